@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Zembla.Desktop;
+
+/// <summary>The program's flags. Unknown flags are an error, so typos do not silently run the wrong mode.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public int Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public string? ContentRoot { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Verbose { get; private set; }
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    public bool BenchEngine { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        usage: zembla [options]
+          (no options)          play in a window
+          --headless            run without a window (with --frames N)
+          --frames N            run N frames and exit
+          --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
+          --windowed WxH        window size in pixels (default 540x960)
+          --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla)
+          --content DIR         the content folder (default: found beside the program or above it)
+          --seed N              seed the random source so runs repeat
+          --verbose             print info and debug messages
+          --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
+          --help                this text
+        """;
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value");
+            int NextInt()
+            {
+                var text = Next();
+                return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+                    ? n
+                    : throw new ArgumentException($"{arg} needs a whole number, not \"{text}\"");
+            }
+
+            switch (arg)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--frames":
+                    c.Frames = NextInt();
+                    if (c.Frames < 0) throw new ArgumentException("--frames must be 0 or more");
+                    break;
+                case "--screenshot": c.ScreenshotPath = Next(); break;
+                case "--data-dir": c.DataDirectory = Next(); break;
+                case "--content": c.ContentRoot = Next(); break;
+                case "--seed": c.Seed = NextInt(); break;
+                case "--verbose": c.Verbose = true; break;
+                case "--bench-engine": c.BenchEngine = true; break;
+                case "--windowed":
+                {
+                    var text = Next();
+                    var parts = text.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w)
+                                          || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64)
+                        throw new ArgumentException($"--windowed needs WIDTHxHEIGHT (at least 64x64), not \"{text}\"");
+                    c.WindowWidth = w;
+                    c.WindowHeight = h;
+                    break;
+                }
+                case "--help" or "-h": c.ShowHelp = true; break;
+                default: throw new ArgumentException($"unknown option \"{arg}\"");
+            }
+        }
+        if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = 120;
+        return c;
+    }
+}

@@ -1,0 +1,46 @@
+using Zembla.Desktop;
+using Zembla.Engine;
+using Zembla.Engine.Raylib;
+
+CommandLine options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"zembla: {e.Message}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+if (options.BenchEngine) return EngineBenchmark.Run();
+
+var host = new GameHost(new HostOptions
+{
+    DataDirectory = options.DataDirectory ?? HostOptions.DefaultDataDirectory(),
+    ContentRoot = options.ContentRoot,
+    Seed = options.Seed,
+    Verbose = options.Verbose,
+    Headless = options.Headless,
+    SimulatedClock = options.Headless,
+    ScreenWidth = options.WindowWidth,
+    ScreenHeight = options.WindowHeight,
+});
+Zembla.ZemblaGame.Install(host);
+
+if (options.Headless) return HeadlessRun.Run(host, options);
+
+return new RaylibWindow(host, new WindowOptions
+{
+    Width = options.WindowWidth,
+    Height = options.WindowHeight,
+    Frames = options.Frames,
+    ScreenshotPath = options.ScreenshotPath,
+}).Run();

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+using Zembla.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Zembla.Engine.Raylib;
+
+/// <summary>
+/// The native window: feeds mouse and keys into the host's input, runs one host frame per window
+/// frame with the real frame time, and saves screenshots (F12, or the last frame of a timed run).
+/// </summary>
+public sealed class RaylibWindow
+{
+    private readonly GameHost _host;
+    private readonly WindowOptions _options;
+    private Vector2 _lastMouse;
+
+    public RaylibWindow(GameHost host, WindowOptions options)
+    {
+        _host = host;
+        _options = options;
+    }
+
+    public int Run()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(_host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, "Zembla");
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (is there a display? try --headless)");
+            return 2;
+        }
+        Raylib_cs.Raylib.SetTargetFPS(Application.targetFrameRate);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        var renderer = new RaylibRenderer();
+        _host.Runtime.Renderer = renderer;
+        var frames = 0;
+        var focused = true;
+        try
+        {
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.isQuitRequested)
+            {
+                Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    _host.Runtime.SetFocus(focused);
+                }
+                _host.Runtime.SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
+                FeedInput();
+
+                Raylib_cs.Raylib.BeginDrawing();
+                _host.Step(1, Raylib_cs.Raylib.GetFrameTime());
+                Raylib_cs.Raylib.EndDrawing();
+                frames++;
+
+                if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(DefaultShotPath());
+                if (_options.ScreenshotPath is not null && frames >= _options.Frames)
+                {
+                    SaveScreenshot(_options.ScreenshotPath);
+                    break;
+                }
+                if (_options.ScreenshotPath is null && _options.Frames > 0 && frames >= _options.Frames) break;
+            }
+        }
+        finally
+        {
+            _host.Shutdown();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void FeedInput()
+    {
+        var pointer = _host.Pointer;
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        // Engine screen space has its origin bottom-left with y up.
+        var pos = new Vector2(mouse.X, Screen.height - mouse.Y);
+        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Press(pos);
+        else if (pointer.isFedDown && pos != _lastMouse && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) pointer.MoveTo(pos);
+        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Release(pos);
+        _lastMouse = pos;
+
+        // Space / Up press and hold like a touch in the middle of the screen; Left / Right drag it.
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Up))
+        {
+            if (!pointer.isFedDown) pointer.Press(centre);
+        }
+        var keyHeld = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Up);
+        var steer = (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Left) ? 1f : 0f);
+        if (steer != 0f && pointer.isFedDown)
+            pointer.MoveBy(new Vector2(steer * Screen.width * 0.6f * Raylib_cs.Raylib.GetFrameTime(), 0f));
+        if ((Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Up)) && !keyHeld
+            && !Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left))
+            pointer.Release();
+
+        Map(KeyboardKey.Escape, Key.Escape);
+        Map(KeyboardKey.Enter, Key.Enter);
+        Map(KeyboardKey.Left, Key.Left);
+        Map(KeyboardKey.Right, Key.Right);
+        Map(KeyboardKey.Space, Key.Space);
+        Map(KeyboardKey.Up, Key.Up);
+        Map(KeyboardKey.Down, Key.Down);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleFullscreen();
+    }
+
+    private void Map(KeyboardKey from, Key to)
+    {
+        if (Raylib_cs.Raylib.IsKeyDown(from)) _host.Keys.Press(to);
+        else _host.Keys.Release(to);
+    }
+
+    private string DefaultShotPath()
+    {
+        var dir = Path.Combine(_host.Options.DataDirectory ?? ".", "screenshots");
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, $"zembla-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.ExportImage(image, full);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Log.Info($"screenshot saved to {full}");
+    }
+
+    internal static RColor ToRaylib(Zembla.Engine.Color c) =>
+        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f),
+            (byte)(Math.Clamp(c.b, 0f, 1f) * 255f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f));
+}

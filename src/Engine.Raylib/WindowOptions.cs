@@ -1,0 +1,13 @@
+namespace Zembla.Engine.Raylib;
+
+public sealed class WindowOptions
+{
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+
+    /// <summary>Frames to run before exiting (0 = until closed).</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Save the last frame here and exit after <see cref="Frames"/> frames.</summary>
+    public string? ScreenshotPath { get; set; }
+}

@@ -1,0 +1,70 @@
+namespace Zembla.Engine;
+
+/// <summary>
+/// A piece of behaviour on a game object. The engine calls the lifecycle hooks in the usual order:
+/// Awake once when the object is first active, OnEnable on every activation, Start before the first
+/// Update, then Update / FixedUpdate / LateUpdate each frame, OnDisable, and OnDestroy last.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool isEnabledInLoop;
+
+    // Slots in the runtime's per-hook lists, so enabling and disabling are O(1).
+    internal int updateSlot = -1;
+    internal int fixedSlot = -1;
+    internal int lateSlot = -1;
+    internal int startSlot = -1;
+
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+
+    public Transform transform => gameObject.transform;
+
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        name = owner.name;
+    }
+
+    /// <summary>Whether the component takes part in the loop. Transforms are always enabled.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || this is Transform) return;
+            _enabled = value;
+            if (_gameObject is not null && !isDestroyed)
+                EngineRuntime.Current.Lifecycle.RefreshEnabled(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && _gameObject is not null && _gameObject.activeInHierarchy && !isDestroyed;
+
+    public int layer => gameObject.layer;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public Component? GetComponent(Type type) => gameObject.GetComponent(type);
+    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+    public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren(results, includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInParent<T>(includeInactive);
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called after Instantiate copied this component's data from the template (before Awake).</summary>
+    protected internal virtual void OnAfterClone() { }
+}

@@ -1,0 +1,238 @@
+namespace Zembla.Engine;
+
+/// <summary>
+/// The engine instance: scenes, lifecycle, routines, tweens, preferences, input and the frame loop.
+/// Frame order: scene loads, input, pending Starts, fixed steps (FixedUpdate, fixed tweens, physics,
+/// contact callbacks), Update, routines, tweens, LateUpdate, late tweens, render, end-of-frame work
+/// (preference writes), deferred destroys.
+/// </summary>
+public sealed class EngineRuntime
+{
+    private static EngineRuntime? s_current;
+
+    private readonly List<EngineObject> _destroyQueue = new(32);
+    private readonly List<EngineObject> _destroyScratch = new(32);
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<Action> _endOfFrame = new();
+    private readonly Stack<List<Component>> _componentSnapshots = new();
+    private readonly Stack<List<Transform>> _transformSnapshots = new();
+    private float _fixedAccumulator;
+
+    public EngineRuntime(IClock? clock = null, PreferenceStore? preferences = null)
+    {
+        s_current = this;
+        Time.Reset();
+        Application.Reset();
+        LayerMask.ResetNames();
+        Clock = clock ?? new StopwatchClock();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Prefabs = new PrefabRegistry(this);
+        Tweens = new TweenManager();
+        Preferences = preferences ?? new PreferenceStore(null);
+        Pointer = new PointerInput();
+        Keys = new KeyInput();
+    }
+
+    public static EngineRuntime Current =>
+        s_current ?? throw new InvalidOperationException("no engine runtime has been created");
+
+    public static bool HasCurrent => s_current is not null;
+
+    public IClock Clock { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineRunner Routines { get; }
+    public SceneManager Scenes { get; }
+    public PrefabRegistry Prefabs { get; }
+    public TweenManager Tweens { get; }
+    public PreferenceStore Preferences { get; }
+    public PointerInput Pointer { get; }
+    public KeyInput Keys { get; }
+    public IFrameRenderer Renderer { get; set; } = new NullRenderer();
+
+    /// <summary>When true, an exception in a component hook is logged and counted, and the frame goes on.</summary>
+    public bool CatchExceptions { get; set; } = true;
+
+    public int ExceptionCount { get; private set; }
+    public Exception? LastException { get; private set; }
+
+    /// <summary>Raised for each exception caught in a component hook, with the component (if any).</summary>
+    public event Action<Exception, Component?>? exceptionRaised;
+
+    /// <summary>Raised whenever a game object's layer changes (physics re-filters its colliders).</summary>
+    public event Action<GameObject>? layerChanged;
+
+    public int UpdateCount => Lifecycle.updates.Count;
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+
+    public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Remove(system);
+
+    /// <summary>Work that runs once at the end of every frame, before deferred destroys.</summary>
+    public void AddEndOfFrame(Action action) => _endOfFrame.Add(action);
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
+        (Clock as SimulatedClock)?.Advance(unscaledDelta);
+
+        Scenes.ProcessPending();
+
+        var clamped = MathF.Min(unscaledDelta, Time.maximumDeltaTime);
+        var scaled = clamped * Time.timeScale;
+        Time.frameCount++;
+        Time.unscaledDeltaTime = unscaledDelta;
+        Time.unscaledTime += unscaledDelta;
+        Time.s_frameDeltaTime = scaled;
+        Time.s_frameTime += scaled;
+
+        Pointer.BeginFrame();
+        Keys.BeginFrame();
+
+        Lifecycle.RunPendingStarts();
+        RunFixedSteps(scaled);
+        Lifecycle.RunPendingStarts();
+
+        Lifecycle.RunUpdates();
+        Routines.StepAll(scaled, unscaledDelta);
+        Tweens.Update(TweenUpdateType.Normal, scaled, unscaledDelta);
+        Lifecycle.RunLateUpdates();
+        Tweens.Update(TweenUpdateType.Late, scaled, unscaledDelta);
+
+        Renderer.Render(this);
+
+        foreach (var action in _endOfFrame) action();
+        Preferences.OnEndOfFrame(Clock.Seconds);
+        RunDeferredDestroys();
+    }
+
+    private void RunFixedSteps(float scaledFrameDelta)
+    {
+        var step = Time.fixedDeltaTime;
+        _fixedAccumulator += scaledFrameDelta;
+        // Float sums drift: accept a step that is short by a hair rather than losing it.
+        while (_fixedAccumulator >= step - 1e-5f)
+        {
+            _fixedAccumulator -= step;
+            Time.s_inFixedTimeStep = true;
+            Time.s_fixedTime += step;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                Tweens.Update(TweenUpdateType.Fixed, step, step);
+                foreach (var system in _fixedSystems) system.Step(step);
+            }
+            finally
+            {
+                Time.s_inFixedTimeStep = false;
+            }
+        }
+        if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
+    }
+
+    /// <summary>Fraction of a fixed step accumulated since the last one (for interpolated drawing).</summary>
+    public float FixedStepAlpha => Math.Clamp(_fixedAccumulator / Time.fixedDeltaTime, 0f, 1f);
+
+    internal void QueueDestroy(EngineObject obj) => _destroyQueue.Add(obj);
+
+    private void RunDeferredDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyScratch.Clear();
+            _destroyScratch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            foreach (var obj in _destroyScratch) DestroyNow(obj);
+        }
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.isDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go:
+                Lifecycle.DestroyTree(go);
+                break;
+            case Component c:
+                Lifecycle.DestroyComponent(c);
+                break;
+        }
+        obj.isDestroyed = true;
+    }
+
+    internal void RefreshActivation(GameObject go) => Lifecycle.RefreshActivation(go);
+
+    internal void NotifyLayerChanged(GameObject go) => layerChanged?.Invoke(go);
+
+    internal void Invoke(Component c, Action<Component> hook)
+    {
+        if (!CatchExceptions)
+        {
+            hook(c);
+            return;
+        }
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, c);
+        }
+    }
+
+    internal void ReportException(Exception e, Component? context)
+    {
+        ExceptionCount++;
+        LastException = e;
+        Log.Error($"exception in {(context is null ? "engine" : context.ToString())} at frame {Time.frameCount}: {e}");
+        exceptionRaised?.Invoke(e, context);
+    }
+
+    internal List<Component> RentComponentSnapshot() =>
+        _componentSnapshots.Count > 0 ? _componentSnapshots.Pop() : new List<Component>(8);
+
+    internal void ReturnSnapshot(List<Component> list)
+    {
+        list.Clear();
+        _componentSnapshots.Push(list);
+    }
+
+    internal List<Transform> RentTransformSnapshot(List<Transform> source)
+    {
+        var list = _transformSnapshots.Count > 0 ? _transformSnapshots.Pop() : new List<Transform>(8);
+        list.AddRange(source);
+        return list;
+    }
+
+    internal void ReturnTransformSnapshot(List<Transform> list)
+    {
+        list.Clear();
+        _transformSnapshots.Push(list);
+    }
+
+    /// <summary>Focus and pause changes from the window; focus loss also writes preferences at once.</summary>
+    public void SetFocus(bool focused)
+    {
+        Application.SetFocus(focused);
+        if (!focused) Preferences.Flush();
+    }
+
+    public void SetPaused(bool paused)
+    {
+        Application.SetPaused(paused);
+        if (paused) Preferences.Flush();
+    }
+
+    /// <summary>Ends the run: quitting hooks, final preference write, every object destroyed.</summary>
+    public void Shutdown()
+    {
+        Application.RaiseQuitting();
+        Preferences.Flush();
+        Scenes.DestroyEverything();
+        Tweens.KillAll(false);
+    }
+}

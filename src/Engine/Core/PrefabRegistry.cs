@@ -1,0 +1,56 @@
+namespace Zembla.Engine;
+
+/// <summary>
+/// Named templates built by C# functions. A template is built once, on first use, into a scene that
+/// is never active, so its components never wake; Instantiate copies it into the live scene.
+/// </summary>
+public sealed class PrefabRegistry
+{
+    private readonly EngineRuntime _runtime;
+    private readonly Dictionary<string, Func<GameObject>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
+    private readonly List<string> _order = new();
+
+    internal PrefabRegistry(EngineRuntime runtime) => _runtime = runtime;
+
+    public IReadOnlyList<string> Names => _order;
+
+    public bool Contains(string name) => _builders.ContainsKey(name);
+
+    public void Register(string name, Func<GameObject> build)
+    {
+        if (!_builders.TryAdd(name, build))
+            throw new InvalidOperationException($"template \"{name}\" is registered twice");
+        _order.Add(name);
+    }
+
+    /// <summary>The template object itself (never active). Build errors name the template.</summary>
+    public GameObject Get(string name)
+    {
+        if (_templates.TryGetValue(name, out var template)) return template;
+        if (!_builders.TryGetValue(name, out var build))
+            throw new KeyNotFoundException($"no template is registered under the name \"{name}\"");
+        template = _runtime.Scenes.BuildTemplate(build);
+        template.name = name;
+        _templates[name] = template;
+        return template;
+    }
+
+    public GameObject Instantiate(string name, Transform? parent = null)
+    {
+        var clone = EngineObject.Instantiate(Get(name), parent);
+        clone.name = name;
+        return clone;
+    }
+
+    /// <summary>Every template whose root object carries a component of type T, in registration order.</summary>
+    public IEnumerable<(string Name, GameObject Template, T Component)> FindWith<T>() where T : class
+    {
+        foreach (var name in _order)
+        {
+            var template = Get(name);
+            var component = template.GetComponent<T>();
+            if (component is not null) yield return (name, template, component);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Zembla.Engine;
+
+/// <summary>The one random source of the game; seeding it (--seed) makes headless runs repeat exactly.</summary>
+public static class RandomSource
+{
+    private static Random s_random = new(Environment.TickCount);
+
+    public static int seed { get; private set; } = Environment.TickCount;
+
+    public static void InitState(int newSeed)
+    {
+        seed = newSeed;
+        s_random = new Random(newSeed);
+    }
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float value => (float)s_random.NextDouble();
+
+    /// <summary>A float in [min, max].</summary>
+    public static float Range(float min, float max) => min + (max - min) * (float)s_random.NextDouble();
+
+    /// <summary>An int in [min, max) (max excluded), or min when the range is empty.</summary>
+    public static int Range(int min, int max) => max <= min ? min : s_random.Next(min, max);
+
+    public static System.Numerics.Vector2 insideUnitCircle
+    {
+        get
+        {
+            var angle = Range(0f, MathF.PI * 2f);
+            var r = MathF.Sqrt(value);
+            return new System.Numerics.Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zembla.Engine;
+
+public enum LogLevel
+{
+    Error,
+    Warning,
+    Info,
+    Debug,
+}

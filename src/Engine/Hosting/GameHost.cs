@@ -1,0 +1,77 @@
+namespace Zembla.Engine;
+
+/// <summary>
+/// Runs the real frame loop. Headless (tests, --headless) it draws with a null renderer and takes
+/// injected input; a window backend drives the same host frame by frame with its own renderer.
+/// </summary>
+public sealed class GameHost
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public GameHost(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        Log.Verbose = Options.Verbose;
+        if (Options.ContentRoot is not null) ContentPaths.Root = Options.ContentRoot;
+        RandomSource.InitState(Options.Seed ?? Environment.TickCount);
+
+        PreferenceStore prefs;
+        if (Options.DataDirectory is not null)
+        {
+            Directory.CreateDirectory(Options.DataDirectory);
+            prefs = new PreferenceStore(Path.Combine(Options.DataDirectory, "prefs.json"));
+        }
+        else
+        {
+            prefs = new PreferenceStore(null);
+        }
+
+        Runtime = new EngineRuntime(Options.SimulatedClock ? new SimulatedClock() : new StopwatchClock(), prefs)
+        {
+            CatchExceptions = Options.CatchExceptions,
+        };
+        if (Options.CatchExceptions) Runtime.Tweens.exceptionHandler = e => Runtime.ReportException(e, null);
+        Application.isHeadless = Options.Headless;
+        Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
+    }
+
+    public HostOptions Options { get; }
+
+    public EngineRuntime Runtime { get; }
+
+    public PointerInput Pointer => Runtime.Pointer;
+
+    public KeyInput Keys => Runtime.Keys;
+
+    public int FramesRun { get; private set; }
+
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>Runs frames of a fixed duration (1/60 s unless given).</summary>
+    public void Step(int frames = 1, float frameTime = DefaultFrameTime)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.RunFrame(frameTime);
+            FramesRun++;
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds or the limit is reached; true if it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames, float frameTime = DefaultFrameTime)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(1, frameTime);
+        }
+        return condition();
+    }
+
+    public void Shutdown()
+    {
+        if (IsShutDown) return;
+        IsShutDown = true;
+        Runtime.Shutdown();
+    }
+}

@@ -1,0 +1,36 @@
+namespace Zembla.Engine;
+
+/// <summary>Key state, fed like the pointer and applied at the input phase of the next frame.</summary>
+public sealed class KeyInput
+{
+    private static readonly int s_count = Enum.GetValues<Key>().Length;
+    private readonly bool[] _fed = new bool[s_count];
+    private readonly bool[] _held = new bool[s_count];
+    private readonly bool[] _down = new bool[s_count];
+    private readonly bool[] _up = new bool[s_count];
+    private readonly bool[] _pressedSinceFrame = new bool[s_count];
+
+    public void Press(Key key)
+    {
+        if (!_fed[(int)key]) _pressedSinceFrame[(int)key] = true;
+        _fed[(int)key] = true;
+    }
+
+    public void Release(Key key) => _fed[(int)key] = false;
+
+    public bool IsHeld(Key key) => _held[(int)key];
+    public bool WentDown(Key key) => _down[(int)key];
+    public bool WentUp(Key key) => _up[(int)key];
+
+    internal void BeginFrame()
+    {
+        for (var i = 0; i < s_count; i++)
+        {
+            var now = _fed[i] || _pressedSinceFrame[i];
+            _down[i] = _pressedSinceFrame[i] || (now && !_held[i]);
+            _up[i] = _held[i] && !_fed[i];
+            _held[i] = _fed[i];
+            _pressedSinceFrame[i] = false;
+        }
+    }
+}

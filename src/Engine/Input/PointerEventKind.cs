@@ -1,0 +1,8 @@
+namespace Zembla.Engine;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,164 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Zembla.Engine;
+
+/// <summary>
+/// Key-value store of ints and texts, kept in prefs.json. Changes are written atomically (temp file,
+/// then rename) at the end of a frame, at most twice a second, and at once on focus loss and exit.
+/// An unreadable file is moved aside with a warning and the store starts empty.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const double MinSecondsBetweenWrites = 0.5;
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private double _lastWrite = double.NegativeInfinity;
+
+    /// <param name="filePath">Where to keep the values; null keeps them in memory only.</param>
+    public PreferenceStore(string? filePath)
+    {
+        FilePath = filePath;
+        if (filePath is not null) Load(filePath);
+    }
+
+    public string? FilePath { get; }
+
+    public bool IsDirty { get; private set; }
+
+    public int WriteCount { get; private set; }
+
+    /// <summary>Where a corrupt file was moved, if that happened at load.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    public IEnumerable<string> Keys => _ints.Keys.Concat(_strings.Keys);
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        _strings.Remove(key);
+        _ints[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        value ??= "";
+        if (_strings.TryGetValue(key, out var old) && old == value) return;
+        _ints.Remove(key);
+        _strings[key] = value;
+        IsDirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_ints.Remove(key) | _strings.Remove(key)) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_ints.Count == 0 && _strings.Count == 0) return;
+        _ints.Clear();
+        _strings.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Called at the end of each frame with the real time in seconds.</summary>
+    internal void OnEndOfFrame(double now)
+    {
+        if (!IsDirty || now - _lastWrite < MinSecondsBetweenWrites) return;
+        _lastWrite = now;
+        Write();
+    }
+
+    /// <summary>Writes pending changes now (focus loss, exit, explicit save).</summary>
+    public void Flush()
+    {
+        if (IsDirty) Write();
+    }
+
+    private void Write()
+    {
+        IsDirty = false;
+        if (FilePath is null) return;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var temp = FilePath + ".tmp";
+            File.WriteAllBytes(temp, Serialize());
+            File.Move(temp, FilePath, overwrite: true);
+            WriteCount++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            IsDirty = true;
+            Log.Warning($"could not save preferences to {FilePath}: {e.Message}");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", 1);
+            writer.WriteStartObject("ints");
+            foreach (var key in _ints.Keys.OrderBy(k => k, StringComparer.Ordinal)) writer.WriteNumber(key, _ints[key]);
+            writer.WriteEndObject();
+            writer.WriteStartObject("strings");
+            foreach (var key in _strings.Keys.OrderBy(k => k, StringComparer.Ordinal)) writer.WriteString(key, _strings[key]);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+
+    private void Load(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            if (root.TryGetProperty("ints", out var ints))
+                foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
+            if (root.TryGetProperty("strings", out var strings))
+                foreach (var p in strings.EnumerateObject()) _strings[p.Name] = p.Value.GetString() ?? "";
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
+                                      or DecoderFallbackException)
+        {
+            _ints.Clear();
+            _strings.Clear();
+            MoveAside(path, e.Message);
+        }
+    }
+
+    private void MoveAside(string path, string reason)
+    {
+        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (var i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{i}";
+        try
+        {
+            File.Move(path, aside);
+            MovedAsidePath = aside;
+            Log.Warning($"preferences file {path} could not be read ({reason}); moved to {aside}, starting from defaults");
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"preferences file {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults");
+        }
+    }
+}

@@ -1,0 +1,95 @@
+namespace Zembla.Engine;
+
+/// <summary>
+/// The standard easing equations on normalised time t in [0, 1]. <paramref name="overshoot"/> is the
+/// back overshoot (1.70158 by default) or the elastic amplitude; <paramref name="period"/> the elastic period.
+/// </summary>
+public static class EaseFunctions
+{
+    public const float DefaultOvershoot = 1.70158f;
+
+    public static float Evaluate(Ease ease, float t, float overshoot = DefaultOvershoot, float period = 0f)
+    {
+        const float halfPi = MathF.PI / 2f;
+        switch (ease)
+        {
+            case Ease.Unset:
+            case Ease.Linear: return t;
+            case Ease.InSine: return 1f - MathF.Cos(t * halfPi);
+            case Ease.OutSine: return MathF.Sin(t * halfPi);
+            case Ease.InOutSine: return -0.5f * (MathF.Cos(MathF.PI * t) - 1f);
+            case Ease.InQuad: return t * t;
+            case Ease.OutQuad: return -t * (t - 2f);
+            case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : -1f + (4f - 2f * t) * t;
+            case Ease.InCubic: return t * t * t;
+            case Ease.OutCubic: { var u = t - 1f; return u * u * u + 1f; }
+            case Ease.InOutCubic: return t < 0.5f ? 4f * t * t * t : 1f + 4f * (t - 1f) * (t - 1f) * (t - 1f);
+            case Ease.InQuart: return t * t * t * t;
+            case Ease.OutQuart: { var u = t - 1f; return 1f - u * u * u * u; }
+            case Ease.InOutQuart: { if (t < 0.5f) return 8f * t * t * t * t; var u = t - 1f; return 1f - 8f * u * u * u * u; }
+            case Ease.InQuint: return t * t * t * t * t;
+            case Ease.OutQuint: { var u = t - 1f; return 1f + u * u * u * u * u; }
+            case Ease.InOutQuint: { if (t < 0.5f) return 16f * t * t * t * t * t; var u = t - 1f; return 1f + 16f * u * u * u * u * u; }
+            case Ease.InExpo: return t <= 0f ? 0f : MathF.Pow(2f, 10f * (t - 1f));
+            case Ease.OutExpo: return t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t);
+            case Ease.InOutExpo:
+                if (t <= 0f) return 0f;
+                if (t >= 1f) return 1f;
+                return t < 0.5f ? 0.5f * MathF.Pow(2f, 20f * t - 10f) : 1f - 0.5f * MathF.Pow(2f, -20f * t + 10f);
+            case Ease.InCirc: return 1f - MathF.Sqrt(MathF.Max(0f, 1f - t * t));
+            case Ease.OutCirc: { var u = t - 1f; return MathF.Sqrt(MathF.Max(0f, 1f - u * u)); }
+            case Ease.InOutCirc:
+                return t < 0.5f
+                    ? 0.5f * (1f - MathF.Sqrt(MathF.Max(0f, 1f - 4f * t * t)))
+                    : 0.5f * (MathF.Sqrt(MathF.Max(0f, 1f - (2f * t - 2f) * (2f * t - 2f))) + 1f);
+            case Ease.InElastic: return InElastic(t, overshoot, period == 0f ? 0.3f : period);
+            case Ease.OutElastic: return 1f - InElastic(1f - t, overshoot, period == 0f ? 0.3f : period);
+            case Ease.InOutElastic:
+            {
+                var p = period == 0f ? 0.45f : period;
+                return t < 0.5f ? 0.5f * InElastic(2f * t, overshoot, p) : 1f - 0.5f * InElastic(2f - 2f * t, overshoot, p);
+            }
+            case Ease.InBack: return t * t * ((overshoot + 1f) * t - overshoot);
+            case Ease.OutBack: { var u = t - 1f; return u * u * ((overshoot + 1f) * u + overshoot) + 1f; }
+            case Ease.InOutBack:
+            {
+                var s = overshoot * 1.525f;
+                if (t < 0.5f) { var u = 2f * t; return 0.5f * (u * u * ((s + 1f) * u - s)); }
+                var v = 2f * t - 2f;
+                return 0.5f * (v * v * ((s + 1f) * v + s) + 2f);
+            }
+            case Ease.InBounce: return 1f - OutBounce(1f - t);
+            case Ease.OutBounce: return OutBounce(t);
+            case Ease.InOutBounce: return t < 0.5f ? 0.5f * (1f - OutBounce(1f - 2f * t)) : 0.5f * OutBounce(2f * t - 1f) + 0.5f;
+            default: return t;
+        }
+    }
+
+    private static float InElastic(float t, float amplitude, float period)
+    {
+        if (t <= 0f) return 0f;
+        if (t >= 1f) return 1f;
+        float s;
+        if (amplitude < 1f)
+        {
+            amplitude = 1f;
+            s = period / 4f;
+        }
+        else
+        {
+            s = period / (2f * MathF.PI) * MathF.Asin(1f / amplitude);
+        }
+        var u = t - 1f;
+        return -(amplitude * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * (2f * MathF.PI) / period));
+    }
+
+    private static float OutBounce(float t)
+    {
+        const float n = 7.5625f, d = 2.75f;
+        if (t < 1f / d) return n * t * t;
+        if (t < 2f / d) { t -= 1.5f / d; return n * t * t + 0.75f; }
+        if (t < 2.5f / d) { t -= 2.25f / d; return n * t * t + 0.9375f; }
+        t -= 2.625f / d;
+        return n * t * t + 0.984375f;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Zembla.Engine;
+
+/// <summary>
+/// Owns and advances every top-level tween. A tween first advances in the update after the frame in
+/// which it was created, so a sequence built during a frame starts on the next one.
+/// </summary>
+public sealed class TweenManager
+{
+    private readonly TweenList _normal = new(256);
+    private readonly TweenList _late = new(32);
+    private readonly TweenList _fixed = new(32);
+
+    public Ease defaultEase = Ease.Linear;
+    public TweenUpdateType defaultUpdateType = TweenUpdateType.Normal;
+    public bool defaultTimeScaleIndependent;
+    public bool defaultAutoKill = true;
+
+    /// <summary>Kept for the game's start-up settings; tweens are never recycled here.</summary>
+    public bool recycleTweens;
+
+    /// <summary>With safe mode off, an exception in a tween callback is reported and that tween is killed.</summary>
+    public bool safeMode;
+
+    public int tweenersCapacity { get; private set; } = 200;
+    public int sequencesCapacity { get; private set; } = 50;
+
+    /// <summary>Called with an exception thrown by a tween callback; by default it is rethrown.</summary>
+    public Action<Exception>? exceptionHandler;
+
+    public int ActiveCount => _normal.Live + _late.Live + _fixed.Live;
+
+    public void SetCapacity(int tweeners, int sequences)
+    {
+        tweenersCapacity = tweeners;
+        sequencesCapacity = sequences;
+        _normal.EnsureCapacity(tweeners + sequences);
+    }
+
+    public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration)
+    {
+        var t = new Tweener<T>(getter, setter, endValue, duration);
+        Register(t);
+        return t;
+    }
+
+    public Sequence Sequence()
+    {
+        var s = new Sequence();
+        Register(s);
+        return s;
+    }
+
+    public ShakeTweener Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
+        int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
+    {
+        var t = new ShakeTweener(getter, setter, duration, strength, vibrato, randomness, snapping, fadeOut);
+        Register(t);
+        return t;
+    }
+
+    private void Register(Tween t)
+    {
+        t.manager = this;
+        t.updateType = defaultUpdateType;
+        t.isIndependentUpdate = defaultTimeScaleIndependent;
+        t.autoKill = defaultAutoKill;
+        t.addedFrame = Time.frameCount;
+        ListFor(t.updateType).Add(t);
+    }
+
+    internal void Remove(Tween t)
+    {
+        if (t.listSlot < 0) return;
+        ListFor(t.updateType).Remove(t);
+    }
+
+    internal void ChangeUpdate(Tween t, TweenUpdateType type, bool independent)
+    {
+        if (t.parent is not null)
+        {
+            t.updateType = type;
+            t.isIndependentUpdate = independent;
+            return;
+        }
+        var wasListed = t.listSlot >= 0;
+        if (wasListed) ListFor(t.updateType).Remove(t);
+        t.updateType = type;
+        t.isIndependentUpdate = independent;
+        if (wasListed) ListFor(type).Add(t);
+    }
+
+    private TweenList ListFor(TweenUpdateType type) => type switch
+    {
+        TweenUpdateType.Late => _late,
+        TweenUpdateType.Fixed => _fixed,
+        _ => _normal,
+    };
+
+    internal void Update(TweenUpdateType type, float scaledDelta, float unscaledDelta)
+    {
+        var list = ListFor(type);
+        var count = list.Count;
+        var frame = Time.frameCount;
+        for (var i = 0; i < count; i++)
+        {
+            var t = list[i];
+            if (t is null || t.addedFrame == frame || !t.isPlaying) continue;
+            var dt = t.isIndependentUpdate ? unscaledDelta : scaledDelta;
+            try
+            {
+                t.Advance(dt);
+                if (t.isComplete && t.autoKill) t.Kill();
+            }
+            catch (Exception e) when (exceptionHandler is not null)
+            {
+                exceptionHandler(e);
+                t.Kill();
+            }
+        }
+        list.Compact();
+    }
+
+    /// <summary>Applies an action to every live top-level tween; returns how many matched.</summary>
+    private int ForEach(Func<Tween, bool> match, Action<Tween> action)
+    {
+        var hits = 0;
+        foreach (var list in new[] { _normal, _late, _fixed })
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var t = list[i];
+                if (t is null || !match(t)) continue;
+                hits++;
+                action(t);
+            }
+        }
+        return hits;
+    }
+
+    public int Kill(object id, bool complete = false) => ForEach(t => Equals(t.id, id) || ReferenceEquals(t.target, id), t => t.Kill(complete));
+    public int Pause(object id) => ForEach(t => Equals(t.id, id), t => t.Pause());
+    public int Play(object id) => ForEach(t => Equals(t.id, id), t => t.Play());
+    public int Complete(object id) => ForEach(t => Equals(t.id, id), t => t.Complete());
+    public bool IsTweening(object id) => ForEach(t => (Equals(t.id, id) || ReferenceEquals(t.target, id)) && t.isPlaying, _ => { }) > 0;
+    public int KillAll(bool complete = false) => ForEach(_ => true, t => t.Kill(complete));
+    public int PauseAll() => ForEach(_ => true, t => t.Pause());
+    public int PlayAll() => ForEach(_ => true, t => t.Play());
+}
