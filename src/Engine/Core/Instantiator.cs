@@ -34,7 +34,7 @@ internal static class Instantiator
             CopyFields(source, copy, map);
         }
         foreach (var (_, copy) in pairs)
-            if (copy is not Transform) copy.OnAfterClone();
+            if (copy is not Transform) copy.CallOnAfterClone();
 
         var targetScene = parent?.gameObject.scene ?? runtime.Scenes.ActiveSceneForNewObjects;
         root.scene = targetScene;

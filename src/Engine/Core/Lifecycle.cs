@@ -20,7 +20,7 @@ internal sealed class Lifecycle
         if (!c.awoken)
         {
             c.awoken = true;
-            _runtime.Invoke(c, static x => x.Awake());
+            _runtime.Invoke(c, static x => x.CallAwake());
         }
         if (c.enabled && c.gameObject.activeInHierarchy && !c.isDestroyed) Enable(c);
     }
@@ -40,7 +40,7 @@ internal sealed class Lifecycle
         if ((hooks & ComponentHooks.FixedUpdate) != 0) fixedUpdates.Add(c);
         if ((hooks & ComponentHooks.LateUpdate) != 0) lateUpdates.Add(c);
         if (!c.started) _pendingStart.Add(c);
-        _runtime.Invoke(c, static x => x.OnEnable());
+        _runtime.Invoke(c, static x => x.CallOnEnable());
     }
 
     public void Disable(Component c)
@@ -51,7 +51,7 @@ internal sealed class Lifecycle
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);
         _runtime.Routines.StopAll(c);
-        _runtime.Invoke(c, static x => x.OnDisable());
+        _runtime.Invoke(c, static x => x.CallOnDisable());
     }
 
     /// <summary>Start runs once, before the first Update, for every component enabled since the last call.</summary>
@@ -62,7 +62,7 @@ internal sealed class Lifecycle
             var c = _pendingStart[i];
             if (c.started || !c.isEnabledInLoop || c.isDestroyed) continue;
             c.started = true;
-            _runtime.Invoke(c, static x => x.Start());
+            _runtime.Invoke(c, static x => x.CallStart());
         }
         _pendingStart.Clear();
     }
@@ -75,7 +75,7 @@ internal sealed class Lifecycle
         {
             var c = list[i];
             if (c is null || !c.started) continue;
-            _runtime.Invoke(c, static x => x.FixedUpdate());
+            _runtime.Invoke(c, static x => x.CallFixedUpdate());
         }
         list.Compact();
     }
@@ -88,7 +88,7 @@ internal sealed class Lifecycle
         {
             var c = list[i];
             if (c is null || !c.started) continue;
-            _runtime.Invoke(c, static x => x.Update());
+            _runtime.Invoke(c, static x => x.CallUpdate());
         }
         list.Compact();
     }
@@ -101,7 +101,7 @@ internal sealed class Lifecycle
         {
             var c = list[i];
             if (c is null || !c.started) continue;
-            _runtime.Invoke(c, static x => x.LateUpdate());
+            _runtime.Invoke(c, static x => x.CallLateUpdate());
         }
         list.Compact();
     }
@@ -174,7 +174,7 @@ internal sealed class Lifecycle
         foreach (var c in go.components.ToArray())
         {
             if (!c.awoken || c is Transform || c.isDestroyed) continue;
-            _runtime.Invoke(c, static x => x.OnDestroy());
+            _runtime.Invoke(c, static x => x.CallOnDestroy());
         }
         foreach (var child in go.transform.children.ToArray()) CallOnDestroy(child.gameObject);
     }
@@ -190,7 +190,7 @@ internal sealed class Lifecycle
     {
         if (c is Transform) throw new InvalidOperationException("a transform is destroyed with its game object");
         Disable(c);
-        if (c.awoken) _runtime.Invoke(c, static x => x.OnDestroy());
+        if (c.awoken) _runtime.Invoke(c, static x => x.CallOnDestroy());
         c.gameObject.components.Remove(c);
         c.isDestroyed = true;
     }

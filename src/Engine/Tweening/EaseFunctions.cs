@@ -2,14 +2,17 @@ namespace Zembla.Engine;
 
 /// <summary>
 /// The standard easing equations on normalised time t in [0, 1]. <paramref name="overshoot"/> is the
-/// back overshoot (1.70158 by default) or the elastic amplitude; <paramref name="period"/> the elastic period.
+/// back overshoot or the elastic amplitude (NaN: 1.70158 for back, 1 for elastic); <paramref name="period"/>
+/// the elastic period (0: 0.3, or 0.45 in-out).
 /// </summary>
 public static class EaseFunctions
 {
     public const float DefaultOvershoot = 1.70158f;
 
-    public static float Evaluate(Ease ease, float t, float overshoot = DefaultOvershoot, float period = 0f)
+    public static float Evaluate(Ease ease, float t, float overshoot = float.NaN, float period = 0f)
     {
+        var back = float.IsNaN(overshoot) ? DefaultOvershoot : overshoot;
+        var amplitude = float.IsNaN(overshoot) ? 1f : overshoot;
         const float halfPi = MathF.PI / 2f;
         switch (ease)
         {
@@ -42,18 +45,18 @@ public static class EaseFunctions
                 return t < 0.5f
                     ? 0.5f * (1f - MathF.Sqrt(MathF.Max(0f, 1f - 4f * t * t)))
                     : 0.5f * (MathF.Sqrt(MathF.Max(0f, 1f - (2f * t - 2f) * (2f * t - 2f))) + 1f);
-            case Ease.InElastic: return InElastic(t, overshoot, period == 0f ? 0.3f : period);
-            case Ease.OutElastic: return 1f - InElastic(1f - t, overshoot, period == 0f ? 0.3f : period);
+            case Ease.InElastic: return InElastic(t, amplitude, period == 0f ? 0.3f : period);
+            case Ease.OutElastic: return 1f - InElastic(1f - t, amplitude, period == 0f ? 0.3f : period);
             case Ease.InOutElastic:
             {
                 var p = period == 0f ? 0.45f : period;
-                return t < 0.5f ? 0.5f * InElastic(2f * t, overshoot, p) : 1f - 0.5f * InElastic(2f - 2f * t, overshoot, p);
+                return t < 0.5f ? 0.5f * InElastic(2f * t, amplitude, p) : 1f - 0.5f * InElastic(2f - 2f * t, amplitude, p);
             }
-            case Ease.InBack: return t * t * ((overshoot + 1f) * t - overshoot);
-            case Ease.OutBack: { var u = t - 1f; return u * u * ((overshoot + 1f) * u + overshoot) + 1f; }
+            case Ease.InBack: return t * t * ((back + 1f) * t - back);
+            case Ease.OutBack: { var u = t - 1f; return u * u * ((back + 1f) * u + back) + 1f; }
             case Ease.InOutBack:
             {
-                var s = overshoot * 1.525f;
+                var s = back * 1.525f;
                 if (t < 0.5f) { var u = 2f * t; return 0.5f * (u * u * ((s + 1f) * u - s)); }
                 var v = 2f * t - 2f;
                 return 0.5f * (v * v * ((s + 1f) * v + s) + 2f);

@@ -17,7 +17,7 @@ public abstract class Tween
     internal int loops = 1;
     internal LoopType loopType = LoopType.Restart;
     internal Ease ease = Ease.Unset;
-    internal float overshoot = EaseFunctions.DefaultOvershoot;
+    internal float overshoot = float.NaN;
     internal float period;
     internal TweenUpdateType updateType;
     internal bool isIndependentUpdate;

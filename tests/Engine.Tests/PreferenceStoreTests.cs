@@ -1,0 +1,92 @@
+using Zembla.Engine;
+
+namespace Zembla.Engine.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-prefs-" + Guid.NewGuid().ToString("N"));
+    private string PrefsFile => Path.Combine(_dir, "prefs.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_of_the_host()
+    {
+        var host = TestHost.Create(_dir);
+        PlayerPrefs.SetInt("level", 4);
+        PlayerPrefs.SetString("player.name", "Ödön 测试");
+        host.Step();
+        host.Shutdown();
+
+        TestHost.Create(_dir);
+        Assert.Equal(4, PlayerPrefs.GetInt("level"));
+        Assert.Equal("Ödön 测试", PlayerPrefs.GetString("player.name"));
+        Assert.Equal(-1, PlayerPrefs.GetInt("absent", -1));
+        Assert.Equal("", PlayerPrefs.GetString("absent"));
+    }
+
+    [Fact]
+    public void Writes_happen_at_frame_end_at_most_twice_a_second_and_at_once_on_focus_loss()
+    {
+        var host = TestHost.Create(_dir);
+        var store = host.Runtime.Preferences;
+        PlayerPrefs.SetInt("a", 1);
+        Assert.False(File.Exists(PrefsFile));
+        host.Step(1, 0.1f);
+        Assert.Equal(1, store.WriteCount);
+
+        PlayerPrefs.SetInt("a", 2);
+        host.Step(1, 0.1f);
+        host.Step(1, 0.1f);
+        Assert.Equal(1, store.WriteCount); // waiting for the next half-second slot
+        host.Step(3, 0.1f);
+        Assert.Equal(2, store.WriteCount);
+
+        PlayerPrefs.SetInt("a", 2); // unchanged value: nothing to write
+        host.Step(10, 0.1f);
+        Assert.Equal(2, store.WriteCount);
+
+        PlayerPrefs.SetInt("a", 3);
+        host.Runtime.SetFocus(false);
+        Assert.Equal(3, store.WriteCount);
+        Assert.Contains("\"a\": 3", File.ReadAllText(PrefsFile));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
+    [InlineData("")]
+    public void A_corrupt_file_is_moved_aside_and_the_game_starts_from_defaults(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(PrefsFile, content);
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning) warnings.Add(message);
+        }
+        Log.MessageLogged += Listen;
+        Log.WriteToConsole = false;
+        try
+        {
+            var host = TestHost.Create(_dir);
+            Assert.Equal(0, PlayerPrefs.GetInt("a"));
+            Assert.Single(warnings);
+            var aside = host.Runtime.Preferences.MovedAsidePath!;
+            Assert.Equal(content, File.ReadAllText(aside));
+            PlayerPrefs.SetInt("a", 5);
+            host.Shutdown();
+            Assert.Equal(5, new PreferenceStore(PrefsFile).GetInt("a"));
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+            Log.WriteToConsole = true;
+        }
+    }
+}

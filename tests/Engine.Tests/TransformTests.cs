@@ -1,0 +1,120 @@
+using System.Numerics;
+using Zembla.Engine;
+
+namespace Zembla.Engine.Tests;
+
+public class TransformTests
+{
+    public TransformTests() => TestHost.Create();
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    public static TheoryData<float, float, float, Vector3, Vector3> EulerCases => new()
+    {
+        // Euler angles, a vector, where the rotation takes it.
+        { 0, 0, 90, Vector3.UnitX, Vector3.UnitY },      // counter-clockwise about z seen from the camera
+        { 0, 90, 0, Vector3.UnitZ, Vector3.UnitX },      // forward turns to the right
+        { 90, 0, 0, Vector3.UnitY, Vector3.UnitZ },
+        { 90, 90, 0, Vector3.UnitY, Vector3.UnitX },     // x first, then y
+        { 0, 90, 90, Vector3.UnitX, Vector3.UnitY },     // z first, then y: y stays
+        { 90, 0, 90, Vector3.UnitX, Vector3.UnitZ },     // z then x
+    };
+
+    [Theory]
+    [MemberData(nameof(EulerCases))]
+    public void Euler_angles_apply_z_then_x_then_y(float x, float y, float z, Vector3 v, Vector3 expected)
+    {
+        Near(expected, Vector3.Transform(v, Rotation.Euler(x, y, z)));
+    }
+
+    [Theory]
+    [InlineData(10, 20, 30)]
+    [InlineData(0, 0, 270)]
+    [InlineData(350, 180, 45)]
+    [InlineData(45, 300, 0)]
+    public void Euler_angles_read_back_in_0_to_360(float x, float y, float z)
+    {
+        var back = Rotation.ToEuler(Rotation.Euler(x, y, z));
+        var same = Rotation.Euler(back);
+        Assert.True(Rotation.Angle(Rotation.Euler(x, y, z), same) < 0.01f);
+        Assert.All(new[] { back.X, back.Y, back.Z }, a => Assert.InRange(a, 0f, 360f));
+    }
+
+    [Fact]
+    public void World_placement_combines_parent_position_rotation_and_scale()
+    {
+        var parent = new GameObject("P").transform;
+        parent.position = new Vector3(10, 0, 0);
+        parent.eulerAngles = new Vector3(0, 0, 90);
+        parent.localScale = new Vector3(2, 2, 2);
+        var child = new GameObject("C").transform;
+        child.SetParent(parent, false);
+        child.localPosition = new Vector3(1, 0, 0);
+
+        Near(new Vector3(10, 2, 0), child.position);
+        Near(new Vector3(0, 1, 0), child.right);
+        Near(new Vector3(1, 0, 0), parent.InverseTransformPoint(child.position));
+        Near(new Vector3(2, 2, 2), child.lossyScale);
+
+        child.position = new Vector3(10, -4, 0);
+        Near(new Vector3(-2, 0, 0), child.localPosition);
+    }
+
+    [Fact]
+    public void SetParent_keeps_world_placement_unless_told_not_to()
+    {
+        var parent = new GameObject("P").transform;
+        parent.position = new Vector3(5, 5, 0);
+        parent.eulerAngles = new Vector3(0, 0, 45);
+        var a = new GameObject("A").transform;
+        a.position = new Vector3(1, 2, 3);
+        a.SetParent(parent, worldPositionStays: true);
+        Near(new Vector3(1, 2, 3), a.position);
+        Assert.True(Rotation.Angle(Quaternion.Identity, a.rotation) < 0.01f);
+
+        var b = new GameObject("B").transform;
+        b.position = new Vector3(1, 0, 0);
+        b.SetParent(parent, worldPositionStays: false);
+        Near(new Vector3(1, 0, 0), b.localPosition);
+        Near(parent.TransformPoint(new Vector3(1, 0, 0)), b.position);
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_cached_descendants()
+    {
+        var root = new GameObject("R").transform;
+        var mid = new GameObject("M").transform;
+        var leaf = new GameObject("L").transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        leaf.localPosition = new Vector3(0, 1, 0);
+        _ = leaf.position; // cache
+        root.position = new Vector3(3, 0, 0);
+        Near(new Vector3(3, 1, 0), leaf.position);
+        mid.localRotation = Rotation.Euler(0, 0, -90);
+        Near(new Vector3(4, 0, 0), leaf.position);
+    }
+
+    [Fact]
+    public void Sibling_order_can_be_changed()
+    {
+        var parent = new GameObject("P").transform;
+        var a = new GameObject("A").transform;
+        var b = new GameObject("B").transform;
+        a.SetParent(parent);
+        b.SetParent(parent);
+        b.SetSiblingIndex(0);
+        Assert.Same(b, parent.GetChild(0));
+        Assert.Equal(1, a.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_its_own_descendant()
+    {
+        var a = new GameObject("A").transform;
+        var b = new GameObject("B").transform;
+        b.SetParent(a);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+}
