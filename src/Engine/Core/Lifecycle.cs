@@ -67,41 +67,21 @@ internal sealed class Lifecycle
         _pendingStart.Clear();
     }
 
-    public void RunFixedUpdates()
-    {
-        var list = fixedUpdates;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c is null || !c.started) continue;
-            _runtime.Invoke(c, static x => x.CallFixedUpdate());
-        }
-        list.Compact();
-    }
+    public void RunFixedUpdates() => Run(fixedUpdates, static x => x.CallFixedUpdate());
 
-    public void RunUpdates()
-    {
-        var list = updates;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c is null || !c.started) continue;
-            _runtime.Invoke(c, static x => x.CallUpdate());
-        }
-        list.Compact();
-    }
+    public void RunUpdates() => Run(updates, static x => x.CallUpdate());
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => Run(lateUpdates, static x => x.CallLateUpdate());
+
+    // Components enabled during the pass are appended past the count read here and wait for the next frame.
+    private void Run(ComponentSlotList list, Action<Component> hook)
     {
-        var list = lateUpdates;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
             if (c is null || !c.started) continue;
-            _runtime.Invoke(c, static x => x.CallLateUpdate());
+            _runtime.Invoke(c, hook);
         }
         list.Compact();
     }
