@@ -15,6 +15,13 @@ public static class ContentPaths
         set => s_root = Path.GetFullPath(value);
     }
 
+    public static bool TryGetRoot(out string root)
+    {
+        s_root ??= Discover();
+        root = s_root ?? "";
+        return s_root is not null;
+    }
+
     public static string ResourcesRoot => Path.Combine(Root, "Resources");
 
     public static string SettingsRoot => Path.Combine(ResourcesRoot, "Settings");

@@ -76,6 +76,35 @@ public abstract class Component : EngineObject
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    // Contact callbacks from 2D physics, delivered to the components of the collider's object and of
+    // its body's object after each physics step.
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected virtual void OnTriggerStay2D(Collider2D other) { }
+    protected virtual void OnTriggerExit2D(Collider2D other) { }
+    protected virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected virtual void OnCollisionExit2D(Collision2D collision) { }
+
+    internal void CallTrigger2D(ContactPhase phase, Collider2D other)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: OnTriggerEnter2D(other); break;
+            case ContactPhase.Stay: OnTriggerStay2D(other); break;
+            default: OnTriggerExit2D(other); break;
+        }
+    }
+
+    internal void CallCollision2D(ContactPhase phase, Collision2D collision)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: OnCollisionEnter2D(collision); break;
+            case ContactPhase.Stay: OnCollisionStay2D(collision); break;
+            default: OnCollisionExit2D(collision); break;
+        }
+    }
+
     /// <summary>Called after Instantiate copied this component's data from the template (before Awake).</summary>
     protected virtual void OnAfterClone() { }
 }

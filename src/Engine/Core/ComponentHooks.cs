@@ -11,6 +11,7 @@ internal enum ComponentHooks
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    Contacts2D = 8,
 }
 
 internal static class ComponentHookTable
@@ -25,7 +26,17 @@ internal static class ComponentHookTable
         if (Overrides(type, "Update")) hooks |= ComponentHooks.Update;
         if (Overrides(type, "FixedUpdate")) hooks |= ComponentHooks.FixedUpdate;
         if (Overrides(type, "LateUpdate")) hooks |= ComponentHooks.LateUpdate;
+        foreach (var name in new[] { "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D", "OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D" })
+            if (OverridesAny(type, name)) hooks |= ComponentHooks.Contacts2D;
         return hooks;
+    }
+
+    private static bool OverridesAny(Type type, string method)
+    {
+        foreach (var info in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (info.Name == method && info.DeclaringType != typeof(Component) && info.GetBaseDefinition().DeclaringType == typeof(Component))
+                return true;
+        return false;
     }
 
     private static bool Overrides(Type type, string method)

@@ -24,6 +24,7 @@ public sealed class EngineRuntime
         Time.Reset();
         Application.Reset();
         LayerMask.ResetNames();
+        Physics2D.ResetState();
         Clock = clock ?? new StopwatchClock();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -130,6 +131,8 @@ public sealed class EngineRuntime
             }
         }
         if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
+        var alpha = FixedStepAlpha;
+        foreach (var system in _fixedSystems) system.AfterFixedSteps(alpha);
     }
 
     /// <summary>Fraction of a fixed step accumulated since the last one (for interpolated drawing).</summary>
@@ -179,6 +182,19 @@ public sealed class EngineRuntime
             hook(c);
         }
         catch (Exception e)
+        {
+            ReportException(e, c);
+        }
+    }
+
+    internal void InvokeContact(Component c, ContactPhase phase, Collider2D other, Collision2D? collision)
+    {
+        try
+        {
+            if (collision is null) c.CallTrigger2D(phase, other);
+            else c.CallCollision2D(phase, collision);
+        }
+        catch (Exception e) when (CatchExceptions)
         {
             ReportException(e, c);
         }

@@ -4,4 +4,7 @@ namespace Zembla.Engine;
 public interface IFixedStepSystem
 {
     void Step(float deltaTime);
+
+    /// <summary>Once a frame after its fixed steps, with how far the frame is into the next step (0 to 1).</summary>
+    void AfterFixedSteps(float alpha) { }
 }

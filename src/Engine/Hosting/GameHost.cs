@@ -32,6 +32,8 @@ public sealed class GameHost
         };
         if (Options.CatchExceptions) Runtime.Tweens.exceptionHandler = e => Runtime.ReportException(e, null);
         Application.isHeadless = Options.Headless;
+        if (ContentPaths.TryGetRoot(out _) && Resources.HasSettings(typeof(Physics2DSettings)))
+            Physics2D.Apply(Resources.LoadSettings<Physics2DSettings>());
         Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
     }
 

@@ -1,0 +1,52 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Zembla.Engine;
+
+/// <summary>A capsule: a box with semicircular ends along its long axis.</summary>
+public sealed class CapsuleCollider2D : Collider2D
+{
+    [SerializeField] private Vector2 _size = new(0.5f, 1f);
+    [SerializeField] private CapsuleDirection2D _direction = CapsuleDirection2D.Vertical;
+
+    public Vector2 size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            MarkShapeDirty();
+        }
+    }
+
+    public CapsuleDirection2D direction
+    {
+        get => _direction;
+        set { _direction = value; MarkShapeDirty(); }
+    }
+
+    internal override Shape BuildShape(Func<Vector2, Vector2> toBody, float radiusScale)
+    {
+        var radius = (_direction == CapsuleDirection2D.Vertical ? _size.X : _size.Y) / 2f;
+        var length = _direction == CapsuleDirection2D.Vertical ? _size.Y : _size.X;
+        var half = MathF.Max(0f, length / 2f - radius);
+        var axis = _direction == CapsuleDirection2D.Vertical ? Vector2.UnitY : Vector2.UnitX;
+        var r = MathF.Max(0.001f, radius * radiusScale);
+        if (half < 1e-4f) return new CircleShape(r, 1f) { Position = toBody(offset).ToAether() };
+        // A rounded thin box: a polygon with skin radius behaves as a true capsule in the solver.
+        var side = axis == Vector2.UnitY ? Vector2.UnitX : Vector2.UnitY;
+        const float thin = 0.005f;
+        var vertices = new Vertices(4)
+        {
+            toBody(offset - axis * half - side * thin).ToAether(),
+            toBody(offset - axis * half + side * thin).ToAether(),
+            toBody(offset + axis * half + side * thin).ToAether(),
+            toBody(offset + axis * half - side * thin).ToAether(),
+        };
+        vertices.ForceCounterClockWise();
+        return new PolygonShape(vertices, 1f) { Radius = r };
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Zembla.Engine;
+
+/// <summary>
+/// Base of the 2D colliders. A collider belongs to the nearest body on its object or above it; with
+/// none it is static ground, kept where its transform is. Its layer is its object's layer.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private static int s_nextId;
+
+    [SerializeField] private Vector2 _offset;
+    [SerializeField] private bool _isTrigger;
+    [SerializeField] private PhysicsMaterial2D? _sharedMaterial;
+
+    internal readonly int id = ++s_nextId;
+    internal Fixture? fixture;
+    internal Rigidbody2D? attachedBody;
+    internal Body? ownStaticBody;
+    internal int staticSyncedVersion = -1;
+    internal Vector3 builtScale;
+    internal bool shapeDirty;
+
+    public Vector2 offset
+    {
+        get => _offset;
+        set { _offset = value; MarkShapeDirty(); }
+    }
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            if (fixture is not null) fixture.IsSensor = value;
+            attachedBody?.MarkMassDirty();
+        }
+    }
+
+    public PhysicsMaterial2D? sharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            _sharedMaterial = value;
+            if (fixture is null) return;
+            fixture.Friction = friction;
+            fixture.Restitution = bounciness;
+        }
+    }
+
+    public float friction => _sharedMaterial?.friction ?? 0.4f;
+    public float bounciness => _sharedMaterial?.bounciness ?? 0f;
+
+    /// <summary>The body this collider moves with, or null for static ground.</summary>
+    public Rigidbody2D? attachedRigidbody => attachedBody;
+
+    /// <summary>World-space bounds of the collider as last simulated.</summary>
+    public (Vector2 Min, Vector2 Max) bounds
+    {
+        get
+        {
+            if (fixture is null) return (transform.position.ToVector2(), transform.position.ToVector2());
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (var i = 0; i < fixture.ProxyCount; i++)
+            {
+                fixture.GetAABB(out var aabb, i);
+                min = Vector2.Min(min, aabb.LowerBound.ToNumerics());
+                max = Vector2.Max(max, aabb.UpperBound.ToNumerics());
+            }
+            return (min, max);
+        }
+    }
+
+    public bool OverlapPoint(Vector2 point)
+    {
+        if (fixture is null) return false;
+        var p = point.ToAether();
+        return fixture.TestPoint(ref p);
+    }
+
+    /// <summary>Area of the shape at density 1 (so a body can spread its mass).</summary>
+    internal float AreaAtUnitDensity
+    {
+        get
+        {
+            if (fixture is null) return 0f;
+            var shape = fixture.Shape;
+            var keep = shape.Density;
+            shape.Density = 1f;
+            var area = shape.MassData.Mass;
+            shape.Density = keep;
+            return area;
+        }
+    }
+
+    /// <summary>Builds the physics shape, given a mapping from collider-local points to the body frame.</summary>
+    internal abstract Shape BuildShape(Func<Vector2, Vector2> toBody, float radiusScale);
+
+    protected void MarkShapeDirty()
+    {
+        shapeDirty = true;
+        PhysicsWorld2D.CurrentOrNull?.MarkColliderDirty(this);
+    }
+
+    protected override void OnEnable() => Attach();
+
+    protected override void OnDisable() => Detach();
+
+    internal void Reattach()
+    {
+        if (!isActiveAndEnabled) return;
+        var body = FindBody();
+        if (ReferenceEquals(body, attachedBody) && fixture is not null) return;
+        Detach();
+        Attach();
+    }
+
+    private Rigidbody2D? FindBody()
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody2D>();
+            if (rb is not null && rb.isActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    internal void Attach()
+    {
+        if (fixture is not null) return;
+        PhysicsWorld2D.Current.AttachCollider(this, FindBody());
+    }
+
+    internal void Detach()
+    {
+        if (fixture is null && ownStaticBody is null) return;
+        PhysicsWorld2D.Current.DetachCollider(this);
+    }
+
+    protected override void OnDestroy() => Detach();
+}

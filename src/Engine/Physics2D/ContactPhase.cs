@@ -1,0 +1,8 @@
+namespace Zembla.Engine;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Zembla.Engine;
+
+/// <summary>
+/// The engine's 2D simulation on the physics library: keeps bodies and transforms in step, applies
+/// the layer matrix, runs the fixed step and turns touching contacts into enter / stay / exit calls.
+/// One per engine runtime, made on first use.
+/// </summary>
+internal sealed partial class PhysicsWorld2D : IFixedStepSystem
+{
+    private static PhysicsWorld2D? s_current;
+    private static EngineRuntime? s_owner;
+
+    private readonly AWorld _world;
+    private readonly List<Rigidbody2D> _activeBodies = new(64);
+    private readonly List<Collider2D> _staticColliders = new(256);
+    private readonly List<Collider2D> _dirtyColliders = new(16);
+    private Dictionary<long, ContactPair> _pairs = new(128);
+    private Dictionary<long, ContactPair> _touching = new(128);
+    private readonly List<(ContactPhase Phase, ContactPair Pair)> _events = new(128);
+    private readonly Collision2D _collision = new();
+    private readonly List<Component> _receivers = new(8);
+    private bool _stepping;
+
+    private PhysicsWorld2D(EngineRuntime runtime)
+    {
+        _world = new AWorld(Physics2D.gravity.ToAether());
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        nkast.Aether.Physics2D.Settings.AllowSleep = true;
+        runtime.AddFixedStepSystem(this);
+        runtime.layerChanged += OnLayerChanged;
+        InitQueries();
+    }
+
+    public static PhysicsWorld2D Current
+    {
+        get
+        {
+            var runtime = EngineRuntime.Current;
+            if (s_current is null || !ReferenceEquals(s_owner, runtime))
+            {
+                s_owner = runtime;
+                s_current = new PhysicsWorld2D(runtime);
+            }
+            return s_current;
+        }
+    }
+
+    public static PhysicsWorld2D? CurrentOrNull =>
+        s_current is not null && EngineRuntime.HasCurrent && ReferenceEquals(s_owner, EngineRuntime.Current) ? s_current : null;
+
+    public AWorld World => _world;
+
+    public int BodyCount => _activeBodies.Count;
+
+    // ---------- bodies, colliders, joints ----------
+
+    public Body CreateBody(Rigidbody2D owner, Vector2 position, float angle, BodyType type)
+    {
+        var body = _world.CreateBody(position.ToAether(), angle, type);
+        body.Tag = owner;
+        return body;
+    }
+
+    public Body CreateAnchorBody() => _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+
+    public void RemoveBody(Rigidbody2D rb)
+    {
+        SetBodyActive(rb, false);
+        if (rb.body is not null && rb.body.World is not null) _world.Remove(rb.body);
+    }
+
+    public void SetBodyActive(Rigidbody2D rb, bool active)
+    {
+        var index = _activeBodies.IndexOf(rb);
+        if (active && index < 0) _activeBodies.Add(rb);
+        else if (!active && index >= 0) _activeBodies.RemoveAt(index);
+    }
+
+    public void OnBodyDisabled(Rigidbody2D rb)
+    {
+        foreach (var c in rb.attachedColliders) EndContactsOf(c);
+    }
+
+    public void AddJoint(Joint joint) => _world.Add(joint);
+
+    public void RemoveJoint(Joint joint)
+    {
+        if (joint.World is not null) _world.Remove(joint);
+    }
+
+    public void AttachCollider(Collider2D c, Rigidbody2D? rb)
+    {
+        Body body;
+        Func<Vector2, Vector2> toBody;
+        var ct = c.transform;
+        if (rb is not null)
+        {
+            rb.EnsureBody();
+            body = rb.body!;
+            var bodyPos = rb.transform.position.ToVector2();
+            var bodyAngle = AetherMath.AngleOf(rb.transform);
+            toBody = p => AetherMath.Rotate(ct.TransformPoint(new Vector3(p, 0f)).ToVector2() - bodyPos, -bodyAngle);
+        }
+        else
+        {
+            body = _world.CreateBody(ct.position.ToVector2().ToAether(), AetherMath.AngleOf(ct), BodyType.Static);
+            c.ownStaticBody = body;
+            var angle = AetherMath.AngleOf(ct);
+            var origin = ct.position.ToVector2();
+            toBody = p => AetherMath.Rotate(ct.TransformPoint(new Vector3(p, 0f)).ToVector2() - origin, -angle);
+            c.staticSyncedVersion = ct.version;
+            _staticColliders.Add(c);
+        }
+        var scale = ct.lossyScale;
+        c.builtScale = scale;
+        var shape = c.BuildShape(toBody, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        var fixture = body.CreateFixture(shape);
+        fixture.Tag = c;
+        fixture.IsSensor = c.isTrigger;
+        fixture.Friction = c.friction;
+        fixture.Restitution = c.bounciness;
+        ApplyFilter(fixture, c.gameObject.layer);
+        c.fixture = fixture;
+        c.attachedBody = rb;
+        c.shapeDirty = false;
+        if (rb is not null)
+        {
+            rb.attachedColliders.Add(c);
+            rb.MarkMassDirty();
+            rb.ApplyMass();
+        }
+    }
+
+    public void DetachCollider(Collider2D c)
+    {
+        EndContactsOf(c);
+        if (c.fixture is not null)
+        {
+            var body = c.fixture.Body;
+            if (body is not null && c.ownStaticBody is null) body.Remove(c.fixture);
+            c.fixture.Tag = null;
+            c.fixture = null;
+        }
+        if (c.ownStaticBody is not null)
+        {
+            if (c.ownStaticBody.World is not null) _world.Remove(c.ownStaticBody);
+            c.ownStaticBody = null;
+            _staticColliders.Remove(c);
+        }
+        if (c.attachedBody is not null)
+        {
+            c.attachedBody.attachedColliders.Remove(c);
+            c.attachedBody.MarkMassDirty();
+            c.attachedBody.ApplyMass();
+            c.attachedBody = null;
+        }
+    }
+
+    /// <summary>A collider's geometry changed: rebuild now, or after the step if the world is mid-step.</summary>
+    public void MarkColliderDirty(Collider2D c)
+    {
+        if (c.fixture is null) return;
+        if (!_stepping && !_world.IsLocked)
+        {
+            Rebuild(c);
+            return;
+        }
+        if (!_dirtyColliders.Contains(c)) _dirtyColliders.Add(c);
+    }
+
+    /// <summary>Rebuilds a collider's shape in place; contacts are tracked by collider, so touching stays touching.</summary>
+    private void Rebuild(Collider2D c)
+    {
+        if (c.fixture is null || !c.shapeDirty) return;
+        var rb = c.attachedBody;
+        if (c.ownStaticBody is not null)
+        {
+            if (c.ownStaticBody.World is not null) _world.Remove(c.ownStaticBody);
+            c.ownStaticBody = null;
+            _staticColliders.Remove(c);
+        }
+        else
+        {
+            c.fixture.Body?.Remove(c.fixture);
+        }
+        c.fixture.Tag = null;
+        c.fixture = null;
+        rb?.attachedColliders.Remove(c);
+        AttachCollider(c, rb);
+    }
+
+    public static void ApplyFilter(Fixture fixture, int layer)
+    {
+        fixture.CollisionCategories = (Category)(1 << layer);
+        fixture.CollidesWith = (Category)Physics2D.GetLayerCollisionMask(layer);
+    }
+
+    private void OnLayerChanged(GameObject go)
+    {
+        foreach (var c in go.GetComponents<Collider2D>())
+            if (c.fixture is not null) ApplyFilter(c.fixture, go.layer);
+    }
+
+    /// <summary>After the layer matrix changed: every fixture takes the new filter.</summary>
+    public void RefreshAllFilters()
+    {
+        foreach (var body in _world.BodyList)
+            foreach (var f in body.FixtureList)
+                if (f.Tag is Collider2D c) ApplyFilter(f, c.gameObject.layer);
+    }
+
+    // ---------- the step ----------
+
+    public void Step(float dt)
+    {
+        var gravity = Physics2D.gravity;
+        _world.Gravity = gravity.ToAether();
+
+        for (var i = 0; i < _dirtyColliders.Count; i++) Rebuild(_dirtyColliders[i]);
+        _dirtyColliders.Clear();
+
+        for (var i = 0; i < _staticColliders.Count; i++) SyncStatic(_staticColliders[i]);
+        for (var i = 0; i < _activeBodies.Count; i++)
+        {
+            var rb = _activeBodies[i];
+            rb.SyncFromTransform();
+            rb.ApplyMass();
+            rb.BeforeStep(dt, gravity);
+        }
+
+        _stepping = true;
+        try
+        {
+            _world.Step(dt);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+
+        for (var i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
+        CollectContacts();
+        DispatchContacts();
+    }
+
+    public void AfterFixedSteps(float alpha)
+    {
+        for (var i = 0; i < _activeBodies.Count; i++)
+        {
+            var rb = _activeBodies[i];
+            if (rb.interpolation == RigidbodyInterpolation2D.Interpolate && rb.bodyType != RigidbodyType2D.Static)
+                rb.Interpolate(alpha);
+        }
+    }
+
+    private void SyncStatic(Collider2D c)
+    {
+        var t = c.transform;
+        if (t.version == c.staticSyncedVersion || c.ownStaticBody is null) return;
+        c.staticSyncedVersion = t.version;
+        var scale = t.lossyScale;
+        if (scale != c.builtScale)
+        {
+            c.shapeDirty = true;
+            Rebuild(c);
+            return;
+        }
+        c.ownStaticBody.SetTransform(t.position.ToVector2().ToAether(), AetherMath.AngleOf(t));
+    }
+
+    public bool IsStepping => _stepping;
+}
