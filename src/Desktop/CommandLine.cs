@@ -15,6 +15,7 @@ public sealed class CommandLine
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public bool BenchEngine { get; private set; }
+    public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public const string Usage = """
@@ -29,6 +30,7 @@ public sealed class CommandLine
           --seed N              seed the random source so runs repeat
           --verbose             print info and debug messages
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
+          --bench-physics       measure physics steps through our layer against the bare physics library
           --help                this text
         """;
 
@@ -60,6 +62,7 @@ public sealed class CommandLine
                 case "--seed": c.Seed = NextInt(); break;
                 case "--verbose": c.Verbose = true; break;
                 case "--bench-engine": c.BenchEngine = true; break;
+                case "--bench-physics": c.BenchPhysics = true; break;
                 case "--windowed":
                 {
                     var text = Next();

@@ -21,6 +21,7 @@ if (options.ShowHelp)
 }
 
 if (options.BenchEngine) return EngineBenchmark.Run();
+if (options.BenchPhysics) return PhysicsBenchmark.Run();
 
 var host = new GameHost(new HostOptions
 {

@@ -24,9 +24,12 @@ public abstract class Component : EngineObject
 
     public Transform transform => gameObject.transform;
 
+    internal ComponentHooks hooks;
+
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;
+        hooks = ComponentHookTable.Of(GetType());
         name = owner.name;
     }
 

@@ -4,6 +4,9 @@ namespace Zembla.Engine;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
+
+    /// <summary>How many components here take 2D contact callbacks (physics skips objects with none).</summary>
+    internal int contactReceiverCount;
     private bool _activeSelf = true;
     internal bool activeInHierarchyCached;
     internal Scene? scene;
@@ -82,6 +85,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
+        if ((component.hooks & ComponentHooks.Contacts2D) != 0) contactReceiverCount++;
         if (runLifecycle && activeInHierarchy)
             EngineRuntime.Current.Lifecycle.ActivateComponent(component);
     }

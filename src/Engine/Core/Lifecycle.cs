@@ -35,7 +35,7 @@ internal sealed class Lifecycle
     {
         if (c.isEnabledInLoop) return;
         c.isEnabledInLoop = true;
-        var hooks = ComponentHookTable.Of(c.GetType());
+        var hooks = c.hooks;
         if ((hooks & ComponentHooks.Update) != 0) updates.Add(c);
         if ((hooks & ComponentHooks.FixedUpdate) != 0) fixedUpdates.Add(c);
         if ((hooks & ComponentHooks.LateUpdate) != 0) lateUpdates.Add(c);
@@ -172,6 +172,7 @@ internal sealed class Lifecycle
         Disable(c);
         if (c.awoken) _runtime.Invoke(c, static x => x.CallOnDestroy());
         c.gameObject.components.Remove(c);
+        if ((c.hooks & ComponentHooks.Contacts2D) != 0) c.gameObject.contactReceiverCount--;
         c.isDestroyed = true;
     }
 }

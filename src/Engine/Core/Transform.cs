@@ -22,6 +22,10 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this node's world placement; physics and renderers poll it.</summary>
     public int version { get; private set; }
 
+    // Static 2D colliders on this object: physics re-places them only when told they moved.
+    internal int staticColliderCount;
+    internal bool queuedForPhysics;
+
     public Transform? parent
     {
         get => _parent;
@@ -268,6 +272,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         version++;
+        if (staticColliderCount > 0 && !queuedForPhysics) PhysicsWorld2D.QueueStaticMoved(this);
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var child in children) child.MarkDirty();
@@ -290,6 +295,20 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
         }
         _worldDirty = false;
+    }
+
+    /// <summary>Places a root-level body quickly: position in the plane and a turn about z.</summary>
+    internal void SetPose2D(System.Numerics.Vector2 position, float radians)
+    {
+        if (_parent is not null)
+        {
+            SetPositionAndRotation(new Vector3(position, this.position.Z), Rotation.Euler(0, 0, radians * Mathf.Rad2Deg));
+            return;
+        }
+        var (s, c) = MathF.SinCos(radians * 0.5f);
+        _localPosition = new Vector3(position, _localPosition.Z);
+        _localRotation = new Quaternion(0f, 0f, s, c);
+        MarkDirty();
     }
 
     /// <summary>Copies placement fields from a template's transform (used by Instantiate).</summary>

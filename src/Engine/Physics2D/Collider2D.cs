@@ -20,7 +20,6 @@ public abstract class Collider2D : Component
     internal Fixture? fixture;
     internal Rigidbody2D? attachedBody;
     internal Body? ownStaticBody;
-    internal int staticSyncedVersion = -1;
     internal Vector3 builtScale;
     internal bool shapeDirty;
 

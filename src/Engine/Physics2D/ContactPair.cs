@@ -17,6 +17,11 @@ internal sealed class ContactPair
     public int pointCount;
     public Vector2 relativeVelocity;
 
+    /// <summary>The library contact the points are read from, only when a receiver asks.</summary>
+    public nkast.Aether.Physics2D.Dynamics.Contacts.Contact? contact;
+
+    public bool pointsRead;
+
     public static long KeyOf(Collider2D x, Collider2D y) =>
         x.id < y.id ? ((long)x.id << 32) | (uint)y.id : ((long)y.id << 32) | (uint)x.id;
 

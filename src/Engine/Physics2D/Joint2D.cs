@@ -56,8 +56,14 @@ public abstract class Joint2D : Component
     private void Remove()
     {
         if (joint is null) return;
-        PhysicsWorld2D.CurrentOrNull?.RemoveJoint(joint);
+        var world = PhysicsWorld2D.CurrentOrNull;
+        world?.RemoveJoint(joint);
         joint = null;
+        if (_worldAnchor is not null)
+        {
+            world?.RemoveAnchorBody(_worldAnchor);
+            _worldAnchor = null;
+        }
     }
 
     internal abstract Joint CreateJoint(Body own, Body other);

@@ -19,19 +19,32 @@ internal sealed partial class PhysicsWorld2D
             if (!contact.IsTouching || !contact.Enabled) continue;
             if (contact.FixtureA?.Tag is not Collider2D ca || contact.FixtureB?.Tag is not Collider2D cb) continue;
             var key = ContactPair.KeyOf(ca, cb);
-            if (_touching.TryGetValue(key, out var pair))
-            {
-                if (pair.pointCount == 0) FillPoints(pair, contact);
-                continue;
-            }
-            if (!_pairs.TryGetValue(key, out pair)) pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+            if (_touching.ContainsKey(key)) continue;
+            if (!_pairs.TryGetValue(key, out var pair)) pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
             pair.a = ca;
             pair.b = cb;
             pair.isTrigger = contact.FixtureA!.IsSensor || contact.FixtureB!.IsSensor;
             pair.pointCount = 0;
-            if (!pair.isTrigger) FillPoints(pair, contact);
+            pair.contact = contact;
+            pair.pointsRead = false;
             _touching[key] = pair;
         }
+    }
+
+    /// <summary>Reads contact points for a collision receiver (after the step, before anything else moves).</summary>
+    private static void ReadPoints(ContactPair pair)
+    {
+        if (pair.pointsRead) return;
+        pair.pointsRead = true;
+        var contact = pair.contact;
+        pair.contact = null;
+        pair.pointCount = 0;
+        // The contact is still this pair's unless a callback removed one of the colliders.
+        if (contact is null || pair.a.fixture is null || pair.b.fixture is null) return;
+        var fa = contact.FixtureA?.Tag;
+        var fb = contact.FixtureB?.Tag;
+        if (!(ReferenceEquals(fa, pair.a) && ReferenceEquals(fb, pair.b)) && !(ReferenceEquals(fa, pair.b) && ReferenceEquals(fb, pair.a))) return;
+        FillPoints(pair, contact);
     }
 
     private static void FillPoints(ContactPair pair, nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact)
@@ -90,8 +103,12 @@ internal sealed partial class PhysicsWorld2D
         }
     }
 
+    private static bool HasReceivers(Collider2D c) =>
+        c.gameObject.contactReceiverCount > 0 || c.attachedBody is { } rb && rb.gameObject.contactReceiverCount > 0;
+
     private void Deliver(ContactPhase phase, ContactPair pair)
     {
+        if (!HasReceivers(pair.a) && !HasReceivers(pair.b)) return;
         DeliverTo(phase, pair, pair.a, pair.b, pair.normal);
         DeliverTo(phase, pair, pair.b, pair.a, -pair.normal);
     }
@@ -103,6 +120,8 @@ internal sealed partial class PhysicsWorld2D
         if (_receivers.Count == 0) return;
         if (!pair.isTrigger)
         {
+            if (phase != ContactPhase.Exit) ReadPoints(pair);
+            else pair.pointCount = 0;
             _collision.collider = other;
             _collision.otherCollider = self;
             // The receiver sees the other body's velocity relative to its own.
@@ -138,7 +157,7 @@ internal sealed partial class PhysicsWorld2D
         {
             var c = list[i];
             if (c.isDestroyed || !c.enabled) continue;
-            if ((ComponentHookTable.Of(c.GetType()) & ComponentHooks.Contacts2D) != 0) _receivers.Add(c);
+            if ((c.hooks & ComponentHooks.Contacts2D) != 0) _receivers.Add(c);
         }
     }
 }

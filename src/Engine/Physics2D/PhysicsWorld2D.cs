@@ -20,7 +20,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
 
     private readonly AWorld _world;
     private readonly List<Rigidbody2D> _activeBodies = new(64);
-    private readonly List<Collider2D> _staticColliders = new(256);
+    private readonly List<Transform> _movedStatics = new(16);
     private readonly List<Collider2D> _dirtyColliders = new(16);
     private Dictionary<long, ContactPair> _pairs = new(128);
     private Dictionary<long, ContactPair> _touching = new(128);
@@ -32,7 +32,9 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
     private PhysicsWorld2D(EngineRuntime runtime)
     {
         _world = new AWorld(Physics2D.gravity.ToAether());
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        // Continuous collision (time of impact) runs only while some body asks for it: it costs, and
+        // the library allocates in that pass every step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         nkast.Aether.Physics2D.Settings.AllowSleep = true;
         runtime.AddFixedStepSystem(this);
         runtime.layerChanged += OnLayerChanged;
@@ -71,10 +73,23 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
 
     public Body CreateAnchorBody() => _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
 
+    public void RemoveAnchorBody(Body body)
+    {
+        if (body.World is not null) _world.Remove(body);
+    }
+
     public void RemoveBody(Rigidbody2D rb)
     {
         SetBodyActive(rb, false);
         if (rb.body is not null && rb.body.World is not null) _world.Remove(rb.body);
+    }
+
+    private int _continuousBodies;
+
+    public void SetContinuous(bool added)
+    {
+        _continuousBodies = Math.Max(0, _continuousBodies + (added ? 1 : -1));
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousBodies > 0;
     }
 
     public void SetBodyActive(Rigidbody2D rb, bool active)
@@ -116,8 +131,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
             var angle = AetherMath.AngleOf(ct);
             var origin = ct.position.ToVector2();
             toBody = p => AetherMath.Rotate(ct.TransformPoint(new Vector3(p, 0f)).ToVector2() - origin, -angle);
-            c.staticSyncedVersion = ct.version;
-            _staticColliders.Add(c);
+            ct.staticColliderCount++;
         }
         var scale = ct.lossyScale;
         c.builtScale = scale;
@@ -153,7 +167,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
         {
             if (c.ownStaticBody.World is not null) _world.Remove(c.ownStaticBody);
             c.ownStaticBody = null;
-            _staticColliders.Remove(c);
+            c.transform.staticColliderCount--;
         }
         if (c.attachedBody is not null)
         {
@@ -185,7 +199,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
         {
             if (c.ownStaticBody.World is not null) _world.Remove(c.ownStaticBody);
             c.ownStaticBody = null;
-            _staticColliders.Remove(c);
+            c.transform.staticColliderCount--;
         }
         else
         {
@@ -227,7 +241,8 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
         for (var i = 0; i < _dirtyColliders.Count; i++) Rebuild(_dirtyColliders[i]);
         _dirtyColliders.Clear();
 
-        for (var i = 0; i < _staticColliders.Count; i++) SyncStatic(_staticColliders[i]);
+        for (var i = 0; i < _movedStatics.Count; i++) SyncStatics(_movedStatics[i]);
+        _movedStatics.Clear();
         for (var i = 0; i < _activeBodies.Count; i++)
         {
             var rb = _activeBodies[i];
@@ -261,11 +276,28 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
         }
     }
 
-    private void SyncStatic(Collider2D c)
+    internal static void QueueStaticMoved(Transform t)
     {
-        var t = c.transform;
-        if (t.version == c.staticSyncedVersion || c.ownStaticBody is null) return;
-        c.staticSyncedVersion = t.version;
+        var world = CurrentOrNull;
+        if (world is null) return;
+        t.queuedForPhysics = true;
+        world._movedStatics.Add(t);
+    }
+
+    private readonly List<Collider2D> _colliderScratch = new(4);
+
+    private void SyncStatics(Transform t)
+    {
+        t.queuedForPhysics = false;
+        if (t.isDestroyed) return;
+        t.gameObject.GetComponents(_colliderScratch);
+        foreach (var c in _colliderScratch)
+            if (c.ownStaticBody is not null) SyncStatic(c, t);
+        _colliderScratch.Clear();
+    }
+
+    private void SyncStatic(Collider2D c, Transform t)
+    {
         var scale = t.lossyScale;
         if (scale != c.builtScale)
         {
@@ -273,7 +305,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
             Rebuild(c);
             return;
         }
-        c.ownStaticBody.SetTransform(t.position.ToVector2().ToAether(), AetherMath.AngleOf(t));
+        c.ownStaticBody!.SetTransform(t.position.ToVector2().ToAether(), AetherMath.AngleOf(t));
     }
 
     public bool IsStepping => _stepping;

@@ -98,8 +98,11 @@ public sealed class Rigidbody2D : Component
         get => _collisionDetectionMode;
         set
         {
+            if (_collisionDetectionMode == value) return;
             _collisionDetectionMode = value;
-            if (body is not null) body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+            if (body is null) return;
+            body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+            if (body.Enabled) world!.SetContinuous(value == CollisionDetectionMode2D.Continuous);
         }
     }
 
@@ -282,6 +285,7 @@ public sealed class Rigidbody2D : Component
         else SyncFromTransform(force: true);
         body.Enabled = on;
         world.SetBodyActive(this, on);
+        if (_collisionDetectionMode == CollisionDetectionMode2D.Continuous) world.SetContinuous(on);
     }
 
     internal void MarkMassDirty() => _massDirty = true;
@@ -377,8 +381,7 @@ public sealed class Rigidbody2D : Component
     private void WriteTransform(Vector2 pos, float radians)
     {
         var t = transform;
-        var z = t.position.Z;
-        t.SetPositionAndRotation(new Vector3(pos, z), Rotation.Euler(0, 0, radians * Mathf.Rad2Deg));
+        t.SetPose2D(pos, radians);
         syncedTransformVersion = t.version;
     }
 
