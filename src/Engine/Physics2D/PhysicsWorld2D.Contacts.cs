@@ -109,11 +109,11 @@ internal sealed partial class PhysicsWorld2D
     private void Deliver(ContactPhase phase, ContactPair pair)
     {
         if (!HasReceivers(pair.a) && !HasReceivers(pair.b)) return;
-        DeliverTo(phase, pair, pair.a, pair.b, pair.normal);
-        DeliverTo(phase, pair, pair.b, pair.a, -pair.normal);
+        DeliverTo(phase, pair, pair.a, pair.b);
+        DeliverTo(phase, pair, pair.b, pair.a);
     }
 
-    private void DeliverTo(ContactPhase phase, ContactPair pair, Collider2D self, Collider2D other, Vector2 normalTowardOther)
+    private void DeliverTo(ContactPhase phase, ContactPair pair, Collider2D self, Collider2D other)
     {
         if (!self.IsAlive() || !other.IsAlive() && phase != ContactPhase.Exit) return;
         CollectReceivers(self);
@@ -127,7 +127,8 @@ internal sealed partial class PhysicsWorld2D
             // The receiver sees the other body's velocity relative to its own.
             _collision.relativeVelocity = ReferenceEquals(self, pair.a) ? pair.relativeVelocity : -pair.relativeVelocity;
             _collision.contactCount = pair.pointCount;
-            var normal = -normalTowardOther;
+            // The pair's normal runs from a to b; the receiver's points away from the other collider.
+            var normal = ReferenceEquals(self, pair.a) ? -pair.normal : pair.normal;
             _collision.points[0] = new ContactPoint2D { point = pair.point0, normal = normal, collider = other, otherCollider = self };
             _collision.points[1] = new ContactPoint2D { point = pair.point1, normal = normal, collider = other, otherCollider = self };
         }
