@@ -321,6 +321,31 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Interpolated_bodies_are_drawn_between_their_last_two_steps()
+    {
+        Physics2D.gravity = Vector2.Zero;
+        var rb = Ball(Vector2.Zero);
+        rb.interpolation = RigidbodyInterpolation2D.Interpolate;
+        rb.velocity = new Vector2(10, 0);
+        _host.Step(1, 0.02f);
+        var afterStep = rb.position.X;
+        _host.Step(1, 0.01f); // half a step: no physics, the drawing moves half way
+        Assert.Equal(afterStep, rb.position.X);
+        Assert.InRange(rb.transform.position.X, afterStep - 0.15f, afterStep - 0.05f);
+    }
+
+    [Fact]
+    public void Continuous_bodies_do_not_pass_through_thin_ground_at_high_speed()
+    {
+        Ground();
+        var bullet = Ball(new Vector2(0, 3), 0.1f);
+        bullet.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        bullet.velocity = new Vector2(0, -400f);
+        Steps(5);
+        Assert.True(bullet.position.Y > 0f, $"fell through to {bullet.position.Y}");
+    }
+
+    [Fact]
     public void Queries_allocate_nothing_once_warm()
     {
         Ground();
