@@ -14,6 +14,7 @@ public sealed class CommandLine
     public bool Verbose { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    public bool Offline { get; private set; }
     public bool BenchEngine { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -28,7 +29,8 @@ public sealed class CommandLine
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla)
           --content DIR         the content folder (default: found beside the program or above it)
           --seed N              seed the random source so runs repeat
-          --verbose             print info and debug messages
+          --verbose             print info and debug messages (and every bus event raised)
+          --offline             behave as if there were no internet connection
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
           --help                this text
@@ -61,6 +63,7 @@ public sealed class CommandLine
                 case "--content": c.ContentRoot = Next(); break;
                 case "--seed": c.Seed = NextInt(); break;
                 case "--verbose": c.Verbose = true; break;
+                case "--offline": c.Offline = true; break;
                 case "--bench-engine": c.BenchEngine = true; break;
                 case "--bench-physics": c.BenchPhysics = true; break;
                 case "--windowed":

@@ -34,7 +34,7 @@ var host = new GameHost(new HostOptions
     ScreenWidth = options.WindowWidth,
     ScreenHeight = options.WindowHeight,
 });
-Zembla.ZemblaGame.Install(host);
+Zembla.ZemblaGame.Install(host, options.Offline);
 
 if (options.Headless) return HeadlessRun.Run(host, options);
 

@@ -1,17 +1,31 @@
+using Corvid;
 using Zembla.Engine;
+using Zembla.Platform;
+using Zembla.UI;
 
 namespace Zembla;
 
 /// <summary>
-/// Puts the game on a host: registers its scenes and templates and loads the start scene.
+/// Puts the game on a host: outside services, templates, the framework's start-up services, and the
+/// two scenes (the start scene loads the game scene additively).
 /// </summary>
 public static class ZemblaGame
 {
     public const int StartSceneIndex = 0;
     public const int GameSceneIndex = 1;
 
-    public static void Install(GameHost host)
+    public static void Install(GameHost host, bool offline = false)
     {
+        var dataDir = host.Options.DataDirectory;
+        PlatformServices.Analytics = new JsonLinesAnalytics(dataDir is null ? null : Path.Combine(dataDir, "analytics.jsonl"));
+        NetworkReachability.s_forceOffline = offline;
+        PlatformServices.Reachability = new NetworkReachability();
+
+        GameTemplates.Register(host.Runtime.Prefabs);
+        CorvidLogManager.s_logAll = host.Options.Verbose;
+        AutoLoader.LoadAutoLoadableObjects();
+        GameLayers.Initialize();
+
         var scenes = host.Runtime.Scenes;
         scenes.Register(StartSceneIndex, "Start", BuildStartScene);
         scenes.Register(GameSceneIndex, "Game", BuildGameScene);
@@ -20,11 +34,34 @@ public static class ZemblaGame
 
     private static void BuildStartScene(Scene scene)
     {
-        new GameObject("StartScene");
+        new GameObject("LoadScreen").AddComponent<LoadScreenStartScene>();
     }
 
     private static void BuildGameScene(Scene scene)
     {
-        new GameObject("GameScene");
+        var managers = new GameObject("Managers");
+        Add<GameManager>(managers);
+        Add<GravityManager>(managers);
+        Add<InputManager>(managers);
+        Add<CoinsManager>(managers);
+        Add<LuckyWheelTicketsManager>(managers);
+        Add<GenerationManager>(managers);
+        Add<NoInternetConnectionManager>(managers);
+        Add<AnalyticsManagerVantor>(managers);
+        managers.AddComponent<TargetFrameRate>();
+
+        var touchArea = new GameObject("TouchArea");
+        touchArea.AddComponent<RectTransform>();
+        touchArea.AddComponent<PointerSurface>();
+        touchArea.AddComponent<Touchpad>();
+
+        new GameObject("Splash").AddComponent<Splash>();
+    }
+
+    private static void Add<T>(GameObject parent) where T : Component, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.transform.SetParent(parent.transform, false);
+        go.AddComponent<T>();
     }
 }

@@ -14,15 +14,18 @@ public abstract class EngineObject
         set => _name = value ?? "";
     }
 
+    // Objects belong to the engine instance that made them; one from an earlier instance is gone.
+    private readonly EngineRuntime? _runtime = EngineRuntime.CurrentOrNull;
+
     /// <summary>Set once the deferred destruction has run (or DestroyImmediate was called).</summary>
     internal bool isDestroyed;
 
     /// <summary>Set when Destroy was requested; the object stays usable until the end of the frame.</summary>
     internal bool isDestroyRequested;
 
-    public bool IsAlive() => !isDestroyed;
+    public bool IsAlive() => !isDestroyed && (_runtime is null || EngineRuntime.IsCurrent(_runtime));
 
-    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.isDestroyed;
+    public static bool IsAlive(EngineObject? obj) => obj is not null && obj.IsAlive();
 
     public static implicit operator bool(EngineObject? obj) => IsAlive(obj);
 

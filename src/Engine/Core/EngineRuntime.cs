@@ -41,6 +41,10 @@ public sealed class EngineRuntime
 
     public static bool HasCurrent => s_current is not null;
 
+    public static EngineRuntime? CurrentOrNull => s_current;
+
+    internal static bool IsCurrent(EngineRuntime runtime) => ReferenceEquals(runtime, s_current);
+
     public IClock Clock { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }

@@ -1,0 +1,85 @@
+namespace Corvid;
+
+/// <summary>
+/// Pointer state of the active input surface and the pointer events: one PointerDown, PointerStay
+/// on each frame while held, then one PointerUp.
+/// </summary>
+public sealed class InputManager : BaseSingleton<InputManager>
+{
+    private static bool s_isPointerDown;
+    private static bool s_isDraging;
+    private static float s_horizontal;
+    private static float s_vertical;
+
+    private InputManagerState? currentState;
+    private InputManagerState statePointerUp = null!;
+    private InputManagerState statePointerStay = null!;
+
+    public static bool IsPointerDown() => s_isPointerDown;
+    public static bool IsDraging() => s_isDraging;
+    public static float GetHorizontal() => s_horizontal;
+    public static float GetVertical() => s_vertical;
+    public static void SetIsPointerDown(bool value) => s_isPointerDown = value;
+    public static void SetIsDraging(bool value) => s_isDraging = value;
+    public static void SetHorizontal(float value) => s_horizontal = value;
+    public static void SetVertical(float value) => s_vertical = value;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        s_isPointerDown = s_isDraging = false;
+        s_horizontal = s_vertical = 0f;
+        statePointerUp = new InputManagerStatePointerUp(this);
+        statePointerStay = new InputManagerStatePointerStay(this);
+        ChangeState(statePointerUp);
+    }
+
+    protected override void Update() => currentState?.OnUpdate();
+
+    public void ChangeState(InputManagerState state)
+    {
+        if (ReferenceEquals(state, currentState)) return;
+        currentState?.OnExit();
+        currentState = state;
+        state.OnEnter();
+    }
+
+    public abstract class InputManagerState
+    {
+        protected readonly InputManager host;
+
+        protected InputManagerState(InputManager host) => this.host = host;
+
+        public virtual void OnEnter() { }
+        public virtual void OnExit() { }
+        public virtual void OnUpdate() { }
+    }
+
+    public sealed class InputManagerStatePointerUp : InputManagerState
+    {
+        public InputManagerStatePointerUp(InputManager host) : base(host) { }
+
+        public override void OnUpdate()
+        {
+            if (!s_isPointerDown) return;
+            Events.PointerDown.Call();
+            host.ChangeState(host.statePointerStay);
+        }
+    }
+
+    public sealed class InputManagerStatePointerStay : InputManagerState
+    {
+        public InputManagerStatePointerStay(InputManager host) : base(host) { }
+
+        public override void OnUpdate()
+        {
+            if (s_isPointerDown)
+            {
+                Events.PointerStay.Call();
+                return;
+            }
+            Events.PointerUp.Call();
+            host.ChangeState(host.statePointerUp);
+        }
+    }
+}

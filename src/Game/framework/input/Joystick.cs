@@ -1,0 +1,85 @@
+using System.Numerics;
+using Zembla.Engine;
+
+namespace Corvid;
+
+/// <summary>Shared part of the on-screen joysticks: touch state, the two screen points and the visuals.</summary>
+public abstract class Joystick : SmartInput, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public bool showVisualWhenTouch;
+    public Base? joystickBase;
+    public Base? joystickStick;
+    [NonSerializedField] public bool isPointerDown;
+    [NonSerializedField] public bool isDraging;
+    [NonSerializedField] public Vector2 startPositionPixels;
+    [NonSerializedField] public Vector2 currentPositionPixels;
+    protected RectTransform? rectTransform;
+
+    protected override void Awake() => rectTransform = GetComponent<RectTransform>();
+
+    protected override void OnEnable()
+    {
+        if (showVisualWhenTouch) ShowVisuals(false);
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        isPointerDown = true;
+        startPositionPixels = eventData.position;
+        currentPositionPixels = eventData.position;
+        PlaceVisuals();
+        if (showVisualWhenTouch) ShowVisuals(true);
+    }
+
+    public virtual void OnDrag(PointerEventData eventData)
+    {
+        isDraging = true;
+        currentPositionPixels = eventData.position;
+        PlaceVisuals();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        isPointerDown = false;
+        currentPositionPixels = startPositionPixels;
+        PlaceVisuals();
+        if (showVisualWhenTouch) ShowVisuals(false);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        OnPointerUp(new PointerEventData { position = currentPositionPixels });
+        UpdateInputManagerFields();
+    }
+
+    public override bool IsPointerDown() => isPointerDown;
+
+    public override bool IsDraging()
+    {
+        if (!isDraging) return false;
+        isDraging = false;
+        return true;
+    }
+
+    protected Vector2 ToLocal(Vector2 screen)
+    {
+        if (rectTransform is null) return screen;
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(rectTransform, screen, out var local);
+        return local;
+    }
+
+    protected abstract void PlaceVisuals();
+
+    protected void PlaceAt(Vector2 baseLocal, Vector2 stickLocal)
+    {
+        if (joystickBase is not null && joystickBase.GetComponent<RectTransform>() is not null) joystickBase.SetAnchoredPosition(baseLocal);
+        if (joystickStick is not null && joystickStick.GetComponent<RectTransform>() is not null) joystickStick.SetAnchoredPosition(stickLocal);
+    }
+
+    private void ShowVisuals(bool show)
+    {
+        joystickBase?.gameObject.SetActive(show);
+        joystickStick?.gameObject.SetActive(show);
+    }
+}

@@ -1,0 +1,130 @@
+using Zembla.Engine;
+
+namespace Corvid;
+
+/// <summary>
+/// One pool per pooled class, built at start-up from the registered templates whose root carries a
+/// <see cref="PoolableElement"/>. Elements are made only when a pool has no idle one, and kept forever.
+/// </summary>
+[AutoLoadOrder(1)]
+public sealed class PoolsManager : IAutoLoadable
+{
+    private static Dictionary<Type, Pool> s_pools = new();
+
+    public static IReadOnlyDictionary<Type, Pool> pools => s_pools;
+
+    public static void AutoLoad()
+    {
+        s_pools = new Dictionary<Type, Pool>();
+        foreach (var (_, template, element) in EngineRuntime.Current.Prefabs.FindWith<PoolableElement>())
+        {
+            var type = element.GetType();
+            if (!s_pools.TryGetValue(type, out var pool))
+            {
+                pool = new Pool(type);
+                s_pools[type] = pool;
+            }
+            pool.AddElementPrefab(template, element);
+        }
+    }
+
+    public static T RetrieveElement<T>(Action<T>? preCreate = null) where T : PoolableElement =>
+        (T)RetrieveElement(typeof(T), preCreate is null ? null : e => preCreate((T)e));
+
+    public static PoolableElement RetrieveElement(Type type, Action<PoolableElement>? preCreate = null) =>
+        PoolOf(type).RetrieveElement(preCreate);
+
+    public static void ReturnElement(PoolableElement element) => PoolOf(element.GetType()).ReturnElement(element);
+
+    public static void ReturnElements(Type type) => PoolOf(type).ReturnAllActive();
+
+    public static void ReturnAllElements()
+    {
+        foreach (var pool in s_pools.Values) pool.ReturnAllElements();
+    }
+
+    public static IReadOnlyList<PoolableElement> GetActiveElements(Type type) => PoolOf(type).activeElements;
+
+    private static Pool PoolOf(Type type) => s_pools.TryGetValue(type, out var pool)
+        ? pool
+        : throw new InvalidOperationException($"no pool for {type.Name}: register a template carrying it");
+
+    /// <summary>The elements of one pooled class.</summary>
+    public sealed class Pool
+    {
+        public readonly List<GameObject> elementPrefabs = new();
+        public readonly List<PoolableElement> activeElements = new();
+        public readonly List<PoolableElement> inactiveElements = new();
+        public bool isReturnToPoolWithAllElements = true;
+        public readonly GameObject holder;
+        private readonly Type _type;
+
+        public Pool(Type type)
+        {
+            _type = type;
+            holder = new GameObject("pool." + type.Name);
+            EngineObject.DontDestroyOnLoad(holder);
+        }
+
+        public void AddElementPrefab(GameObject template, PoolableElement element)
+        {
+            isReturnToPoolWithAllElements = element.IsReturnToPoolWithAllElements();
+            elementPrefabs.Add(template);
+        }
+
+        public PoolableElement RetrieveElement(Action<PoolableElement>? preCreate)
+        {
+            PoolableElement element;
+            if (inactiveElements.Count > 0)
+            {
+                var index = RandomSource.Range(0, inactiveElements.Count);
+                element = inactiveElements[index];
+                inactiveElements.RemoveAt(index);
+            }
+            else
+            {
+                var template = elementPrefabs[RandomSource.Range(0, elementPrefabs.Count)];
+                var go = EngineObject.Instantiate(template);
+                EngineObject.DontDestroyOnLoad(go);
+                go.name = template.name;
+                go.transform.SetParent(holder.transform, true);
+                go.SetActive(false);
+                element = (PoolableElement)go.GetComponent(_type)!;
+            }
+            preCreate?.Invoke(element);
+            activeElements.Add(element);
+            element.gameObject.SetActive(true);
+            element.Subscribe();
+            element.OnRetrieved();
+            return element;
+        }
+
+        public void ReturnElement(PoolableElement element)
+        {
+            Release(element);
+            activeElements.Remove(element);
+            inactiveElements.Add(element);
+        }
+
+        public void ReturnAllElements()
+        {
+            if (!isReturnToPoolWithAllElements) return;
+            ReturnAllActive();
+        }
+
+        internal void ReturnAllActive()
+        {
+            foreach (var element in activeElements.ToArray()) Release(element);
+            inactiveElements.AddRange(activeElements);
+            activeElements.Clear();
+        }
+
+        private void Release(PoolableElement element)
+        {
+            element.Unsubscribe();
+            element.OnReturned();
+            element.gameObject.SetActive(false);
+            element.transform.SetParent(holder.transform, true);
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using System.Reflection;
+using Zembla.Engine;
+
+namespace Corvid;
+
+/// <summary>
+/// Start-up discovery: runs the start-up work of every auto-loaded service of the game's code module,
+/// once per engine instance, in the fixed order settings registry, pools, application manager,
+/// sequence host, tween library, log manager.
+/// </summary>
+public static class AutoLoader
+{
+    private static EngineRuntime? s_loadedFor;
+
+    public static IReadOnlyList<Type> LoadedTypes { get; private set; } = Array.Empty<Type>();
+
+    public static void LoadAutoLoadableObjects()
+    {
+        var runtime = EngineRuntime.Current;
+        if (ReferenceEquals(s_loadedFor, runtime)) return;
+        s_loadedFor = runtime;
+        var types = typeof(AutoLoader).Assembly.GetTypes()
+            .Where(t => t.IsClass && !t.IsAbstract && typeof(IAutoLoadable).IsAssignableFrom(t))
+            .OrderBy(t => t.GetCustomAttribute<AutoLoadOrderAttribute>()?.order ?? int.MaxValue)
+            .ToArray();
+        foreach (var type in types)
+        {
+            var method = type.GetInterfaceMap(typeof(IAutoLoadable)).TargetMethods[0];
+            method.Invoke(null, null);
+        }
+        LoadedTypes = types;
+    }
+}

@@ -1,0 +1,70 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>
+/// The coin wallet: the saved balance (read from the store on every query, written on every change)
+/// and this level's tally — the net change since the level started and the finish multiplier.
+/// </summary>
+public sealed class CoinsManager : BaseSingleton<CoinsManager>
+{
+    public const string CoinsCountKey = "coins";
+
+    public int coinsCountOnLevel;
+    public int coinsMultiplierOnLevel = 1;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Events.GameStarted += OnGameStarted;
+    }
+
+    protected override void OnDestroy() => Events.GameStarted -= OnGameStarted;
+
+    private void OnGameStarted()
+    {
+        coinsCountOnLevel = 0;
+        coinsMultiplierOnLevel = 1;
+    }
+
+    public int GetCoinsCount() => PlayerPrefs.GetInt(CoinsCountKey, 0);
+    public bool IsCoinsEnough(int count) => GetCoinsCount() >= count;
+    public int GetCoinsCountOnLevel() => coinsCountOnLevel;
+    public int GetCoinsMultiplierOnLevel() => coinsMultiplierOnLevel;
+
+    public int GetCoinsCountOnLevelWithoutMultiplier() => coinsMultiplierOnLevel == 0 ? 0 : coinsCountOnLevel / coinsMultiplierOnLevel;
+
+    public int GetCoinsCountOnLevelOnlyMultiplier() => coinsCountOnLevel - GetCoinsCountOnLevelWithoutMultiplier();
+
+    public void IncreaseCoins(int count)
+    {
+        if (count == 0) return;
+        IncreaseCoinsWithoutNotify(count);
+        Events.CoinsCountChanged.Call();
+    }
+
+    public void IncreaseCoinsWithoutNotify(int count)
+    {
+        coinsCountOnLevel += count;
+        PlayerPrefs.SetInt(CoinsCountKey, GetCoinsCount() + count);
+    }
+
+    public void DecreaseCoins(int count) => IncreaseCoins(-count);
+
+    public void DecreaseCoinsWithoutNotify(int count) => IncreaseCoinsWithoutNotify(-count);
+
+    public void MultiplyCoinsOnLevel(int multiplier)
+    {
+        var c = coinsCountOnLevel;
+        coinsMultiplierOnLevel = multiplier;
+        IncreaseCoins(c * (multiplier - 1));
+    }
+
+    public void MultiplyCoinsOnLevelWithoutNotify(int multiplier)
+    {
+        var c = coinsCountOnLevel;
+        coinsMultiplierOnLevel = multiplier;
+        IncreaseCoinsWithoutNotify(c * (multiplier - 1));
+    }
+}

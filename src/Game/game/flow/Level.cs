@@ -1,0 +1,25 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>The root of a level template: its lowest point, its finish point and its ticket reward.</summary>
+public sealed class Level : Base
+{
+    /// <summary>Below this point the player has fallen out of the level.</summary>
+    public Transform? minPoint;
+
+    /// <summary>Where the finish is.</summary>
+    public Transform? endPoint;
+
+    public int luckyWheelTicketsReward;
+
+    public bool HasLuckyTicketsReward() => luckyWheelTicketsReward != 0;
+
+    public void ApplyLuckyWheelTicketsReward()
+    {
+        if (luckyWheelTicketsReward == 0) return;
+        var tickets = LuckyWheelTicketsManager.GetInstance();
+        if (IsAlive(tickets)) tickets!.IncreaseTicketsWithoutNotify(luckyWheelTicketsReward);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zembla.Platform;
+
+/// <summary>The outside services the game reaches, set up by the program at start.</summary>
+public static class PlatformServices
+{
+    public static IReachability Reachability { get; set; } = new NetworkReachability();
+    public static IAnalyticsSdk Analytics { get; set; } = new JsonLinesAnalytics(null);
+}
