@@ -1,0 +1,99 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla.Game.Tests;
+
+public class InputTests
+{
+    private readonly GameHost _host = GameTestHost.Create();
+    private readonly List<string> _log = new();
+
+    public InputTests()
+    {
+        Events.PointerDown += () => _log.Add("down");
+        Events.PointerStay += () => _log.Add("stay");
+        Events.PointerUp += () => _log.Add("up");
+    }
+
+    [Fact]
+    public void A_touch_held_three_frames_gives_one_down_stays_then_one_up()
+    {
+        _host.Pointer.Press(new Vector2(100, 100));
+        _host.Step(3);
+        _host.Pointer.Release();
+        _host.Step(2);
+        Assert.Equal("down", _log[0]);
+        Assert.Equal(1, _log.Count(l => l == "down"));
+        Assert.Equal(1, _log.Count(l => l == "up"));
+        Assert.True(_log.Count(l => l == "stay") >= 2);
+        Assert.Equal("up", _log[^1]);
+    }
+
+    [Fact]
+    public void Disabling_the_touchpad_while_touched_releases_the_pointer()
+    {
+        var pad = GameObject.Find("TouchArea")!.GetComponent<Touchpad>()!;
+        _host.Pointer.Press(new Vector2(100, 100));
+        _host.Step(2);
+        pad.enabled = false;
+        Assert.False(InputManager.IsPointerDown());
+        _host.Step(1);
+        Assert.Equal("up", _log[^1]);
+    }
+
+    [Fact]
+    public void A_drag_delta_is_read_once()
+    {
+        var pad = GameObject.Find("TouchArea")!.GetComponent<Touchpad>()!;
+        pad.horizontalSensitivity = 2f;
+        pad.OnPointerDown(new PointerEventData());
+        pad.OnDrag(new PointerEventData { delta = new Vector2(5, 1) });
+        Assert.Equal(10f, pad.GetHorizontal());
+        Assert.Equal(0f, pad.GetHorizontal());
+        Assert.True(pad.IsDraging());
+        Assert.False(pad.IsDraging());
+        pad.OnDrag(new PointerEventData { delta = new Vector2(5, 1) });
+        Assert.Equal(0f, pad.GetHorizontal()); // the same delta again reads as no new drag
+
+        _host.Pointer.Press(new Vector2(100, 100));
+        _host.Step(1);
+        _host.Pointer.MoveTo(new Vector2(130, 100));
+        _host.Step(1);
+        Assert.Equal(60f, InputManager.GetHorizontal());
+        _host.Step(1);
+        Assert.Equal(0f, InputManager.GetHorizontal());
+    }
+
+    [Fact]
+    public void Fixed_joystick_keeps_its_stick_on_the_radius()
+    {
+        var go = new GameObject("Joy");
+        go.AddComponent<RectTransform>().sizeDelta = new Vector2(Screen.width, Screen.height);
+        var stick = new GameObject("Stick");
+        stick.AddComponent<RectTransform>();
+        stick.transform.SetParent(go.transform);
+        var joystick = go.AddComponent<FixedJoystick>();
+        joystick.maxValueInRect = 50f;
+        joystick.joystickStick = stick.AddComponent<Base>();
+        joystick.OnPointerDown(new PointerEventData { position = new Vector2(200, 300) });
+        joystick.OnDrag(new PointerEventData { position = new Vector2(350, 300) });
+        Assert.Equal(1f, joystick.GetHorizontal(), 3);
+        Assert.Equal(0f, joystick.GetVertical(), 3);
+        Assert.Equal(50f, stick.GetComponent<RectTransform>()!.anchoredPosition.X - (200 - Screen.width / 2f), 2);
+    }
+
+    [Fact]
+    public void Follow_joystick_base_follows_a_far_drag()
+    {
+        var go = new GameObject("Joy");
+        go.AddComponent<RectTransform>();
+        var joystick = go.AddComponent<FollowJoystick>();
+        joystick.maxValueInPixels = 100f;
+        joystick.OnPointerDown(new PointerEventData { position = new Vector2(100, 100) });
+        joystick.OnDrag(new PointerEventData { position = new Vector2(100, 600) });
+        Assert.Equal(new Vector2(100, 500), joystick.startPositionPixels);
+        Assert.Equal(0f, joystick.GetHorizontal(), 3);
+        Assert.Equal(1f, joystick.GetVertical(), 3);
+    }
+}
