@@ -17,7 +17,7 @@ public static class HeadlessRun
         var simulated = frames * GameHost.DefaultFrameTime;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless: {frames} frames ({simulated:F2} s simulated) in {watch.Elapsed.TotalMilliseconds:F1} ms, " +
-            $"{host.Runtime.ExceptionCount} exceptions, scenes: {string.Join(", ", host.Runtime.Scenes.loadedScenes.Select(s => s.name))}"));
+            $"{host.Runtime.ExceptionCount} exceptions, scenes: {string.Join(", ", host.Runtime.Scenes.loadedScenes.Where(s => s.buildIndex >= 0).Select(s => s.name))}"));
         return host.Runtime.ExceptionCount == 0 ? 0 : 1;
     }
 }
