@@ -16,6 +16,8 @@ public sealed class CommandLine
     public int WindowHeight { get; private set; } = 960;
     public bool Offline { get; private set; }
     public bool BenchEngine { get; private set; }
+    public bool BenchRender { get; private set; }
+    public string? Demo { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
 
@@ -33,6 +35,8 @@ public sealed class CommandLine
           --offline             behave as if there were no internet connection
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
+          --bench-render        frame time in the window: 6 heads, 300 track pieces, 200 coins, 2 particle systems
+          --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
           --help                this text
         """;
 
@@ -66,6 +70,11 @@ public sealed class CommandLine
                 case "--offline": c.Offline = true; break;
                 case "--bench-engine": c.BenchEngine = true; break;
                 case "--bench-physics": c.BenchPhysics = true; break;
+                case "--bench-render": c.BenchRender = true; break;
+                case "--demo":
+                    c.Demo = Next();
+                    if (c.Demo is not ("render" or "ui")) throw new ArgumentException($"--demo takes render or ui, not \"{c.Demo}\"");
+                    break;
                 case "--windowed":
                 {
                     var text = Next();

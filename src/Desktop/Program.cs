@@ -34,7 +34,9 @@ var host = new GameHost(new HostOptions
     ScreenWidth = options.WindowWidth,
     ScreenHeight = options.WindowHeight,
 });
-Zembla.ZemblaGame.Install(host, options.Offline);
+if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);
+else if (options.Demo == "render") RenderDemo.Build();
+else Zembla.ZemblaGame.Install(host, options.Offline);
 
 if (options.Headless) return HeadlessRun.Run(host, options);
 
@@ -42,6 +44,7 @@ return new RaylibWindow(host, new WindowOptions
 {
     Width = options.WindowWidth,
     Height = options.WindowHeight,
-    Frames = options.Frames,
+    Frames = options.BenchRender ? 660 : options.Frames,
     ScreenshotPath = options.ScreenshotPath,
+    Bench = options.BenchRender,
 }).Run();

@@ -1,27 +1,324 @@
+using System.Numerics;
 using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
 
 namespace Zembla.Engine.Raylib;
 
 /// <summary>
-/// Draws the frame. Until the world and UI renderers exist this paints the sky gradient and the
-/// title so a running window is recognisably the game.
+/// Draws a frame: the camera's sky gradient, every active mesh renderer lit by the main light and
+/// fogged (opaque first, then transparent back to front), particles as camera-facing quads, then the
+/// user-interface graphics in hierarchy order. The engine's left-handed world is mirrored in z here.
 /// </summary>
-public sealed class RaylibRenderer : IFrameRenderer
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
-    private static readonly Zembla.Engine.Color s_skyTop = Zembla.Engine.Color.FromHex("#5EC8F2");
-    private static readonly Zembla.Engine.Color s_skyBottom = Zembla.Engine.Color.FromHex("#C9F0FF");
+    private static readonly Matrix4x4 s_flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly FontAtlas _font;
+    private readonly Raylib_cs.Shader _shader;
+    private RMaterial _material;
+    private readonly Texture2D _dot;
+    private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _transparent = new(64);
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locView, _locSpec, _locShine, _locUnlit, _locFog, _locFogColor, _locFogStart, _locFogEnd;
+
+    public static readonly int ShininessId = Zembla.Engine.Shader.PropertyToID("_Shininess");
+    public static readonly int SpecularId = Zembla.Engine.Shader.PropertyToID("_Specular");
+    public static readonly int UnlitId = Zembla.Engine.Shader.PropertyToID("_Unlit");
+
+    public int DrawCalls { get; private set; }
+
+    public RaylibRenderer()
+    {
+        _shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocation(_shader, "matModel");
+        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib_cs.Raylib.GetShaderLocation(_shader, "matNormal");
+        _locLightDir = Raylib_cs.Raylib.GetShaderLocation(_shader, "lightDirection");
+        _locLightColor = Raylib_cs.Raylib.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = Raylib_cs.Raylib.GetShaderLocation(_shader, "ambientColor");
+        _locView = Raylib_cs.Raylib.GetShaderLocation(_shader, "viewPosition");
+        _locSpec = Raylib_cs.Raylib.GetShaderLocation(_shader, "specularStrength");
+        _locShine = Raylib_cs.Raylib.GetShaderLocation(_shader, "shininess");
+        _locUnlit = Raylib_cs.Raylib.GetShaderLocation(_shader, "unlit");
+        _locFog = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogEnabled");
+        _locFogColor = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogColor");
+        _locFogStart = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogStart");
+        _locFogEnd = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogEnd");
+        _material = Raylib_cs.Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0.2f, RColor.White, new RColor(255, 255, 255, 0));
+        _dot = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Raylib_cs.Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+        _font = new FontAtlas();
+        Text.Measurer = _font;
+    }
 
     public void Render(EngineRuntime runtime)
     {
+        DrawCalls = 0;
+        var camera = Camera.main;
+        if (camera is null)
+        {
+            Raylib_cs.Raylib.ClearBackground(new RColor(30, 30, 40, 255));
+            DrawUserInterface(runtime);
+            return;
+        }
+        DrawBackground(camera);
+        var cam3 = ToRaylibCamera(camera);
+        Raylib_cs.Raylib.BeginMode3D(cam3);
+        Rlgl.DisableBackfaceCulling();
+        SetFrameUniforms(camera);
+        DrawWorld(camera);
+        DrawParticles(cam3);
+        Raylib_cs.Raylib.EndMode3D();
+        DrawUserInterface(runtime);
+    }
+
+    // ---------- background and camera ----------
+
+    private static void DrawBackground(Camera camera)
+    {
         var w = Raylib_cs.Raylib.GetScreenWidth();
         var h = Raylib_cs.Raylib.GetScreenHeight();
-        Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(s_skyBottom));
-        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, w, h, RaylibWindow.ToRaylib(s_skyTop), RaylibWindow.ToRaylib(s_skyBottom));
-        var size = Math.Max(24, w / 8);
-        const string title = "ZEMBLA";
-        var textWidth = Raylib_cs.Raylib.MeasureText(title, size);
-        Raylib_cs.Raylib.DrawText(title, (w - textWidth) / 2, h / 3, size, Raylib_cs.Color.White);
-        var info = $"frame {Zembla.Engine.Time.frameCount}";
-        Raylib_cs.Raylib.DrawText(info, 10, h - 30, 20, Raylib_cs.Color.DarkBlue);
+        var gradient = camera.GetComponent<BackgroundGradient>();
+        if (gradient is null || camera.clearFlags != CameraClearFlags.SolidColor)
+        {
+            Raylib_cs.Raylib.ClearBackground(ToColor(camera.backgroundColor));
+            return;
+        }
+        var top = ToColor(gradient.topColor);
+        var bottom = ToColor(gradient.bottomColor);
+        var topEnd = (int)(Math.Clamp(gradient.topOffset, 0f, 1f) * h);
+        var bottomStart = h - (int)(Math.Clamp(gradient.bottomOffset, 0f, 1f) * h);
+        if (bottomStart < topEnd) bottomStart = topEnd;
+        Raylib_cs.Raylib.ClearBackground(bottom);
+        if (topEnd > 0) Raylib_cs.Raylib.DrawRectangle(0, 0, w, topEnd, top);
+        Raylib_cs.Raylib.DrawRectangleGradientV(0, topEnd, w, Math.Max(1, bottomStart - topEnd), top, bottom);
+    }
+
+    private static Camera3D ToRaylibCamera(Camera camera)
+    {
+        var t = camera.transform;
+        var position = Flip(t.position);
+        return new Camera3D
+        {
+            Position = position,
+            Target = position + Flip(t.forward),
+            Up = Flip(t.up),
+            FovY = camera.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private void SetFrameUniforms(Camera camera)
+    {
+        var light = Light.main;
+        var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)) : Flip(light.transform.forward);
+        var color = light is null ? new Vector3(0.85f) : ToVector3(light.color) * light.intensity;
+        var ambient = ToVector3(RenderSettings.ambientLight);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightDir, direction, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightColor, color, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locAmbient, ambient, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locView, Flip(camera.transform.position), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locFog, RenderSettings.fog ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogColor, ToVector3(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogStart, RenderSettings.fogStartDistance, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogEnd, RenderSettings.fogEndDistance, ShaderUniformDataType.Float);
+        _defaultSpecular = light?.specular ?? 0.35f;
+    }
+
+    private float _defaultSpecular;
+
+    // ---------- world ----------
+
+    private void DrawWorld(Camera camera)
+    {
+        _transparent.Clear();
+        var eye = camera.transform.position;
+        var renderers = Renderer.active;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.visible) continue;
+            var mesh = MeshOf(r);
+            if (mesh is null || mesh.vertexCount == 0) continue;
+            var material = r.sharedMaterial;
+            var color = material?.GetColor(Material.ColorId) ?? Color.white;
+            if (color.a < 0.999f || material?.shader == "Transparent")
+            {
+                _transparent.Add((r, mesh, Vector3.DistanceSquared(eye, r.transform.position)));
+                continue;
+            }
+            Draw(r, mesh);
+        }
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (r, mesh, _) in _transparent) Draw(r, mesh);
+        Rlgl.EnableDepthMask();
+    }
+
+    private static Mesh? MeshOf(Renderer r) => r switch
+    {
+        SkinnedMeshRenderer skinned => skinned.GetRenderMesh(),
+        MeshRenderer => r.GetComponent<MeshFilter>()?.sharedMesh,
+        _ => null,
+    };
+
+    private void Draw(Renderer r, Mesh mesh)
+    {
+        var material = r.sharedMaterial;
+        var color = material?.GetColor(Material.ColorId) ?? Color.white;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locSpec, material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locShine, material is not null && material.HasProperty(ShininessId) ? material.GetFloat(ShininessId) : 24f, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locUnlit, material?.GetFloat(UnlitId) ?? 0f, ShaderUniformDataType.Float);
+        var model = s_flipZ * r.transform.localToWorldMatrix * s_flipZ;
+        Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
+        DrawCalls++;
+    }
+
+    private void DrawParticles(Camera3D cam3)
+    {
+        var systems = ParticleSystem.active;
+        if (systems.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach (var system in systems)
+        {
+            foreach (ref readonly var p in system.particles)
+            {
+                Raylib_cs.Raylib.DrawBillboard(cam3, _dot, Flip(p.position), system.SizeOf(p) * 2f, ToColor(system.ColorOf(p)));
+            }
+            DrawCalls++;
+        }
+        Raylib_cs.Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    // ---------- user interface ----------
+
+    private void DrawUserInterface(EngineRuntime runtime)
+    {
+        foreach (var scene in runtime.Scenes.loadedScenes) DrawRoots(scene);
+        DrawRoots(runtime.Scenes.persistentScene);
+    }
+
+    private void DrawRoots(Scene scene)
+    {
+        foreach (var root in scene.roots)
+            if (root.activeInHierarchy && root.GetComponent<RectTransform>() is not null) DrawTree(root);
+    }
+
+    private void DrawTree(GameObject go)
+    {
+        if (!go.activeInHierarchy) return;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt is not null)
+        {
+            foreach (var c in go.components)
+            {
+                if (c is Image image && image.isActiveAndEnabled) DrawImage(image, rt);
+                else if (c is Text text && text.isActiveAndEnabled) DrawText(text, rt);
+            }
+        }
+        foreach (var child in go.transform.Children) DrawTree(child.gameObject);
+    }
+
+    private static Rectangle ToRaylibRect(Rect r)
+    {
+        var h = Raylib_cs.Raylib.GetScreenHeight();
+        return new Rectangle(r.x, h - r.y - r.height, r.width, r.height);
+    }
+
+    private static void DrawImage(Image image, RectTransform rt)
+    {
+        var color = ToColor(image.color);
+        if (color.A == 0) return;
+        var rect = RectTransformUtility.ScreenRect(rt);
+        var scale = RectTransformUtility.ScaleOf(rt);
+        if (image.type == Image.ImageType.Filled && image.fillMethod == Image.FillMethod.Radial360)
+        {
+            var centre = ToRaylibRect(rect);
+            var c = new Vector2(centre.X + centre.Width / 2, centre.Y + centre.Height / 2);
+            var radius = MathF.Min(centre.Width, centre.Height) / 2f;
+            var sweep = 360f * image.fillAmount;
+            // Raylib angles run clockwise from +x on screen; the fill starts at the top.
+            var start = -90f;
+            if (image.fillClockwise) Raylib_cs.Raylib.DrawCircleSector(c, radius, start, start + sweep, 48, color);
+            else Raylib_cs.Raylib.DrawCircleSector(c, radius, start - sweep, start, 48, color);
+            return;
+        }
+        if (image.type == Image.ImageType.Filled)
+        {
+            if (image.fillMethod == Image.FillMethod.Horizontal)
+                rect = image.fillOrigin == 0 ? rect with { Size = rect.Size with { X = rect.width * image.fillAmount } }
+                    : new Rect(rect.Position + new Vector2(rect.width * (1 - image.fillAmount), 0), rect.Size with { X = rect.width * image.fillAmount });
+            else
+                rect = image.fillOrigin == 0 ? rect with { Size = rect.Size with { Y = rect.height * image.fillAmount } }
+                    : new Rect(rect.Position + new Vector2(0, rect.height * (1 - image.fillAmount)), rect.Size with { Y = rect.height * image.fillAmount });
+            if (rect.width <= 0.5f || rect.height <= 0.5f) return;
+        }
+        var r = ToRaylibRect(rect);
+        var radiusPx = image.cornerRadius * scale;
+        var shortest = MathF.Min(r.Width, r.Height);
+        if (radiusPx <= 0.5f || shortest <= 1f) Raylib_cs.Raylib.DrawRectangleRec(r, color);
+        else Raylib_cs.Raylib.DrawRectangleRounded(r, Math.Clamp(radiusPx * 2f / shortest, 0f, 1f), 16, color);
+    }
+
+    private void DrawText(Text text, RectTransform rt)
+    {
+        if (text.text.Length == 0) return;
+        var color = ToColor(text.color);
+        if (color.A == 0) return;
+        var rect = ToRaylibRect(RectTransformUtility.ScreenRect(rt));
+        var scale = RectTransformUtility.ScaleOf(rt);
+        var size = text.fontSize * scale;
+        var measured = _font.Measure(text.text, size);
+        var (hx, vy) = Align(text.alignment);
+        var position = new Vector2(rect.X + (rect.Width - measured.X) * hx, rect.Y + (rect.Height - measured.Y) * vy);
+        if (text.outlineWidth > 0f)
+        {
+            var outline = ToColor(text.outlineColor);
+            var o = text.outlineWidth * scale;
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * MathF.PI / 4f;
+                _font.Draw(text.text, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, outline);
+            }
+        }
+        _font.Draw(text.text, position, size, color);
+    }
+
+    private static (float X, float Y) Align(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+
+    // ---------- conversions ----------
+
+    private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    private static Vector3 ToVector3(Color c) => new(c.r, c.g, c.b);
+
+    internal static RColor ToColor(Color c) =>
+        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _font.Dispose();
+        Raylib_cs.Raylib.UnloadTexture(_dot);
+        Raylib_cs.Raylib.UnloadShader(_shader);
     }
 }

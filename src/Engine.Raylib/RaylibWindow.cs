@@ -24,19 +24,22 @@ public sealed class RaylibWindow
     public int Run()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(_host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!_options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, "Zembla");
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened (is there a display? try --headless)");
             return 2;
         }
-        Raylib_cs.Raylib.SetTargetFPS(Application.targetFrameRate);
+        Raylib_cs.Raylib.SetTargetFPS(_options.Bench ? 0 : Application.targetFrameRate);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new RaylibRenderer();
         _host.Runtime.Renderer = renderer;
         var frames = 0;
         var focused = true;
+        var frameTimes = new List<double>(1024);
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.isQuitRequested)
@@ -51,9 +54,11 @@ public sealed class RaylibWindow
                 _host.Runtime.SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
                 FeedInput();
 
+                var start = System.Diagnostics.Stopwatch.GetTimestamp();
                 Raylib_cs.Raylib.BeginDrawing();
-                _host.Step(1, Raylib_cs.Raylib.GetFrameTime());
+                _host.Step(1, _options.Bench ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
                 Raylib_cs.Raylib.EndDrawing();
+                frameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 frames++;
 
                 if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(DefaultShotPath());
@@ -68,9 +73,25 @@ public sealed class RaylibWindow
         finally
         {
             _host.Shutdown();
+            if (_options.Bench) ReportBench(frameTimes, renderer.DrawCalls);
+            // GPU resources go before the context that owns them.
+            renderer.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    private static void ReportBench(List<double> frameTimes, int drawCalls)
+    {
+        // The first frames pay for uploads and shader compilation; measure the 600 after them.
+        var measured = frameTimes.Skip(Math.Max(0, frameTimes.Count - 600)).OrderBy(t => t).ToArray();
+        if (measured.Length == 0) return;
+        var median = measured[measured.Length / 2];
+        var p99 = measured[Math.Min(measured.Length - 1, (int)(measured.Length * 0.99))];
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"render bench: {measured.Length} frames at {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, {drawCalls} draw calls per frame"));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"frame time: median {median:F2} ms, p99 {p99:F2} ms, max {measured[^1]:F2} ms"));
     }
 
     private void FeedInput()
@@ -132,7 +153,5 @@ public sealed class RaylibWindow
         Log.Info($"screenshot saved to {full}");
     }
 
-    internal static RColor ToRaylib(Zembla.Engine.Color c) =>
-        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f),
-            (byte)(Math.Clamp(c.b, 0f, 1f) * 255f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f));
+
 }

@@ -10,4 +10,7 @@ public sealed class WindowOptions
 
     /// <summary>Save the last frame here and exit after <see cref="Frames"/> frames.</summary>
     public string? ScreenshotPath { get; set; }
+
+    /// <summary>Measure frame times (vsync off, no frame cap) and print median and 99th percentile.</summary>
+    public bool Bench { get; set; }
 }

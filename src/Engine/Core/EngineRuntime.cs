@@ -25,6 +25,11 @@ public sealed class EngineRuntime
         Application.Reset();
         LayerMask.ResetNames();
         Physics2D.ResetState();
+        Camera.ResetAll();
+        Zembla.Engine.Renderer.ResetAll();
+        ParticleSystem.ResetAll();
+        Light.ResetAll();
+        RenderSettings.Reset();
         Clock = clock ?? new StopwatchClock();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);

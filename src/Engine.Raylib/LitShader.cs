@@ -1,0 +1,67 @@
+namespace Zembla.Engine.Raylib;
+
+/// <summary>The world shader: soft directional light with ambient and a highlight, vertex colours, linear fog.</summary>
+internal static class LitShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float specularStrength;
+        uniform float shininess;
+        uniform float unlit;
+        uniform float fogEnabled;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 toLight = normalize(-lightDirection);
+            // Wrapped diffuse keeps the shadow side soft, like a rubbery toy.
+            float diffuse = clamp(dot(n, toLight) * 0.55 + 0.45, 0.0, 1.0);
+            vec3 toView = normalize(viewPosition - fragPosition);
+            vec3 halfway = normalize(toLight + toView);
+            float spec = pow(max(dot(n, halfway), 0.0), shininess) * specularStrength;
+            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.18;
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * spec + vec3(rim);
+            vec3 color = mix(lit, base.rgb, unlit);
+            if (fogEnabled > 0.5)
+            {
+                float d = length(viewPosition - fragPosition);
+                float f = clamp((d - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+}
