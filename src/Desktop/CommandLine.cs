@@ -15,6 +15,7 @@ public sealed class CommandLine
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public bool Offline { get; private set; }
+    public bool? Antialiasing { get; private set; }
     public bool BenchEngine { get; private set; }
     public bool BenchRender { get; private set; }
     public string? Demo { get; private set; }
@@ -33,6 +34,7 @@ public sealed class CommandLine
           --seed N              seed the random source so runs repeat
           --verbose             print info and debug messages (and every bus event raised)
           --offline             behave as if there were no internet connection
+          --msaa on|off         4x antialiasing (default: on, off by itself on software GL)
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
           --bench-render        frame time in the window: 6 heads, 300 track pieces, 200 coins, 2 particle systems
@@ -68,6 +70,17 @@ public sealed class CommandLine
                 case "--seed": c.Seed = NextInt(); break;
                 case "--verbose": c.Verbose = true; break;
                 case "--offline": c.Offline = true; break;
+                case "--msaa":
+                {
+                    var value = Next();
+                    c.Antialiasing = value switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        _ => throw new ArgumentException($"--msaa takes on or off, not \"{value}\""),
+                    };
+                    break;
+                }
                 case "--bench-engine": c.BenchEngine = true; break;
                 case "--bench-physics": c.BenchPhysics = true; break;
                 case "--bench-render": c.BenchRender = true; break;

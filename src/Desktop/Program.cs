@@ -47,4 +47,6 @@ return new RaylibWindow(host, new WindowOptions
     Frames = options.BenchRender ? 660 : options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     Bench = options.BenchRender,
+    Antialiasing = options.Antialiasing ?? true,
+    AntialiasingAuto = options.Antialiasing is null,
 }).Run();

@@ -126,16 +126,28 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib_cs.Raylib.SetShaderValue(_shader, _locFogStart, RenderSettings.fogStartDistance, ShaderUniformDataType.Float);
         Raylib_cs.Raylib.SetShaderValue(_shader, _locFogEnd, RenderSettings.fogEndDistance, ShaderUniformDataType.Float);
         _defaultSpecular = light?.specular ?? 0.35f;
+        _lastSpec = _lastShine = _lastUnlit = float.NaN;
     }
 
     private float _defaultSpecular;
 
     // ---------- world ----------
 
+    private readonly Dictionary<Mesh, (Vector3 Centre, float Radius, int Version)> _bounds = new(ReferenceEqualityComparer.Instance);
+    private Matrix4x4 _worldToCamera;
+    private float _tanHalfY, _tanHalfX, _far;
+
+    public int CulledLastFrame { get; private set; }
+
     private void DrawWorld(Camera camera)
     {
         _transparent.Clear();
         var eye = camera.transform.position;
+        _worldToCamera = camera.transform.worldToLocalMatrix;
+        _tanHalfY = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        _tanHalfX = _tanHalfY * camera.aspect;
+        _far = camera.farClipPlane;
+        CulledLastFrame = 0;
         var renderers = Renderer.active;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -143,6 +155,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (!r.visible) continue;
             var mesh = MeshOf(r);
             if (mesh is null || mesh.vertexCount == 0) continue;
+            if (!IsInView(r.transform, mesh))
+            {
+                CulledLastFrame++;
+                continue;
+            }
             var material = r.sharedMaterial;
             var color = material?.GetColor(Material.ColorId) ?? Color.white;
             if (color.a < 0.999f || material?.shader == "Transparent")
@@ -159,6 +176,27 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Bounding-sphere test against the view pyramid, so off-screen track and coins cost nothing.</summary>
+    private bool IsInView(Transform t, Mesh mesh)
+    {
+        if (!_bounds.TryGetValue(mesh, out var b) || b.Version != mesh.version)
+        {
+            var (min, max) = mesh.bounds;
+            b = ((min + max) / 2f, Vector3.Distance(min, max) / 2f, mesh.version);
+            _bounds[mesh] = b;
+        }
+        var scale = t.lossyScale;
+        var radius = b.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var c = Vector3.Transform(t.TransformPoint(b.Centre), _worldToCamera);
+        if (c.Z < -radius || c.Z - radius > _far) return false;
+        // Distances to the side planes of the pyramid (their normals are (1, 0, -tan) normalised, and so on).
+        var kx = 1f / MathF.Sqrt(1f + _tanHalfX * _tanHalfX);
+        var ky = 1f / MathF.Sqrt(1f + _tanHalfY * _tanHalfY);
+        if ((MathF.Abs(c.X) - c.Z * _tanHalfX) * kx > radius) return false;
+        if ((MathF.Abs(c.Y) - c.Z * _tanHalfY) * ky > radius) return false;
+        return true;
+    }
+
     private static Mesh? MeshOf(Renderer r) => r switch
     {
         SkinnedMeshRenderer skinned => skinned.GetRenderMesh(),
@@ -171,12 +209,21 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var material = r.sharedMaterial;
         var color = material?.GetColor(Material.ColorId) ?? Color.white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locSpec, material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locShine, material is not null && material.HasProperty(ShininessId) ? material.GetFloat(ShininessId) : 24f, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locUnlit, material?.GetFloat(UnlitId) ?? 0f, ShaderUniformDataType.Float);
+        SetIfChanged(_locSpec, ref _lastSpec, material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular);
+        SetIfChanged(_locShine, ref _lastShine, material is not null && material.HasProperty(ShininessId) ? material.GetFloat(ShininessId) : 24f);
+        SetIfChanged(_locUnlit, ref _lastUnlit, material?.GetFloat(UnlitId) ?? 0f);
         var model = s_flipZ * r.transform.localToWorldMatrix * s_flipZ;
         Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
         DrawCalls++;
+    }
+
+    private float _lastSpec = float.NaN, _lastShine = float.NaN, _lastUnlit = float.NaN;
+
+    private void SetIfChanged(int location, ref float last, float value)
+    {
+        if (last == value) return;
+        last = value;
+        Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
     }
 
     private void DrawParticles(Camera3D cam3)

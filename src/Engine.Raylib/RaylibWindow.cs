@@ -24,14 +24,14 @@ public sealed class RaylibWindow
     public int Run()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(_host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (!_options.Bench) flags |= ConfigFlags.VSyncHint;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, "Zembla");
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        var msaa = _options.Antialiasing;
+        if (!OpenWindow(msaa)) return 2;
+        // Multisampling costs a software rasteriser (virtual displays, CI) about 5 ms a frame: drop it there.
+        Log.Debug($"GL renderer: \"{SoftwareGl.RendererName()}\"");
+        if (msaa && _options.AntialiasingAuto && SoftwareGl.IsSoftwareRenderer())
         {
-            Log.Error("the window could not be opened (is there a display? try --headless)");
-            return 2;
+            Log.Info("software GL detected: antialiasing off");
+            SoftwareGl.DisableMultisampling();
         }
         Raylib_cs.Raylib.SetTargetFPS(_options.Bench ? 0 : Application.targetFrameRate);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -73,7 +73,7 @@ public sealed class RaylibWindow
         finally
         {
             _host.Shutdown();
-            if (_options.Bench) ReportBench(frameTimes, renderer.DrawCalls);
+            if (_options.Bench) ReportBench(frameTimes, renderer.DrawCalls, renderer.CulledLastFrame);
             // GPU resources go before the context that owns them.
             renderer.Dispose();
             Raylib_cs.Raylib.CloseWindow();
@@ -81,7 +81,19 @@ public sealed class RaylibWindow
         return 0;
     }
 
-    private static void ReportBench(List<double> frameTimes, int drawCalls)
+    private bool OpenWindow(bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (!_options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, "Zembla");
+        if (Raylib_cs.Raylib.IsWindowReady()) return true;
+        Log.Error("the window could not be opened (is there a display? try --headless)");
+        return false;
+    }
+
+    private static void ReportBench(List<double> frameTimes, int drawCalls, int culled)
     {
         // The first frames pay for uploads and shader compilation; measure the 600 after them.
         var measured = frameTimes.Skip(Math.Max(0, frameTimes.Count - 600)).OrderBy(t => t).ToArray();
@@ -89,7 +101,7 @@ public sealed class RaylibWindow
         var median = measured[measured.Length / 2];
         var p99 = measured[Math.Min(measured.Length - 1, (int)(measured.Length * 0.99))];
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"render bench: {measured.Length} frames at {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, {drawCalls} draw calls per frame"));
+            $"render bench: {measured.Length} frames at {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, {drawCalls} draw calls per frame, {culled} renderers outside the view skipped"));
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"frame time: median {median:F2} ms, p99 {p99:F2} ms, max {measured[^1]:F2} ms"));
     }

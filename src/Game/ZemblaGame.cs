@@ -39,6 +39,16 @@ public static class ZemblaGame
 
     private static void BuildGameScene(Scene scene)
     {
+        var cameraGo = new GameObject("Main Camera");
+        cameraGo.transform.position = new System.Numerics.Vector3(0f, 2f, -10f);
+        cameraGo.AddComponent<Camera>().fieldOfView = 55f;
+        var sky = cameraGo.AddComponent<BackgroundGradient>();
+        sky.topColor = Zembla.Engine.Color.FromHex("#3FA9F5");
+        sky.bottomColor = Zembla.Engine.Color.FromHex("#CFF1FF");
+        var sun = new GameObject("Sun");
+        sun.transform.eulerAngles = new System.Numerics.Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>().intensity = 0.7f;
+
         var managers = new GameObject("Managers");
         Add<GameManager>(managers);
         Add<GravityManager>(managers);
