@@ -33,7 +33,7 @@ public sealed class Camera : Behaviour
         {
             Camera? best = null;
             foreach (var c in s_cameras)
-                if (best is null || c.depth <= best.depth) best = c;
+                if (best is null || c.depth < best.depth) best = c;
             return best;
         }
     }
