@@ -248,29 +248,47 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void DrawUserInterface(EngineRuntime runtime)
     {
-        foreach (var scene in runtime.Scenes.loadedScenes) DrawRoots(scene);
-        DrawRoots(runtime.Scenes.persistentScene);
-    }
-
-    private void DrawRoots(Scene scene)
-    {
-        foreach (var root in scene.roots)
-            if (root.activeInHierarchy && root.GetComponent<RectTransform>() is not null) DrawTree(root);
+        // Canvases in their sorting order; within one, children draw over their parents and later siblings over earlier ones.
+        foreach (var canvas in Canvas.active) DrawTree(canvas.gameObject);
     }
 
     private void DrawTree(GameObject go)
     {
         if (!go.activeInHierarchy) return;
         var rt = go.GetComponent<RectTransform>();
-        if (rt is not null)
+        if (rt is null) return;
+        foreach (var c in go.components)
         {
-            foreach (var c in go.components)
-            {
-                if (c is Image image && image.isActiveAndEnabled) DrawImage(image, rt);
-                else if (c is Text text && text.isActiveAndEnabled) DrawText(text, rt);
-            }
+            if (c is Image image && image.isActiveAndEnabled) DrawImage(image, rt);
+            else if (c is RichText rich && rich.isActiveAndEnabled) DrawRichText(rich, rt);
+            else if (c is Text text && text.isActiveAndEnabled) DrawText(text, rt);
+        }
+        var mask = go.GetComponent<RectMask2D>() is not null;
+        if (mask)
+        {
+            var r = ToRaylibRect(RectTransformUtility.ScreenRect(rt));
+            Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
         foreach (var child in go.transform.Children) DrawTree(child.gameObject);
+        if (mask) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    private void DrawRichText(RichText text, RectTransform rt)
+    {
+        var plain = text.PlainText;
+        if (plain.Length == 0) return;
+        var rect = ToRaylibRect(RectTransformUtility.ScreenRect(rt));
+        var scale = RectTransformUtility.ScaleOf(rt);
+        var size = text.fontSize * scale;
+        var measured = _font.Measure(plain, size);
+        var (hx, vy) = Align(text.alignment);
+        var position = new Vector2(rect.X + (rect.Width - measured.X) * hx, rect.Y + (rect.Height - measured.Y) * vy);
+        foreach (var run in text.Runs)
+        {
+            var colour = ToColor(run.Color is { } c ? c.WithAlpha(c.a * text.color.a) : text.color);
+            _font.Draw(run.Text, position, size, colour);
+            position.X += _font.Measure(run.Text, size).X + size * 0.02f;
+        }
     }
 
     private static Rectangle ToRaylibRect(Rect r)
@@ -308,6 +326,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (rect.width <= 0.5f || rect.height <= 0.5f) return;
         }
         var r = ToRaylibRect(rect);
+        if (image.sprite == "circle")
+        {
+            Raylib_cs.Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, color);
+            return;
+        }
         var radiusPx = image.cornerRadius * scale;
         var shortest = MathF.Min(r.Width, r.Height);
         if (radiusPx <= 0.5f || shortest <= 1f) Raylib_cs.Raylib.DrawRectangleRec(r, color);

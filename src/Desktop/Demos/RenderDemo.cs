@@ -124,22 +124,19 @@ public static class RenderDemo
 
         if (!texts) return;
         var ui = new GameObject("UI");
-        var uiRect = ui.AddComponent<RectTransform>();
-        uiRect.anchorMin = Vector2.Zero;
-        uiRect.anchorMax = Vector2.One;
-        uiRect.sizeDelta = Vector2.Zero;
-        Label(ui.transform, "寻找玩家...", new Vector2(0, -90), 46f, Color.white);
-        Label(ui.transform, "Zembla — render demo", new Vector2(0, -150), 30f, Color.FromHex("#1B3A5C"));
+        ui.AddComponent<Canvas>();
+        Label(ui.transform, "寻找玩家...", new Vector2(0, -180), 92f, Color.white);
+        Label(ui.transform, "Zembla — render demo", new Vector2(0, -300), 60f, Color.FromHex("#1B3A5C"));
         var badge = new GameObject("Badge");
         badge.transform.SetParent(ui.transform, false);
         var badgeRect = badge.AddComponent<RectTransform>();
         badgeRect.anchorMin = badgeRect.anchorMax = new Vector2(0.5f, 0f);
-        badgeRect.anchoredPosition = new Vector2(0, 110);
-        badgeRect.sizeDelta = new Vector2(300, 90);
+        badgeRect.anchoredPosition = new Vector2(0, 220);
+        badgeRect.sizeDelta = new Vector2(600, 180);
         var image = badge.AddComponent<Image>();
         image.color = Color.FromHex("#FF7A00");
-        image.cornerRadius = 45f;
-        Label(badge.transform, "开始游戏", Vector2.Zero, 40f, Color.white, anchor: new Vector2(0.5f, 0.5f));
+        image.cornerRadius = 90f;
+        Label(badge.transform, "开始游戏", Vector2.Zero, 80f, Color.white, anchor: new Vector2(0.5f, 0.5f));
     }
 
     private static GameObject Solid(string name, Mesh mesh, Vector3 localPosition, Color color, Transform? parent = null)
@@ -160,12 +157,12 @@ public static class RenderDemo
         var rect = go.AddComponent<RectTransform>();
         rect.anchorMin = rect.anchorMax = anchor ?? new Vector2(0.5f, 1f);
         rect.anchoredPosition = offset;
-        rect.sizeDelta = new Vector2(500, 70);
+        rect.sizeDelta = new Vector2(1000, 140);
         var text = go.AddComponent<Text>();
         text.text = content;
         text.fontSize = size;
         text.color = color;
-        text.outlineWidth = color.r > 0.9f ? 2f : 0f;
+        text.outlineWidth = color.r > 0.9f ? 4f : 0f;
         text.outlineColor = Color.FromHex("#1B3A5C80");
     }
 }

@@ -28,6 +28,7 @@ public sealed class EngineRuntime
         Camera.ResetAll();
         Zembla.Engine.Renderer.ResetAll();
         ParticleSystem.ResetAll();
+        Canvas.ResetAll();
         Light.ResetAll();
         RenderSettings.Reset();
         Clock = clock ?? new StopwatchClock();

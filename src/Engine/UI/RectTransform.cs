@@ -22,8 +22,27 @@ public sealed class RectTransform : Component
 
     public RectTransform? parentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
 
-    /// <summary>The parent's rectangle size, or the screen for a root element.</summary>
-    public Vector2 ParentSize => parentRect?.rect.Size ?? new Vector2(Screen.width, Screen.height);
+    /// <summary>The parent's rectangle size; for a root, the screen in this element's units (a canvas scales them).</summary>
+    public Vector2 ParentSize
+    {
+        get
+        {
+            var parent = parentRect;
+            if (parent is not null) return parent.rect.Size;
+            var scale = GetComponent<ICanvasScale>()?.scaleFactor ?? 1f;
+            return new Vector2(Screen.width, Screen.height) / scale;
+        }
+    }
+
+    /// <summary>The four corners in screen pixels (bottom-left, top-left, top-right, bottom-right).</summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        var r = RectTransformUtility.ScreenRect(this);
+        corners[0] = new Vector3(r.min, 0);
+        corners[1] = new Vector3(r.x, r.max.Y, 0);
+        corners[2] = new Vector3(r.max, 0);
+        corners[3] = new Vector3(r.max.X, r.y, 0);
+    }
 
     /// <summary>This element's rectangle in its own local space (origin at the pivot).</summary>
     public Rect rect

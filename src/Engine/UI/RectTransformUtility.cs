@@ -10,7 +10,7 @@ public static class RectTransformUtility
     {
         var parent = rt.parentRect;
         var parentRect = parent is null ? new Rect(Vector2.Zero, new Vector2(Screen.width, Screen.height)) : ScreenRect(parent);
-        var scale = parent is null ? 1f : ScaleOf(parent);
+        var scale = ScaleOf(rt);
         var anchorMin = parentRect.Position + rt.anchorMin * parentRect.Size;
         var anchorMax = parentRect.Position + rt.anchorMax * parentRect.Size;
         var size = anchorMax - anchorMin + rt.sizeDelta * scale;

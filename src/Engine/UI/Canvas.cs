@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Zembla.Engine;
+
+/// <summary>
+/// The root of a user-interface tree. Its scaler maps reference units (1080×1920 by default) to
+/// pixels, matching width and height by <see cref="matchWidthOrHeight"/> (0 width, 1 height) in log
+/// space, so portrait phones and any desktop window fit. The root fills the screen.
+/// </summary>
+public sealed class Canvas : Behaviour, ICanvasScale
+{
+    private static readonly List<Canvas> s_active = new();
+
+    public Vector2 referenceResolution = new(1080f, 1920f);
+    public float matchWidthOrHeight = 0.5f;
+    public int sortingOrder;
+
+    public static IReadOnlyList<Canvas> active => s_active;
+
+    public float scaleFactor
+    {
+        get
+        {
+            var logW = MathF.Log2(Screen.width / referenceResolution.X);
+            var logH = MathF.Log2(Screen.height / referenceResolution.Y);
+            return MathF.Pow(2f, logW + (logH - logW) * Mathf.Clamp01(matchWidthOrHeight));
+        }
+    }
+
+    protected override void Awake()
+    {
+        var rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        rt.anchoredPosition = Vector2.Zero;
+    }
+
+    protected override void OnEnable()
+    {
+        s_active.Add(this);
+        s_active.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+    }
+
+    protected override void OnDisable() => s_active.Remove(this);
+
+    internal static void ResetAll() => s_active.Clear();
+
+    /// <summary>The canvas size in its own units (the screen divided by the scale).</summary>
+    public Vector2 size => new Vector2(Screen.width, Screen.height) / scaleFactor;
+}

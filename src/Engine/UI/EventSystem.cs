@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Zembla.Engine;
+
+/// <summary>
+/// Routes the pointer to the user interface: the topmost raycast-target graphic under the pointer
+/// (last drawn wins) gets pointer down; the object that took the press gets the drags and the up, and
+/// a click when the pointer is released over it. Handlers are found on the hit object or its parents.
+/// Graphics that are not raycast targets are clicked through.
+/// </summary>
+public sealed class EventSystem : Behaviour
+{
+    public static EventSystem? current { get; private set; }
+
+    private readonly PointerEventData _data = new();
+    private readonly List<Graphic> _hits = new(8);
+    private GameObject? _pressTarget;
+    private GameObject? _dragTarget;
+    private GameObject? _clickCandidate;
+    private bool _pressed;
+
+    /// <summary>The object the pointer went down on (the topmost raycast target), for tools and tests.</summary>
+    public GameObject? lastPressed { get; private set; }
+
+    protected override void OnEnable()
+    {
+        current = this;
+        EngineRuntime.Current.Pointer.dispatched += OnPointer;
+    }
+
+    protected override void OnDisable()
+    {
+        if (EngineRuntime.CurrentOrNull is { } runtime) runtime.Pointer.dispatched -= OnPointer;
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    private void OnPointer(PointerEvent e)
+    {
+        _data.position = e.Position;
+        _data.delta = e.Delta;
+        switch (e.Kind)
+        {
+            case PointerEventKind.Down:
+                _pressed = true;
+                _data.pressPosition = e.Position;
+                _data.dragging = false;
+                var hit = RaycastTopmost(e.Position);
+                lastPressed = hit;
+                _pressTarget = Find<IPointerDownHandler>(hit, out var down);
+                _data.pointerPress = _pressTarget;
+                down?.OnPointerDown(_data);
+                _clickCandidate = Find<IPointerClickHandler>(hit, out _);
+                _dragTarget = Find<IDragHandler>(hit, out _);
+                // Up goes to whoever handled the down, or to the first up handler above the hit.
+                if (_pressTarget is null) _pressTarget = Find<IPointerUpHandler>(hit, out _);
+                break;
+            case PointerEventKind.Move:
+                if (!_pressed || _dragTarget is null || !_dragTarget.activeInHierarchy) return;
+                if (!_data.dragging)
+                {
+                    _data.dragging = true;
+                    if (Find<IBeginDragHandler>(_dragTarget, out var begin) is not null) begin!.OnBeginDrag(_data);
+                }
+                if (Find<IDragHandler>(_dragTarget, out var drag) is not null) drag!.OnDrag(_data);
+                break;
+            case PointerEventKind.Up:
+                _pressed = false;
+                if (_pressTarget is not null && _pressTarget.activeInHierarchy && Find<IPointerUpHandler>(_pressTarget, out var up) is not null)
+                    up!.OnPointerUp(_data);
+                if (_data.dragging && _dragTarget is not null && Find<IEndDragHandler>(_dragTarget, out var end) is not null)
+                    end!.OnEndDrag(_data);
+                var over = RaycastTopmost(e.Position);
+                if (_clickCandidate is not null && _clickCandidate.activeInHierarchy && over is not null
+                    && over.transform.IsChildOf(_clickCandidate.transform) && Find<IPointerClickHandler>(_clickCandidate, out var click) is not null)
+                    click!.OnPointerClick(_data);
+                _data.dragging = false;
+                _pressTarget = _dragTarget = _clickCandidate = null;
+                break;
+        }
+    }
+
+    /// <summary>The first object from <paramref name="start"/> up its parents with an enabled handler of type T.</summary>
+    private static GameObject? Find<T>(GameObject? start, out T? handler) where T : class
+    {
+        for (var t = start?.transform; t is not null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.components)
+            {
+                if (c is T h && c.isActiveAndEnabled)
+                {
+                    handler = h;
+                    return t.gameObject;
+                }
+            }
+        }
+        handler = null;
+        return null;
+    }
+
+    /// <summary>The topmost raycast-target graphic's object under a screen point, or null.</summary>
+    public GameObject? RaycastTopmost(Vector2 screenPoint)
+    {
+        _hits.Clear();
+        foreach (var canvas in Canvas.active) Collect(canvas.gameObject, screenPoint, _hits, clipped: false);
+        return _hits.Count > 0 ? _hits[^1].gameObject : null;
+    }
+
+    private static void Collect(GameObject go, Vector2 point, List<Graphic> hits, bool clipped)
+    {
+        if (!go.activeInHierarchy) return;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt is null) return;
+        var inside = RectTransformUtility.RectangleContainsScreenPoint(rt, point);
+        // A mask hides (and so shields) everything below it outside its rectangle.
+        if (go.GetComponent<RectMask2D>() is not null && !inside) return;
+        foreach (var c in go.components)
+            if (c is Graphic { raycastTarget: true } g && g.isActiveAndEnabled && inside && !clipped) hits.Add(g);
+        foreach (var child in go.transform.Children) Collect(child.gameObject, point, hits, clipped);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zembla.Engine;
+
+/// <summary>Clips the drawing (and the pointer hits) of everything below it to its rectangle.</summary>
+public sealed class RectMask2D : Component
+{
+}
