@@ -60,9 +60,19 @@ public static class ZemblaGame
         Add<AnalyticsManagerVantor>(managers);
         managers.AddComponent<TargetFrameRate>();
 
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Corvid.UI.CanvasManager>();
+
+        // The race surface: an invisible full-screen image under every screen, so buttons on top win.
         var touchArea = new GameObject("TouchArea");
-        touchArea.AddComponent<RectTransform>();
-        touchArea.AddComponent<PointerSurface>();
+        touchArea.transform.SetParent(canvas.transform, false);
+        var touchRect = touchArea.AddComponent<RectTransform>();
+        touchRect.anchorMin = System.Numerics.Vector2.Zero;
+        touchRect.anchorMax = System.Numerics.Vector2.One;
+        touchRect.sizeDelta = System.Numerics.Vector2.Zero;
+        touchArea.AddComponent<Image>().color = Zembla.Engine.Color.clear;
         touchArea.AddComponent<Touchpad>();
 
         new GameObject("Splash").AddComponent<Splash>();

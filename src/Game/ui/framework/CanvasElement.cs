@@ -1,0 +1,107 @@
+using System.Numerics;
+using Zembla.Engine;
+
+namespace Corvid.UI;
+
+/// <summary>
+/// Base of every screen and pop-up: shown means its object is active. Show and hide run their start
+/// hook at once and their finish hook after showTime / hideTime of unscaled time (never in the same
+/// frame); starting either cancels the other's pending step.
+/// </summary>
+public class CanvasElement : Base
+{
+    public float showTime;
+    public float hideTime;
+
+    [NonSerializedField] public Routine? showCoroutine;
+    [NonSerializedField] public Routine? hideCoroutine;
+    [NonSerializedField] public CanvasManager? canvasManager;
+
+    public virtual void Subscribe() { }
+    public virtual void Unsubscribe() { }
+
+    protected override void Awake() => canvasManager = GetComponentInParent<CanvasManager>(includeInactive: true);
+
+    public virtual void OnStartShowing() { }
+    public virtual void OnFinishShowing() { }
+    public virtual void OnStartHiding() { }
+    public virtual void OnFinishHiding() { }
+
+    public bool IsShown() => gameObject.activeSelf;
+
+    public void Show()
+    {
+        if (!BeginShow()) return;
+        showCoroutine = DelayAction(showTime, () =>
+        {
+            showCoroutine = null;
+            OnFinishShowing();
+        }, timeIndependent: true);
+    }
+
+    public void InstantShow()
+    {
+        if (!BeginShow()) return;
+        OnFinishShowing();
+    }
+
+    private bool BeginShow()
+    {
+        if (IsShown()) return false;
+        StopShowCoroutine();
+        StopHideCoroutine();
+        gameObject.SetActive(true);
+        OnStartShowing();
+        return true;
+    }
+
+    public void Hide()
+    {
+        if (!BeginHide()) return;
+        hideCoroutine = DelayAction(hideTime, () =>
+        {
+            hideCoroutine = null;
+            OnFinishHiding();
+            gameObject.SetActive(false);
+        }, timeIndependent: true);
+    }
+
+    public void InstantHide()
+    {
+        if (!BeginHide()) return;
+        OnFinishHiding();
+        gameObject.SetActive(false);
+    }
+
+    private bool BeginHide()
+    {
+        if (!IsShown()) return false;
+        StopShowCoroutine();
+        StopHideCoroutine();
+        OnStartHiding();
+        return true;
+    }
+
+    public void StopShowCoroutine()
+    {
+        if (showCoroutine is null) return;
+        StopRoutine(showCoroutine);
+        showCoroutine = null;
+    }
+
+    public void StopHideCoroutine()
+    {
+        if (hideCoroutine is null) return;
+        StopRoutine(hideCoroutine);
+        hideCoroutine = null;
+    }
+
+    /// <summary>Where, on the canvas, a world point appears through the main camera.</summary>
+    public Vector3 GetRectWorldSpacePositionFromWorldSpacePoint(Vector3 position)
+    {
+        var manager = canvasManager ?? GetComponentInParent<CanvasManager>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{gameObject.name} is not under a canvas manager");
+        var camera = Camera.main ?? throw new InvalidOperationException("no camera");
+        return manager.GetRectWorldSpacePositionFromWorldSpacePoint(camera, position);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Zembla.Engine;
+
+namespace Corvid.UI;
+
+/// <summary>
+/// Owns the canvas and every screen under it. When it wakes, each screen is woken, subscribed and
+/// hidden before any is shown; when it goes, each is unsubscribed.
+/// </summary>
+public class CanvasManager : Base
+{
+    [NonSerializedField] public Canvas? canvas;
+    [NonSerializedField] public RectTransform? rectTransform;
+    [NonSerializedField] public CanvasElement[] canvasElements = Array.Empty<CanvasElement>();
+
+    public Canvas Canvas => canvas!;
+    public RectTransform CanvasRectTransform => rectTransform!;
+
+    protected override void Awake()
+    {
+        canvas = GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();
+        rectTransform = GetComponent<RectTransform>();
+        canvasElements = GetComponentsInChildren<CanvasElement>(includeInactive: true);
+        foreach (var element in canvasElements)
+        {
+            element.gameObject.SetActive(true);
+            element.Subscribe();
+            element.gameObject.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var element in canvasElements) element.Unsubscribe();
+    }
+
+    /// <summary>A world point's place in the canvas frame: its viewport position times the canvas size and scale.</summary>
+    public Vector3 GetRectWorldSpacePositionFromWorldSpacePoint(Camera camera, Vector3 point)
+    {
+        var viewport = camera.WorldToViewportPoint(point);
+        var size = canvas!.size;
+        var scale = transform.localScale;
+        return new Vector3(viewport.X * size.X * scale.X, viewport.Y * size.Y * scale.Y, 0f);
+    }
+}
