@@ -39,6 +39,7 @@ public sealed class CommandLine
           --bench-physics       measure physics steps through our layer against the bare physics library
           --bench-render        frame time in the window: 6 heads, 300 track pieces, 200 coins, 2 particle systems
           --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
+          --demo ui             a screen with every widget kind, clickable
           --help                this text
         """;
 

@@ -36,6 +36,7 @@ var host = new GameHost(new HostOptions
 });
 if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);
 else if (options.Demo == "render") RenderDemo.Build();
+else if (options.Demo == "ui") UiDemo.Build();
 else Zembla.ZemblaGame.Install(host, options.Offline);
 
 if (options.Headless) return HeadlessRun.Run(host, options);
