@@ -54,7 +54,10 @@ public sealed class Routine
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            // The step may have switched its owner off, which stops the routine from inside.
+            if (!isRunning) return false;
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -24,6 +24,7 @@ public class CanvasManager : Base
         foreach (var element in canvasElements)
         {
             element.gameObject.SetActive(true);
+            element.canvasManager ??= this;
             element.Subscribe();
             element.gameObject.SetActive(false);
         }
