@@ -21,10 +21,12 @@ public sealed class CommandLine
     public string? Demo { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool CheckLevels { get; private set; }
 
     public const string Usage = """
         usage: zembla [options]
           (no options)          play in a window
+          check-levels          read every listed level and report each problem (exit 1 if any)
           --headless            run without a window (with --frames N)
           --frames N            run N frames and exit
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
@@ -101,6 +103,7 @@ public sealed class CommandLine
                     break;
                 }
                 case "--help" or "-h": c.ShowHelp = true; break;
+                case "check-levels": c.CheckLevels = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }

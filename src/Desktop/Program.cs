@@ -34,6 +34,16 @@ var host = new GameHost(new HostOptions
     ScreenWidth = options.WindowWidth,
     ScreenHeight = options.WindowHeight,
 });
+if (options.CheckLevels)
+{
+    Zembla.ZemblaGame.Install(host);
+    var problems = Zembla.LevelLibrary.CheckAll(host.Runtime.Prefabs);
+    foreach (var problem in problems) Console.Error.WriteLine(problem);
+    var levelCount = Corvid.ScriptableManager.GetScriptableObject<Zembla.GameSettings>().levels.Length;
+    Console.WriteLine(problems.Count == 0 ? $"check-levels: {levelCount} levels, no problems" : $"check-levels: {problems.Count} problems");
+    return problems.Count == 0 ? 0 : 1;
+}
+
 if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);
 else if (options.Demo == "render") RenderDemo.Build();
 else if (options.Demo == "ui") UiDemo.Build();

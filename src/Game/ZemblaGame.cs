@@ -45,6 +45,10 @@ public static class ZemblaGame
         var sky = cameraGo.AddComponent<BackgroundGradient>();
         sky.topColor = Zembla.Engine.Color.FromHex("#3FA9F5");
         sky.bottomColor = Zembla.Engine.Color.FromHex("#CFF1FF");
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = sky.bottomColor;
+        RenderSettings.fogStartDistance = 25f;
+        RenderSettings.fogEndDistance = 70f;
         var sun = new GameObject("Sun");
         sun.transform.eulerAngles = new System.Numerics.Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>().intensity = 0.7f;
@@ -56,6 +60,10 @@ public static class ZemblaGame
         Add<CoinsManager>(managers);
         Add<LuckyWheelTicketsManager>(managers);
         Add<GenerationManager>(managers);
+        Add<LevelsManager>(managers);
+        Add<PlayerManager>(managers);
+        Add<CountdownManager>(managers);
+        Add<ProgressManager>(managers);
         Add<NoInternetConnectionManager>(managers);
         Add<AnalyticsManagerVantor>(managers);
         managers.AddComponent<TargetFrameRate>();
@@ -74,6 +82,17 @@ public static class ZemblaGame
         touchRect.sizeDelta = System.Numerics.Vector2.Zero;
         touchArea.AddComponent<Image>().color = Zembla.Engine.Color.clear;
         touchArea.AddComponent<Touchpad>();
+
+        var locations = new GameObject("Locations");
+        for (var i = 0; i < GameTemplates.Locations.Length; i++)
+        {
+            var spawner = new GameObject("Location" + i);
+            spawner.transform.SetParent(locations.transform, false);
+            var s = spawner.AddComponent<LocationActivatorSpawner>();
+            s.locationIndex = i;
+            s.prefab = GameTemplates.Locations[i].Name;
+        }
+        Add<LocationManager>(managers);
 
         new GameObject("Splash").AddComponent<Splash>();
     }

@@ -18,6 +18,8 @@ public sealed class SceneLoadOperation
 
     public Scene? scene { get; internal set; }
 
+    internal bool makeActive;
+
     public event Action<SceneLoadOperation>? completed;
 
     internal void Complete(Scene loaded)

@@ -48,11 +48,12 @@ public sealed class SceneManager
         _registered[buildIndex] = (name, build);
     }
 
-    public SceneLoadOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    /// <param name="makeActive">Make the new scene the active one before its objects wake (an additive load otherwise keeps the current one).</param>
+    public SceneLoadOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single, bool makeActive = false)
     {
         if (!_registered.ContainsKey(buildIndex))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene is registered with index {buildIndex}");
-        var op = new SceneLoadOperation(buildIndex, mode);
+        var op = new SceneLoadOperation(buildIndex, mode) { makeActive = makeActive };
         _pending.Enqueue(op);
         return op;
     }
@@ -76,6 +77,7 @@ public sealed class SceneManager
             if (op.mode == LoadSceneMode.Single) UnloadAllButPersistent();
             var scene = new Scene(name, op.buildIndex);
             _loaded.Add(scene);
+            if (op.makeActive) _active = scene;
             _building = scene;
             try
             {

@@ -1,14 +1,108 @@
+using System.Collections;
+using System.Numerics;
 using Corvid;
+using Zembla.Engine;
 
 namespace Zembla;
 
-/// <summary>Builds the current level and knows where it is. (The level building itself joins with the level system.)</summary>
+/// <summary>
+/// Builds the current level at every reset, parked behind the start, keeps an endless run-up road
+/// ahead of the player, and moves the level to the road's end when the race starts.
+/// </summary>
 public sealed class GenerationManager : BaseSingleton<GenerationManager>
 {
-    private Level? _spawnedLevel;
+    public static GameSettings? settings;
+    public static Level? spawnedLevel;
+    public static float infinityGeneratedStartEndPositionX;
+    public static float levelStartPosition;
+    public static float levelLength;
 
-    public Level? TryGetSpawnedLevel() => IsAlive(_spawnedLevel) ? _spawnedLevel : null;
+    private Routine? _road;
 
-    /// <summary>Makes a level the spawned one (used by the level builder).</summary>
-    public void SetSpawnedLevel(Level? level) => _spawnedLevel = level;
+    protected override void Awake()
+    {
+        base.Awake();
+        settings = ScriptableManager.GetScriptableObject<GameSettings>();
+        spawnedLevel = null;
+        Events.Generation += OnGeneration;
+        Events.GameStarted += OnGameStarted;
+        Events.PreEnterIdleArcadeFinish += OnPreEnterIdleArcadeFinish;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.Generation -= OnGeneration;
+        Events.GameStarted -= OnGameStarted;
+        Events.PreEnterIdleArcadeFinish -= OnPreEnterIdleArcadeFinish;
+    }
+
+    public Level? TryGetSpawnedLevel() => IsAlive(spawnedLevel) ? spawnedLevel : null;
+
+    public Vector3? TryGetLevelFinishPosition() => TryGetSpawnedLevel()?.endPoint?.position;
+
+    public Quaternion? TryGetLevelFinishRotation() => TryGetSpawnedLevel()?.endPoint?.rotation;
+
+    public float? TryGetLevelMinPoint() => TryGetSpawnedLevel()?.minPoint;
+
+    public float GetLevelStartPosition() => levelStartPosition;
+
+    public float GetLevelLength() => levelLength;
+
+    private void OnGeneration()
+    {
+        StopRoad();
+        if (IsAlive(spawnedLevel)) DestroyImmediate(spawnedLevel!.gameObject);
+        spawnedLevel = null;
+
+        var template = LevelLibrary.GetTemplate(LevelsManager.GetLevelIndex());
+        var e = template.endPoint?.localPosition.X ?? 0f;
+        var go = Instantiate(template.gameObject, new Vector3(-(e + settings!.startLevelOffset), 0f, 0f), Quaternion.Identity);
+        go.name = template.gameObject.name;
+        spawnedLevel = go.GetComponent<Level>();
+        _road = StartRoutine(RoadRoutine());
+    }
+
+    private IEnumerator RoadRoutine()
+    {
+        var first = PoolsManager.RetrieveElement<LevelStart>(b => b.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity));
+        infinityGeneratedStartEndPositionX = first.GetPositionX() + settings!.infinityGeneratedStartBlockLength;
+        while (true)
+        {
+            var player = PlayerManager.GetInstance()?.GetPlayer();
+            var playerX = IsAlive(player) ? player!.GetPositionX() : 0f;
+            if (infinityGeneratedStartEndPositionX < playerX + settings.GetStartPlayerOffset())
+            {
+                var x = infinityGeneratedStartEndPositionX;
+                PoolsManager.RetrieveElement<LevelStart>(b => b.transform.SetPositionAndRotation(new Vector3(x, 0f, 0f), Quaternion.Identity));
+                infinityGeneratedStartEndPositionX += settings.infinityGeneratedStartBlockLength;
+            }
+            yield return null;
+        }
+    }
+
+    private void OnGameStarted()
+    {
+        if (IsAlive(spawnedLevel)) spawnedLevel!.transform.position = new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f);
+        StopRoad();
+        var player = PlayerManager.GetInstance()?.GetPlayer();
+        levelStartPosition = IsAlive(player) ? player!.GetPositionX() : 0f;
+        var finishX = TryGetLevelFinishPosition()?.X ?? levelStartPosition;
+        levelLength = finishX - levelStartPosition;
+    }
+
+    private void OnPreEnterIdleArcadeFinish()
+    {
+        if (IsAlive(spawnedLevel)) Destroy(spawnedLevel!.gameObject);
+        spawnedLevel = null;
+    }
+
+    private void StopRoad()
+    {
+        if (_road is null) return;
+        StopRoutine(_road);
+        _road = null;
+    }
+
+    /// <summary>Makes a level the spawned one (tests and tools that build levels by hand).</summary>
+    public void SetSpawnedLevel(Level? level) => spawnedLevel = level;
 }

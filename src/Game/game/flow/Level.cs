@@ -6,8 +6,8 @@ namespace Zembla;
 /// <summary>The root of a level template: its lowest point, its finish point and its ticket reward.</summary>
 public sealed class Level : Base
 {
-    /// <summary>Below this point the player has fallen out of the level.</summary>
-    public Transform? minPoint;
+    /// <summary>Below this height the player has fallen out of the level.</summary>
+    public float minPoint = -200f;
 
     /// <summary>Where the finish is.</summary>
     public Transform? endPoint;

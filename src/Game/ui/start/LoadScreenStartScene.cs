@@ -10,7 +10,9 @@ public sealed class LoadScreenStartScene : Base
 
     [NonSerializedField] public SceneLoadOperation? operation;
 
-    protected override void Start() => operation = EngineRuntime.Current.Scenes.LoadSceneAsync(gameSceneIndex, LoadSceneMode.Additive);
+    // The game scene becomes the active one: the game's searches and new objects belong to it.
+    protected override void Start() =>
+        operation = EngineRuntime.Current.Scenes.LoadSceneAsync(gameSceneIndex, LoadSceneMode.Additive, makeActive: true);
 
     public float GetProgress() => operation?.progress ?? 0f;
 }

@@ -1,0 +1,57 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>Which level is played: the saved level number, and the looping rule once the list is used up.</summary>
+public sealed class LevelsManager : Base
+{
+    public const string LevelKey = "level";
+
+    public static GameSettings? settings;
+    public static int[] loopedLevelIndexes = Array.Empty<int>();
+
+    private static GameSettings Settings => settings ??= ScriptableManager.GetScriptableObject<GameSettings>();
+
+    protected override void Awake()
+    {
+        settings = ScriptableManager.GetScriptableObject<GameSettings>();
+        BuildLoop(settings.levels.Length, settings.loopLevelsFromLevel);
+        Events.RequestLevelIncrease += OnRequestLevelIncrease;
+    }
+
+    protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
+
+    /// <summary>Templates from level F to the last one (F below 1 counts as 1).</summary>
+    public static void BuildLoop(int templateCount, int loopFromLevel)
+    {
+        var f = Math.Max(1, loopFromLevel);
+        loopedLevelIndexes = Extensions.CreateFillFromToArray(f - 1, templateCount);
+    }
+
+    private void OnRequestLevelIncrease() => PlayerPrefs.SetInt(LevelKey, PlayerPrefs.GetInt(LevelKey, 0) + 1);
+
+    public static int GetLevel() => PlayerPrefs.GetInt(LevelKey, 0) + 1;
+
+    public static int GetLevelsCount() => Settings.levels.Length;
+
+    public static int GetLevelIndex() => GetLevelIndex(GetLevel(), GetLevelsCount(), Math.Max(1, Settings.loopLevelsFromLevel));
+
+    public static int GetLevelLoops() => GetLevelLoops(GetLevel(), GetLevelsCount(), Math.Max(1, Settings.loopLevelsFromLevel));
+
+    public static int GetLevelIndex(int level, int count, int loopFrom)
+    {
+        if (level <= count) return level - 1;
+        var m = count - loopFrom + 1;
+        var k = (level - loopFrom) % m;
+        if (k < 0) k += m;
+        return loopFrom - 1 + k;
+    }
+
+    public static int GetLevelLoops(int level, int count, int loopFrom)
+    {
+        if (level <= count) return 1;
+        var m = count - loopFrom + 1;
+        return (level - loopFrom) / m + 1;
+    }
+}
