@@ -28,6 +28,12 @@ public static class GameTemplates
             return go;
         });
         prefabs.Register(RoadBlock, BuildRoadBlock);
+        prefabs.Register("Player", () =>
+        {
+            var go = PlayerTemplate.Build<Player>("Player", Color.FromHex("#FFB347"), "HeadPlayer");
+            go.AddComponent<PlayerPathRecorder>();
+            return go;
+        });
         prefabs.Register(Finish, () =>
         {
             var go = new GameObject(Finish);

@@ -16,6 +16,7 @@ public static class ZemblaGame
 
     public static void Install(GameHost host, bool offline = false)
     {
+        s_host = host;
         var dataDir = host.Options.DataDirectory;
         PlatformServices.Analytics = new JsonLinesAnalytics(dataDir is null ? null : Path.Combine(dataDir, "analytics.jsonl"));
         NetworkReachability.s_forceOffline = offline;
@@ -37,10 +38,16 @@ public static class ZemblaGame
         new GameObject("LoadScreen").AddComponent<LoadScreenStartScene>();
     }
 
+    private static GameHost s_host = null!;
+
     private static void BuildGameScene(Scene scene)
     {
+        var host = s_host;
+        var rig = new GameObject("CameraRig");
+        rig.AddComponent<CameraFollower>();
         var cameraGo = new GameObject("Main Camera");
-        cameraGo.transform.position = new System.Numerics.Vector3(0f, 2f, -10f);
+        cameraGo.transform.SetParent(rig.transform, false);
+        cameraGo.transform.localPosition = new System.Numerics.Vector3(0f, 2f, -10f);
         cameraGo.AddComponent<Camera>().fieldOfView = 55f;
         var sky = cameraGo.AddComponent<BackgroundGradient>();
         sky.topColor = Zembla.Engine.Color.FromHex("#3FA9F5");
@@ -49,9 +56,13 @@ public static class ZemblaGame
         RenderSettings.fogColor = sky.bottomColor;
         RenderSettings.fogStartDistance = 25f;
         RenderSettings.fogEndDistance = 70f;
+        cameraGo.AddComponent<MainCamera>();
         var sun = new GameObject("Sun");
         sun.transform.eulerAngles = new System.Numerics.Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>().intensity = 0.7f;
+
+        var player = host.Runtime.Prefabs.Instantiate("Player").GetComponent<Player>()!;
+        new GameObject("PlayerBackWall").AddComponent<PlayerBackWall>();
 
         var managers = new GameObject("Managers");
         Add<GameManager>(managers);
@@ -61,7 +72,11 @@ public static class ZemblaGame
         Add<LuckyWheelTicketsManager>(managers);
         Add<GenerationManager>(managers);
         Add<LevelsManager>(managers);
-        Add<PlayerManager>(managers);
+        var playerManagerGo = new GameObject(nameof(PlayerManager));
+        playerManagerGo.SetActive(false);
+        playerManagerGo.transform.SetParent(managers.transform, false);
+        playerManagerGo.AddComponent<PlayerManager>().player = player;
+        playerManagerGo.SetActive(true);
         Add<CountdownManager>(managers);
         Add<ProgressManager>(managers);
         Add<NoInternetConnectionManager>(managers);

@@ -39,13 +39,19 @@ public sealed class LevelFlowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-levels-" + Guid.NewGuid().ToString("N"));
     private readonly GameHost _host;
-    private readonly Character _player;
+    private readonly Player _player;
 
     public LevelFlowTests()
     {
         _host = GameTestHost.Create(_dir);
-        _player = new GameObject("Player").AddComponent<Character>();
-        PlayerManager.GetInstance()!.player = _player;
+        _player = PlayerManager.GetPlayer()!;
+        // These tests move the player by hand: keep the physics from moving it on its own.
+        foreach (var body in _player.resetBodies) body.simulated = false;
+    }
+
+    private void PlaceAt(float x)
+    {
+        foreach (var body in _player.resetBodies) body.position = new Vector2(x, 0.5f);
     }
 
     public void Dispose()
@@ -66,7 +72,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.True(roadEnd >= Settings.GetStartPlayerOffset());
         GameManager.GetInstance()!.StartGame();
         Assert.Equal(roadEnd, level.GetPositionX(), 3);
-        Assert.Equal(roadEnd + level.endPoint!.localPosition.X, GenerationManager.levelLength, 3);
+        Assert.Equal(roadEnd + level.endPoint!.localPosition.X - _player.GetPositionX(), GenerationManager.levelLength, 3);
         _host.Step(5);
         Assert.Equal(roadEnd, GenerationManager.infinityGeneratedStartEndPositionX);
     }
@@ -77,7 +83,7 @@ public sealed class LevelFlowTests : IDisposable
         var active = PoolsManager.GetActiveElements(typeof(LevelStart));
         var before = active.Count;
         Assert.True(before >= 1);
-        _player.SetPositionX(100f);
+        PlaceAt(100f);
         _host.Step(1);
         Assert.Equal(before + 1, active.Count);
         _host.Step(30);
@@ -89,12 +95,12 @@ public sealed class LevelFlowTests : IDisposable
     public void A_reset_rebuilds_the_level_and_returns_every_block()
     {
         var first = GenerationManager.GetInstance()!.TryGetSpawnedLevel();
-        _player.SetPositionX(60f);
+        PlaceAt(60f);
         _host.Step(20);
         Events.RequestForceReset.Call();
         Assert.False(first!.IsAlive());
         Assert.NotNull(GenerationManager.GetInstance()!.TryGetSpawnedLevel());
-        _player.SetPositionX(0f);
+        PlaceAt(0f);
         _host.Step(2);
         Assert.InRange(PoolsManager.GetActiveElements(typeof(LevelStart)).Count, 1, 3);
     }
@@ -167,13 +173,13 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(0f, ProgressManager.GetProgress());
         _host.Step(3);
         GameManager.GetInstance()!.StartGame();
-        _player.SetPositionX(GenerationManager.levelStartPosition + GenerationManager.levelLength / 2f);
+        PlaceAt(GenerationManager.levelStartPosition + GenerationManager.levelLength / 2f);
         _host.Step(1);
         Assert.Equal(0.5f, ProgressManager.GetProgress(), 2);
-        _player.SetPositionX(10000f);
+        PlaceAt(10000f);
         _host.Step(1);
         Assert.Equal(1f, ProgressManager.GetProgress());
-        _player.SetPositionX(-10000f);
+        PlaceAt(-10000f);
         _host.Step(1);
         Assert.Equal(0f, ProgressManager.GetProgress());
         Events.RequestForceReset.Call();

@@ -68,7 +68,7 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         infinityGeneratedStartEndPositionX = first.GetPositionX() + settings!.infinityGeneratedStartBlockLength;
         while (true)
         {
-            var player = PlayerManager.GetInstance()?.GetPlayer();
+            var player = PlayerManager.GetPlayer();
             var playerX = IsAlive(player) ? player!.GetPositionX() : 0f;
             if (infinityGeneratedStartEndPositionX < playerX + settings.GetStartPlayerOffset())
             {
@@ -84,7 +84,7 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
     {
         if (IsAlive(spawnedLevel)) spawnedLevel!.transform.position = new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f);
         StopRoad();
-        var player = PlayerManager.GetInstance()?.GetPlayer();
+        var player = PlayerManager.GetPlayer();
         levelStartPosition = IsAlive(player) ? player!.GetPositionX() : 0f;
         var finishX = TryGetLevelFinishPosition()?.X ?? levelStartPosition;
         levelLength = finishX - levelStartPosition;

@@ -22,7 +22,7 @@ public sealed class LevelStart : PoolableElement
     protected override void Update()
     {
         if (Time.frameCount % MaxFramesCount != checkDistanceFrame) return;
-        var player = PlayerManager.GetInstance()?.GetPlayer();
+        var player = PlayerManager.GetPlayer();
         if (!IsAlive(player)) return;
         if (player!.GetPositionX() > GetPositionX() + DistanceToPlayer) PoolsManager.ReturnElement(this);
     }

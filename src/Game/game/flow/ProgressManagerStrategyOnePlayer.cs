@@ -72,7 +72,7 @@ public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
 
         public override void OnUpdate()
         {
-            var player = PlayerManager.GetInstance()?.GetPlayer();
+            var player = PlayerManager.GetPlayer();
             if (!EngineObject.IsAlive(player)) return;
             var length = GenerationManager.levelLength;
             var done = length > 0f ? (player!.GetPositionX() - GenerationManager.levelStartPosition) / length : 1f;

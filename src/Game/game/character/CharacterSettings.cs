@@ -1,0 +1,36 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>Tuning of the rolling head: roll torque and its curve, air slide, ground test, mouth joint and timing.</summary>
+public sealed class CharacterSettings : IAutoLoadableScriptable
+{
+    [Serializable]
+    public sealed class SlideForceSettings
+    {
+        public float force = 10f;
+        public float maxForcePerFrame = 10f;
+        public float maxSpeed = 10f;
+    }
+
+    public float normalSpeedAcceleration = 40f;
+    public float maxNormalSpeed = 720f;
+    public float normalSpeedBrake = 10f;
+    public AnimationCurve normalSpeedAccelerationCurve = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
+    public AnimationCurve slideForceCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+    public SlideForceSettings rightSlide = new();
+    public SlideForceSettings leftSlide = new();
+    public bool jumpOnStart = true;
+    public float pushableForce = 30f;
+    public float groundCheckDistance = 0.12f;
+    public LayerMask groundDetectionLayerMask = new(1 << 9);
+    public float jointMaxForce = 2000f;
+    public float jointMaxTorque = 2000f;
+    public float jointCorrectionScale = 0.5f;
+    public float openMouseSize = 0.8f;
+    public float openMouseTime = 0.12f;
+    public float shoutMouseSize = 0.12f;
+    public float shoutMouseTime = 0.08f;
+    public Ease shoutMouseEase = Ease.InOutSine;
+}

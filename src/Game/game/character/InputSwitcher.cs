@@ -1,0 +1,35 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>The touchpad during races, the joystick in the amusement-park finish.</summary>
+public sealed class InputSwitcher : Base
+{
+    public GameObject? touchpad;
+    public GameObject? joystick;
+
+    protected override void Awake()
+    {
+        Events.AfterGenerationReset += UseTouchpad;
+        Events.EnterIdleArcadeFinish += UseJoystick;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.AfterGenerationReset -= UseTouchpad;
+        Events.EnterIdleArcadeFinish -= UseJoystick;
+    }
+
+    private void UseTouchpad()
+    {
+        touchpad?.SetActive(true);
+        joystick?.SetActive(false);
+    }
+
+    private void UseJoystick()
+    {
+        touchpad?.SetActive(false);
+        joystick?.SetActive(true);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>
+/// Two half-head bodies tied by a relative joint. Opening the mouth drives the joint's target offset
+/// apart along the lower half's up axis (the jump); closing drives it back to zero. Five states:
+/// Reset, Closed, StartOpen, Opened (the shout pulse), StartClose.
+/// </summary>
+public sealed class PhysicsHead : IPhysicsHead
+{
+    public RelativeJoint2D joint = null!;
+    public Rigidbody2D headBottom = null!;
+    public Rigidbody2D headUp = null!;
+    public CharacterSettings? settingsOverride;
+
+    private PhysicsHeadState? currentState;
+    private PhysicsHeadState stateReset = null!, stateStartOpen = null!, stateOpened = null!, stateStartClose = null!, stateClosed = null!;
+
+    public CharacterSettings settings => settingsOverride ??= ScriptableManager.GetScriptableObject<CharacterSettings>();
+
+    public PhysicsHeadState? CurrentState => currentState;
+
+    protected override void Awake()
+    {
+        stateReset = new PhysicsHeadStateReset(this);
+        stateClosed = new PhysicsHeadStateClosed(this);
+        stateStartOpen = new PhysicsHeadStateStartOpen(this);
+        stateOpened = new PhysicsHeadStateOpened(this);
+        stateStartClose = new PhysicsHeadStateStartClose(this);
+    }
+
+    protected override void FixedUpdate() => JointUpkeep();
+
+    private void JointUpkeep()
+    {
+        var s = settings;
+        joint.maxForce = s.jointMaxForce;
+        joint.maxTorque = s.jointMaxTorque;
+        joint.correctionScale = s.jointCorrectionScale;
+    }
+
+    private void ChangeState(PhysicsHeadState state)
+    {
+        if (ReferenceEquals(state, currentState)) return;
+        currentState?.OnExit();
+        currentState = state;
+        state.OnEnter();
+    }
+
+    protected override void OpenMouseUtil() => currentState?.OpenMouse();
+    protected override void CloseMouseUtil() => currentState?.CloseMouse();
+
+    public override void OnReset()
+    {
+        ChangeState(stateReset);
+        ChangeState(stateClosed);
+    }
+
+    public override bool IsMouseOpened() => !ReferenceEquals(currentState, stateClosed);
+
+    public override float GetOpenMouseSize() => Vector2.Distance(headBottom.position, headUp.position);
+
+    public override float GetOpenMouseProgress() => GetOpenMouseSize() / settings.openMouseSize;
+
+    public override Vector3 GetAveragePosition() => (headBottom.transform.position + headUp.transform.position) / 2f;
+
+    private void SetOffset(float size) => joint.linearOffset = new Vector2(0f, size);
+
+    /// <summary>Drives the mouth to a size, in the physics step, taking the share of the full opening time the distance needs.</summary>
+    private void ChangeOpenMouseSize(float neededSize, Action onFinish)
+    {
+        var start = GetOpenMouseSize();
+        var duration = MathF.Abs(neededSize - start) / settings.openMouseSize * settings.openMouseTime;
+        var value = start;
+        var tween = Tweens.To(() => value, v =>
+        {
+            value = v;
+            SetOffset(v);
+        }, neededSize, duration).SetUpdate(TweenUpdateType.Fixed);
+        Sequence(tween, OnFinish(onFinish)).SetUpdate(TweenUpdateType.Fixed);
+    }
+
+    /// <summary>A jump leaves along the facing, without the roll's spin.</summary>
+    private void TryResetAngularVelocityOnMouseOpen()
+    {
+        if (character is null || !character.IsAnyPartGrounded()) return;
+        headBottom.angularVelocity = 0f;
+        headUp.angularVelocity = 0f;
+    }
+
+    private void StartShout()
+    {
+        var s = settings;
+        var o = s.openMouseSize;
+        var d = s.shoutMouseSize;
+        var t = s.shoutMouseTime;
+        var value = o;
+        Tween Step(float to, float duration) => Tweens.To(() => value, v =>
+        {
+            value = v;
+            SetOffset(v);
+        }, to, duration).SetEase(s.shoutMouseEase);
+        Sequence(Step(o - d, t), Step(o - d, 2f * t), Step(o, t)).SetLoops(-1);
+    }
+
+    public abstract class PhysicsHeadState
+    {
+        protected readonly PhysicsHead host;
+
+        protected PhysicsHeadState(PhysicsHead host) => this.host = host;
+
+        public virtual void OnEnter() { }
+        public virtual void OnExit() { }
+        public virtual void OpenMouse() { }
+        public virtual void CloseMouse() { }
+    }
+
+    public sealed class PhysicsHeadStateReset : PhysicsHeadState
+    {
+        public PhysicsHeadStateReset(PhysicsHead host) : base(host) { }
+
+        public override void OnEnter()
+        {
+            host.KillSequences();
+            host.isInputAvailable = true;
+            host.JointUpkeep();
+            host.SetOffset(0f);
+        }
+    }
+
+    public sealed class PhysicsHeadStateClosed : PhysicsHeadState
+    {
+        public PhysicsHeadStateClosed(PhysicsHead host) : base(host) { }
+
+        public override void OnEnter() => host.InvokeOnMouseClosedEvent();
+
+        public override void OpenMouse()
+        {
+            host.TryResetAngularVelocityOnMouseOpen();
+            host.ChangeState(host.stateStartOpen);
+        }
+
+        public override void OnExit() => host.KillSequences();
+    }
+
+    public sealed class PhysicsHeadStateStartOpen : PhysicsHeadState
+    {
+        public PhysicsHeadStateStartOpen(PhysicsHead host) : base(host) { }
+
+        public override void OnEnter()
+        {
+            host.ChangeOpenMouseSize(host.settings.openMouseSize, () => host.ChangeState(host.stateOpened));
+            host.InvokeOnStartOpenMouseEvent();
+        }
+
+        public override void CloseMouse() => host.ChangeState(host.stateStartClose);
+
+        public override void OnExit() => host.KillSequences();
+    }
+
+    public sealed class PhysicsHeadStateOpened : PhysicsHeadState
+    {
+        public PhysicsHeadStateOpened(PhysicsHead host) : base(host) { }
+
+        public override void OnEnter()
+        {
+            host.StartShout();
+            host.InvokeOnMouseOpenedEvent();
+        }
+
+        public override void CloseMouse() => host.ChangeState(host.stateStartClose);
+
+        public override void OnExit() => host.KillSequences();
+    }
+
+    public sealed class PhysicsHeadStateStartClose : PhysicsHeadState
+    {
+        public PhysicsHeadStateStartClose(PhysicsHead host) : base(host) { }
+
+        public override void OnEnter()
+        {
+            host.ChangeOpenMouseSize(0f, () => host.ChangeState(host.stateClosed));
+            host.InvokeOnStartCloseMouseEvent();
+        }
+
+        public override void OpenMouse()
+        {
+            host.TryResetAngularVelocityOnMouseOpen();
+            host.ChangeState(host.stateStartOpen);
+        }
+
+        public override void OnExit() => host.KillSequences();
+    }
+}
