@@ -81,11 +81,11 @@ public sealed class LevelFlowTests : IDisposable
     public void Road_blocks_appear_ahead_of_the_player_one_a_frame_and_go_back_behind_it()
     {
         var active = PoolsManager.GetActiveElements(typeof(LevelStart));
-        var before = active.Count;
-        Assert.True(before >= 1);
+        Assert.True(active.Count >= 1);
+        var end = GenerationManager.infinityGeneratedStartEndPositionX;
         PlaceAt(100f);
         _host.Step(1);
-        Assert.Equal(before + 1, active.Count);
+        Assert.Equal(end + Settings.infinityGeneratedStartBlockLength, GenerationManager.infinityGeneratedStartEndPositionX);
         _host.Step(30);
         Assert.True(GenerationManager.infinityGeneratedStartEndPositionX >= 100f + Settings.GetStartPlayerOffset());
         Assert.All(active, block => Assert.True(block.GetPositionX() + LevelStart.DistanceToPlayer >= 100f));
