@@ -22,6 +22,8 @@ public sealed class CommandLine
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool CheckLevels { get; private set; }
+    public bool Autoplay { get; private set; }
+    public int Levels { get; private set; } = 1;
 
     public const string Usage = """
         usage: zembla [options]
@@ -29,6 +31,8 @@ public sealed class CommandLine
           check-levels          read every listed level and report each problem (exit 1 if any)
           --headless            run without a window (with --frames N)
           --frames N            run N frames and exit
+          --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
+          --levels N            how many levels --autoplay plays (default 1)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default 540x960)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla)
@@ -104,6 +108,11 @@ public sealed class CommandLine
                 }
                 case "--help" or "-h": c.ShowHelp = true; break;
                 case "check-levels": c.CheckLevels = true; break;
+                case "--autoplay": c.Autoplay = true; break;
+                case "--levels":
+                    c.Levels = NextInt();
+                    if (c.Levels < 1) throw new ArgumentException("--levels must be 1 or more");
+                    break;
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }

@@ -49,6 +49,7 @@ else if (options.Demo == "render") RenderDemo.Build();
 else if (options.Demo == "ui") UiDemo.Build();
 else Zembla.ZemblaGame.Install(host, options.Offline);
 
+if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels);
 if (options.Headless) return HeadlessRun.Run(host, options);
 
 return new RaylibWindow(host, new WindowOptions

@@ -131,7 +131,13 @@ public sealed class Rigidbody2D : Component
 
     public Vector2 position
     {
-        get => body is null ? transform.position.ToVector2() : body.Position.ToNumerics();
+        get
+        {
+            if (body is null) return transform.position.ToVector2();
+            // A placement written to the transform counts at once, not only from the next step.
+            SyncFromTransform();
+            return body.Position.ToNumerics();
+        }
         set
         {
             if (body is null)
@@ -149,7 +155,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>Rotation about z in degrees.</summary>
     public float rotation
     {
-        get => body is null ? Rotation.ToEuler(transform.rotation).Z : body.Rotation * Mathf.Rad2Deg;
+        get
+        {
+            if (body is null) return Rotation.ToEuler(transform.rotation).Z;
+            SyncFromTransform();
+            return body.Rotation * Mathf.Rad2Deg;
+        }
         set
         {
             var radians = value * Mathf.Deg2Rad;

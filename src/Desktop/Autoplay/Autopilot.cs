@@ -1,0 +1,94 @@
+using System.Numerics;
+using Zembla.Engine;
+
+namespace Zembla.Desktop;
+
+/// <summary>
+/// Plays the player's side through the input layer, as a person would: it looks ahead of the head
+/// for gaps, steps and walls, waits until the head faces up and forward, then presses and holds
+/// (a jump), releases, and drags forward while in the air.
+/// </summary>
+public sealed class Autopilot
+{
+    private readonly GameHost _host;
+    private int _holdFrames;
+    private int _cooldown;
+    private readonly Vector2 _touch = new(270f, 480f);
+
+    public Autopilot(GameHost host) => _host = host;
+
+    public int Presses { get; private set; }
+
+    /// <summary>Looks at the world and feeds this frame's input.</summary>
+    public void Tick()
+    {
+        var player = PlayerManager.GetPlayer();
+        var pointer = _host.Pointer;
+        if (player is null) return;
+        if (!GameManager.IsGameStarted())
+        {
+            // One tap starts the race.
+            if (!pointer.isFedDown) pointer.Press(_touch);
+            else pointer.Release();
+            return;
+        }
+        if (GameManager.IsGameSucceed() || GameManager.IsGameLosed())
+        {
+            if (pointer.isFedDown) pointer.Release();
+            return;
+        }
+
+        if (_holdFrames > 0)
+        {
+            _holdFrames--;
+            // Lean forward in the air while the jump carries the head.
+            if (!player.IsAnyPartGrounded()) pointer.MoveBy(new Vector2(6f, 0f));
+            if (_holdFrames == 0) pointer.Release();
+            return;
+        }
+        if (pointer.isFedDown) pointer.Release();
+        if (_cooldown > 0)
+        {
+            _cooldown--;
+            return;
+        }
+
+        var position = player.GetAveragePosition2D();
+        if (!player.IsAnyPartGrounded())
+        {
+            // Over a gap: keep pushing forward (a drag is a press, so only while the mouth may open).
+            return;
+        }
+        var need = NeedJump(position, MathF.Max(1f, player.GetAverageSpeed()));
+        if (need == 0) return;
+        if (!FacesForwardUp(player.rollBody.rotation)) return;
+        pointer.Press(_touch);
+        Presses++;
+        _holdFrames = need == 2 ? 26 : 16;
+        _cooldown = 10;
+    }
+
+    /// <summary>0: keep rolling; 1: a short jump (a step or a small gap); 2: a long jump.</summary>
+    private static int NeedJump(Vector2 at, float speed)
+    {
+        var ground = 1 << LayerMask.NameToLayer("Ground");
+        var lookAhead = Math.Clamp(speed * 0.45f, 1.5f, 4.5f);
+        // A wall or a step ahead at head height.
+        var wall = Physics2D.Raycast(at + new Vector2(0f, 0.1f), Vector2.UnitX, lookAhead, ground);
+        if (wall && wall.normal.X < -0.5f) return 1;
+        // A gap: no ground below a point ahead.
+        for (var d = 1.5f; d <= lookAhead + 1.5f; d += 0.75f)
+        {
+            var down = Physics2D.Raycast(at + new Vector2(d, 0.5f), -Vector2.UnitY, 4f, ground);
+            if (!down) return 2;
+        }
+        return 0;
+    }
+
+    /// <summary>The lower half's up axis points up and forward (rotation in degrees, counter-clockwise).</summary>
+    private static bool FacesForwardUp(float rotation)
+    {
+        var a = Mathf.DeltaAngle(0f, rotation);
+        return a is < -10f and > -55f;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zembla.Engine;
+
+namespace Zembla.Desktop;
+
+/// <summary>Plays levels headless with the autopilot and reports, per level, the result, the race time and the coins.</summary>
+public static class AutoplayRun
+{
+    public sealed record LevelResult(int Level, string Name, string Result, float RaceSeconds, int Coins, int Presses);
+
+    public const float MaxRaceSeconds = 120f;
+
+    public static List<LevelResult> Play(GameHost host, int levels, Action<LevelResult>? report = null)
+    {
+        var results = new List<LevelResult>();
+        host.Step(5);
+        for (var i = 0; i < levels; i++)
+        {
+            var autopilot = new Autopilot(host);
+            var level = LevelsManager.GetLevel();
+            var name = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.name ?? "?";
+            var frames = 0;
+            var started = -1;
+            string result;
+            while (true)
+            {
+                autopilot.Tick();
+                host.Step(1);
+                frames++;
+                if (started < 0 && GameManager.IsGameStarted()) started = frames;
+                if (GameManager.IsGameLosed())
+                {
+                    result = "lost";
+                    break;
+                }
+                if (GameManager.IsGameSucceed())
+                {
+                    result = "won";
+                    break;
+                }
+                // Until the finish zones exist, passing the end point is the finish.
+                var finish = GenerationManager.GetInstance()?.TryGetLevelFinishPosition();
+                if (GameManager.IsGameStarted() && finish is { } f && PlayerManager.GetPlayer()!.GetPositionX() > f.X + 2f)
+                {
+                    GameManager.GetInstance()!.SuccessGame();
+                    result = "won";
+                    break;
+                }
+                if ((frames - Math.Max(0, started)) * GameHost.DefaultFrameTime > MaxRaceSeconds)
+                {
+                    result = "timeout";
+                    break;
+                }
+            }
+            var raceSeconds = (frames - Math.Max(0, started)) * GameHost.DefaultFrameTime;
+            var coins = CoinsManager.GetInstance()?.GetCoinsCountOnLevel() ?? 0;
+            var entry = new LevelResult(level, name, result, raceSeconds, coins, autopilot.Presses);
+            results.Add(entry);
+            report?.Invoke(entry);
+            host.Step(30);
+            // The result screen's continue: make the reset available and ask for it.
+            Corvid.Events.ResetAvailable.Call();
+            Corvid.Events.RequestReset.Call();
+            host.Step(5);
+        }
+        return results;
+    }
+
+    public static int Run(GameHost host, int levels)
+    {
+        var watch = Stopwatch.StartNew();
+        var results = Play(host, levels, r => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses}")));
+        watch.Stop();
+        var won = results.Count(r => r.Result == "won");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: {won}/{results.Count} levels finished in {watch.Elapsed.TotalSeconds:F1} s wall time, {host.Runtime.ExceptionCount} exceptions"));
+        host.Shutdown();
+        return won == results.Count && host.Runtime.ExceptionCount == 0 ? 0 : 1;
+    }
+}

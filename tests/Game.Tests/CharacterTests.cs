@@ -1,0 +1,220 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Desktop;
+using Zembla.Engine;
+
+namespace Zembla.Game.Tests;
+
+public sealed class CharacterTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-head-" + Guid.NewGuid().ToString("N"));
+    private readonly GameHost _host;
+    private readonly Player _player;
+    private readonly PhysicsHead _head;
+
+    public CharacterTests()
+    {
+        _host = GameTestHost.Create(_dir);
+        _player = PlayerManager.GetPlayer()!;
+        _head = (PhysicsHead)_player.physicsHead;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private void Frames(int n) => _host.Step(n);
+
+    private void StartRace()
+    {
+        GameManager.GetInstance()!.StartGame();
+        _player.CloseMouse();
+        Frames(30);
+    }
+
+    [Fact]
+    public void No_torque_with_the_mouth_open_or_in_the_air()
+    {
+        StartRace();
+        Assert.True(_player.IsAnyPartGrounded());
+        Assert.NotEqual(0f, _player.GetRollTorque(false));
+        _player.OpenMouse();
+        Assert.Equal(0f, _player.GetRollTorque(false));
+        _player.CloseMouse();
+        Frames(20);
+        _player.Teleport(new Vector2(_player.GetPositionX(), 20f));
+        Frames(1);
+        Assert.False(_player.IsAnyPartGrounded());
+        Assert.Equal(0f, _player.GetRollTorque(false));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 1.5f)]
+    [InlineData(2f, 0f)]
+    public void Brake_is_counter_clockwise_and_scales_with_the_speed_multiplier(float multiplier, float factor)
+    {
+        StartRace();
+        _player.speedMultiplier = multiplier;
+        _player.SetAngularVelocity(-_player.GetMaxSpeed() * 1.5f);
+        var settings = _player.settings;
+        Assert.True(_player.IsExceedMaxSpeed());
+        Assert.Equal(settings.normalSpeedBrake * factor, _player.GetBrake(), 4);
+        if (_player.IsAnyPartGrounded()) Assert.Equal(_player.GetBrake(), _player.GetRollTorque(false), 4);
+        Assert.True(_player.GetAcceleration() < 0f); // forward torque is clockwise
+    }
+
+    [Fact]
+    public void Slide_force_is_clamped_zero_for_zero_input_and_never_applied_on_the_ground()
+    {
+        StartRace();
+        var s = _player.settings;
+        Assert.Equal(0f, _player.GetSlideForce(1f, s.leftSlide, s.rightSlide)); // grounded
+        _player.Teleport(new Vector2(_player.GetPositionX(), 30f));
+        Frames(1);
+        Assert.Equal(0f, _player.GetSlideForce(0f, s.leftSlide, s.rightSlide));
+        Assert.Equal(s.rightSlide.maxForcePerFrame, _player.GetSlideForce(1000f, s.leftSlide, s.rightSlide), 3);
+        Assert.Equal(-s.leftSlide.maxForcePerFrame, _player.GetSlideForce(-1000f, s.leftSlide, s.rightSlide), 3);
+        var small = _player.GetSlideForce(1f, s.leftSlide, s.rightSlide);
+        Assert.InRange(small, 0f, s.rightSlide.maxForcePerFrame);
+    }
+
+    [Fact]
+    public void Ground_edges_come_in_order_one_part_then_all_parts_and_one_aired()
+    {
+        StartRace();
+        var log = new List<string>();
+        _player.onOnePartGrounded.Add(() => log.Add("one"));
+        _player.onAllPartsGrounded.Add(() => log.Add("all"));
+        _player.onAired.Add(() => log.Add("aired"));
+        _player.Teleport(new Vector2(_player.GetPositionX(), 6f));
+        Frames(5);
+        Assert.Equal(new[] { "aired" }, log);
+        Frames(120);
+        Assert.Equal("one", log[1]);
+        Assert.Contains("all", log);
+        Assert.True(log.IndexOf("all") > 1);
+        var count = log.Count;
+        Frames(30);
+        Assert.True(log.Count <= count + 2); // rolling on flat ground adds nothing or a brief bounce
+    }
+
+    [Fact]
+    public void Below_the_level_the_body_freezes_after_two_seconds_and_a_reset_cancels_it()
+    {
+        StartRace();
+        var lost = 0;
+        _player.onBelowLevel.Add(() => lost++);
+        _player.Teleport(new Vector2(_player.GetPositionX(), -100f));
+        Frames(3);
+        Assert.Equal(1, lost);
+        Frames(60);
+        Assert.False(_player.rollBody.isKinematic);
+        Frames(70);
+        Assert.True(_player.rollBody.isKinematic);
+        Assert.Equal(1, lost);
+        Events.ResetAvailable.Call();
+        Events.RequestReset.Call();
+        Assert.False(_player.rollBody.isKinematic);
+
+        GameManager.GetInstance()!.StartGame();
+        _player.Teleport(new Vector2(_player.GetPositionX(), -100f));
+        Frames(30);
+        Events.RequestForceReset.Call();
+        Frames(150);
+        Assert.False(_player.rollBody.isKinematic);
+    }
+
+    [Fact]
+    public void A_quick_tap_never_reaches_opened_and_closes_in_proportion()
+    {
+        StartRace();
+        var opened = 0;
+        _head.onMouseOpened.Add(() => opened++);
+        _player.OpenMouse();
+        _host.Step(1, 0.02f);
+        _player.CloseMouse();
+        Assert.IsType<PhysicsHead.PhysicsHeadStateStartClose>(_head.CurrentState);
+        _host.Step(20, 0.02f);
+        Assert.Equal(0, opened);
+        Assert.IsType<PhysicsHead.PhysicsHeadStateClosed>(_head.CurrentState);
+
+        _player.OpenMouse();
+        _host.Step(30, 0.02f);
+        Assert.Equal(1, opened);
+        Assert.IsType<PhysicsHead.PhysicsHeadStateOpened>(_head.CurrentState);
+    }
+
+    [Fact]
+    public void Opening_stops_the_spin_only_on_the_ground()
+    {
+        StartRace();
+        _head.headBottom.angularVelocity = -300f;
+        _head.headUp.angularVelocity = -300f;
+        _player.OpenMouse();
+        Assert.Equal(0f, _head.headBottom.angularVelocity);
+        _player.CloseMouse();
+        Frames(30);
+        _player.Teleport(new Vector2(_player.GetPositionX(), 30f));
+        Frames(1);
+        _head.headBottom.angularVelocity = -300f;
+        _player.OpenMouse();
+        Assert.Equal(-300f, _head.headBottom.angularVelocity, 1);
+    }
+
+    [Fact]
+    public void Stop_input_closes_the_mouth_and_ignores_presses_until_resumed()
+    {
+        StartRace();
+        var stop = new GameObject("Stop").AddComponent<CharacterInputControlTrigger>();
+        stop.type = CharacterInputControlTrigger.TriggerType.StopInput;
+        var resume = new GameObject("Resume").AddComponent<CharacterInputControlTrigger>();
+        resume.type = CharacterInputControlTrigger.TriggerType.ResumeInput;
+        _player.OpenMouse();
+        _head.OnTriggerCharacterInputControlTrigger(stop);
+        Assert.IsType<PhysicsHead.PhysicsHeadStateStartClose>(_head.CurrentState);
+        Frames(30);
+        _player.OpenMouse();
+        Assert.IsType<PhysicsHead.PhysicsHeadStateClosed>(_head.CurrentState);
+        _head.OnTriggerCharacterInputControlTrigger(resume);
+        _player.OpenMouse();
+        Assert.IsType<PhysicsHead.PhysicsHeadStateStartOpen>(_head.CurrentState);
+    }
+
+    [Fact]
+    public void Touches_do_nothing_to_the_mouth_before_the_start_and_after_the_result()
+    {
+        var manager = PlayerManager.GetInstance()!;
+        Assert.IsType<PlayerManager.PlayerManagerStateStart>(manager.CurrentState);
+        Assert.False(_head.IsMouseOpened());
+        Events.PointerDown.Call(); // starts the race (with the jump on start)...
+        Assert.IsType<PlayerManager.PlayerManagerStateGame>(manager.CurrentState);
+        Events.PointerUp.Call();
+        Frames(30);
+        GameManager.GetInstance()!.SuccessGame();
+        Frames(2);
+        Events.PointerDown.Call();
+        Assert.False(_head.IsMouseOpened());
+    }
+
+    [Fact]
+    public void The_back_wall_never_moves_backward()
+    {
+        StartRace();
+        var wall = PlayerBackWall.GetInstance()!;
+        Frames(60);
+        var x = wall.GetPositionX();
+        _player.Teleport(new Vector2(_player.GetPositionX() - 20f, 1f));
+        Frames(10);
+        Assert.True(wall.GetPositionX() >= x);
+    }
+
+    [Fact]
+    public void The_autopilot_finishes_both_test_levels()
+    {
+        var results = AutoplayRun.Play(_host, 2);
+        Assert.All(results, r => Assert.Equal("won", r.Result));
+        Assert.Equal(0, _host.Runtime.ExceptionCount);
+    }
+}
