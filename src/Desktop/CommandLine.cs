@@ -23,6 +23,7 @@ public sealed class CommandLine
     public bool ShowHelp { get; private set; }
     public bool CheckLevels { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool ScreenshotOnJump { get; private set; }
     public int Levels { get; private set; } = 1;
 
     public const string Usage = """
@@ -33,6 +34,7 @@ public sealed class CommandLine
           --frames N            run N frames and exit
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
           --levels N            how many levels --autoplay plays (default 1)
+          --screenshot-on-jump  with --screenshot: take it when the player is in the air with the mouth wide open
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default 540x960)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla)
@@ -109,6 +111,7 @@ public sealed class CommandLine
                 case "--help" or "-h": c.ShowHelp = true; break;
                 case "check-levels": c.CheckLevels = true; break;
                 case "--autoplay": c.Autoplay = true; break;
+                case "--screenshot-on-jump": c.ScreenshotOnJump = true; break;
                 case "--levels":
                     c.Levels = NextInt();
                     if (c.Levels < 1) throw new ArgumentException("--levels must be 1 or more");
@@ -116,7 +119,7 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }
-        if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = 120;
+        if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotOnJump ? 6000 : 120;
         return c;
     }
 }

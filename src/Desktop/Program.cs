@@ -52,8 +52,11 @@ else Zembla.ZemblaGame.Install(host, options.Offline);
 if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels);
 if (options.Headless) return HeadlessRun.Run(host, options);
 
+var autopilot = options.Autoplay ? new Autopilot(host) : null;
 return new RaylibWindow(host, new WindowOptions
 {
+    BeforeFrame = autopilot is null ? null : autopilot.Tick,
+    ScreenshotWhen = options.ScreenshotOnJump ? JumpShot.IsMidJump : null,
     Width = options.WindowWidth,
     Height = options.WindowHeight,
     Frames = options.BenchRender ? 660 : options.Frames,

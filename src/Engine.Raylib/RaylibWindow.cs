@@ -53,15 +53,23 @@ public sealed class RaylibWindow
                 }
                 _host.Runtime.SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
                 FeedInput();
+                _options.BeforeFrame?.Invoke();
 
                 var start = System.Diagnostics.Stopwatch.GetTimestamp();
                 Raylib_cs.Raylib.BeginDrawing();
-                _host.Step(1, _options.Bench ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
+                // Timed runs (bench, screenshots) step a fixed 1/60 s so they repeat.
+                var fixedTime = _options.Bench || _options.ScreenshotPath is not null;
+                _host.Step(1, fixedTime ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
                 Raylib_cs.Raylib.EndDrawing();
                 frameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 frames++;
 
                 if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(DefaultShotPath());
+                if (_options.ScreenshotPath is not null && _options.ScreenshotWhen is { } when && when())
+                {
+                    SaveScreenshot(_options.ScreenshotPath);
+                    break;
+                }
                 if (_options.ScreenshotPath is not null && frames >= _options.Frames)
                 {
                     SaveScreenshot(_options.ScreenshotPath);

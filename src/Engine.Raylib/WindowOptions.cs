@@ -17,6 +17,12 @@ public sealed class WindowOptions
     /// <summary>Turn multisampling off by itself on a software rasteriser (unless asked for explicitly).</summary>
     public bool AntialiasingAuto { get; set; } = true;
 
+    /// <summary>Called before each frame (the autopilot feeds its input here).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>With a screenshot path: take the shot on the first frame this holds (instead of the last frame).</summary>
+    public Func<bool>? ScreenshotWhen { get; set; }
+
     /// <summary>Measure frame times (vsync off, no frame cap) and print median and 99th percentile.</summary>
     public bool Bench { get; set; }
 }

@@ -63,6 +63,8 @@ public static class ZemblaGame
 
         var player = host.Runtime.Prefabs.Instantiate("Player").GetComponent<Player>()!;
         new GameObject("PlayerBackWall").AddComponent<PlayerBackWall>();
+        new GameObject("BackgroundThreshold").AddComponent<ReusableMovingBackground2DThresholdPoint>();
+        BuildJumpArrow(player);
 
         var managers = new GameObject("Managers");
         Add<GameManager>(managers);
@@ -110,6 +112,40 @@ public static class ZemblaGame
         Add<LocationManager>(managers);
 
         new GameObject("Splash").AddComponent<Splash>();
+    }
+
+    /// <summary>A translucent arrow beside the head showing where a jump would throw it.</summary>
+    private static void BuildJumpArrow(Player player)
+    {
+        var go = new GameObject("JumpArrow");
+        go.SetActive(false);
+        var holder = new GameObject("Models");
+        holder.transform.SetParent(go.transform, false);
+        var material = new Material("Transparent") { color = Zembla.Engine.Color.white.WithAlpha(0.55f) };
+        GameObject Arrow(string name, float sign)
+        {
+            var arrow = new GameObject(name);
+            arrow.transform.SetParent(holder.transform, false);
+            var shaft = new GameObject("Shaft");
+            shaft.transform.SetParent(arrow.transform, false);
+            shaft.transform.localPosition = new System.Numerics.Vector3(0, sign * 0.95f, -0.6f);
+            shaft.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(new System.Numerics.Vector3(0.12f, 0.5f, 0.05f));
+            shaft.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var tip = new GameObject("Tip");
+            tip.transform.SetParent(arrow.transform, false);
+            tip.transform.localPosition = new System.Numerics.Vector3(0, sign * 1.3f, -0.6f);
+            tip.transform.localEulerAngles = new System.Numerics.Vector3(0, 0, sign > 0 ? 0f : 180f);
+            tip.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cone(0.2f, 0.3f, 12);
+            tip.AddComponent<MeshRenderer>().sharedMaterial = material;
+            return arrow;
+        }
+        var arrow = go.AddComponent<CharacterJumpDirectionArrow>();
+        arrow.character = player;
+        arrow.modelsHolder = holder;
+        arrow.headUpArrow = Arrow("Up", 1f);
+        arrow.headDownArrow = Arrow("Down", -1f);
+        go.SetActive(true);
+        holder.SetActive(false);
     }
 
     private static void Add<T>(GameObject parent) where T : Component, new()

@@ -218,3 +218,35 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(0, _host.Runtime.ExceptionCount);
     }
 }
+
+public class ScrollingBackgroundTests
+{
+    [Fact]
+    public void A_left_scrolling_row_recycles_every_tile_that_passed_the_threshold_in_one_frame()
+    {
+        var host = GameTestHost.CreateBare();
+        var row = new GameObject("Row");
+        var tiles = new List<Transform>();
+        for (var i = 0; i < 4; i++)
+        {
+            var tile = new GameObject("Tile" + i).transform;
+            tile.SetParent(row.transform, false);
+            tile.localPosition = new Vector3(i * 10f, 0, 0);
+            tiles.Add(tile);
+        }
+        row.SetActive(false);
+        var scroll = row.AddComponent<Corvid.Utils.ReusableMovingBackground2D>();
+        scroll.objects = tiles.ToArray();
+        scroll.length = 10f;
+        scroll.speed = 1000f;
+        scroll.direction = Corvid.Utils.ReusableMovingBackground2D.Direction.Left;
+        row.SetActive(true);
+        Assert.Equal(-10f, scroll.cachedThresholdPositonX);
+        scroll.isMoving = true;
+        host.Step(1, 0.025f); // 25 units to the left: two tiles pass -10
+        Assert.Equal(new[] { "Tile2", "Tile3", "Tile0", "Tile1" }, scroll.moveables.Select(t => t.name));
+        Assert.All(scroll.moveables.Zip(scroll.moveables.Skip(1)), p => Assert.Equal(10f, p.Second.localPosition.X - p.First.localPosition.X, 3));
+        scroll.ResetBackground();
+        Assert.Equal(0f, tiles[0].localPosition.X);
+    }
+}

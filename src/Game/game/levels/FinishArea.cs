@@ -42,9 +42,12 @@ public sealed class FinishArea : Base
             zones.Add((multipliers[i], zone.transform));
             x += zoneWidth;
         }
-        var wall = LevelBuilder.Ground("EndWall", new[] { new Vector2(x, 0f), new Vector2(x + 0.01f, 12f) }, 1f, 4f,
-            Zembla.Engine.Color.FromHex("#ECEFF1"), Zembla.Engine.Color.FromHex("#B0BEC5"), groundLayer);
+        var wall = new GameObject("EndWall") { layer = groundLayer };
         wall.transform.SetParent(transform, false);
+        wall.transform.localPosition = new Vector3(x + 0.5f, 3f, 0f);
+        wall.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(new Vector3(1f, 6f, 4f), Zembla.Engine.Color.FromHex("#ECEFF1"));
+        wall.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 6f);
     }
 
     public float Length => zones.Count == 0 ? runOutLength : zones[^1].Zone.localPosition.X + 2f;
