@@ -250,3 +250,47 @@ public class ScrollingBackgroundTests
         Assert.Equal(0f, tiles[0].localPosition.X);
     }
 }
+
+public sealed class CameraTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-cam-" + Guid.NewGuid().ToString("N"));
+    private readonly GameHost _host;
+
+    public CameraTests() => _host = GameTestHost.Create(_dir);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void The_rig_follows_the_head_and_freezes_when_the_race_is_lost()
+    {
+        var rig = Extensions.FindObjectsOfTypeIncludingDisabled<CameraFollower>().Single();
+        var player = PlayerManager.GetPlayer()!;
+        GameManager.GetInstance()!.StartGame();
+        _host.Step(120);
+        Assert.True(MathF.Abs(rig.GetPositionX() - player.GetAveragePosition().X) < 2f);
+        GameManager.GetInstance()!.LoseGame();
+        var x = rig.GetPositionX();
+        _host.Step(60);
+        Assert.Equal(x, rig.GetPositionX());
+    }
+
+    [Fact]
+    public void The_camera_starts_each_race_in_its_start_shot_under_the_rig_and_flies_to_the_finish()
+    {
+        var camera = Extensions.FindObjectsOfTypeIncludingDisabled<MainCamera>().Single();
+        var settings = Corvid.ScriptableManager.GetScriptableObject<MainCameraSettings>();
+        Assert.Equal(settings.stateStart.localPosition, camera.GetLocalPosition());
+        Assert.Equal(settings.stateStart.fov, Corvid.Core.StateMachineCamera.Camera!.fieldOfView);
+        Events.PlayerTriggeredFinish.Call();
+        Assert.Null(camera.transform.parent);
+        _host.Step((int)(settings.stateSucceed.duration * 60) + 10);
+        var finish = GenerationManager.GetInstance()!.TryGetLevelFinishPosition()!.Value;
+        Assert.True(Vector3.Distance(finish + settings.stateSucceed.localPosition, camera.GetPosition()) < 0.05f);
+        Events.RequestForceReset.Call();
+        Assert.NotNull(camera.transform.parent);
+        Assert.Equal(settings.stateStart.localPosition, camera.GetLocalPosition());
+    }
+}

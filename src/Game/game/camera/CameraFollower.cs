@@ -12,20 +12,32 @@ public sealed class CameraFollower : Base
     public float idleArcadeLerp = 4f;
     [NonSerializedField] public Transform? backWall;
 
+    /// <summary>The walking character of the amusement-park finish (set by that mode when it exists).</summary>
+    [NonSerializedField] public Transform? characterIdleArcade;
+
+    /// <summary>The rig's turn about the vertical axis in the amusement-park finish, degrees.</summary>
+    public float idleArcadeCameraRotation = 45f;
+
     private CameraFollowerState? currentState;
     private CameraFollowerState stateTrackPlayer = null!;
+    private CameraFollowerState stateTrackPlayerIdleArcade = null!;
 
     protected override void Awake()
     {
         stateTrackPlayer = new CameraFollowerStateTrackPlayer(this);
+        stateTrackPlayerIdleArcade = new CameraFollowerStateTrackPlayerIdleArcade(this);
         Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        Events.EnterIdleArcadeFinish += OnEnterIdleArcadeFinish;
     }
 
     protected override void OnDestroy()
     {
         Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
+        Events.EnterIdleArcadeFinish -= OnEnterIdleArcadeFinish;
         currentState?.OnExit();
     }
+
+    private void OnEnterIdleArcadeFinish() => ChangeState(stateTrackPlayerIdleArcade);
 
     protected override void Start()
     {
@@ -101,6 +113,25 @@ public sealed class CameraFollower : Base
                 Mathf.Lerp(c.Z, p.Z, host.gameLerp.Z * dt));
             host.SetPosition(next);
             if (c.X > next.X && host.IsBackWallInView()) host.SetPositionX(c.X);
+        }
+    }
+
+    public sealed class CameraFollowerStateTrackPlayerIdleArcade : CameraFollowerState
+    {
+        public CameraFollowerStateTrackPlayerIdleArcade(CameraFollower host) : base(host) { }
+
+        public override void OnEnter()
+        {
+            host.SetRotation(Rotation.Euler(0f, host.idleArcadeCameraRotation, 0f));
+            if (host.characterIdleArcade is not null) host.SetPosition(host.characterIdleArcade.position);
+        }
+
+        public override void OnLateUpdate()
+        {
+            if (host.characterIdleArcade is null) return;
+            var c = host.GetPosition();
+            var t = Mathf.Clamp01(host.idleArcadeLerp * Time.deltaTime);
+            host.SetPosition(Vector3.Lerp(c, host.characterIdleArcade.position, t));
         }
     }
 }
