@@ -21,10 +21,11 @@ public static class GameTemplates
     public static void Register(PrefabRegistry prefabs)
     {
         if (prefabs.Contains("Coin")) return;
-        prefabs.Register("Coin", () =>
+        prefabs.Register("Coin", BuildCoin);
+        prefabs.Register("CoinSpawner", () =>
         {
-            var go = new GameObject("Coin");
-            go.AddComponent<Coin>();
+            var go = new GameObject("CoinSpawner");
+            go.AddComponent<CoinSpawner>();
             return go;
         });
         prefabs.Register(RoadBlock, BuildRoadBlock);
@@ -46,6 +47,30 @@ public static class GameTemplates
             prefabs.Register(Locations[i].Name, () => BuildScenery(index));
         }
         LevelLibrary.Register(prefabs, ReadLevelNames());
+    }
+
+    public static readonly Color CoinGold = Color.FromHex("#FFD23F");
+
+    /// <summary>A gold disc facing the camera that turns slowly, with a trigger a little larger than itself.</summary>
+    private static GameObject BuildCoin()
+    {
+        var go = new GameObject("Coin") { layer = Math.Max(0, LayerMask.NameToLayer("HeadInteractable")) };
+        go.AddComponent<Coin>();
+        var trigger = go.AddComponent<CircleCollider2D>();
+        trigger.radius = 0.42f;
+        trigger.isTrigger = true;
+        var model = new GameObject("Model");
+        model.transform.SetParent(go.transform, false);
+        var face = new GameObject("Face");
+        face.transform.SetParent(model.transform, false);
+        face.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        face.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cylinder(0.3f, 0.08f, 28, CoinGold);
+        var material = new Material();
+        material.SetFloat("_Specular", 0.9f);
+        material.SetFloat("_Shininess", 48f);
+        face.AddComponent<MeshRenderer>().sharedMaterial = material;
+        model.AddComponent<Spinner>();
+        return go;
     }
 
     private static IEnumerable<string> ReadLevelNames() =>

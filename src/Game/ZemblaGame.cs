@@ -64,6 +64,7 @@ public static class ZemblaGame
         var player = host.Runtime.Prefabs.Instantiate("Player").GetComponent<Player>()!;
         new GameObject("PlayerBackWall").AddComponent<PlayerBackWall>();
         new GameObject("BackgroundThreshold").AddComponent<ReusableMovingBackground2DThresholdPoint>();
+        BuildFinishGate();
         BuildJumpArrow(player);
 
         var managers = new GameObject("Managers");
@@ -112,6 +113,27 @@ public static class ZemblaGame
         Add<LocationManager>(managers);
 
         new GameObject("Splash").AddComponent<Splash>();
+    }
+
+    /// <summary>The scene's finish: it stands at the level's end point; its gate swings shut behind the player.</summary>
+    private static void BuildFinishGate()
+    {
+        var finish = new GameObject("Finish");
+        finish.AddComponent<Finish>();
+        var gate = new GameObject("Gate");
+        gate.transform.SetParent(finish.transform, false);
+        gate.transform.localPosition = new System.Numerics.Vector3(-0.3f, 0f, 0f);
+        var bar = new GameObject("Bar");
+        bar.transform.SetParent(gate.transform, false);
+        bar.transform.localPosition = new System.Numerics.Vector3(0f, 1.6f, 1.2f);
+        bar.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(new System.Numerics.Vector3(0.25f, 3.2f, 0.25f), Zembla.Engine.Color.FromHex("#FF5252"));
+        bar.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        var post = new GameObject("Post");
+        post.transform.SetParent(finish.transform, false);
+        post.transform.localPosition = new System.Numerics.Vector3(-0.3f, 1.8f, 1.2f);
+        post.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cylinder(0.12f, 3.6f, 12, Zembla.Engine.Color.FromHex("#ECEFF1"));
+        post.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        gate.AddComponent<FinishGate>();
     }
 
     /// <summary>A translucent arrow beside the head showing where a jump would throw it.</summary>

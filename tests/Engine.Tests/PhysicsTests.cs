@@ -365,3 +365,24 @@ public class PhysicsTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class InterpolationTeleportTests
+{
+    [Fact]
+    public void A_teleport_between_steps_is_not_undone_by_interpolation()
+    {
+        var host = TestHost.Create();
+        var go = new GameObject("Ball");
+        var rb = go.AddComponent<Rigidbody2D>();
+        go.AddComponent<CircleCollider2D>();
+        rb.interpolation = RigidbodyInterpolation2D.Interpolate;
+        rb.gravityScale = 0f;
+        rb.velocity = new System.Numerics.Vector2(5f, 0f);
+        host.Step(3, 0.02f);
+        go.transform.position = new System.Numerics.Vector3(100f, 0f, 0f);
+        host.Step(1, 0.005f); // no physics step this frame
+        Assert.Equal(100f, go.transform.position.X, 3);
+        host.Step(1, 0.02f);
+        Assert.InRange(rb.position.X, 100f, 100.2f);
+    }
+}

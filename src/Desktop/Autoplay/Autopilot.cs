@@ -59,9 +59,11 @@ public sealed class Autopilot
             // Over a gap: keep pushing forward (a drag is a press, so only while the mouth may open).
             return;
         }
-        var need = NeedJump(position, MathF.Max(1f, player.GetAverageSpeed()));
+        var need = NeedJump(position, MathF.Max(1f, player.GetAverageSpeed()), out var urgent);
         if (need == 0) return;
-        if (!FacesForwardUp(player.rollBody.rotation)) return;
+        // Wait for a good facing; at the very edge any facing that is not backward will do.
+        var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation);
+        if (!FacesForwardUp(facing) && !(urgent && facing is < 0f and > -100f)) return;
         pointer.Press(_touch);
         Presses++;
         _holdFrames = need == 2 ? 26 : 16;
@@ -69,26 +71,29 @@ public sealed class Autopilot
     }
 
     /// <summary>0: keep rolling; 1: a short jump (a step or a small gap); 2: a long jump.</summary>
-    private static int NeedJump(Vector2 at, float speed)
+    private static int NeedJump(Vector2 at, float speed, out bool urgent)
     {
+        urgent = false;
         var ground = 1 << LayerMask.NameToLayer("Ground");
         var lookAhead = Math.Clamp(speed * 0.45f, 1.5f, 4.5f);
         // A wall or a step ahead at head height.
         var wall = Physics2D.Raycast(at + new Vector2(0f, 0.1f), Vector2.UnitX, lookAhead, ground);
-        if (wall && wall.normal.X < -0.5f) return 1;
+        if (wall && wall.normal.X < -0.5f)
+        {
+            urgent = wall.distance < 1.2f;
+            return 1;
+        }
         // A gap: no ground below a point ahead.
         for (var d = 1.5f; d <= lookAhead + 1.5f; d += 0.75f)
         {
             var down = Physics2D.Raycast(at + new Vector2(d, 0.5f), -Vector2.UnitY, 4f, ground);
-            if (!down) return 2;
+            if (down) continue;
+            urgent = d <= 1.5f;
+            return 2;
         }
         return 0;
     }
 
     /// <summary>The lower half's up axis points up and forward (rotation in degrees, counter-clockwise).</summary>
-    private static bool FacesForwardUp(float rotation)
-    {
-        var a = Mathf.DeltaAngle(0f, rotation);
-        return a is < -10f and > -55f;
-    }
+    private static bool FacesForwardUp(float facing) => facing is < -10f and > -60f;
 }

@@ -39,14 +39,6 @@ public static class AutoplayRun
                     result = "won";
                     break;
                 }
-                // Until the finish zones exist, passing the end point is the finish.
-                var finish = GenerationManager.GetInstance()?.TryGetLevelFinishPosition();
-                if (GameManager.IsGameStarted() && finish is { } f && PlayerManager.GetPlayer()!.GetPositionX() > f.X + 2f)
-                {
-                    GameManager.GetInstance()!.SuccessGame();
-                    result = "won";
-                    break;
-                }
                 if ((frames - Math.Max(0, started)) * GameHost.DefaultFrameTime > MaxRaceSeconds)
                 {
                     result = "timeout";

@@ -383,6 +383,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>Draws the body between its last two steps (interpolation) without moving it.</summary>
     internal void Interpolate(float alpha)
     {
+        // A placement written since the last step wins over the drawn blend (a teleport between steps).
+        if (transform.version != syncedTransformVersion)
+        {
+            SyncFromTransform();
+            return;
+        }
         var b = body!;
         var pos = Vector2.Lerp(previousPosition, b.Position.ToNumerics(), alpha);
         var angle = previousAngle + (b.Rotation - previousAngle) * alpha;

@@ -14,6 +14,9 @@ public sealed class FinishArea : Base
     public float runOutLength = 8f;
     public float zoneHeight = 0.25f;
 
+    /// <summary>Coin blocks hanging over the run-out (a jump at the line bursts them).</summary>
+    public int finishBlocks;
+
     [NonSerializedField] public readonly List<(int Multiplier, Transform Zone)> zones = new();
 
     public static Color ColourOf(int multiplier)
@@ -22,13 +25,34 @@ public sealed class FinishArea : Base
         return Zembla.Engine.Color.Lerp(Zembla.Engine.Color.FromHex("#4FC3F7"), Zembla.Engine.Color.FromHex("#FF5252"), t);
     }
 
-    public void BuildZones(int[] multipliers, float zoneWidth)
+    public void BuildZones(int[] multipliers, float zoneWidth, int blocks = 0)
     {
+        finishBlocks = blocks;
         zones.Clear();
         var groundLayer = Math.Max(0, LayerMask.NameToLayer("Ground"));
         var runOut = LevelBuilder.Ground("RunOut", new[] { new Vector2(-1f, 0f), new Vector2(runOutLength, 0f) }, 6f, 4f,
             Zembla.Engine.Color.FromHex("#FFFFFF"), Zembla.Engine.Color.FromHex("#B0BEC5"), groundLayer);
         runOut.transform.SetParent(transform, false);
+        // The line, then the roll stop a little after it (both tall triggers).
+        Trigger<FinishTrigger>("FinishLine", new Vector2(0.25f, 4f), new Vector2(0.5f, 12f));
+        Trigger<FinishTriggerChangeCharacterState>("RollStop", new Vector2(runOutLength - 0.5f, 4f), new Vector2(0.5f, 12f));
+        // Blocks on the run-out that burst into coins, when the level asks for them.
+        var blockMesh = MeshBuilder.Box(new Vector3(0.7f, 0.7f, 0.7f), Zembla.Engine.Color.white);
+        for (var i = 0; i < finishBlocks; i++)
+        {
+            var block = new GameObject("FinishBlock" + i) { layer = groundLayer };
+            block.transform.SetParent(transform, false);
+            block.transform.localPosition = new Vector3(runOutLength * 0.3f + i * 0.9f, 3.2f + (i % 2) * 0.8f, 0f);
+            block.AddComponent<MeshFilter>().sharedMesh = blockMesh;
+            var material = new Material();
+            material.SetColor(FinishPushable.SkinColorId, Zembla.Engine.Color.FromHex("#FFB0D0"));
+            material.color = Zembla.Engine.Color.FromHex("#FF8FB8");
+            block.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var body = block.AddComponent<Rigidbody2D>();
+            body.bodyType = RigidbodyType2D.Kinematic;
+            block.AddComponent<BoxCollider2D>().size = new Vector2(0.7f, 0.7f);
+            block.AddComponent<FinishPushable>();
+        }
         var x = runOutLength;
         var zoneMesh = MeshBuilder.Box(new Vector3(zoneWidth, zoneHeight, 4f));
         for (var i = 0; i < multipliers.Length; i++)
@@ -39,6 +63,12 @@ public sealed class FinishArea : Base
             zone.AddComponent<MeshFilter>().sharedMesh = zoneMesh;
             zone.AddComponent<MeshRenderer>().sharedMaterial = new Material { color = ColourOf(multipliers[i]) };
             zone.AddComponent<BoxCollider2D>().size = new Vector2(zoneWidth, zoneHeight);
+            var sensor = Trigger<FinishMultiplier>("x" + multipliers[i] + " trigger", new Vector2(x + zoneWidth / 2f, 0.6f), new Vector2(zoneWidth - 0.1f, 1.2f));
+            sensor.multiplier = multipliers[i];
+            sensor.animator = zone.AddComponent<Base>();
+            var label = new GameObject("Label");
+            label.transform.SetParent(zone.transform, false);
+            label.transform.localPosition = new Vector3(0f, zoneHeight / 2f + 0.01f, -1.4f);
             zones.Add((multipliers[i], zone.transform));
             x += zoneWidth;
         }
@@ -48,6 +78,17 @@ public sealed class FinishArea : Base
         wall.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(new Vector3(1f, 6f, 4f), Zembla.Engine.Color.FromHex("#ECEFF1"));
         wall.AddComponent<MeshRenderer>().sharedMaterial = new Material();
         wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 6f);
+    }
+
+    private T Trigger<T>(string name, Vector2 at, Vector2 size) where T : Component, new()
+    {
+        var go = new GameObject(name) { layer = Math.Max(0, LayerMask.NameToLayer("HeadInteractable")) };
+        go.transform.SetParent(transform, false);
+        go.transform.localPosition = new Vector3(at, 0f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.isTrigger = true;
+        return go.AddComponent<T>();
     }
 
     public float Length => zones.Count == 0 ? runOutLength : zones[^1].Zone.localPosition.X + 2f;

@@ -52,7 +52,7 @@ public static class LevelBuilder
         {
             var finish = templates.Instantiate(file.finish.template, end.transform);
             finish.transform.localPosition = Vector3.Zero;
-            finish.GetComponent<FinishArea>()?.BuildZones(file.finish.multipliers, file.finish.zoneWidth);
+            finish.GetComponent<FinishArea>()?.BuildZones(file.finish.multipliers, file.finish.zoneWidth, file.finish.blocks);
         }
         return root;
     }

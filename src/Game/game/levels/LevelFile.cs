@@ -39,5 +39,6 @@ public sealed class LevelFile
         public string template = "Finish";
         public int[] multipliers = { 2, 3, 5, 10, 5, 3, 2 };
         public float zoneWidth = 3f;
+        public int blocks;
     }
 }

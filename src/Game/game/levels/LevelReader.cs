@@ -171,6 +171,7 @@ public static class LevelReader
                 case "template": finish.template = Value<string>(p.Value, file, "finish", "template", problems) ?? finish.template; break;
                 case "multipliers": finish.multipliers = Value<int[]>(p.Value, file, "finish", "multipliers", problems) ?? finish.multipliers; break;
                 case "zoneWidth": finish.zoneWidth = Value<float>(p.Value, file, "finish", "zoneWidth", problems); break;
+                case "blocks": finish.blocks = Value<int>(p.Value, file, "finish", "blocks", problems); break;
                 default: problems.Add(new LevelProblem(file, "finish", p.Name, "the finish has no such field")); break;
             }
         }

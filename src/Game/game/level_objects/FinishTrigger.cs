@@ -1,0 +1,26 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>The finish line: tells every character it crossed; the player's first crossing raises PlayerTriggeredFinish.</summary>
+public sealed class FinishTrigger : Base
+{
+    [NonSerializedField] public bool isPlayerTriggered;
+
+    protected override void Awake() => Events.AfterGenerationReset += OnReset;
+
+    protected override void OnDestroy() => Events.AfterGenerationReset -= OnReset;
+
+    private void OnReset() => isPlayerTriggered = false;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var character = other.GetComponentInParent<Character>(true);
+        if (character is null) return;
+        character.OnHitFinishTrigger();
+        if (isPlayerTriggered || !ReferenceEquals(character, PlayerManager.GetPlayer())) return;
+        isPlayerTriggered = true;
+        Events.PlayerTriggeredFinish.Call();
+    }
+}
