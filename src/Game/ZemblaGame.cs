@@ -33,9 +33,23 @@ public static class ZemblaGame
         scenes.LoadScene(StartSceneIndex);
     }
 
+    /// <summary>The load screen: the splash colour, the title and a filling bar, drawn over the game canvas while it loads.</summary>
     private static void BuildStartScene(Scene scene)
     {
-        new GameObject("LoadScreen").AddComponent<LoadScreenStartScene>();
+        var screen = Corvid.UI.UiNode.Canvas("LoadScreen", sortingOrder: 10);
+        screen.gameObject.SetActive(false);
+        var background = screen.Child("Background").Stretch().Image(GameScreens.SplashColor, raycastTarget: true);
+        background.Child("Title").Anchor(0.5f, 0.5f).At(0, 80).Size(1000, 220)
+            .Label("Zembla", Corvid.UI.UiStyle.TitleSize * 1.6f, Zembla.Engine.Color.white, outline: Corvid.UI.UiStyle.TextOutline);
+        var track = background.Child("Track").Anchor(0.5f, 0.5f).At(0, -120).Size(700, 44)
+            .Image(GameScreens.BarTrack, 22);
+        var fill = track.Child("Fill").Anchor(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(0f, 1f))
+            .Pivot(0f, 0.5f).Size(44, 0).Image(Corvid.UI.UiStyle.Coin, 22);
+        var bar = fill.Add<ProgressBarWidthChange>();
+        bar.startWidth = 44f;
+        bar.endWidth = 700f;
+        screen.Add<LoadScreenStartScene>().progressBar = bar;
+        screen.gameObject.SetActive(true);
     }
 
     private static GameHost s_host = null!;
@@ -87,9 +101,10 @@ public static class ZemblaGame
         managers.AddComponent<TargetFrameRate>();
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<Corvid.UI.CanvasManager>();
+        var canvasNode = Corvid.UI.UiNode.Canvas("Canvas");
+        var canvas = canvasNode.gameObject;
+        // Built asleep: the manager gathers and subscribes every screen when it wakes.
+        canvas.SetActive(false);
 
         // The race surface: an invisible full-screen image under every screen, so buttons on top win.
         var touchArea = new GameObject("TouchArea");
@@ -100,6 +115,9 @@ public static class ZemblaGame
         touchRect.sizeDelta = System.Numerics.Vector2.Zero;
         touchArea.AddComponent<Image>().color = Zembla.Engine.Color.clear;
         touchArea.AddComponent<Touchpad>();
+        GameScreens.Build(canvasNode);
+        canvas.AddComponent<Corvid.UI.CanvasManager>();
+        canvas.SetActive(true);
 
         var locations = new GameObject("Locations");
         for (var i = 0; i < GameTemplates.Locations.Length; i++)
@@ -112,7 +130,6 @@ public static class ZemblaGame
         }
         Add<LocationManager>(managers);
 
-        new GameObject("Splash").AddComponent<Splash>();
     }
 
     /// <summary>The scene's finish: it stands at the level's end point; its gate swings shut behind the player.</summary>

@@ -116,6 +116,7 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(1, lost);
         Events.ResetAvailable.Call();
         Events.RequestReset.Call();
+        Frames(30);
         Assert.False(_player.rollBody.isKinematic);
 
         GameManager.GetInstance()!.StartGame();

@@ -53,6 +53,8 @@ public sealed class GameFlowTests : IDisposable
         _log.Clear();
         Events.RequestReset.Call();
         Events.RequestReset.Call();
+        // The rebuild happens once the splash covers the track.
+        _host.Step(60);
         Assert.Equal(1, _log.Count(l => l == "RequestSplash"));
         Assert.Equal(1, _log.Count(l => l == "RequestForceReset"));
     }
@@ -77,7 +79,7 @@ public sealed class GameFlowTests : IDisposable
         _log.Clear();
         _host = GameTestHost.Create(_dir, loadScenes: false);
         Listen();
-        _host.Step(3);
+        GameTestHost.FinishLoading(_host);
         Assert.Equal(1, _log.Count(l => l == "RequestLevelIncrease"));
         Assert.Equal("BeforeDataReinitializationReset", _log[0]);
         Assert.Equal("RequestLevelIncrease", _log[1]);

@@ -10,9 +10,23 @@ internal static class GameTestHost
     {
         Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory });
+        s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false);
-        if (loadScenes) host.Step(3);
+        Events.LoadScreenHidden += () => s_loadScreenHidden = true;
+        if (loadScenes) FinishLoading(host);
         return host;
+    }
+
+    /// <summary>Steps until the load screen has loaded the game scene and stepped aside.</summary>
+    public static void FinishLoading(GameHost host) => StepUntil(host, () => s_loadScreenHidden, "the load screen never stepped aside");
+
+    private static bool s_loadScreenHidden;
+
+    /// <summary>Steps frames (at most a minute of game time) until the condition holds.</summary>
+    public static void StepUntil(GameHost host, Func<bool> condition, string failure)
+    {
+        for (var i = 0; i < 3600 && !condition(); i++) host.Step(1);
+        if (!condition()) throw new InvalidOperationException(failure);
     }
 
     /// <summary>A bare engine with the framework services only (no game scene).</summary>

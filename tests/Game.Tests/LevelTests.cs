@@ -226,7 +226,7 @@ public class LevelFileTests
         var host = GameTestHost.Create(loadScenes: false);
         ScriptableManager.GetScriptableObject<GameSettings>().levels = new[] { "does-not-exist" };
         using var capture = new GameTestHost.LogCapture();
-        host.Step(3);
+        GameTestHost.FinishLoading(host);
         Assert.Contains(capture.Errors, e => e.Contains("does-not-exist.json"));
         Assert.NotNull(GenerationManager.GetInstance()!.TryGetSpawnedLevel());
         Assert.Equal(0, host.Runtime.ExceptionCount);

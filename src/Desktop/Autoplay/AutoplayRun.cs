@@ -14,7 +14,9 @@ public static class AutoplayRun
     public static List<LevelResult> Play(GameHost host, int levels, Action<LevelResult>? report = null)
     {
         var results = new List<LevelResult>();
-        host.Step(5);
+        // The load screen fills its bar, then the splash over the first level fades out.
+        for (var i = 0; i < 600 && GenerationManager.GetInstance()?.TryGetSpawnedLevel() is null; i++) host.Step(1);
+        host.Step(60);
         for (var i = 0; i < levels; i++)
         {
             var autopilot = new Autopilot(host);
@@ -54,7 +56,8 @@ public static class AutoplayRun
             // The result screen's continue: make the reset available and ask for it.
             Corvid.Events.ResetAvailable.Call();
             Corvid.Events.RequestReset.Call();
-            host.Step(5);
+            // The splash fades in, the level is rebuilt behind it, and it fades out again.
+            host.Step(60);
         }
         return results;
     }

@@ -1,33 +1,53 @@
 using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
 
 namespace Zembla.UI;
 
 /// <summary>
-/// The splash between races: when the game scene has loaded, and whenever a reset is requested, it
-/// asks for the force reset that builds the level behind it. (Its fade joins with the screens.)
+/// The opaque cover of every rebuild: the first level is built behind it when the game scene has
+/// loaded, and each requested reset fades it in, rebuilds, and fades it out again.
 /// </summary>
-public sealed class Splash : Base
+public sealed class Splash : CanvasElement
 {
-    protected override void Awake()
+    public Base? background;
+    public float fadeInTime = 0.25f;
+    public float fadeOutTime = 0.35f;
+
+    public override void Subscribe()
     {
         Events.SceneLoaded += OnSceneLoaded;
         Events.RequestSplash += OnRequestSplash;
     }
 
-    protected override void OnDestroy()
+    public override void Unsubscribe()
     {
         Events.SceneLoaded -= OnSceneLoaded;
         Events.RequestSplash -= OnRequestSplash;
     }
 
-    private bool _didFirstReset;
+    public override void OnStartHiding() => Events.SplashHiden.Call();
+
+    private Base Background => background ?? throw new InvalidOperationException("the splash has no background");
 
     private void OnSceneLoaded()
     {
-        if (_didFirstReset) return;
-        _didFirstReset = true;
+        Show();
+        Background.KillSequences();
+        Background.SetFade(1f);
         Events.RequestForceReset.Call();
+        Background.Sequence(Background.Fade(0f, fadeOutTime).SetEase(Ease.InSine), Background.OnFinish(Hide));
     }
 
-    private void OnRequestSplash() => Events.RequestForceReset.Call();
+    private void OnRequestSplash()
+    {
+        Show();
+        Background.KillSequences();
+        Background.SetFade(0f);
+        Background.Sequence(
+            Background.Fade(1f, fadeInTime).SetEase(Ease.InSine),
+            Background.OnFinish(Events.RequestForceReset.Call),
+            Background.Fade(0f, fadeOutTime).SetEase(Ease.InSine),
+            Background.OnFinish(Hide));
+    }
 }

@@ -1,0 +1,126 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+using Color = Zembla.Engine.Color;
+
+namespace Zembla.UI;
+
+/// <summary>
+/// Lays out the screens around a race on the game canvas: start, countdown, in-game, progress and
+/// the splash on top of them all. The canvas must still be inactive, so its manager finds every
+/// screen when it wakes.
+/// </summary>
+public static class GameScreens
+{
+    public static readonly Color SplashColor = Color.FromHex("#3FA9F5");
+    public static readonly Color BarTrack = Color.FromHex("#1B3A5C66");
+
+    public static void Build(UiNode canvas)
+    {
+        BuildStart(canvas);
+        BuildCountdown(canvas);
+        BuildGame(canvas);
+        BuildProgress(canvas);
+        BuildSplash(canvas);
+    }
+
+    private static UiNode Screen<T>(UiNode canvas, string name, out T screen) where T : CanvasElement, new()
+    {
+        var node = canvas.Child(name).Stretch();
+        screen = node.Add<T>();
+        return node;
+    }
+
+    private static void BuildStart(UiNode canvas)
+    {
+        var node = Screen<Start>(canvas, "Start", out var start);
+        start.showTime = 0.2f;
+        start.hideTime = 0.1f;
+
+        var top = node.Child("Level").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -150).Size(900, 140)
+            .Label("", UiStyle.TitleSize, Color.white, outline: UiStyle.TextOutline);
+        top.Add<LevelText>();
+        BuildLocationRow(node.Child("Location").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -300).Size(900, 110));
+
+        var hint = node.Child("LevelHolder").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 360).Size(1000, 150)
+            .Image(UiStyle.Backdrop, UiStyle.CornerRadius);
+        hint.Text("Hint", "按住：张嘴跳起    拖动：空中转向", UiStyle.BodySize, Color.white);
+        start.levelHolder = hint.gameObject;
+
+        node.Child("PlayHolder").Anchor(0.5f, 0f).At(0, 200).Size(0, 0)
+            .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 170, UiStyle.TitleSize * 0.7f);
+
+        var menu = node.Child("Menu").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, 0).Size(0, 0);
+        start.buttonsSettings = new[]
+        {
+            MenuButton(menu, "Store", "商店", UiStyle.Secondary, start.OnOpenStore, 120, level: 2),
+            MenuButton(menu, "Missions", "任务", UiStyle.Success, start.OnOpenMissions, -90, level: 3),
+        };
+        node.Child("SettingsHolder").Anchor(1f, 1f).At(-150, -90).Size(0, 0)
+            .Button<ButtonScale>("Settings", "设置", UiStyle.InkSoft, start.OnSettingsClick, 220, 120, UiStyle.BodySize);
+    }
+
+    private static Start.ButtonSettings MenuButton(UiNode menu, string name, string label, Color color, Action onClick, float y, int level)
+    {
+        var button = menu.Button<ButtonPress>(name, label, color, onClick, 260, 160, UiStyle.HeadingSize * 0.8f);
+        button.Pivot(0f, 0.5f).Anchor(0f, 0.5f).At(0, y);
+        return new Start.ButtonSettings { level = level, button = button.Add<Base>(), hidePositionX = -420f };
+    }
+
+    /// <summary>This location's name, how far through it the player is, and the next location's name.</summary>
+    private static void BuildLocationRow(UiNode row)
+    {
+        row.Child("Current").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(0, 0).Size(220, 90)
+            .Label("", UiStyle.BodySize, Color.white, TextAnchor.MiddleLeft, UiStyle.TextOutline).Add<CurrentLocationName>();
+        row.Child("Next").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(0, 0).Size(220, 90)
+            .Label("", UiStyle.BodySize, Color.white, TextAnchor.MiddleRight, UiStyle.TextOutline).Add<NextLocationName>();
+        var track = row.Child("Track").Anchor(0.5f, 0.5f).Size(420, 44).Image(BarTrack, 22);
+        var fill = track.Child("Fill").Anchor(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(0f, 1f))
+            .Pivot(0f, 0.5f).At(0, 0).Size(0, 0).Image(UiStyle.Coin, 22);
+        var bar = fill.Add<LocationProgressBarWidthChange>();
+        bar.startWidth = 44f;
+        bar.endWidth = 420f;
+        track.Child("Percent").Stretch().Label("", UiStyle.SmallSize * 0.9f, UiStyle.Ink).Add<LocationPercentageText>();
+    }
+
+    private static void BuildCountdown(UiNode canvas)
+    {
+        var node = Screen<Countdown>(canvas, "Countdown", out var countdown);
+        countdown.searchText = node.Child("Search").Anchor(0.5f, 0.5f).At(0, 260).Size(900, 120)
+            .Label(Countdown.SearchText, UiStyle.HeadingSize, Color.white, outline: UiStyle.TextOutline).Add<BaseText>();
+        countdown.countdownText = node.Child("Count").Anchor(0.5f, 0.5f).At(0, 120).Size(600, 320)
+            .Label("", UiStyle.TitleSize * 2.4f, Color.white, outline: UiStyle.TextOutline * 2f).Add<BaseText>();
+    }
+
+    private static void BuildGame(UiNode canvas)
+    {
+        var node = Screen<Game>(canvas, "Game", out var game);
+        node.Child("ReplayHolder").Anchor(0f, 1f).At(150, -220).Size(0, 0)
+            .Button<ButtonScale>("Replay", "重来", UiStyle.InkSoft, game.OnReplay, 220, 120, UiStyle.BodySize);
+    }
+
+    private static void BuildProgress(UiNode canvas)
+    {
+        var node = Screen<Progress>(canvas, "Progress", out _);
+        var holder = node.Child("Bar").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -60).Size(900, 100);
+        holder.Child("Level").Anchor(0f, 0.5f).Size(110, 110).Image(UiStyle.Primary, 55)
+            .Text("Number", "", UiStyle.BodySize, Color.white).Add<LevelText>().withLevelPrefix = false;
+        holder.Child("Next").Anchor(1f, 0.5f).Size(110, 110).Image(UiStyle.Success, 55)
+            .Text("Number", "", UiStyle.BodySize, Color.white).Add<NextLevelText>().withLevelPrefix = false;
+        var track = holder.Child("Track").Anchor(0.5f, 0.5f).Size(620, 40).Image(BarTrack, 20);
+        var fill = track.Child("Fill").Anchor(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(0f, 1f))
+            .Pivot(0f, 0.5f).At(0, 0).Size(40, 0).Image(Color.white, 20);
+        var bar = holder.Add<GameProgressBarWidthChange>();
+        bar.progressBar = fill.Add<Base>();
+        bar.startWidth = 40f;
+        bar.endWidth = 620f;
+    }
+
+    private static void BuildSplash(UiNode canvas)
+    {
+        var node = Screen<Splash>(canvas, "Splash", out var splash);
+        // It takes the pointer while it covers the track, so a tap during the fade starts nothing.
+        var background = node.Child("Background").Stretch().Image(SplashColor, raycastTarget: true);
+        splash.background = background.Add<Base>();
+    }
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>The level number, written each time the text is enabled.</summary>
+public class LevelText : Base
+{
+    public const string LevelFormat = "关卡 {0}";
+
+    public bool withLevelPrefix = true;
+    [NonSerializedField] public Text? text;
+
+    protected override void Awake() => text = GetComponent<Text>();
+
+    protected virtual int GetShownLevel() => LevelsManager.GetLevel();
+
+    protected override void OnEnable()
+    {
+        if (text is null) return;
+        var level = GetShownLevel();
+        text.text = withLevelPrefix
+            ? string.Format(CultureInfo.InvariantCulture, LevelFormat, level)
+            : level.ToString(CultureInfo.InvariantCulture);
+    }
+}
