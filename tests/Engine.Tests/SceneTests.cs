@@ -34,4 +34,25 @@ public class SceneTests
         Assert.True(keeper.IsAlive());
         Assert.Throws<ArgumentOutOfRangeException>(() => scenes.LoadScene(5));
     }
+
+    [Fact]
+    public void A_held_load_waits_and_keeps_later_loads_behind_it()
+    {
+        var host = TestHost.Create();
+        var scenes = host.Runtime.Scenes;
+        scenes.Register(1, "First", _ => new GameObject("FirstThing"));
+        scenes.Register(2, "Second", _ => new GameObject("SecondThing"));
+        var first = scenes.LoadSceneAsync(1, LoadSceneMode.Additive);
+        first.allowSceneActivation = false;
+        var second = scenes.LoadSceneAsync(2, LoadSceneMode.Additive);
+        host.Step(5);
+        Assert.False(first.isDone);
+        Assert.False(second.isDone);
+        Assert.Null(GameObject.Find("SecondThing"));
+
+        first.allowSceneActivation = true;
+        host.Step();
+        Assert.True(first.isDone);
+        Assert.True(second.isDone);
+    }
 }

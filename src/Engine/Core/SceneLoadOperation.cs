@@ -18,6 +18,12 @@ public sealed class SceneLoadOperation
 
     public Scene? scene { get; internal set; }
 
+    /// <summary>
+    /// While false the load waits, queued, and every load after it waits too; a loader can hold a
+    /// scene back until its own presentation is ready.
+    /// </summary>
+    public bool allowSceneActivation { get; set; } = true;
+
     internal bool makeActive;
 
     public event Action<SceneLoadOperation>? completed;

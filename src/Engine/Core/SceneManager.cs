@@ -70,7 +70,7 @@ public sealed class SceneManager
 
     internal void ProcessPending()
     {
-        while (_pending.Count > 0)
+        while (_pending.Count > 0 && _pending.Peek().allowSceneActivation)
         {
             var op = _pending.Dequeue();
             var (name, build) = _registered[op.buildIndex];

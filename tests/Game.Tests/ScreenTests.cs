@@ -1,0 +1,209 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+using Zembla.UI;
+using GameScreen = Zembla.UI.Game;
+
+namespace Zembla.Game.Tests;
+
+public sealed class ScreenTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly GameHost _host;
+
+    public ScreenTests()
+    {
+        Directory.CreateDirectory(_dir);
+        _host = GameTestHost.Create(_dir);
+    }
+
+    public void Dispose()
+    {
+        GameScreen.showRestartInterstitial = done => done(false);
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private static T Screen<T>() where T : CanvasElement =>
+        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
+
+    private int FramesUntil(Func<bool> condition, int limit = 600)
+    {
+        for (var i = 1; i <= limit; i++)
+        {
+            _host.Step(1);
+            if (condition()) return i;
+        }
+        throw new InvalidOperationException("the condition never held");
+    }
+
+    [Fact]
+    public void A_slow_load_holds_the_bar_short_of_full_and_the_screen_leaves_only_after_the_whole_time()
+    {
+        var host = GameTestHost.CreateBare();
+        host.Runtime.Scenes.Register(7, "Slow", _ => new GameObject("SlowThing"));
+        var hidden = 0;
+        Events.LoadScreenHidden += () => hidden++;
+        var go = new GameObject("Load");
+        go.SetActive(false);
+        var barGo = new GameObject("Bar");
+        barGo.AddComponent<RectTransform>();
+        var bar = barGo.AddComponent<ProgressBarWidthChange>();
+        bar.endWidth = 300f;
+        var screen = go.AddComponent<LoadScreenStartScene>();
+        screen.gameSceneIndex = 7;
+        screen.progressBar = bar;
+        screen.loadTimeBeforeScene = 1f;
+        screen.loadTimeAfterScene = 2f;
+        screen.preLoadTimeBeforeDeactivate = 0.5f;
+        go.SetActive(true);
+
+        for (var i = 0; i < 600 && screen.operation is null; i++) host.Step(1);
+        Assert.InRange(screen.elapsed, 1f, 1f + 2 * Frame);
+        screen.operation!.allowSceneActivation = false;   // the load now takes five seconds
+        host.Step(300);
+        Assert.InRange(bar.GetProgress(), 2.5f / 3f - 0.01f, 2.5f / 3f + 0.01f);
+        Assert.True(go.activeSelf);
+        Assert.Equal(0, hidden);
+
+        screen.operation.allowSceneActivation = true;
+        for (var i = 0; i < 600 && go.activeSelf; i++) host.Step(1);
+        Assert.False(go.activeSelf);
+        Assert.True(screen.elapsed >= 3f);
+        Assert.Equal(1f, bar.GetProgress(), 3);
+        Assert.Equal(1, hidden);
+        Assert.NotNull(GameObject.Find("SlowThing"));
+    }
+
+    [Theory]
+    [InlineData(1, true, -420f)]
+    [InlineData(2, false, -420f)]
+    [InlineData(4, false, -420f)]
+    [InlineData(5, false, 0f)]
+    [InlineData(9, false, 0f)]
+    public void The_start_screen_shows_the_first_level_hint_and_each_menu_button_from_its_level_on(int level, bool holder, float buttonX)
+    {
+        var start = Screen<Start>();
+        var buttonGo = new GameObject("TestButton");
+        buttonGo.AddComponent<RectTransform>();
+        var button = buttonGo.AddComponent<Base>();
+        start.buttonsSettings = new[] { new Start.ButtonSettings { level = 5, button = button, hidePositionX = -420f } };
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, level - 1);
+
+        start.InstantHide();
+        start.InstantShow();
+
+        Assert.Equal(holder, start.levelHolder!.activeSelf);
+        Assert.Equal(buttonX, button.GetAnchoredPositionX());
+        Events.RequestAdWatchSkinTryApproved.Call(123);
+        Assert.Equal(-420f, button.GetAnchoredPositionX());
+    }
+
+    [Fact]
+    public void The_countdown_searches_then_counts_three_two_one_go_and_starts_hiding_a_second_after_the_finish()
+    {
+        var countdown = Screen<Countdown>();
+        var shown = new List<string>();
+        var hidingAt = -1f;
+        var finishAt = -1f;
+        var clock = 0f;
+        Events.CountdownFinish += () => finishAt = clock;
+
+        Screen<Start>().OnRunMultiplayer();
+        _host.Step(10);
+        Assert.True(countdown.IsShown());
+        Assert.False(Screen<Start>().IsShown());
+        Assert.True(Screen<GameScreen>().IsShown());
+        Assert.Equal("寻找玩家...", countdown.searchText!.TextComponent.text);
+        _host.Step(10);
+        Assert.Equal("寻找玩家..", countdown.searchText.TextComponent.text);
+
+        for (var i = 0; i < 600 && hidingAt < 0f; i++)
+        {
+            _host.Step(1);
+            clock += Frame;
+            if (finishAt >= 0f && !countdown.IsShown()) hidingAt = clock;
+            var text = countdown.countdownText!.TextComponent.text;
+            if (text.Length > 0 && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+        }
+
+        Assert.Equal(new[] { "3", "2", "1", "Go!" }, shown);
+        Assert.Equal(0f, countdown.searchText.GetScaleX());
+        Assert.InRange(hidingAt - finishAt, 1f - 2 * Frame, 1f + 3 * Frame);
+        Assert.True(GameManager.IsGameStarted());
+        Assert.True(Screen<Progress>().IsShown());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Replay_restarts_the_level_whether_or_not_an_advert_was_shown(bool advertShown)
+    {
+        Action<bool>? reportBack = null;
+        GameScreen.showRestartInterstitial = done => reportBack = done;
+        var resets = 0;
+        Events.RequestForceReset += () => resets++;
+        GameManager.GetInstance()!.StartGame();
+        _host.Step(2);
+        Assert.True(Screen<GameScreen>().IsShown());
+
+        Screen<GameScreen>().OnReplay();
+        _host.Step(60);
+        Assert.Equal(0, resets);   // nothing happens until the advert reports back
+
+        reportBack!(advertShown);
+        FramesUntil(() => resets == 1);
+        Assert.False(GameManager.IsGameStarted());
+        FramesUntil(() => !Screen<Splash>().IsShown());
+        Assert.True(Screen<Start>().IsShown());
+        Assert.False(Screen<GameScreen>().IsShown());
+    }
+
+    [Fact]
+    public void The_splash_rebuilds_the_level_only_once_it_covers_the_track_and_reports_when_it_leaves()
+    {
+        var splash = Screen<Splash>();
+        var resetAt = -1;
+        var hidden = 0;
+        var frames = 0;
+        Events.RequestForceReset += () => resetAt = frames;
+        Events.SplashHiden += () => hidden++;
+
+        Events.RequestSplash.Call();
+        Assert.True(splash.IsShown());
+        Assert.Equal(0f, splash.background!.GetFade());
+        while (resetAt < 0 && frames < 600)
+        {
+            _host.Step(1);
+            frames++;
+        }
+        Assert.InRange(resetAt * Frame, splash.fadeInTime - Frame, splash.fadeInTime + 3 * Frame);
+        Assert.True(splash.background.GetFade() > 0.95f);
+        FramesUntil(() => !splash.IsShown());
+        Assert.Equal(1, hidden);
+    }
+
+    [Theory]
+    [InlineData(0f, "0%")]
+    [InlineData(0.2f, "20%")]
+    [InlineData(0.6f, "60%")]
+    [InlineData(0.999f, "99%")]
+    [InlineData(1f, "100%")]
+    public void Location_percentages_are_truncated(float progress, string expected) =>
+        Assert.Equal(expected, LocationPercentageText.Format(progress));
+
+    [Fact]
+    public void A_width_bar_maps_progress_to_width_and_back()
+    {
+        var go = new GameObject("Bar");
+        go.AddComponent<RectTransform>();
+        var bar = go.AddComponent<ProgressBarWidthChange>();
+        bar.startWidth = 40f;
+        bar.endWidth = 620f;
+        bar.SetProgress(0.5f);
+        Assert.Equal(330f, bar.GetRectWidth());
+        Assert.Equal(0.5f, bar.GetProgress(), 4);
+        bar.SetProgress(0f);
+        Assert.Equal(40f, bar.GetRectWidth());
+    }
+}
