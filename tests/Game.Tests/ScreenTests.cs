@@ -20,7 +20,7 @@ public sealed class ScreenTests : IDisposable
 
     public void Dispose()
     {
-        GameScreen.showRestartInterstitial = done => done(false);
+        Interstitials.Reset();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
@@ -140,7 +140,7 @@ public sealed class ScreenTests : IDisposable
     public void Replay_restarts_the_level_whether_or_not_an_advert_was_shown(bool advertShown)
     {
         Action<bool>? reportBack = null;
-        GameScreen.showRestartInterstitial = done => reportBack = done;
+        Interstitials.showRestartButton = done => reportBack = done;
         var resets = 0;
         Events.RequestForceReset += () => resets++;
         GameManager.GetInstance()!.StartGame();
@@ -205,5 +205,101 @@ public sealed class ScreenTests : IDisposable
         Assert.Equal(0.5f, bar.GetProgress(), 4);
         bar.SetProgress(0f);
         Assert.Equal(40f, bar.GetRectWidth());
+    }
+}
+
+public sealed class ResultScreenTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-results-" + Guid.NewGuid().ToString("N"));
+    private readonly GameHost _host;
+    private readonly List<string> _log = new();
+
+    public ResultScreenTests()
+    {
+        Directory.CreateDirectory(_dir);
+        _host = GameTestHost.Create(_dir);
+        Events.RequestSplash += () => _log.Add("splash");
+        Events.ResetAvailable += () => _log.Add("available");
+        Events.RequestCoinsCollectAnimationAtPosition += (_, _) => _log.Add("burst");
+    }
+
+    public void Dispose()
+    {
+        Interstitials.Reset();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private static T Screen<T>() where T : CanvasElement =>
+        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
+
+    private void Win(int coins, int multiplier)
+    {
+        GameManager.GetInstance()!.StartGame();
+        CoinsManager.GetInstance()!.IncreaseCoinsWithoutNotify(coins);
+        Events.PlayerTriggeredMultiplier.Call(multiplier);
+        _host.Step(90);
+    }
+
+    [Fact]
+    public void Success_shows_what_the_multiplier_added_and_one_continue_bursts_the_coins_then_resets()
+    {
+        Win(coins: 4, multiplier: 3);
+        var success = Screen<Success>();
+        Assert.True(success.IsShown());
+        Assert.Equal("×3", success.multiplierText!.text);
+        Assert.All(success.coinsCountTexts, t => Assert.Equal("8", t.text));
+        Assert.False(Screen<Zembla.UI.Game>().IsShown());
+
+        success.OnNextClick();
+        success.OnNextClick();
+        Assert.Equal(new[] { "burst" }, _log);
+        _host.Step(60);
+        Assert.DoesNotContain("splash", _log);   // the burst has 1.5 s to reach the counter
+        _host.Step(40);
+        Assert.Equal(new[] { "burst", "available", "splash" }, _log);
+        _host.Step(60);
+        Assert.False(success.IsShown());
+        Assert.True(Screen<Start>().IsShown());
+    }
+
+    [Fact]
+    public void Success_after_a_race_without_coins_skips_the_burst()
+    {
+        Win(coins: 0, multiplier: 2);
+        Screen<Success>().OnNextClick();
+        Assert.Equal(new[] { "available", "splash" }, _log);
+    }
+
+    [Fact]
+    public void Success_waits_for_the_interstitial_to_report_back()
+    {
+        Action<bool>? reportBack = null;
+        Interstitials.showNextButton = done => reportBack = done;
+        Win(coins: 0, multiplier: 2);
+        Screen<Success>().OnNextClick();
+        Assert.Empty(_log);
+        reportBack!(true);
+        Assert.Equal(new[] { "available", "splash" }, _log);
+    }
+
+    [Fact]
+    public void Lose_appears_after_a_fall_and_its_button_asks_for_the_reset_on_every_click()
+    {
+        GameManager.GetInstance()!.StartGame();
+        Events.PlayerBelowLevel.Call();
+        _host.Step(90);
+        var lose = Screen<Lose>();
+        Assert.True(lose.IsShown());
+        Assert.False(Screen<Success>().IsShown());
+
+        var rebuilds = 0;
+        Events.RequestForceReset += () => rebuilds++;
+        lose.OnNextButtonClick();
+        lose.OnNextButtonClick();
+        Assert.Equal(new[] { "available", "splash", "available", "splash" }, _log);
+        _host.Step(60);
+        Assert.Equal(1, rebuilds);
+        Assert.False(lose.IsShown());
+        Assert.Equal(1, LevelsManager.GetLevel());
     }
 }

@@ -6,12 +6,6 @@ namespace Zembla.UI;
 /// <summary>The race's own screen: the replay button.</summary>
 public sealed class Game : CanvasElement
 {
-    /// <summary>
-    /// Shown before a restart; reports back once, shown or not. Until adverts exist the restart goes
-    /// straight through.
-    /// </summary>
-    public static Action<Action<bool>> showRestartInterstitial = done => done(false);
-
     public override void Subscribe()
     {
         Events.GameStarted += Show;
@@ -33,10 +27,6 @@ public sealed class Game : CanvasElement
     public void OnReplay()
     {
         Events.RequestClickSound.Call();
-        showRestartInterstitial(_ =>
-        {
-            Events.ResetAvailable.Call();
-            Events.RequestReset.Call();
-        });
+        Interstitials.TryShowRestartButtonInterstitial(_ => ResultScreens.RequestReset());
     }
 }

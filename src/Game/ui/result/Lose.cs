@@ -1,0 +1,43 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>The screen after a fall: a dimmed track, the message, and a try-again button that grows in late.</summary>
+public sealed class Lose : CanvasElement
+{
+    public const float BackgroundAlpha = 0.5f;
+
+    public Base? background;
+    public BaseText? loseText;
+    public BaseButton? nextButton;
+
+    public override void Subscribe()
+    {
+        Events.GameLosed += Show;
+        Events.AfterGenerationPreReset += Hide;
+    }
+
+    public override void Unsubscribe()
+    {
+        Events.GameLosed -= Show;
+        Events.AfterGenerationPreReset -= Hide;
+    }
+
+    public override void OnStartShowing()
+    {
+        background?.SetFade(0f);
+        loseText?.SetScale(0f);
+        nextButton?.AnimateScaleShow(showTime + 0.6f, 0.3f, Ease.OutBack);
+    }
+
+    public override void OnFinishShowing()
+    {
+        ResultScreens.ShowPanel(background, BackgroundAlpha, null, 0f);
+        loseText?.Sequence(loseText.Delay(0.3f), loseText.Scale(1f, 0.3f).SetEase(Ease.OutBack));
+    }
+
+    // Every accepted click asks again; the reset itself happens only once.
+    public void OnNextButtonClick() => Interstitials.TryShowNextButtonInterstitial(_ => ResultScreens.RequestReset());
+}

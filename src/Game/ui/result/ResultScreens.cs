@@ -1,0 +1,24 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>What the screens after and during a race do the same way: the panel entrance and the reset request.</summary>
+public static class ResultScreens
+{
+    public const float BackgroundFadeTime = 0.3f;
+
+    /// <summary>The backdrop fades to its alpha and the panel grows from nothing.</summary>
+    public static void ShowPanel(Base? background, float backgroundAlpha, Base? holder, float holderTime)
+    {
+        background?.Sequence(background.Fade(backgroundAlpha, BackgroundFadeTime).SetEase(Ease.InSine));
+        holder?.Sequence(holder.Scale(1f, holderTime).SetEase(Ease.InSine));
+    }
+
+    /// <summary>Rebuilds the level: the next one after a win, the same one otherwise.</summary>
+    public static void RequestReset()
+    {
+        Events.ResetAvailable.Call();
+        Events.RequestReset.Call();
+    }
+}

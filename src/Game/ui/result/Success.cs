@@ -1,0 +1,127 @@
+using System.Globalization;
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>
+/// The screen after a finish: what the finish multiplier added, then a continue that bursts the
+/// coins into the counter and moves on to the next level.
+/// </summary>
+public sealed class Success : CanvasElement
+{
+    public const string MultiplierFormat = "×{0}";
+    public const float CoinCollectTime = 1.5f;
+
+    public Base? background;
+    public Base? holder;
+    public BaseButton? nextButton;
+    public float ordinalShowTime = 0.8f;
+    public Base? skinUnlockHolder;
+    public GameObject? coinsWithLuckyHolder;
+    public GameObject? coinsWithoutLuckyHolder;
+    public List<IBaseLayoutGroup> infoLayoutGroups = new();
+    public Text? multiplierText;
+    public Text? luckyWheelTicketesCountText;
+    public List<Text> coinsCountTexts = new();
+    public Transform? coinHolderWihoutLuckyTickets;
+    public Transform? coinHolderWithLuckyTickets;
+
+    [NonSerializedField] public float backgroundFade;
+    [NonSerializedField] public bool isCollectButtonPressed;
+    [NonSerializedField] public bool isShownOnRequest;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        backgroundFade = background?.GetFade() ?? 0f;
+    }
+
+    public override void Subscribe()
+    {
+        Events.GameSucceed += OnGameSucceed;
+        Events.RequestSuccessUIShow += OnRequestSuccessUIShow;
+        Events.AfterGenerationPreReset += OnAfterGenerationReset;
+    }
+
+    public override void Unsubscribe()
+    {
+        Events.GameSucceed -= OnGameSucceed;
+        Events.RequestSuccessUIShow -= OnRequestSuccessUIShow;
+        Events.AfterGenerationPreReset -= OnAfterGenerationReset;
+    }
+
+    // A multiplayer race shows its leaderboard first, and that asks for this screen itself.
+    private void OnGameSucceed()
+    {
+        if (MultiplayerMode.IsMultiplayer()) return;
+        showTime = ordinalShowTime;
+        Show();
+    }
+
+    private void OnRequestSuccessUIShow()
+    {
+        showTime = 0f;
+        isShownOnRequest = true;
+        Show();
+    }
+
+    private void OnAfterGenerationReset()
+    {
+        isShownOnRequest = false;
+        Hide();
+    }
+
+    public override void OnStartShowing()
+    {
+        background?.SetFade(isShownOnRequest ? backgroundFade : 0f);
+        holder?.SetScale(0f);
+        isCollectButtonPressed = false;
+    }
+
+    public override void OnFinishShowing()
+    {
+        ResultScreens.ShowPanel(background, backgroundFade, holder, 0.4f);
+        // Every progression skin counts as unlocked until the skins exist, so there is nothing to fill.
+        skinUnlockHolder?.Deactivate();
+        ShowCoinsInfo();
+    }
+
+    private static Level? SpawnedLevel => GenerationManager.GetInstance()?.TryGetSpawnedLevel();
+
+    private void ShowCoinsInfo()
+    {
+        var level = SpawnedLevel;
+        var tickets = level?.luckyWheelTicketsReward ?? 0;
+        coinsWithLuckyHolder?.SetActive(tickets != 0);
+        coinsWithoutLuckyHolder?.SetActive(tickets == 0);
+        if (luckyWheelTicketesCountText is not null) luckyWheelTicketesCountText.text = tickets.ToString(CultureInfo.InvariantCulture);
+        var coins = CoinsManager.GetInstance();
+        if (multiplierText is not null)
+            multiplierText.text = string.Format(CultureInfo.InvariantCulture, MultiplierFormat, coins?.coinsMultiplierOnLevel ?? 1);
+        var added = (coins?.GetCoinsCountOnLevelOnlyMultiplier() ?? 0).ToString(CultureInfo.InvariantCulture);
+        foreach (var text in coinsCountTexts) text.text = added;
+        foreach (var group in infoLayoutGroups) group.UpdateLayout();
+    }
+
+    public bool CanClickNextButton() => !isCollectButtonPressed;
+
+    public void OnNextClick()
+    {
+        if (!CanClickNextButton()) return;
+        isCollectButtonPressed = true;
+        Events.RequestClickSound.Call();
+        if ((CoinsManager.GetInstance()?.coinsCountOnLevel ?? 0) == 0)
+        {
+            Restart();
+            return;
+        }
+        var from = SpawnedLevel?.HasLuckyTicketsReward() == true ? coinHolderWithLuckyTickets : coinHolderWihoutLuckyTickets;
+        Events.RequestCoinsCollectAnimationAtPosition.Call(from?.position ?? transform.position, 0f);
+        DelayAction(CoinCollectTime, Restart);
+    }
+
+    // The idle amusement-park finish would take over here; until it exists the next level follows.
+    private void Restart() => Interstitials.TryShowNextButtonInterstitial(_ => ResultScreens.RequestReset());
+}
