@@ -212,11 +212,44 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
-    public void The_autopilot_finishes_both_test_levels()
+    public void The_autopilot_finishes_the_first_two_levels_in_a_row()
     {
         var results = AutoplayRun.Play(_host, 2);
         Assert.All(results, r => Assert.Equal("won", r.Result));
         Assert.Equal(0, _host.Runtime.ExceptionCount);
+    }
+}
+
+public class ShippedLevelTests
+{
+    public static TheoryData<int> LevelIndexes()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < 15; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelIndexes))]
+    public void The_autopilot_finishes_every_shipped_level_in_25_to_60_seconds(int index)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zembla-level-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var host = GameTestHost.Create(dir, loadScenes: false);
+            Assert.True(LevelsManager.GetLevelsCount() >= 15);
+            PlayerPrefs.SetInt(LevelsManager.LevelKey, index);
+            GameTestHost.FinishLoading(host);
+            var result = AutoplayRun.Play(host, 1).Single();
+            Assert.Equal("won", result.Result);
+            Assert.InRange(result.RaceSeconds, 25f, 60f);
+            Assert.Equal(0, host.Runtime.ExceptionCount);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }
 

@@ -82,24 +82,24 @@ public sealed class FinishAndCoinTests : IDisposable
         var line = level.GetComponentInChildren<FinishTrigger>()!;
         var zones = level.GetComponentsInChildren<FinishMultiplier>();
 
-        var bot = MakeBot(new Vector2(line.GetPositionX(), 1f));
+        var bot = MakeBot(new Vector2(line.GetPositionX(), line.GetPositionY() + 1f));
         var botHits = 0;
         bot.onHitFinishTrigger.Add(() => botHits++);
         _host.Step(3);
         Assert.True(botHits >= 1);
         Assert.Equal(0, finishes);
 
-        _player.Teleport(new Vector2(line.GetPositionX(), 1f));
+        _player.Teleport(new Vector2(line.GetPositionX(), line.GetPositionY() + 1f));
         _host.Step(3);
-        _player.Teleport(new Vector2(line.GetPositionX() - 3f, 1f));
+        _player.Teleport(new Vector2(line.GetPositionX() - 3f, line.GetPositionY() + 1f));
         _host.Step(3);
-        _player.Teleport(new Vector2(line.GetPositionX(), 1f));
+        _player.Teleport(new Vector2(line.GetPositionX(), line.GetPositionY() + 1f));
         _host.Step(3);
         Assert.Equal(1, finishes);
 
-        _player.Teleport(new Vector2(zones[3].GetPositionX(), 0.6f));
+        _player.Teleport(new Vector2(zones[3].GetPositionX(), zones[3].GetPositionY() + 0.6f));
         _host.Step(3);
-        _player.Teleport(new Vector2(zones[0].GetPositionX(), 0.6f));
+        _player.Teleport(new Vector2(zones[0].GetPositionX(), zones[0].GetPositionY() + 0.6f));
         _host.Step(3);
         Assert.Equal(new[] { zones[3].multiplier }, multipliers);
         Assert.True(GameManager.IsGameSucceed());

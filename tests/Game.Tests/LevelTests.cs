@@ -115,7 +115,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(2, LevelsManager.GetLevel());
         var tickets = LuckyWheelTicketsManager.GetInstance()!;
         Assert.Equal(0, tickets.GetTicketsCount()); // the first level carries no ticket reward
-        Assert.EndsWith("test-02", GenerationManager.GetInstance()!.TryGetSpawnedLevel()!.name);
+        Assert.EndsWith("meadow-02", GenerationManager.GetInstance()!.TryGetSpawnedLevel()!.name);
         GameManager.GetInstance()!.StartGame();
         GameManager.GetInstance()!.SuccessGame();
         Assert.Equal(1, tickets.GetTicketsCount());

@@ -63,7 +63,7 @@ public sealed class Autopilot
         if (need == 0) return;
         // Wait for a good facing; at the very edge any facing that is not backward will do.
         var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation);
-        if (!FacesForwardUp(facing) && !(urgent && facing is < 0f and > -100f)) return;
+        if (!FacesForwardUp(facing) && !(urgent && facing is < 0f and > -60f)) return;
         pointer.Press(_touch);
         Presses++;
         _holdFrames = need == 2 ? 26 : 16;
@@ -95,5 +95,5 @@ public sealed class Autopilot
     }
 
     /// <summary>The lower half's up axis points up and forward (rotation in degrees, counter-clockwise).</summary>
-    private static bool FacesForwardUp(float facing) => facing is < -10f and > -60f;
+    private static bool FacesForwardUp(float facing) => facing is < -3f and > -23f;
 }

@@ -7,7 +7,7 @@ namespace Zembla.Desktop;
 /// <summary>Plays levels headless with the autopilot and reports, per level, the result, the race time and the coins.</summary>
 public static class AutoplayRun
 {
-    public sealed record LevelResult(int Level, string Name, string Result, float RaceSeconds, int Coins, int Presses);
+    public sealed record LevelResult(int Level, string Name, string Result, float RaceSeconds, int Coins, int Presses, float EndX);
 
     public const float MaxRaceSeconds = 120f;
 
@@ -49,7 +49,8 @@ public static class AutoplayRun
             }
             var raceSeconds = (frames - Math.Max(0, started)) * GameHost.DefaultFrameTime;
             var coins = CoinsManager.GetInstance()?.GetCoinsCountOnLevel() ?? 0;
-            var entry = new LevelResult(level, name, result, raceSeconds, coins, autopilot.Presses);
+            var endX = PlayerManager.s_player?.GetPositionX() ?? 0f;
+            var entry = new LevelResult(level, name, result, raceSeconds, coins, autopilot.Presses, endX);
             results.Add(entry);
             report?.Invoke(entry);
             host.Step(30);
@@ -66,7 +67,7 @@ public static class AutoplayRun
     {
         var watch = Stopwatch.StartNew();
         var results = Play(host, levels, r => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses}")));
+            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}")));
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
