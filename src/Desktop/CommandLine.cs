@@ -25,6 +25,8 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool ScreenshotOnJump { get; private set; }
     public int Levels { get; private set; } = 1;
+    public bool Bench { get; private set; }
+    public bool RandomInput { get; private set; }
 
     public const string Usage = """
         usage: zembla [options]
@@ -33,7 +35,9 @@ public sealed class CommandLine
           --headless            run without a window (with --frames N)
           --frames N            run N frames and exit
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
-          --levels N            how many levels --autoplay plays (default 1)
+          --levels N            how many levels --autoplay or --random-input plays (default 1)
+          --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory
+          --random-input        with --headless: race with random presses and drags; report every exception with its level and frame
           --screenshot-on-jump  with --screenshot: take it when the player is in the air with the mouth wide open
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default 540x960)
@@ -69,6 +73,8 @@ public sealed class CommandLine
             switch (arg)
             {
                 case "--headless": c.Headless = true; break;
+                case "--bench": c.Bench = true; break;
+                case "--random-input": c.RandomInput = true; break;
                 case "--frames":
                     c.Frames = NextInt();
                     if (c.Frames < 0) throw new ArgumentException("--frames must be 0 or more");

@@ -8,7 +8,7 @@ namespace Zembla.Desktop;
 /// for gaps, steps and walls, waits until the head faces up and forward, then presses and holds
 /// (a jump), releases, and drags forward while in the air.
 /// </summary>
-public sealed class Autopilot
+public sealed class Autopilot : IRaceDriver
 {
     private readonly GameHost _host;
     private int _holdFrames;

@@ -11,7 +11,11 @@ public static class AutoplayRun
 
     public const float MaxRaceSeconds = 120f;
 
-    public static List<LevelResult> Play(GameHost host, int levels, Action<LevelResult>? report = null)
+    /// <summary>Measures one race frame: its CPU time in stopwatch ticks and the bytes it allocated.</summary>
+    public delegate void FrameProbe(long ticks, long bytes);
+
+    public static List<LevelResult> Play(GameHost host, int levels, Action<LevelResult>? report = null,
+        Func<IRaceDriver>? driver = null, FrameProbe? probe = null)
     {
         var results = new List<LevelResult>();
         // The load screen fills its bar, then the splash over the first level fades out.
@@ -19,7 +23,7 @@ public static class AutoplayRun
         host.Step(60);
         for (var i = 0; i < levels; i++)
         {
-            var autopilot = new Autopilot(host);
+            var autopilot = driver?.Invoke() ?? new Autopilot(host);
             var level = LevelsManager.GetLevel();
             var name = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.name ?? "?";
             var frames = 0;
@@ -27,8 +31,11 @@ public static class AutoplayRun
             string result;
             while (true)
             {
+                var ticks = Stopwatch.GetTimestamp();
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
                 autopilot.Tick();
                 host.Step(1);
+                if (started >= 0) probe?.Invoke(Stopwatch.GetTimestamp() - ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
                 frames++;
                 if (started < 0 && GameManager.IsGameStarted()) started = frames;
                 if (GameManager.IsGameLosed())

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zembla.Engine;
+
+namespace Zembla.Desktop;
+
+/// <summary>Races with random input; every exception is reported with the level and the frame it happened in.</summary>
+public static class RandomInputRun
+{
+    public static int Run(GameHost host, int levels, int seed)
+    {
+        var random = new Random(seed);
+        var level = 0;
+        var reported = 0;
+        host.Runtime.exceptionRaised += (e, context) =>
+        {
+            reported++;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"random-input: exception on level {level} at frame {host.FramesRun} in {context?.ToString() ?? "engine"}: {e.GetType().Name}: {e.Message}"));
+        };
+        var watch = Stopwatch.StartNew();
+        var results = AutoplayRun.Play(host, levels, driver: () =>
+        {
+            level = LevelsManager.GetLevel();
+            return new RandomInput(host, random);
+        });
+        watch.Stop();
+        var byResult = results.GroupBy(r => r.Result).Select(g => $"{g.Count()} {g.Key}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"random-input: {results.Count} races ({string.Join(", ", byResult)}) in {watch.Elapsed.TotalSeconds:F1} s wall, {reported} exceptions"));
+        host.Shutdown();
+        return reported == 0 ? 0 : 1;
+    }
+}
