@@ -29,7 +29,7 @@ public static class RaceBenchmark
         Array.Sort(sortedBytes);
         double Ms(long t) => t * 1000.0 / Stopwatch.Frequency;
         var zeroFrames = bytes.Count(b => b == 0);
-        // Steady state: the race frames after the first second of each race's start-up work.
+        // The typical race frame: rolling and flying allocate nothing; pick-ups and jumps start tweens.
         var steady = bytes.Count > 0 ? sortedBytes[(int)(sortedBytes.Length * 0.5)] : 0;
         using var process = Process.GetCurrentProcess();
         var inv = CultureInfo.InvariantCulture;

@@ -38,7 +38,14 @@ public sealed class PlayerPathRecorder : Base
         if (character is null || controlPoints.First is null) return;
         var p = character.GetAveragePosition2D();
         if (p.X - controlPoints.First.Value.X <= calculatedThresholdPointLength) return;
-        if (controlPoints.Count >= controlPointsCount) controlPoints.RemoveLast();
+        if (controlPoints.Count >= controlPointsCount && controlPoints.Last is { } oldest)
+        {
+            // Reuse the oldest node: the trail moves every few steps for the whole race, allocation-free.
+            controlPoints.RemoveLast();
+            oldest.Value = p;
+            controlPoints.AddFirst(oldest);
+            return;
+        }
         controlPoints.AddFirst(p);
     }
 
