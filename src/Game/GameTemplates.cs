@@ -22,6 +22,7 @@ public static class GameTemplates
     {
         if (prefabs.Contains("Coin")) return;
         prefabs.Register("Coin", BuildCoin);
+        prefabs.Register("CoinImage", BuildCoinImage);
         prefabs.Register("CoinSpawner", () =>
         {
             var go = new GameObject("CoinSpawner");
@@ -52,6 +53,15 @@ public static class GameTemplates
     public static readonly Color CoinGold = Color.FromHex("#FFD23F");
 
     /// <summary>A gold disc facing the camera that turns slowly, with a trigger a little larger than itself.</summary>
+    /// <summary>The flying coin picture of the wallet counter (pooled).</summary>
+    private static GameObject BuildCoinImage()
+    {
+        var node = new Corvid.UI.UiNode(new GameObject("CoinImage") { layer = LayerMask.NameToLayer("UI") });
+        node.Size(70, 70).Image(Corvid.UI.UiStyle.Coin, 35, sprite: "circle");
+        node.Add<Corvid.UI.CoinImage>();
+        return node.gameObject;
+    }
+
     private static GameObject BuildCoin()
     {
         var go = new GameObject("Coin") { layer = Math.Max(0, LayerMask.NameToLayer("HeadInteractable")) };

@@ -1,0 +1,6 @@
+namespace Corvid.UI;
+
+/// <summary>The pooled coin picture that flies from a touched coin into the counter.</summary>
+public sealed class CoinImage : PoolableElement
+{
+}

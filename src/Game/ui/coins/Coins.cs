@@ -1,0 +1,137 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>
+/// The wallet on screen: the balance on a plate that fits it, a pulse when it changes, single
+/// coins flying in from the track, and a count-up after a reward burst.
+/// </summary>
+public sealed class Coins : CanvasElement
+{
+    public const string CoinsUpdateToActualId = "c.p";
+    private const float PickUpFlightTime = 0.4f;
+
+    public Base? holder;
+    public Text? text;
+    public Image? holderImage;
+    public Image? coinImage;
+    public float extendSize = 40f;
+
+    [NonSerializedField] public int coinsCountInText;
+    [NonSerializedField] public float lastCoinsUpdateToActualDelay;
+    [NonSerializedField] public float lastCoinsUpdateToActualAnimationTime;
+    [NonSerializedField] public DateTime lastCoinsUpdateToActualTime;
+
+    /// <summary>The wall clock the count-up re-run measures against (tests move it).</summary>
+    public static Func<DateTime> utcNow = () => DateTime.UtcNow;
+
+    public override void Subscribe()
+    {
+        Events.AfterGenerationReset += ShowBalance;
+        Events.EnterIdleArcadeFinish += ShowBalance;
+        Events.RequestProgressionSkinUnlockedUI += Hide;
+        Events.RequestTutorialPopUpShow += Hide;
+        Events.TutorialPopUpShown += Show;
+        Events.CoinsCountChanged += OnCoinsCountChanged;
+        Events.RequestCoinsUpdateToActual += UpdateToActual;
+        Events.CoinPickUp += OnCoinPickUp;
+    }
+
+    public override void Unsubscribe()
+    {
+        Events.AfterGenerationReset -= ShowBalance;
+        Events.EnterIdleArcadeFinish -= ShowBalance;
+        Events.RequestProgressionSkinUnlockedUI -= Hide;
+        Events.RequestTutorialPopUpShow -= Hide;
+        Events.TutorialPopUpShown -= Show;
+        Events.CoinsCountChanged -= OnCoinsCountChanged;
+        Events.RequestCoinsUpdateToActual -= UpdateToActual;
+        Events.CoinPickUp -= OnCoinPickUp;
+    }
+
+    private Base Holder => holder ?? this;
+
+    private static int Balance => CoinsManager.GetInstance()?.GetCoinsCount() ?? 0;
+
+    private void ShowBalance()
+    {
+        Show();
+        Holder.SetScale(1f);
+        UpdateCoinsText();
+    }
+
+    public void UpdateCoinsText() => UpdateCoinsText(Balance);
+
+    public void UpdateCoinsText(int count)
+    {
+        coinsCountInText = count;
+        if (text is null) return;
+        text.text = count.GetAbbreviation();
+        if (holderImage?.rectTransform is { } plate)
+            plate.sizeDelta = new System.Numerics.Vector2(text.preferredWidth + extendSize, plate.sizeDelta.Y);
+    }
+
+    public void AnimateHolder()
+    {
+        if (Holder.IsAnySequenceRunning()) return;
+        Holder.Sequence(Holder.Scale(1.2f, 0.125f).SetEase(Ease.InSine), Holder.Scale(1f, 0.125f).SetEase(Ease.OutSine));
+    }
+
+    private void OnCoinsCountChanged()
+    {
+        if (ContainsSequence(CoinsUpdateToActualId))
+        {
+            ReRunCoinsUpdateToActual();
+            return;
+        }
+        UpdateCoinsText();
+        AnimateHolder();
+    }
+
+    private void OnCoinPickUp(Coin coin, int count)
+    {
+        if (!IsShown()) return;
+        var image = PoolsManager.RetrieveElement<CoinImage>();
+        image.transform.SetParent(transform, false);
+        image.SetScale(1f);
+        image.SetPosition(GetRectWorldSpacePositionFromWorldSpacePoint(coin.GetPosition()));
+        var target = coinImage is null ? transform.position : coinImage.transform.position;
+        image.Sequence(image.Move(target, PickUpFlightTime).SetEase(Ease.OutSine), image.OnFinish(() =>
+        {
+            UpdateCoinsText(count);
+            AnimateHolder();
+            PoolsManager.ReturnElement(image);
+        }));
+    }
+
+    public void UpdateToActual(float delay, float animationTime)
+    {
+        var from = (float)coinsCountInText;
+        var to = (float)Balance;
+        lastCoinsUpdateToActualTime = utcNow();
+        lastCoinsUpdateToActualDelay = delay;
+        lastCoinsUpdateToActualAnimationTime = animationTime;
+        var sequence = Sequence(
+            Delay(delay),
+            OnFinish(Events.RequestLuckyWheelTicketsCountUpdateToActual.Call),
+            Tweens.To(() => from, value =>
+            {
+                UpdateCoinsText((int)MathF.Truncate(value));
+                AnimateHolder();
+                Events.RequestCoinCollectSound.Call();
+            }, to, animationTime));
+        sequence.stringId = CoinsUpdateToActualId;
+    }
+
+    /// <summary>The balance moved during a count-up: count on to the new balance, ending when the old count-up would have.</summary>
+    public void ReRunCoinsUpdateToActual()
+    {
+        var elapsed = (float)(utcNow() - lastCoinsUpdateToActualTime).TotalSeconds;
+        var delay = MathF.Max(0f, lastCoinsUpdateToActualDelay - elapsed);
+        var time = MathF.Min(lastCoinsUpdateToActualAnimationTime, lastCoinsUpdateToActualAnimationTime + lastCoinsUpdateToActualDelay - elapsed);
+        KillSequence(CoinsUpdateToActualId);
+        UpdateToActual(delay, MathF.Max(0f, time));
+    }
+}

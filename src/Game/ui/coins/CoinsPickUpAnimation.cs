@@ -1,0 +1,21 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>The reward burst into the wallet counter; the counter counts up as the coins land.</summary>
+public sealed class CoinsPickUpAnimation : ICoinsPickUpAnimation
+{
+    public RectTransform? coinsMoveTo;
+
+    public override void Subscribe() => Events.RequestCoinsCollectAnimationAtPosition += OnRequest;
+
+    public override void Unsubscribe() => Events.RequestCoinsCollectAnimationAtPosition -= OnRequest;
+
+    private void OnRequest(Vector3 position, float delay)
+    {
+        ShowUtil(position, coinsMoveTo?.transform.position ?? Vector3.Zero, delay);
+        Events.RequestCoinsUpdateToActual.Call(0.9f, 0.6f);
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Corvid;
+
+namespace Zembla.UI;
+
+/// <summary>A burst between two given points.</summary>
+public sealed class CoinsPickUpAnimationFromTo : ICoinsPickUpAnimation
+{
+    public override void Subscribe() => Events.RequestCoinsCollectAnimationFromToPosition += ShowUtil;
+
+    public override void Unsubscribe() => Events.RequestCoinsCollectAnimationFromToPosition -= ShowUtil;
+}
