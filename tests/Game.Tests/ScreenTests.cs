@@ -183,6 +183,23 @@ public sealed class ScreenTests : IDisposable
         Assert.Equal(1, hidden);
     }
 
+    [Fact]
+    public void A_picked_coin_flies_into_the_counter_which_shows_the_count_when_it_lands()
+    {
+        var counter = Screen<Coins>();
+        Assert.True(counter.IsShown());
+        var coin = (Coin)PoolsManager.GetActiveElements(typeof(Coin))[0];
+        Events.CoinPickUp.Call(coin, 1234);
+        _host.Step(2);
+        var flying = PoolsManager.GetActiveElements(typeof(CoinImage));
+        Assert.Single(flying);
+        Assert.NotEqual("1.2K", counter.text!.text);
+        _host.Step(30);
+        Assert.Empty(PoolsManager.GetActiveElements(typeof(CoinImage)));
+        Assert.Equal("1.2K", counter.text.text);
+        Assert.Equal(1234, counter.coinsCountInText);
+    }
+
     [Theory]
     [InlineData(0f, "0%")]
     [InlineData(0.2f, "20%")]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvid;
 using Corvid.UI;
 using Zembla.Engine;
@@ -96,9 +97,10 @@ public sealed class Coins : CanvasElement
         var image = PoolsManager.RetrieveElement<CoinImage>();
         image.transform.SetParent(transform, false);
         image.SetScale(1f);
-        image.SetPosition(GetRectWorldSpacePositionFromWorldSpacePoint(coin.GetPosition()));
-        var target = coinImage is null ? transform.position : coinImage.transform.position;
-        image.Sequence(image.Move(target, PickUpFlightTime).SetEase(Ease.OutSine), image.OnFinish(() =>
+        var rect = image.GetComponent<RectTransform>()!;
+        PinChildAt(rect, ScreenPointOfWorld(coin.GetPosition()));
+        var target = coinImage is null ? Vector2.Zero : LocalPointOf(ScreenPointOf(coinImage.rectTransform));
+        image.Sequence(image.MoveAnchored(target, PickUpFlightTime).SetEase(Ease.OutSine), image.OnFinish(() =>
         {
             UpdateCoinsText(count);
             AnimateHolder();

@@ -15,7 +15,8 @@ public sealed class CoinsPickUpAnimation : ICoinsPickUpAnimation
 
     private void OnRequest(Vector3 position, float delay)
     {
-        ShowUtil(position, coinsMoveTo?.transform.position ?? Vector3.Zero, delay);
+        var to = coinsMoveTo is null ? Vector2.Zero : ScreenPointOf(coinsMoveTo);
+        ShowUtil(position, new Vector3(to, 0f), delay);
         Events.RequestCoinsUpdateToActual.Call(0.9f, 0.6f);
     }
 }

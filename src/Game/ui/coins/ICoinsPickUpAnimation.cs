@@ -5,7 +5,10 @@ using Zembla.Engine;
 
 namespace Zembla.UI;
 
-/// <summary>A burst of coin pictures that scatter from a point, pause, and fly to a target.</summary>
+/// <summary>
+/// A burst of coin pictures that scatter from a point, pause, and fly to a target. Points are
+/// screen pixels (x, y; origin bottom-left).
+/// </summary>
 public abstract class ICoinsPickUpAnimation : CanvasElement
 {
     public const float coinsMoveToTime = 0.6f;
@@ -22,7 +25,7 @@ public abstract class ICoinsPickUpAnimation : CanvasElement
     public void ShowUtil(Vector3 from, Vector3 to, float delay)
     {
         coinsMoveToPosition = to;
-        coinHolder?.SetPosition(from);
+        if (coinHolder?.GetComponent<RectTransform>() is { } holderRect) PinChildAt(holderRect, new Vector2(from.X, from.Y));
         showTime = delay;
         foreach (var coin in coins) coin.SetScale(0f);
         if (IsShown()) InstantHide();
@@ -31,17 +34,19 @@ public abstract class ICoinsPickUpAnimation : CanvasElement
 
     public override void OnFinishShowing()
     {
-        var origin = coinHolder?.GetPosition() ?? transform.position;
+        var origin = coinHolder?.GetAnchoredPosition() ?? Vector2.Zero;
+        var target = LocalPointOf(new Vector2(coinsMoveToPosition.X, coinsMoveToPosition.Y));
         foreach (var coin in coins)
         {
-            var offset = new Vector3(Range(coinsDeviation), Range(coinsDeviation), 0f);
+            var offset = new Vector2(Range(coinsDeviation), Range(coinsDeviation));
             var scatterTime = Range(coinsDeviationTime);
             var pause = Range(coinsDelay);
             coin.KillSequences();
-            coin.SetPosition(origin);
+            if (coin.GetComponent<RectTransform>() is { } rect) rect.anchorMin = rect.anchorMax = GetComponent<RectTransform>()!.pivot;
+            coin.SetAnchoredPosition(origin);
             coin.SetScale(0f);
-            coin.Sequence(coin.Move(origin + offset, scatterTime).SetEase(Ease.InSine), coin.Delay(pause),
-                coin.Move(coinsMoveToPosition, coinsMoveToTime).SetEase(Ease.InSine));
+            coin.Sequence(coin.MoveAnchored(origin + offset, scatterTime).SetEase(Ease.InSine), coin.Delay(pause),
+                coin.MoveAnchored(target, coinsMoveToTime).SetEase(Ease.InSine));
             coin.Sequence(coin.Scale(1f, scatterTime).SetEase(Ease.InSine), coin.Delay(pause + 0.4f),
                 coin.Scale(0f, 0.35f).SetEase(Ease.InSine));
         }

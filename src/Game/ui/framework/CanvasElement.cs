@@ -96,6 +96,38 @@ public class CanvasElement : Base
         hideCoroutine = null;
     }
 
+    /// <summary>The centre of a user-interface element in screen pixels (origin bottom-left).</summary>
+    public static Vector2 ScreenPointOf(RectTransform rect) => RectTransformUtility.ScreenRect(rect).center;
+
+    /// <summary>Where a world point appears on screen through the main camera, in pixels.</summary>
+    public static Vector2 ScreenPointOfWorld(Vector3 world)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("no camera");
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Pins a child to this element's pivot so that its anchored position is simply a point in this
+    /// element's own units; returns the anchored position that puts it over the screen point.
+    /// </summary>
+    public Vector2 PinChildAt(RectTransform child, Vector2 screenPoint)
+    {
+        var own = GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{gameObject.name} has no rectangle");
+        child.anchorMin = child.anchorMax = own.pivot;
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(own, screenPoint, out var local);
+        child.anchoredPosition = local;
+        return local;
+    }
+
+    /// <summary>A screen point in this element's own units, for children pinned with <see cref="PinChildAt"/>.</summary>
+    public Vector2 LocalPointOf(Vector2 screenPoint)
+    {
+        var own = GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{gameObject.name} has no rectangle");
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(own, screenPoint, out var local);
+        return local;
+    }
+
     /// <summary>Where, on the canvas, a world point appears through the main camera.</summary>
     public Vector3 GetRectWorldSpacePositionFromWorldSpacePoint(Vector3 position)
     {

@@ -118,7 +118,8 @@ public sealed class Success : CanvasElement
             return;
         }
         var from = SpawnedLevel?.HasLuckyTicketsReward() == true ? coinHolderWithLuckyTickets : coinHolderWihoutLuckyTickets;
-        Events.RequestCoinsCollectAnimationAtPosition.Call(from?.position ?? transform.position, 0f);
+        var at = from?.gameObject.GetComponent<RectTransform>() is { } rect ? ScreenPointOf(rect) : System.Numerics.Vector2.Zero;
+        Events.RequestCoinsCollectAnimationAtPosition.Call(new System.Numerics.Vector3(at, 0f), 0f);
         DelayAction(CoinCollectTime, Restart);
     }
 
