@@ -21,7 +21,8 @@ public static class GameScreens
         BuildCountdown(canvas);
         BuildGame(canvas);
         BuildProgress(canvas);
-        BuildSuccess(canvas);
+        var successScreen = SuccessScreenVariants.Resolve(ScriptableManager.GetScriptableObject<GameSettings>().successScreen);
+        if (successScreen == SuccessScreenVariants.Success) BuildSuccess(canvas);
         BuildLose(canvas);
         var counter = BuildCoins(canvas);
         BuildCoinBurst(canvas, counter);

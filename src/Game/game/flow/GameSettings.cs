@@ -17,6 +17,9 @@ public sealed class GameSettings : IAutoLoadableScriptable
     public bool showTutorialPopUp = true;
     public int loopLevelsFromLevel = 1;
 
+    /// <summary>Which result screen follows a finish: "Success" (the others follow with the leaderboard and the multiplier arrow).</summary>
+    public string successScreen = SuccessScreenVariants.Success;
+
     /// <summary>The level files (content/levels/NAME.json) in play order.</summary>
     public string[] levels = Array.Empty<string>();
 

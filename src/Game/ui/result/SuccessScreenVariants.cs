@@ -1,0 +1,18 @@
+namespace Zembla;
+
+/// <summary>The result screens a scene may put after the finish, by the name the game settings use.</summary>
+public static class SuccessScreenVariants
+{
+    public const string Success = "Success";
+
+    /// <summary>The variants this build can lay out.</summary>
+    public static readonly string[] Built = { Success };
+
+    /// <summary>The configured variant when it is built, else the plain one (with a warning, once at start-up).</summary>
+    public static string Resolve(string? configured)
+    {
+        if (configured is not null && Array.IndexOf(Built, configured) >= 0) return configured;
+        Zembla.Engine.Log.Warning($"result screen \"{configured}\" is not available; using \"{Success}\"");
+        return Success;
+    }
+}
