@@ -23,7 +23,7 @@ public sealed class CommandLine
     public bool ShowHelp { get; private set; }
     public bool CheckLevels { get; private set; }
     public bool Autoplay { get; private set; }
-    public bool ScreenshotOnJump { get; private set; }
+    public string? ScreenshotWhen { get; private set; }
     public int Levels { get; private set; } = 1;
     public bool Bench { get; private set; }
     public bool RandomInput { get; private set; }
@@ -37,8 +37,8 @@ public sealed class CommandLine
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
           --levels N            how many levels --autoplay or --random-input plays (default 1)
           --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory
-          --random-input        with --headless: race with random presses and drags; report every exception with its level and frame
-          --screenshot-on-jump  with --screenshot: take it when the player is in the air with the mouth wide open
+          --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
+          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), finish (over the zones), result (a result screen)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default 540x960)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla)
@@ -117,7 +117,10 @@ public sealed class CommandLine
                 case "--help" or "-h": c.ShowHelp = true; break;
                 case "check-levels": c.CheckLevels = true; break;
                 case "--autoplay": c.Autoplay = true; break;
-                case "--screenshot-on-jump": c.ScreenshotOnJump = true; break;
+                case "--screenshot-when":
+                    c.ScreenshotWhen = Next();
+                    _ = ScreenshotMoments.Get(c.ScreenshotWhen);
+                    break;
                 case "--levels":
                     c.Levels = NextInt();
                     if (c.Levels < 1) throw new ArgumentException("--levels must be 1 or more");
@@ -125,7 +128,7 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }
-        if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotOnJump ? 6000 : 120;
+        if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotWhen is not null ? 6000 : 120;
         return c;
     }
 }

@@ -54,11 +54,13 @@ if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.L
 if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
 if (options.Headless) return HeadlessRun.Run(host, options);
 
-var autopilot = options.Autoplay ? new Autopilot(host) : null;
+IRaceDriver? autopilot = options.Autoplay ? new Autopilot(host)
+    : options.RandomInput ? new RandomInput(host, new Random(options.Seed ?? 1))
+    : null;
 return new RaylibWindow(host, new WindowOptions
 {
     BeforeFrame = autopilot is null ? null : autopilot.Tick,
-    ScreenshotWhen = options.ScreenshotOnJump ? JumpShot.IsMidJump : null,
+    ScreenshotWhen = ScreenshotMoments.Get(options.ScreenshotWhen),
     Width = options.WindowWidth,
     Height = options.WindowHeight,
     Frames = options.BenchRender ? 660 : options.Frames,

@@ -278,8 +278,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var plain = text.PlainText;
         if (plain.Length == 0) return;
         var rect = ToRaylibRect(RectTransformUtility.ScreenRect(rt));
-        var scale = RectTransformUtility.ScaleOf(rt);
+        var scale = RectTransformUtility.DrawScaleOf(rt);
         var size = text.fontSize * scale;
+        if (size < 0.5f) return;
         var measured = _font.Measure(plain, size);
         var (hx, vy) = Align(text.alignment);
         var position = new Vector2(rect.X + (rect.Width - measured.X) * hx, rect.Y + (rect.Height - measured.Y) * vy);
@@ -302,7 +303,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var color = ToColor(image.color);
         if (color.A == 0) return;
         var rect = RectTransformUtility.ScreenRect(rt);
-        var scale = RectTransformUtility.ScaleOf(rt);
+        var scale = RectTransformUtility.DrawScaleOf(rt);
         if (image.type == Image.ImageType.Filled && image.fillMethod == Image.FillMethod.Radial360)
         {
             var centre = ToRaylibRect(rect);
@@ -343,8 +344,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var color = ToColor(text.color);
         if (color.A == 0) return;
         var rect = ToRaylibRect(RectTransformUtility.ScreenRect(rt));
-        var scale = RectTransformUtility.ScaleOf(rt);
+        var scale = RectTransformUtility.DrawScaleOf(rt);
         var size = text.fontSize * scale;
+        if (size < 0.5f) return;
         var measured = _font.Measure(text.text, size);
         var (hx, vy) = Align(text.alignment);
         var position = new Vector2(rect.X + (rect.Width - measured.X) * hx, rect.Y + (rect.Height - measured.Y) * vy);

@@ -30,9 +30,9 @@ public sealed class RandomInput : IRaceDriver
             if (--_holdFrames <= 0) pointer.Release();
             return;
         }
-        if (_random.NextSingle() > 0.08f) return;
+        if (_random.NextSingle() > 0.03f) return;
         pointer.Press(new Vector2(_random.NextSingle() * Screen.width, _random.NextSingle() * Screen.height));
         Presses++;
-        _holdFrames = 1 + _random.Next(40);
+        _holdFrames = 1 + _random.Next(30);
     }
 }

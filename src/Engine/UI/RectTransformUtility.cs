@@ -5,16 +5,21 @@ namespace Zembla.Engine;
 /// <summary>Conversions between screen pixels and user-interface rectangles.</summary>
 public static class RectTransformUtility
 {
-    /// <summary>The rectangle's corners in screen pixels (origin bottom-left), following anchors up to the screen.</summary>
+    /// <summary>
+    /// The rectangle's corners in screen pixels (origin bottom-left), following anchors up to the
+    /// screen. Each element's transform scale grows or shrinks it about its pivot, and with it
+    /// everything below it, so scale animations show on screen.
+    /// </summary>
     public static Rect ScreenRect(RectTransform rt)
     {
         var parent = rt.parentRect;
         var parentRect = parent is null ? new Rect(Vector2.Zero, new Vector2(Screen.width, Screen.height)) : ScreenRect(parent);
-        var scale = ScaleOf(rt);
+        var unit = ScaleOf(rt) * InheritedScale(rt);
+        var own = OwnScale(rt);
         var anchorMin = parentRect.Position + rt.anchorMin * parentRect.Size;
         var anchorMax = parentRect.Position + rt.anchorMax * parentRect.Size;
-        var size = anchorMax - anchorMin + rt.sizeDelta * scale;
-        var pivotPoint = anchorMin + (anchorMax - anchorMin) * rt.pivot + rt.anchoredPosition * scale;
+        var size = (anchorMax - anchorMin + rt.sizeDelta * unit) * own;
+        var pivotPoint = anchorMin + (anchorMax - anchorMin) * rt.pivot + rt.anchoredPosition * unit;
         return new Rect(pivotPoint - rt.pivot * size, size);
     }
 
@@ -26,12 +31,34 @@ public static class RectTransformUtility
         return 1f;
     }
 
+    /// <summary>Pixels per unit as drawn: the canvas scale times every transform scale from the element up (for text and corners).</summary>
+    public static float DrawScaleOf(RectTransform rt)
+    {
+        var own = OwnScale(rt);
+        return ScaleOf(rt) * InheritedScale(rt) * MathF.Min(own.X, own.Y);
+    }
+
+    private static Vector2 OwnScale(RectTransform rt) => new(rt.transform.localScale.X, rt.transform.localScale.Y);
+
+    /// <summary>The product of the ancestors' scales below the canvas (uniform: the smaller axis).</summary>
+    private static float InheritedScale(RectTransform rt)
+    {
+        var scale = 1f;
+        for (var t = rt.transform.parent; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<ICanvasScale>() is not null) break;
+            scale *= MathF.Min(t.localScale.X, t.localScale.Y);
+        }
+        return scale;
+    }
+
     /// <summary>A screen point in the rectangle's local space (origin at its pivot, in rectangle units).</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rt, Vector2 screenPoint, out Vector2 localPoint)
     {
         var rect = ScreenRect(rt);
         var pivotPoint = rect.Position + rt.pivot * rect.Size;
-        localPoint = (screenPoint - pivotPoint) / ScaleOf(rt);
+        var unit = ScaleOf(rt) * InheritedScale(rt);
+        localPoint = unit == 0f ? Vector2.Zero : (screenPoint - pivotPoint) / unit;
         return true;
     }
 
