@@ -17,6 +17,7 @@ public static class GameScreens
 
     public static void Build(UiNode canvas)
     {
+        Screen<FinishZoneLabels>(canvas, "FinishZoneLabels", out _);
         BuildStart(canvas);
         BuildCountdown(canvas);
         BuildGame(canvas);
