@@ -200,6 +200,15 @@ public sealed class ScreenTests : IDisposable
         Assert.Equal(1234, counter.coinsCountInText);
     }
 
+    [Fact]
+    public void Every_finish_zone_carries_its_multiplier_label()
+    {
+        var labels = Screen<FinishZoneLabels>().labels;
+        var zones = GenerationManager.GetInstance()!.TryGetSpawnedLevel()!.GetComponentsInChildren<FinishMultiplier>();
+        Assert.Equal(zones.Length, labels.Count);
+        Assert.Equal(zones.Select(z => "×" + z.multiplier), labels.Select(l => l.Label.GetComponent<Text>()!.text));
+    }
+
     [Theory]
     [InlineData(0f, "0%")]
     [InlineData(0.2f, "20%")]
