@@ -17,7 +17,6 @@ public sealed class FinishArea : Base
     /// <summary>Coin blocks hanging over the run-out (a jump at the line bursts them).</summary>
     public int finishBlocks;
 
-    [NonSerializedField] public readonly List<(int Multiplier, Transform Zone)> zones = new();
 
     public static Color ColourOf(int multiplier)
     {
@@ -28,7 +27,6 @@ public sealed class FinishArea : Base
     public void BuildZones(int[] multipliers, float zoneWidth, int blocks = 0)
     {
         finishBlocks = blocks;
-        zones.Clear();
         var groundLayer = Math.Max(0, LayerMask.NameToLayer("Ground"));
         var runOut = LevelBuilder.Ground("RunOut", new[] { new Vector2(-1f, 0f), new Vector2(runOutLength, 0f) }, 6f, 4f,
             Zembla.Engine.Color.FromHex("#FFFFFF"), Zembla.Engine.Color.FromHex("#B0BEC5"), groundLayer);
@@ -69,7 +67,6 @@ public sealed class FinishArea : Base
             var label = new GameObject("Label");
             label.transform.SetParent(zone.transform, false);
             label.transform.localPosition = new Vector3(0f, zoneHeight / 2f + 0.01f, -1.4f);
-            zones.Add((multipliers[i], zone.transform));
             x += zoneWidth;
         }
         var wall = new GameObject("EndWall") { layer = groundLayer };
@@ -90,6 +87,4 @@ public sealed class FinishArea : Base
         box.isTrigger = true;
         return go.AddComponent<T>();
     }
-
-    public float Length => zones.Count == 0 ? runOutLength : zones[^1].Zone.localPosition.X + 2f;
 }
