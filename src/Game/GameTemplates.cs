@@ -10,6 +10,15 @@ public static class GameTemplates
 {
     public const string RoadBlock = "LevelStart";
     public const string Finish = "Finish";
+    public const string Bot = "Bot";
+    public const string PlaceFollowerPrefix = "PlaceFollower";
+
+    /// <summary>What each place's badge reads and its colour: gold, silver, bronze, then blues.</summary>
+    public static readonly (string Label, Color Color)[] Places =
+    {
+        ("1st", Color.FromHex("#F5B700")), ("2nd", Color.FromHex("#9AA9B8")), ("3rd", Color.FromHex("#CD7F32")),
+        ("4th", Color.FromHex("#4C8BF5")), ("5th", Color.FromHex("#4C8BF5")), ("6th", Color.FromHex("#4C8BF5")),
+    };
 
     public static readonly (string Name, Color Ground, Color Side, Color Prop, Color PropDark)[] Locations =
     {
@@ -32,10 +41,17 @@ public static class GameTemplates
         prefabs.Register(RoadBlock, BuildRoadBlock);
         prefabs.Register("Player", () =>
         {
-            var go = PlayerTemplate.Build<Player>("Player", Color.FromHex("#FFB347"), "HeadPlayer");
+            var go = PlayerTemplate.Build<Player>("Player", PlayerTemplate.HeadColors[PlayerTemplate.PlayerHeadColorIndex], "HeadPlayer");
             go.AddComponent<PlayerPathRecorder>();
+            go.AddComponent<CharacterNameTag>();
             return go;
         });
+        prefabs.Register(Bot, BuildBot);
+        for (var i = 0; i < Places.Length; i++)
+        {
+            var place = i;
+            prefabs.Register(PlaceFollowerPrefix + (i + 1), () => BuildPlaceFollower(place));
+        }
         prefabs.Register(Finish, () =>
         {
             var go = new GameObject(Finish);
@@ -51,6 +67,38 @@ public static class GameTemplates
     }
 
     public static readonly Color CoinGold = Color.FromHex("#FFD23F");
+
+    /// <summary>
+    /// A rival: the driver on the root and, below it, a head like the player's on its own layer
+    /// (rivals pass through the player and each other) with a white skin that its dresser tints.
+    /// </summary>
+    private static GameObject BuildBot()
+    {
+        var root = new GameObject(Bot);
+        var head = PlayerTemplate.Build<Character>("BotCharacter", Color.white, "HeadBot");
+        head.transform.SetParent(root.transform, false);
+        head.AddComponent<CharacterNameTag>().isBot = true;
+        var skin = head.AddComponent<BotSkin>();
+        skin.parent = head.transform;
+        skin.skinRenderers = PlayerTemplate.SkinRenderers(head);
+        root.AddComponent<BotManager>().character = head.GetComponent<Character>()!;
+        return root;
+    }
+
+    /// <summary>The marker of one place: it glides to the racer holding the place; its badge floats above.</summary>
+    private static GameObject BuildPlaceFollower(int place)
+    {
+        var go = new GameObject(PlaceFollowerPrefix + (place + 1));
+        var marker = go.AddComponent<CharacterMultiplayerPlaceFollower>();
+        marker.placeIndex = place;
+        marker.label = Places[place].Label;
+        marker.badgeColor = Places[place].Color;
+        var badge = new GameObject("Badge");
+        badge.transform.SetParent(go.transform, false);
+        badge.transform.localPosition = new Vector3(0f, 1.45f, 0f);
+        marker.badge = badge.transform;
+        return go;
+    }
 
     /// <summary>A gold disc facing the camera that turns slowly, with a trigger a little larger than itself.</summary>
     /// <summary>The flying coin picture of the wallet counter (pooled).</summary>

@@ -14,6 +14,9 @@ public static class ZemblaGame
     public const int StartSceneIndex = 0;
     public const int GameSceneIndex = 1;
 
+    /// <summary>Rivals in every match.</summary>
+    public const int BotCount = 4;
+
     public static void Install(GameHost host, bool offline = false)
     {
         s_host = host;
@@ -95,6 +98,17 @@ public static class ZemblaGame
         playerManagerGo.AddComponent<PlayerManager>().player = player;
         playerManagerGo.SetActive(true);
         Add<CountdownManager>(managers);
+        Add<MultiplayerManager>(managers);
+        Add<FakePlayerNameManager>(managers);
+        var names = new GameObject(nameof(RandomNameAndCountryManager));
+        names.transform.SetParent(managers.transform, false);
+        names.AddComponent<RandomNameAndCountryManager>().countries = new List<FlagSprite>(FlagCatalogue.All);
+        var bots = new GameObject("Bots");
+        for (var i = 0; i < BotCount; i++)
+        {
+            var bot = host.Runtime.Prefabs.Instantiate(GameTemplates.Bot, bots.transform);
+            bot.name = "Bot" + (i + 1);
+        }
         Add<ProgressManager>(managers);
         Add<NoInternetConnectionManager>(managers);
         Add<AnalyticsManagerVantor>(managers);

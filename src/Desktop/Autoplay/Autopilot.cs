@@ -15,7 +15,14 @@ public sealed class Autopilot : IRaceDriver
     private int _cooldown;
     private readonly Vector2 _touch = new(270f, 480f);
 
-    public Autopilot(GameHost host) => _host = host;
+    private readonly bool _alone;
+
+    /// <param name="alone">Start with a tap on the track (a level alone) instead of the race button (a match with rivals).</param>
+    public Autopilot(GameHost host, bool alone = false)
+    {
+        _host = host;
+        _alone = alone;
+    }
 
     public int Presses { get; private set; }
 
@@ -27,9 +34,10 @@ public sealed class Autopilot : IRaceDriver
         if (player is null) return;
         if (!GameManager.IsGameStarted())
         {
-            // One tap starts the race.
-            if (!pointer.isFedDown) pointer.Press(_touch);
-            else pointer.Release();
+            if (pointer.isFedDown) pointer.Release();
+            else if (!_alone && !MultiplayerManager.IsMultiplayer() && GameObject.Find("Play") is { } play && play.GetComponent<RectTransform>() is { } button)
+                pointer.Press(RectTransformUtility.ScreenRect(button).center); // the race button enters a match
+            else if (_alone) pointer.Press(_touch); // one tap on the track starts a race alone
             return;
         }
         if (GameManager.IsGameSucceed() || GameManager.IsGameLosed())

@@ -7,7 +7,10 @@ namespace Zembla.Desktop;
 /// <summary>Plays levels headless with the autopilot and reports, per level, the result, the race time and the coins.</summary>
 public static class AutoplayRun
 {
-    public sealed record LevelResult(int Level, string Name, string Result, float RaceSeconds, int Coins, int Presses, float EndX);
+    /// <param name="Place">The player's place when it reached the finish (0 when alone or it never got there).</param>
+    /// <param name="Gaps">Each rival's distance ahead of the player (negative: behind) at that moment.</param>
+    public sealed record LevelResult(int Level, string Name, string Result, float RaceSeconds, int Coins, int Presses, float EndX,
+        int Place, int Participants, float[] Gaps);
 
     public const float MaxRaceSeconds = 120f;
 
@@ -18,12 +21,14 @@ public static class AutoplayRun
         Func<IRaceDriver>? driver = null, FrameProbe? probe = null)
     {
         var results = new List<LevelResult>();
+        using var match = new MatchRecorder();
         // The load screen fills its bar, then the splash over the first level fades out.
         for (var i = 0; i < 600 && GenerationManager.GetInstance()?.TryGetSpawnedLevel() is null; i++) host.Step(1);
         host.Step(60);
         for (var i = 0; i < levels; i++)
         {
             var autopilot = driver?.Invoke() ?? new Autopilot(host);
+            match.Clear();
             var level = LevelsManager.GetLevel();
             var name = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.name ?? "?";
             var frames = 0;
@@ -57,7 +62,8 @@ public static class AutoplayRun
             var raceSeconds = (frames - Math.Max(0, started)) * GameHost.DefaultFrameTime;
             var coins = CoinsManager.GetInstance()?.GetCoinsCountOnLevel() ?? 0;
             var endX = PlayerManager.s_player?.GetPositionX() ?? 0f;
-            var entry = new LevelResult(level, name, result, raceSeconds, coins, autopilot.Presses, endX);
+            var entry = new LevelResult(level, name, result, raceSeconds, coins, autopilot.Presses, endX,
+                match.Place, match.Participants, match.Gaps.ToArray());
             results.Add(entry);
             report?.Invoke(entry);
             host.Step(30);
@@ -70,15 +76,32 @@ public static class AutoplayRun
         return results;
     }
 
+    /// <summary>Over the matches played: how often the player finished in each place, and how far the rivals were from it.</summary>
+    private static void ReportMatches(List<LevelResult> results)
+    {
+        var matches = results.Where(r => r.Place > 0).ToList();
+        if (matches.Count == 0) return;
+        var inv = CultureInfo.InvariantCulture;
+        var places = string.Join("  ", Enumerable.Range(1, matches.Max(m => m.Participants))
+            .Select(p => string.Create(inv, $"{p}: {matches.Count(m => m.Place == p)}")));
+        Console.WriteLine(string.Create(inv, $"matches: {matches.Count}, player's place at the finish  {places}"));
+        var gaps = matches.SelectMany(m => m.Gaps).OrderBy(g => g).ToArray();
+        float At(double q) => gaps[Math.Min(gaps.Length - 1, (int)(gaps.Length * q))];
+        Console.WriteLine(string.Create(inv,
+            $"matches: rival's distance to the player at its finish (+ ahead): min {gaps[0]:F1}  p10 {At(0.1):F1}  p25 {At(0.25):F1}  median {At(0.5):F1}  p75 {At(0.75):F1}  p90 {At(0.9):F1}  max {gaps[^1]:F1}; within 5 m: {100.0 * gaps.Count(g => Math.Abs(g) <= 5f) / gaps.Length:F0}%"));
+    }
+
     public static int Run(GameHost host, int levels)
     {
         var watch = Stopwatch.StartNew();
-        var results = Play(host, levels, r => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}")));
+        var inv = CultureInfo.InvariantCulture;
+        var results = Play(host, levels, r => Console.WriteLine(string.Create(inv,
+            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  place {r.Place}/{r.Participants}  rivals {string.Join(" ", r.Gaps.Select(g => g.ToString("+0.0;-0.0", inv)))}")));
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Console.WriteLine(string.Create(inv,
             $"autoplay: {won}/{results.Count} levels finished in {watch.Elapsed.TotalSeconds:F1} s wall time, {host.Runtime.ExceptionCount} exceptions"));
+        ReportMatches(results);
         host.Shutdown();
         return won == results.Count && host.Runtime.ExceptionCount == 0 ? 0 : 1;
     }

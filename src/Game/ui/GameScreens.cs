@@ -18,8 +18,10 @@ public static class GameScreens
     public static void Build(UiNode canvas)
     {
         Screen<FinishZoneLabels>(canvas, "FinishZoneLabels", out _);
+        Screen<RaceTags>(canvas, "RaceTags", out _);
         BuildStart(canvas);
         BuildCountdown(canvas);
+        BuildMultiplayerSearch(canvas);
         BuildGame(canvas);
         BuildProgress(canvas);
         var successScreen = SuccessScreenVariants.Resolve(ScriptableManager.GetScriptableObject<GameSettings>().successScreen);
@@ -98,6 +100,26 @@ public static class GameScreens
             .Label("", UiStyle.TitleSize * 2.4f, Color.white, outline: UiStyle.TextOutline * 2f).Add<BaseText>();
     }
 
+    /// <summary>The seats of the match under the top edge, one row each for the player and every rival.</summary>
+    private static void BuildMultiplayerSearch(UiNode canvas)
+    {
+        var node = Screen<MultiplayerSearch>(canvas, "MultiplayerSearch", out var search);
+        const float rowHeight = 84f, gap = 12f;
+        var seats = ZemblaGame.BotCount + 1;
+        var panel = node.Child("Panel").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -110)
+            .Size(760, seats * (rowHeight + gap) + gap).Image(UiStyle.Backdrop, UiStyle.CornerRadius);
+        search.rows = new MultiplayerSearch.Row[seats];
+        for (var i = 0; i < seats; i++)
+        {
+            var row = panel.Child("Seat" + i).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -gap - i * (rowHeight + gap))
+                .Size(720, rowHeight).Image(UiStyle.Secondary, rowHeight / 2f);
+            var flag = row.Child("Flag").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(34, 0).Size(78, 52).Add<FlagImage>();
+            var name = row.Child("Name").Stretch(140, 30).Label("", UiStyle.BodySize * 0.85f, Color.white,
+                TextAnchor.MiddleLeft, outline: UiStyle.TextOutline * 0.6f).Get<Zembla.Engine.Text>();
+            search.rows[i] = new MultiplayerSearch.Row { background = row.Get<Image>(), flag = flag, name = name };
+        }
+    }
+
     private static void BuildGame(UiNode canvas)
     {
         var node = Screen<Game>(canvas, "Game", out var game);
@@ -120,6 +142,13 @@ public static class GameScreens
         bar.progressBar = fill.Add<Base>();
         bar.startWidth = 40f;
         bar.endWidth = 620f;
+        // The match place sits under the bar; it lives on a child so hiding it leaves the updater running.
+        var place = holder.Child("PlaceUpdater").Anchor(0.5f, 0f).Size(0, 0);
+        var pill = place.Child("Place").Pivot(0.5f, 1f).At(0, -20).Size(200, 90).Image(UiStyle.Ink.WithAlpha(0.78f), 45);
+        var placeText = place.Add<MultiplayerPlaceText>();
+        placeText.text = pill.Child("Text").Stretch().Label("", UiStyle.HeadingSize * 0.8f, Color.white, outline: UiStyle.TextOutline)
+            .Get<Text>();
+        placeText.holder = pill.gameObject;
     }
 
     private static void BuildSuccess(UiNode canvas)

@@ -127,7 +127,7 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
 
         private void OnGameStarted()
         {
-            host.stateGame.SetIsOpenMouseOnEnter(!MultiplayerMode.IsMultiplayer());
+            host.stateGame.SetIsOpenMouseOnEnter(!MultiplayerManager.IsMultiplayer());
             host.ChangeState(host.stateGame);
         }
     }

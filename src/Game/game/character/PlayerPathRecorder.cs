@@ -9,7 +9,7 @@ public sealed class PlayerPathRecorder : Base
 {
     public float thresholdPointLength = 1.5f;
 
-    /// <summary>How far behind the player the trail reaches (the rivals' settings give it once they exist).</summary>
+    /// <summary>How far behind the player the trail reaches: the rivals' far-behind zone, when the match settings exist.</summary>
     public float trailLength = 12f;
 
     [NonSerializedField] public float calculatedThresholdPointLength;
@@ -20,6 +20,8 @@ public sealed class PlayerPathRecorder : Base
     protected override void Awake()
     {
         character ??= GetComponent<Character>();
+        if (Resources.HasSettings(typeof(FakeMultiplayerSettings)))
+            trailLength = ScriptableManager.GetScriptableObject<FakeMultiplayerSettings>().botSettings.beforePlayerRadius2.radius;
         controlPointsCount = (int)MathF.Ceiling(trailLength / thresholdPointLength);
         calculatedThresholdPointLength = trailLength / controlPointsCount;
         Events.AfterGenerationPostReset += OnAfterGenerationPostReset;

@@ -14,6 +14,19 @@ public static class PlayerTemplate
 {
     public const float Radius = 0.5f;
 
+    /// <summary>The heads' colours; the player wears the first, rivals are dressed from the rest.</summary>
+    public static readonly Color[] HeadColors =
+    {
+        Color.FromHex("#FFB347"), Color.FromHex("#5DADEC"), Color.FromHex("#7ED957"), Color.FromHex("#FF7EB6"),
+        Color.FromHex("#B38CFF"), Color.FromHex("#FF6B6B"), Color.FromHex("#4DD0C4"), Color.FromHex("#FFE066"),
+    };
+
+    public const int PlayerHeadColorIndex = 0;
+
+    /// <summary>The two half-head skins of a built head (what a skin colour tints).</summary>
+    public static Renderer[] SkinRenderers(GameObject head) =>
+        head.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.gameObject.name == "Skin").Cast<Renderer>().ToArray();
+
     public static GameObject Build<T>(string name, Color skin, string layerName) where T : Character, new()
     {
         var layer = Math.Max(0, LayerMask.NameToLayer(layerName));

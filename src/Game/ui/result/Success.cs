@@ -28,6 +28,9 @@ public sealed class Success : CanvasElement
     public Transform? coinHolderWihoutLuckyTickets;
     public Transform? coinHolderWithLuckyTickets;
 
+    /// <summary>Whether a match's leaderboard shows first and asks for this screen itself; without one, a match ends here too.</summary>
+    public bool isLeaderboardBefore;
+
     [NonSerializedField] public float backgroundFade;
     [NonSerializedField] public bool isCollectButtonPressed;
     [NonSerializedField] public bool isShownOnRequest;
@@ -52,10 +55,9 @@ public sealed class Success : CanvasElement
         Events.AfterGenerationPreReset -= OnAfterGenerationReset;
     }
 
-    // A multiplayer race shows its leaderboard first, and that asks for this screen itself.
     private void OnGameSucceed()
     {
-        if (MultiplayerMode.IsMultiplayer()) return;
+        if (isLeaderboardBefore && MultiplayerManager.IsMultiplayer()) return;
         showTime = ordinalShowTime;
         Show();
     }

@@ -1,0 +1,350 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>
+/// Drives a rival in place of a hand: it sorts itself into one of four zones by its distance to the
+/// player and jumps by that zone's rules (over obstacles, to chase, and at random a little ahead);
+/// left far behind, it is brought back onto the player's recent path.
+/// </summary>
+public sealed class BotManager : Base
+{
+    public const string OpenMouseSequenceID = "mo";
+    public const string SlideForceSequenceID = "sf";
+    public const string AfterPlayer1RandomJumpSequenceID = "af.pl.1.r.j";
+
+    public Character character = null!;
+
+    [NonSerializedField] public FakeMultiplayerSettings.BotSettings settings = null!;
+    [NonSerializedField] public BotManagerState? currentState;
+
+    [NonSerializedField] public BotManagerStateWaitForMultiplayer stateWaitForMultiplayer = null!;
+    [NonSerializedField] public BotManagerStateReady stateReady = null!;
+    [NonSerializedField] public BotManagerStateGameBeforePlayer1 stateGameBeforePlayer1 = null!;
+    [NonSerializedField] public BotManagerStateGameBeforePlayer2 stateGameBeforePlayer2 = null!;
+    [NonSerializedField] public BotManagerStateGameAfterPlayer1 stateGameAfterPlayer1 = null!;
+    [NonSerializedField] public BotManagerStateGameAfterPlayer2 stateGameAfterPlayer2 = null!;
+    [NonSerializedField] public BotManagerStateFinish stateFinish = null!;
+    [NonSerializedField] public BotManagerStateGameLose stateGameLose = null!;
+
+    /// <summary>Where the random-jump delays come from; tests pin it.</summary>
+    public static Random s_random = new();
+
+    private Action? closeMouth, stopSlide, allowRandomJump;
+
+    protected override void Awake()
+    {
+        stateWaitForMultiplayer = new BotManagerStateWaitForMultiplayer(this);
+        stateReady = new BotManagerStateReady(this);
+        stateGameBeforePlayer1 = new BotManagerStateGameBeforePlayer1(this);
+        stateGameBeforePlayer2 = new BotManagerStateGameBeforePlayer2(this);
+        stateGameAfterPlayer1 = new BotManagerStateGameAfterPlayer1(this);
+        stateGameAfterPlayer2 = new BotManagerStateGameAfterPlayer2(this);
+        stateFinish = new BotManagerStateFinish(this);
+        stateGameLose = new BotManagerStateGameLose(this);
+        settings = ScriptableManager.GetScriptableObject<FakeMultiplayerSettings>().botSettings;
+        // The timers' callbacks are made once: a jump every second or so should not allocate a closure.
+        closeMouth = () => character.physicsHead.CloseMouse();
+        stopSlide = () => character.SetHorizontalSlideValue(0f);
+        allowRandomJump = () => stateGameAfterPlayer1.isRandomJumpAvailable = true;
+        character.onHitFinishTrigger.Add(OnHitFinishTrigger);
+        Events.AfterGenerationReset += OnAfterGenerationReset;
+        Events.GameLosed += OnGameLosed;
+    }
+
+    protected override void OnDestroy()
+    {
+        character.onHitFinishTrigger.Remove(OnHitFinishTrigger);
+        Events.AfterGenerationReset -= OnAfterGenerationReset;
+        Events.GameLosed -= OnGameLosed;
+    }
+
+    protected override void Update() => currentState?.OnUpdate();
+
+    protected override void FixedUpdate() => currentState?.OnFixedUpdate();
+
+    private void OnAfterGenerationReset() => ChangeState(stateWaitForMultiplayer);
+
+    private void OnGameLosed() => ChangeState(stateGameLose);
+
+    private void OnHitFinishTrigger() => ChangeState(stateFinish);
+
+    public void ChangeState(BotManagerState state)
+    {
+        if (ReferenceEquals(state, currentState)) return;
+        currentState?.OnExit();
+        currentState = state;
+        state.OnEnter();
+    }
+
+    // ---------- what the states ask of the world ----------
+
+    /// <summary>The bot's head centre x minus the player's: positive ahead of the player.</summary>
+    public float GetDistanceToPlayer()
+    {
+        var player = PlayerManager.GetPlayer();
+        if (player is null) return 0f;
+        return character.GetAveragePosition().X - player.GetAveragePosition().X;
+    }
+
+    /// <summary>Moves to the zone the distance says, if that is not the current one.</summary>
+    public bool TryToChangeRadiusState()
+    {
+        var target = ChooseZone(GetDistanceToPlayer(), settings.afterPlayerRadius1.radius, settings.beforePlayerRadius1.radius);
+        var state = target switch
+        {
+            Zone.AfterPlayer1 => (BotManagerState)stateGameAfterPlayer1,
+            Zone.AfterPlayer2 => stateGameAfterPlayer2,
+            Zone.BeforePlayer1 => stateGameBeforePlayer1,
+            _ => stateGameBeforePlayer2,
+        };
+        if (ReferenceEquals(state, currentState)) return false;
+        ChangeState(state);
+        return true;
+    }
+
+    public enum Zone
+    {
+        AfterPlayer1,
+        AfterPlayer2,
+        BeforePlayer1,
+        BeforePlayer2,
+    }
+
+    /// <summary>The zone for a distance d: a little ahead [0, Ra], far ahead, a little behind [−Rb, 0), far behind.</summary>
+    public static Zone ChooseZone(float d, float radiusAfter, float radiusBefore)
+    {
+        if (d >= 0f && d <= radiusAfter) return Zone.AfterPlayer1;
+        if (d > radiusAfter) return Zone.AfterPlayer2;
+        if (d >= -radiusBefore) return Zone.BeforePlayer1;
+        return Zone.BeforePlayer2;
+    }
+
+    /// <summary>Whether the head's up direction leans within the window around <paramref name="angle"/> (toward +x positive).</summary>
+    public bool IsHeadInAngle(float angle, bool doubleCheck)
+    {
+        var rotation = character.rollBody.rotation * Mathf.Deg2Rad;
+        var up = new Vector2(-MathF.Sin(rotation), MathF.Cos(rotation));
+        if (doubleCheck && character.IsLookingDown()) up = -up;
+        return IsInWindow(SignedAngleToWorldUp(up), angle, settings.headJumpAngleThreshold);
+    }
+
+    /// <summary>Signed degrees from world up to u about z: positive when u leans toward +x.</summary>
+    public static float SignedAngleToWorldUp(Vector2 up)
+    {
+        var length = up.Length();
+        if (length <= 0f) return 0f;
+        var unsigned = MathF.Acos(Math.Clamp(up.Y / length, -1f, 1f)) * Mathf.Rad2Deg;
+        return up.X < 0f ? -unsigned : unsigned;
+    }
+
+    public static bool IsInWindow(float a, float angle, float threshold) => a >= angle - threshold && a <= angle + threshold;
+
+    public bool IsObstacleAhead()
+    {
+        var p = character.GetAveragePosition2D() + settings.obstacleCheckOffset;
+        return Physics2D.Linecast(p, p + new Vector2(settings.obstacleCheckDistance, 0f), settings.obstacleCheckLayers);
+    }
+
+    public void Jump(FakeMultiplayerSettings.JumpSettings jump)
+    {
+        character.physicsHead.OpenMouse();
+        KillSequence(OpenMouseSequenceID);
+        Sequence(Delay(jump.openMouseTime), OnFinish(closeMouth!)).stringId = OpenMouseSequenceID;
+        character.SetHorizontalSlideValue(jump.slideForce);
+        KillSequence(SlideForceSequenceID);
+        Sequence(Delay(jump.slideTime), OnFinish(stopSlide!)).stringId = SlideForceSequenceID;
+    }
+
+    public bool TryToJumpOnObstacle(FakeMultiplayerSettings.RadiusSettings zone)
+    {
+        var jump = zone.obstalceJumpSettings;
+        if (!zone.isApplyObstacleJump || character.physicsHead.IsMouseOpened() || !IsHeadInAngle(jump.angle, jump.doubleCheck)
+            || !character.IsAnyPartGrounded() || !IsObstacleAhead()) return false;
+        Jump(jump);
+        return true;
+    }
+
+    public bool TryToJumpToChasePlayer(FakeMultiplayerSettings.RadiusSettings zone)
+    {
+        var jump = zone.chasePlayerJumpSettings;
+        if (!zone.isApplyChaseJump || character.physicsHead.IsMouseOpened() || !IsHeadInAngle(jump.angle, jump.doubleCheck)
+            || !character.IsAllPartsGrounded()) return false;
+        Jump(jump);
+        return true;
+    }
+
+    public bool TryToRandomJump()
+    {
+        var jump = settings.afterPlayerRadius1.randomJumpSettings;
+        if (!stateGameAfterPlayer1.isRandomJumpAvailable || !IsHeadInAngle(jump.angle, jump.doubleCheck)
+            || !character.IsAllPartsGrounded()) return false;
+        Jump(jump);
+        return true;
+    }
+
+    /// <summary>Far behind: onto the oldest point of the player's trail, if that spot is free.</summary>
+    public bool TryToTeleport()
+    {
+        var recorder = PlayerManager.GetPlayer()?.GetPathRecorder();
+        if (recorder is null || !recorder.IsControlPointAvailable() || character.physicsHead.IsMouseOpened()) return false;
+        var point = recorder.GetControlPoint();
+        if (Physics2D.OverlapCircle(point, settings.teleportCheckRadius, settings.teleportCheckLayers) is not null) return false;
+        character.Teleport(point);
+        character.SetVelocity(settings.teleportVelocity);
+        character.SetAngularVelocity(settings.teleportAngularVelocity);
+        return true;
+    }
+
+    public void StartRandomJumpTimer()
+    {
+        KillSequence(AfterPlayer1RandomJumpSequenceID);
+        stateGameAfterPlayer1.isRandomJumpAvailable = false;
+        var range = settings.afterPlayerRadius1.randomTimeToJump;
+        var wait = range.X + (float)s_random.NextDouble() * (range.Y - range.X);
+        Sequence(Delay(wait), OnFinish(allowRandomJump!)).stringId = AfterPlayer1RandomJumpSequenceID;
+    }
+
+    public void CloseMouthNow()
+    {
+        KillSequence(OpenMouseSequenceID);
+        character.physicsHead.CloseMouse();
+    }
+
+    /// <summary>Brings the rival out beside the player at the start line.</summary>
+    public void PrepareCharacter()
+    {
+        var player = PlayerManager.GetPlayer();
+        var p = player?.GetAveragePosition() ?? Vector3.Zero;
+        character.gameObject.SetActive(true);
+        character.speedMultiplier = ScriptableManager.GetScriptableObject<GameSettings>().GetCurrentLevelPlayerSpeedMultiplier();
+        character.OnReset(p + settings.spawnOffset);
+        Events.BotSpawned.Call(character);
+    }
+
+    // ---------- states ----------
+
+    public abstract class BotManagerState
+    {
+        protected readonly BotManager host;
+
+        protected BotManagerState(BotManager host) => this.host = host;
+
+        public virtual void OnEnter() { }
+        public virtual void OnExit() { }
+        public virtual void OnUpdate() { }
+        public virtual void OnFixedUpdate() { }
+    }
+
+    public sealed class BotManagerStateWaitForMultiplayer : BotManagerState
+    {
+        public BotManagerStateWaitForMultiplayer(BotManager host) : base(host) { }
+
+        public override void OnEnter()
+        {
+            host.KillSequences();
+            host.character.gameObject.SetActive(false);
+            Events.CountdownTik += OnCountdownTik;
+        }
+
+        public override void OnExit() => Events.CountdownTik -= OnCountdownTik;
+
+        private void OnCountdownTik(int tik) => host.ChangeState(host.stateReady);
+    }
+
+    public sealed class BotManagerStateReady : BotManagerState
+    {
+        public BotManagerStateReady(BotManager host) : base(host) { }
+
+        public override void OnEnter()
+        {
+            host.PrepareCharacter();
+            Events.CountdownFinish += OnCountdownFinish;
+        }
+
+        public override void OnExit() => Events.CountdownFinish -= OnCountdownFinish;
+
+        private void OnCountdownFinish() => host.TryToChangeRadiusState();
+    }
+
+    public sealed class BotManagerStateGameAfterPlayer1 : BotManagerState
+    {
+        public bool isRandomJumpAvailable;
+
+        public BotManagerStateGameAfterPlayer1(BotManager host) : base(host) { }
+
+        public override void OnEnter()
+        {
+            host.character.OnStartRoll();
+            host.StartRandomJumpTimer();
+        }
+
+        public override void OnFixedUpdate()
+        {
+            if (host.TryToChangeRadiusState()) return;
+            var zone = host.settings.afterPlayerRadius1;
+            if (!host.TryToJumpOnObstacle(zone) && !host.TryToJumpToChasePlayer(zone)) host.TryToRandomJump();
+        }
+    }
+
+    public sealed class BotManagerStateGameAfterPlayer2 : BotManagerState
+    {
+        public BotManagerStateGameAfterPlayer2(BotManager host) : base(host) { }
+
+        public override void OnEnter() => host.character.OnStartRoll();
+
+        public override void OnFixedUpdate()
+        {
+            if (host.TryToChangeRadiusState()) return;
+            var zone = host.settings.afterPlayerRadius2;
+            if (!host.TryToJumpOnObstacle(zone)) host.TryToJumpToChasePlayer(zone);
+        }
+    }
+
+    public sealed class BotManagerStateGameBeforePlayer1 : BotManagerState
+    {
+        public BotManagerStateGameBeforePlayer1(BotManager host) : base(host) { }
+
+        public override void OnEnter() => host.character.OnStartRoll();
+
+        public override void OnFixedUpdate()
+        {
+            if (host.TryToChangeRadiusState()) return;
+            var zone = host.settings.beforePlayerRadius1;
+            if (!host.TryToJumpOnObstacle(zone)) host.TryToJumpToChasePlayer(zone);
+        }
+    }
+
+    public sealed class BotManagerStateGameBeforePlayer2 : BotManagerState
+    {
+        public BotManagerStateGameBeforePlayer2(BotManager host) : base(host) { }
+
+        public override void OnEnter()
+        {
+            host.character.OnStartRoll();
+            host.CloseMouthNow();
+        }
+
+        public override void OnFixedUpdate()
+        {
+            host.TryToTeleport();
+            host.TryToChangeRadiusState();
+        }
+    }
+
+    public sealed class BotManagerStateFinish : BotManagerState
+    {
+        public BotManagerStateFinish(BotManager host) : base(host) { }
+
+        public override void OnEnter() => host.character.OnStartRoll();
+    }
+
+    public sealed class BotManagerStateGameLose : BotManagerState
+    {
+        public BotManagerStateGameLose(BotManager host) : base(host) { }
+
+        public override void OnEnter() => host.character.OnStopRoll();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>The simulated online match: how rivals drive, and the place marker shown over each place.</summary>
+public sealed class FakeMultiplayerSettings : IAutoLoadableScriptable
+{
+    public BotSettings botSettings = new();
+
+    /// <summary>Template names; element i marks place i + 1, one per participant.</summary>
+    public string[] placeFollowers = Array.Empty<string>();
+
+    public float obstacleSlideForce;
+    public float obstacleSlideForceTime;
+    public float obstacleOpenMouseTime;
+
+    /// <summary>Authoring action: every zone's obstacle jump takes the shared obstacle values and is switched on.</summary>
+    public void SetValues()
+    {
+        foreach (var zone in botSettings.Zones())
+        {
+            zone.obstalceJumpSettings.openMouseTime = obstacleOpenMouseTime;
+            zone.obstalceJumpSettings.slideTime = obstacleSlideForceTime;
+            zone.obstalceJumpSettings.slideForce = obstacleSlideForce;
+            zone.isApplyObstacleJump = true;
+        }
+    }
+
+    public sealed class BotSettings
+    {
+        public Vector3 spawnOffset;
+        public Vector2 obstacleCheckOffset;
+        public float obstacleCheckDistance = 1f;
+        public LayerMask obstacleCheckLayers;
+        public float teleportCheckRadius = 0.5f;
+        public float teleportAngularVelocity;
+        public Vector2 teleportVelocity;
+        public LayerMask teleportCheckLayers;
+        public float headJumpAngleThreshold = 10f;
+        public RadiusSettings beforePlayerRadius1 = new();
+        public RadiusSettings beforePlayerRadius2 = new();
+        public AfterPlayerRadius1 afterPlayerRadius1 = new();
+        public RadiusSettings afterPlayerRadius2 = new();
+
+        public IEnumerable<RadiusSettings> Zones()
+        {
+            yield return beforePlayerRadius1;
+            yield return beforePlayerRadius2;
+            yield return afterPlayerRadius1;
+            yield return afterPlayerRadius2;
+        }
+    }
+
+    public class RadiusSettings
+    {
+        public float radiusMobile;
+        public float radiusTablet;
+        public bool isApplyObstacleJump;
+        public JumpSettings obstalceJumpSettings = new();
+        public bool isApplyChaseJump;
+        public JumpSettings chasePlayerJumpSettings = new();
+
+        public float radius => CorvidDeviceManagment.IsTablet() ? radiusTablet : radiusMobile;
+    }
+
+    public sealed class AfterPlayerRadius1 : RadiusSettings
+    {
+        public Vector2 randomTimeToJump;
+        public JumpSettings randomJumpSettings = new();
+    }
+
+    public sealed class JumpSettings
+    {
+        public bool doubleCheck;
+        public float angle;
+        public float slideForce;
+        public float slideTime;
+        public float openMouseTime;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>
+/// The match's standings: the player and every rival, leader first, re-sorted by distance each
+/// frame until the player reaches the finish, when the places freeze.
+/// </summary>
+public sealed class MultiplayerManager : BaseSingleton<MultiplayerManager>
+{
+    [NonSerializedField] public readonly List<Character> characters = new();
+    [NonSerializedField] public bool isNeedToSortCharacters;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Events.AfterGenerationReset += OnAfterGenerationReset;
+        Events.CountdownStart += OnCountdownStart;
+        Events.BotSpawned += AddCharacter;
+        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.AfterGenerationReset -= OnAfterGenerationReset;
+        Events.CountdownStart -= OnCountdownStart;
+        Events.BotSpawned -= AddCharacter;
+        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
+    }
+
+    protected override void Update()
+    {
+        if (isNeedToSortCharacters) SortCharacters();
+    }
+
+    private void OnAfterGenerationReset()
+    {
+        isNeedToSortCharacters = false;
+        characters.Clear();
+    }
+
+    private void OnCountdownStart()
+    {
+        isNeedToSortCharacters = true;
+        if (PlayerManager.GetPlayer() is { } player) AddCharacter(player);
+    }
+
+    private void OnPlayerTriggeredFinish() => isNeedToSortCharacters = false;
+
+    public void AddCharacter(Character character)
+    {
+        characters.Add(character);
+        SortCharacters();
+        var placeIndex = characters.Count - 1;
+        var templates = ScriptableManager.GetScriptableObject<FakeMultiplayerSettings>().placeFollowers;
+        var holder = characters[placeIndex];
+        var marker = EngineRuntime.Current.Prefabs.Instantiate(templates[placeIndex]);
+        marker.transform.SetPositionAndRotation(holder.GetAveragePosition() + new Vector3(0f, 2f, 0f), Quaternion.Identity);
+    }
+
+    /// <summary>Furthest along first; equal positions keep their order (an insertion sort is stable and the list is nearly sorted).</summary>
+    public void SortCharacters()
+    {
+        for (var i = 1; i < characters.Count; i++)
+        {
+            var current = characters[i];
+            var x = current.GetPositionX();
+            var j = i - 1;
+            while (j >= 0 && characters[j].GetPositionX() < x)
+            {
+                characters[j + 1] = characters[j];
+                j--;
+            }
+            characters[j + 1] = current;
+        }
+    }
+
+    public static bool IsMultiplayer() => s_instance is { } m && IsAlive(m) && m.characters.Count > 0;
+
+    public static bool IsPlayerWin() => IsMultiplayer() && ReferenceEquals(s_instance!.characters[0], PlayerManager.GetPlayer());
+
+    public static int GetPlayerPlace()
+    {
+        if (!IsAlive(s_instance) || PlayerManager.GetPlayer() is not { } player) return 0;
+        return s_instance!.GetPlaceIndex(player) + 1;
+    }
+
+    public static int GetParticipantsCount() => IsAlive(s_instance) ? s_instance!.characters.Count : 0;
+
+    public Character GetCharacterAtPlaceIndex(int placeIndex) => characters[placeIndex];
+
+    public int GetPlaceIndex(Character character) => characters.IndexOf(character);
+}
