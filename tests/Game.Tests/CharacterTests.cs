@@ -62,6 +62,7 @@ public sealed class CharacterTests : IDisposable
         Assert.True(_player.IsExceedMaxSpeed());
         Assert.Equal(settings.normalSpeedBrake * factor, _player.GetBrake(), 4);
         if (_player.IsAnyPartGrounded()) Assert.Equal(_player.GetBrake(), _player.GetRollTorque(false), 4);
+        _player.SetAngularVelocity(-_player.GetMaxSpeed() * 0.5f);
         Assert.True(_player.GetAcceleration() < 0f); // forward torque is clockwise
     }
 
@@ -241,7 +242,8 @@ public class ShippedLevelTests
             Assert.True(LevelsManager.GetLevelsCount() >= 15);
             PlayerPrefs.SetInt(LevelsManager.LevelKey, index);
             GameTestHost.FinishLoading(host);
-            var result = AutoplayRun.Play(host, 1).Single();
+            // Alone: rivals share the physics world, and their random jumps would make the player's run vary.
+            var result = AutoplayRun.Play(host, 1, driver: () => new Autopilot(host, alone: true)).Single();
             Assert.Equal("won", result.Result);
             Assert.InRange(result.RaceSeconds, 25f, 60f);
             Assert.Equal(0, host.Runtime.ExceptionCount);

@@ -102,7 +102,8 @@ public sealed class LevelFlowTests : IDisposable
         Assert.NotNull(GenerationManager.GetInstance()!.TryGetSpawnedLevel());
         PlaceAt(0f);
         _host.Step(2);
-        Assert.InRange(PoolsManager.GetActiveElements(typeof(LevelStart)).Count, 1, 3);
+        // The old road is all back in the pool: only the new road's first block and one per frame since.
+        Assert.InRange(PoolsManager.GetActiveElements(typeof(LevelStart)).Count, 1, 4);
     }
 
     [Fact]

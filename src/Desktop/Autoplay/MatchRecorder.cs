@@ -2,12 +2,27 @@ using Corvid;
 
 namespace Zembla.Desktop;
 
-/// <summary>The match at the moment the player reaches the finish line: the player's place and each rival's distance to it.</summary>
+/// <summary>
+/// Watches a match: each rival's teleports and its longest time on the track without forward progress while the race runs,
+/// and, at the moment the player reaches the finish line, the player's place and each rival's distance to it.
+/// </summary>
 public sealed class MatchRecorder : IDisposable
 {
+    /// <summary>A rival moving further than this in one frame was teleported: the head's top speed covers far less.</summary>
+    private const float TeleportStep = 2f;
+
+    /// <summary>Progress smaller than this does not count as getting anywhere.</summary>
+    private const float ProgressStep = 0.5f;
+
     public int Place { get; private set; }
     public int Participants { get; private set; }
     public List<float> Gaps { get; } = new();
+    public int Teleports { get; private set; }
+    public float LongestStallSeconds { get; private set; }
+
+    private readonly Dictionary<Character, (float lastX, float bestX, float stallSince)> _rivals = new();
+    private float _time;
+    private bool _finished;
 
     public MatchRecorder() => Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
 
@@ -18,12 +33,45 @@ public sealed class MatchRecorder : IDisposable
         Place = 0;
         Participants = 0;
         Gaps.Clear();
+        Teleports = 0;
+        LongestStallSeconds = 0f;
+        _rivals.Clear();
+        _time = 0f;
+        _finished = false;
+    }
+
+    /// <summary>Called once per race frame.</summary>
+    public void Sample(float deltaTime)
+    {
+        var manager = MultiplayerManager.GetInstance();
+        var player = PlayerManager.GetPlayer();
+        if (manager is null || player is null || _finished) return;
+        _time += deltaTime;
+        foreach (var racer in manager.characters)
+        {
+            if (ReferenceEquals(racer, player)) continue;
+            var driver = racer.GetComponentInParent<BotManager>();
+            if (driver is not null && ReferenceEquals(driver.currentState, driver.stateFinish)) continue;
+            var x = racer.GetPositionX();
+            if (!_rivals.TryGetValue(racer, out var seen))
+            {
+                _rivals[racer] = (x, x, _time);
+                continue;
+            }
+            if (x - seen.lastX > TeleportStep) Teleports++;
+            // A rival that fell off the track waits out of sight for the teleport: that is not being stuck on it.
+            if (x > seen.bestX + ProgressStep || racer.CurrentState is Character.CharacterStateBelowLevel) seen = (x, x, _time);
+            else seen.lastX = x;
+            LongestStallSeconds = MathF.Max(LongestStallSeconds, _time - seen.stallSince);
+            _rivals[racer] = seen;
+        }
     }
 
     private void OnPlayerTriggeredFinish()
     {
         var manager = MultiplayerManager.GetInstance();
         var player = PlayerManager.GetPlayer();
+        _finished = true;
         if (manager is null || player is null || manager.characters.Count == 0) return;
         manager.SortCharacters();
         Place = MultiplayerManager.GetPlayerPlace();

@@ -195,6 +195,8 @@ public sealed class BotManager : Base
         character.Teleport(point);
         character.SetVelocity(settings.teleportVelocity);
         character.SetAngularVelocity(settings.teleportAngularVelocity);
+        // A rival that fell below the level froze there; back on the path it must roll again.
+        character.OnStartRoll();
         return true;
     }
 

@@ -51,10 +51,17 @@ public sealed class MultiplayerManager : BaseSingleton<MultiplayerManager>
 
     public void AddCharacter(Character character)
     {
+        // A second countdown without a reset in between must not enter the player twice.
+        if (characters.Contains(character)) return;
         characters.Add(character);
         SortCharacters();
         var placeIndex = characters.Count - 1;
         var templates = ScriptableManager.GetScriptableObject<FakeMultiplayerSettings>().placeFollowers;
+        if (placeIndex >= templates.Length)
+        {
+            Log.Error($"FakeMultiplayerSettings.placeFollowers has {templates.Length} markers for {characters.Count} racers");
+            return;
+        }
         var holder = characters[placeIndex];
         var marker = EngineRuntime.Current.Prefabs.Instantiate(templates[placeIndex]);
         marker.transform.SetPositionAndRotation(holder.GetAveragePosition() + new Vector3(0f, 2f, 0f), Quaternion.Identity);
