@@ -10,7 +10,7 @@ public static class AutoplayRun
     /// <param name="Place">The player's place when it reached the finish (0 when alone or it never got there).</param>
     /// <param name="Gaps">Each rival's distance ahead of the player (negative: behind) at that moment.</param>
     public sealed record LevelResult(int Level, string Name, string Result, float RaceSeconds, int Coins, int Presses, float EndX,
-        int Place, int Participants, float[] Gaps, int Teleports, float LongestStallSeconds);
+        int Place, int Participants, float[] Gaps, int Teleports, float LongestStallSeconds, float LongestStallBehindSeconds);
 
     public const float MaxRaceSeconds = 120f;
 
@@ -64,7 +64,7 @@ public static class AutoplayRun
             var coins = CoinsManager.GetInstance()?.GetCoinsCountOnLevel() ?? 0;
             var endX = PlayerManager.s_player?.GetPositionX() ?? 0f;
             var entry = new LevelResult(level, name, result, raceSeconds, coins, autopilot.Presses, endX,
-                match.Place, match.Participants, match.Gaps.ToArray(), match.Teleports, match.LongestStallSeconds);
+                match.Place, match.Participants, match.Gaps.ToArray(), match.Teleports, match.LongestStallSeconds, match.LongestStallBehindSeconds);
             results.Add(entry);
             report?.Invoke(entry);
             host.Step(30);
@@ -91,7 +91,7 @@ public static class AutoplayRun
         Console.WriteLine(string.Create(inv,
             $"matches: rival's distance to the player at its finish (+ ahead): min {gaps[0]:F1}  p10 {At(0.1):F1}  p25 {At(0.25):F1}  median {At(0.5):F1}  p75 {At(0.75):F1}  p90 {At(0.9):F1}  max {gaps[^1]:F1}; within 5 m: {100.0 * gaps.Count(g => Math.Abs(g) <= 5f) / gaps.Length:F0}%"));
         Console.WriteLine(string.Create(inv,
-            $"matches: teleports per race median {Median(matches.Select(m => (float)m.Teleports))}, a rival's longest time without progress: median {Median(matches.Select(m => m.LongestStallSeconds)):F1} s, max {matches.Max(m => m.LongestStallSeconds):F1} s"));
+            $"matches: teleports per race median {Median(matches.Select(m => (float)m.Teleports))}, a rival's longest time without progress: median {Median(matches.Select(m => m.LongestStallSeconds)):F1} s, max {matches.Max(m => m.LongestStallSeconds):F1} s; behind the player: median {Median(matches.Select(m => m.LongestStallBehindSeconds)):F1} s, max {matches.Max(m => m.LongestStallBehindSeconds):F1} s"));
     }
 
     private static float Median(IEnumerable<float> values)
@@ -105,7 +105,7 @@ public static class AutoplayRun
         var watch = Stopwatch.StartNew();
         var inv = CultureInfo.InvariantCulture;
         var results = Play(host, levels, r => Console.WriteLine(string.Create(inv,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  place {r.Place}/{r.Participants}  rivals {string.Join(" ", r.Gaps.Select(g => g.ToString("+0.0;-0.0", inv)))}  teleports {r.Teleports}  longest stall {r.LongestStallSeconds:F1} s")));
+            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  place {r.Place}/{r.Participants}  rivals {string.Join(" ", r.Gaps.Select(g => g.ToString("+0.0;-0.0", inv)))}  teleports {r.Teleports}  longest stall {r.LongestStallSeconds:F1} s (behind the player {r.LongestStallBehindSeconds:F1} s)")));
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,

@@ -20,7 +20,10 @@ public sealed class MatchRecorder : IDisposable
     public int Teleports { get; private set; }
     public float LongestStallSeconds { get; private set; }
 
-    private readonly Dictionary<Character, (float lastX, float bestX, float stallSince)> _rivals = new();
+    /// <summary>The same, counted only while the rival is behind the player, where the teleport is meant to rescue it.</summary>
+    public float LongestStallBehindSeconds { get; private set; }
+
+    private readonly Dictionary<Character, (float lastX, float bestX, float stallSince, float behindSince)> _rivals = new();
     private float _time;
     private bool _finished;
 
@@ -35,6 +38,7 @@ public sealed class MatchRecorder : IDisposable
         Gaps.Clear();
         Teleports = 0;
         LongestStallSeconds = 0f;
+        LongestStallBehindSeconds = 0f;
         _rivals.Clear();
         _time = 0f;
         _finished = false;
@@ -55,14 +59,16 @@ public sealed class MatchRecorder : IDisposable
             var x = racer.GetPositionX();
             if (!_rivals.TryGetValue(racer, out var seen))
             {
-                _rivals[racer] = (x, x, _time);
+                _rivals[racer] = (x, x, _time, _time);
                 continue;
             }
             if (x - seen.lastX > TeleportStep) Teleports++;
             // A rival that fell off the track waits out of sight for the teleport: that is not being stuck on it.
-            if (x > seen.bestX + ProgressStep || racer.CurrentState is Character.CharacterStateBelowLevel) seen = (x, x, _time);
+            if (x > seen.bestX + ProgressStep || racer.CurrentState is Character.CharacterStateBelowLevel) seen = (x, x, _time, _time);
             else seen.lastX = x;
+            if (x >= player.GetPositionX()) seen.behindSince = _time;
             LongestStallSeconds = MathF.Max(LongestStallSeconds, _time - seen.stallSince);
+            LongestStallBehindSeconds = MathF.Max(LongestStallBehindSeconds, _time - MathF.Max(seen.stallSince, seen.behindSince));
             _rivals[racer] = seen;
         }
     }
