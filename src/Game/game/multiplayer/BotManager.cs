@@ -92,16 +92,15 @@ public sealed class BotManager : Base
     /// <summary>Moves to the zone the distance says, if that is not the current one.</summary>
     public bool TryToChangeRadiusState()
     {
-        var target = ChooseZone(GetDistanceToPlayer(), settings.afterPlayerRadius1.radius, settings.beforePlayerRadius1.radius);
-        var state = target switch
+        var target = ChooseZone(GetDistanceToPlayer(), settings.afterPlayerRadius1.radius, settings.beforePlayerRadius1.radius, GetCurrentZone());
+        if (target is not { } zone) return false;
+        ChangeState(zone switch
         {
-            Zone.AfterPlayer1 => (BotManagerState)stateGameAfterPlayer1,
+            Zone.AfterPlayer1 => stateGameAfterPlayer1,
             Zone.AfterPlayer2 => stateGameAfterPlayer2,
             Zone.BeforePlayer1 => stateGameBeforePlayer1,
             _ => stateGameBeforePlayer2,
-        };
-        if (ReferenceEquals(state, currentState)) return false;
-        ChangeState(state);
+        });
         return true;
     }
 
@@ -113,13 +112,27 @@ public sealed class BotManager : Base
         BeforePlayer2,
     }
 
-    /// <summary>The zone for a distance d: a little ahead [0, Ra], far ahead, a little behind [−Rb, 0), far behind.</summary>
-    public static Zone ChooseZone(float d, float radiusAfter, float radiusBefore)
+    private Zone? GetCurrentZone() => currentState switch
     {
-        if (d >= 0f && d <= radiusAfter) return Zone.AfterPlayer1;
-        if (d > radiusAfter) return Zone.AfterPlayer2;
-        if (d >= -radiusBefore) return Zone.BeforePlayer1;
-        return Zone.BeforePlayer2;
+        BotManagerStateGameAfterPlayer1 => Zone.AfterPlayer1,
+        BotManagerStateGameAfterPlayer2 => Zone.AfterPlayer2,
+        BotManagerStateGameBeforePlayer1 => Zone.BeforePlayer1,
+        BotManagerStateGameBeforePlayer2 => Zone.BeforePlayer2,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The zone rules in order — a little ahead [0, Ra], far ahead, a little behind [−Rb, 0], far behind —
+    /// skipping the one already current; null when no other rule holds. At d = 0 both "a little" zones hold,
+    /// so a rival exactly level with the player steps from one to the other.
+    /// </summary>
+    public static Zone? ChooseZone(float d, float radiusAfter, float radiusBefore, Zone? current)
+    {
+        if (d >= 0f && d <= radiusAfter && current != Zone.AfterPlayer1) return Zone.AfterPlayer1;
+        if (d > radiusAfter && current != Zone.AfterPlayer2) return Zone.AfterPlayer2;
+        if (d >= -radiusBefore && d <= 0f && current != Zone.BeforePlayer1) return Zone.BeforePlayer1;
+        if (-d > radiusBefore && current != Zone.BeforePlayer2) return Zone.BeforePlayer2;
+        return null;
     }
 
     /// <summary>Whether the head's up direction leans within the window around <paramref name="angle"/> (toward +x positive).</summary>

@@ -18,17 +18,15 @@ public sealed class CharacterMultiplayerPlaceFollower : Base
     public Zembla.Engine.Color badgeColor = Zembla.Engine.Color.white;
     public Transform? badge;
 
-    public static readonly List<CharacterMultiplayerPlaceFollower> s_active = new();
-
     protected override void Awake()
     {
         Events.AfterGenerationReset += DestroySelf;
         Events.EnterIdleArcadeFinish += DestroySelf;
     }
 
-    protected override void OnEnable() => s_active.Add(this);
+    protected override void OnEnable() => MultiplayerManager.GetInstance()?.markers.Add(this);
 
-    protected override void OnDisable() => s_active.Remove(this);
+    protected override void OnDisable() => MultiplayerManager.GetInstance()?.markers.Remove(this);
 
     protected override void OnDestroy()
     {

@@ -13,6 +13,9 @@ public sealed class MultiplayerManager : BaseSingleton<MultiplayerManager>
     [NonSerializedField] public readonly List<Character> characters = new();
     [NonSerializedField] public bool isNeedToSortCharacters;
 
+    /// <summary>The place markers on show (they enter and leave as they are enabled and disabled).</summary>
+    [NonSerializedField] public readonly List<CharacterMultiplayerPlaceFollower> markers = new();
+
     protected override void Awake()
     {
         base.Awake();

@@ -65,7 +65,7 @@ public sealed class RaceTags : CanvasElement
             if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
             if (visible && view.source is { } source && !ReferenceEquals(view.name.text, source.displayName)) view.name.text = source.displayName;
         }
-        var markers = CharacterMultiplayerPlaceFollower.s_active;
+        var markers = manager.markers;
         for (var i = 0; i < badges.Count; i++) badges[i].rect.gameObject.SetActive(false);
         for (var i = 0; i < markers.Count; i++)
         {
