@@ -38,7 +38,7 @@ public sealed class CommandLine
           --levels N            how many levels --autoplay or --random-input plays (default 1)
           --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
-          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), finish (over the zones), result (a result screen)
+          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), finish (over the zones), result (a result screen)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default 540x960)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla)

@@ -93,6 +93,8 @@ public static class GameTemplates
         marker.placeIndex = place;
         marker.label = Places[place].Label;
         marker.badgeColor = Places[place].Color;
+        // Quick enough that the badge sits over its racer at full speed, slow enough to glide when places swap.
+        marker.lerp = 20f;
         var badge = new GameObject("Badge");
         badge.transform.SetParent(go.transform, false);
         badge.transform.localPosition = new Vector3(0f, 1.45f, 0f);
@@ -100,7 +102,6 @@ public static class GameTemplates
         return go;
     }
 
-    /// <summary>A gold disc facing the camera that turns slowly, with a trigger a little larger than itself.</summary>
     /// <summary>The flying coin picture of the wallet counter (pooled).</summary>
     private static GameObject BuildCoinImage()
     {
@@ -110,6 +111,7 @@ public static class GameTemplates
         return node.gameObject;
     }
 
+    /// <summary>A gold disc facing the camera that turns slowly, with a trigger a little larger than itself.</summary>
     private static GameObject BuildCoin()
     {
         var go = new GameObject("Coin") { layer = Math.Max(0, LayerMask.NameToLayer("HeadInteractable")) };

@@ -6,12 +6,13 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|finish|result";
+    public const string Names = "jump|rivals|finish|result";
 
     public static Func<bool>? Get(string? name) => name switch
     {
         null => null,
         "jump" => IsMidJump,
+        "rivals" => Held(IsAmongRivals, 20),
         "finish" => Held(IsAtFinish, 75),
         "result" => Held(IsResultShown, 90),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
@@ -24,6 +25,15 @@ public static class ScreenshotMoments
         if (player is null || !GameManager.IsGameStarted()) return false;
         return !player.IsAnyPartGrounded() && player.physicsHead.GetOpenMouseProgress() > 0.8f
                && player.GetAveragePosition().Y > 2.2f;
+    }
+
+    /// <summary>A match under way with at least two rivals close around the player.</summary>
+    private static bool IsAmongRivals()
+    {
+        var player = PlayerManager.GetPlayer();
+        var manager = MultiplayerManager.GetInstance();
+        if (player is null || manager is null || !GameManager.IsGameStarted() || player.GetPositionX() < 40f) return false;
+        return manager.characters.Count(c => !ReferenceEquals(c, player) && MathF.Abs(c.GetPositionX() - player.GetPositionX()) < 4f) >= 2;
     }
 
     /// <summary>The head past the finish line, over the multiplier zones.</summary>

@@ -100,13 +100,13 @@ public static class GameScreens
             .Label("", UiStyle.TitleSize * 2.4f, Color.white, outline: UiStyle.TextOutline * 2f).Add<BaseText>();
     }
 
-    /// <summary>The seats of the match under the top edge, one row each for the player and every rival.</summary>
+    /// <summary>The seats of the match over the ground below the racers, one row each for the player and every rival.</summary>
     private static void BuildMultiplayerSearch(UiNode canvas)
     {
         var node = Screen<MultiplayerSearch>(canvas, "MultiplayerSearch", out var search);
         const float rowHeight = 84f, gap = 12f;
         var seats = ZemblaGame.BotCount + 1;
-        var panel = node.Child("Panel").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -110)
+        var panel = node.Child("Panel").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 170)
             .Size(760, seats * (rowHeight + gap) + gap).Image(UiStyle.Backdrop, UiStyle.CornerRadius);
         search.rows = new MultiplayerSearch.Row[seats];
         for (var i = 0; i < seats; i++)

@@ -16,10 +16,14 @@ public sealed class RaceTags : CanvasElement
     public float tagWidth = 330f;
     public float nameSize = 34f;
     public float badgeSize = 42f;
+    public float tagSpacing = 4f;
 
     [NonSerializedField] public readonly List<Character> taggedCharacters = new();
     [NonSerializedField] public readonly List<NameTagView> nameTags = new();
     [NonSerializedField] public readonly List<BadgeView> badges = new();
+
+    /// <summary>What has been placed this frame: centre and size, in this element's units.</summary>
+    [NonSerializedField] public readonly List<(Vector2 at, Vector2 size)> placed = new();
 
     public sealed class NameTagView
     {
@@ -52,19 +56,20 @@ public sealed class RaceTags : CanvasElement
     protected override void LateUpdate()
     {
         var manager = MultiplayerManager.GetInstance();
+        placed.Clear();
         if (!IsAlive(manager) || Camera.main is not { } camera) return;
         var racers = manager!.characters;
         for (var i = 0; i < racers.Count; i++)
             if (!taggedCharacters.Contains(racers[i])) Tag(racers[i]);
+        var player = PlayerManager.GetPlayer();
+        // The player's tag is placed first and drawn last: in a pack it keeps its spot and stays on top.
+        var playerSlot = taggedCharacters.IndexOf(player!);
+        if (playerSlot >= 0) ShowNameTag(playerSlot, racers, camera);
         for (var i = 0; i < taggedCharacters.Count; i++)
-        {
-            var character = taggedCharacters[i];
-            var view = nameTags[i];
-            var visible = IsAlive(character) && character.gameObject.activeInHierarchy && racers.Contains(character);
-            if (visible) visible = Pin(view.rect, character.GetAveragePosition() + new Vector3(0f, tagHeight, 0f), camera);
-            if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
-            if (visible && view.source is { } source && !ReferenceEquals(view.name.text, source.displayName)) view.name.text = source.displayName;
-        }
+            if (i != playerSlot) ShowNameTag(i, racers, camera);
+        if (playerSlot >= 0 && nameTags[playerSlot].rect.transform.GetSiblingIndex() != transform.childCount - 1)
+            nameTags[playerSlot].rect.transform.SetAsLastSibling();
+
         var markers = manager.markers;
         for (var i = 0; i < badges.Count; i++) badges[i].rect.gameObject.SetActive(false);
         for (var i = 0; i < markers.Count; i++)
@@ -74,8 +79,41 @@ public sealed class RaceTags : CanvasElement
             view.label.text = marker.label;
             view.background.color = marker.badgeColor;
             var at = marker.badge is { } badge ? badge.position : marker.transform.position;
-            view.rect.gameObject.SetActive(Pin(view.rect, at, camera));
+            var visible = Pin(view.rect, at, camera);
+            view.rect.gameObject.SetActive(visible);
+            if (visible) Place(view.rect);
         }
+    }
+
+    private void ShowNameTag(int slot, List<Character> racers, Camera camera)
+    {
+        var character = taggedCharacters[slot];
+        var view = nameTags[slot];
+        var visible = IsAlive(character) && character.gameObject.activeInHierarchy && racers.Contains(character);
+        if (visible) visible = Pin(view.rect, character.GetAveragePosition() + new Vector3(0f, tagHeight, 0f), camera);
+        if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
+        if (!visible) return;
+        Place(view.rect);
+        if (view.source is { } source && !ReferenceEquals(view.name.text, source.displayName)) view.name.text = source.displayName;
+    }
+
+    /// <summary>Lifts a pinned tag or badge above any placed earlier this frame that it would cover.</summary>
+    private void Place(RectTransform rect)
+    {
+        var size = rect.sizeDelta;
+        var at = rect.anchoredPosition;
+        for (var moved = true; moved;)
+        {
+            moved = false;
+            foreach (var (other, otherSize) in placed)
+            {
+                if (MathF.Abs(at.X - other.X) >= (size.X + otherSize.X) / 2f || MathF.Abs(at.Y - other.Y) >= (size.Y + otherSize.Y) / 2f) continue;
+                at.Y = other.Y + (size.Y + otherSize.Y) / 2f + tagSpacing;
+                moved = true;
+            }
+        }
+        rect.anchoredPosition = at;
+        placed.Add((at, size));
     }
 
     private bool Pin(RectTransform rect, Vector3 world, Camera camera)
