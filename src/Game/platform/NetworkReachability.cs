@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.NetworkInformation;
 
 namespace Zembla.Platform;
@@ -7,16 +8,28 @@ public sealed class NetworkReachability : IReachability
 {
     public static bool s_forceOffline;
 
+    /// <summary>How long an answer is reused: asking the system reads its interface tables, and every press asks.</summary>
+    public static readonly TimeSpan AnswerLifetime = TimeSpan.FromSeconds(2);
+
+    private bool lastAnswer;
+    private long lastAskedAt;
+    private bool asked;
+
     public bool IsInternetReachable()
     {
         if (s_forceOffline) return false;
+        var now = Stopwatch.GetTimestamp();
+        if (asked && Stopwatch.GetElapsedTime(lastAskedAt, now) < AnswerLifetime) return lastAnswer;
+        asked = true;
+        lastAskedAt = now;
         try
         {
-            return NetworkInterface.GetIsNetworkAvailable();
+            lastAnswer = NetworkInterface.GetIsNetworkAvailable();
         }
         catch (NetworkInformationException)
         {
-            return false;
+            lastAnswer = false;
         }
+        return lastAnswer;
     }
 }

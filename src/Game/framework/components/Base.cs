@@ -138,12 +138,26 @@ public class Base : Behaviour
     /// <summary>Builds, registers and starts a sequence of the given steps (it starts on the next update).</summary>
     public virtual Sequence Sequence(params Tween[] tweens)
     {
-        var sequence = Tweens.Sequence();
-        if (gameObject.layer == UiLayer) sequence.SetUpdate(true);
+        var sequence = RegisterSequence(Tweens.Sequence());
         foreach (var t in tweens) sequence.Append(t);
-        sequence.onKill += () => sequences.Remove(sequence);
+        return sequence;
+    }
+
+    private Action? removeKilledSequences;
+
+    private Sequence RegisterSequence(Sequence sequence)
+    {
+        if (gameObject.layer == UiLayer) sequence.SetUpdate(true);
+        // One handler for every sequence of this object, made once: timers started every second stay cheap.
+        sequence.onKill += removeKilledSequences ??= RemoveKilledSequences;
         sequences.Add(sequence);
         return sequence;
+    }
+
+    private void RemoveKilledSequences()
+    {
+        for (var i = sequences.Count - 1; i >= 0; i--)
+            if (!sequences[i].isActive) sequences.RemoveAt(i);
     }
 
     public virtual Sequence Sequence(List<Tween> tweens) => Sequence(tweens.ToArray());
@@ -298,8 +312,12 @@ public class Base : Behaviour
         bool snapping = false, bool fadeOut = true) =>
         ShakePosition(duration, new Vector3(strength, strength, strength), vibrato, randomness, snapping, fadeOut);
 
-    public virtual Sequence DelaySequence(float delay, Action? onFinish = null) =>
-        Sequence(Delay(delay), OnFinish(() => onFinish?.Invoke()));
+    /// <summary>A registered sequence that waits, then calls back: one sequence, no nested steps.</summary>
+    public virtual Sequence DelaySequence(float delay, Action? onFinish = null)
+    {
+        var sequence = RegisterSequence(Tweens.Sequence()).AppendInterval(delay);
+        return onFinish is null ? sequence : sequence.AppendCallback(onFinish);
+    }
 
     /// <summary>Fades every active graphic below this object (custom-fade graphics to their own alpha).</summary>
     public virtual void FadeAll(float endValue, float duration, Ease ease = Ease.Unset, Action? onFinish = null)
@@ -311,7 +329,7 @@ public class Base : Behaviour
             var g = graphic;
             Sequence(Tweens.To(() => g.color.a, a => g.color = g.color.WithAlpha(a), target, duration).SetEase(ease).SetTarget(g));
         }
-        Sequence(Delay(duration), OnFinish(() => onFinish?.Invoke()));
+        DelaySequence(duration, onFinish);
     }
 
     // ---------- colour and fade accessors ----------

@@ -9,10 +9,12 @@ public class AutoReturnablePoolableParticle : PoolableElement
 
     protected override void Awake() => particle = GetComponent<ParticleSystem>() ?? GetComponentInChildren<ParticleSystem>(true);
 
+    private Action? returnToPool;
+
     public void Play()
     {
         particle?.Play();
-        Sequence(Delay(particle?.duration ?? 0f), OnFinish(() => PoolsManager.ReturnElement(this)));
+        DelaySequence(particle?.duration ?? 0f, returnToPool ??= () => PoolsManager.ReturnElement(this));
     }
 
     public void Stop() => particle?.Stop();

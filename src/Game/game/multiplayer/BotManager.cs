@@ -165,10 +165,10 @@ public sealed class BotManager : Base
     {
         character.physicsHead.OpenMouse();
         KillSequence(OpenMouseSequenceID);
-        Sequence(Delay(jump.openMouseTime), OnFinish(closeMouth!)).stringId = OpenMouseSequenceID;
+        DelaySequence(jump.openMouseTime, closeMouth).stringId = OpenMouseSequenceID;
         character.SetHorizontalSlideValue(jump.slideForce);
         KillSequence(SlideForceSequenceID);
-        Sequence(Delay(jump.slideTime), OnFinish(stopSlide!)).stringId = SlideForceSequenceID;
+        DelaySequence(jump.slideTime, stopSlide).stringId = SlideForceSequenceID;
     }
 
     public bool TryToJumpOnObstacle(FakeMultiplayerSettings.RadiusSettings zone)
@@ -219,7 +219,7 @@ public sealed class BotManager : Base
         stateGameAfterPlayer1.isRandomJumpAvailable = false;
         var range = settings.afterPlayerRadius1.randomTimeToJump;
         var wait = range.X + (float)s_random.NextDouble() * (range.Y - range.X);
-        Sequence(Delay(wait), OnFinish(allowRandomJump!)).stringId = AfterPlayer1RandomJumpSequenceID;
+        DelaySequence(wait, allowRandomJump).stringId = AfterPlayer1RandomJumpSequenceID;
     }
 
     public void CloseMouthNow()

@@ -50,6 +50,6 @@ public abstract class ICoinsPickUpAnimation : CanvasElement
             coin.Sequence(coin.Scale(1f, scatterTime).SetEase(Ease.InSine), coin.Delay(pause + 0.4f),
                 coin.Scale(0f, 0.35f).SetEase(Ease.InSine));
         }
-        Sequence(Delay(1.5f), OnFinish(Hide));
+        DelaySequence(1.5f, Hide);
     }
 }

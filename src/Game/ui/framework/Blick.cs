@@ -12,7 +12,7 @@ public class Blick : Base
     protected override void OnEnable()
     {
         SetAnchoredPositionX(fromX);
-        Sequence(Delay(startDelay), OnFinish(Loop));
+        DelaySequence(startDelay, Loop);
     }
 
     private void Loop()

@@ -71,16 +71,20 @@ public sealed class RaceTags : CanvasElement
             nameTags[playerSlot].rect.transform.SetAsLastSibling();
 
         var markers = manager.markers;
-        for (var i = 0; i < badges.Count; i++) badges[i].rect.gameObject.SetActive(false);
-        for (var i = 0; i < markers.Count; i++)
+        while (badges.Count < markers.Count) MakeBadge();
+        for (var i = 0; i < badges.Count; i++)
         {
-            var marker = markers[i];
-            var view = i < badges.Count ? badges[i] : MakeBadge();
-            view.label.text = marker.label;
-            view.background.color = marker.badgeColor;
-            var at = marker.badge is { } badge ? badge.position : marker.transform.position;
-            var visible = Pin(view.rect, at, camera);
-            view.rect.gameObject.SetActive(visible);
+            var view = badges[i];
+            var visible = false;
+            if (i < markers.Count)
+            {
+                var marker = markers[i];
+                view.label.text = marker.label;
+                view.background.color = marker.badgeColor;
+                visible = Pin(view.rect, marker.badge is { } badge ? badge.position : marker.transform.position, camera);
+            }
+            // Switched only on a change: activation runs the lifecycle of the whole badge.
+            if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
             if (visible) Place(view.rect);
         }
     }
