@@ -35,9 +35,8 @@ public sealed class Autopilot : IRaceDriver
         if (!GameManager.IsGameStarted())
         {
             if (pointer.isFedDown) pointer.Release();
-            else if (!_alone && !MultiplayerManager.IsMultiplayer() && GameObject.Find("Play") is { } play && play.GetComponent<RectTransform>() is { } button)
-                pointer.Press(RectTransformUtility.ScreenRect(button).center); // the race button enters a match
-            else if (_alone) pointer.Press(_touch); // one tap on the track starts a race alone
+            else if (!_alone) RaceButton.TryPress(_host);
+            else pointer.Press(_touch); // one tap on the track starts a race alone
             return;
         }
         if (GameManager.IsGameSucceed() || GameManager.IsGameLosed())

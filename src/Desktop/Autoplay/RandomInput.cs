@@ -11,12 +11,15 @@ public sealed class RandomInput : IRaceDriver
 {
     private readonly GameHost _host;
     private readonly Random _random;
+    private readonly bool _inMatch;
     private int _holdFrames;
 
-    public RandomInput(GameHost host, Random random)
+    /// <param name="inMatch">Enter the race through the race button (a match with rivals) instead of wherever a press lands.</param>
+    public RandomInput(GameHost host, Random random, bool inMatch = false)
     {
         _host = host;
         _random = random;
+        _inMatch = inMatch;
     }
 
     public int Presses { get; private set; }
@@ -24,6 +27,12 @@ public sealed class RandomInput : IRaceDriver
     public void Tick()
     {
         var pointer = _host.Pointer;
+        if (_inMatch && !GameManager.IsGameStarted())
+        {
+            if (pointer.isFedDown) pointer.Release();
+            else RaceButton.TryPress(_host);
+            return;
+        }
         if (pointer.isFedDown)
         {
             if (_random.NextSingle() < 0.4f) pointer.MoveBy(new Vector2(_random.NextSingle() * 60f - 20f, _random.NextSingle() * 40f - 20f));

@@ -19,15 +19,20 @@ public static class RandomInputRun
                 $"random-input: exception on level {level} at frame {host.FramesRun} in {context?.ToString() ?? "engine"}: {e.GetType().Name}: {e.Message}"));
         };
         var watch = Stopwatch.StartNew();
+        var races = 0;
+        var matches = 0;
         var results = AutoplayRun.Play(host, levels, driver: () =>
         {
             level = LevelsManager.GetLevel();
-            return new RandomInput(host, random);
+            // Every other race is a match, so the rivals take the same beating.
+            var inMatch = races++ % 2 == 1;
+            if (inMatch) matches++;
+            return new RandomInput(host, random, inMatch);
         });
         watch.Stop();
         var byResult = results.GroupBy(r => r.Result).Select(g => $"{g.Count()} {g.Key}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"random-input: {results.Count} races ({string.Join(", ", byResult)}) in {watch.Elapsed.TotalSeconds:F1} s wall, {reported} exceptions"));
+            $"random-input: {results.Count} races ({string.Join(", ", byResult)}; {matches} entered as matches) in {watch.Elapsed.TotalSeconds:F1} s wall, {reported} exceptions"));
         host.Shutdown();
         return reported == 0 ? 0 : 1;
     }
