@@ -1,3 +1,4 @@
+using Corvid;
 using Zembla.Engine;
 
 namespace Zembla.Game.Tests;
@@ -7,11 +8,21 @@ public class HeadlessRunTests
     [Fact]
     public void The_game_installs_on_a_headless_host_and_runs_frames_without_exceptions()
     {
-        var host = new GameHost(new HostOptions { Seed = 1 });
-        ZemblaGame.Install(host);
-        host.Step(300);
-        Assert.Equal(0, host.Runtime.ExceptionCount);
-        Assert.Contains(host.Runtime.Scenes.loadedScenes, s => s.name == "Start");
-        host.Shutdown();
+        // A fresh bus and a data folder of its own: earlier tests' objects must not hear this game's events.
+        Events.ClearSubscribersOfAllEvents();
+        var dir = Path.Combine(Path.GetTempPath(), "zembla-headless-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new GameHost(new HostOptions { Seed = 1, DataDirectory = dir });
+            ZemblaGame.Install(host);
+            host.Step(300);
+            Assert.Equal(0, host.Runtime.ExceptionCount);
+            Assert.Contains(host.Runtime.Scenes.loadedScenes, s => s.name == "Start");
+            host.Shutdown();
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
     }
 }
