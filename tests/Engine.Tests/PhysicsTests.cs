@@ -284,6 +284,22 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Setting_rotation_or_position_keeps_the_other_half_of_a_placement_just_written_to_the_transform()
+    {
+        var ball = Ball(new Vector2(0, 10));
+        Steps(2);
+        ball.transform.position = new Vector3(30, 40, 0);
+        ball.rotation = 45f;
+        Assert.Equal(new Vector2(30, 40), ball.position);
+        Assert.Equal(new Vector2(30, 40), ball.transform.position.ToVector2());
+
+        ball.transform.rotation = Rotation.Euler(0, 0, -20);
+        ball.position = new Vector2(5, 6);
+        Assert.Equal(-20f, ball.rotation, 3);
+        Assert.Equal(0f, Mathf.DeltaAngle(-20f, Rotation.ToEuler(ball.transform.rotation).Z), 3);
+    }
+
+    [Fact]
     public void A_collider_on_a_child_belongs_to_the_parent_body()
     {
         var rb = Ball(Vector2.Zero);

@@ -215,6 +215,33 @@ public sealed class MultiplayerTests : IDisposable
     }
 
     [Fact]
+    public void Far_ahead_a_rival_jumps_by_its_own_zone_and_far_behind_it_does_not_jump()
+    {
+        var ahead = LoneBot(new Vector2(_player.GetPositionX() + 30f, 60f));
+        ahead.ChangeState(ahead.stateGameAfterPlayer2);
+        ahead.stateGameAfterPlayer1.isRandomJumpAvailable = true;
+        var zone = ahead.settings.afterPlayerRadius2;
+        Assert.True(zone.isApplyChaseJump);
+        foreach (var body in ahead.character.resetBodies) body.rotation = -zone.chasePlayerJumpSettings.angle;
+        PinGround(ahead.character, true, true);
+        Assert.Equal(30f, ahead.GetDistanceToPlayer(), 0);
+        ahead.currentState!.OnFixedUpdate();
+        Assert.Same(ahead.stateGameAfterPlayer2, ahead.currentState);
+        Assert.True(ahead.character.physicsHead.IsMouseOpened());
+        Assert.Equal(zone.chasePlayerJumpSettings.slideForce, ahead.character.CurrentState!.horizontalSlideValue);
+
+        var behind = Bots()[1];
+        behind.character.gameObject.SetActive(true);
+        behind.character.OnReset(new Vector3(_player.GetPositionX() - 40f, 60f, 0f));
+        behind.ChangeState(behind.stateGameBeforePlayer2);
+        foreach (var body in behind.character.resetBodies) body.rotation = -12f;
+        PinGround(behind.character, true, true);
+        behind.currentState!.OnFixedUpdate();
+        Assert.False(behind.character.physicsHead.IsMouseOpened());
+        Assert.False(behind.ContainsSequence(BotManager.OpenMouseSequenceID));
+    }
+
+    [Fact]
     public void A_jump_closes_the_mouth_and_stops_the_slide_when_its_timers_run_out()
     {
         var bot = LoneBot(new Vector2(0f, 60f));

@@ -145,6 +145,8 @@ public sealed class Rigidbody2D : Component
                 transform.position = new Vector3(value, transform.position.Z);
                 return;
             }
+            // A placement just written to the transform stands: only the position changes here.
+            SyncFromTransform();
             body.SetTransform(value.ToAether(), body.Rotation);
             previousPosition = value;
             frozenPosition = value;
@@ -169,6 +171,8 @@ public sealed class Rigidbody2D : Component
                 transform.rotation = Rotation.Euler(0, 0, value);
                 return;
             }
+            // A placement just written to the transform stands: only the rotation changes here.
+            SyncFromTransform();
             body.SetTransform(body.Position, radians);
             previousAngle = radians;
             WriteTransform(body.Position.ToNumerics(), radians);

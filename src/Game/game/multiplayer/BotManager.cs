@@ -189,6 +189,9 @@ public sealed class BotManager : Base
         return true;
     }
 
+    /// <summary>A zone's own jumps: over an obstacle if there is one, else the chase jump.</summary>
+    public bool TryToJumpInZone(FakeMultiplayerSettings.RadiusSettings zone) => TryToJumpOnObstacle(zone) || TryToJumpToChasePlayer(zone);
+
     public bool TryToRandomJump()
     {
         var jump = settings.afterPlayerRadius1.randomJumpSettings;
@@ -299,8 +302,7 @@ public sealed class BotManager : Base
         public override void OnFixedUpdate()
         {
             if (host.TryToChangeRadiusState()) return;
-            var zone = host.settings.afterPlayerRadius1;
-            if (!host.TryToJumpOnObstacle(zone) && !host.TryToJumpToChasePlayer(zone)) host.TryToRandomJump();
+            if (!host.TryToJumpInZone(host.settings.afterPlayerRadius1)) host.TryToRandomJump();
         }
     }
 
@@ -313,8 +315,7 @@ public sealed class BotManager : Base
         public override void OnFixedUpdate()
         {
             if (host.TryToChangeRadiusState()) return;
-            var zone = host.settings.afterPlayerRadius2;
-            if (!host.TryToJumpOnObstacle(zone)) host.TryToJumpToChasePlayer(zone);
+            host.TryToJumpInZone(host.settings.afterPlayerRadius2);
         }
     }
 
@@ -327,8 +328,7 @@ public sealed class BotManager : Base
         public override void OnFixedUpdate()
         {
             if (host.TryToChangeRadiusState()) return;
-            var zone = host.settings.beforePlayerRadius1;
-            if (!host.TryToJumpOnObstacle(zone)) host.TryToJumpToChasePlayer(zone);
+            host.TryToJumpInZone(host.settings.beforePlayerRadius1);
         }
     }
 
