@@ -23,6 +23,7 @@ public sealed class CommandLine
     public bool ShowHelp { get; private set; }
     public bool CheckLevels { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Alone { get; private set; }
     public string? ScreenshotWhen { get; private set; }
     public int Levels { get; private set; } = 1;
     public bool Bench { get; private set; }
@@ -36,6 +37,7 @@ public sealed class CommandLine
           --frames N            run N frames and exit
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
           --levels N            how many levels --autoplay or --random-input plays (default 1)
+          --alone               with --autoplay: start each level with a tap on the track (no match, no rivals)
           --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
           --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), finish (over the zones), result (a result screen)
@@ -117,6 +119,7 @@ public sealed class CommandLine
                 case "--help" or "-h": c.ShowHelp = true; break;
                 case "check-levels": c.CheckLevels = true; break;
                 case "--autoplay": c.Autoplay = true; break;
+                case "--alone": c.Alone = true; break;
                 case "--screenshot-when":
                     c.ScreenshotWhen = Next();
                     _ = ScreenshotMoments.Get(c.ScreenshotWhen);

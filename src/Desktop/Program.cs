@@ -49,12 +49,12 @@ else if (options.Demo == "render") RenderDemo.Build();
 else if (options.Demo == "ui") UiDemo.Build();
 else Zembla.ZemblaGame.Install(host, options.Offline);
 
-if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels);
-if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels);
+if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
+if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone);
 if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
 if (options.Headless) return HeadlessRun.Run(host, options);
 
-IRaceDriver? autopilot = options.Autoplay ? new Autopilot(host)
+IRaceDriver? autopilot = options.Autoplay ? new Autopilot(host, options.Alone)
     : options.RandomInput ? new RandomInput(host, new Random(options.Seed ?? 1))
     : null;
 return new RaylibWindow(host, new WindowOptions

@@ -94,18 +94,22 @@ public static class AutoplayRun
             $"matches: teleports per race median {Median(matches.Select(m => (float)m.Teleports))}, a rival's longest time without progress: median {Median(matches.Select(m => m.LongestStallSeconds)):F1} s, max {matches.Max(m => m.LongestStallSeconds):F1} s; behind the player: median {Median(matches.Select(m => m.LongestStallBehindSeconds)):F1} s, max {matches.Max(m => m.LongestStallBehindSeconds):F1} s"));
     }
 
+    /// <summary>The match part of a level's line; nothing for a level played alone or a race that never reached the finish.</summary>
+    private static string MatchColumns(LevelResult r) => r.Participants == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+        $"  place {r.Place}/{r.Participants}  rivals {string.Join(" ", r.Gaps.Select(g => g.ToString("+0.0;-0.0", CultureInfo.InvariantCulture)))}  teleports {r.Teleports}  longest stall {r.LongestStallSeconds:F1} s (behind the player {r.LongestStallBehindSeconds:F1} s)");
+
     private static float Median(IEnumerable<float> values)
     {
         var sorted = values.OrderBy(v => v).ToArray();
         return sorted.Length == 0 ? 0f : sorted[sorted.Length / 2];
     }
 
-    public static int Run(GameHost host, int levels)
+    public static int Run(GameHost host, int levels, bool alone = false)
     {
         var watch = Stopwatch.StartNew();
         var inv = CultureInfo.InvariantCulture;
-        var results = Play(host, levels, r => Console.WriteLine(string.Create(inv,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  place {r.Place}/{r.Participants}  rivals {string.Join(" ", r.Gaps.Select(g => g.ToString("+0.0;-0.0", inv)))}  teleports {r.Teleports}  longest stall {r.LongestStallSeconds:F1} s (behind the player {r.LongestStallBehindSeconds:F1} s)")));
+        var results = Play(host, levels, driver: () => new Autopilot(host, alone), report: r => Console.WriteLine(string.Create(inv,
+            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}{MatchColumns(r)}")));
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,

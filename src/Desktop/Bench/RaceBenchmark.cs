@@ -10,13 +10,13 @@ namespace Zembla.Desktop;
 /// </summary>
 public static class RaceBenchmark
 {
-    public static int Run(GameHost host, int levels)
+    public static int Run(GameHost host, int levels, bool alone = false)
     {
         var ticks = new List<long>(1 << 16);
         var bytes = new List<long>(1 << 16);
         var framesBefore = host.FramesRun;
         var watch = Stopwatch.StartNew();
-        var results = AutoplayRun.Play(host, levels, probe: (t, b) =>
+        var results = AutoplayRun.Play(host, levels, driver: () => new Autopilot(host, alone), probe: (t, b) =>
         {
             ticks.Add(t);
             bytes.Add(b);
