@@ -55,11 +55,18 @@ public static class RectTransformUtility
     /// <summary>A screen point in the rectangle's local space (origin at its pivot, in rectangle units).</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rt, Vector2 screenPoint, out Vector2 localPoint)
     {
-        var rect = ScreenRect(rt);
-        var pivotPoint = rect.Position + rt.pivot * rect.Size;
-        var unit = ScaleOf(rt) * InheritedScale(rt);
-        localPoint = unit == 0f ? Vector2.Zero : (screenPoint - pivotPoint) / unit;
+        localPoint = ScreenToLocal(rt).Map(screenPoint);
         return true;
+    }
+
+    /// <summary>
+    /// The mapping from screen pixels to the rectangle's local space, worked out once: a pass that places
+    /// many points over one rectangle reuses it while the rectangle stays where it is.
+    /// </summary>
+    public static ScreenToLocalMapping ScreenToLocal(RectTransform rt)
+    {
+        var rect = ScreenRect(rt);
+        return new ScreenToLocalMapping(rect.Position + rt.pivot * rect.Size, ScaleOf(rt) * InheritedScale(rt));
     }
 
     public static bool RectangleContainsScreenPoint(RectTransform rt, Vector2 screenPoint) => ScreenRect(rt).Contains(screenPoint);

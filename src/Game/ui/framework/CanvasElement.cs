@@ -111,22 +111,29 @@ public class CanvasElement : Base
     /// Pins a child to this element's pivot so that its anchored position is simply a point in this
     /// element's own units; returns the anchored position that puts it over the screen point.
     /// </summary>
-    public Vector2 PinChildAt(RectTransform child, Vector2 screenPoint)
+    public Vector2 PinChildAt(RectTransform child, Vector2 screenPoint) => PinChildAt(child, screenPoint, GetScreenToLocal());
+
+    /// <summary>The same with a mapping taken once by <see cref="GetScreenToLocal"/>, for a pass over many children.</summary>
+    public Vector2 PinChildAt(RectTransform child, Vector2 screenPoint, in ScreenToLocalMapping mapping)
     {
-        var own = GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{gameObject.name} has no rectangle");
-        child.anchorMin = child.anchorMax = own.pivot;
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(own, screenPoint, out var local);
+        var pivot = OwnRect().pivot;
+        if (child.anchorMin != pivot) child.anchorMin = pivot;
+        if (child.anchorMax != pivot) child.anchorMax = pivot;
+        var local = mapping.Map(screenPoint);
         child.anchoredPosition = local;
         return local;
     }
 
+    /// <summary>Screen pixels to this element's own units as it stands now.</summary>
+    public ScreenToLocalMapping GetScreenToLocal() => RectTransformUtility.ScreenToLocal(OwnRect());
+
+    private RectTransform? ownRect;
+
+    private RectTransform OwnRect() =>
+        ownRect ??= GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{gameObject.name} has no rectangle");
+
     /// <summary>A screen point in this element's own units, for children pinned with <see cref="PinChildAt"/>.</summary>
-    public Vector2 LocalPointOf(Vector2 screenPoint)
-    {
-        var own = GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{gameObject.name} has no rectangle");
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(own, screenPoint, out var local);
-        return local;
-    }
+    public Vector2 LocalPointOf(Vector2 screenPoint) => GetScreenToLocal().Map(screenPoint);
 
     /// <summary>Where, on the canvas, a world point appears through the main camera.</summary>
     public Vector3 GetRectWorldSpacePositionFromWorldSpacePoint(Vector3 position)

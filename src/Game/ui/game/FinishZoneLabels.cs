@@ -45,12 +45,13 @@ public sealed class FinishZoneLabels : CanvasElement
     protected override void LateUpdate()
     {
         if (labels.Count == 0 || Camera.main is not { } camera) return;
+        var mapping = GetScreenToLocal();
         foreach (var (zone, label) in labels)
         {
-            var world = zone.position + new Vector3(0f, heightAboveZone, -2.1f);
-            var inFront = camera.WorldToViewportPoint(world).Z > 0f;
+            var screen = camera.WorldToScreenPoint(zone.position + new Vector3(0f, heightAboveZone, -2.1f));
+            var inFront = screen.Z > 0f;
             if (label.gameObject.activeSelf != inFront) label.gameObject.SetActive(inFront);
-            if (inFront) PinChildAt(label, ScreenPointOfWorld(world));
+            if (inFront) PinChildAt(label, new Vector2(screen.X, screen.Y), mapping);
         }
     }
 }

@@ -59,6 +59,7 @@ public sealed class RaceTags : CanvasElement
         placed.Clear();
         if (!IsAlive(manager) || Camera.main is not { } camera) return;
         var racers = manager!.characters;
+        mapping = GetScreenToLocal();
         for (var i = 0; i < racers.Count; i++)
             if (!taggedCharacters.Contains(racers[i])) Tag(racers[i]);
         var player = PlayerManager.GetPlayer();
@@ -120,10 +121,14 @@ public sealed class RaceTags : CanvasElement
         placed.Add((at, size));
     }
 
+    /// <summary>This frame's screen-to-overlay mapping: the overlay does not move while its tags are placed.</summary>
+    private ScreenToLocalMapping mapping;
+
     private bool Pin(RectTransform rect, Vector3 world, Camera camera)
     {
-        if (camera.WorldToViewportPoint(world).Z <= 0f) return false;
-        PinChildAt(rect, ScreenPointOfWorld(world));
+        var screen = camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return false;
+        PinChildAt(rect, new Vector2(screen.X, screen.Y), mapping);
         return true;
     }
 
