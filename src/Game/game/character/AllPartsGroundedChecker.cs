@@ -6,8 +6,8 @@ public sealed class AllPartsGroundedChecker : IGroundChecker
 
     public override bool CalculateValue()
     {
-        foreach (var body in character.resetBodies)
-            if (!IsGrounded(body)) return false;
+        for (var i = 0; i < character.resetBodies.Length; i++)
+            if (!IsGrounded(i)) return false;
         return true;
     }
 }

@@ -6,8 +6,8 @@ public sealed class AnyPartGroundedChecker : IGroundChecker
 
     public override bool CalculateValue()
     {
-        foreach (var body in character.resetBodies)
-            if (IsGrounded(body)) return true;
+        for (var i = 0; i < character.resetBodies.Length; i++)
+            if (IsGrounded(i)) return true;
         return false;
     }
 }

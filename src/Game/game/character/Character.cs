@@ -19,6 +19,7 @@ public class Character : Base
     [NonSerializedField] public bool isOnePartGroundedPreviousFrame;
     [NonSerializedField] public bool isAllPartsGroundedPreviousFrame;
     [NonSerializedField] public float speedMultiplier = 1f;
+    [NonSerializedField] public readonly GroundCastCache groundCasts = new();
     [NonSerializedField] public IGroundChecker anyPartGroundedChecker = null!;
     [NonSerializedField] public IGroundChecker allPartsGroundedChecker = null!;
 

@@ -11,8 +11,11 @@ public abstract class IGroundChecker : FrameCachedValue<bool>
 
     protected IGroundChecker(Character character) => this.character = character;
 
+    /// <summary>Whether the character's body at this index stands on ground this frame (cast once per frame, shared by both checkers).</summary>
+    public bool IsGrounded(int bodyIndex) => character.groundCasts.IsGrounded(character, bodyIndex);
+
     /// <summary>A circle of the body's first circle collider cast straight down over the ground-check distance.</summary>
-    public bool IsGrounded(Rigidbody2D body)
+    public static bool CastForGround(Character character, Rigidbody2D body)
     {
         var settings = character.settings;
         var circle = body.GetComponent<CircleCollider2D>() ?? body.GetComponentInChildren<CircleCollider2D>(true);

@@ -1,0 +1,32 @@
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>Each body's ground cast of the current frame, so the any-part and all-parts answers share one cast per body.</summary>
+public sealed class GroundCastCache
+{
+    private int frame = -1;
+    private bool[] known = Array.Empty<bool>();
+    private bool[] grounded = Array.Empty<bool>();
+
+    public bool IsGrounded(Character character, int bodyIndex)
+    {
+        var bodies = character.resetBodies;
+        if (frame != Time.frameCount || known.Length != bodies.Length)
+        {
+            frame = Time.frameCount;
+            if (known.Length != bodies.Length)
+            {
+                known = new bool[bodies.Length];
+                grounded = new bool[bodies.Length];
+            }
+            else Array.Clear(known);
+        }
+        if (!known[bodyIndex])
+        {
+            known[bodyIndex] = true;
+            grounded[bodyIndex] = IGroundChecker.CastForGround(character, bodies[bodyIndex]);
+        }
+        return grounded[bodyIndex];
+    }
+}
