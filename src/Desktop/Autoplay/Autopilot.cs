@@ -70,7 +70,9 @@ public sealed class Autopilot : IRaceDriver
         if (need == 0) return;
         // Wait for a good facing; at the very edge any facing that is not backward will do.
         var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation);
-        if (!FacesForwardUp(facing) && !(urgent && facing is < 0f and > -60f)) return;
+        // A fast roll turns the head further in one frame than the window is wide: test the whole turn to the next frame.
+        var turn = MathF.Max(0f, -player.rollBody.angularVelocity * GameHost.DefaultFrameTime);
+        if (!FacesForwardUpWithin(facing, turn) && !(urgent && facing is < 0f and > -60f)) return;
         pointer.Press(_touch);
         Presses++;
         _holdFrames = need == 2 ? 26 : 16;
@@ -101,6 +103,15 @@ public sealed class Autopilot : IRaceDriver
         return 0;
     }
 
-    /// <summary>The lower half's up axis points up and forward (rotation in degrees, counter-clockwise).</summary>
-    private static bool FacesForwardUp(float facing) => facing is < -3f and > -23f;
+    /// <summary>
+    /// The lower half's up axis points up and forward now or during the coming clockwise turn of
+    /// <paramref name="turn"/> degrees (rotation in degrees, counter-clockwise).
+    /// </summary>
+    private static bool FacesForwardUpWithin(float facing, float turn)
+    {
+        const float from = -3f, to = -23f;
+        static bool Inside(float a) => a < from && a > to;
+        var end = Mathf.DeltaAngle(0f, facing - turn);
+        return Inside(facing) || Inside(end) || facing >= from && facing - turn <= to;
+    }
 }
