@@ -41,9 +41,20 @@ public sealed class RaceTags : CanvasElement
         public Text label = null!;
     }
 
-    public override void Subscribe() => Events.AfterGenerationReset += OnReset;
+    public override void Subscribe()
+    {
+        Events.AfterGenerationReset += OnReset;
+        // The result screens come up over the track: the tags step aside until the next race.
+        Events.GameSucceed += Hide;
+        Events.GameLosed += Hide;
+    }
 
-    public override void Unsubscribe() => Events.AfterGenerationReset -= OnReset;
+    public override void Unsubscribe()
+    {
+        Events.AfterGenerationReset -= OnReset;
+        Events.GameSucceed -= Hide;
+        Events.GameLosed -= Hide;
+    }
 
     private void OnReset()
     {
