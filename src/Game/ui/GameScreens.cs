@@ -104,17 +104,18 @@ public static class GameScreens
     private static void BuildMultiplayerSearch(UiNode canvas)
     {
         var node = Screen<MultiplayerSearch>(canvas, "MultiplayerSearch", out var search);
-        const float rowHeight = 84f, gap = 12f;
+        // Compact enough to stay on the ground strip in a landscape window too.
+        const float rowHeight = 62f, gap = 8f;
         var seats = ZemblaGame.BotCount + 1;
-        var panel = node.Child("Panel").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 170)
-            .Size(760, seats * (rowHeight + gap) + gap).Image(UiStyle.Backdrop, UiStyle.CornerRadius);
+        var panel = node.Child("Panel").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 40)
+            .Size(640, seats * (rowHeight + gap) + gap).Image(UiStyle.Backdrop, UiStyle.CornerRadius);
         search.rows = new MultiplayerSearch.Row[seats];
         for (var i = 0; i < seats; i++)
         {
             var row = panel.Child("Seat" + i).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -gap - i * (rowHeight + gap))
-                .Size(720, rowHeight).Image(UiStyle.Secondary, rowHeight / 2f);
-            var flag = row.Child("Flag").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(34, 0).Size(78, 52).Add<FlagImage>();
-            var name = row.Child("Name").Stretch(140, 30).Label("", UiStyle.BodySize * 0.85f, Color.white,
+                .Size(610, rowHeight).Image(UiStyle.Secondary, rowHeight / 2f);
+            var flag = row.Child("Flag").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(26, 0).Size(60, 40).Add<FlagImage>();
+            var name = row.Child("Name").Stretch(110, 24).Label("", UiStyle.BodySize * 0.7f, Color.white,
                 TextAnchor.MiddleLeft, outline: UiStyle.TextOutline * 0.6f).Get<Zembla.Engine.Text>();
             search.rows[i] = new MultiplayerSearch.Row { background = row.Get<Image>(), flag = flag, name = name };
         }
