@@ -135,6 +135,29 @@ public sealed class MultiplayerTests : IDisposable
         Assert.False(MultiplayerManager.IsPlayerWin());
     }
 
+    [Fact]
+    public void Race_tags_of_racers_in_one_spot_do_not_cover_each_other_and_the_players_is_drawn_last()
+    {
+        StartMatch();
+        var tags = GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<Zembla.UI.RaceTags>().Single();
+        var spot = new Vector2(_player.GetPositionX(), _player.GetAveragePosition2D().Y);
+        foreach (var racer in Manager.characters) racer.Teleport(spot);
+        _host.Step(1);
+        var shown = tags.nameTags.Where(t => t.rect.gameObject.activeSelf).Select(t => t.rect)
+            .Concat(tags.badges.Where(b => b.rect.gameObject.activeSelf).Select(b => b.rect)).ToList();
+        Assert.True(shown.Count >= Manager.characters.Count);
+        for (var i = 0; i < shown.Count; i++)
+        for (var j = i + 1; j < shown.Count; j++)
+        {
+            var (a, b) = (shown[i], shown[j]);
+            var apart = MathF.Abs(a.anchoredPosition.X - b.anchoredPosition.X) >= (a.sizeDelta.X + b.sizeDelta.X) / 2f - 0.01f
+                        || MathF.Abs(a.anchoredPosition.Y - b.anchoredPosition.Y) >= (a.sizeDelta.Y + b.sizeDelta.Y) / 2f - 0.01f;
+            Assert.True(apart, $"{a.gameObject.name} at {a.anchoredPosition} covers {b.gameObject.name} at {b.anchoredPosition}");
+        }
+        var playerTag = tags.nameTags[tags.taggedCharacters.IndexOf(_player)].rect.transform;
+        Assert.Equal(tags.transform.childCount - 1, playerTag.GetSiblingIndex());
+    }
+
     [Theory]
     [InlineData(0f, null, Zone.AfterPlayer1)]
     [InlineData(0f, Zone.AfterPlayer1, Zone.BeforePlayer1)] // level with the player both "a little" zones hold
