@@ -131,6 +131,7 @@ public static class ZemblaGame
         touchArea.AddComponent<Touchpad>();
         GameScreens.Build(canvasNode);
         canvas.AddComponent<Corvid.UI.CanvasManager>();
+        canvas.AddComponent<Corvid.UI.EnterKeyRouter>();
         canvas.SetActive(true);
 
         var locations = new GameObject("Locations");

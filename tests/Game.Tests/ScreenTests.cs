@@ -328,4 +328,29 @@ public sealed class ResultScreenTests : IDisposable
         Assert.False(lose.IsShown());
         Assert.Equal(1, LevelsManager.GetLevel());
     }
+
+    private void TapEnter()
+    {
+        _host.Keys.Press(Key.Enter);
+        _host.Step(1);
+        _host.Keys.Release(Key.Enter);
+        _host.Step(1);
+    }
+
+    [Fact]
+    public void Enter_presses_the_main_button_of_the_screen_on_top()
+    {
+        // The start screen: Enter enters a match, as the race button does.
+        TapEnter();
+        _host.Step(10);
+        Assert.True(MultiplayerManager.IsMultiplayer());
+        Assert.True(Screen<Countdown>().IsShown());
+
+        // The fall screen: Enter is its try-again button, once it can be touched.
+        Events.PlayerBelowLevel.Call();
+        _host.Step(90);
+        Assert.True(Screen<Lose>().IsShown());
+        TapEnter();
+        Assert.Equal(new[] { "available", "splash" }, _log);
+    }
 }

@@ -56,7 +56,8 @@ public static class GameScreens
         start.levelHolder = hint.gameObject;
 
         node.Child("PlayHolder").Anchor(0.5f, 0f).At(0, 200).Size(0, 0)
-            .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 170, UiStyle.TitleSize * 0.7f);
+            .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 170, UiStyle.TitleSize * 0.7f)
+            .Add<EnterKeyButton>();
 
         var menu = node.Child("Menu").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, 0).Size(0, 0);
         start.buttonsSettings = new[]
@@ -178,6 +179,7 @@ public static class GameScreens
         var next = holder.Child("NextHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
             .Button<ButtonPress>("Next", "继续", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
         success.nextButton = next.Get<ButtonPress>();
+        next.Add<EnterKeyButton>();
     }
 
     /// <summary>A coin and the count beside it; the burst into the wallet starts from the coin.</summary>
@@ -199,6 +201,7 @@ public static class GameScreens
         var next = node.Child("NextHolder").Anchor(0.5f, 0.5f).At(0, -150).Size(0, 0)
             .Button<ButtonPress>("Next", "再试一次", UiStyle.Primary, lose.OnNextButtonClick, 520, 170, UiStyle.HeadingSize);
         lose.nextButton = next.Get<ButtonPress>();
+        next.Add<EnterKeyButton>();
     }
 
     /// <summary>The wallet counter, top right under the settings button: a plate, the coin and the count.</summary>
