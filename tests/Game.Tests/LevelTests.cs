@@ -222,6 +222,18 @@ public class LevelFileTests
     }
 
     [Fact]
+    public void The_level_count_follows_the_settings_of_the_game_now_running()
+    {
+        GameTestHost.Create();
+        ScriptableManager.GetScriptableObject<GameSettings>().levels = new[] { "only-one" };
+        Assert.Equal(1, LevelsManager.GetLevelsCount());
+        // A fresh start reads the settings afresh, even before the level manager wakes.
+        GameTestHost.Create(loadScenes: false);
+        Assert.Equal(ScriptableManager.GetScriptableObject<GameSettings>().levels.Length, LevelsManager.GetLevelsCount());
+        Assert.True(LevelsManager.GetLevelsCount() >= 15);
+    }
+
+    [Fact]
     public void A_bad_level_never_stops_a_reset()
     {
         var host = GameTestHost.Create(loadScenes: false);

@@ -11,7 +11,8 @@ public sealed class LevelsManager : Base
     public static GameSettings? settings;
     public static int[] loopedLevelIndexes = Array.Empty<int>();
 
-    private static GameSettings Settings => settings ??= ScriptableManager.GetScriptableObject<GameSettings>();
+    /// <summary>The registry's current asset: a cached one would outlive a restart of the services (a new host in tests).</summary>
+    private static GameSettings Settings => settings = ScriptableManager.GetScriptableObject<GameSettings>();
 
     protected override void Awake()
     {
