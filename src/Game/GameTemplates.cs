@@ -77,6 +77,10 @@ public static class GameTemplates
         var root = new GameObject(Bot);
         var head = PlayerTemplate.Build<Character>("BotCharacter", Color.white, "HeadBot");
         head.transform.SetParent(root.transform, false);
+        // Rivals bump each other with their lower halves only: an opening mouth then cannot lever a
+        // neighbour into the sky.
+        var top = head.GetComponent<PhysicsHead>()!.headUp.gameObject;
+        top.layer = Math.Max(0, LayerMask.NameToLayer("HeadBotTop"));
         head.AddComponent<CharacterNameTag>().isBot = true;
         var skin = head.AddComponent<BotSkin>();
         skin.parent = head.transform;
