@@ -43,7 +43,7 @@ public sealed class CommandLine
           --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), finish (over the zones), result (a result screen)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default 540x960)
-          --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla)
+          --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla; a fresh temporary folder with --autoplay or --random-input)
           --content DIR         the content folder (default: found beside the program or above it)
           --seed N              seed the random source so runs repeat
           --verbose             print info and debug messages (and every bus event raised)

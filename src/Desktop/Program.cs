@@ -23,9 +23,21 @@ if (options.ShowHelp)
 if (options.BenchEngine) return EngineBenchmark.Run();
 if (options.BenchPhysics) return PhysicsBenchmark.Run();
 
+// The autopilot and random input play level after level: they keep a save of their own, not the player's.
+string? scratchData = null;
+if (options.DataDirectory is null && (options.Autoplay || options.RandomInput))
+{
+    scratchData = Path.Combine(Path.GetTempPath(), $"zembla-autoplay-{Environment.ProcessId}");
+    AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        try { Directory.Delete(scratchData, recursive: true); }
+        catch (IOException) { }
+    };
+}
+
 var host = new GameHost(new HostOptions
 {
-    DataDirectory = options.DataDirectory ?? HostOptions.DefaultDataDirectory(),
+    DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory(),
     ContentRoot = options.ContentRoot,
     Seed = options.Seed,
     Verbose = options.Verbose,
