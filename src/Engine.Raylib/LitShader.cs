@@ -51,9 +51,9 @@ internal static class LitShader
             float diffuse = clamp(dot(n, toLight) * 0.55 + 0.45, 0.0, 1.0);
             vec3 toView = normalize(viewPosition - fragPosition);
             vec3 halfway = normalize(toLight + toView);
-            float spec = pow(max(dot(n, halfway), 0.0), shininess) * specularStrength;
+            float highlight = pow(max(dot(n, halfway), 0.0), shininess) * specularStrength;
             float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.18;
-            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * spec + vec3(rim);
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + vec3(rim);
             vec3 color = mix(lit, base.rgb, unlit);
             if (fogEnabled > 0.5)
             {
