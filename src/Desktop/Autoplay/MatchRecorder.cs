@@ -23,7 +23,7 @@ public sealed class MatchRecorder : IDisposable
     /// <summary>The same, counted only while the rival is behind the player, where the teleport is meant to rescue it.</summary>
     public float LongestStallBehindSeconds { get; private set; }
 
-    private readonly Dictionary<Character, (float lastX, float bestX, float stallSince, float behindSince)> _rivals = new();
+    private readonly Dictionary<Character, (BotManager? driver, float lastX, float bestX, float stallSince, float behindSince)> _rivals = new();
     private float _time;
     private bool _finished;
 
@@ -54,17 +54,16 @@ public sealed class MatchRecorder : IDisposable
         foreach (var racer in manager.characters)
         {
             if (ReferenceEquals(racer, player)) continue;
-            var driver = racer.GetComponentInParent<BotManager>();
-            if (driver is not null && ReferenceEquals(driver.currentState, driver.stateFinish)) continue;
             var x = racer.GetPositionX();
             if (!_rivals.TryGetValue(racer, out var seen))
             {
-                _rivals[racer] = (x, x, _time, _time);
+                _rivals[racer] = (racer.GetComponentInParent<BotManager>(), x, x, _time, _time);
                 continue;
             }
+            if (seen.driver is { } driver && ReferenceEquals(driver.currentState, driver.stateFinish)) continue;
             if (x - seen.lastX > TeleportStep) Teleports++;
             // A rival that fell off the track waits out of sight for the teleport: that is not being stuck on it.
-            if (x > seen.bestX + ProgressStep || racer.CurrentState is Character.CharacterStateBelowLevel) seen = (x, x, _time, _time);
+            if (x > seen.bestX + ProgressStep || racer.CurrentState is Character.CharacterStateBelowLevel) seen = (seen.driver, x, x, _time, _time);
             else seen.lastX = x;
             if (x >= player.GetPositionX()) seen.behindSince = _time;
             LongestStallSeconds = MathF.Max(LongestStallSeconds, _time - seen.stallSince);

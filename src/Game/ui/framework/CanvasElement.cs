@@ -124,6 +124,18 @@ public class CanvasElement : Base
         return local;
     }
 
+    /// <summary>
+    /// Pins a child over a world point seen through <paramref name="camera"/>; false (and left where it was)
+    /// when the point is behind the camera.
+    /// </summary>
+    public bool TryPinChildOverWorld(RectTransform child, Vector3 world, Camera camera, in ScreenToLocalMapping mapping)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0f) return false;
+        PinChildAt(child, new Vector2(screen.X, screen.Y), mapping);
+        return true;
+    }
+
     /// <summary>Screen pixels to this element's own units as it stands now.</summary>
     public ScreenToLocalMapping GetScreenToLocal() => RectTransformUtility.ScreenToLocal(OwnRect());
 

@@ -48,10 +48,8 @@ public sealed class FinishZoneLabels : CanvasElement
         var mapping = GetScreenToLocal();
         foreach (var (zone, label) in labels)
         {
-            var screen = camera.WorldToScreenPoint(zone.position + new Vector3(0f, heightAboveZone, -2.1f));
-            var inFront = screen.Z > 0f;
+            var inFront = TryPinChildOverWorld(label, zone.position + new Vector3(0f, heightAboveZone, -2.1f), camera, mapping);
             if (label.gameObject.activeSelf != inFront) label.gameObject.SetActive(inFront);
-            if (inFront) PinChildAt(label, new Vector2(screen.X, screen.Y), mapping);
         }
     }
 }

@@ -93,7 +93,7 @@ public sealed class RaceTags : CanvasElement
                 var marker = markers[i];
                 view.label.text = marker.label;
                 view.background.color = marker.badgeColor;
-                visible = Pin(view.rect, marker.badge is { } badge ? badge.position : marker.transform.position, camera);
+                visible = TryPinChildOverWorld(view.rect, marker.badge is { } badge ? badge.position : marker.transform.position, camera, mapping);
             }
             // Switched only on a change: activation runs the lifecycle of the whole badge.
             if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
@@ -106,7 +106,7 @@ public sealed class RaceTags : CanvasElement
         var character = taggedCharacters[slot];
         var view = nameTags[slot];
         var visible = IsAlive(character) && character.gameObject.activeInHierarchy && racers.Contains(character);
-        if (visible) visible = Pin(view.rect, character.GetAveragePosition() + new Vector3(0f, tagHeight, 0f), camera);
+        if (visible) visible = TryPinChildOverWorld(view.rect, character.GetAveragePosition() + new Vector3(0f, tagHeight, 0f), camera, mapping);
         if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
         if (!visible) return;
         Place(view.rect);
@@ -134,14 +134,6 @@ public sealed class RaceTags : CanvasElement
 
     /// <summary>This frame's screen-to-overlay mapping: the overlay does not move while its tags are placed.</summary>
     private ScreenToLocalMapping mapping;
-
-    private bool Pin(RectTransform rect, Vector3 world, Camera camera)
-    {
-        var screen = camera.WorldToScreenPoint(world);
-        if (screen.Z <= 0f) return false;
-        PinChildAt(rect, new Vector2(screen.X, screen.Y), mapping);
-        return true;
-    }
 
     private void Tag(Character character)
     {
