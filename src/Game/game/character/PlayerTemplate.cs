@@ -23,6 +23,14 @@ public static class PlayerTemplate
 
     public const int PlayerHeadColorIndex = 0;
 
+    public static void Register(PrefabRegistry prefabs) => prefabs.Register("Player", () =>
+    {
+        var go = Build<Player>("Player", HeadColors[PlayerHeadColorIndex], "HeadPlayer");
+        go.AddComponent<PlayerPathRecorder>();
+        go.AddComponent<CharacterNameTag>();
+        return go;
+    });
+
     /// <summary>The two half-head skins of a built head (what a skin colour tints).</summary>
     public static Renderer[] SkinRenderers(GameObject head) =>
         head.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.gameObject.name == "Skin").Cast<Renderer>().ToArray();

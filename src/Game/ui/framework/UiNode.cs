@@ -37,6 +37,14 @@ public sealed class UiNode
 
     public T Add<T>() where T : Component, new() => gameObject.AddComponent<T>();
 
+    /// <summary>A full-screen child carrying the screen component of a screen family.</summary>
+    public UiNode Screen<T>(string name, out T screen) where T : Component, new()
+    {
+        var node = Child(name).Stretch();
+        screen = node.Add<T>();
+        return node;
+    }
+
     public T Get<T>() where T : class => gameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{gameObject.name} has no {typeof(T).Name}");
 
     // ---------- placement ----------

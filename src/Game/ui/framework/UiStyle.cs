@@ -19,6 +19,8 @@ public static class UiStyle
     public static readonly Color Ink = Color.FromHex("#1B3A5C");
     public static readonly Color InkSoft = Color.FromHex("#5B7A99");
     public static readonly Color OnColor = Color.white;
+    public static readonly Color Splash = Color.FromHex("#3FA9F5");
+    public static readonly Color BarTrack = Color.FromHex("#1B3A5C66");
 
     public const float TitleSize = 110f;
     public const float HeadingSize = 76f;

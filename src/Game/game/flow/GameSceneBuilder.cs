@@ -1,0 +1,99 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+using Zembla.UI;
+
+namespace Zembla;
+
+/// <summary>The game scene: camera rig, sky and sun, the player, the managers, the rivals, the canvas and the locations.</summary>
+public static class GameSceneBuilder
+{
+    public static void Build(EngineRuntime runtime)
+    {
+        var rig = new GameObject("CameraRig");
+        rig.AddComponent<CameraFollower>();
+        var view = ScriptableManager.GetScriptableObject<SceneViewSettings>();
+        var cameraGo = new GameObject("Main Camera");
+        cameraGo.transform.SetParent(rig.transform, false);
+        cameraGo.transform.localPosition = view.cameraLocalPosition;
+        cameraGo.AddComponent<Camera>().fieldOfView = view.cameraFieldOfView;
+        var sky = cameraGo.AddComponent<BackgroundGradient>();
+        sky.topColor = view.skyTopColor;
+        sky.bottomColor = view.skyBottomColor;
+        RenderSettings.fog = view.fog;
+        RenderSettings.fogColor = sky.bottomColor;
+        RenderSettings.fogStartDistance = view.fogStartDistance;
+        RenderSettings.fogEndDistance = view.fogEndDistance;
+        cameraGo.AddComponent<MainCamera>();
+        var sun = new GameObject("Sun");
+        sun.transform.eulerAngles = view.sunEulerAngles;
+        sun.AddComponent<Light>().intensity = view.sunIntensity;
+
+        var player = runtime.Prefabs.Instantiate("Player").GetComponent<Player>()!;
+        new GameObject("PlayerBackWall").AddComponent<PlayerBackWall>();
+        new GameObject("BackgroundThreshold").AddComponent<ReusableMovingBackground2DThresholdPoint>();
+        FinishTemplate.BuildGate();
+        JumpArrowTemplate.Build(player);
+
+        var managers = new GameObject("Managers");
+        Add<GameManager>(managers);
+        Add<GravityManager>(managers);
+        Add<InputManager>(managers);
+        Add<CoinsManager>(managers);
+        Add<LuckyWheelTicketsManager>(managers);
+        Add<GenerationManager>(managers);
+        Add<LevelsManager>(managers);
+        var playerManagerGo = new GameObject(nameof(PlayerManager));
+        playerManagerGo.SetActive(false);
+        playerManagerGo.transform.SetParent(managers.transform, false);
+        playerManagerGo.AddComponent<PlayerManager>().player = player;
+        playerManagerGo.SetActive(true);
+        Add<CountdownManager>(managers);
+        Add<MultiplayerManager>(managers);
+        Add<FakePlayerNameManager>(managers);
+        var names = new GameObject(nameof(RandomNameAndCountryManager));
+        names.transform.SetParent(managers.transform, false);
+        names.AddComponent<RandomNameAndCountryManager>().countries = new List<FlagSprite>(FlagCatalogue.All);
+        var bots = new GameObject("Bots");
+        for (var i = 0; i < ZemblaGame.BotCount; i++)
+        {
+            var bot = runtime.Prefabs.Instantiate(BotTemplate.Name, bots.transform);
+            bot.name = "Bot" + (i + 1);
+        }
+        Add<ProgressManager>(managers);
+        Add<NoInternetConnectionManager>(managers);
+        Add<AnalyticsManagerVantor>(managers);
+        managers.AddComponent<TargetFrameRate>();
+
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvasNode = Corvid.UI.UiNode.Canvas("Canvas");
+        var canvas = canvasNode.gameObject;
+        // Built asleep: the manager gathers and subscribes every screen when it wakes.
+        canvas.SetActive(false);
+
+        // The race surface: an invisible full-screen image under every screen, so buttons on top win.
+        var touchArea = new GameObject("TouchArea");
+        touchArea.transform.SetParent(canvas.transform, false);
+        var touchRect = touchArea.AddComponent<RectTransform>();
+        touchRect.anchorMin = Vector2.Zero;
+        touchRect.anchorMax = Vector2.One;
+        touchRect.sizeDelta = Vector2.Zero;
+        touchArea.AddComponent<Image>().color = Color.clear;
+        touchArea.AddComponent<Touchpad>();
+        GameScreens.Build(canvasNode);
+        canvas.AddComponent<Corvid.UI.CanvasManager>();
+        canvas.AddComponent<Corvid.UI.EnterKeyRouter>();
+        canvas.SetActive(true);
+
+        LocationSceneryTemplate.BuildActivators();
+        Add<LocationManager>(managers);
+
+    }
+
+    private static void Add<T>(GameObject parent) where T : Component, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.transform.SetParent(parent.transform, false);
+        go.AddComponent<T>();
+    }
+}

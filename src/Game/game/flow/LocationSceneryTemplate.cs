@@ -1,0 +1,96 @@
+using System.Numerics;
+using Zembla.Engine;
+using Color = Zembla.Engine.Color;
+
+namespace Zembla;
+
+/// <summary>The backdrops of the locations, one template each, spawned by the location activators.</summary>
+public static class LocationSceneryTemplate
+{
+    public static readonly (string Name, Color Ground, Color Side, Color Prop, Color PropDark)[] Locations =
+    {
+        ("Scenery.Meadow", Color.FromHex("#7ED957"), Color.FromHex("#C98B4F"), Color.FromHex("#3FAE5A"), Color.FromHex("#8A5A36")),
+        ("Scenery.Desert", Color.FromHex("#F4C97A"), Color.FromHex("#D9905B"), Color.FromHex("#5DAA68"), Color.FromHex("#C97B4A")),
+        ("Scenery.Snow", Color.FromHex("#F4FBFF"), Color.FromHex("#9FB8CC"), Color.FromHex("#2F7D6D"), Color.FromHex("#6B4A3A")),
+    };
+
+    public static void Register(PrefabRegistry prefabs)
+    {
+        for (var i = 0; i < Locations.Length; i++)
+        {
+            var index = i;
+            prefabs.Register(Locations[i].Name, () => Build(index));
+        }
+    }
+
+    /// <summary>The spawners that show each location's backdrop while the player is in it.</summary>
+    public static void BuildActivators()
+    {
+        var locations = new GameObject("Locations");
+        for (var i = 0; i < Locations.Length; i++)
+        {
+            var spawner = new GameObject("Location" + i);
+            spawner.transform.SetParent(locations.transform, false);
+            var s = spawner.AddComponent<LocationActivatorSpawner>();
+            s.locationIndex = i;
+            s.prefab = Locations[i].Name;
+        }
+    }
+
+    /// <summary>
+    /// A location's backdrop behind the track: rolling hills and props (trees, cacti or pines) spread
+    /// far along the race, fading into the fog.
+    /// </summary>
+    private static GameObject Build(int location)
+    {
+        var (name, ground, _, prop, propDark) = Locations[location];
+        var root = new GameObject(name);
+        var hill = MeshBuilder.Sphere(1f, 20, 10, ground * 0.92f, 0f, 90f, capCut: true);
+        var random = new Random(17 + location);
+        for (var i = 0; i < 40; i++)
+        {
+            var x = -60f + i * 14f + (float)random.NextDouble() * 6f;
+            var hillGo = Solid("Hill", hill, new Vector3(x, -2.5f, 14f + (float)random.NextDouble() * 10f), root.transform);
+            hillGo.transform.localScale = new Vector3(8f + (float)random.NextDouble() * 8f, 3f + (float)random.NextDouble() * 4f, 4f);
+        }
+        Mesh top, trunk;
+        switch (location)
+        {
+            case 1:
+                top = MeshBuilder.Capsule(0.35f, 2.4f, 12, 4, prop);
+                trunk = MeshBuilder.Capsule(0.22f, 1.2f, 10, 4, prop);
+                break;
+            case 2:
+                top = MeshBuilder.Cone(1f, 2.6f, 14, prop);
+                trunk = MeshBuilder.Cylinder(0.16f, 0.8f, 8, propDark);
+                break;
+            default:
+                top = MeshBuilder.Sphere(1f, 14, 8, prop);
+                trunk = MeshBuilder.Cylinder(0.16f, 1.2f, 8, propDark);
+                break;
+        }
+        for (var i = 0; i < 70; i++)
+        {
+            var x = -60f + i * 8f + (float)random.NextDouble() * 4f;
+            var z = 5f + (float)random.NextDouble() * 8f;
+            var scale = 0.8f + (float)random.NextDouble() * 0.6f;
+            var baseY = -0.2f;
+            var t = Solid("Trunk", trunk, new Vector3(x, baseY + 0.5f * scale, z), root.transform);
+            t.transform.localScale = new Vector3(scale);
+            var p = Solid("Prop", top, new Vector3(x, baseY + (location == 1 ? 1.2f : 1.8f) * scale, z), root.transform);
+            p.transform.localScale = new Vector3(scale);
+            if (location == 1) p.transform.localEulerAngles = new Vector3(0, 0, (float)(random.NextDouble() * 20 - 10));
+        }
+        return root;
+    }
+
+    private static GameObject Solid(string name, Mesh mesh, Vector3 position, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        return go;
+    }
+}

@@ -1,0 +1,17 @@
+using Zembla.Engine;
+
+namespace Corvid.UI;
+
+/// <summary>The flying coin picture of the wallet counter (pooled).</summary>
+public static class CoinImageTemplate
+{
+    public const string Name = "CoinImage";
+
+    public static void Register(PrefabRegistry prefabs) => prefabs.Register(Name, () =>
+    {
+        var node = new UiNode(new GameObject(Name) { layer = LayerMask.NameToLayer("UI") });
+        node.Size(70, 70).Image(UiStyle.Coin, 35, sprite: "circle");
+        node.Add<CoinImage>();
+        return node.gameObject;
+    });
+}

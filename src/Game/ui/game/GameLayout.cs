@@ -1,0 +1,17 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+using Color = Zembla.Engine.Color;
+
+namespace Zembla.UI;
+
+/// <summary>The in-race screen with its replay button.</summary>
+public static class GameLayout
+{
+    public static void Build(UiNode canvas)
+    {
+        var node = canvas.Screen<Game>("Game", out var game);
+        node.Child("ReplayHolder").Anchor(0f, 1f).At(150, -220).Size(0, 0)
+            .Button<ButtonScale>("Replay", "重来", UiStyle.InkSoft, game.OnReplay, 220, 120, UiStyle.BodySize);
+    }
+}

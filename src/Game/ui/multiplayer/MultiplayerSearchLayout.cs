@@ -1,0 +1,31 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+using Color = Zembla.Engine.Color;
+
+namespace Zembla.UI;
+
+/// <summary>The match seats shown while rivals are found.</summary>
+public static class MultiplayerSearchLayout
+{
+    /// <summary>The seats of the match over the ground below the racers, one row each for the player and every rival.</summary>
+    public static void Build(UiNode canvas)
+    {
+        var node = canvas.Screen<MultiplayerSearch>("MultiplayerSearch", out var search);
+        // Compact enough to stay on the ground strip in a landscape window too.
+        const float rowHeight = 62f, gap = 8f;
+        var seats = ZemblaGame.BotCount + 1;
+        var panel = node.Child("Panel").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 40)
+            .Size(640, seats * (rowHeight + gap) + gap).Image(UiStyle.Backdrop, UiStyle.CornerRadius);
+        search.rows = new MultiplayerSearch.Row[seats];
+        for (var i = 0; i < seats; i++)
+        {
+            var row = panel.Child("Seat" + i).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -gap - i * (rowHeight + gap))
+                .Size(610, rowHeight).Image(UiStyle.Secondary, rowHeight / 2f);
+            var flag = row.Child("Flag").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(26, 0).Size(60, 40).Add<FlagImage>();
+            var name = row.Child("Name").Stretch(110, 24).Label("", UiStyle.BodySize * 0.7f, Color.white,
+                TextAnchor.MiddleLeft, outline: UiStyle.TextOutline * 0.6f).Get<Zembla.Engine.Text>();
+            search.rows[i] = new MultiplayerSearch.Row { background = row.Get<Image>(), flag = flag, name = name };
+        }
+    }
+}

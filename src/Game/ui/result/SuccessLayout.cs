@@ -1,0 +1,48 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+using Color = Zembla.Engine.Color;
+
+namespace Zembla.UI;
+
+/// <summary>The plain success screen: multiplier, coins, tickets and the next button.</summary>
+public static class SuccessLayout
+{
+    public static void Build(UiNode canvas)
+    {
+        var node = canvas.Screen<Success>("Success", out var success);
+        success.background = node.Child("Background").Stretch().Image(UiStyle.Backdrop, raycastTarget: true).Add<Base>();
+        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(860, 860).Image(UiStyle.Panel, UiStyle.CornerRadius);
+        success.holder = holder.Add<Base>();
+        holder.Child("Title").Anchor(0.5f, 1f).At(0, -110).Size(800, 140).Label("完成！", UiStyle.TitleSize, UiStyle.Primary);
+        holder.Child("MultiplierCaption").Anchor(0.5f, 1f).At(0, -250).Size(800, 70)
+            .Label("终点倍数", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);
+        success.multiplierText = holder.Child("Multiplier").Anchor(0.5f, 1f).At(0, -360).Size(800, 150)
+            .Label("×1", UiStyle.TitleSize * 1.3f, UiStyle.Ink).Get<Text>();
+
+        var coins = holder.Child("CoinsWithoutLucky").Anchor(0.5f, 1f).At(0, -520).Size(600, 110);
+        success.coinsWithoutLuckyHolder = coins.gameObject;
+        success.coinHolderWihoutLuckyTickets = CoinLine(success, coins).transform;
+        var withLucky = holder.Child("CoinsWithLucky").Anchor(0.5f, 1f).At(0, -520).Size(600, 110);
+        success.coinsWithLuckyHolder = withLucky.gameObject;
+        success.coinHolderWithLuckyTickets = CoinLine(success, withLucky.Child("Coins").Anchor(0.25f, 0.5f).Size(300, 110)).transform;
+        var tickets = withLucky.Child("Tickets").Anchor(0.75f, 0.5f).Size(300, 110);
+        tickets.Child("Icon").Anchor(0f, 0.5f).At(50, 0).Size(90, 64).Image(UiStyle.Secondary, 12);
+        success.luckyWheelTicketesCountText = tickets.Child("Count").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(110, 0).Size(180, 100)
+            .Label("0", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleLeft).Get<Text>();
+
+        var next = holder.Child("NextHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
+            .Button<ButtonPress>("Next", "继续", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
+        success.nextButton = next.Get<ButtonPress>();
+        next.Add<EnterKeyButton>();
+    }
+
+    /// <summary>A coin and the count beside it; the burst into the wallet starts from the coin.</summary>
+    private static UiNode CoinLine(Success success, UiNode line)
+    {
+        var coin = line.Child("Coin").Anchor(0f, 0.5f).At(60, 0).Size(90, 90).Image(UiStyle.Coin, 45, sprite: "circle");
+        success.coinsCountTexts.Add(line.Child("Count").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(125, 0).Size(300, 100)
+            .Label("0", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleLeft).Get<Text>());
+        return coin;
+    }
+}

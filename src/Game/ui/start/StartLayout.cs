@@ -1,0 +1,63 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+using Color = Zembla.Engine.Color;
+
+namespace Zembla.UI;
+
+/// <summary>The start screen: level and location, the hint, the race button and the menu.</summary>
+public static class StartLayout
+{
+    public static void Build(UiNode canvas)
+    {
+        var node = canvas.Screen<Start>("Start", out var start);
+        start.showTime = 0.2f;
+        start.hideTime = 0.1f;
+
+        var top = node.Child("Level").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -150).Size(900, 140)
+            .Label("", UiStyle.TitleSize, Color.white, outline: UiStyle.TextOutline);
+        top.Add<LevelText>();
+        BuildLocationRow(node.Child("Location").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -300).Size(900, 110));
+
+        var hint = node.Child("LevelHolder").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 360).Size(1000, 150)
+            .Image(UiStyle.Backdrop, UiStyle.CornerRadius);
+        hint.Text("Hint", "按住：张嘴跳起    拖动：空中转向", UiStyle.BodySize, Color.white);
+        start.levelHolder = hint.gameObject;
+
+        node.Child("PlayHolder").Anchor(0.5f, 0f).At(0, 200).Size(0, 0)
+            .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 170, UiStyle.TitleSize * 0.7f)
+            .Add<EnterKeyButton>();
+
+        var menu = node.Child("Menu").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, 0).Size(0, 0);
+        start.buttonsSettings = new[]
+        {
+            MenuButton(menu, "Store", "商店", UiStyle.Secondary, start.OnOpenStore, 120, level: 2),
+            MenuButton(menu, "Missions", "任务", UiStyle.Success, start.OnOpenMissions, -90, level: 3),
+        };
+        node.Child("SettingsHolder").Anchor(1f, 1f).At(-150, -90).Size(0, 0)
+            .Button<ButtonScale>("Settings", "设置", UiStyle.InkSoft, start.OnSettingsClick, 220, 120, UiStyle.BodySize);
+    }
+
+    private static Start.ButtonSettings MenuButton(UiNode menu, string name, string label, Color color, Action onClick, float y, int level)
+    {
+        var button = menu.Button<ButtonPress>(name, label, color, onClick, 260, 160, UiStyle.HeadingSize * 0.8f);
+        button.Pivot(0f, 0.5f).Anchor(0f, 0.5f).At(0, y);
+        return new Start.ButtonSettings { level = level, button = button.Add<Base>(), hidePositionX = -420f };
+    }
+
+    /// <summary>This location's name, how far through it the player is, and the next location's name.</summary>
+    private static void BuildLocationRow(UiNode row)
+    {
+        row.Child("Current").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(0, 0).Size(220, 90)
+            .Label("", UiStyle.BodySize, Color.white, TextAnchor.MiddleLeft, UiStyle.TextOutline).Add<CurrentLocationName>();
+        row.Child("Next").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(0, 0).Size(220, 90)
+            .Label("", UiStyle.BodySize, Color.white, TextAnchor.MiddleRight, UiStyle.TextOutline).Add<NextLocationName>();
+        var track = row.Child("Track").Anchor(0.5f, 0.5f).Size(420, 44).Image(UiStyle.BarTrack, 22);
+        var fill = track.Child("Fill").Anchor(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(0f, 1f))
+            .Pivot(0f, 0.5f).At(0, 0).Size(0, 0).Image(UiStyle.Coin, 22);
+        var bar = fill.Add<LocationProgressBarWidthChange>();
+        bar.startWidth = 44f;
+        bar.endWidth = 420f;
+        track.Child("Percent").Stretch().Label("", UiStyle.SmallSize * 0.9f, UiStyle.Ink).Add<LocationPercentageText>();
+    }
+}
