@@ -24,6 +24,9 @@ public static class ZemblaGame
         NetworkReachability.s_forceOffline = offline;
         PlatformServices.Reachability = new NetworkReachability();
 
+        // Counters of the previous game in this process would shift the road blocks' check phases, and
+        // with them a seeded run.
+        LevelStart.spawnedCount = 0;
         GameTemplates.Register(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
         AutoLoader.LoadAutoLoadableObjects();

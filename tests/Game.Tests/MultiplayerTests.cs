@@ -321,9 +321,9 @@ public sealed class MultiplayerTests : IDisposable
     [Fact]
     public void Rival_skins_are_drawn_from_every_colour_but_the_players()
     {
-        var random = new Random(7);
+        RandomSource.InitState(7);
         var count = PlayerTemplate.HeadColors.Length;
-        var drawn = Enumerable.Range(0, 2000).Select(_ => BotSkin.DrawSkinIndex(count, PlayerTemplate.PlayerHeadColorIndex, random)).ToHashSet();
+        var drawn = Enumerable.Range(0, 2000).Select(_ => BotSkin.DrawSkinIndex(count, PlayerTemplate.PlayerHeadColorIndex)).ToHashSet();
         Assert.DoesNotContain(PlayerTemplate.PlayerHeadColorIndex, drawn);
         Assert.Equal(count - 1, drawn.Count);
     }

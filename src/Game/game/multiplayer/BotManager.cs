@@ -29,8 +29,6 @@ public sealed class BotManager : Base
     [NonSerializedField] public BotManagerStateFinish stateFinish = null!;
     [NonSerializedField] public BotManagerStateGameLose stateGameLose = null!;
 
-    /// <summary>Where the random-jump delays come from; tests pin it.</summary>
-    public static Random s_random = new();
 
     private Action? closeMouth, stopSlide, allowRandomJump;
 
@@ -221,7 +219,7 @@ public sealed class BotManager : Base
         KillSequence(AfterPlayer1RandomJumpSequenceID);
         stateGameAfterPlayer1.isRandomJumpAvailable = false;
         var range = settings.afterPlayerRadius1.randomTimeToJump;
-        var wait = range.X + (float)s_random.NextDouble() * (range.Y - range.X);
+        var wait = RandomSource.Range(range.X, range.Y);
         DelaySequence(wait, allowRandomJump).stringId = AfterPlayer1RandomJumpSequenceID;
     }
 

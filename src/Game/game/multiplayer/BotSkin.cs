@@ -15,23 +15,20 @@ public sealed class BotSkin : Base
     [NonSerializedField] public GameObject? oldSkin;
     [NonSerializedField] public int skinIndex = -1;
 
-    /// <summary>Where the draws come from; tests pin it.</summary>
-    public static Random s_random = new();
-
     protected override void OnEnable()
     {
         if (IsAlive(oldSkin)) Destroy(oldSkin!);
         oldSkin = null;
-        skinIndex = DrawSkinIndex(PlayerTemplate.HeadColors.Length, PlayerTemplate.PlayerHeadColorIndex, s_random);
+        skinIndex = DrawSkinIndex(PlayerTemplate.HeadColors.Length, PlayerTemplate.PlayerHeadColorIndex);
         var color = PlayerTemplate.HeadColors[skinIndex];
         foreach (var renderer in skinRenderers) renderer.material.color = color;
     }
 
     /// <summary>A uniform draw over the catalogue, drawn again while it lands on the player's skin (needs two skins at least).</summary>
-    public static int DrawSkinIndex(int count, int playerIndex, Random random)
+    public static int DrawSkinIndex(int count, int playerIndex)
     {
         int index;
-        do index = random.Next(count);
+        do index = RandomSource.Range(0, count);
         while (index == playerIndex);
         return index;
     }

@@ -12,8 +12,6 @@ public sealed partial class RandomNameAndCountryManager : BaseSingleton<RandomNa
 
     [NonSerializedField] public List<string> namesList = new();
 
-    /// <summary>Where the draws come from; tests pin it.</summary>
-    public static Random s_random = new();
 
     protected override void Awake()
     {
@@ -22,9 +20,9 @@ public sealed partial class RandomNameAndCountryManager : BaseSingleton<RandomNa
         namesList = new List<string>((Resources.LoadText(namesListPath) ?? "").Split('\n'));
     }
 
-    public string GetRandomName() => namesList[s_random.Next(namesList.Count)];
+    public string GetRandomName() => namesList[RandomSource.Range(0, namesList.Count)];
 
-    public FlagSprite GetRandomCountrySprite() => countries[s_random.Next(countries.Count)];
+    public FlagSprite GetRandomCountrySprite() => countries[RandomSource.Range(0, countries.Count)];
 
     public static string GetCountryName(FlagSprite countrySprite) => GetCountryName(countrySprite.name);
 

@@ -1,0 +1,43 @@
+using Zembla.Desktop;
+using Zembla.Engine;
+
+namespace Zembla.Game.Tests;
+
+public class DeterminismTests
+{
+    /// <summary>Plays one match with the autopilot and returns what a viewer would compare: who raced, in what head, and how it ended.</summary>
+    private static string PlayMatch(int seed)
+    {
+        Corvid.Events.ClearSubscribersOfAllEvents();
+        var dir = Path.Combine(Path.GetTempPath(), "zembla-seed-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new GameHost(new HostOptions { Seed = seed, CatchExceptions = false, DataDirectory = dir });
+            ZemblaGame.Install(host);
+            var results = AutoplayRun.Play(host, 1);
+            var rivals = Corvid.Extensions.FindObjectsOfTypeIncludingDisabled<BotManager>()
+                .OrderBy(b => b.gameObject.name)
+                .Select(b =>
+                {
+                    var tag = b.character.GetComponent<CharacterNameTag>()!;
+                    return $"{tag.displayName}/{tag.flag?.name}/{b.character.GetComponent<BotSkin>()!.skinIndex}";
+                });
+            var result = results.Single();
+            var line = $"{string.Join(", ", rivals)} | place {result.Place} | gaps {string.Join(" ", result.Gaps.Select(g => g.ToString("F3")))}";
+            host.Shutdown();
+            return line;
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_repeats_the_rivals_their_heads_and_the_finishing_order() =>
+        Assert.Equal(PlayMatch(21), PlayMatch(21));
+
+    [Fact]
+    public void Another_seed_draws_other_rivals() =>
+        Assert.NotEqual(PlayMatch(21).Split(" | ")[0], PlayMatch(22).Split(" | ")[0]);
+}
