@@ -186,4 +186,69 @@ public class EventBusTests
         }, infos);
         Assert.NotNull(host);
     }
+
+    [Fact]
+    public void Subscriptions_take_back_every_arity_they_made_and_leave_others_subscribed()
+    {
+        var log = new List<string>();
+        Event none = new("None");
+        Event<int> one = new("One");
+        Event<int, string> two = new("Two");
+        Event<int, string, bool> three = new("Three");
+        var subscriptions = new Subscriptions();
+        subscriptions.Add(none, () => log.Add("none"));
+        subscriptions.Add(one, i => log.Add("one" + i));
+        subscriptions.Add(two, (i, t) => log.Add("two" + i + t));
+        subscriptions.Add(three, (i, t, b) => log.Add("three" + i + t + b));
+        none += () => log.Add("other");
+
+        subscriptions.UndoAll();
+        none.Call();
+        one.Call(1);
+        two.Call(2, "x");
+        three.Call(3, "y", true);
+
+        Assert.Equal(new[] { "other" }, log);
+        Assert.Equal(0, subscriptions.Count);
+        Assert.Equal(0, one.SubscriberCount + two.SubscriberCount + three.SubscriberCount);
+    }
+
+    private sealed class Owner
+    {
+        public readonly List<string> log = new();
+        public static readonly Event Ping = new("Ping");
+    }
+
+    private sealed class ListeningState : OwnedState<Owner>
+    {
+        private readonly string name;
+
+        public ListeningState(Owner host, string name) : base(host) => this.name = name;
+
+        public override void OnEnter()
+        {
+            host.log.Add("enter " + name);
+            On(Owner.Ping, () => host.log.Add("ping " + name));
+        }
+
+        public override void OnExit() => host.log.Add("exit " + name);
+    }
+
+    [Fact]
+    public void A_state_hears_its_events_only_while_current_and_a_change_to_itself_is_ignored()
+    {
+        var owner = new Owner();
+        var a = new ListeningState(owner, "a");
+        var b = new ListeningState(owner, "b");
+        ListeningState? current = null;
+
+        StateMachine.Change(ref current, a);
+        Assert.False(StateMachine.Change(ref current, a));
+        Owner.Ping.Call();
+        StateMachine.Change(ref current, b);
+        Owner.Ping.Call();
+
+        Assert.Equal(new[] { "enter a", "ping a", "exit a", "enter b", "ping b" }, owner.log);
+        Assert.Equal(1, Owner.Ping.SubscriberCount);
+    }
 }

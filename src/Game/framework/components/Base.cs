@@ -26,6 +26,15 @@ public class Base : Behaviour
 
     private static int s_uiLayer = -2;
 
+    private Subscriptions? subscriptions;
+
+    /// <summary>Subscribes to a bus event and remembers it, so <see cref="UndoSubscriptions"/> takes it back.</summary>
+    protected void On<TSubscriber>(EventBase<TSubscriber> e, TSubscriber subscriber) where TSubscriber : Delegate =>
+        (subscriptions ??= new Subscriptions()).Add(e, subscriber);
+
+    /// <summary>Removes every bus subscription this component made through <see cref="On"/>.</summary>
+    protected void UndoSubscriptions() => subscriptions?.UndoAll();
+
     private static int UiLayer
     {
         get

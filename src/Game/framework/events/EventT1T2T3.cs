@@ -1,44 +1,28 @@
 namespace Corvid;
 
 /// <summary>An event with three payload values.</summary>
-public sealed class Event<T1, T2, T3> : IEvent
+public sealed class Event<T1, T2, T3> : EventBase<Action<T1, T2, T3>>
 {
-    public readonly List<Action<T1, T2, T3>> subscribers = new();
-
     public Event(string name) : base(name)
     {
     }
 
-    public override int SubscriberCount => subscribers.Count;
-
-    internal override void ClearSubscribers() => subscribers.Clear();
-
     public static Event<T1, T2, T3> operator +(Event<T1, T2, T3> e, Action<T1, T2, T3> subscriber)
     {
-        e.DoubleSubscriptionCheck(subscriber);
-        e.subscribers.Add(subscriber);
+        e.Add(subscriber);
         return e;
     }
 
     public static Event<T1, T2, T3> operator -(Event<T1, T2, T3> e, Action<T1, T2, T3> subscriber)
     {
-        e.subscribers.Remove(subscriber);
+        e.Remove(subscriber);
         return e;
-    }
-
-    public void DoubleSubscriptionCheck(Action<T1, T2, T3> subscriber)
-    {
-        if (subscribers.Contains(subscriber)) ThrowSubscribeException();
     }
 
     public void Call(T1 parameter1, T2 parameter2, T3 parameter3)
     {
         if (IsLogging())
             LogRaise($"{name} with parameter1 {parameter1}, parameter2 {parameter2},  parameter3 {parameter3} invoked.");
-        for (var i = subscribers.Count - 1; i >= 0; i--)
-        {
-            if (i >= subscribers.Count) continue;
-            subscribers[i](parameter1, parameter2, parameter3);
-        }
+        for (var i = subscribers.Count - 1; i >= 0; i--) At(i)?.Invoke(parameter1, parameter2, parameter3);
     }
 }

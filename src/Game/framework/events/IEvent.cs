@@ -14,6 +14,8 @@ public abstract class IEvent
 
     internal abstract void ClearSubscribers();
 
+    internal abstract void RemoveSubscriber(Delegate subscriber);
+
     /// <summary>Reports a duplicate subscription to the error log; it is not thrown, the subscriber is still added.</summary>
     public void ThrowSubscribeException()
     {

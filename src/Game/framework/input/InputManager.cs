@@ -38,20 +38,13 @@ public sealed class InputManager : BaseSingleton<InputManager>
 
     public void ChangeState(InputManagerState state)
     {
-        if (ReferenceEquals(state, currentState)) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
+        StateMachine.Change(ref currentState, state);
     }
 
-    public abstract class InputManagerState
+    public abstract class InputManagerState : OwnedState<InputManager>
     {
-        protected readonly InputManager host;
+        protected InputManagerState(InputManager host) : base(host) { }
 
-        protected InputManagerState(InputManager host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
         public virtual void OnUpdate() { }
     }
 

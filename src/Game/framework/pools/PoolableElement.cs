@@ -4,7 +4,7 @@ namespace Corvid;
 public class PoolableElement : Base
 {
     public virtual void Subscribe() { }
-    public virtual void Unsubscribe() { }
+    public virtual void Unsubscribe() => UndoSubscriptions();
     public virtual void OnRetrieved() { }
     public virtual void OnReturned() { }
     public virtual bool IsReturnToPoolWithAllElements() => true;

@@ -26,15 +26,14 @@ public sealed class CameraFollower : Base
     {
         stateTrackPlayer = new CameraFollowerStateTrackPlayer(this);
         stateTrackPlayerIdleArcade = new CameraFollowerStateTrackPlayerIdleArcade(this);
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
-        Events.EnterIdleArcadeFinish += OnEnterIdleArcadeFinish;
+        On(Events.AfterGenerationPostReset, OnAfterGenerationPostReset);
+        On(Events.EnterIdleArcadeFinish, OnEnterIdleArcadeFinish);
     }
 
     protected override void OnDestroy()
     {
-        Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
-        Events.EnterIdleArcadeFinish -= OnEnterIdleArcadeFinish;
-        currentState?.OnExit();
+        UndoSubscriptions();
+        currentState?.Leave();
     }
 
     private void OnEnterIdleArcadeFinish() => ChangeState(stateTrackPlayerIdleArcade);
@@ -53,10 +52,7 @@ public sealed class CameraFollower : Base
 
     private void ChangeState(CameraFollowerState state)
     {
-        if (ReferenceEquals(state, currentState)) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
+        StateMachine.Change(ref currentState, state);
     }
 
     /// <summary>Whether the back wall, at the player's height, lies right of the view's left edge.</summary>
@@ -70,14 +66,10 @@ public sealed class CameraFollower : Base
         return -halfWidth < local.X;
     }
 
-    public abstract class CameraFollowerState
+    public abstract class CameraFollowerState : OwnedState<CameraFollower>
     {
-        protected readonly CameraFollower host;
+        protected CameraFollowerState(CameraFollower host) : base(host) { }
 
-        protected CameraFollowerState(CameraFollower host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
         public virtual void OnFixedUpdate() { }
         public virtual void OnLateUpdate() { }
     }
@@ -90,10 +82,8 @@ public sealed class CameraFollower : Base
         {
             host.SetRotation(Quaternion.Identity);
             Snap();
-            Events.AfterGenerationPostReset += Snap;
+            On(Events.AfterGenerationPostReset, Snap);
         }
-
-        public override void OnExit() => Events.AfterGenerationPostReset -= Snap;
 
         private void Snap()
         {

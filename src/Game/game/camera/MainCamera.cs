@@ -16,17 +16,12 @@ public sealed class MainCamera : StateMachineCamera
         base.Awake();
         settings ??= ScriptableManager.GetScriptableObject<MainCameraSettings>();
         parent = transform.parent;
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
-        Events.PostEnterIdleArcadeFinish += OnPostEnterIdleArcadeFinish;
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
+        On(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
+        On(Events.PostEnterIdleArcadeFinish, OnPostEnterIdleArcadeFinish);
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
-        Events.PostEnterIdleArcadeFinish -= OnPostEnterIdleArcadeFinish;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     public override void ChangeState(StateMachineCameraState state, Action? onFinish = null)
     {

@@ -13,17 +13,12 @@ public sealed class ReusableMovingBackground2DController : Base
 
     protected override void Awake()
     {
-        Events.AfterGenerationPostReset += OnReset;
-        Events.GameStarted += OnGameStarted;
-        Events.PlayerTriggeredFinish += OnFinish;
+        On(Events.AfterGenerationPostReset, OnReset);
+        On(Events.GameStarted, OnGameStarted);
+        On(Events.PlayerTriggeredFinish, OnFinish);
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationPostReset -= OnReset;
-        Events.GameStarted -= OnGameStarted;
-        Events.PlayerTriggeredFinish -= OnFinish;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     protected override void Start()
     {

@@ -72,10 +72,7 @@ public class Character : Base
 
     private void ChangeState(CharacterState state)
     {
-        if (ReferenceEquals(state, currentState)) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
+        StateMachine.Change(ref currentState, state);
     }
 
     // ---------- lifecycle ----------
@@ -210,15 +207,11 @@ public class Character : Base
 
     // ---------- states ----------
 
-    public abstract class CharacterState
+    public abstract class CharacterState : OwnedState<Character>
     {
         public float horizontalSlideValue;
-        protected readonly Character host;
+        protected CharacterState(Character host) : base(host) { }
 
-        protected CharacterState(Character host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
         public virtual void OnFixedUpdate() { }
         public void SetHorizontalSlideValue(float value) => horizontalSlideValue = value;
     }

@@ -14,9 +14,9 @@ public sealed class CharacterJumpDirectionArrow : Base
 
     protected override void Awake()
     {
-        Events.AfterGenerationReset += Hide;
-        Events.GameSucceed += Hide;
-        Events.GameStarted += TryShow;
+        On(Events.AfterGenerationReset, Hide);
+        On(Events.GameSucceed, Hide);
+        On(Events.GameStarted, TryShow);
         if (character is null) return;
         character.onAired.Add(Hide);
         character.onAllPartsGrounded.Add(TryShow);
@@ -28,9 +28,7 @@ public sealed class CharacterJumpDirectionArrow : Base
 
     protected override void OnDestroy()
     {
-        Events.AfterGenerationReset -= Hide;
-        Events.GameSucceed -= Hide;
-        Events.GameStarted -= TryShow;
+        UndoSubscriptions();
         if (character is null) return;
         character.onAired.Remove(Hide);
         character.onAllPartsGrounded.Remove(TryShow);

@@ -11,15 +11,11 @@ public sealed class InputSwitcher : Base
 
     protected override void Awake()
     {
-        Events.AfterGenerationReset += UseTouchpad;
-        Events.EnterIdleArcadeFinish += UseJoystick;
+        On(Events.AfterGenerationReset, UseTouchpad);
+        On(Events.EnterIdleArcadeFinish, UseJoystick);
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= UseTouchpad;
-        Events.EnterIdleArcadeFinish -= UseJoystick;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     private void UseTouchpad()
     {

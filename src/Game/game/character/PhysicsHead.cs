@@ -44,10 +44,7 @@ public sealed class PhysicsHead : IPhysicsHead
 
     private void ChangeState(PhysicsHeadState state)
     {
-        if (ReferenceEquals(state, currentState)) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
+        StateMachine.Change(ref currentState, state);
     }
 
     protected override void OpenMouseUtil() => currentState?.OpenMouse();
@@ -106,14 +103,10 @@ public sealed class PhysicsHead : IPhysicsHead
         Sequence(Step(o - d, t), Step(o - d, 2f * t), Step(o, t)).SetLoops(-1);
     }
 
-    public abstract class PhysicsHeadState
+    public abstract class PhysicsHeadState : OwnedState<PhysicsHead>
     {
-        protected readonly PhysicsHead host;
+        protected PhysicsHeadState(PhysicsHead host) : base(host) { }
 
-        protected PhysicsHeadState(PhysicsHead host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
         public virtual void OpenMouse() { }
         public virtual void CloseMouse() { }
     }

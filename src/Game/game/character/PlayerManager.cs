@@ -31,9 +31,9 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
         stateGame = new PlayerManagerStateGame(this);
         stateSucceed = new PlayerManagerStateSucceed(this);
         stateLose = new PlayerManagerStateLose(this);
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.GameSucceed += OnGameSucceed;
-        Events.GameLosed += OnGameLosed;
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
+        On(Events.GameSucceed, OnGameSucceed);
+        On(Events.GameLosed, OnGameLosed);
     }
 
     protected override void Start()
@@ -50,10 +50,8 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
 
     protected override void OnDestroy()
     {
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.GameSucceed -= OnGameSucceed;
-        Events.GameLosed -= OnGameLosed;
-        currentState?.OnExit();
+        UndoSubscriptions();
+        currentState?.Leave();
         if (!_forwarding || player is null) return;
         player.onBelowLevel.Remove(RaiseBelowLevel);
         player.onOnePartGrounded.Remove(RaiseGrounded);
@@ -84,22 +82,15 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
 
     private void ChangeState(PlayerManagerState state)
     {
-        if (ReferenceEquals(state, currentState)) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
+        StateMachine.Change(ref currentState, state);
     }
 
     public PlayerManagerState? CurrentState => currentState;
 
-    public abstract class PlayerManagerState
+    public abstract class PlayerManagerState : OwnedState<PlayerManager>
     {
-        protected readonly PlayerManager host;
+        protected PlayerManagerState(PlayerManager host) : base(host) { }
 
-        protected PlayerManagerState(PlayerManager host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
         public virtual void OnUpdate() { }
     }
 
@@ -120,10 +111,8 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
                 p.speedMultiplier = ScriptableManager.GetScriptableObject<GameSettings>().GetCurrentLevelPlayerSpeedMultiplier();
                 p.OnReset(host.spawnPoint);
             }
-            Events.GameStarted += OnGameStarted;
+            On(Events.GameStarted, OnGameStarted);
         }
-
-        public override void OnExit() => Events.GameStarted -= OnGameStarted;
 
         private void OnGameStarted()
         {
@@ -145,16 +134,9 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
             var p = host.player!;
             p.OnStartRoll();
             if (p.settings.jumpOnStart && isOpenMouseOnEnter) p.OpenMouse();
-            Events.PointerDown += OnPointerDown;
-            Events.PointerUp += OnPointerUp;
-            Events.NoInternetConnectionUIClosed += OnNoInternetClosed;
-        }
-
-        public override void OnExit()
-        {
-            Events.PointerDown -= OnPointerDown;
-            Events.PointerUp -= OnPointerUp;
-            Events.NoInternetConnectionUIClosed -= OnNoInternetClosed;
+            On(Events.PointerDown, OnPointerDown);
+            On(Events.PointerUp, OnPointerUp);
+            On(Events.NoInternetConnectionUIClosed, OnNoInternetClosed);
         }
 
         public override void OnUpdate() => host.player?.SetHorizontalSlideValue(InputManager.GetHorizontal());

@@ -16,14 +16,14 @@ public sealed class VisualTongue : Base
         physicsHead ??= GetComponentInParent<IPhysicsHead>(true);
         physicsHead?.onMouseOpened.Add(OnMouseOpened);
         physicsHead?.onStartCloseMouse.Add(Stop);
-        Events.AfterGenerationReset += Stop;
+        On(Events.AfterGenerationReset, Stop);
     }
 
     protected override void OnDestroy()
     {
         physicsHead?.onMouseOpened.Remove(OnMouseOpened);
         physicsHead?.onStartCloseMouse.Remove(Stop);
-        Events.AfterGenerationReset -= Stop;
+        UndoSubscriptions();
     }
 
     private void OnMouseOpened()

@@ -16,14 +16,14 @@ public sealed class CountdownManager : Base
         settings = ScriptableManager.GetScriptableObject<CountdownSettings>();
         stateWaitForCountdown = new CountdownManagerStateWaitForCountdown(this);
         stateCountdown = new CountdownManagerStateCountdown(this);
-        Events.BeforeGenerationReset += OnBeforeGenerationReset;
+        On(Events.BeforeGenerationReset, OnBeforeGenerationReset);
         ChangeState(stateWaitForCountdown);
     }
 
     protected override void OnDestroy()
     {
-        Events.BeforeGenerationReset -= OnBeforeGenerationReset;
-        currentState?.OnExit();
+        UndoSubscriptions();
+        currentState?.Leave();
     }
 
     private void OnBeforeGenerationReset()
@@ -34,29 +34,20 @@ public sealed class CountdownManager : Base
 
     private void ChangeState(CountdownManagerState state)
     {
-        if (ReferenceEquals(state, currentState)) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
+        StateMachine.Change(ref currentState, state);
     }
 
-    public abstract class CountdownManagerState
+    public abstract class CountdownManagerState : OwnedState<CountdownManager>
     {
-        protected readonly CountdownManager host;
+        protected CountdownManagerState(CountdownManager host) : base(host) { }
 
-        protected CountdownManagerState(CountdownManager host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
     }
 
     public sealed class CountdownManagerStateWaitForCountdown : CountdownManagerState
     {
         public CountdownManagerStateWaitForCountdown(CountdownManager host) : base(host) { }
 
-        public override void OnEnter() => Events.RequestCountdown += OnRequestCountdown;
-
-        public override void OnExit() => Events.RequestCountdown -= OnRequestCountdown;
+        public override void OnEnter() => On(Events.RequestCountdown, OnRequestCountdown);
 
         private void OnRequestCountdown() => host.ChangeState(host.stateCountdown);
     }

@@ -24,17 +24,12 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         base.Awake();
         settings = ScriptableManager.GetScriptableObject<GameSettings>();
         spawnedLevel = null;
-        Events.Generation += OnGeneration;
-        Events.GameStarted += OnGameStarted;
-        Events.PreEnterIdleArcadeFinish += OnPreEnterIdleArcadeFinish;
+        On(Events.Generation, OnGeneration);
+        On(Events.GameStarted, OnGameStarted);
+        On(Events.PreEnterIdleArcadeFinish, OnPreEnterIdleArcadeFinish);
     }
 
-    protected override void OnDestroy()
-    {
-        Events.Generation -= OnGeneration;
-        Events.GameStarted -= OnGameStarted;
-        Events.PreEnterIdleArcadeFinish -= OnPreEnterIdleArcadeFinish;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     public Level? TryGetSpawnedLevel() => IsAlive(spawnedLevel) ? spawnedLevel : null;
 

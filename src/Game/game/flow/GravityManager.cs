@@ -9,15 +9,11 @@ public sealed class GravityManager : BaseSingleton<GravityManager>
     protected override void Awake()
     {
         base.Awake();
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
+        On(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     private void OnAfterGenerationReset() => Physics2D.gravity = ScriptableManager.GetScriptableObject<GameSettings>().defaultGravity;
 

@@ -45,19 +45,13 @@ public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
 
     private void ChangeState(ProgressManagerState state)
     {
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
+        StateMachine.Change(ref currentState, state);
     }
 
-    public abstract class ProgressManagerState
+    public abstract class ProgressManagerState : OwnedState<ProgressManagerStrategyOnePlayer>
     {
-        protected readonly ProgressManagerStrategyOnePlayer host;
+        protected ProgressManagerState(ProgressManagerStrategyOnePlayer host) : base(host) { }
 
-        protected ProgressManagerState(ProgressManagerStrategyOnePlayer host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
         public virtual void OnUpdate() { }
     }
 

@@ -9,9 +9,7 @@ public class Coin : PoolableElement
 {
     [NonSerializedField] public bool canBePickUpped;
 
-    public override void Subscribe() => Events.GameStarted += OnGameStarted;
-
-    public override void Unsubscribe() => Events.GameStarted -= OnGameStarted;
+    public override void Subscribe() => On(Events.GameStarted, OnGameStarted);
 
     public override void OnRetrieved() => canBePickUpped = false;
 

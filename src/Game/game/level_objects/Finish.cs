@@ -7,15 +7,11 @@ public class Finish : Base
 {
     protected override void Awake()
     {
-        Events.AfterGenerationPostReset += OnPostReset;
-        Events.GamePostStarted += OnGameAfterStarted;
+        On(Events.AfterGenerationPostReset, OnPostReset);
+        On(Events.GamePostStarted, OnGameAfterStarted);
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationPostReset -= OnPostReset;
-        Events.GamePostStarted -= OnGameAfterStarted;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     public virtual void OnPostReset() => PlaceAtEnd();
 

@@ -8,15 +8,11 @@ public sealed class FinishGate : Base
 {
     protected override void Awake()
     {
-        Events.AfterGenerationReset += OnReset;
-        Events.PlayerTriggeredFinish += OnFinish;
+        On(Events.AfterGenerationReset, OnReset);
+        On(Events.PlayerTriggeredFinish, OnFinish);
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnReset;
-        Events.PlayerTriggeredFinish -= OnFinish;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     private void OnReset() => Deactivate();
 

@@ -48,15 +48,14 @@ public sealed class BotManager : Base
         stopSlide = () => character.SetHorizontalSlideValue(0f);
         allowRandomJump = () => stateGameAfterPlayer1.isRandomJumpAvailable = true;
         character.onHitFinishTrigger.Add(OnHitFinishTrigger);
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.GameLosed += OnGameLosed;
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
+        On(Events.GameLosed, OnGameLosed);
     }
 
     protected override void OnDestroy()
     {
         character.onHitFinishTrigger.Remove(OnHitFinishTrigger);
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.GameLosed -= OnGameLosed;
+        UndoSubscriptions();
     }
 
     protected override void Update() => currentState?.OnUpdate();
@@ -71,10 +70,7 @@ public sealed class BotManager : Base
 
     public void ChangeState(BotManagerState state)
     {
-        if (ReferenceEquals(state, currentState)) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
+        StateMachine.Change(ref currentState, state);
     }
 
     // ---------- what the states ask of the world ----------
@@ -242,14 +238,10 @@ public sealed class BotManager : Base
 
     // ---------- states ----------
 
-    public abstract class BotManagerState
+    public abstract class BotManagerState : OwnedState<BotManager>
     {
-        protected readonly BotManager host;
+        protected BotManagerState(BotManager host) : base(host) { }
 
-        protected BotManagerState(BotManager host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
         public virtual void OnUpdate() { }
         public virtual void OnFixedUpdate() { }
     }
@@ -262,10 +254,8 @@ public sealed class BotManager : Base
         {
             host.KillSequences();
             host.character.gameObject.SetActive(false);
-            Events.CountdownTik += OnCountdownTik;
+            On(Events.CountdownTik, OnCountdownTik);
         }
-
-        public override void OnExit() => Events.CountdownTik -= OnCountdownTik;
 
         private void OnCountdownTik(int tik) => host.ChangeState(host.stateReady);
     }
@@ -277,10 +267,8 @@ public sealed class BotManager : Base
         public override void OnEnter()
         {
             host.PrepareCharacter();
-            Events.CountdownFinish += OnCountdownFinish;
+            On(Events.CountdownFinish, OnCountdownFinish);
         }
-
-        public override void OnExit() => Events.CountdownFinish -= OnCountdownFinish;
 
         private void OnCountdownFinish() => host.TryToChangeRadiusState();
     }

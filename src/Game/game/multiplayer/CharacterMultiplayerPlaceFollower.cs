@@ -20,19 +20,15 @@ public sealed class CharacterMultiplayerPlaceFollower : Base
 
     protected override void Awake()
     {
-        Events.AfterGenerationReset += DestroySelf;
-        Events.EnterIdleArcadeFinish += DestroySelf;
+        On(Events.AfterGenerationReset, DestroySelf);
+        On(Events.EnterIdleArcadeFinish, DestroySelf);
     }
 
     protected override void OnEnable() => MultiplayerManager.GetInstance()?.markers.Add(this);
 
     protected override void OnDisable() => MultiplayerManager.GetInstance()?.markers.Remove(this);
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= DestroySelf;
-        Events.EnterIdleArcadeFinish -= DestroySelf;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     private void DestroySelf() => Destroy(gameObject);
 

@@ -19,19 +19,13 @@ public sealed class MultiplayerManager : BaseSingleton<MultiplayerManager>
     protected override void Awake()
     {
         base.Awake();
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.CountdownStart += OnCountdownStart;
-        Events.BotSpawned += AddCharacter;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
+        On(Events.CountdownStart, OnCountdownStart);
+        On(Events.BotSpawned, AddCharacter);
+        On(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.CountdownStart -= OnCountdownStart;
-        Events.BotSpawned -= AddCharacter;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     protected override void Update()
     {

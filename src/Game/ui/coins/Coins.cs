@@ -30,26 +30,14 @@ public sealed class Coins : CanvasElement
 
     public override void Subscribe()
     {
-        Events.AfterGenerationReset += ShowBalance;
-        Events.EnterIdleArcadeFinish += ShowBalance;
-        Events.RequestProgressionSkinUnlockedUI += Hide;
-        Events.RequestTutorialPopUpShow += Hide;
-        Events.TutorialPopUpShown += Show;
-        Events.CoinsCountChanged += OnCoinsCountChanged;
-        Events.RequestCoinsUpdateToActual += UpdateToActual;
-        Events.CoinPickUp += OnCoinPickUp;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.AfterGenerationReset -= ShowBalance;
-        Events.EnterIdleArcadeFinish -= ShowBalance;
-        Events.RequestProgressionSkinUnlockedUI -= Hide;
-        Events.RequestTutorialPopUpShow -= Hide;
-        Events.TutorialPopUpShown -= Show;
-        Events.CoinsCountChanged -= OnCoinsCountChanged;
-        Events.RequestCoinsUpdateToActual -= UpdateToActual;
-        Events.CoinPickUp -= OnCoinPickUp;
+        On(Events.AfterGenerationReset, ShowBalance);
+        On(Events.EnterIdleArcadeFinish, ShowBalance);
+        On(Events.RequestProgressionSkinUnlockedUI, Hide);
+        On(Events.RequestTutorialPopUpShow, Hide);
+        On(Events.TutorialPopUpShown, Show);
+        On(Events.CoinsCountChanged, OnCoinsCountChanged);
+        On(Events.RequestCoinsUpdateToActual, UpdateToActual);
+        On(Events.CoinPickUp, OnCoinPickUp);
     }
 
     private Base Holder => holder ?? this;

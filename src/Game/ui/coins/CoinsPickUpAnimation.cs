@@ -9,9 +9,7 @@ public sealed class CoinsPickUpAnimation : ICoinsPickUpAnimation
 {
     public RectTransform? coinsMoveTo;
 
-    public override void Subscribe() => Events.RequestCoinsCollectAnimationAtPosition += OnRequest;
-
-    public override void Unsubscribe() => Events.RequestCoinsCollectAnimationAtPosition -= OnRequest;
+    public override void Subscribe() => On(Events.RequestCoinsCollectAnimationAtPosition, OnRequest);
 
     private void OnRequest(Vector3 position, float delay)
     {

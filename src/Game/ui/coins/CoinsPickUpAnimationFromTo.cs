@@ -6,7 +6,5 @@ namespace Zembla.UI;
 /// <summary>A burst between two given points.</summary>
 public sealed class CoinsPickUpAnimationFromTo : ICoinsPickUpAnimation
 {
-    public override void Subscribe() => Events.RequestCoinsCollectAnimationFromToPosition += ShowUtil;
-
-    public override void Unsubscribe() => Events.RequestCoinsCollectAnimationFromToPosition -= ShowUtil;
+    public override void Subscribe() => On(Events.RequestCoinsCollectAnimationFromToPosition, ShowUtil);
 }

@@ -18,7 +18,7 @@ public class CanvasElement : Base
     [NonSerializedField] public CanvasManager? canvasManager;
 
     public virtual void Subscribe() { }
-    public virtual void Unsubscribe() { }
+    public virtual void Unsubscribe() => UndoSubscriptions();
 
     protected override void Awake() => canvasManager = GetComponentInParent<CanvasManager>(includeInactive: true);
 

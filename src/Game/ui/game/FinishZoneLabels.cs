@@ -19,9 +19,7 @@ public sealed class FinishZoneLabels : CanvasElement
 
     [NonSerializedField] public readonly List<(Transform Zone, RectTransform Label)> labels = new();
 
-    public override void Subscribe() => Events.AfterGenerationReset += Rebuild;
-
-    public override void Unsubscribe() => Events.AfterGenerationReset -= Rebuild;
+    public override void Subscribe() => On(Events.AfterGenerationReset, Rebuild);
 
     private void Rebuild()
     {

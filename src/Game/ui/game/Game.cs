@@ -8,20 +8,11 @@ public sealed class Game : CanvasElement
 {
     public override void Subscribe()
     {
-        Events.GameStarted += Show;
-        Events.CountdownStart += Show;
-        Events.GameLosed += Hide;
-        Events.GameSucceed += Hide;
-        Events.AfterGenerationPreReset += Hide;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.GameStarted -= Show;
-        Events.CountdownStart -= Show;
-        Events.GameLosed -= Hide;
-        Events.GameSucceed -= Hide;
-        Events.AfterGenerationPreReset -= Hide;
+        On(Events.GameStarted, Show);
+        On(Events.CountdownStart, Show);
+        On(Events.GameLosed, Hide);
+        On(Events.GameSucceed, Hide);
+        On(Events.AfterGenerationPreReset, Hide);
     }
 
     public void OnReplay()

@@ -8,13 +8,8 @@ public sealed class Progress : CanvasElement
 {
     public override void Subscribe()
     {
-        Events.AfterGenerationReset += Hide;
-        Events.GameStarted += Show;
+        On(Events.AfterGenerationReset, Hide);
+        On(Events.GameStarted, Show);
     }
 
-    public override void Unsubscribe()
-    {
-        Events.AfterGenerationReset -= Hide;
-        Events.GameStarted -= Show;
-    }
 }

@@ -43,17 +43,10 @@ public sealed class RaceTags : CanvasElement
 
     public override void Subscribe()
     {
-        Events.AfterGenerationReset += OnReset;
+        On(Events.AfterGenerationReset, OnReset);
         // The result screens come up over the track: the tags step aside until the next race.
-        Events.GameSucceed += Hide;
-        Events.GameLosed += Hide;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.AfterGenerationReset -= OnReset;
-        Events.GameSucceed -= Hide;
-        Events.GameLosed -= Hide;
+        On(Events.GameSucceed, Hide);
+        On(Events.GameLosed, Hide);
     }
 
     private void OnReset()

@@ -26,16 +26,9 @@ public sealed class MultiplayerSearch : CanvasElement
 
     public override void Subscribe()
     {
-        Events.CountdownStart += Show;
-        Events.CountdownFinish += Hide;
-        Events.AfterGenerationReset += Hide;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.CountdownStart -= Show;
-        Events.CountdownFinish -= Hide;
-        Events.AfterGenerationReset -= Hide;
+        On(Events.CountdownStart, Show);
+        On(Events.CountdownFinish, Hide);
+        On(Events.AfterGenerationReset, Hide);
     }
 
     protected override void Update()

@@ -15,14 +15,8 @@ public sealed class Lose : CanvasElement
 
     public override void Subscribe()
     {
-        Events.GameLosed += Show;
-        Events.AfterGenerationPreReset += Hide;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.GameLosed -= Show;
-        Events.AfterGenerationPreReset -= Hide;
+        On(Events.GameLosed, Show);
+        On(Events.AfterGenerationPreReset, Hide);
     }
 
     public override void OnStartShowing()

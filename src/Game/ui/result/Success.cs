@@ -43,16 +43,9 @@ public sealed class Success : CanvasElement
 
     public override void Subscribe()
     {
-        Events.GameSucceed += OnGameSucceed;
-        Events.RequestSuccessUIShow += OnRequestSuccessUIShow;
-        Events.AfterGenerationPreReset += OnAfterGenerationReset;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.GameSucceed -= OnGameSucceed;
-        Events.RequestSuccessUIShow -= OnRequestSuccessUIShow;
-        Events.AfterGenerationPreReset -= OnAfterGenerationReset;
+        On(Events.GameSucceed, OnGameSucceed);
+        On(Events.RequestSuccessUIShow, OnRequestSuccessUIShow);
+        On(Events.AfterGenerationPreReset, OnAfterGenerationReset);
     }
 
     private void OnGameSucceed()

@@ -17,18 +17,10 @@ public sealed class Countdown : CanvasElement
 
     public override void Subscribe()
     {
-        Events.CountdownStart += Show;
-        Events.BeforeGenerationReset += Hide;
-        Events.CountdownTik += OnCountdownTik;
-        Events.CountdownFinish += OnCountdownFinish;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.CountdownStart -= Show;
-        Events.BeforeGenerationReset -= Hide;
-        Events.CountdownTik -= OnCountdownTik;
-        Events.CountdownFinish -= OnCountdownFinish;
+        On(Events.CountdownStart, Show);
+        On(Events.BeforeGenerationReset, Hide);
+        On(Events.CountdownTik, OnCountdownTik);
+        On(Events.CountdownFinish, OnCountdownFinish);
     }
 
     private BaseText Search => searchText ?? throw new InvalidOperationException("the countdown has no search text");

@@ -16,14 +16,8 @@ public sealed class Splash : CanvasElement
 
     public override void Subscribe()
     {
-        Events.SceneLoaded += OnSceneLoaded;
-        Events.RequestSplash += OnRequestSplash;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.SceneLoaded -= OnSceneLoaded;
-        Events.RequestSplash -= OnRequestSplash;
+        On(Events.SceneLoaded, OnSceneLoaded);
+        On(Events.RequestSplash, OnRequestSplash);
     }
 
     public override void OnStartHiding() => Events.SplashHiden.Call();

@@ -22,34 +22,18 @@ public sealed class Start : CanvasElement
 
     public override void Subscribe()
     {
-        Events.AfterGenerationPreReset += Show;
-        Events.StoreClosed += Show;
-        Events.LuckyWheelClosed += Show;
-        Events.TutorialPopUpShown += Show;
-        Events.MissionPopUpHidden += Show;
-        Events.GameStarted += Hide;
-        Events.StoreShown += Hide;
-        Events.RequestLuckyWheelShow += Hide;
-        Events.CountdownStart += Hide;
-        Events.RequestTutorialPopUpShow += Hide;
-        Events.MissionPopUpShown += Hide;
-        Events.RequestAdWatchSkinTryApproved += OnSkinTryApproved;
-    }
-
-    public override void Unsubscribe()
-    {
-        Events.AfterGenerationPreReset -= Show;
-        Events.StoreClosed -= Show;
-        Events.LuckyWheelClosed -= Show;
-        Events.TutorialPopUpShown -= Show;
-        Events.MissionPopUpHidden -= Show;
-        Events.GameStarted -= Hide;
-        Events.StoreShown -= Hide;
-        Events.RequestLuckyWheelShow -= Hide;
-        Events.CountdownStart -= Hide;
-        Events.RequestTutorialPopUpShow -= Hide;
-        Events.MissionPopUpShown -= Hide;
-        Events.RequestAdWatchSkinTryApproved -= OnSkinTryApproved;
+        On(Events.AfterGenerationPreReset, Show);
+        On(Events.StoreClosed, Show);
+        On(Events.LuckyWheelClosed, Show);
+        On(Events.TutorialPopUpShown, Show);
+        On(Events.MissionPopUpHidden, Show);
+        On(Events.GameStarted, Hide);
+        On(Events.StoreShown, Hide);
+        On(Events.RequestLuckyWheelShow, Hide);
+        On(Events.CountdownStart, Hide);
+        On(Events.RequestTutorialPopUpShow, Hide);
+        On(Events.MissionPopUpShown, Hide);
+        On(Events.RequestAdWatchSkinTryApproved, OnSkinTryApproved);
     }
 
     private void OnSkinTryApproved(int skinHash) => HideStoreButtons();
