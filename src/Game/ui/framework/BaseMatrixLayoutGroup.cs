@@ -3,29 +3,15 @@ using System.Numerics;
 namespace Corvid.UI;
 
 /// <summary>A grid of cells the size of the first element, <see cref="columns"/> wide; full rows count for its height.</summary>
-public class BaseMatrixLayoutGroup : IBaseLayoutGroup
+public class BaseMatrixLayoutGroup : IBaseRowLayoutGroup
 {
     public int columns = 3;
-
-    public override void UpdateLayout()
-    {
-        switch (align)
-        {
-            case Align.Left: UpdateLayotAlignLeft(); break;
-            case Align.Center: UpdateLayotAlignCenter(); break;
-            case Align.Right: UpdateLayotAlignRight(); break;
-        }
-    }
-
-    public void UpdateLayotAlignLeft() => Place(0f);
-    public void UpdateLayotAlignCenter() => Place(-GetTotalWidth() / 2f);
-    public void UpdateLayotAlignRight() => Place(-GetTotalWidth());
 
     private int Columns => Math.Max(1, columns);
 
     public int Rows => elements.Length / Columns;
 
-    private void Place(float startX)
+    protected override void Place(float startX)
     {
         if (elements.Length == 0) return;
         var w0 = elements[0].GetPreferredWidth();
@@ -42,11 +28,9 @@ public class BaseMatrixLayoutGroup : IBaseLayoutGroup
         }
     }
 
-    public float GetTotalWidth() => elements.Length == 0 ? 0f : elements[0].GetPreferredWidth() * Columns + spacing * (Columns - 1);
+    public override float GetTotalWidth() => elements.Length == 0 ? 0f : elements[0].GetPreferredWidth() * Columns + spacing * (Columns - 1);
 
     public float GetTotalHeight() => elements.Length == 0 ? 0f : elements[0].GetPreferredHeight() * Rows + spacing * (Rows - 1);
-
-    public override float GetPreferredWidth() => GetTotalWidth();
 
     public override float GetPreferredHeight() => GetTotalHeight();
 }
