@@ -17,6 +17,7 @@ public static class GameTemplates
         PlaceFollowerTemplate.Register(prefabs);
         FinishTemplate.Register(prefabs);
         LocationSceneryTemplate.Register(prefabs);
+        SkinTemplates.Register(prefabs);
         LevelLibrary.Register(prefabs, ReadLevelNames());
     }
 

@@ -95,7 +95,7 @@ public sealed class ScreenTests : IDisposable
 
         Assert.Equal(holder, start.levelHolder!.activeSelf);
         Assert.Equal(buttonX, button.GetAnchoredPositionX());
-        Events.RequestAdWatchSkinTryApproved.Call(123);
+        Events.RequestAdWatchSkinTryApproved.Call(SkinManager.GetInstance()!.settings.adWatchSettings[0].skinHash);
         Assert.Equal(-420f, button.GetAnchoredPositionX());
     }
 

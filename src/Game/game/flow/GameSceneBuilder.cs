@@ -25,12 +25,18 @@ public static class GameSceneBuilder
         RenderSettings.fogStartDistance = view.fogStartDistance;
         RenderSettings.fogEndDistance = view.fogEndDistance;
         cameraGo.AddComponent<MainCamera>();
+        cameraGo.AddComponent<SkinDependentCameraBackground>();
+        cameraGo.AddComponent<SkinDependentFog>();
         var sun = new GameObject("Sun");
         sun.transform.eulerAngles = view.sunEulerAngles;
         sun.AddComponent<Light>().intensity = view.sunIntensity;
 
         var player = runtime.Prefabs.Instantiate("Player").GetComponent<Player>()!;
         new GameObject("PlayerBackWall").AddComponent<PlayerBackWall>();
+        // The worn skin's sky decoration travels with the player, far behind the track.
+        var skinSky = new GameObject("SkinBackground");
+        skinSky.AddComponent<PlayerFollowBackground>().player = player;
+        skinSky.AddComponent<SkinDependentBackgroundPrefab>();
         new GameObject("BackgroundThreshold").AddComponent<ReusableMovingBackground2DThresholdPoint>();
         FinishTemplate.BuildGate();
         JumpArrowTemplate.Build(player);
@@ -40,6 +46,9 @@ public static class GameSceneBuilder
         Add<GravityManager>(managers);
         Add<InputManager>(managers);
         Add<CoinsManager>(managers);
+        Add<SkinManager>(managers);
+        Add<RandomSkinManager>(managers);
+        Add<ProgressionSkinManager>(managers);
         Add<LuckyWheelTicketsManager>(managers);
         Add<GenerationManager>(managers);
         Add<LevelsManager>(managers);

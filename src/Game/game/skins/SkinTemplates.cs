@@ -1,0 +1,54 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+using Color = Zembla.Engine.Color;
+
+namespace Zembla;
+
+/// <summary>
+/// Registers a template for every head model (worn in races), its store showcase ("Store." + the
+/// name after "Head.") and every sky decoration, all built from the skin data.
+/// </summary>
+public static class SkinTemplates
+{
+    public const string StorePrefix = "Store.";
+    public const string HeadPrefix = "Head.";
+
+    public static void Register(PrefabRegistry prefabs)
+    {
+        if (!Resources.HasSettings(typeof(SkinModelSettings))) return;
+        var models = Resources.LoadSettings<SkinModelSettings>();
+        foreach (var head in models.heads)
+        {
+            if (prefabs.Contains(head.name)) continue;
+            var model = head;
+            prefabs.Register(model.name, () => HeadModelBuilder.Build(model));
+            prefabs.Register(StoreName(model.name), () => BuildShowcase(model));
+        }
+        foreach (var decoration in models.decorations)
+        {
+            var d = decoration;
+            if (!prefabs.Contains(d.name)) prefabs.Register(d.name, () => SkyDecorationBuilder.Build(d));
+        }
+    }
+
+    public static string StoreName(string headName) =>
+        StorePrefix + (headName.StartsWith(HeadPrefix, StringComparison.Ordinal) ? headName[HeadPrefix.Length..] : headName);
+
+    /// <summary>The head on a round pedestal, turning slowly: what the store shows behind its panel.</summary>
+    private static GameObject BuildShowcase(HeadModel model)
+    {
+        var root = new GameObject(StoreName(model.name));
+        var pedestal = new GameObject("Pedestal");
+        pedestal.transform.SetParent(root.transform, false);
+        pedestal.transform.localPosition = new Vector3(0f, -0.62f, 0f);
+        pedestal.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cylinder(0.7f, 0.2f, 32, Color.FromHex("#FFFFFF"), topRadius: 0.62f);
+        pedestal.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        var turntable = new GameObject("Turntable");
+        turntable.transform.SetParent(root.transform, false);
+        turntable.AddComponent<Spinner>().degreesPerSecond = 30f;
+        var head = HeadModelBuilder.Build(model);
+        head.transform.SetParent(turntable.transform, false);
+        return root;
+    }
+}
