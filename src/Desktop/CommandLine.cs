@@ -54,6 +54,7 @@ public sealed class CommandLine
           --bench-render        frame time in the window: 6 heads, 300 track pieces, 200 coins, 2 particle systems
           --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
           --demo ui             a screen with every widget kind, clickable
+          --demo skins          every head of the skin catalogue side by side, with its hash and name
           --help                this text
         """;
 
@@ -103,7 +104,7 @@ public sealed class CommandLine
                 case "--bench-render": c.BenchRender = true; break;
                 case "--demo":
                     c.Demo = Next();
-                    if (c.Demo is not ("render" or "ui")) throw new ArgumentException($"--demo takes render or ui, not \"{c.Demo}\"");
+                    if (c.Demo is not ("render" or "ui" or "skins")) throw new ArgumentException($"--demo takes render, ui or skins, not \"{c.Demo}\"");
                     break;
                 case "--windowed":
                 {

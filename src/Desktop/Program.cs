@@ -59,6 +59,7 @@ if (options.CheckLevels)
 if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);
 else if (options.Demo == "render") RenderDemo.Build();
 else if (options.Demo == "ui") UiDemo.Build();
+else if (options.Demo == "skins") SkinsDemo.Build(host.Runtime);
 else Zembla.ZemblaGame.Install(host, options.Offline);
 
 if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);

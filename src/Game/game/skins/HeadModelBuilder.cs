@@ -147,8 +147,8 @@ public static class HeadModelBuilder
     private static void Cheeks(Transform top, Transform bottom)
     {
         var blush = MeshBuilder.Sphere(0.075f, 12, 6, Color.FromHex("#FF8FA8"));
-        foreach (var longitude in new[] { -38f, 38f })
-            Visual(top, "Cheek", blush, OnSurface(6f, longitude, -0.03f), scale: new Vector3(1f, 0.6f, 0.6f));
+        foreach (var longitude in new[] { -34f, 30f })
+            Visual(top, "Cheek", blush, OnSurface(8f, longitude, -0.05f), scale: new Vector3(1f, 0.6f, 0.6f));
     }
 
     // ---------- patterns ----------
@@ -171,11 +171,11 @@ public static class HeadModelBuilder
                 foreach (var lat in new[] { 30f, 55f })
                 {
                     var ring = MathF.Cos(lat * Mathf.Deg2Rad) * Radius;
-                    Visual(top, "Stripe", MeshBuilder.Torus(ring, 0.035f, 32, 8, c), new Vector3(0f, MathF.Sin(lat * Mathf.Deg2Rad) * Radius, 0f));
+                    Visual(top, "Stripe", MeshBuilder.Torus(ring, 0.035f, 32, 8, c), new Vector3(0f, MathF.Sin(lat * Mathf.Deg2Rad) * Radius, 0f), Flat);
                 }
                 break;
             case "band":
-                Visual(top, "Band", MeshBuilder.Torus(Radius * 0.985f, 0.05f, 36, 8, c), new Vector3(0f, 0.035f, 0f));
+                Visual(top, "Band", MeshBuilder.Torus(Radius * 0.985f, 0.05f, 36, 8, c), new Vector3(0f, 0.035f, 0f), Flat);
                 break;
             case "freckles":
             {
@@ -197,10 +197,16 @@ public static class HeadModelBuilder
 
     // ---------- accessories ----------
 
+    /// <summary>Rings lie flat round the head; the torus is made standing in the xy plane.</summary>
+    private static readonly Vector3 Flat = new(90f, 0f, 0f);
+
+    /// <summary>The turn about y that makes something made facing −z face out of the head at a surface point.</summary>
+    private static float FacingYaw(Vector3 surfacePoint) => MathF.Atan2(-surfacePoint.X, -surfacePoint.Z) * Mathf.Rad2Deg;
+
     private static void Accessory(Transform top, Transform bottom, HeadAccessory a)
     {
         var holder = new GameObject(a.kind);
-        holder.transform.SetParent(a.kind is "mustache" ? bottom : top, false);
+        holder.transform.SetParent(top, false);
         holder.transform.localPosition = a.offset;
         holder.transform.localScale = new Vector3(a.size);
         var h = holder.transform;
@@ -211,10 +217,10 @@ public static class HeadModelBuilder
             case "catEars":
                 foreach (var lon in new[] { -60f, 55f })
                 {
-                    var at = OnSurface(58f, lon, -0.05f);
-                    var tilt = lon < 0 ? 22f : -22f;
-                    Visual(h, "Ear", MeshBuilder.Cone(0.15f, 0.3f, 4, c), at, new Vector3(0f, 45f, tilt));
-                    Visual(h, "EarInside", MeshBuilder.Cone(0.085f, 0.2f, 4, s), at + new Vector3(0f, 0.02f, -0.06f), new Vector3(0f, 45f, tilt));
+                    var at = OnSurface(52f, lon, 0.04f);
+                    var tilt = lon < 0 ? 24f : -24f;
+                    Visual(h, "Ear", MeshBuilder.Cone(0.19f, 0.4f, 4, c), at, new Vector3(0f, 45f, tilt), new Vector3(1f, 1f, 0.55f));
+                    Visual(h, "EarInside", MeshBuilder.Cone(0.11f, 0.26f, 4, s), at + new Vector3(0f, -0.02f, -0.06f), new Vector3(0f, 45f, tilt), new Vector3(1f, 1f, 0.5f));
                 }
                 break;
             case "roundEars":
@@ -236,11 +242,11 @@ public static class HeadModelBuilder
                 break;
             case "horns":
                 foreach (var lon in new[] { -55f, 50f })
-                    Visual(h, "Horn", MeshBuilder.Cone(0.08f, 0.32f, 12, c), OnSurface(60f, lon, -0.02f), new Vector3(0f, 0f, lon < 0 ? 28f : -28f));
+                    Visual(h, "Horn", MeshBuilder.Cone(0.1f, 0.38f, 12, c), OnSurface(58f, lon, 0.06f), new Vector3(0f, 0f, lon < 0 ? 30f : -30f));
                 break;
             case "unicornHorn":
-                Visual(h, "Horn", MeshBuilder.Cone(0.08f, 0.42f, 12, c), OnSurface(62f, 18f, -0.02f), new Vector3(0f, 0f, -18f));
-                Visual(h, "Ring", MeshBuilder.Torus(0.07f, 0.018f, 16, 6, s), OnSurface(62f, 18f, 0.04f), new Vector3(0f, 0f, -18f));
+                Visual(h, "Horn", MeshBuilder.Cone(0.1f, 0.55f, 12, c), OnSurface(62f, 18f, 0.08f), new Vector3(0f, 0f, -18f));
+                Visual(h, "Ring", MeshBuilder.Torus(0.065f, 0.018f, 16, 6, s), OnSurface(62f, 18f, 0.04f), new Vector3(90f, 0f, -18f));
                 break;
             case "crown":
             {
@@ -262,29 +268,29 @@ public static class HeadModelBuilder
                 break;
             case "cap":
                 Visual(h, "Dome", MeshBuilder.Sphere(Radius * 1.03f, 24, 8, c, 25f, 90f), Vector3.Zero);
-                Visual(h, "Peak", MeshBuilder.Cylinder(0.24f, 0.03f, 20, s), OnSurface(38f, 0f, 0.08f), new Vector3(0f, 0f, -12f), new Vector3(1.2f, 1f, 0.9f));
+                Visual(h, "Peak", MeshBuilder.Cylinder(0.26f, 0.035f, 20, s), OnSurface(36f, 0f, 0.1f), new Vector3(0f, FacingYaw(OnSurface(36f, 0f)), -14f), new Vector3(1f, 1f, 1f));
                 Visual(h, "Button", MeshBuilder.Sphere(0.04f, 8, 6, s), new Vector3(0f, Radius * 1.03f, 0f));
                 break;
             case "partyHat":
                 Visual(h, "Cone", MeshBuilder.Cone(0.2f, 0.5f, 20, c), OnSurface(72f, -30f, -0.04f), new Vector3(0f, 0f, 12f));
-                Visual(h, "Pompom", MeshBuilder.Sphere(0.07f, 10, 6, s), OnSurface(72f, -30f, -0.04f) + new Vector3(-0.1f, 0.5f, 0f));
+                Visual(h, "Pompom", MeshBuilder.Sphere(0.07f, 10, 6, s), OnSurface(72f, -30f, -0.04f) + new Vector3(-0.05f, 0.26f, 0f));
                 break;
             case "beanie":
                 Visual(h, "Dome", MeshBuilder.Sphere(Radius * 1.04f, 24, 8, c, 30f, 90f), Vector3.Zero);
-                Visual(h, "Cuff", MeshBuilder.Torus(Radius * 0.9f, 0.055f, 32, 8, s), new Vector3(0f, Radius * 0.5f, 0f));
+                Visual(h, "Cuff", MeshBuilder.Torus(Radius * 0.87f, 0.06f, 32, 8, s), new Vector3(0f, Radius * 0.5f, 0f), Flat);
                 Visual(h, "Pompom", MeshBuilder.Sphere(0.1f, 12, 8, s), new Vector3(0f, Radius * 1.06f, 0f));
                 break;
             case "glasses":
             case "sunglasses":
             {
-                var lens = a.kind == "sunglasses";
                 foreach (var lon in new[] { -16f, 16f })
                 {
-                    var at = OnSurface(28f, lon, 0.05f);
-                    Visual(h, "Frame", MeshBuilder.Torus(0.1f, 0.018f, 20, 6, c), at, new Vector3(90f, MathF.Atan2(Face.X, -Face.Z) * Mathf.Rad2Deg + lon, 0f));
-                    if (lens) Visual(h, "Lens", MeshBuilder.Cylinder(0.095f, 0.012f, 20, s), at, new Vector3(90f, MathF.Atan2(Face.X, -Face.Z) * Mathf.Rad2Deg + lon, 0f));
+                    var at = OnSurface(28f, lon, 0.045f);
+                    var facing = FacingYaw(at);
+                    Visual(h, "Frame", MeshBuilder.Torus(0.1f, 0.02f, 20, 6, c), at, new Vector3(0f, facing, 0f));
+                    if (a.kind == "sunglasses") Visual(h, "Lens", MeshBuilder.Cylinder(0.1f, 0.015f, 20, s), at, new Vector3(90f, facing, 0f));
                 }
-                Visual(h, "Bridge", MeshBuilder.Box(new Vector3(0.08f, 0.02f, 0.02f), c), OnSurface(30f, 0f, 0.07f));
+                Visual(h, "Bridge", MeshBuilder.Box(new Vector3(0.09f, 0.025f, 0.025f), c), OnSurface(30f, 0f, 0.06f), new Vector3(0f, FacingYaw(OnSurface(30f, 0f)), 0f));
                 break;
             }
             case "antennae":
@@ -314,11 +320,11 @@ public static class HeadModelBuilder
                         new Vector3((k % 2) * 15f, 0f, -30f + k * 12f));
                 break;
             case "beak":
-                Visual(h, "Upper", MeshBuilder.Cone(0.12f, 0.28f, 12, c), OnSurface(4f, 0f, -0.02f), new Vector3(0f, MathF.Atan2(Face.Z, Face.X) * -Mathf.Rad2Deg, -90f),
+                Visual(h, "Upper", MeshBuilder.Cone(0.15f, 0.36f, 12, c), OnSurface(6f, 0f, 0.06f), new Vector3(0f, MathF.Atan2(Face.Z, Face.X) * -Mathf.Rad2Deg, -90f),
                     new Vector3(1f, 1f, 0.7f));
                 break;
             case "halo":
-                Visual(h, "Halo", MeshBuilder.Torus(0.26f, 0.03f, 28, 8, c), new Vector3(0f, Radius + 0.22f, 0f), new Vector3(0f, 0f, 8f));
+                Visual(h, "Halo", MeshBuilder.Torus(0.26f, 0.035f, 28, 8, c), new Vector3(0f, Radius + 0.13f, 0f), new Vector3(90f, 0f, 10f));
                 break;
             case "bow":
             {
@@ -340,13 +346,13 @@ public static class HeadModelBuilder
                 break;
             case "mustache":
                 foreach (var side in new[] { -1f, 1f })
-                    Visual(h, "Half", MeshBuilder.Capsule(0.04f, 0.2f, 10, 4, c), OnSurface(-6f, side * 11f, 0.02f), new Vector3(0f, 0f, 90f + side * 20f));
+                    Visual(h, "Half", MeshBuilder.Capsule(0.045f, 0.22f, 10, 4, c), OnSurface(7f, side * 11f, 0.03f), new Vector3(0f, 0f, 90f + side * 20f));
                 break;
             case "fins":
-                Visual(h, "Fin", MeshBuilder.Cone(0.16f, 0.3f, 3, c), OnSurface(80f, 180f, -0.05f), new Vector3(0f, 90f, 20f), new Vector3(1f, 1f, 0.3f));
+                Visual(h, "Fin", MeshBuilder.Cone(0.24f, 0.5f, 3, c), OnSurface(78f, 150f, 0.08f), new Vector3(0f, 0f, 22f), new Vector3(1f, 1f, 0.3f));
                 break;
             case "headband":
-                Visual(h, "Band", MeshBuilder.Torus(Radius * 0.93f, 0.045f, 32, 8, c), new Vector3(0f, Radius * 0.38f, 0f));
+                Visual(h, "Band", MeshBuilder.Torus(Radius * 0.93f, 0.05f, 32, 8, c), new Vector3(0f, Radius * 0.38f, 0f), Flat);
                 Visual(h, "Knot", MeshBuilder.Sphere(0.06f, 10, 6, s), OnSurface(22f, 180f, 0.02f));
                 break;
             default:
