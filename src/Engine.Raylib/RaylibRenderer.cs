@@ -51,13 +51,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib_cs.Raylib.UnloadImage(image);
         Raylib_cs.Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
         _font = new FontAtlas();
-        Text.Measurer = _font;
     }
+
+    /// <summary>Measures text with the window's font; the window hands it to its runtime.</summary>
+    public ITextMeasurer TextMeasurer => _font;
 
     public void Render(EngineRuntime runtime)
     {
         DrawCalls = 0;
-        var camera = Camera.main;
+        var state = runtime.Rendering;
+        var camera = state.MainCamera;
         if (camera is null)
         {
             Raylib_cs.Raylib.ClearBackground(new RColor(30, 30, 40, 255));
@@ -68,9 +71,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var cam3 = ToRaylibCamera(camera);
         Raylib_cs.Raylib.BeginMode3D(cam3);
         Rlgl.DisableBackfaceCulling();
-        SetFrameUniforms(camera);
-        DrawWorld(camera);
-        DrawParticles(cam3);
+        SetFrameUniforms(camera, state);
+        DrawWorld(camera, state);
+        DrawParticles(cam3, state);
         Raylib_cs.Raylib.EndMode3D();
         DrawUserInterface(runtime);
     }
@@ -111,20 +114,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         };
     }
 
-    private void SetFrameUniforms(Camera camera)
+    private void SetFrameUniforms(Camera camera, RenderState state)
     {
-        var light = Light.main;
+        var light = state.MainLight;
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)) : Flip(light.transform.forward);
         var color = light is null ? new Vector3(0.85f) : ToVector3(light.color) * light.intensity;
-        var ambient = ToVector3(RenderSettings.ambientLight);
+        var ambient = ToVector3(state.ambientLight);
         Raylib_cs.Raylib.SetShaderValue(_shader, _locLightDir, direction, ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(_shader, _locLightColor, color, ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(_shader, _locAmbient, ambient, ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(_shader, _locView, Flip(camera.transform.position), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFog, RenderSettings.fog ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogColor, ToVector3(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogStart, RenderSettings.fogStartDistance, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogEnd, RenderSettings.fogEndDistance, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locFog, state.fog ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogColor, ToVector3(state.fogColor), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogStart, state.fogStartDistance, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogEnd, state.fogEndDistance, ShaderUniformDataType.Float);
         _defaultSpecular = light?.specular ?? 0.35f;
         _lastSpec = _lastShine = _lastUnlit = float.NaN;
     }
@@ -139,7 +142,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public int CulledLastFrame { get; private set; }
 
-    private void DrawWorld(Camera camera)
+    private void DrawWorld(Camera camera, RenderState state)
     {
         _transparent.Clear();
         var eye = camera.transform.position;
@@ -148,7 +151,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _tanHalfX = _tanHalfY * camera.aspect;
         _far = camera.farClipPlane;
         CulledLastFrame = 0;
-        var renderers = Renderer.active;
+        var renderers = state.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -226,9 +229,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
     }
 
-    private void DrawParticles(Camera3D cam3)
+    private void DrawParticles(Camera3D cam3, RenderState state)
     {
-        var systems = ParticleSystem.active;
+        var systems = state.ParticleSystems;
         if (systems.Count == 0) return;
         Rlgl.DisableDepthMask();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -249,7 +252,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawUserInterface(EngineRuntime runtime)
     {
         // Canvases in their sorting order; within one, children draw over their parents and later siblings over earlier ones.
-        foreach (var canvas in Canvas.active) DrawTree(canvas.gameObject);
+        foreach (var canvas in runtime.UI.Canvases) DrawTree(canvas.gameObject);
     }
 
     private void DrawTree(GameObject go)

@@ -23,6 +23,7 @@ public sealed class RaylibWindow
 
     public int Run()
     {
+        _host.Runtime.MakeCurrent();
         Raylib_cs.Raylib.SetTraceLogLevel(_host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var msaa = _options.Antialiasing;
         if (!OpenWindow(msaa)) return 2;
@@ -37,6 +38,7 @@ public sealed class RaylibWindow
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new RaylibRenderer();
         _host.Runtime.Renderer = renderer;
+        _host.Runtime.UI.TextMeasurer = renderer.TextMeasurer;
         var frames = 0;
         var focused = true;
         var frameTimes = new List<double>(1024);

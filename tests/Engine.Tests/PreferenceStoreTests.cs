@@ -66,9 +66,11 @@ public sealed class PreferenceStoreTests : IDisposable
         Directory.CreateDirectory(_dir);
         File.WriteAllText(PrefsFile, content);
         var warnings = new List<string>();
+        // The log is the process's: other tests running beside this one write to it too.
         void Listen(LogLevel level, string message)
         {
-            if (level == LogLevel.Warning) warnings.Add(message);
+            if (level == LogLevel.Warning && message.Contains(PrefsFile, StringComparison.Ordinal))
+                lock (warnings) warnings.Add(message);
         }
         Log.MessageLogged += Listen;
         Log.WriteToConsole = false;

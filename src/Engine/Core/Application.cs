@@ -1,48 +1,40 @@
 namespace Zembla.Engine;
 
-/// <summary>Process-level state: frame rate target, focus and pause, quitting.</summary>
+/// <summary>The current runtime's application state: frame rate target, focus and pause, quitting.</summary>
 public static class Application
 {
-    public static int targetFrameRate { get; set; } = 60;
-    public static bool isFocused { get; internal set; } = true;
-    public static bool isPaused { get; internal set; }
-    public static bool isHeadless { get; internal set; }
-    public static bool isQuitRequested { get; private set; }
+    private static ApplicationState State => EngineRuntime.Current.application;
+
+    public static int targetFrameRate
+    {
+        get => State.targetFrameRate;
+        set => State.targetFrameRate = value;
+    }
+
+    public static bool isFocused => State.isFocused;
+    public static bool isPaused => State.isPaused;
+    public static bool isHeadless => State.isHeadless;
+    public static bool isQuitRequested => State.isQuitRequested;
 
     /// <summary>Raised on focus gain (true) and loss (false).</summary>
-    public static event Action<bool>? focusChanged;
+    public static event Action<bool>? focusChanged
+    {
+        add => State.focusChanged += value;
+        remove => State.focusChanged -= value;
+    }
 
     /// <summary>Raised on pause (true) and resume (false), for example when the window is minimised.</summary>
-    public static event Action<bool>? pauseChanged;
-
-    public static event Action? quitting;
-
-    public static void Quit() => isQuitRequested = true;
-
-    internal static void SetFocus(bool focused)
+    public static event Action<bool>? pauseChanged
     {
-        if (isFocused == focused) return;
-        isFocused = focused;
-        focusChanged?.Invoke(focused);
+        add => State.pauseChanged += value;
+        remove => State.pauseChanged -= value;
     }
 
-    internal static void SetPaused(bool paused)
+    public static event Action? quitting
     {
-        if (isPaused == paused) return;
-        isPaused = paused;
-        pauseChanged?.Invoke(paused);
+        add => State.quitting += value;
+        remove => State.quitting -= value;
     }
 
-    internal static void RaiseQuitting() => quitting?.Invoke();
-
-    internal static void Reset()
-    {
-        targetFrameRate = 60;
-        isFocused = true;
-        isPaused = false;
-        isQuitRequested = false;
-        focusChanged = null;
-        pauseChanged = null;
-        quitting = null;
-    }
+    public static void Quit() => State.isQuitRequested = true;
 }

@@ -17,6 +17,9 @@ public abstract class EngineObject
     // Objects belong to the engine instance that made them; one from an earlier instance is gone.
     private readonly EngineRuntime? _runtime = EngineRuntime.CurrentOrNull;
 
+    /// <summary>The runtime this object belongs to (registries, physics world, text measurer).</summary>
+    internal EngineRuntime ownerRuntime => _runtime ?? EngineRuntime.Current;
+
     /// <summary>Set once the deferred destruction has run (or DestroyImmediate was called).</summary>
     internal bool isDestroyed;
 

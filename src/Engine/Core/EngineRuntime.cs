@@ -5,10 +5,14 @@ namespace Zembla.Engine;
 /// Frame order: scene loads, input, pending Starts, fixed steps (FixedUpdate, fixed tweens, physics,
 /// contact callbacks), Update, routines, tweens, LateUpdate, late tweens, render, end-of-frame work
 /// (preference writes), deferred destroys.
+/// It owns the engine's state: time, screen, layers, the random source, 2D physics, what is drawn and
+/// the user interface. The static front doors (Time, Camera.main, Physics2D, ...) read the current
+/// runtime: the one made or last run on this thread, so runtimes on different threads (parallel
+/// tests) never see each other.
 /// </summary>
 public sealed class EngineRuntime
 {
-    private static EngineRuntime? s_current;
+    [ThreadStatic] private static EngineRuntime? t_current;
 
     private readonly List<EngineObject> _destroyQueue = new(32);
     private readonly List<EngineObject> _destroyScratch = new(32);
@@ -18,19 +22,11 @@ public sealed class EngineRuntime
     private readonly Stack<List<Transform>> _transformSnapshots = new();
     private float _fixedAccumulator;
 
-    public EngineRuntime(IClock? clock = null, PreferenceStore? preferences = null)
+    public EngineRuntime(IClock? clock = null, PreferenceStore? preferences = null, int? seed = null)
     {
-        s_current = this;
-        Time.Reset();
-        Application.Reset();
-        LayerMask.ResetNames();
-        Physics2D.ResetState();
-        Camera.ResetAll();
-        Zembla.Engine.Renderer.ResetAll();
-        ParticleSystem.ResetAll();
-        Canvas.ResetAll();
-        Light.ResetAll();
-        RenderSettings.Reset();
+        t_current = this;
+        random = new RandomState(seed ?? Environment.TickCount);
+        physics2D = new Physics2DState(this);
         Clock = clock ?? new StopwatchClock();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -43,13 +39,28 @@ public sealed class EngineRuntime
     }
 
     public static EngineRuntime Current =>
-        s_current ?? throw new InvalidOperationException("no engine runtime has been created");
+        t_current ?? throw new InvalidOperationException("no engine runtime has been created on this thread");
 
-    public static bool HasCurrent => s_current is not null;
+    public static bool HasCurrent => t_current is not null;
 
-    public static EngineRuntime? CurrentOrNull => s_current;
+    public static EngineRuntime? CurrentOrNull => t_current;
 
-    internal static bool IsCurrent(EngineRuntime runtime) => ReferenceEquals(runtime, s_current);
+    internal static bool IsCurrent(EngineRuntime runtime) => ReferenceEquals(runtime, t_current);
+
+    /// <summary>Makes this the runtime the static front doors read on this thread (running a frame does too).</summary>
+    public void MakeCurrent() => t_current = this;
+
+    internal readonly TimeState time = new();
+    internal readonly ApplicationState application = new();
+    internal readonly LayerTable layers = new();
+    internal readonly RandomState random;
+    internal readonly Physics2DState physics2D;
+
+    /// <summary>Renderers, cameras, lights, particle systems, fog and ambient light.</summary>
+    public RenderState Rendering { get; } = new();
+
+    /// <summary>Canvases, the event system and the text measurer.</summary>
+    public UserInterfaceState UI { get; } = new();
 
     public IClock Clock { get; }
     internal Lifecycle Lifecycle { get; }
@@ -86,18 +97,19 @@ public sealed class EngineRuntime
     /// <summary>Runs one frame of the given real duration.</summary>
     public void RunFrame(float unscaledDelta)
     {
+        t_current = this;
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
         (Clock as SimulatedClock)?.Advance(unscaledDelta);
 
         Scenes.ProcessPending();
 
-        var clamped = MathF.Min(unscaledDelta, Time.maximumDeltaTime);
-        var scaled = clamped * Time.timeScale;
-        Time.frameCount++;
-        Time.unscaledDeltaTime = unscaledDelta;
-        Time.unscaledTime += unscaledDelta;
-        Time.s_frameDeltaTime = scaled;
-        Time.s_frameTime += scaled;
+        var clamped = MathF.Min(unscaledDelta, time.maximumDeltaTime);
+        var scaled = clamped * time.timeScale;
+        time.frameCount++;
+        time.unscaledDeltaTime = unscaledDelta;
+        time.unscaledTime += unscaledDelta;
+        time.frameDeltaTime = scaled;
+        time.frameTime += scaled;
 
         Pointer.BeginFrame();
         Keys.BeginFrame();
@@ -121,14 +133,14 @@ public sealed class EngineRuntime
 
     private void RunFixedSteps(float scaledFrameDelta)
     {
-        var step = Time.fixedDeltaTime;
+        var step = time.fixedDeltaTime;
         _fixedAccumulator += scaledFrameDelta;
         // Float sums drift: accept a step that is short by a hair rather than losing it.
         while (_fixedAccumulator >= step - 1e-5f)
         {
             _fixedAccumulator -= step;
-            Time.s_inFixedTimeStep = true;
-            Time.s_fixedTime += step;
+            time.inFixedTimeStep = true;
+            time.fixedTime += step;
             try
             {
                 Lifecycle.RunFixedUpdates();
@@ -137,7 +149,7 @@ public sealed class EngineRuntime
             }
             finally
             {
-                Time.s_inFixedTimeStep = false;
+                time.inFixedTimeStep = false;
             }
         }
         if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
@@ -146,7 +158,7 @@ public sealed class EngineRuntime
     }
 
     /// <summary>Fraction of a fixed step accumulated since the last one (for interpolated drawing).</summary>
-    public float FixedStepAlpha => Math.Clamp(_fixedAccumulator / Time.fixedDeltaTime, 0f, 1f);
+    public float FixedStepAlpha => Math.Clamp(_fixedAccumulator / time.fixedDeltaTime, 0f, 1f);
 
     internal void QueueDestroy(EngineObject obj) => _destroyQueue.Add(obj);
 
@@ -214,7 +226,7 @@ public sealed class EngineRuntime
     {
         ExceptionCount++;
         LastException = e;
-        Log.Error($"exception in {(context is null ? "engine" : context.ToString())} at frame {Time.frameCount}: {e}");
+        Log.Error($"exception in {(context is null ? "engine" : context.ToString())} at frame {time.frameCount}: {e}");
         exceptionRaised?.Invoke(e, context);
     }
 
@@ -243,20 +255,35 @@ public sealed class EngineRuntime
     /// <summary>Focus and pause changes from the window; focus loss also writes preferences at once.</summary>
     public void SetFocus(bool focused)
     {
-        Application.SetFocus(focused);
+        if (application.isFocused != focused)
+        {
+            application.isFocused = focused;
+            application.focusChanged?.Invoke(focused);
+        }
         if (!focused) Preferences.Flush();
     }
 
     public void SetPaused(bool paused)
     {
-        Application.SetPaused(paused);
+        if (application.isPaused != paused)
+        {
+            application.isPaused = paused;
+            application.pauseChanged?.Invoke(paused);
+        }
         if (paused) Preferences.Flush();
+    }
+
+    /// <summary>Whether this runs without a window (set by the host).</summary>
+    public bool IsHeadless
+    {
+        get => application.isHeadless;
+        set => application.isHeadless = value;
     }
 
     /// <summary>Ends the run: quitting hooks, final preference write, every object destroyed.</summary>
     public void Shutdown()
     {
-        Application.RaiseQuitting();
+        application.quitting?.Invoke();
         Preferences.Flush();
         Scenes.DestroyEverything();
         Tweens.KillAll(false);

@@ -1,10 +1,8 @@
 namespace Zembla.Engine;
 
-/// <summary>A set of layers as a 32-bit mask, with the process-wide table of layer names.</summary>
+/// <summary>A set of layers as a 32-bit mask, with the current runtime's table of layer names.</summary>
 public struct LayerMask : IEquatable<LayerMask>
 {
-    private static readonly string[] s_names = CreateDefaultNames();
-
     public int value;
 
     public LayerMask(int value) => this.value = value;
@@ -14,14 +12,9 @@ public struct LayerMask : IEquatable<LayerMask>
 
     public readonly bool Contains(int layer) => (value & (1 << layer)) != 0;
 
-    public static int NameToLayer(string layerName)
-    {
-        for (var i = 0; i < 32; i++)
-            if (s_names[i] == layerName) return i;
-        return -1;
-    }
+    public static int NameToLayer(string layerName) => EngineRuntime.Current.layers.NameToLayer(layerName);
 
-    public static string LayerToName(int layer) => (uint)layer < 32 ? s_names[layer] : "";
+    public static string LayerToName(int layer) => EngineRuntime.Current.layers.LayerToName(layer);
 
     public static int GetMask(params string[] layerNames)
     {
@@ -35,29 +28,7 @@ public struct LayerMask : IEquatable<LayerMask>
     }
 
     /// <summary>Names a layer (from the layer settings table). Empty names leave the slot unused.</summary>
-    public static void SetLayerName(int layer, string layerName)
-    {
-        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), "layers run from 0 to 31");
-        s_names[layer] = layerName ?? "";
-    }
-
-    internal static void ResetNames()
-    {
-        var defaults = CreateDefaultNames();
-        Array.Copy(defaults, s_names, 32);
-    }
-
-    private static string[] CreateDefaultNames()
-    {
-        var names = new string[32];
-        Array.Fill(names, "");
-        names[0] = "Default";
-        names[1] = "TransparentFX";
-        names[2] = "Ignore Raycast";
-        names[4] = "Water";
-        names[5] = "UI";
-        return names;
-    }
+    public static void SetLayerName(int layer, string layerName) => EngineRuntime.Current.layers.SetLayerName(layer, layerName);
 
     public readonly bool Equals(LayerMask other) => value == other.value;
     public override readonly bool Equals(object? obj) => obj is LayerMask m && Equals(m);

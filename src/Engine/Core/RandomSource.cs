@@ -1,26 +1,25 @@
 namespace Zembla.Engine;
 
-/// <summary>The one random source of the game; seeding it (--seed) makes headless runs repeat exactly.</summary>
+/// <summary>
+/// The one random source of the game, owned by the current runtime; seeding it (--seed) makes
+/// headless runs repeat exactly.
+/// </summary>
 public static class RandomSource
 {
-    private static Random s_random = new(Environment.TickCount);
+    private static RandomState State => EngineRuntime.Current.random;
 
-    public static int seed { get; private set; } = Environment.TickCount;
+    public static int seed => State.seed;
 
-    public static void InitState(int newSeed)
-    {
-        seed = newSeed;
-        s_random = new Random(newSeed);
-    }
+    public static void InitState(int newSeed) => State.Seed(newSeed);
 
     /// <summary>A float in [0, 1].</summary>
-    public static float value => (float)s_random.NextDouble();
+    public static float value => (float)State.random.NextDouble();
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (max - min) * (float)s_random.NextDouble();
+    public static float Range(float min, float max) => min + (max - min) * (float)State.random.NextDouble();
 
     /// <summary>An int in [min, max) (max excluded), or min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : s_random.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : State.random.Next(min, max);
 
     public static System.Numerics.Vector2 insideUnitCircle
     {

@@ -158,9 +158,20 @@ public sealed class Transform : Component
 
     public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, localToWorldMatrix);
 
-    public void Translate(Vector3 delta) => position += delta;
+    /// <summary>Moves along the object's own axes (turned with it, not scaled): turned 90° about y, (0, 0, 1) moves along world x.</summary>
+    public void Translate(Vector3 translation) => Translate(translation, Space.Self);
 
-    public void Rotate(Vector3 eulerDegrees) => localRotation = _localRotation * Rotation.Euler(eulerDegrees);
+    public void Translate(Vector3 translation, Space relativeTo) =>
+        position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+
+    /// <summary>Turns about the object's own axes (Euler degrees, Z then X then Y).</summary>
+    public void Rotate(Vector3 eulerDegrees) => Rotate(eulerDegrees, Space.Self);
+
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo)
+    {
+        if (relativeTo == Space.Self) localRotation = _localRotation * Rotation.Euler(eulerDegrees);
+        else rotation = Rotation.Euler(eulerDegrees) * rotation;
+    }
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {

@@ -13,7 +13,6 @@ public sealed class GameHost
         Options = options ?? new HostOptions();
         Log.Verbose = Options.Verbose;
         if (Options.ContentRoot is not null) ContentPaths.Root = Options.ContentRoot;
-        RandomSource.InitState(Options.Seed ?? Environment.TickCount);
 
         PreferenceStore prefs;
         if (Options.DataDirectory is not null)
@@ -26,12 +25,14 @@ public sealed class GameHost
             prefs = new PreferenceStore(null);
         }
 
-        Runtime = new EngineRuntime(Options.SimulatedClock ? new SimulatedClock() : new StopwatchClock(), prefs)
+        Runtime = new EngineRuntime(Options.SimulatedClock ? new SimulatedClock() : new StopwatchClock(), prefs,
+            Options.Seed ?? Environment.TickCount)
         {
             CatchExceptions = Options.CatchExceptions,
+            IsHeadless = Options.Headless,
         };
         if (Options.CatchExceptions) Runtime.Tweens.exceptionHandler = e => Runtime.ReportException(e, null);
-        Application.isHeadless = Options.Headless;
+        // The new runtime is current on this thread: the front doors below configure it.
         if (ContentPaths.TryGetRoot(out _) && Resources.HasSettings(typeof(Physics2DSettings)))
             Physics2D.Apply(Resources.LoadSettings<Physics2DSettings>());
         Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);

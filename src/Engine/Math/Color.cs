@@ -42,6 +42,53 @@ public struct Color : IEquatable<Color>
         from.b + (to.b - from.b) * t,
         from.a + (to.a - from.a) * t);
 
+    /// <summary>Hue in [0, 1) (0 red, 1/3 green, 2/3 blue), saturation and value in [0, 1]; alpha is not read.</summary>
+    public static void RGBToHSV(Color rgb, out float h, out float s, out float v)
+    {
+        var max = MathF.Max(rgb.r, MathF.Max(rgb.g, rgb.b));
+        var min = MathF.Min(rgb.r, MathF.Min(rgb.g, rgb.b));
+        var chroma = max - min;
+        v = max;
+        s = max > 0f ? chroma / max : 0f;
+        if (chroma <= 0f)
+        {
+            h = 0f;
+            return;
+        }
+        float sector;
+        if (max == rgb.r) sector = (rgb.g - rgb.b) / chroma;
+        else if (max == rgb.g) sector = 2f + (rgb.b - rgb.r) / chroma;
+        else sector = 4f + (rgb.r - rgb.g) / chroma;
+        h = sector / 6f;
+        if (h < 0f) h += 1f;
+    }
+
+    /// <summary>
+    /// The opaque colour of a hue (wrapping, 0 and 1 are red), saturation and value. Channels above 1
+    /// are kept for values above 1 unless <paramref name="hdr"/> is false.
+    /// </summary>
+    public static Color HSVToRGB(float h, float s, float v, bool hdr = true)
+    {
+        h -= MathF.Floor(h);
+        s = Mathf.Clamp01(s);
+        if (!hdr) v = Mathf.Clamp01(v);
+        var sector = h * 6f;
+        var i = (int)sector % 6;
+        var f = sector - MathF.Floor(sector);
+        var p = v * (1f - s);
+        var q = v * (1f - s * f);
+        var t = v * (1f - s * (1f - f));
+        return i switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
     public static Color operator *(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a * k);
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
     public static Color operator +(Color x, Color y) => new(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a);

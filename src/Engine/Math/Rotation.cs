@@ -49,6 +49,74 @@ public static class Rotation
 
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 
+    /// <summary>Turns <paramref name="degrees"/> about <paramref name="axis"/> (clockwise looking along the axis, as y turns forward to the right).</summary>
+    public static Quaternion AngleAxis(float degrees, Vector3 axis)
+    {
+        var length = axis.Length();
+        if (length < 1e-6f) return Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(axis / length, degrees * Mathf.Deg2Rad);
+    }
+
+    /// <summary>
+    /// The rotation whose forward (+z) looks along <paramref name="forward"/> and whose up lies in the
+    /// plane of forward and <paramref name="up"/>. A zero forward gives no rotation; a forward along up
+    /// turns the shortest way from +z.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        var fl = forward.Length();
+        if (fl < 1e-6f) return Quaternion.Identity;
+        var z = forward / fl;
+        var x = Vector3.Cross(up, z);
+        var xl = x.Length();
+        if (xl < 1e-6f) return Transform.FromToRotation(Vector3.UnitZ, z);
+        x /= xl;
+        var y = Vector3.Cross(z, x);
+        // Rows are where the local axes go (numerics uses row vectors).
+        var m = new Matrix4x4(
+            x.X, x.Y, x.Z, 0f,
+            y.X, y.Y, y.Z, 0f,
+            z.X, z.Y, z.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    /// <summary>Turns from <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegreesDelta"/>, never past it.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegreesDelta)
+    {
+        var angle = Angle(from, to);
+        if (angle == 0f) return to;
+        return SlerpUnclamped(from, to, MathF.Min(1f, maxDegreesDelta / angle));
+    }
+
+    /// <summary>Spherical blend the short way round, t clamped to [0, 1].</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));
+
+    /// <summary>Spherical blend the short way round; t outside [0, 1] carries on along the same arc (eases that overshoot).</summary>
+    public static Quaternion SlerpUnclamped(Quaternion a, Quaternion b, float t)
+    {
+        if (t is >= 0f and <= 1f) return Quaternion.Slerp(a, b, t);
+        var delta = Quaternion.Inverse(a) * b;
+        if (delta.W < 0f) delta = Quaternion.Negate(delta);
+        var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+        var sin = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+        if (sin < 1e-6f) return a;
+        var axis = new Vector3(delta.X, delta.Y, delta.Z) / sin;
+        return a * Quaternion.CreateFromAxisAngle(axis, angle * t);
+    }
+
+    /// <summary>Component blend, normalised, the short way round, t clamped to [0, 1].</summary>
+    public static Quaternion Lerp(Quaternion a, Quaternion b, float t) => LerpUnclamped(a, b, Mathf.Clamp01(t));
+
+    public static Quaternion LerpUnclamped(Quaternion a, Quaternion b, float t)
+    {
+        if (Quaternion.Dot(a, b) < 0f) b = Quaternion.Negate(b);
+        return Quaternion.Normalize(new Quaternion(
+            a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t));
+    }
+
     public static float Angle(Quaternion a, Quaternion b)
     {
         var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);

@@ -10,13 +10,12 @@ namespace Zembla.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private static int s_nextId;
 
     [SerializeField] private Vector2 _offset;
     [SerializeField] private bool _isTrigger;
     [SerializeField] private PhysicsMaterial2D? _sharedMaterial;
 
-    internal readonly int id = ++s_nextId;
+    internal readonly int id = EngineRuntime.Current.physics2D.NextColliderId();
     internal Fixture? fixture;
     internal Rigidbody2D? attachedBody;
     internal Body? ownStaticBody;
@@ -104,7 +103,7 @@ public abstract class Collider2D : Component
     protected void MarkShapeDirty()
     {
         shapeDirty = true;
-        PhysicsWorld2D.CurrentOrNull?.MarkColliderDirty(this);
+        ownerRuntime.physics2D.WorldOrNull?.MarkColliderDirty(this);
     }
 
     protected override void OnEnable() => Attach();
@@ -133,13 +132,13 @@ public abstract class Collider2D : Component
     internal void Attach()
     {
         if (fixture is not null) return;
-        PhysicsWorld2D.Current.AttachCollider(this, FindBody());
+        ownerRuntime.physics2D.World.AttachCollider(this, FindBody());
     }
 
     internal void Detach()
     {
         if (fixture is null && ownStaticBody is null) return;
-        PhysicsWorld2D.Current.DetachCollider(this);
+        ownerRuntime.physics2D.World.DetachCollider(this);
     }
 
     protected override void OnDestroy() => Detach();

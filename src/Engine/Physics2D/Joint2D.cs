@@ -45,18 +45,18 @@ public abstract class Joint2D : Component
         }
         else
         {
-            _worldAnchor ??= PhysicsWorld2D.Current.CreateAnchorBody();
+            _worldAnchor ??= ownerRuntime.physics2D.World.CreateAnchorBody();
             other = _worldAnchor;
         }
         joint = CreateJoint(own.body!, other);
         joint.CollideConnected = enableCollision;
-        PhysicsWorld2D.Current.AddJoint(joint);
+        ownerRuntime.physics2D.World.AddJoint(joint);
     }
 
     private void Remove()
     {
         if (joint is null) return;
-        var world = PhysicsWorld2D.CurrentOrNull;
+        var world = ownerRuntime.physics2D.WorldOrNull;
         world?.RemoveJoint(joint);
         joint = null;
         if (_worldAnchor is not null)

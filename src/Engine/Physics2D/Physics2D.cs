@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zembla.Engine;
 
 /// <summary>
-/// Global 2D physics: gravity, the layer collision matrix and the scene queries. Queries fill the
+/// The current runtime's 2D physics: gravity, the layer collision matrix and the scene queries. Queries fill the
 /// caller's buffers and do not allocate; a shape that already overlaps at the start of a cast is a
 /// hit at distance 0.
 /// </summary>
@@ -14,67 +14,73 @@ public static class Physics2D
     /// <summary>Every layer but "Ignore Raycast" (2).</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
 
-    private static readonly int[] s_collisionMasks = new int[32];
+    private static Physics2DState State => EngineRuntime.Current.physics2D;
 
-    public static Vector2 gravity { get; set; } = new(0f, -9.81f);
-
-    public static bool queriesHitTriggers { get; set; } = true;
-
-    public static bool queriesStartInColliders { get; set; } = true;
-
-    internal static void ResetState()
+    public static Vector2 gravity
     {
-        gravity = new Vector2(0f, -9.81f);
-        queriesHitTriggers = true;
-        queriesStartInColliders = true;
-        Array.Fill(s_collisionMasks, -1);
+        get => State.gravity;
+        set => State.gravity = value;
     }
 
-    static Physics2D() => ResetState();
+    public static bool queriesHitTriggers
+    {
+        get => State.queriesHitTriggers;
+        set => State.queriesHitTriggers = value;
+    }
 
-    private static PhysicsWorld2D World => PhysicsWorld2D.Current;
+    public static bool queriesStartInColliders
+    {
+        get => State.queriesStartInColliders;
+        set => State.queriesStartInColliders = value;
+    }
+
+    private static PhysicsWorld2D World => State.World;
 
     // ---------- layers ----------
 
-    public static int GetLayerCollisionMask(int layer) => s_collisionMasks[layer];
+    public static int GetLayerCollisionMask(int layer) => State.collisionMasks[layer];
 
     public static void SetLayerCollisionMask(int layer, int mask)
     {
-        s_collisionMasks[layer] = mask;
+        var state = State;
+        var masks = state.collisionMasks;
+        masks[layer] = mask;
         // The matrix is symmetric: mirror this row into the columns.
         for (var other = 0; other < 32; other++)
         {
             var bit = 1 << layer;
-            if ((mask & (1 << other)) != 0) s_collisionMasks[other] |= bit;
-            else s_collisionMasks[other] &= ~bit;
+            if ((mask & (1 << other)) != 0) masks[other] |= bit;
+            else masks[other] &= ~bit;
         }
-        PhysicsWorld2D.CurrentOrNull?.RefreshAllFilters();
+        state.WorldOrNull?.RefreshAllFilters();
     }
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         if ((uint)layer1 > 31 || (uint)layer2 > 31) throw new ArgumentOutOfRangeException(nameof(layer1), "layers run from 0 to 31");
+        var state = State;
+        var masks = state.collisionMasks;
         if (ignore)
         {
-            s_collisionMasks[layer1] &= ~(1 << layer2);
-            s_collisionMasks[layer2] &= ~(1 << layer1);
+            masks[layer1] &= ~(1 << layer2);
+            masks[layer2] &= ~(1 << layer1);
         }
         else
         {
-            s_collisionMasks[layer1] |= 1 << layer2;
-            s_collisionMasks[layer2] |= 1 << layer1;
+            masks[layer1] |= 1 << layer2;
+            masks[layer2] |= 1 << layer1;
         }
-        PhysicsWorld2D.CurrentOrNull?.RefreshAllFilters();
+        state.WorldOrNull?.RefreshAllFilters();
     }
 
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => (s_collisionMasks[layer1] & (1 << layer2)) == 0;
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => (State.collisionMasks[layer1] & (1 << layer2)) == 0;
 
     /// <summary>Applies the layer names and collision matrix of a settings asset.</summary>
     public static void Apply(Physics2DSettings settings)
     {
         for (var i = 0; i < 32; i++)
             LayerMask.SetLayerName(i, i < settings.layers.Length ? settings.layers[i] : "");
-        Array.Fill(s_collisionMasks, -1);
+        Array.Fill(State.collisionMasks, -1);
         foreach (var pair in settings.ignoredCollisions)
         {
             if (pair.Length != 2) throw new SettingsException("Physics2DSettings.json", "ignoredCollisions", "each entry must name two layers");

@@ -137,8 +137,8 @@ internal sealed partial class PhysicsWorld2D
             var r = _receivers[i];
             // A receiver switched off (or on an object going inactive) hears nothing, exits included.
             if (!r.isActiveAndEnabled) continue;
-            if (pair.isTrigger) EngineRuntime.Current.InvokeContact(r, phase, other, null);
-            else EngineRuntime.Current.InvokeContact(r, phase, other, _collision);
+            if (pair.isTrigger) _runtime.InvokeContact(r, phase, other, null);
+            else _runtime.InvokeContact(r, phase, other, _collision);
         }
         _receivers.Clear();
     }

@@ -50,7 +50,7 @@ internal sealed partial class PhysicsWorld2D
         collider = null!;
         if (fixture.Tag is not Collider2D c || !c.isActiveAndEnabled) return false;
         if ((_mask & (1 << c.gameObject.layer)) == 0) return false;
-        if (fixture.IsSensor && !Physics2D.queriesHitTriggers) return false;
+        if (fixture.IsSensor && !_state.queriesHitTriggers) return false;
         collider = c;
         return true;
     }
@@ -62,13 +62,13 @@ internal sealed partial class PhysicsWorld2D
         _mask = mask;
         _best = default;
         direction = direction.NormalizedOrZero();
-        if (Physics2D.queriesStartInColliders && PointHit(origin, direction)) return _best;
+        if (_state.queriesStartInColliders && PointHit(origin, direction)) return _best;
         if (direction == Vector2.Zero || distance <= 0f) return default;
         if (float.IsInfinity(distance)) distance = 100000f;
         _rayOrigin = origin;
         _rayDirection = direction;
         _rayLength = distance;
-        _world.RayCast(_rayClosest, origin.ToAether(), (origin + direction * distance).ToAether());
+        lock (s_libraryLock) _world.RayCast(_rayClosest, origin.ToAether(), (origin + direction * distance).ToAether());
         return _best;
     }
 
@@ -105,7 +105,7 @@ internal sealed partial class PhysicsWorld2D
         _rayOrigin = origin;
         _rayDirection = direction;
         _rayLength = distance;
-        _world.RayCast(_rayAll, origin.ToAether(), (origin + direction * distance).ToAether());
+        lock (s_libraryLock) _world.RayCast(_rayAll, origin.ToAether(), (origin + direction * distance).ToAether());
         // One hit per collider (a chain reports each segment), nearest first.
         Array.Sort(results, 0, _allCount, HitDistanceComparer.Instance);
         _allResults = null;

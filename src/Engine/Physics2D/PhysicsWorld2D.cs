@@ -15,9 +15,14 @@ namespace Zembla.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld2D : IFixedStepSystem
 {
-    private static PhysicsWorld2D? s_current;
-    private static EngineRuntime? s_owner;
+    /// <summary>
+    /// The physics library keeps its switches and some scratch shapes in static fields, so the
+    /// worlds of runtimes on different threads (parallel tests) take turns inside it.
+    /// </summary>
+    private static readonly object s_libraryLock = new();
 
+    private readonly EngineRuntime _runtime;
+    private readonly Physics2DState _state;
     private readonly AWorld _world;
     private readonly List<Rigidbody2D> _activeBodies = new(64);
     private readonly List<Transform> _movedStatics = new(16);
@@ -29,34 +34,15 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
     private readonly List<Component> _receivers = new(8);
     private bool _stepping;
 
-    private PhysicsWorld2D(EngineRuntime runtime)
+    internal PhysicsWorld2D(EngineRuntime runtime, Physics2DState state)
     {
-        _world = new AWorld(Physics2D.gravity.ToAether());
-        // Continuous collision (time of impact) runs only while some body asks for it: it costs, and
-        // the library allocates in that pass every step.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        nkast.Aether.Physics2D.Settings.AllowSleep = true;
+        _runtime = runtime;
+        _state = state;
+        _world = new AWorld(state.gravity.ToAether());
         runtime.AddFixedStepSystem(this);
         runtime.layerChanged += OnLayerChanged;
         InitQueries();
     }
-
-    public static PhysicsWorld2D Current
-    {
-        get
-        {
-            var runtime = EngineRuntime.Current;
-            if (s_current is null || !ReferenceEquals(s_owner, runtime))
-            {
-                s_owner = runtime;
-                s_current = new PhysicsWorld2D(runtime);
-            }
-            return s_current;
-        }
-    }
-
-    public static PhysicsWorld2D? CurrentOrNull =>
-        s_current is not null && EngineRuntime.HasCurrent && ReferenceEquals(s_owner, EngineRuntime.Current) ? s_current : null;
 
     public AWorld World => _world;
 
@@ -86,11 +72,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
 
     private int _continuousBodies;
 
-    public void SetContinuous(bool added)
-    {
-        _continuousBodies = Math.Max(0, _continuousBodies + (added ? 1 : -1));
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousBodies > 0;
-    }
+    public void SetContinuous(bool added) => _continuousBodies = Math.Max(0, _continuousBodies + (added ? 1 : -1));
 
     public void SetBodyActive(Rigidbody2D rb, bool active)
     {
@@ -136,7 +118,8 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
         var scale = ct.lossyScale;
         c.builtScale = scale;
         var shape = c.BuildShape(toBody, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
-        var fixture = body.CreateFixture(shape);
+        Fixture fixture;
+        lock (s_libraryLock) fixture = body.CreateFixture(shape);
         fixture.Tag = c;
         fixture.IsSensor = c.isTrigger;
         fixture.Friction = c.friction;
@@ -211,10 +194,10 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
         AttachCollider(c, rb);
     }
 
-    public static void ApplyFilter(Fixture fixture, int layer)
+    public void ApplyFilter(Fixture fixture, int layer)
     {
         fixture.CollisionCategories = (Category)(1 << layer);
-        fixture.CollidesWith = (Category)Physics2D.GetLayerCollisionMask(layer);
+        fixture.CollidesWith = (Category)_state.collisionMasks[layer];
     }
 
     private void OnLayerChanged(GameObject go)
@@ -235,7 +218,17 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
 
     public void Step(float dt)
     {
-        var gravity = Physics2D.gravity;
+        lock (s_libraryLock)
+        {
+            StepLocked(dt);
+            CollectContacts();
+        }
+        DispatchContacts();
+    }
+
+    private void StepLocked(float dt)
+    {
+        var gravity = _state.gravity;
         _world.Gravity = gravity.ToAether();
 
         for (var i = 0; i < _dirtyColliders.Count; i++) Rebuild(_dirtyColliders[i]);
@@ -251,6 +244,10 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
             rb.BeforeStep(dt, gravity);
         }
 
+        // Continuous collision (time of impact) runs only while some body asks for it: it costs, and
+        // the library allocates in that pass every step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousBodies > 0;
+        nkast.Aether.Physics2D.Settings.AllowSleep = true;
         _stepping = true;
         try
         {
@@ -262,8 +259,6 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
         }
 
         for (var i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
-        CollectContacts();
-        DispatchContacts();
     }
 
     public void AfterFixedSteps(float alpha)
@@ -278,7 +273,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
 
     internal static void QueueStaticMoved(Transform t)
     {
-        var world = CurrentOrNull;
+        var world = t.ownerRuntime.physics2D.WorldOrNull;
         if (world is null) return;
         t.queuedForPhysics = true;
         world._movedStatics.Add(t);

@@ -275,7 +275,7 @@ public sealed class Rigidbody2D : Component
     internal void EnsureBody()
     {
         if (body is not null) return;
-        world = PhysicsWorld2D.Current;
+        world = ownerRuntime.physics2D.World;
         var pos = transform.position.ToVector2();
         var angle = AetherMath.AngleOf(transform);
         body = world.CreateBody(this, pos, angle, ToAether(_bodyType));

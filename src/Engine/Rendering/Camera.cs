@@ -8,8 +8,6 @@ namespace Zembla.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> s_cameras = new();
-
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
     public float nearClipPlane = 0.3f;
@@ -27,24 +25,14 @@ public sealed class Camera : Behaviour
 
     private float _aspect;
 
-    public static Camera? main
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var c in s_cameras)
-                if (best is null || c.depth < best.depth) best = c;
-            return best;
-        }
-    }
+    /// <summary>The current runtime's enabled camera with the lowest depth.</summary>
+    public static Camera? main => EngineRuntime.Current.Rendering.MainCamera;
 
-    public static IReadOnlyList<Camera> allCameras => s_cameras;
+    public static IReadOnlyList<Camera> allCameras => EngineRuntime.Current.Rendering.Cameras;
 
-    protected override void OnEnable() => s_cameras.Add(this);
+    protected override void OnEnable() => ownerRuntime.Rendering.Add(this);
 
-    protected override void OnDisable() => s_cameras.Remove(this);
-
-    internal static void ResetAll() => s_cameras.Clear();
+    protected override void OnDisable() => ownerRuntime.Rendering.Remove(this);
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {

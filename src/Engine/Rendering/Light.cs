@@ -9,13 +9,10 @@ public sealed class Light : Behaviour
     /// <summary>Strength of the highlight on shiny materials.</summary>
     public float specular = 0.35f;
 
-    private static readonly List<Light> s_active = new();
+    /// <summary>The current runtime's light enabled last.</summary>
+    public static Light? main => EngineRuntime.Current.Rendering.MainLight;
 
-    public static Light? main => s_active.Count > 0 ? s_active[^1] : null;
+    protected override void OnEnable() => ownerRuntime.Rendering.Add(this);
 
-    protected override void OnEnable() => s_active.Add(this);
-
-    protected override void OnDisable() => s_active.Remove(this);
-
-    internal static void ResetAll() => s_active.Clear();
+    protected override void OnDisable() => ownerRuntime.Rendering.Remove(this);
 }

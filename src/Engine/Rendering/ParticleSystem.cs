@@ -69,11 +69,8 @@ public sealed class ParticleSystem : Behaviour
 
     public ReadOnlySpan<Particle> particles => _particles.AsSpan(0, particleCount);
 
-    private static readonly List<ParticleSystem> s_active = new();
-
-    public static IReadOnlyList<ParticleSystem> active => s_active;
-
-    internal static void ResetAll() => s_active.Clear();
+    /// <summary>Every enabled particle system in the current runtime.</summary>
+    public static IReadOnlyList<ParticleSystem> active => EngineRuntime.Current.Rendering.ParticleSystems;
 
     protected override void Awake()
     {
@@ -81,9 +78,9 @@ public sealed class ParticleSystem : Behaviour
         if (playOnAwake) Play();
     }
 
-    protected override void OnEnable() => s_active.Add(this);
+    protected override void OnEnable() => ownerRuntime.Rendering.Add(this);
 
-    protected override void OnDisable() => s_active.Remove(this);
+    protected override void OnDisable() => ownerRuntime.Rendering.Remove(this);
 
     public void Play()
     {

@@ -41,28 +41,12 @@ public abstract class Renderer : Behaviour
     /// <summary>Draw order among transparent things, and for 2D-like layering.</summary>
     public int sortingOrder;
 
-    private static readonly List<Renderer> s_active = new(256);
-    private int _activeSlot = -1;
+    internal int activeSlot = -1;
 
-    /// <summary>Every enabled renderer on an active object (what the window draws).</summary>
-    public static IReadOnlyList<Renderer> active => s_active;
+    /// <summary>Every enabled renderer on an active object in the current runtime (what the window draws).</summary>
+    public static IReadOnlyList<Renderer> active => EngineRuntime.Current.Rendering.Renderers;
 
-    protected override void OnEnable()
-    {
-        _activeSlot = s_active.Count;
-        s_active.Add(this);
-    }
+    protected override void OnEnable() => ownerRuntime.Rendering.Add(this);
 
-    protected override void OnDisable()
-    {
-        if (_activeSlot < 0) return;
-        // Swap-remove keeps disabling O(1) with hundreds of track pieces.
-        var last = s_active[^1];
-        s_active[_activeSlot] = last;
-        last._activeSlot = _activeSlot;
-        s_active.RemoveAt(s_active.Count - 1);
-        _activeSlot = -1;
-    }
-
-    internal static void ResetAll() => s_active.Clear();
+    protected override void OnDisable() => ownerRuntime.Rendering.Remove(this);
 }

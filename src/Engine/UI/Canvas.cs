@@ -9,13 +9,12 @@ namespace Zembla.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour, ICanvasScale
 {
-    private static readonly List<Canvas> s_active = new();
-
     public Vector2 referenceResolution = new(1080f, 1920f);
     public float matchWidthOrHeight = 0.5f;
     public int sortingOrder;
 
-    public static IReadOnlyList<Canvas> active => s_active;
+    /// <summary>The current runtime's enabled canvases in sorting order.</summary>
+    public static IReadOnlyList<Canvas> active => EngineRuntime.Current.UI.Canvases;
 
     public float scaleFactor
     {
@@ -36,15 +35,9 @@ public sealed class Canvas : Behaviour, ICanvasScale
         rt.anchoredPosition = Vector2.Zero;
     }
 
-    protected override void OnEnable()
-    {
-        s_active.Add(this);
-        s_active.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
-    }
+    protected override void OnEnable() => ownerRuntime.UI.Add(this);
 
-    protected override void OnDisable() => s_active.Remove(this);
-
-    internal static void ResetAll() => s_active.Clear();
+    protected override void OnDisable() => ownerRuntime.UI.Remove(this);
 
     /// <summary>The canvas size in its own units (the screen divided by the scale).</summary>
     public Vector2 size => new Vector2(Screen.width, Screen.height) / scaleFactor;

@@ -10,7 +10,8 @@ namespace Zembla.Engine;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    public static EventSystem? current { get; private set; }
+    /// <summary>The current runtime's enabled event system.</summary>
+    public static EventSystem? current => EngineRuntime.Current.UI.EventSystem;
 
     private readonly PointerEventData _data = new();
     private readonly List<Graphic> _hits = new(8);
@@ -24,14 +25,16 @@ public sealed class EventSystem : Behaviour
 
     protected override void OnEnable()
     {
-        current = this;
-        EngineRuntime.Current.Pointer.dispatched += OnPointer;
+        var runtime = ownerRuntime;
+        runtime.UI.EventSystem = this;
+        runtime.Pointer.dispatched += OnPointer;
     }
 
     protected override void OnDisable()
     {
-        if (EngineRuntime.CurrentOrNull is { } runtime) runtime.Pointer.dispatched -= OnPointer;
-        if (ReferenceEquals(current, this)) current = null;
+        var runtime = ownerRuntime;
+        runtime.Pointer.dispatched -= OnPointer;
+        if (ReferenceEquals(runtime.UI.EventSystem, this)) runtime.UI.EventSystem = null;
     }
 
     private void OnPointer(PointerEvent e)
@@ -101,7 +104,7 @@ public sealed class EventSystem : Behaviour
     public GameObject? RaycastTopmost(Vector2 screenPoint)
     {
         _hits.Clear();
-        foreach (var canvas in Canvas.active) Collect(canvas.gameObject, screenPoint, _hits, clipped: false);
+        foreach (var canvas in ownerRuntime.UI.Canvases) Collect(canvas.gameObject, screenPoint, _hits, clipped: false);
         return _hits.Count > 0 ? _hits[^1].gameObject : null;
     }
 

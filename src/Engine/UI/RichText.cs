@@ -33,7 +33,7 @@ public sealed class RichText : Text
         }
     }
 
-    public new float preferredWidth => Measurer.Measure(PlainText, fontSize).X;
+    public new float preferredWidth => measurer.Measure(PlainText, fontSize).X;
 
     private void Parse()
     {
@@ -90,5 +90,5 @@ public sealed class RichText : Text
         _plain = plain.ToString();
     }
 
-    public Vector2 MeasureRun(string run) => Measurer.Measure(run, fontSize);
+    public Vector2 MeasureRun(string run) => measurer.Measure(run, fontSize);
 }

@@ -5,8 +5,15 @@ namespace Zembla.Engine;
 /// <summary>A text label: content, size in rectangle units, colour and alignment inside its rectangle.</summary>
 public class Text : Graphic
 {
-    /// <summary>How the running backend measures text; an estimate until a window sets its font's.</summary>
-    public static ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
+    /// <summary>How the current runtime measures text; an estimate until a window sets its font's.</summary>
+    public static ITextMeasurer Measurer
+    {
+        get => EngineRuntime.Current.UI.TextMeasurer;
+        set => EngineRuntime.Current.UI.TextMeasurer = value;
+    }
+
+    /// <summary>The measurer of the runtime this text belongs to.</summary>
+    private protected ITextMeasurer measurer => ownerRuntime.UI.TextMeasurer;
 
     [SerializeField] private string _text = "";
 
@@ -24,9 +31,9 @@ public class Text : Graphic
         set => _text = value ?? "";
     }
 
-    public float preferredWidth => Measurer.Measure(text, fontSize).X;
+    public float preferredWidth => measurer.Measure(text, fontSize).X;
 
-    public float preferredHeight => Measurer.Measure(text, fontSize).Y;
+    public float preferredHeight => measurer.Measure(text, fontSize).Y;
 
-    public Vector2 PreferredSize => Measurer.Measure(text, fontSize);
+    public Vector2 PreferredSize => measurer.Measure(text, fontSize);
 }
