@@ -39,6 +39,31 @@ public class EaseTests
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, t), 4);
     }
 
+    // Values of the standard (Penner) elastic equations with amplitude a and period p (0: the default
+    // period). Below an amplitude of 1 the curve is the plain one; above it the out and in-out curves
+    // are not mirrors of the in curve.
+    [Theory]
+    [InlineData(Ease.OutElastic, 1.5f, 0.3f, 0.25f, 0.740448f)]
+    [InlineData(Ease.OutElastic, 1.5f, 0.3f, 0.8f, 0.998171f)]
+    [InlineData(Ease.OutElastic, 2f, 0.5f, 0.25f, 1.176777f)]
+    [InlineData(Ease.OutElastic, 2f, 0.5f, 0.6f, 1.02091f)]
+    [InlineData(Ease.OutElastic, 0.5f, 0.3f, 0.25f, 0.911612f)]
+    [InlineData(Ease.OutElastic, 0.5f, 0f, 0.8f, 1.001953f)]
+    [InlineData(Ease.InElastic, 1.5f, 0.3f, 0.8f, -0.367061f)]
+    [InlineData(Ease.InElastic, 2f, 0.5f, 0.6f, -0.083641f)]
+    [InlineData(Ease.InElastic, 0.5f, 0.3f, 0.8f, -0.125f)]
+    [InlineData(Ease.InOutElastic, 1.5f, 0.3f, 0.25f, -0.022941f)]
+    [InlineData(Ease.InOutElastic, 1.5f, 0.3f, 0.6f, 0.941469f)]
+    [InlineData(Ease.InOutElastic, 2f, 0.5f, 0.6f, 1.228386f)]
+    [InlineData(Ease.InOutElastic, 2f, 0.5f, 0.8f, 1.010455f)]
+    [InlineData(Ease.InOutElastic, 0.5f, 0.3f, 0.6f, 1.0625f)]
+    [InlineData(Ease.InOutElastic, 1f, 0f, 0.25f, 0.011969f)]
+    [InlineData(Ease.InOutElastic, 1f, 0f, 0.6f, 1.117462f)]
+    public void Elastic_eases_follow_the_standard_equations_with_amplitude_and_period(Ease ease, float amplitude, float period, float t, float expected)
+    {
+        Assert.Equal(expected, EaseFunctions.Evaluate(ease, t, amplitude, period), 5);
+    }
+
     [Fact]
     public void Every_ease_starts_at_0_and_ends_at_1()
     {

@@ -46,11 +46,19 @@ public static class EaseFunctions
                     ? 0.5f * (1f - MathF.Sqrt(MathF.Max(0f, 1f - 4f * t * t)))
                     : 0.5f * (MathF.Sqrt(MathF.Max(0f, 1f - (2f * t - 2f) * (2f * t - 2f))) + 1f);
             case Ease.InElastic: return InElastic(t, amplitude, period == 0f ? 0.3f : period);
-            case Ease.OutElastic: return 1f - InElastic(1f - t, amplitude, period == 0f ? 0.3f : period);
+            case Ease.OutElastic: return OutElastic(t, amplitude, period == 0f ? 0.3f : period);
             case Ease.InOutElastic:
             {
+                // The halves are the in and out curves squeezed into half the time each (the period
+                // stays in whole-ease units, as the standard equations have it).
                 var p = period == 0f ? 0.45f : period;
-                return t < 0.5f ? 0.5f * InElastic(2f * t, amplitude, p) : 1f - 0.5f * InElastic(2f - 2f * t, amplitude, p);
+                if (t <= 0f) return 0f;
+                if (t >= 1f) return 1f;
+                var (a, s) = ElasticShape(amplitude, p);
+                var u = 2f * t - 1f;
+                return u < 0f
+                    ? -0.5f * (a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * (2f * MathF.PI) / p))
+                    : 0.5f * a * MathF.Pow(2f, -10f * u) * MathF.Sin((u - s) * (2f * MathF.PI) / p) + 1f;
             }
             case Ease.InBack: return t * t * ((back + 1f) * t - back);
             case Ease.OutBack: { var u = t - 1f; return u * u * ((back + 1f) * u + back) + 1f; }
@@ -72,19 +80,23 @@ public static class EaseFunctions
     {
         if (t <= 0f) return 0f;
         if (t >= 1f) return 1f;
-        float s;
-        if (amplitude < 1f)
-        {
-            amplitude = 1f;
-            s = period / 4f;
-        }
-        else
-        {
-            s = period / (2f * MathF.PI) * MathF.Asin(1f / amplitude);
-        }
+        var (a, s) = ElasticShape(amplitude, period);
         var u = t - 1f;
-        return -(amplitude * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * (2f * MathF.PI) / period));
+        return -(a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * (2f * MathF.PI) / period));
     }
+
+    // Not the mirror of the in curve: above an amplitude of 1 the phase shift makes the out curve its own.
+    private static float OutElastic(float t, float amplitude, float period)
+    {
+        if (t <= 0f) return 0f;
+        if (t >= 1f) return 1f;
+        var (a, s) = ElasticShape(amplitude, period);
+        return a * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / period) + 1f;
+    }
+
+    /// <summary>The amplitude actually used (at least 1) and the phase shift that keeps the curve continuous.</summary>
+    private static (float Amplitude, float Shift) ElasticShape(float amplitude, float period) =>
+        amplitude < 1f ? (1f, period / 4f) : (amplitude, period / (2f * MathF.PI) * MathF.Asin(1f / amplitude));
 
     private static float OutBounce(float t)
     {
