@@ -117,4 +117,49 @@ public class TransformTests
         b.SetParent(a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    public static TheoryData<Vector3, Vector3, Vector3, Space, Vector3> TranslateCases => new()
+    {
+        // Euler angles, start, move, space, end.
+        { new Vector3(0, 90, 0), Vector3.Zero, Vector3.UnitZ, Space.Self, Vector3.UnitX },
+        { new Vector3(0, 90, 0), Vector3.Zero, Vector3.UnitZ, Space.World, Vector3.UnitZ },
+        { new Vector3(0, 0, 90), new Vector3(1, 1, 0), Vector3.UnitX, Space.Self, new Vector3(1, 2, 0) },
+        { new Vector3(90, 0, 0), Vector3.Zero, new Vector3(0, 0, 2), Space.Self, new Vector3(0, -2, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TranslateCases))]
+    public void Translate_moves_along_the_objects_own_axes_unless_told_world(Vector3 euler, Vector3 start, Vector3 move, Space space, Vector3 end)
+    {
+        var t = new GameObject("T").transform;
+        t.position = start;
+        t.eulerAngles = euler;
+        t.localScale = new Vector3(3, 3, 3); // turned with the object, never scaled
+        t.Translate(move, space);
+        Near(end, t.position);
+    }
+
+    [Fact]
+    public void Translate_without_a_space_is_the_objects_own()
+    {
+        var t = new GameObject("T").transform;
+        t.eulerAngles = new Vector3(0, 90, 0);
+        t.Translate(new Vector3(0, 0, 1));
+        Near(new Vector3(1, 0, 0), t.position);
+    }
+
+    [Fact]
+    public void Rotate_turns_about_own_axes_or_world_axes()
+    {
+        var own = new GameObject("Own").transform;
+        own.eulerAngles = new Vector3(0, 0, 90);
+        own.Rotate(new Vector3(0, 90, 0));
+        // Turned about its own up (world -x after the roll), forward swings up to world +y.
+        Near(new Vector3(0, 1, 0), own.forward);
+
+        var world = new GameObject("World").transform;
+        world.eulerAngles = new Vector3(0, 0, 90);
+        world.Rotate(new Vector3(0, 90, 0), Space.World);
+        Near(new Vector3(1, 0, 0), world.forward);
+    }
 }
