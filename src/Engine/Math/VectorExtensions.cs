@@ -99,11 +99,8 @@ public static class VectorExtensions
     /// </summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
         if (deltaTime <= 0f) return current;
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var decay = Mathf.SpringDecay(ref smoothTime, deltaTime, out var omega);
         var goal = target;
         var change = current - target;
         var maxChange = maxSpeed * smoothTime;
