@@ -38,8 +38,12 @@ public sealed class EngineRuntime
         Keys = new KeyInput();
     }
 
-    public static EngineRuntime Current =>
-        t_current ?? throw new InvalidOperationException("no engine runtime has been created on this thread");
+    // The front doors read this on every call: the throw stays out of line so the read inlines.
+    public static EngineRuntime Current => t_current ?? NoRuntime();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static EngineRuntime NoRuntime() =>
+        throw new InvalidOperationException("no engine runtime has been created on this thread");
 
     public static bool HasCurrent => t_current is not null;
 
