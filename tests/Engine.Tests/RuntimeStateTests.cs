@@ -76,6 +76,24 @@ public class RuntimeStateTests
         Assert.IsType<EstimatedTextMeasurer>(Text.Measurer);
     }
 
+    [Fact]
+    public void Objects_of_a_replaced_runtime_compare_as_absent_until_it_runs_again_and_other_threads_replace_nothing()
+    {
+        var first = TestHost.Create();
+        var kept = new GameObject("Kept");
+        var elsewhere = new Thread(() => TestHost.Create().Step(2));
+        elsewhere.Start();
+        Assert.True(elsewhere.Join(TimeSpan.FromMinutes(1)));
+        Assert.True(kept);
+
+        TestHost.Create();
+        Assert.False(kept);
+        Assert.True(kept == null);
+
+        first.Step();
+        Assert.True(kept);
+    }
+
     private static (Vector2, float, float, bool, string, int, int) Snapshot()
     {
         TestHost.Create();

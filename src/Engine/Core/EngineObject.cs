@@ -26,7 +26,7 @@ public abstract class EngineObject
     /// <summary>Set when Destroy was requested; the object stays usable until the end of the frame.</summary>
     internal bool isDestroyRequested;
 
-    public bool IsAlive() => !isDestroyed && (_runtime is null || EngineRuntime.IsCurrent(_runtime));
+    public bool IsAlive() => !isDestroyed && (_runtime is null || _runtime.isCurrentOnItsThread);
 
     public static bool IsAlive(EngineObject? obj) => obj is not null && obj.IsAlive();
 

@@ -24,7 +24,7 @@ public sealed class EngineRuntime
 
     public EngineRuntime(IClock? clock = null, PreferenceStore? preferences = null, int? seed = null)
     {
-        t_current = this;
+        MakeCurrent();
         random = new RandomState(seed ?? Environment.TickCount);
         physics2D = new Physics2DState(this);
         Clock = clock ?? new StopwatchClock();
@@ -49,10 +49,22 @@ public sealed class EngineRuntime
 
     public static EngineRuntime? CurrentOrNull => t_current;
 
-    internal static bool IsCurrent(EngineRuntime runtime) => ReferenceEquals(runtime, t_current);
-
     /// <summary>Makes this the runtime the static front doors read on this thread (running a frame does too).</summary>
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent()
+    {
+        var previous = t_current;
+        if (ReferenceEquals(previous, this)) return;
+        if (previous is not null) previous.isCurrentOnItsThread = false;
+        t_current = this;
+        isCurrentOnItsThread = true;
+    }
+
+    /// <summary>
+    /// Whether this is the current runtime of the thread it runs on. Objects of a runtime that another
+    /// one replaced compare as absent; they ask this flag on every comparison, which is cheaper than
+    /// reading the thread's slot.
+    /// </summary>
+    internal bool isCurrentOnItsThread;
 
     internal readonly TimeState time = new();
     internal readonly ApplicationState application = new();
@@ -101,7 +113,7 @@ public sealed class EngineRuntime
     /// <summary>Runs one frame of the given real duration.</summary>
     public void RunFrame(float unscaledDelta)
     {
-        t_current = this;
+        if (!isCurrentOnItsThread) MakeCurrent();
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
         (Clock as SimulatedClock)?.Advance(unscaledDelta);
 
