@@ -16,4 +16,6 @@ internal sealed class ApplicationState
     public int screenHeight = 960;
     public float screenDpi = 96f;
     public bool fullScreen;
+
+    public System.Numerics.Vector2 ScreenSize => new(screenWidth, screenHeight);
 }

@@ -19,7 +19,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
     /// The physics library keeps its switches and some scratch shapes in static fields, so the
     /// worlds of runtimes on different threads (parallel tests) take turns inside it.
     /// </summary>
-    private static readonly object s_libraryLock = new();
+    private static readonly Lock s_libraryLock = new();
 
     private readonly EngineRuntime _runtime;
     private readonly Physics2DState _state;

@@ -19,7 +19,12 @@ public sealed class Camera : Behaviour
     /// <summary>Width ÷ height; follows the screen unless set.</summary>
     public float aspect
     {
-        get => _aspect > 0f ? _aspect : (float)Screen.width / Screen.height;
+        get
+        {
+            if (_aspect > 0f) return _aspect;
+            var screen = ownerRuntime.application;
+            return (float)screen.screenWidth / screen.screenHeight;
+        }
         set => _aspect = value;
     }
 
@@ -47,7 +52,8 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * Screen.width, v.Y * Screen.height, v.Z);
+        var screen = ownerRuntime.application.ScreenSize;
+        return new Vector3(v.X * screen.X, v.Y * screen.Y, v.Z);
     }
 
     /// <summary>The world point at a viewport position and a distance (z) in front of the camera.</summary>
@@ -59,8 +65,11 @@ public sealed class Camera : Behaviour
         return transform.TransformPoint(new Vector3(x, y, viewport.Z));
     }
 
-    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        ViewportToWorldPoint(new Vector3(screen.X / Screen.width, screen.Y / Screen.height, screen.Z));
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var size = ownerRuntime.application.ScreenSize;
+        return ViewportToWorldPoint(new Vector3(screen.X / size.X, screen.Y / size.Y, screen.Z));
+    }
 
     /// <summary>The ray from the camera through a screen point: origin and unit direction.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)

@@ -20,8 +20,9 @@ public sealed class Canvas : Behaviour, ICanvasScale
     {
         get
         {
-            var logW = MathF.Log2(Screen.width / referenceResolution.X);
-            var logH = MathF.Log2(Screen.height / referenceResolution.Y);
+            var screen = ownerRuntime.application.ScreenSize;
+            var logW = MathF.Log2(screen.X / referenceResolution.X);
+            var logH = MathF.Log2(screen.Y / referenceResolution.Y);
             return MathF.Pow(2f, logW + (logH - logW) * Mathf.Clamp01(matchWidthOrHeight));
         }
     }
@@ -40,5 +41,5 @@ public sealed class Canvas : Behaviour, ICanvasScale
     protected override void OnDisable() => ownerRuntime.UI.Remove(this);
 
     /// <summary>The canvas size in its own units (the screen divided by the scale).</summary>
-    public Vector2 size => new Vector2(Screen.width, Screen.height) / scaleFactor;
+    public Vector2 size => ownerRuntime.application.ScreenSize / scaleFactor;
 }

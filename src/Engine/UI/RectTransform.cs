@@ -30,7 +30,7 @@ public sealed class RectTransform : Component
             var parent = parentRect;
             if (parent is not null) return parent.rect.Size;
             var scale = GetComponent<ICanvasScale>()?.scaleFactor ?? 1f;
-            return new Vector2(Screen.width, Screen.height) / scale;
+            return ownerRuntime.application.ScreenSize / scale;
         }
     }
 

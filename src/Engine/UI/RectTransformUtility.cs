@@ -13,7 +13,7 @@ public static class RectTransformUtility
     public static Rect ScreenRect(RectTransform rt)
     {
         var parent = rt.parentRect;
-        var parentRect = parent is null ? new Rect(Vector2.Zero, new Vector2(Screen.width, Screen.height)) : ScreenRect(parent);
+        var parentRect = parent is null ? new Rect(Vector2.Zero, rt.ownerRuntime.application.ScreenSize) : ScreenRect(parent);
         var unit = ScaleOf(rt) * InheritedScale(rt);
         var own = OwnScale(rt);
         var anchorMin = parentRect.Position + rt.anchorMin * parentRect.Size;
