@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Zembla.Engine;
 
 /// <summary>
@@ -19,38 +17,40 @@ public static class Resources
 
     public static bool HasSettings(Type type) => File.Exists(SettingsPath(type.Name));
 
-    /// <summary>Creates an instance of the type and binds Settings/&lt;type name&gt;.json onto it.</summary>
+    /// <summary>Creates an instance of the type and binds Settings/&lt;type name&gt;.json onto it (every problem at once).</summary>
     public static object LoadSettings(Type type)
+    {
+        var problems = new List<ContentProblem>();
+        var instance = LoadSettings(type, problems);
+        if (problems.Count > 0) throw new SettingsException(problems);
+        return instance!;
+    }
+
+    /// <summary>Like <see cref="LoadSettings(Type)"/>, adding problems instead of failing; null when there is no usable file.</summary>
+    public static object? LoadSettings(Type type, List<ContentProblem> problems)
     {
         var path = SettingsPath(type.Name);
         var display = Path.GetRelativePath(ContentPaths.Root, path);
-        if (!File.Exists(path)) throw new SettingsException(display, "", $"missing settings file for {type.Name}");
-        var instance = Activator.CreateInstance(type, nonPublic: true)
-                       ?? throw new SettingsException(display, "", $"{type.Name} cannot be created");
-        BindFile(instance, path, display);
+        if (!File.Exists(path))
+        {
+            problems.Add(new ContentProblem(display, "", "", $"missing settings file for {type.Name}"));
+            return null;
+        }
+        var instance = Activator.CreateInstance(type, nonPublic: true)!;
+        var before = problems.Count;
+        if (!ContentFile.Bind(instance, path, display, problems)) return null;
+        if (problems.Count == before && instance is ISettingsRules rules) rules.CheckRules(display, problems);
         return instance;
     }
 
     public static T LoadSettings<T>() where T : class => (T)LoadSettings(typeof(T));
 
-    /// <summary>Binds a JSON file onto an existing object (errors name the file and the field).</summary>
+    /// <summary>Binds a JSON file onto an existing object (every problem at once, each naming the file and the field).</summary>
     public static void BindFile(object target, string path, string? displayName = null)
     {
-        var display = displayName ?? path;
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
-        }
-        catch (JsonException e)
-        {
-            throw new SettingsException(display, "", $"not valid JSON: {e.Message}");
-        }
-        using (doc) SettingsBinder.Bind(target, doc.RootElement, display);
+        var problems = new List<ContentProblem>();
+        ContentFile.Bind(target, path, displayName ?? path, problems);
+        if (problems.Count > 0) throw new SettingsException(problems);
     }
 
     /// <summary>The text of Resources/&lt;path&gt;.txt (or the exact file), or null when there is none.</summary>
