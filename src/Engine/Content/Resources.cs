@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zembla.Engine;
 
 /// <summary>
@@ -54,13 +56,50 @@ public static class Resources
     }
 
     /// <summary>The text of Resources/&lt;path&gt;.txt (or the exact file), or null when there is none.</summary>
-    public static string? LoadText(string resourcePath)
+    public static string? LoadText(string resourcePath) => LoadText(resourcePath, out _);
+
+    /// <summary>
+    /// Like <see cref="LoadText(string)"/>, and null with the reason when the file is missing, too big,
+    /// unreadable or not UTF-8 text.
+    /// </summary>
+    public static string? LoadText(string resourcePath, out string? problem)
     {
         var full = ContentPaths.Resolve(Path.Combine("Resources", resourcePath));
-        if (File.Exists(full + ".txt")) return File.ReadAllText(full + ".txt");
-        if (File.Exists(full)) return File.ReadAllText(full);
+        var path = File.Exists(full + ".txt") ? full + ".txt" : File.Exists(full) ? full : null;
+        var display = Path.Combine("Resources", resourcePath) + (path == full ? "" : ".txt");
+        if (path is null)
+        {
+            problem = $"{display}: file not found";
+            return null;
+        }
+        try
+        {
+            if (new FileInfo(path).Length > ContentFile.MaxBytes)
+            {
+                problem = $"{display}: larger than {ContentFile.MaxBytes} bytes";
+                return null;
+            }
+            var text = s_strictUtf8.GetString(File.ReadAllBytes(path));
+            if (text.Contains('\0'))
+            {
+                problem = $"{display}: not text (it holds NUL characters)";
+                return null;
+            }
+            problem = null;
+            return text;
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = $"{display}: not UTF-8 text";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{display}: cannot be read: {e.Message}";
+        }
         return null;
     }
+
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static string SettingsPath(string name) => Path.Combine(ContentPaths.SettingsRoot, name + ".json");
 }

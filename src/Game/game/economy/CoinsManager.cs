@@ -28,7 +28,8 @@ public sealed class CoinsManager : BaseSingleton<CoinsManager>
         coinsMultiplierOnLevel = 1;
     }
 
-    public int GetCoinsCount() => PlayerPrefs.GetInt(CoinsCountKey, 0);
+    /// <summary>The saved balance; a negative one (an edited or damaged save) counts as none.</summary>
+    public int GetCoinsCount() => Math.Max(0, PlayerPrefs.GetInt(CoinsCountKey, 0));
     public bool IsCoinsEnough(int count) => GetCoinsCount() >= count;
     public int GetCoinsCountOnLevel() => coinsCountOnLevel;
     public int GetCoinsMultiplierOnLevel() => coinsMultiplierOnLevel;
@@ -46,8 +47,8 @@ public sealed class CoinsManager : BaseSingleton<CoinsManager>
 
     public void IncreaseCoinsWithoutNotify(int count)
     {
-        coinsCountOnLevel += count;
-        PlayerPrefs.SetInt(CoinsCountKey, GetCoinsCount() + count);
+        coinsCountOnLevel = Saturate((long)coinsCountOnLevel + count, int.MinValue);
+        PlayerPrefs.SetInt(CoinsCountKey, Saturate((long)GetCoinsCount() + count, 0));
     }
 
     public void DecreaseCoins(int count) => IncreaseCoins(-count);
@@ -58,13 +59,16 @@ public sealed class CoinsManager : BaseSingleton<CoinsManager>
     {
         var c = coinsCountOnLevel;
         coinsMultiplierOnLevel = multiplier;
-        IncreaseCoins(c * (multiplier - 1));
+        IncreaseCoins(Saturate((long)c * (multiplier - 1), int.MinValue));
     }
 
     public void MultiplyCoinsOnLevelWithoutNotify(int multiplier)
     {
         var c = coinsCountOnLevel;
         coinsMultiplierOnLevel = multiplier;
-        IncreaseCoinsWithoutNotify(c * (multiplier - 1));
+        IncreaseCoinsWithoutNotify(Saturate((long)c * (multiplier - 1), int.MinValue));
     }
+
+    /// <summary>Sums stop at the limits instead of wrapping round to the other sign.</summary>
+    private static int Saturate(long value, int min) => (int)Math.Clamp(value, min, int.MaxValue);
 }
