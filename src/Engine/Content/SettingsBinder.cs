@@ -86,6 +86,11 @@ public static class SettingsBinder
         // Data classes, alone or in lists, bind field by field so problems name the exact member.
         if (IsBindableClass(type))
         {
+            if (json.ValueKind != JsonValueKind.Object)
+            {
+                problems.Add(ContentProblem.At(file, path, $"wrong type: expected an object, found {Describe(json.ValueKind)}"));
+                return current;
+            }
             var nested = current ?? Activator.CreateInstance(type, nonPublic: true)!;
             Bind(nested, json, file, path, problems);
             return nested;

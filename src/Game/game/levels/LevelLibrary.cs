@@ -22,7 +22,8 @@ public static class LevelLibrary
         {
             var key = TemplatePrefix + name;
             if (prefabs.Contains(key)) continue;
-            prefabs.Register(key, () => Load(prefabs, name));
+            // Levels are built when played, not all at start-up (a pool search would build every one).
+            prefabs.Register(key, () => Load(prefabs, name), searchable: false);
         }
     }
 
