@@ -29,18 +29,8 @@ var window = !options.Headless && !options.CheckLevels;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
 
-// The autopilot and random input play level after level: they keep a save of their own, not the
-// player's, in a fresh folder only this user can enter (so nothing can be planted in it).
-string? scratchData = null;
-if (options.DataDirectory is null && (options.Autoplay || options.RandomInput))
-{
-    scratchData = Directory.CreateTempSubdirectory("zembla-autoplay-").FullName;
-    AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-    {
-        try { Directory.Delete(scratchData, recursive: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    };
-}
+// The autopilot and random input play level after level: they keep a save of their own, not the player's.
+var scratchData = options.DataDirectory is null && (options.Autoplay || options.RandomInput) ? ScratchFolder.Create() : null;
 
 GameHost host;
 try

@@ -120,6 +120,8 @@ public sealed class PreferenceStore
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return;
+            // Earlier versions used one fixed temporary name.
+            File.Delete(path + FileWriteGuard.TemporarySuffix);
             foreach (var temp in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*" + FileWriteGuard.TemporarySuffix))
                 File.Delete(temp);
         }
