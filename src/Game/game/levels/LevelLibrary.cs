@@ -83,15 +83,13 @@ public static class LevelLibrary
             var cycle = FindCycle(prefabs, placed, chain, totals, out var count);
             if (cycle is not null)
             {
-                problems.Add(new ContentProblem(display, $"objects[{i}]", "template",
-                    $"the level places itself: {string.Join(" → ", cycle)}"));
+                problems.Add(ContentProblem.At(display, $"objects[{i}].template", $"the level places itself: {string.Join(" → ", cycle)}"));
                 return;
             }
             total += count;
         }
         if (total > LevelFile.MaxObjects)
-            problems.Add(new ContentProblem(display, "", "objects",
-                $"{total} objects with those of the levels it places, at most {LevelFile.MaxObjects} allowed"));
+            problems.Add(ContentProblem.At(display, "objects", $"{total} objects with those of the levels it places, at most {LevelFile.MaxObjects} allowed"));
     }
 
     private static string? PlacedLevel(LevelFile.PlacedObject? placed) =>
@@ -138,10 +136,13 @@ public static class LevelLibrary
         return problems;
     }
 
+    /// <summary>The plain flat level that stands in for a bad file: this long, to its finish.</summary>
+    public const float FallbackLength = 60f;
+
     private static LevelFile Fallback(string name) => new()
     {
         name = name + " (fallback)",
-        endPoint = new System.Numerics.Vector2(60f, 0f),
-        ground = { new LevelFile.GroundPiece { points = new[] { new System.Numerics.Vector2(-5f, 0f), new System.Numerics.Vector2(60f, 0f) } } },
+        endPoint = new System.Numerics.Vector2(FallbackLength, 0f),
+        ground = { new LevelFile.GroundPiece { points = new[] { new System.Numerics.Vector2(-5f, 0f), new System.Numerics.Vector2(FallbackLength, 0f) } } },
     };
 }

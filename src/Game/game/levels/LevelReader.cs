@@ -18,20 +18,22 @@ public static class LevelReader
         var level = new LevelFile { name = Path.GetFileNameWithoutExtension(path) };
         if (!ContentFile.Bind(level, path, file, problems)) return (null, problems);
 
-        if (level.ground.Count == 0) problems.Add(new ContentProblem(file, "", "ground", "a level needs at least one ground piece"));
+        if (level.ground.Count == 0) problems.Add(ContentProblem.At(file, "ground", "a level needs at least one ground piece"));
         for (var i = 0; i < level.ground.Count; i++)
         {
-            if (level.ground[i] is { } piece && piece.points.Length < 2)
-                problems.Add(new ContentProblem(file, $"ground[{i}]", "points", "a ground piece needs at least two points"));
+            // A list the binder refused already has its problem.
+            var at = $"ground[{i}].points";
+            if (level.ground[i] is { } piece && piece.points.Length < 2 && !problems.Any(p => p.Path.StartsWith(at, StringComparison.Ordinal)))
+                problems.Add(ContentProblem.At(file, at, "a ground piece needs at least two points"));
         }
         for (var i = 0; i < level.objects.Count; i++)
         {
             if (level.objects[i] is { } placed) CheckObject(placed, file, $"objects[{i}]", templates, problems);
         }
         if (!templates.Contains(level.finish.template))
-            problems.Add(new ContentProblem(file, "finish", "template", $"unknown template \"{level.finish.template}\""));
+            problems.Add(ContentProblem.At(file, "finish.template", $"unknown template \"{level.finish.template}\""));
         if (level.finish.multipliers.Length == 0)
-            problems.Add(new ContentProblem(file, "finish", "multipliers", "the finish needs at least one zone"));
+            problems.Add(ContentProblem.At(file, "finish.multipliers", "the finish needs at least one zone"));
         return (level, problems);
     }
 
@@ -39,19 +41,19 @@ public static class LevelReader
     {
         if (placed.template.Length == 0)
         {
-            problems.Add(new ContentProblem(file, where, "template", "missing"));
+            problems.Add(ContentProblem.At(file, where + ".template", "missing"));
             return;
         }
         if (!templates.Contains(placed.template))
         {
-            problems.Add(new ContentProblem(file, where, "template", $"unknown template \"{placed.template}\""));
+            problems.Add(ContentProblem.At(file, where + ".template", $"unknown template \"{placed.template}\""));
             return;
         }
         if (placed.fields.Count == 0) return;
         // Checking overrides on a placed level would build it while this one is being read.
         if (placed.template.StartsWith(LevelLibrary.TemplatePrefix, StringComparison.Ordinal))
         {
-            problems.Add(new ContentProblem(file, where, "fields", "a placed level takes no field overrides"));
+            problems.Add(ContentProblem.At(file, where + ".fields", "a placed level takes no field overrides"));
             return;
         }
         CheckFields(templates.Get(placed.template), placed, file, where, problems);
