@@ -58,7 +58,7 @@ public class SettingsBinderTests
     [InlineData("""{"gravity":[1]}""", "gravity")]
     [InlineData("""{"mode":"Sideways"}""", "mode")]
     [InlineData("""{"curve":{"scael":2}}""", "curve.scael")]
-    [InlineData("""{"curve":{"keys":[1,"x"]}}""", "curve.keys")]
+    [InlineData("""{"curve":{"keys":[1,"x"]}}""", "curve.keys[1]")]
     public void Unknown_fields_and_wrong_types_name_the_file_and_the_field(string json, string field)
     {
         var e = Assert.Throws<SettingsException>(() => Bind(json));
@@ -73,7 +73,7 @@ public class SettingsBinderTests
     [InlineData("""{"speed":"Infinity"}""", "speed", "expected a number")]
     [InlineData("""{"speed":1e39}""", "speed", "")]
     [InlineData("""{"gravity":[1e39, 0]}""", "gravity", "")]
-    [InlineData("""{"curve":{"keys":[1, "-Infinity"]}}""", "curve.keys", "")]
+    [InlineData("""{"curve":{"keys":[1, "-Infinity"]}}""", "curve.keys[1]", "")]
     [InlineData("""{"count":101}""", "count", "outside the allowed range 0 to 100")]
     [InlineData("""{"count":-1}""", "count", "outside the allowed range 0 to 100")]
     [InlineData("""{"levels":["a","b","c","d"]}""", "levels", "4 entries, at most 3 allowed")]

@@ -24,7 +24,7 @@ public sealed class BadLevelTests : IDisposable
     /// <summary>Each case breaks the first level (and maybe the second); the problem it must give: its path and words.</summary>
     public static TheoryData<string, string, string> Cases() => new()
     {
-        { "a number as a ground point", "ground[0].points", "a 2D vector must be an array of numbers" },
+        { "a number as a ground point", "ground[0].points[1]", "a 2D vector must be an array of numbers" },
         { "a text in objects", "objects[0]", "expected an object, found a text" },
         { "a number as finish", "finish", "expected an object, found a number" },
         { "objects as an object", "objects", "expected a list, found an object" },

@@ -104,3 +104,32 @@ public sealed class BadSaveTests : IDisposable
         Assert.True(new FileInfo(path + ".1").Length > JsonLinesAnalytics.MaxBytes);
     }
 }
+
+public class ScratchFolderTests
+{
+    [Fact]
+    public void The_autopilot_save_folder_is_new_unguessable_owner_only_and_removed_without_following_links()
+    {
+        var a = ScratchFolder.Create();
+        var b = ScratchFolder.Create();
+        var outside = Path.Combine(Path.GetTempPath(), "zembla-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        try
+        {
+            Assert.NotEqual(a, b);
+            Assert.Empty(Directory.GetFileSystemEntries(a));
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(a));
+            File.WriteAllText(Path.Combine(outside, "keep.txt"), "keep");
+            Directory.CreateSymbolicLink(Path.Combine(a, "planted"), outside);
+            ScratchFolder.Remove(a);
+            Assert.False(Directory.Exists(a));
+            Assert.Equal("keep", File.ReadAllText(Path.Combine(outside, "keep.txt")));
+        }
+        finally
+        {
+            ScratchFolder.Remove(b);
+            Directory.Delete(outside, true);
+        }
+    }
+}

@@ -119,10 +119,12 @@ public static class SettingsBinder
         }
         catch (JsonException e)
         {
-            var where = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $" at {e.Path.TrimStart('$')}";
             // The serializer's own wording adds nothing to ours; a converter's says what is wrong inside the value.
-            var detail = e.Message.Contains("Path: $", StringComparison.Ordinal) ? "" : $" ({FirstLine(e.Message)})";
-            problems.Add(ContentProblem.At(file, path, $"wrong type: expected {Describe(type)}, found {Describe(json.ValueKind)}{where}{detail}"));
+            var detail = e.Message.Contains("Path: $", StringComparison.Ordinal) ? "" : FirstLine(e.Message);
+            var inside = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : e.Path.TrimStart('$');
+            problems.Add(inside.Length == 0
+                ? ContentProblem.At(file, path, $"wrong type: expected {Describe(type)}, found {Describe(json.ValueKind)}{(detail.Length > 0 ? $" ({detail})" : "")}")
+                : ContentProblem.At(file, path + inside, $"wrong type inside {Describe(type)}{(detail.Length > 0 ? ": " + detail : "")}"));
             return current;
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or NotSupportedException or ArgumentException)
