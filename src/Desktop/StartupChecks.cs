@@ -61,6 +61,8 @@ public static class StartupChecks
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot {full}: the picture is saved as PNG, so the name must end in .png";
         var dir = Path.GetDirectoryName(full)!;
+        for (var above = dir; !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+            if (File.Exists(above)) return $"--screenshot {full}: cannot write there ({above} is a file)";
         try
         {
             Directory.CreateDirectory(dir);

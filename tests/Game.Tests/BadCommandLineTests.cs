@@ -40,7 +40,7 @@ public sealed class BadCommandLineTests : IDisposable
         { new[] { "--headless", "--frames", "1", "--data-dir", "" }, "the data folder path is empty" },
         { new[] { "--windowed", "99999x99999" }, "each side 64 to 7680 pixels" },
         { new[] { "--screenshot", "{dir}/empty" }, "a folder, not a file" },
-        { new[] { "--screenshot", "{dir}/a-file/shot.png" }, "cannot write there" },
+        { new[] { "--screenshot", "{dir}/a-file/shot.png" }, "a-file is a file" },
         { new[] { "--screenshot", "{dir}/shot.jpg" }, "must end in .png" },
         { new[] { "--screenshot", "" }, "the path is empty" },
     };
