@@ -16,16 +16,7 @@ public static class StartupChecks
     {
         if (given is null)
             return ContentPaths.TryGetRoot(out _) ? null : "no content folder found beside the program or above it; pass --content DIR";
-        if (string.IsNullOrWhiteSpace(given)) return "--content: the path is empty";
-        string full;
-        try
-        {
-            full = Path.GetFullPath(given);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"--content \"{given}\": not a usable path ({e.Message})";
-        }
+        if (FullPath("--content", given, out var full) is { } problem) return problem;
         if (File.Exists(full)) return $"--content {full}: a file, not a folder";
         if (!Directory.Exists(full)) return $"--content {full}: no such folder";
         if (!Directory.Exists(Path.Combine(full, "Resources", "Settings")))
@@ -47,16 +38,7 @@ public static class StartupChecks
     /// <summary>Where --screenshot will write: a .png file in a folder that exists (or can be made) and takes files.</summary>
     public static string? ScreenshotTarget(string path)
     {
-        if (string.IsNullOrWhiteSpace(path)) return "--screenshot: the path is empty";
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"--screenshot \"{path}\": not a usable path ({e.Message})";
-        }
+        if (FullPath("--screenshot", path, out var full) is { } problem) return problem;
         if (Directory.Exists(full)) return $"--screenshot {full}: a folder, not a file";
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot {full}: the picture is saved as PNG, so the name must end in .png";
@@ -77,5 +59,21 @@ public static class StartupChecks
             return $"--screenshot {full}: cannot write there ({e.Message})";
         }
         return null;
+    }
+
+    /// <summary>The absolute form of a path given with a flag, or what is wrong with it.</summary>
+    private static string? FullPath(string flag, string given, out string full)
+    {
+        full = "";
+        if (string.IsNullOrWhiteSpace(given)) return $"{flag}: the path is empty";
+        try
+        {
+            full = Path.GetFullPath(given);
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{flag} \"{given}\": not a usable path ({e.Message})";
+        }
     }
 }
