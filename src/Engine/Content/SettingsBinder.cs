@@ -19,8 +19,6 @@ public static class SettingsBinder
     /// <summary>No list in a data file is longer than this unless its field says otherwise.</summary>
     public const int DefaultMaxCount = 10_000;
 
-    private static readonly NullabilityInfoContext s_nullability = new();
-
     /// <summary>Binds and fails with every problem found.</summary>
     public static void Bind(object target, JsonElement json, string file, string path = "")
     {
@@ -230,7 +228,8 @@ public static class SettingsBinder
     {
         if (type.IsValueType) return Nullable.GetUnderlyingType(type) is not null;
         if (type == typeof(JsonElement)) return true;
-        return field is not null && s_nullability.Create(field).WriteState == NullabilityState.Nullable;
+        // A context per question: it caches without locks, and binding may run on test threads side by side.
+        return field is not null && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.Nullable;
     }
 
     private static Type? ElementType(Type t)
