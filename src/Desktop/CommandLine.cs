@@ -29,6 +29,10 @@ public sealed class CommandLine
     public bool Bench { get; private set; }
     public bool RandomInput { get; private set; }
 
+    /// <summary>Window sides: the smallest that still shows a screen, the largest any display (8K) has.</summary>
+    public const int MinWindowSide = 64;
+    public const int MaxWindowSide = 7680;
+
     public const string Usage = """
         usage: zembla [options]
           (no options)          play in a window
@@ -42,7 +46,7 @@ public sealed class CommandLine
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
           --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), finish (over the zones), result (a result screen)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
-          --windowed WxH        window size in pixels (default 540x960)
+          --windowed WxH        window size in pixels (default 540x960; each side 64 to 7680, and at most the screen)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla; a fresh temporary folder with --autoplay or --random-input)
           --content DIR         the content folder (default: found beside the program or above it)
           --seed N              seed the random source so runs repeat
@@ -111,8 +115,10 @@ public sealed class CommandLine
                     var text = Next();
                     var parts = text.Split('x', 'X');
                     if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w)
-                                          || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64)
-                        throw new ArgumentException($"--windowed needs WIDTHxHEIGHT (at least 64x64), not \"{text}\"");
+                                          || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h)
+                                          || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+                        throw new ArgumentException(
+                            $"--windowed needs WIDTHxHEIGHT, each side {MinWindowSide} to {MaxWindowSide} pixels, not \"{text}\"");
                     c.WindowWidth = w;
                     c.WindowHeight = h;
                     break;

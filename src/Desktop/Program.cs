@@ -23,44 +23,54 @@ if (options.ShowHelp)
 if (options.BenchEngine) return EngineBenchmark.Run();
 if (options.BenchPhysics) return PhysicsBenchmark.Run();
 
+// Outside input is checked once, here, before anything starts: what is wrong is one line and exit code 2.
+if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) return Refuse(contentProblem);
+var window = !options.Headless && !options.CheckLevels;
+if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
+if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
+
 // The autopilot and random input play level after level: they keep a save of their own, not the player's.
-string? scratchData = null;
-if (options.DataDirectory is null && (options.Autoplay || options.RandomInput))
+var scratchData = options.DataDirectory is null && (options.Autoplay || options.RandomInput) ? ScratchFolder.Create() : null;
+
+GameHost host;
+try
 {
-    scratchData = Path.Combine(Path.GetTempPath(), $"zembla-autoplay-{Environment.ProcessId}");
-    AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    host = new GameHost(new HostOptions
     {
-        try { Directory.Delete(scratchData, recursive: true); }
-        catch (IOException) { }
-    };
+        DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory(),
+        ContentRoot = options.ContentRoot,
+        Seed = options.Seed,
+        Verbose = options.Verbose,
+        Headless = options.Headless,
+        SimulatedClock = options.Headless,
+        ScreenWidth = options.WindowWidth,
+        ScreenHeight = options.WindowHeight,
+    });
+    if (options.CheckLevels)
+    {
+        Zembla.ZemblaGame.Install(host);
+        var problems = Zembla.LevelLibrary.CheckAll(host.Runtime.Prefabs);
+        foreach (var problem in problems) Console.Error.WriteLine(problem);
+        var levelCount = Corvid.ScriptableManager.GetScriptableObject<Zembla.GameSettings>().levels.Length;
+        Console.WriteLine(problems.Count == 0 ? $"check-levels: {levelCount} levels, no problems" : $"check-levels: {problems.Count} problems");
+        return problems.Count == 0 ? 0 : 1;
+    }
+    if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);
+    else if (options.Demo == "render") RenderDemo.Build();
+    else if (options.Demo == "ui") UiDemo.Build();
+    else if (options.Demo == "skins") SkinsDemo.Build(host.Runtime);
+    else Zembla.ZemblaGame.Install(host, options.Offline);
 }
-
-var host = new GameHost(new HostOptions
+catch (SettingsException e)
 {
-    DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory(),
-    ContentRoot = options.ContentRoot,
-    Seed = options.Seed,
-    Verbose = options.Verbose,
-    Headless = options.Headless,
-    SimulatedClock = options.Headless,
-    ScreenWidth = options.WindowWidth,
-    ScreenHeight = options.WindowHeight,
-});
-if (options.CheckLevels)
-{
-    Zembla.ZemblaGame.Install(host);
-    var problems = Zembla.LevelLibrary.CheckAll(host.Runtime.Prefabs);
-    foreach (var problem in problems) Console.Error.WriteLine(problem);
-    var levelCount = Corvid.ScriptableManager.GetScriptableObject<Zembla.GameSettings>().levels.Length;
-    Console.WriteLine(problems.Count == 0 ? $"check-levels: {levelCount} levels, no problems" : $"check-levels: {problems.Count} problems");
-    return problems.Count == 0 ? 0 : 1;
+    foreach (var problem in e.Problems) Console.Error.WriteLine($"zembla: {problem}");
+    Console.Error.WriteLine("zembla: the game does not start on broken settings");
+    return 2;
 }
-
-if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);
-else if (options.Demo == "render") RenderDemo.Build();
-else if (options.Demo == "ui") UiDemo.Build();
-else if (options.Demo == "skins") SkinsDemo.Build(host.Runtime);
-else Zembla.ZemblaGame.Install(host, options.Offline);
+catch (DataFolderException e)
+{
+    return Refuse(e.Message);
+}
 
 if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
 if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone);
@@ -82,3 +92,9 @@ return new RaylibWindow(host, new WindowOptions
     Antialiasing = options.Antialiasing ?? true,
     AntialiasingAuto = options.Antialiasing is null,
 }).Run();
+
+static int Refuse(string problem)
+{
+    Console.Error.WriteLine($"zembla: {problem}");
+    return 2;
+}

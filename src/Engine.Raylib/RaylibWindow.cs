@@ -13,6 +13,7 @@ public sealed class RaylibWindow
 {
     private readonly GameHost _host;
     private readonly WindowOptions _options;
+    private readonly FileWriteGuard _shots = new("a screenshot");
     private Vector2 _lastMouse;
 
     public RaylibWindow(GameHost host, WindowOptions options)
@@ -42,6 +43,7 @@ public sealed class RaylibWindow
         var frames = 0;
         var focused = true;
         var frameTimes = new List<double>(1024);
+        var result = 0;
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.isQuitRequested)
@@ -67,14 +69,11 @@ public sealed class RaylibWindow
                 frames++;
 
                 if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(DefaultShotPath());
-                if (_options.ScreenshotPath is not null && _options.ScreenshotWhen is { } when && when())
+                if (_options.ScreenshotPath is not null
+                    && ((_options.ScreenshotWhen is { } when && when()) || frames >= _options.Frames))
                 {
-                    SaveScreenshot(_options.ScreenshotPath);
-                    break;
-                }
-                if (_options.ScreenshotPath is not null && frames >= _options.Frames)
-                {
-                    SaveScreenshot(_options.ScreenshotPath);
+                    // The picture is what the run was for: without it the run failed.
+                    if (!SaveScreenshot(_options.ScreenshotPath)) result = 1;
                     break;
                 }
                 if (_options.ScreenshotPath is null && _options.Frames > 0 && frames >= _options.Frames) break;
@@ -88,7 +87,7 @@ public sealed class RaylibWindow
             renderer.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
-        return 0;
+        return result;
     }
 
     private bool OpenWindow(bool msaa)
@@ -98,9 +97,26 @@ public sealed class RaylibWindow
         if (!_options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, "Zembla");
-        if (Raylib_cs.Raylib.IsWindowReady()) return true;
-        Log.Error("the window could not be opened (is there a display? try --headless)");
-        return false;
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (is there a display? try --headless)");
+            return false;
+        }
+        FitToScreen();
+        return true;
+    }
+
+    /// <summary>A window asked larger than the screen is shrunk to it (the screen's size is only known once a window is open).</summary>
+    private static void FitToScreen()
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int screenW = Raylib_cs.Raylib.GetMonitorWidth(monitor), screenH = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        if (screenW <= 0 || screenH <= 0 || (w <= screenW && h <= screenH)) return;
+        var fitW = Math.Min(w, screenW);
+        var fitH = Math.Min(h, screenH);
+        Log.Warning($"the window {w}x{h} is larger than the screen {screenW}x{screenH}; using {fitW}x{fitH}");
+        Raylib_cs.Raylib.SetWindowSize(fitW, fitH);
     }
 
     private static void ReportBench(List<double> frameTimes, int drawCalls, int culled)
@@ -157,22 +173,46 @@ public sealed class RaylibWindow
         else _host.Keys.Release(to);
     }
 
-    private string DefaultShotPath()
-    {
-        var dir = Path.Combine(_host.Options.DataDirectory ?? ".", "screenshots");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, $"zembla-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-    }
+    private string DefaultShotPath() =>
+        Path.Combine(_host.Options.DataDirectory ?? ".", "screenshots", $"zembla-{DateTime.Now:yyyyMMdd-HHmmss}.png");
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves the screen as PNG, whole or not at all; a failure is one warning and false.</summary>
+    private bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var saved = _shots.Try(full, () =>
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            FileWriteGuard.WriteAtomically(full, ScreenAsPng());
+        });
+        if (saved) Log.Info($"screenshot saved to {full}");
+        return saved;
+    }
+
+    private static unsafe byte[] ScreenAsPng()
+    {
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        Raylib_cs.Raylib.ExportImage(image, full);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Log.Info($"screenshot saved to {full}");
+        try
+        {
+            var size = 0;
+            var type = ".png\0"u8;
+            byte* data;
+            fixed (byte* t = type) data = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)t, &size);
+            if (data is null || size <= 0) throw new IOException("the screen could not be encoded as PNG");
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                Raylib_cs.Raylib.MemFree(data);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
 

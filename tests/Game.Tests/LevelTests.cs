@@ -213,12 +213,12 @@ public class LevelFileTests
         Assert.All(problems, p => Assert.Equal("broken-level.json", p.File));
         Assert.Contains(problems, p => p.Field == "colour");
         Assert.Contains(problems, p => p.Field == "endPoint" && p.Message.StartsWith("missing"));
-        Assert.Contains(problems, p => p.Where == "ground 0" && p.Field == "points");
-        Assert.Contains(problems, p => p.Where == "ground 1" && p.Field == "thickness" && p.Message.Contains("wrong type"));
-        Assert.Contains(problems, p => p.Where == "object 1" && p.Message.Contains("unknown template \"Rocket\""));
-        Assert.Contains(problems, p => p.Where == "object 2" && p.Field == "Coin.sparkle");
-        Assert.Contains(problems, p => p.Where == "object 3" && p.Field == "Level");
-        Assert.Contains("broken-level.json: object 2: field \"Coin.sparkle\": Coin has no such field", text);
+        Assert.Contains(problems, p => p.Where == "ground[0]" && p.Field == "points");
+        Assert.Contains(problems, p => p.Where == "ground[1]" && p.Field == "thickness" && p.Message.Contains("wrong type"));
+        Assert.Contains(problems, p => p.Where == "objects[1]" && p.Message.Contains("unknown template \"Rocket\""));
+        Assert.Contains(problems, p => p.Where == "objects[2]" && p.Field == "fields.Coin.sparkle");
+        Assert.Contains(problems, p => p.Where == "objects[3]" && p.Field == "fields.Level");
+        Assert.Contains("broken-level.json: objects[2]: field \"fields.Coin.sparkle\": Coin has no such field", text);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 
 namespace Zembla.Engine;
 
-/// <summary>JSON options for data files: fields included, unknown members rejected, engine value types.</summary>
+/// <summary>JSON options for data files: fields included, unknown members rejected, engine value types, no "NaN" or "Infinity".</summary>
 public static class EngineJson
 {
     public static readonly JsonSerializerOptions Options = Create();
@@ -17,7 +17,6 @@ public static class EngineJson
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
-            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
         options.Converters.Add(new Vector2Converter());

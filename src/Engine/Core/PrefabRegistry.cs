@@ -10,6 +10,7 @@ public sealed class PrefabRegistry
     private readonly Dictionary<string, Func<GameObject>> _builders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
+    private readonly HashSet<string> _unsearchable = new(StringComparer.Ordinal);
 
     internal PrefabRegistry(EngineRuntime runtime) => _runtime = runtime;
 
@@ -17,11 +18,13 @@ public sealed class PrefabRegistry
 
     public bool Contains(string name) => _builders.ContainsKey(name);
 
-    public void Register(string name, Func<GameObject> build)
+    /// <param name="searchable">False keeps the template out of <see cref="FindWith{T}"/>, so it is built only when asked for by name.</param>
+    public void Register(string name, Func<GameObject> build, bool searchable = true)
     {
         if (!_builders.TryAdd(name, build))
             throw new InvalidOperationException($"template \"{name}\" is registered twice");
         _order.Add(name);
+        if (!searchable) _unsearchable.Add(name);
     }
 
     /// <summary>The template object itself (never active). Build errors name the template.</summary>
@@ -43,11 +46,12 @@ public sealed class PrefabRegistry
         return clone;
     }
 
-    /// <summary>Every template whose root object carries a component of type T, in registration order.</summary>
+    /// <summary>Every searchable template whose root object carries a component of type T, in registration order.</summary>
     public IEnumerable<(string Name, GameObject Template, T Component)> FindWith<T>() where T : class
     {
         foreach (var name in _order)
         {
+            if (_unsearchable.Contains(name)) continue;
             var template = Get(name);
             var component = template.GetComponent<T>();
             if (component is not null) yield return (name, template, component);

@@ -17,8 +17,16 @@ public sealed class GameHost
         PreferenceStore prefs;
         if (Options.DataDirectory is not null)
         {
-            Directory.CreateDirectory(Options.DataDirectory);
-            prefs = new PreferenceStore(Path.Combine(Options.DataDirectory, "prefs.json"));
+            DataFolder = DataFolder.Open(Options.DataDirectory);
+            try
+            {
+                prefs = new PreferenceStore(Path.Combine(DataFolder.Path, "prefs.json"), readOnly: DataFolder.IsShared);
+            }
+            catch
+            {
+                DataFolder.Dispose();
+                throw;
+            }
         }
         else
         {
@@ -39,6 +47,9 @@ public sealed class GameHost
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The checked and locked data folder, when there is one.</summary>
+    public DataFolder? DataFolder { get; }
 
     public EngineRuntime Runtime { get; }
 
@@ -76,5 +87,6 @@ public sealed class GameHost
         if (IsShutDown) return;
         IsShutDown = true;
         Runtime.Shutdown();
+        DataFolder?.Dispose();
     }
 }

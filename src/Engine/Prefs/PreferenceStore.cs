@@ -4,9 +4,11 @@ using System.Text.Json;
 namespace Zembla.Engine;
 
 /// <summary>
-/// Key-value store of ints and texts, kept in prefs.json. Changes are written atomically (temp file,
-/// then rename) at the end of a frame, at most twice a second, and at once on focus loss and exit.
-/// An unreadable file is moved aside with a warning and the store starts empty.
+/// Key-value store of ints and texts, kept in prefs.json. Changes are written atomically (a temporary
+/// file of this write's own, then rename) at the end of a frame, at most twice a second, and at once on
+/// focus loss and exit. A corrupt file is moved aside with a warning and the store starts empty; a file
+/// the game may not read stops the start instead, so that it is never overwritten. A failed write is
+/// one warning and is tried again later.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -14,16 +16,26 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly FileWriteGuard _guard = new("preferences");
     private double _lastWrite = double.NegativeInfinity;
 
     /// <param name="filePath">Where to keep the values; null keeps them in memory only.</param>
-    public PreferenceStore(string? filePath)
+    /// <param name="readOnly">Read the file but never write it (another instance owns the data folder).</param>
+    public PreferenceStore(string? filePath, bool readOnly = false)
     {
         FilePath = filePath;
-        if (filePath is not null) Load(filePath);
+        IsReadOnly = readOnly;
+        if (filePath is null) return;
+        Load(filePath);
+        if (!readOnly) RemoveLeftoverTemporaries(filePath);
     }
 
     public string? FilePath { get; }
+
+    public bool IsReadOnly { get; }
+
+    /// <summary>True while writes fail (one warning was given).</summary>
+    public bool IsWriteFailing => _guard.IsFailing;
 
     public bool IsDirty { get; private set; }
 
@@ -89,20 +101,32 @@ public sealed class PreferenceStore
     private void Write()
     {
         IsDirty = false;
-        if (FilePath is null) return;
+        if (FilePath is null || IsReadOnly) return;
+        var path = FilePath;
+        var written = _guard.Try(path, () =>
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            FileWriteGuard.WriteAtomically(path, Serialize());
+        });
+        if (written) WriteCount++;
+        else IsDirty = true;
+    }
+
+    /// <summary>Temporary files of writes cut short (a kill, a full disk) are of no use once the folder is ours.</summary>
+    private static void RemoveLeftoverTemporaries(string path)
+    {
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var temp = FilePath + ".tmp";
-            File.WriteAllBytes(temp, Serialize());
-            File.Move(temp, FilePath, overwrite: true);
-            WriteCount++;
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return;
+            // Earlier versions used one fixed temporary name.
+            File.Delete(path + FileWriteGuard.TemporarySuffix);
+            foreach (var temp in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*" + FileWriteGuard.TemporarySuffix))
+                File.Delete(temp);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileWriteGuard.IsWriteFailure(e))
         {
-            IsDirty = true;
-            Log.Warning($"could not save preferences to {FilePath}: {e.Message}");
         }
     }
 
@@ -129,6 +153,7 @@ public sealed class PreferenceStore
         if (!File.Exists(path)) return;
         try
         {
+            if (new FileInfo(path).Length > ContentFile.MaxBytes) throw new FormatException("the file is far larger than any save");
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
@@ -136,6 +161,10 @@ public sealed class PreferenceStore
                 foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
             if (root.TryGetProperty("strings", out var strings))
                 foreach (var p in strings.EnumerateObject()) _strings[p.Name] = p.Value.GetString() ?? "";
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new DataFolderException($"the saved preferences {path} cannot be read ({e.Message}); the game will not start over them");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
                                       or DecoderFallbackException)
@@ -156,7 +185,7 @@ public sealed class PreferenceStore
             MovedAsidePath = aside;
             Log.Warning($"preferences file {path} could not be read ({reason}); moved to {aside}, starting from defaults");
         }
-        catch (IOException e)
+        catch (Exception e) when (FileWriteGuard.IsWriteFailure(e))
         {
             Log.Warning($"preferences file {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults");
         }

@@ -3,11 +3,18 @@ using System.Text.Json;
 
 namespace Zembla.Platform;
 
-/// <summary>Appends each event as one JSON line to analytics.jsonl in the data folder (and keeps the last ones in memory).</summary>
+/// <summary>
+/// Appends each event as one JSON line to analytics.jsonl in the data folder (and keeps the last ones in
+/// memory). A failed write is one warning; the event is dropped and the game goes on.
+/// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsSdk
 {
     private static readonly JsonSerializerOptions s_options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    /// <summary>Past this size the file is moved to analytics.jsonl.1 (replacing the older one) and started afresh.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     private readonly string? _path;
+    private readonly Zembla.Engine.FileWriteGuard _guard = new("analytics");
 
     public JsonLinesAnalytics(string? path) => _path = path;
 
@@ -26,13 +33,11 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
         }, s_options);
         Zembla.Engine.Log.Debug("analytics: " + line);
         if (_path is null) return;
-        try
+        var path = _path;
+        _guard.Try(path, () =>
         {
-            File.AppendAllText(_path, line + "\n");
-        }
-        catch (IOException e)
-        {
-            Zembla.Engine.Log.Warning($"could not write analytics to {_path}: {e.Message}");
-        }
+            if (File.Exists(path) && new FileInfo(path).Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
+            File.AppendAllText(path, line + "\n");
+        });
     }
 }

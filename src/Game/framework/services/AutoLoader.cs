@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Zembla.Engine;
 
 namespace Corvid;
@@ -26,7 +27,15 @@ public static class AutoLoader
         foreach (var type in types)
         {
             var method = type.GetInterfaceMap(typeof(IAutoLoadable)).TargetMethods[0];
-            method.Invoke(null, null);
+            try
+            {
+                method.Invoke(null, null);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                // The service's own failure (a bad settings file names itself), not the reflection wrapper.
+                ExceptionDispatchInfo.Throw(e.InnerException);
+            }
         }
         LoadedTypes = types;
     }

@@ -8,9 +8,14 @@ public sealed class ScriptableManager : IAutoLoadable
 {
     private static Dictionary<Type, IAutoLoadableScriptable> s_assets = new();
 
+    /// <summary>
+    /// Loads every settings file and checks them all before the game starts: a missing asset, a second
+    /// one of a type, or any field that does not fit fails here with every problem named.
+    /// </summary>
     public static void AutoLoad()
     {
         var assets = new Dictionary<Type, IAutoLoadableScriptable>();
+        var problems = new List<ContentProblem>();
         var types = typeof(ScriptableManager).Assembly.GetTypes()
             .Where(t => t.IsClass && !t.IsAbstract && typeof(IAutoLoadableScriptable).IsAssignableFrom(t))
             .ToDictionary(t => t.Name, StringComparer.Ordinal);
@@ -19,9 +24,18 @@ public sealed class ScriptableManager : IAutoLoadable
             // Other data files (engine settings, the log types) live beside the settings assets.
             if (!types.TryGetValue(name, out var type)) continue;
             if (assets.ContainsKey(type))
-                throw new SettingsException($"Settings/{name}.json", "", $"a second settings asset of type {type.Name}");
-            assets[type] = (IAutoLoadableScriptable)Resources.LoadSettings(type);
+            {
+                problems.Add(new ContentProblem($"Settings/{name}.json", "", "", $"a second settings asset of type {type.Name}"));
+                continue;
+            }
+            if (Resources.LoadSettings(type, problems) is IAutoLoadableScriptable asset) assets[type] = asset;
         }
+        foreach (var type in types.Values.OrderBy(t => t.Name, StringComparer.Ordinal))
+        {
+            if (!assets.ContainsKey(type) && !problems.Any(p => p.File.EndsWith(type.Name + ".json", StringComparison.Ordinal)))
+                problems.Add(new ContentProblem($"Resources/Settings/{type.Name}.json", "", "", $"missing settings file for {type.Name}"));
+        }
+        if (problems.Count > 0) throw new SettingsException(problems);
         s_assets = assets;
     }
 

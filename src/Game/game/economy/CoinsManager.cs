@@ -28,6 +28,7 @@ public sealed class CoinsManager : BaseSingleton<CoinsManager>
         coinsMultiplierOnLevel = 1;
     }
 
+    /// <summary>The saved balance. Debits below zero are the spenders' to prevent (they check first), so it is not clamped at 0.</summary>
     public int GetCoinsCount() => PlayerPrefs.GetInt(CoinsCountKey, 0);
     public bool IsCoinsEnough(int count) => GetCoinsCount() >= count;
     public int GetCoinsCountOnLevel() => coinsCountOnLevel;
@@ -46,8 +47,8 @@ public sealed class CoinsManager : BaseSingleton<CoinsManager>
 
     public void IncreaseCoinsWithoutNotify(int count)
     {
-        coinsCountOnLevel += count;
-        PlayerPrefs.SetInt(CoinsCountKey, GetCoinsCount() + count);
+        coinsCountOnLevel = Saturate((long)coinsCountOnLevel + count);
+        PlayerPrefs.SetInt(CoinsCountKey, Saturate((long)GetCoinsCount() + count));
     }
 
     public void DecreaseCoins(int count) => IncreaseCoins(-count);
@@ -58,13 +59,16 @@ public sealed class CoinsManager : BaseSingleton<CoinsManager>
     {
         var c = coinsCountOnLevel;
         coinsMultiplierOnLevel = multiplier;
-        IncreaseCoins(c * (multiplier - 1));
+        IncreaseCoins(Saturate((long)c * (multiplier - 1)));
     }
 
     public void MultiplyCoinsOnLevelWithoutNotify(int multiplier)
     {
         var c = coinsCountOnLevel;
         coinsMultiplierOnLevel = multiplier;
-        IncreaseCoinsWithoutNotify(c * (multiplier - 1));
+        IncreaseCoinsWithoutNotify(Saturate((long)c * (multiplier - 1)));
     }
+
+    /// <summary>Sums stop at the limits instead of wrapping round to the other sign.</summary>
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

@@ -1,27 +1,36 @@
 using System.Numerics;
 using Corvid;
+using Zembla.Engine;
 
 namespace Zembla;
 
 /// <summary>Game-wide tuning (Settings/GameSettings.json): speeds per level, gravity, the run-up road and the level list.</summary>
-public sealed class GameSettings : IAutoLoadableScriptable
+public sealed class GameSettings : IAutoLoadableScriptable, ISettingsRules
 {
-    public float[] playerSpeedMultiplier = { 1f };
+    [Count(0, 1000), Limit(0.01, 100)] public float[] playerSpeedMultiplier = { 1f };
     public float playerBackWallOffset = 12f;
     public Vector2 defaultGravity = new(0f, -9.81f);
     public Vector2 finishGravity = new(0f, -9.81f);
-    public float startLevelOffset = 40f;
-    public float infinityGeneratedStartBlockLength = 10f;
-    public float startPlayerOffset = 30f;
-    public float startPlayerOffsetIpad = 40f;
+    [Limit(0, 10_000)] public float startLevelOffset = 40f;
+    [Limit(1, 1000)] public float infinityGeneratedStartBlockLength = 10f;
+    [Limit(0, 1000)] public float startPlayerOffset = 30f;
+    [Limit(0, 1000)] public float startPlayerOffsetIpad = 40f;
     public bool showTutorialPopUp = true;
-    public int loopLevelsFromLevel = 1;
+    [Limit(1, int.MaxValue)] public int loopLevelsFromLevel = 1;
 
     /// <summary>Which result screen follows a finish: "Success" (the others follow with the leaderboard and the multiplier arrow).</summary>
     public string successScreen = SuccessScreenVariants.Success;
 
     /// <summary>The level files (content/levels/NAME.json) in play order.</summary>
-    public string[] levels = Array.Empty<string>();
+    [Count(1, 1000)] public string[] levels = Array.Empty<string>();
+
+    /// <summary>The loop starts at a listed level: beyond the list there would be nothing to loop over.</summary>
+    public void CheckRules(string file, List<ContentProblem> problems)
+    {
+        if (loopLevelsFromLevel > levels.Length)
+            problems.Add(new ContentProblem(file, "", nameof(loopLevelsFromLevel),
+                $"{loopLevelsFromLevel} is beyond the {levels.Length} levels listed"));
+    }
 
     public float GetStartPlayerOffset() => CorvidDeviceManagment.IsTablet() ? startPlayerOffsetIpad : startPlayerOffset;
 

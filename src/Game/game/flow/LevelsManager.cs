@@ -8,6 +8,9 @@ public sealed class LevelsManager : Base
 {
     public const string LevelKey = "level";
 
+    /// <summary>The highest level number kept: the saved count is clamped below it when read and stops there when raised.</summary>
+    public const int MaxLevel = 1_000_000_000;
+
     public static GameSettings? settings;
     public static int[] loopedLevelIndexes = Array.Empty<int>();
 
@@ -30,9 +33,10 @@ public sealed class LevelsManager : Base
         loopedLevelIndexes = Extensions.CreateFillFromToArray(f - 1, templateCount);
     }
 
-    private void OnRequestLevelIncrease() => PlayerPrefs.SetInt(LevelKey, PlayerPrefs.GetInt(LevelKey, 0) + 1);
+    private void OnRequestLevelIncrease() => PlayerPrefs.SetInt(LevelKey, Math.Min(GetLevel(), MaxLevel - 1));
 
-    public static int GetLevel() => PlayerPrefs.GetInt(LevelKey, 0) + 1;
+    /// <summary>The saved count of levels passed plus one; a count below 0 or beyond the limit (a damaged save) is clamped.</summary>
+    public static int GetLevel() => Math.Clamp(PlayerPrefs.GetInt(LevelKey, 0), 0, MaxLevel - 1) + 1;
 
     public static int GetLevelsCount() => Settings.levels.Length;
 
@@ -42,7 +46,10 @@ public sealed class LevelsManager : Base
 
     public static int GetLevelIndex(int level, int count, int loopFrom)
     {
-        if (level <= count) return level - 1;
+        // The settings check refuses a loop start outside the list; this only keeps the arithmetic defined.
+        if (count <= 0) return 0;
+        loopFrom = Math.Clamp(loopFrom, 1, count);
+        if (level <= count) return Math.Max(0, level - 1);
         var m = count - loopFrom + 1;
         var k = (level - loopFrom) % m;
         if (k < 0) k += m;
@@ -51,6 +58,8 @@ public sealed class LevelsManager : Base
 
     public static int GetLevelLoops(int level, int count, int loopFrom)
     {
+        if (count <= 0) return 1;
+        loopFrom = Math.Clamp(loopFrom, 1, count);
         if (level <= count) return 1;
         var m = count - loopFrom + 1;
         return (level - loopFrom) / m + 1;

@@ -28,8 +28,7 @@ public static class LevelBuilder
             var piece = file.ground[i];
             if (piece.points.Length < 2) continue;
             var go = Ground($"Ground{i}", piece.points, piece.thickness, piece.depth,
-                piece.color is null ? DefaultGroundTop : Color.FromHex(piece.color),
-                piece.sideColor is null ? DefaultGroundSide : Color.FromHex(piece.sideColor), groundLayer);
+                piece.color ?? DefaultGroundTop, piece.sideColor ?? DefaultGroundSide, groundLayer);
             go.transform.SetParent(root.transform, false);
         }
 

@@ -22,7 +22,8 @@ public static class LevelLibrary
         {
             var key = TemplatePrefix + name;
             if (prefabs.Contains(key)) continue;
-            prefabs.Register(key, () => Load(prefabs, name));
+            // Levels are built when played, not all at start-up (a pool search would build every one).
+            prefabs.Register(key, () => Load(prefabs, name), searchable: false);
         }
     }
 
@@ -42,13 +43,15 @@ public static class LevelLibrary
         if (file is null || problems.Count > 0)
         {
             foreach (var p in problems) Log.Error("bad level: " + p);
+            Log.Error($"level \"{name}\" is replaced by a plain flat level");
             return LevelBuilder.Build(Fallback(name), prefabs);
         }
         return LevelBuilder.Build(file, prefabs);
     }
 
-    public static (LevelFile? File, List<LevelProblem> Problems) Read(PrefabRegistry prefabs, string name)
+    public static (LevelFile? File, List<ContentProblem> Problems) Read(PrefabRegistry prefabs, string name)
     {
+        var display = name + ".json";
         string path;
         try
         {
@@ -56,25 +59,90 @@ public static class LevelLibrary
         }
         catch (ArgumentException e)
         {
-            return (null, new List<LevelProblem> { new(name + ".json", "", "", e.Message) });
+            return (null, new List<ContentProblem> { new(display, "", "", e.Message) });
         }
-        if (!File.Exists(path)) return (null, new List<LevelProblem> { new(name + ".json", "", "", "file not found in content/levels") });
-        return LevelReader.Read(path, prefabs);
+        if (!File.Exists(path)) return (null, new List<ContentProblem> { new(display, "", "", "file not found in content/levels") });
+        var (file, problems) = LevelReader.Read(path, prefabs);
+        if (file is not null) CheckPlacedLevels(prefabs, name, file, problems);
+        return (file, problems);
+    }
+
+    /// <summary>
+    /// A level may place other levels, but never itself (directly or through another), and the objects
+    /// of everything it places together stay within <see cref="LevelFile.MaxObjects"/>.
+    /// </summary>
+    private static void CheckPlacedLevels(PrefabRegistry prefabs, string name, LevelFile file, List<ContentProblem> problems)
+    {
+        var display = name + ".json";
+        var totals = new Dictionary<string, long>(StringComparer.Ordinal);
+        var chain = new List<string> { name };
+        long total = file.objects.Count;
+        for (var i = 0; i < file.objects.Count; i++)
+        {
+            if (PlacedLevel(file.objects[i]) is not { } placed) continue;
+            var cycle = FindCycle(prefabs, placed, chain, totals, out var count);
+            if (cycle is not null)
+            {
+                problems.Add(ContentProblem.At(display, $"objects[{i}].template", $"the level places itself: {string.Join(" → ", cycle)}"));
+                return;
+            }
+            total += count;
+        }
+        if (total > LevelFile.MaxObjects)
+            problems.Add(ContentProblem.At(display, "objects", $"{total} objects with those of the levels it places, at most {LevelFile.MaxObjects} allowed"));
+    }
+
+    private static string? PlacedLevel(LevelFile.PlacedObject? placed) =>
+        placed is not null && placed.template.StartsWith(TemplatePrefix, StringComparison.Ordinal) ? placed.template[TemplatePrefix.Length..] : null;
+
+    /// <summary>The chain back to a level already on it, or null; <paramref name="count"/> is the objects the level brings.</summary>
+    private static List<string>? FindCycle(PrefabRegistry prefabs, string name, List<string> chain, Dictionary<string, long> totals, out long count)
+    {
+        count = 0;
+        if (chain.Contains(name)) return new List<string>(chain) { name };
+        if (totals.TryGetValue(name, out count)) return null;
+        // Only the file's own objects matter here: its other problems are reported when it is read itself.
+        string path;
+        try
+        {
+            path = PathOf(name);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+        var file = File.Exists(path) ? LevelReader.Read(path, prefabs).Level : null;
+        if (file is null) return null;
+        chain.Add(name);
+        count = file.objects.Count;
+        foreach (var placed in file.objects)
+        {
+            if (PlacedLevel(placed) is not { } inner) continue;
+            var cycle = FindCycle(prefabs, inner, chain, totals, out var innerCount);
+            if (cycle is not null) return cycle;
+            count = Math.Min(count + innerCount, long.MaxValue / 2);
+        }
+        chain.RemoveAt(chain.Count - 1);
+        totals[name] = count;
+        return null;
     }
 
     /// <summary>Checks every listed level; returns all problems (empty when all are good).</summary>
-    public static List<LevelProblem> CheckAll(PrefabRegistry prefabs)
+    public static List<ContentProblem> CheckAll(PrefabRegistry prefabs)
     {
-        var problems = new List<LevelProblem>();
+        var problems = new List<ContentProblem>();
         foreach (var name in ScriptableManager.GetScriptableObject<GameSettings>().levels)
             problems.AddRange(Read(prefabs, name).Problems);
         return problems;
     }
 
+    /// <summary>The plain flat level that stands in for a bad file: this long, to its finish.</summary>
+    public const float FallbackLength = 60f;
+
     private static LevelFile Fallback(string name) => new()
     {
         name = name + " (fallback)",
-        endPoint = new System.Numerics.Vector2(60f, 0f),
-        ground = { new LevelFile.GroundPiece { points = new[] { new System.Numerics.Vector2(-5f, 0f), new System.Numerics.Vector2(60f, 0f) } } },
+        endPoint = new System.Numerics.Vector2(FallbackLength, 0f),
+        ground = { new LevelFile.GroundPiece { points = new[] { new System.Numerics.Vector2(-5f, 0f), new System.Numerics.Vector2(FallbackLength, 0f) } } },
     };
 }

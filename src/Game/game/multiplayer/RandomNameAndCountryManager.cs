@@ -16,8 +16,31 @@ public sealed partial class RandomNameAndCountryManager : BaseSingleton<RandomNa
     protected override void Awake()
     {
         base.Awake();
-        // One name per line: the file is authored without carriage returns or empty lines.
-        namesList = new List<string>((Resources.LoadText(namesListPath) ?? "").Split('\n'));
+        namesList = ReadNames(namesListPath);
+    }
+
+    /// <summary>Names used when the list cannot be read, so rivals are never blank or garbage.</summary>
+    public static readonly string[] BuiltInNames = { "Turbo", "Dizzy", "Bolt", "Pebble", "Comet", "Noodle", "Rocket", "Biscuit" };
+
+    /// <summary>The longest name a tag above a rival can show.</summary>
+    public const int MaxNameLength = 24;
+
+    /// <summary>
+    /// One name per line. Blank lines and lines that are not a printable name are skipped; a list that is
+    /// missing, unreadable or has no name left gives the built-in names, with one warning.
+    /// </summary>
+    public static List<string> ReadNames(string resourcePath)
+    {
+        var text = Resources.LoadText(resourcePath, out var problem);
+        var names = new List<string>();
+        foreach (var line in (text ?? "").Split('\n'))
+        {
+            var name = line.Trim();
+            if (name.Length is > 0 and <= MaxNameLength && !name.Any(char.IsControl) && !name.Contains('\uFFFD')) names.Add(name);
+        }
+        if (names.Count > 0) return names;
+        Log.Warning($"rival names: {problem ?? $"Resources/{resourcePath}.txt holds no usable name"}; using built-in names");
+        return new List<string>(BuiltInNames);
     }
 
     public string GetRandomName() => namesList[RandomSource.Range(0, namesList.Count)];

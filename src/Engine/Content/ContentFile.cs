@@ -1,0 +1,54 @@
+using System.Text.Json;
+
+namespace Zembla.Engine;
+
+/// <summary>Reads a JSON data file once, at the edge: a size cap, then parsing, with problems instead of exceptions.</summary>
+public static class ContentFile
+{
+    /// <summary>No data file of ours comes near this; a bigger one is refused before it is read.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
+    private static readonly JsonDocumentOptions s_options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The parsed file, or null with one problem saying why it cannot be read.</summary>
+    public static JsonDocument? Parse(string path, string display, List<ContentProblem> problems)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                problems.Add(new ContentProblem(display, "", "", Directory.Exists(path) ? "is a folder, not a file" : "file not found"));
+                return null;
+            }
+            if (info.Length > MaxBytes)
+            {
+                problems.Add(new ContentProblem(display, "", "", $"{info.Length} bytes, at most {MaxBytes} allowed"));
+                return null;
+            }
+            return JsonDocument.Parse(File.ReadAllBytes(path), s_options);
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new ContentProblem(display, "", "", $"not valid JSON: {e.Message}"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(new ContentProblem(display, "", "", $"cannot be read: {e.Message}"));
+        }
+        return null;
+    }
+
+    /// <summary>Binds the file onto the target; false when the file could not be read at all.</summary>
+    public static bool Bind(object target, string path, string display, List<ContentProblem> problems)
+    {
+        using var doc = Parse(path, display, problems);
+        if (doc is null) return false;
+        SettingsBinder.Bind(target, doc.RootElement, display, "", problems);
+        return true;
+    }
+}
