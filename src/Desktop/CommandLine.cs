@@ -22,6 +22,9 @@ public sealed class CommandLine
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool CheckLevels { get; private set; }
+
+    /// <summary>The skins developer command: "check" or "unlock-all", or null.</summary>
+    public string? SkinsCommand { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Alone { get; private set; }
     public string? ScreenshotWhen { get; private set; }
@@ -37,6 +40,8 @@ public sealed class CommandLine
         usage: zembla [options]
           (no options)          play in a window
           check-levels          read every listed level and report each problem (exit 1 if any)
+          skins check           check the skin catalogue: hashes 0 to N-1, names, models and decorations (exit 1 on a problem)
+          skins unlock-all      own every skin and mark every progression skin claimed, in the data folder's save
           --headless            run without a window (with --frames N)
           --frames N            run N frames and exit
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
@@ -125,6 +130,10 @@ public sealed class CommandLine
                 }
                 case "--help" or "-h": c.ShowHelp = true; break;
                 case "check-levels": c.CheckLevels = true; break;
+                case "skins":
+                    c.SkinsCommand = Next();
+                    if (c.SkinsCommand is not ("check" or "unlock-all")) throw new ArgumentException($"skins takes check or unlock-all, not \"{c.SkinsCommand}\"");
+                    break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--alone": c.Alone = true; break;
                 case "--screenshot-when":

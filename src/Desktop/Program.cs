@@ -25,7 +25,7 @@ if (options.BenchPhysics) return PhysicsBenchmark.Run();
 
 // Outside input is checked once, here, before anything starts: what is wrong is one line and exit code 2.
 if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) return Refuse(contentProblem);
-var window = !options.Headless && !options.CheckLevels;
+var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
 
@@ -55,6 +55,7 @@ try
         Console.WriteLine(problems.Count == 0 ? $"check-levels: {levelCount} levels, no problems" : $"check-levels: {problems.Count} problems");
         return problems.Count == 0 ? 0 : 1;
     }
+    if (options.SkinsCommand is not null) return SkinsCommand.Run(host, options.SkinsCommand);
     if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);
     else if (options.Demo == "render") RenderDemo.Build();
     else if (options.Demo == "ui") UiDemo.Build();

@@ -30,6 +30,10 @@ public static class ZemblaGame
         GameTemplates.Register(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
         AutoLoader.LoadAutoLoadableObjects();
+        // The two skin files name each other: their references are checked together, before any head is built.
+        var skinProblems = SkinCatalogueCheck.Problems(ScriptableManager.GetScriptableObject<SkinSettings>(),
+            ScriptableManager.GetScriptableObject<SkinModelSettings>());
+        if (skinProblems.Count > 0) throw new SettingsException(skinProblems);
         GameLayers.Initialize();
 
         var scenes = host.Runtime.Scenes;

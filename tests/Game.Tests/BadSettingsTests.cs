@@ -26,6 +26,9 @@ public sealed class BadSettingsTests : IDisposable
         { "CharacterSettings as a folder", "CharacterSettings.json", "", "missing settings file for CharacterSettings" },
         { "no locations", "LocationSettings.json", "locationsSprites", "at least 1 needed" },
         { "a broken engine settings file", "Physics2DSettings.json", "", "not valid JSON" },
+        { "a skin on a missing head", "SkinSettings.json", "", "field \"skinPrefab\": no head model \"Head.Nobody\"" },
+        { "two skins on one hash", "SkinSettings.json", "", "field \"skinHash\": 1 is used twice" },
+        { "an unknown accessory", "SkinModelSettings.json", "", "field \"kind\": unknown accessory \"wings\"" },
     };
 
     private void Break(string damage)
@@ -46,6 +49,19 @@ public sealed class BadSettingsTests : IDisposable
                 Directory.CreateDirectory(Settings("CharacterSettings"));
                 break;
             case "no locations": _content.Edit("Resources/Settings/LocationSettings.json", s => s["locationsSprites"] = new JsonArray()); break;
+            case "a skin on a missing head":
+                _content.Edit("Resources/Settings/SkinSettings.json", s =>
+                {
+                    s["randomSettings"]![0]!["skinPrefab"] = "Head.Nobody";
+                    s["randomSettings"]![0]!["name"] = "nobody";
+                });
+                break;
+            case "two skins on one hash":
+                _content.Edit("Resources/Settings/SkinSettings.json", s => s["randomSettings"]![1]!["skinHash"] = 1);
+                break;
+            case "an unknown accessory":
+                _content.Edit("Resources/Settings/SkinModelSettings.json", s => s["heads"]![1]!["accessories"]![0]!["kind"] = "wings");
+                break;
             case "a broken engine settings file": File.WriteAllText(Settings("Physics2DSettings"), "\u0000\u0001 not json"); break;
         }
     }

@@ -22,18 +22,20 @@ public static class SkinTemplates
         {
             if (prefabs.Contains(head.name)) continue;
             var model = head;
-            prefabs.Register(model.name, () => HeadModelBuilder.Build(model));
-            prefabs.Register(StoreName(model.name), () => BuildShowcase(model));
+            prefabs.Register(model.name, () => HeadModelBuilder.Build(model), searchable: false);
+            prefabs.Register(StoreName(model.name), () => BuildShowcase(model), searchable: false);
         }
         foreach (var decoration in models.decorations)
         {
             var d = decoration;
-            if (!prefabs.Contains(d.name)) prefabs.Register(d.name, () => SkyDecorationBuilder.Build(d));
+            if (!prefabs.Contains(d.name)) prefabs.Register(d.name, () => SkyDecorationBuilder.Build(d), searchable: false);
         }
     }
 
     public static string StoreName(string headName) =>
         StorePrefix + (headName.StartsWith(HeadPrefix, StringComparison.Ordinal) ? headName[HeadPrefix.Length..] : headName);
+
+    // Heads, showcases and skies hold no pooled parts: they are built when first worn, not searched at start.
 
     /// <summary>The head on a round pedestal, turning slowly: what the store shows behind its panel.</summary>
     private static GameObject BuildShowcase(HeadModel model)
