@@ -37,6 +37,7 @@ internal static class LitShader
         uniform float specularStrength;
         uniform float shininess;
         uniform float unlit;
+        uniform float silhouette;
         uniform float fogEnabled;
         uniform vec3 fogColor;
         uniform float fogStart;
@@ -44,7 +45,8 @@ internal static class LitShader
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            // A silhouette is one flat colour, whatever colours the mesh carries.
+            vec4 base = mix(colDiffuse * fragColor, colDiffuse, silhouette);
             vec3 n = normalize(fragNormal);
             vec3 toLight = normalize(-lightDirection);
             // Wrapped diffuse keeps the shadow side soft, like a rubbery toy.

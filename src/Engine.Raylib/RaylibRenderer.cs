@@ -20,7 +20,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private RMaterial _material;
     private readonly Texture2D _dot;
     private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _transparent = new(64);
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locView, _locSpec, _locShine, _locUnlit, _locFog, _locFogColor, _locFogStart, _locFogEnd;
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locView, _locSpec, _locShine, _locUnlit, _locSilhouette, _locFog, _locFogColor, _locFogStart, _locFogEnd;
 
     public static readonly int ShininessId = Zembla.Engine.Shader.PropertyToID("_Shininess");
     public static readonly int SpecularId = Zembla.Engine.Shader.PropertyToID("_Specular");
@@ -40,6 +40,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _locSpec = Raylib_cs.Raylib.GetShaderLocation(_shader, "specularStrength");
         _locShine = Raylib_cs.Raylib.GetShaderLocation(_shader, "shininess");
         _locUnlit = Raylib_cs.Raylib.GetShaderLocation(_shader, "unlit");
+        _locSilhouette = Raylib_cs.Raylib.GetShaderLocation(_shader, "silhouette");
         _locFog = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogEnabled");
         _locFogColor = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogColor");
         _locFogStart = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogStart");
@@ -60,6 +61,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         DrawCalls = 0;
         var state = runtime.Rendering;
+        RenderPendingSprites(state);
         var camera = state.MainCamera;
         if (camera is null)
         {
@@ -301,7 +303,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         return new Rectangle(r.x, h - r.y - r.height, r.width, r.height);
     }
 
-    private static void DrawImage(Image image, RectTransform rt)
+    private void DrawImage(Image image, RectTransform rt)
     {
         var color = ToColor(image.color);
         if (color.A == 0) return;
@@ -330,6 +332,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (rect.width <= 0.5f || rect.height <= 0.5f) return;
         }
         var r = ToRaylibRect(rect);
+        if (image.sprite is { } spriteName && spriteName != "circle")
+        {
+            DrawSprite(spriteName, image, RectTransformUtility.ScreenRect(rt), r, color);
+            return;
+        }
         if (image.sprite == "circle")
         {
             Raylib_cs.Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, color);
@@ -379,6 +386,112 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _ => (1f, 1f),
     };
 
+    // ---------- model sprites ----------
+
+    private readonly Dictionary<string, RenderTexture2D> _sprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
+    private readonly List<string> _pendingSprites = new();
+    private readonly List<Renderer> _spriteParts = new();
+
+    /// <summary>At most this many model pictures are made in one frame, so opening a store full of icons never stalls.</summary>
+    private const int SpritesPerFrame = 6;
+
+    /// <summary>A model picture: drawn once known, asked for otherwise (made at the start of a coming frame).</summary>
+    private void DrawSprite(string name, Image image, Rect full, Rectangle drawn, RColor tint)
+    {
+        if (!_sprites.TryGetValue(name, out var texture))
+        {
+            if (!_missingSprites.Contains(name) && !_pendingSprites.Contains(name)) _pendingSprites.Add(name);
+            return;
+        }
+        // The drawn rectangle is the filled part of the full one: take the same share of the texture.
+        var size = texture.Texture.Width;
+        var u0 = full.width <= 0f ? 0f : (drawn.X - ToRaylibRect(full).X) / full.width;
+        var v0 = full.height <= 0f ? 0f : (drawn.Y - ToRaylibRect(full).Y) / full.height;
+        var uw = drawn.Width / MathF.Max(1f, full.width);
+        var vh = drawn.Height / MathF.Max(1f, full.height);
+        // Render textures are stored bottom row first: the region is flipped back with a negative height.
+        var source = new Rectangle(u0 * size, (1f - v0 - vh) * size, uw * size, -vh * size);
+        Raylib_cs.Raylib.DrawTexturePro(texture.Texture, source, drawn, Vector2.Zero, 0f, tint);
+        DrawCalls++;
+    }
+
+    private void RenderPendingSprites(RenderState state)
+    {
+        if (_pendingSprites.Count == 0) return;
+        var made = 0;
+        while (_pendingSprites.Count > 0 && made < SpritesPerFrame)
+        {
+            var name = _pendingSprites[^1];
+            _pendingSprites.RemoveAt(_pendingSprites.Count - 1);
+            if (!state.TryGetModelSprite(name, out var sprite))
+            {
+                _missingSprites.Add(name);
+                continue;
+            }
+            _sprites[name] = RenderSprite(sprite, state);
+            made++;
+        }
+    }
+
+    private RenderTexture2D RenderSprite(ModelSprite sprite, RenderState state)
+    {
+        var size = Math.Clamp(sprite.size, 16, 1024);
+        var texture = Raylib_cs.Raylib.LoadRenderTexture(size, size);
+        Raylib_cs.Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.BeginTextureMode(texture);
+        Raylib_cs.Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        var position = Flip(sprite.cameraPosition);
+        var cam = new Camera3D
+        {
+            Position = position,
+            Target = Flip(sprite.cameraTarget),
+            Up = Vector3.UnitY,
+            FovY = sprite.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Raylib_cs.Raylib.BeginMode3D(cam);
+        Rlgl.DisableBackfaceCulling();
+        var light = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.5f));
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightDir, light, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightColor, new Vector3(0.75f), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locAmbient, new Vector3(0.5f), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locView, position, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locFog, 0f, ShaderUniformDataType.Float);
+        _defaultSpecular = 0.35f;
+        _lastSpec = _lastShine = _lastUnlit = float.NaN;
+        var root = sprite.source();
+        _spriteParts.Clear();
+        foreach (var r in root.GetComponentsInChildren<Renderer>(true))
+        {
+            if (!r.enabled || !r.gameObject.activeSelf && !ReferenceEquals(r.gameObject, root)) continue;
+            _spriteParts.Add(r);
+        }
+        foreach (var r in _spriteParts)
+        {
+            var mesh = MeshOf(r);
+            if (mesh is null || mesh.vertexCount == 0) continue;
+            if (sprite.silhouette is { } flat) DrawFlat(r, mesh, flat);
+            else Draw(r, mesh);
+        }
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locSilhouette, 0f, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.EndMode3D();
+        Raylib_cs.Raylib.EndTextureMode();
+        // The world pass of this frame sets its own light and fog again.
+        _lastSpec = _lastShine = _lastUnlit = float.NaN;
+        return texture;
+    }
+
+    private void DrawFlat(Renderer r, Mesh mesh, Color color)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+        SetIfChanged(_locUnlit, ref _lastUnlit, 1f);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _locSilhouette, 1f, ShaderUniformDataType.Float);
+        var model = s_flipZ * r.transform.localToWorldMatrix * s_flipZ;
+        Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
+        DrawCalls++;
+    }
+
     // ---------- conversions ----------
 
     private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -391,6 +504,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        foreach (var texture in _sprites.Values) Raylib_cs.Raylib.UnloadRenderTexture(texture);
         _meshes.Dispose();
         _font.Dispose();
         Raylib_cs.Raylib.UnloadTexture(_dot);

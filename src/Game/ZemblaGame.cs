@@ -34,6 +34,7 @@ public static class ZemblaGame
         var skinProblems = SkinCatalogueCheck.Problems(ScriptableManager.GetScriptableObject<SkinSettings>(),
             ScriptableManager.GetScriptableObject<SkinModelSettings>());
         if (skinProblems.Count > 0) throw new SettingsException(skinProblems);
+        SkinTemplates.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<SkinSettings>());
         GameLayers.Initialize();
 
         var scenes = host.Runtime.Scenes;

@@ -1,58 +1,61 @@
-using System.Numerics;
+using Corvid.UI;
 using Zembla.Engine;
 using Color = Zembla.Engine.Color;
 
 namespace Zembla.Desktop;
 
 /// <summary>
-/// A contact sheet of every head in the catalogue, in catalogue order with its hash, facing the
-/// camera as in a race: for judging the skins side by side.
+/// A contact sheet of the skin catalogue: every skin's store icon in catalogue order with its hash,
+/// name and section, and the empty and filled silhouettes of the progression skins.
 /// </summary>
 public static class SkinsDemo
 {
-    public const int Columns = 5;
+    public const int Columns = 6;
 
     public static void Build(EngineRuntime runtime)
     {
         Corvid.AutoLoader.LoadAutoLoadableObjects();
         GameTemplates.Register(runtime.Prefabs);
-        var skins = Corvid.ScriptableManager.GetScriptableObject<SkinSettings>().GetAllSettingsInOrder();
-        var rows = (skins.Count + Columns - 1) / Columns;
+        var settings = Corvid.ScriptableManager.GetScriptableObject<SkinSettings>();
+        SkinTemplates.RegisterSprites(runtime, settings);
+        var skins = settings.GetAllSettingsInOrder();
 
-        var cameraGo = new GameObject("Main Camera");
-        cameraGo.transform.position = new Vector3((Columns - 1) * 0.75f, -(rows - 1) * 0.75f + 0.1f, -13f);
-        cameraGo.AddComponent<Camera>().fieldOfView = 42f;
-        var sky = cameraGo.AddComponent<BackgroundGradient>();
-        sky.topColor = Color.FromHex("#E8F1FA");
-        sky.bottomColor = Color.FromHex("#FFFFFF");
-        var sun = new GameObject("Sun");
-        sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>().intensity = 0.75f;
-
-        var canvas = Corvid.UI.UiNode.Canvas("Labels");
-        var screen = canvas.Screen<SheetLabels>("Sheet", out var sheet);
+        new GameObject("Camera").AddComponent<Camera>().backgroundColor = Color.FromHex("#E8F1FA");
+        var canvas = UiNode.Canvas("Sheet");
+        canvas.Child("Background").Stretch().Image(Color.FromHex("#E8F1FA"));
+        const float cell = 170f, top = -40f;
         for (var i = 0; i < skins.Count; i++)
         {
-            var head = runtime.Prefabs.Instantiate(skins[i].skinPrefab);
-            var at = new Vector3(i % Columns * 1.5f, -(i / Columns) * 1.5f, 0f);
-            head.transform.position = at;
-            var label = screen.Child("Label" + i).Size(260, 40)
-                .Label($"{skins[i].skinHash} {skins[i].name}", Corvid.UI.UiStyle.SmallSize * 0.6f, Corvid.UI.UiStyle.Ink);
-            sheet.labels.Add((label.rect, at + new Vector3(0f, -0.66f, 0f)));
+            var e = skins[i];
+            var (section, tint) = e switch
+            {
+                SkinSettings.RandomSettings r => ($"{r.price}", UiStyle.Coin),
+                SkinSettings.UnlockSettings u => ($"{u.levelsNeededToUnlock} levels", Color.FromHex("#B388FF")),
+                SkinSettings.LuckySettings => ("wheel", Color.FromHex("#FF8A80")),
+                SkinSettings.AdWatchSettings a => ($"{a.adsTimes} ads", Color.FromHex("#80D8FF")),
+                _ => ("default", Color.FromHex("#CFD8DC")),
+            };
+            var tile = canvas.Child("Skin" + e.skinHash).Anchor(0f, 1f).Pivot(0f, 1f)
+                .At(20 + i % Columns * cell, top - i / Columns * (cell + 50)).Size(cell - 14, cell + 40)
+                .Image(Color.white, 24);
+            tile.Child("Band").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(cell - 14, 14).Image(tint, 7);
+            tile.Child("Icon").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -14).Size(cell - 24, cell - 24).Image(Color.white, sprite: e.storeSprite);
+            tile.Child("Name").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 26).Size(cell, 30)
+                .Label($"{e.skinHash} {e.name}", UiStyle.SmallSize * 0.55f, UiStyle.Ink);
+            tile.Child("Section").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 4).Size(cell, 26)
+                .Label(section, UiStyle.SmallSize * 0.5f, UiStyle.InkSoft);
         }
-    }
-
-    /// <summary>Keeps each name under its head.</summary>
-    public sealed class SheetLabels : Corvid.UI.CanvasElement
-    {
-        public readonly List<(RectTransform Rect, Vector3 World)> labels = new();
-
-        protected override void LateUpdate()
+        // The progression display: each silhouette half filled, as the success screen shows it.
+        var row = canvas.Child("Progression").Anchor(0f, 0f).Pivot(0f, 0f).At(20, 20).Size(Columns * cell, 130);
+        for (var k = 0; k < settings.unlockSettings.Length; k++)
         {
-            var camera = Camera.main;
-            if (camera is null) return;
-            var mapping = GetScreenToLocal();
-            foreach (var (rect, world) in labels) TryPinChildOverWorld(rect, world, camera, mapping);
+            var u = settings.unlockSettings[k];
+            var slot = row.Child("Slot" + k).Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(k * 125, 0).Size(120, 120);
+            slot.Child("Outline").Stretch().Image(Color.white.WithAlpha(0.45f), sprite: u.outlineSprite);
+            var fill = slot.Child("Fill").Stretch().Image(Color.white, sprite: u.fillSprite).Get<Image>();
+            fill.type = Image.ImageType.Filled;
+            fill.fillMethod = Image.FillMethod.Vertical;
+            fill.fillAmount = (k + 1) / (float)settings.unlockSettings.Length;
         }
     }
 }

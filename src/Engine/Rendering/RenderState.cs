@@ -41,6 +41,13 @@ public sealed class RenderState
     public float fogEndDistance = 80f;
     public Color ambientLight = new(0.45f, 0.47f, 0.52f);
 
+    private readonly Dictionary<string, ModelSprite> _modelSprites = new(StringComparer.Ordinal);
+
+    /// <summary>Names an image's sprite can take to show a model's picture.</summary>
+    public void RegisterModelSprite(string name, ModelSprite sprite) => _modelSprites[name] = sprite;
+
+    public bool TryGetModelSprite(string name, out ModelSprite sprite) => _modelSprites.TryGetValue(name, out sprite!);
+
     internal void Add(Renderer r)
     {
         r.activeSlot = _renderers.Count;

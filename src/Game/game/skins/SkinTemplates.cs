@@ -32,6 +32,25 @@ public static class SkinTemplates
         }
     }
 
+    /// <summary>The silhouette colour of a progression skin not yet filled.</summary>
+    public static readonly Color OutlineColor = Color.FromHex("#2A3F5F");
+
+    /// <summary>The catalogue's pictures: each skin's store icon and the progression skins' empty and filled silhouettes, made from the heads.</summary>
+    public static void RegisterSprites(EngineRuntime runtime, SkinSettings settings)
+    {
+        var prefabs = runtime.Prefabs;
+        foreach (var entry in settings.GetAllSettingsInOrder())
+        {
+            var head = entry.skinPrefab;
+            if (!prefabs.Contains(head)) continue;
+            if (entry.storeSprite.Length > 0) runtime.Rendering.RegisterModelSprite(entry.storeSprite, new ModelSprite { source = () => prefabs.Get(head) });
+            if (entry is not SkinSettings.UnlockSettings unlock) continue;
+            if (unlock.fillSprite.Length > 0) runtime.Rendering.RegisterModelSprite(unlock.fillSprite, new ModelSprite { source = () => prefabs.Get(head) });
+            if (unlock.outlineSprite.Length > 0)
+                runtime.Rendering.RegisterModelSprite(unlock.outlineSprite, new ModelSprite { source = () => prefabs.Get(head), silhouette = OutlineColor });
+        }
+    }
+
     public static string StoreName(string headName) =>
         StorePrefix + (headName.StartsWith(HeadPrefix, StringComparison.Ordinal) ? headName[HeadPrefix.Length..] : headName);
 
