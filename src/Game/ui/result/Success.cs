@@ -18,7 +18,14 @@ public sealed class Success : CanvasElement
     public Base? holder;
     public BaseButton? nextButton;
     public float ordinalShowTime = 0.8f;
+    public const float ProgressionFillDelay = 0.7f;
+    public const float ProgressionFillTime = 0.65f;
+    public const string PercentFormat = "{0}%";
+
     public Base? skinUnlockHolder;
+    public Image? skinUnlockOutlineImage;
+    public Image? skinUnlockFillImage;
+    public Text? skinUnlockPercentageText;
     public GameObject? coinsWithLuckyHolder;
     public GameObject? coinsWithoutLuckyHolder;
     public List<IBaseLayoutGroup> infoLayoutGroups = new();
@@ -78,8 +85,7 @@ public sealed class Success : CanvasElement
     public override void OnFinishShowing()
     {
         ResultScreens.ShowPanel(background, backgroundFade, holder, 0.4f);
-        // Every progression skin counts as unlocked until the skins exist, so there is nothing to fill.
-        skinUnlockHolder?.Deactivate();
+        AnimateFruitUnlockWithDelay(ProgressionFillDelay);
         ShowCoinsInfo();
     }
 
@@ -100,7 +106,59 @@ public sealed class Success : CanvasElement
         foreach (var group in infoLayoutGroups) group.UpdateLayout();
     }
 
-    public bool CanClickNextButton() => !isCollectButtonPressed;
+    private static ProgressionSkinManager? Progression => ProgressionSkinManager.GetInstance();
+
+    private static bool IsAllSkinsUnlocked() => Progression is not { } p || p.IsAllSkinsUnlocked();
+
+    /// <summary>"45%" for 0.456: the share truncated to whole percent.</summary>
+    public static string FormatPercent(float progress) =>
+        string.Format(CultureInfo.InvariantCulture, PercentFormat, (int)(progress * 100f));
+
+    /// <summary>
+    /// Fills the next progression skin's silhouette from where it was to where this level takes it;
+    /// when the level completes it, the skin-unlocked screen takes over.
+    /// </summary>
+    public void AnimateFruitUnlockWithDelay(float delay)
+    {
+        if (IsAllSkinsUnlocked())
+        {
+            skinUnlockHolder?.Deactivate();
+            return;
+        }
+        skinUnlockHolder?.Activate();
+        var progression = Progression!;
+        var from = progression.GetSkinToUnlockFromProgress();
+        var to = progression.GetSkinToUnlockToProgress();
+        var settings = progression.GetNextSkinToUnlockSettings();
+        if (skinUnlockOutlineImage is not null) skinUnlockOutlineImage.sprite = settings.outlineSprite;
+        if (skinUnlockFillImage is not null) skinUnlockFillImage.sprite = settings.fillSprite;
+        ShowFill(from);
+        var value = from;
+        Sequence(
+            Delay(delay),
+            OnFinish(Events.RequestProgressionSkinUnlockProgressSound.Call),
+            Tweens.To(() => value, v =>
+            {
+                value = v;
+                ShowFill(v);
+            }, to, ProgressionFillTime).SetEase(Ease.InSine),
+            OnFinish(() =>
+            {
+                if (!progression.HasSkinUnlockedOnCurrentLevel()) return;
+                Hide();
+                Events.RequestProgressionSkinUnlockedUI.Call();
+            }));
+    }
+
+    private void ShowFill(float progress)
+    {
+        if (skinUnlockFillImage is not null) skinUnlockFillImage.fillAmount = progress;
+        if (skinUnlockPercentageText is not null) skinUnlockPercentageText.text = FormatPercent(progress);
+    }
+
+    /// <summary>Blocked once pressed, and while the fill is about to hand over to the skin-unlocked screen.</summary>
+    public bool CanClickNextButton() =>
+        !isCollectButtonPressed && (IsAllSkinsUnlocked() || !Progression!.HasSkinUnlockedOnCurrentLevel());
 
     public void OnNextClick()
     {

@@ -12,18 +12,20 @@ public static class SuccessLayout
     {
         var node = canvas.Screen<Success>("Success", out var success);
         success.background = node.Child("Background").Stretch().Image(UiStyle.Backdrop, raycastTarget: true).Add<Base>();
-        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(860, 860).Image(UiStyle.Panel, UiStyle.CornerRadius);
+        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(860, 1120).Image(UiStyle.Panel, UiStyle.CornerRadius);
         success.holder = holder.Add<Base>();
-        holder.Child("Title").Anchor(0.5f, 1f).At(0, -110).Size(800, 140).Label("完成！", UiStyle.TitleSize, UiStyle.Primary);
-        holder.Child("MultiplierCaption").Anchor(0.5f, 1f).At(0, -250).Size(800, 70)
+        holder.Child("Title").Anchor(0.5f, 1f).At(0, -95).Size(800, 140).Label("完成！", UiStyle.TitleSize, UiStyle.Primary);
+        (success.skinUnlockHolder, success.skinUnlockOutlineImage, success.skinUnlockFillImage, success.skinUnlockPercentageText) =
+            ProgressionFillLayout.Build(holder, -340f);
+        holder.Child("MultiplierCaption").Anchor(0.5f, 1f).At(0, -550).Size(800, 70)
             .Label("终点倍数", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);
-        success.multiplierText = holder.Child("Multiplier").Anchor(0.5f, 1f).At(0, -360).Size(800, 150)
+        success.multiplierText = holder.Child("Multiplier").Anchor(0.5f, 1f).At(0, -640).Size(800, 150)
             .Label("×1", UiStyle.TitleSize * 1.3f, UiStyle.Ink).Get<Text>();
 
-        var coins = holder.Child("CoinsWithoutLucky").Anchor(0.5f, 1f).At(0, -520).Size(600, 110);
+        var coins = holder.Child("CoinsWithoutLucky").Anchor(0.5f, 1f).At(0, -790).Size(600, 110);
         success.coinsWithoutLuckyHolder = coins.gameObject;
         success.coinHolderWihoutLuckyTickets = CoinLine(success, coins).transform;
-        var withLucky = holder.Child("CoinsWithLucky").Anchor(0.5f, 1f).At(0, -520).Size(600, 110);
+        var withLucky = holder.Child("CoinsWithLucky").Anchor(0.5f, 1f).At(0, -790).Size(600, 110);
         success.coinsWithLuckyHolder = withLucky.gameObject;
         success.coinHolderWithLuckyTickets = CoinLine(success, withLucky.Child("Coins").Anchor(0.25f, 0.5f).Size(300, 110)).transform;
         var tickets = withLucky.Child("Tickets").Anchor(0.75f, 0.5f).Size(300, 110);
@@ -31,7 +33,7 @@ public static class SuccessLayout
         success.luckyWheelTicketesCountText = tickets.Child("Count").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(110, 0).Size(180, 100)
             .Label("0", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleLeft).Get<Text>();
 
-        var next = holder.Child("NextHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
+        var next = holder.Child("NextHolder").Anchor(0.5f, 0f).At(0, 120).Size(0, 0)
             .Button<ButtonPress>("Next", "继续", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
         success.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
