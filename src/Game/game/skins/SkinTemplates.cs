@@ -56,7 +56,7 @@ public static class SkinTemplates
 
     // Heads, showcases and skies hold no pooled parts: they are built when first worn, not searched at start.
 
-    /// <summary>The head on a round pedestal, turning slowly: what the store shows behind its panel.</summary>
+    /// <summary>The head on a round pedestal, turning slowly from side to side: what the store shows behind its panel.</summary>
     private static GameObject BuildShowcase(HeadModel model)
     {
         var root = new GameObject(StoreName(model.name));
@@ -67,7 +67,7 @@ public static class SkinTemplates
         pedestal.AddComponent<MeshRenderer>().sharedMaterial = new Material();
         var turntable = new GameObject("Turntable");
         turntable.transform.SetParent(root.transform, false);
-        turntable.AddComponent<Spinner>().degreesPerSecond = 30f;
+        turntable.AddComponent<Zembla.UI.StoreSkin>();
         var head = HeadModelBuilder.Build(model);
         head.transform.SetParent(turntable.transform, false);
         return root;
