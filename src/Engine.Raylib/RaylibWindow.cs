@@ -40,6 +40,7 @@ public sealed class RaylibWindow
         var renderer = new RaylibRenderer();
         _host.Runtime.Renderer = renderer;
         _host.Runtime.UI.TextMeasurer = renderer.TextMeasurer;
+        _host.Runtime.Audio = RaylibAudio.Open(_host.Options.Verbose);
         var frames = 0;
         var focused = true;
         var frameTimes = new List<double>(1024);

@@ -89,6 +89,13 @@ public sealed class EngineRuntime
     public KeyInput Keys { get; }
     public IFrameRenderer Renderer { get; set; } = new NullRenderer();
 
+    /// <summary>Sound output: the recording audio headless, the device's in the window.</summary>
+    public IAudio Audio { get; set; } = new RecordingAudio();
+
+    /// <summary>Raised just before the frame is drawn and just after (view effects that must not stick).</summary>
+    public event Action? beforeRender;
+    public event Action? afterRender;
+
     /// <summary>When true, an exception in a component hook is logged and counted, and the frame goes on.</summary>
     public bool CatchExceptions { get; set; } = true;
 
@@ -139,8 +146,11 @@ public sealed class EngineRuntime
         Tweens.Update(TweenUpdateType.Normal, scaled, unscaledDelta);
         Lifecycle.RunLateUpdates();
         Tweens.Update(TweenUpdateType.Late, scaled, unscaledDelta);
+        Audio.Update(unscaledDelta);
 
+        beforeRender?.Invoke();
         Renderer.Render(this);
+        afterRender?.Invoke();
 
         foreach (var action in _endOfFrame) action();
         Preferences.OnEndOfFrame(Clock.Seconds);
@@ -303,5 +313,6 @@ public sealed class EngineRuntime
         Preferences.Flush();
         Scenes.DestroyEverything();
         Tweens.KillAll(false);
+        Audio.Shutdown();
     }
 }

@@ -1,0 +1,133 @@
+using System.Buffers.Binary;
+
+namespace Zembla.Engine;
+
+/// <summary>
+/// A sound file in the content folder: short effects are WAV (loaded whole), music is Ogg Vorbis
+/// (streamed). The length is read from the file's header so headless runs know when a clip ends.
+/// </summary>
+public sealed class AudioClip
+{
+    private AudioClip(string name, string path, float length, int frequency, int channels, bool isStream)
+    {
+        this.name = name;
+        this.path = path;
+        this.length = length;
+        this.frequency = frequency;
+        this.channels = channels;
+        this.isStream = isStream;
+    }
+
+    /// <summary>The file name without its extension ("coin_pickup").</summary>
+    public readonly string name;
+
+    /// <summary>The full path of the file.</summary>
+    public readonly string path;
+
+    /// <summary>Seconds at pitch 1.</summary>
+    public readonly float length;
+
+    public readonly int frequency;
+    public readonly int channels;
+
+    /// <summary>Streamed from disk while it plays (music) rather than held in memory.</summary>
+    public readonly bool isStream;
+
+    public override string ToString() => name;
+
+    /// <summary>
+    /// Reads a clip's header from a path inside the content folder ("sounds/click.wav"). A missing or
+    /// unreadable file gives one warning naming it and no clip, so the sound stays silent.
+    /// </summary>
+    public static AudioClip? Load(string contentPath)
+    {
+        string full;
+        try
+        {
+            full = ContentPaths.Resolve(contentPath);
+        }
+        catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
+        {
+            Log.Warning($"{contentPath}: {e.Message}; the sound stays silent");
+            return null;
+        }
+        try
+        {
+            return FromFile(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"{contentPath}: {e.Message}; the sound stays silent");
+            return null;
+        }
+    }
+
+    /// <summary>Reads a WAV or Ogg Vorbis file's header; throws <see cref="InvalidDataException"/> on anything else.</summary>
+    public static AudioClip FromFile(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException("the sound file is missing", path);
+        var name = Path.GetFileNameWithoutExtension(path);
+        var extension = Path.GetExtension(path).ToLowerInvariant();
+        var bytes = File.ReadAllBytes(path);
+        return extension switch
+        {
+            ".wav" => ReadWav(name, path, bytes),
+            ".ogg" => ReadOgg(name, path, bytes),
+            _ => throw new InvalidDataException($"\"{extension}\" is not a sound format we play (use .wav or .ogg)"),
+        };
+    }
+
+    private static AudioClip ReadWav(string name, string path, byte[] b)
+    {
+        if (b.Length < 12 || !Tag(b, 0, "RIFF") || !Tag(b, 8, "WAVE")) throw new InvalidDataException("not a WAV file");
+        int channels = 0, rate = 0, bits = 0;
+        var pos = 12;
+        while (pos + 8 <= b.Length)
+        {
+            var size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 4));
+            if (size < 0) break;
+            if (Tag(b, pos, "fmt ") && pos + 24 <= b.Length)
+            {
+                channels = BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(pos + 10));
+                rate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 12));
+                bits = BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(pos + 22));
+            }
+            else if (Tag(b, pos, "data"))
+            {
+                if (channels <= 0 || rate <= 0 || bits <= 0) throw new InvalidDataException("the WAV data comes before a valid format chunk");
+                var frames = Math.Min(size, b.Length - pos - 8) / (channels * (bits / 8));
+                return new AudioClip(name, path, frames / (float)rate, rate, channels, isStream: false);
+            }
+            pos += 8 + size + (size & 1);
+        }
+        throw new InvalidDataException("the WAV file has no sample data");
+    }
+
+    private static AudioClip ReadOgg(string name, string path, byte[] b)
+    {
+        if (b.Length < 64 || !Tag(b, 0, "OggS")) throw new InvalidDataException("not an Ogg file");
+        // The first packet is the Vorbis identification header: 0x01 "vorbis", version, channels, rate.
+        var segments = b[26];
+        var packet = 27 + segments;
+        if (packet + 16 > b.Length || b[packet] != 1 || !Tag(b, packet + 1, "vorbis")) throw new InvalidDataException("not an Ogg Vorbis file");
+        var channels = b[packet + 11];
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(packet + 12));
+        if (channels == 0 || rate <= 0) throw new InvalidDataException("the Vorbis header has no channels or rate");
+        // The last page's granule position is the number of sample frames.
+        for (var pos = b.Length - 14; pos >= 0; pos--)
+        {
+            if (!Tag(b, pos, "OggS")) continue;
+            var granule = BinaryPrimitives.ReadInt64LittleEndian(b.AsSpan(pos + 6));
+            return new AudioClip(name, path, granule / (float)rate, rate, channels, isStream: true);
+        }
+        throw new InvalidDataException("the Ogg file has no last page");
+    }
+
+    private static bool Tag(byte[] b, int at, string tag)
+    {
+        if (at + tag.Length > b.Length) return false;
+        for (var i = 0; i < tag.Length; i++)
+            if (b[at + i] != tag[i]) return false;
+        return true;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Zembla.Engine;
+
+public enum AudioRequestKind
+{
+    Play,
+    Stop,
+    Pause,
+    Resume,
+    PauseAll,
+    ResumeAll,
+}
