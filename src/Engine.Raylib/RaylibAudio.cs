@@ -37,7 +37,11 @@ public sealed class RaylibAudio : RecordingAudio
     public static RaylibAudio Open(bool verbose)
     {
         // Raylib's own failure lines would be a second warning; ours says what it means.
-        if (!verbose) RL.SetTraceLogLevel(TraceLogLevel.Error);
+        if (!verbose)
+        {
+            AlsaErrorSilencer.Install();
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+        }
         RL.InitAudioDevice();
         if (!verbose) RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var ready = RL.IsAudioDeviceReady();
@@ -127,7 +131,6 @@ public sealed class RaylibAudio : RecordingAudio
     public override void Shutdown()
     {
         base.Shutdown();
-        Log.Info("audio: " + Record.Summary());
         if (!DeviceReady) return;
         foreach (var aliases in _spareAliases.Values)
             while (aliases.Count > 0) RL.UnloadSoundAlias(aliases.Pop());

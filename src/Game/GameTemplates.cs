@@ -18,6 +18,7 @@ public static class GameTemplates
         FinishTemplate.Register(prefabs);
         LocationSceneryTemplate.Register(prefabs);
         SkinTemplates.Register(prefabs);
+        SoundTemplates.Register(prefabs);
         LevelLibrary.Register(prefabs, ReadLevelNames());
     }
 

@@ -17,12 +17,13 @@ public static class ZemblaGame
     /// <summary>Rivals in every match.</summary>
     public const int BotCount = 4;
 
-    public static void Install(GameHost host, bool offline = false)
+    public static void Install(GameHost host, bool offline = false, bool hapticsShake = false)
     {
         var dataDir = host.Options.DataDirectory;
         PlatformServices.Analytics = new JsonLinesAnalytics(dataDir is null ? null : Path.Combine(dataDir, "analytics.jsonl"));
         NetworkReachability.s_forceOffline = offline;
         PlatformServices.Reachability = new NetworkReachability();
+        PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
 
         // Counters of the previous game in this process would shift the road blocks' check phases, and
         // with them a seeded run.

@@ -127,7 +127,11 @@ public class RecordingAudio : IAudio
         _ended.Clear();
     }
 
-    public virtual void Shutdown() => StopAll();
+    public virtual void Shutdown()
+    {
+        StopAll();
+        Log.Info("audio: " + Record.Summary());
+    }
 
     private void End(Voice v)
     {

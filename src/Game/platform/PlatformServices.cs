@@ -5,4 +5,5 @@ public static class PlatformServices
 {
     public static IReachability Reachability { get; set; } = new NetworkReachability();
     public static IAnalyticsSdk Analytics { get; set; } = new JsonLinesAnalytics(null);
+    public static IHaptics Haptics { get; set; } = new RecordedHaptics();
 }

@@ -79,6 +79,7 @@ public static class GameSceneBuilder
         Add<NoInternetConnectionManager>(managers);
         Add<AnalyticsManagerVantor>(managers);
         managers.AddComponent<TargetFrameRate>();
+        SoundTemplates.Build(managers.transform);
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvasNode = Corvid.UI.UiNode.Canvas("Canvas");

@@ -52,6 +52,7 @@ public sealed class LoadScreenStartScene : Base
             Advance();
             yield return null;
         }
+        Events.LoadScreenStartHiding.Call();
         gameObject.SetActive(false);
         Events.LoadScreenHidden.Call();
     }

@@ -1,0 +1,8 @@
+using Corvid.Sound;
+
+namespace Zembla;
+
+/// <summary>The pooled sound of a domino struck by a head or by another domino.</summary>
+public sealed class DominoAudioSource : IPoolableAudioSource
+{
+}

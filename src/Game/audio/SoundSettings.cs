@@ -1,0 +1,24 @@
+namespace Corvid.Sound;
+
+/// <summary>The clips, volumes and pitches of the sound manager's sounds, the pooled sounds and the music.</summary>
+public sealed class SoundSettings : IAutoLoadableScriptable
+{
+    public SoundClipSettings groundedSound = new();
+    public SoundClipSettings hitFinishPusherSound = new();
+    public SoundClipSettings glassSound = new();
+    public SoundClipSettings coinPickUpSound = new();
+    public SoundClipSettings dynamicObstacleSoundCollision = new();
+    public SoundClipSettings playerHitFinishMultiplier = new();
+    public SoundClipSettings gameSucceed = new();
+    public SoundClipSettings clickSound = new();
+    public SoundClipSettings coinCollectSound = new();
+    public SoundClipSettings progressionSkinUnlockGetSound = new();
+    public SoundClipSettings progressionSkinUnlockedSound = new();
+    public SoundClipSettings progressionSkinUnlockProgressSound = new();
+    public SoundClipSettings boxSound = new();
+    public SoundClipSettings dominoSound = new();
+    public SoundClipSettings music = new();
+
+    /// <summary>The shortest time between two coin-collect sounds.</summary>
+    public float coinCollectDelay = 0.1f;
+}
