@@ -15,6 +15,7 @@ public sealed class CommandLine
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public bool Offline { get; private set; }
+    public bool HapticsShake { get; private set; }
     public bool? Antialiasing { get; private set; }
     public bool BenchEngine { get; private set; }
     public bool BenchRender { get; private set; }
@@ -57,6 +58,7 @@ public sealed class CommandLine
           --seed N              seed the random source so runs repeat
           --verbose             print info and debug messages (and every bus event raised)
           --offline             behave as if there were no internet connection
+          --haptics-shake       show each haptic pattern as a short camera shake of its strength
           --msaa on|off         4x antialiasing (default: on, off by itself on software GL)
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
@@ -97,6 +99,7 @@ public sealed class CommandLine
                 case "--seed": c.Seed = NextInt(); break;
                 case "--verbose": c.Verbose = true; break;
                 case "--offline": c.Offline = true; break;
+                case "--haptics-shake": c.HapticsShake = true; break;
                 case "--msaa":
                 {
                     var value = Next();

@@ -60,7 +60,7 @@ try
     else if (options.Demo == "render") RenderDemo.Build();
     else if (options.Demo == "ui") UiDemo.Build();
     else if (options.Demo == "skins") SkinsDemo.Build(host.Runtime);
-    else Zembla.ZemblaGame.Install(host, options.Offline);
+    else Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake);
 }
 catch (SettingsException e)
 {

@@ -1,5 +1,3 @@
-using Zembla.Engine;
-
 namespace Corvid.Sound;
 
 /// <summary>A sound that cannot start again sooner than <see cref="delay"/> after it last started.</summary>
@@ -12,7 +10,7 @@ public sealed class DelayAudioSource : IAudioSource
     public override void Play()
     {
         if (ContainsSequence(DelayStringId)) return;
-        DelaySequence(delay).SetId(DelayStringId);
+        DelaySequence(delay).stringId = DelayStringId;
         audioSource?.Play();
     }
 
