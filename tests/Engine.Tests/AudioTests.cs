@@ -78,20 +78,18 @@ public sealed class AudioTests : IDisposable
         var warnings = new List<string>();
         void Listen(LogLevel level, string message)
         {
-            if (level == LogLevel.Warning) warnings.Add(message);
+            // Other tests run alongside and log too: keep this test's files only.
+            if (level == LogLevel.Warning && (message.StartsWith(name + ":") || message.StartsWith("missing.wav:"))) warnings.Add(message);
         }
-        Assert.True(ContentPaths.TryGetRoot(out var content));
-        ContentPaths.Root = _dir;
         Log.MessageLogged += Listen;
         try
         {
-            Assert.Null(AudioClip.Load(name));
-            Assert.Null(AudioClip.Load("missing.wav"));
+            Assert.Null(AudioClip.LoadFile(path, name));
+            Assert.Null(AudioClip.LoadFile(Path.Combine(_dir, "missing.wav"), "missing.wav"));
         }
         finally
         {
             Log.MessageLogged -= Listen;
-            ContentPaths.Root = content;
         }
         Assert.Equal(2, warnings.Count);
         Assert.StartsWith(name + ": ", warnings[0]);

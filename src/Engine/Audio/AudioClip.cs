@@ -51,13 +51,19 @@ public sealed class AudioClip
             Log.Warning($"{contentPath}: {e.Message}; the sound stays silent");
             return null;
         }
+        return LoadFile(full, contentPath);
+    }
+
+    /// <summary>Reads a clip's header from a full path; a problem is one warning naming <paramref name="displayName"/>.</summary>
+    public static AudioClip? LoadFile(string fullPath, string displayName)
+    {
         try
         {
-            return FromFile(full);
+            return FromFile(fullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Warning($"{contentPath}: {e.Message}; the sound stays silent");
+            Log.Warning($"{displayName}: {e.Message}; the sound stays silent");
             return null;
         }
     }
