@@ -14,6 +14,7 @@ public abstract class Collider2D : Component
     [SerializeField] private Vector2 _offset;
     [SerializeField] private bool _isTrigger;
     [SerializeField] private PhysicsMaterial2D? _sharedMaterial;
+    [SerializeField] private float _density = 1f;
 
     internal readonly int id = EngineRuntime.Current.physics2D.NextColliderId();
     internal Fixture? fixture;
@@ -48,6 +49,22 @@ public abstract class Collider2D : Component
             if (fixture is null) return;
             fixture.Friction = friction;
             fixture.Restitution = bounciness;
+        }
+    }
+
+    /// <summary>
+    /// This collider's weight when its body spreads its mass over its colliders (1 by default); 0 makes
+    /// a collider that collides but leaves the body's mass, centre of mass and inertia alone.
+    /// </summary>
+    public float density
+    {
+        get => _density;
+        set
+        {
+            _density = MathF.Max(0f, value);
+            if (attachedBody is null) return;
+            attachedBody.MarkMassDirty();
+            attachedBody.ApplyMass();
         }
     }
 

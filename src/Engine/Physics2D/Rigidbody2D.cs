@@ -305,7 +305,7 @@ public sealed class Rigidbody2D : Component
 
     internal void MarkMassDirty() => _massDirty = true;
 
-    /// <summary>Spreads the configured mass over the colliders' areas so inertia follows the shapes.</summary>
+    /// <summary>Spreads the configured mass over the colliders' areas (each weighted by its density) so inertia follows the shapes.</summary>
     internal void ApplyMass()
     {
         if (body is null || !_massDirty) return;
@@ -313,11 +313,11 @@ public sealed class Rigidbody2D : Component
         if (_bodyType != RigidbodyType2D.Dynamic) return;
         var area = 0f;
         foreach (var c in attachedColliders)
-            if (c.fixture is { IsSensor: false } f) area += c.AreaAtUnitDensity;
+            if (c.fixture is { IsSensor: false } f) area += c.AreaAtUnitDensity * c.density;
         foreach (var c in attachedColliders)
         {
             if (c.fixture is null) continue;
-            c.fixture.Shape.Density = !c.fixture.IsSensor && area > 0f ? _mass / area : 0f;
+            c.fixture.Shape.Density = !c.fixture.IsSensor && area > 0f ? _mass / area * c.density : 0f;
         }
         body.ResetMassData();
         if (area <= 0f) body.Mass = _mass;

@@ -14,7 +14,19 @@ public sealed class PhysicsHeadBarFix : Base
     protected override void FixedUpdate()
     {
         var mid = (up.position + bottom.position) / 2f;
-        transform.SetPositionAndRotation(new Vector3(mid, 0f), Rotation.Euler(0, 0, bottom.rotation));
+        if (transform.parent == bottom.transform)
+        {
+            // Under the lower half the pose is written relative to its simulated pose: between steps its
+            // transform shows the drawn (interpolated) pose, which would shift the capsule out of the head.
+            var d = mid - bottom.position;
+            var (sin, cos) = MathF.SinCos(-bottom.rotation * Mathf.Deg2Rad);
+            transform.localPosition = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, 0f);
+            transform.localRotation = Quaternion.Identity;
+        }
+        else
+        {
+            transform.SetPositionAndRotation(new Vector3(mid, 0f), Rotation.Euler(0, 0, bottom.rotation));
+        }
         var w = capsuleCollider.size.X;
         capsuleCollider.size = new Vector2(w, w + Vector2.Distance(up.position, bottom.position));
     }

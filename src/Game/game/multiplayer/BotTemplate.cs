@@ -18,10 +18,11 @@ public static class BotTemplate
         var root = new GameObject(Name);
         var head = PlayerTemplate.Build<Character>("BotCharacter", Color.white, "HeadBot");
         head.transform.SetParent(root.transform, false);
-        // Rivals bump each other with their lower halves only: an opening mouth then cannot lever a
-        // neighbour into the sky.
+        // Rivals bump each other with their lower halves only (the bar between the jaws counts as upper):
+        // an opening mouth then cannot lever a neighbour into the sky.
         var top = head.GetComponent<PhysicsHead>()!.headUp.gameObject;
         top.layer = Math.Max(0, LayerMask.NameToLayer("HeadBotTop"));
+        head.GetComponentInChildren<PhysicsHeadBarFix>(true)!.gameObject.layer = top.layer;
         head.AddComponent<CharacterNameTag>().isBot = true;
         var skin = head.AddComponent<BotSkin>();
         skin.parent = head.transform;
