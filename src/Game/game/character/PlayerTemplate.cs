@@ -171,7 +171,8 @@ public static class PlayerTemplate
         return go;
     }
 
-    private static GameObject Visual(Transform parent, string name, Mesh mesh, Vector3 localPosition)
+    /// <summary>A child that draws a mesh with its own material.</summary>
+    internal static GameObject Visual(Transform parent, string name, Mesh mesh, Vector3 localPosition)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);

@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         skinSky.AddComponent<PlayerFollowBackground>().player = player;
         skinSky.AddComponent<SkinDependentBackgroundPrefab>();
         new GameObject("BackgroundThreshold").AddComponent<ReusableMovingBackground2DThresholdPoint>();
+        BackdropTemplate.Build();
         FinishTemplate.BuildGate();
         JumpArrowTemplate.Build(player);
 
