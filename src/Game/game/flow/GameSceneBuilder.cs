@@ -97,6 +97,9 @@ public static class GameSceneBuilder
         touchRect.sizeDelta = Vector2.Zero;
         touchArea.AddComponent<Image>().color = Color.clear;
         touchArea.AddComponent<Touchpad>();
+        var switcher = canvas.AddComponent<InputSwitcher>();
+        switcher.touchpad = touchArea;
+        switcher.joystick = JoystickLayout.Build(canvasNode);
         GameScreens.Build(canvasNode);
         canvas.AddComponent<Corvid.UI.CanvasManager>();
         canvas.AddComponent<Corvid.UI.EnterKeyRouter>();
