@@ -81,12 +81,15 @@ public sealed class MultiplayerTests : IDisposable
         Assert.Equal(bots.Length + 1, MultiplayerManager.GetParticipantsCount());
         Assert.Contains(_player, Manager.characters);
         Assert.Equal(Enumerable.Range(0, bots.Length + 1), Manager.markers.Select(m => m.placeIndex).Order());
-        var playerColor = PlayerTemplate.HeadColors[PlayerTemplate.PlayerHeadColorIndex];
+        var skins = SkinManager.GetInstance()!;
         foreach (var bot in bots)
         {
+            // Each rival wears a catalogue head other than the player's, on its own lower half.
             var skin = bot.character.GetComponent<BotSkin>()!;
-            Assert.NotEqual(playerColor, skin.GetSkinColor());
-            Assert.All(skin.skinRenderers, r => Assert.Equal(skin.GetSkinColor(), r.material.color));
+            Assert.NotEqual(SkinManager.GetCurrentSkinHash(), skin.skinIndex);
+            Assert.True(Base.IsAlive(skin.oldSkin));
+            Assert.Equal(skins.GetSkinPrefabByHash(skin.skinIndex), skin.oldSkin!.name);
+            Assert.Same(PlayerTemplate.ModelHolder(bot.character.gameObject), skin.oldSkin.transform.parent);
         }
 
         // A second countdown without a reset in between enters nobody twice.
@@ -319,12 +322,13 @@ public sealed class MultiplayerTests : IDisposable
     }
 
     [Fact]
-    public void Rival_skins_are_drawn_from_every_colour_but_the_players()
+    public void Rival_skins_are_drawn_from_every_skin_but_the_players()
     {
         RandomSource.InitState(7);
-        var count = PlayerTemplate.HeadColors.Length;
-        var drawn = Enumerable.Range(0, 2000).Select(_ => BotSkin.DrawSkinIndex(count, PlayerTemplate.PlayerHeadColorIndex)).ToHashSet();
-        Assert.DoesNotContain(PlayerTemplate.PlayerHeadColorIndex, drawn);
+        var count = SkinManager.GetInstance()!.GetSkinsCount();
+        var playerSkin = SkinManager.GetCurrentSkinHash();
+        var drawn = Enumerable.Range(0, 4000).Select(_ => BotSkin.DrawSkinIndex(count, playerSkin)).ToHashSet();
+        Assert.DoesNotContain(playerSkin, drawn);
         Assert.Equal(count - 1, drawn.Count);
     }
 

@@ -1,24 +1,20 @@
-using System.Numerics;
 using Corvid;
 using Color = Zembla.Engine.Color;
 
 namespace Zembla;
 
-/// <summary>The far scenery that keeps with the player: a sun that travels with the head and a drifting row of clouds.</summary>
+/// <summary>The far mountains of the race scene: where the row stands, how it follows the player's height, its peaks.</summary>
 public sealed class BackdropSettings : IAutoLoadableScriptable
 {
-    public Vector3 sunOffset = new(1.5f, 6.5f, 14f);
-    public float sunRadius = 1f;
-    public Color sunColor = Color.FromHex("#FFE066");
-
-    public float cloudsHeight = 5f;
-    public float cloudsDepth = 9f;
-    public float cloudsTopBound = 40f;
-    public float cloudsBottomBound = -20f;
-    public float cloudsLerp = 1.5f;
-    public int cloudCount = 10;
-    public float cloudSpacing = 12f;
-    public float cloudSpeed = 0.6f;
-    public float cloudSize = 0.65f;
-    public Color cloudColor = Color.FromHex("#FFFFFF");
+    public float mountainsBaseY = 4f;
+    public float mountainsDepth = 42f;
+    public float topBound = 40f;
+    public float bottomBound = -20f;
+    public float lerp = 1.5f;
+    public int mountainCount = 12;
+    public float mountainSpacing = 14f;
+    public float mountainRadius = 10f;
+    public float mountainHeight = 18f;
+    public Color mountainColor = Color.FromHex("#8FB2D6");
+    public Color snowColor = Color.FromHex("#F4FBFF");
 }

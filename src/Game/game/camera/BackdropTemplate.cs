@@ -2,58 +2,51 @@ using System.Numerics;
 using Corvid;
 using Corvid.Utils;
 using Zembla.Engine;
-using Color = Zembla.Engine.Color;
 
 namespace Zembla;
 
 /// <summary>
-/// The far scenery of the race scene: a sun that travels with the player's head, and a row of clouds
-/// that follows the head's height within bounds, drifts back and hands the clouds left behind the
-/// player on to the front of the row.
+/// The far mountains behind the race: a row that follows the player's height within bounds and hands
+/// the peaks the player has left behind on to the front of the row, so the range never ends.
 /// </summary>
 public static class BackdropTemplate
 {
     public static void Build()
     {
         var settings = ScriptableManager.GetScriptableObject<BackdropSettings>();
+        var mountains = new GameObject("Mountains");
+        var follow = mountains.AddComponent<PlayerVerticalFollowBackground>();
+        follow.topBound = settings.topBound;
+        follow.bottomBound = settings.bottomBound;
+        follow.lerp = settings.lerp;
 
-        var sunHolder = new GameObject("SunBackdrop");
-        sunHolder.AddComponent<PlayerFollowBackground>();
-        var sun = PlayerTemplate.Visual(sunHolder.transform, "Sun", MeshBuilder.Sphere(settings.sunRadius, 24, 12, settings.sunColor), settings.sunOffset);
-        sun.GetComponent<MeshRenderer>()!.sharedMaterial!.SetFloat("_Unlit", 1f);
-
-        var clouds = new GameObject("Clouds");
-        var follow = clouds.AddComponent<PlayerVerticalFollowBackground>();
-        follow.topBound = settings.cloudsTopBound;
-        follow.bottomBound = settings.cloudsBottomBound;
-        follow.lerp = settings.cloudsLerp;
         var row = new GameObject("Row");
-        row.transform.SetParent(clouds.transform, false);
-        row.transform.localPosition = new Vector3(0f, settings.cloudsHeight, settings.cloudsDepth);
-        var puff = MeshBuilder.Sphere(settings.cloudSize, 16, 8, settings.cloudColor);
-        var material = new Material();
-        material.SetFloat("_Unlit", 0.6f);
-        var tiles = new Transform[Math.Max(0, settings.cloudCount)];
+        row.transform.SetParent(mountains.transform, false);
+        row.transform.localPosition = new Vector3(0f, settings.mountainsBaseY, settings.mountainsDepth);
+        var r = settings.mountainRadius;
+        var h = settings.mountainHeight;
+        var peak = MeshBuilder.Cone(r, h, 20, settings.mountainColor);
+        // The snow cap is the top of a like cone, so it sits exactly on the slopes.
+        var cap = MeshBuilder.Cone(r * 0.31f, h * 0.3f, 20, settings.snowColor);
+        var tiles = new Transform[Math.Max(0, settings.mountainCount)];
         for (var i = 0; i < tiles.Length; i++)
         {
-            var cloud = new GameObject("Cloud");
-            cloud.transform.SetParent(row.transform, false);
-            // Each cloud a little different: three puffs, the middle one largest, heights staggered.
-            cloud.transform.localPosition = new Vector3(i * settings.cloudSpacing, (i % 3) * 0.9f, (i % 2) * 2f);
-            for (var p = 0; p < 3; p++)
-            {
-                var scale = p == 1 ? 1.5f : 1f;
-                var go = PlayerTemplate.Visual(cloud.transform, "Puff", puff, new Vector3((p - 1) * 1.3f, p == 1 ? 0.4f : 0f, 0f) * settings.cloudSize);
-                go.transform.localScale = new Vector3(scale * 1.3f, scale, scale);
-                go.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-            }
-            tiles[i] = cloud.transform;
+            var tile = new GameObject("Mountain");
+            tile.transform.SetParent(row.transform, false);
+            // Peaks of three heights in turn, set back and forth a little, so the range does not look stamped.
+            var scale = 0.75f + (i * 7 % 3) * 0.2f;
+            tile.transform.localPosition = new Vector3(i * settings.mountainSpacing, 0f, (i % 2) * 6f);
+            tile.transform.localScale = new Vector3(scale, scale, 0.5f);
+            HeadModelBuilder.Visual(tile.transform, "Peak", peak, Vector3.Zero);
+            HeadModelBuilder.Visual(tile.transform, "Snow", cap, new Vector3(0f, h * 0.35f + 0.05f, 0f));
+            tiles[i] = tile.transform;
         }
         var scroll = row.AddComponent<ReusableMovingBackground2D>();
         scroll.objects = tiles;
-        scroll.length = settings.cloudSpacing;
-        scroll.speed = settings.cloudSpeed;
+        scroll.length = settings.mountainSpacing;
+        scroll.speed = 0f;
         scroll.direction = ReusableMovingBackground2D.Direction.Left;
+        // Standing still, the row only recycles; it keeps doing so from the reset through the finish.
         var controller = row.AddComponent<ReusableMovingBackground2DController>();
         controller.movingBackground2D = scroll;
         controller.moveOnReset = true;

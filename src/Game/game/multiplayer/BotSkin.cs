@@ -4,24 +4,25 @@ using Zembla.Engine;
 namespace Zembla;
 
 /// <summary>
-/// Dresses a rival at every spawn in a head colour drawn from the character templates' colours,
-/// never the player's own.
+/// Dresses a rival at every spawn in a head model of the catalogue drawn at random, never the skin the
+/// player wears. Without a skin manager the rival stays without a model.
 /// </summary>
 public sealed class BotSkin : Base
 {
     public Transform? parent;
-    public Renderer[] skinRenderers = Array.Empty<Renderer>();
 
     [NonSerializedField] public GameObject? oldSkin;
+
+    /// <summary>The skin drawn at the last spawn (the catalogue's hashes are its indices), or −1.</summary>
     [NonSerializedField] public int skinIndex = -1;
 
     protected override void OnEnable()
     {
         if (IsAlive(oldSkin)) Destroy(oldSkin!);
         oldSkin = null;
-        skinIndex = DrawSkinIndex(PlayerTemplate.HeadColors.Length, PlayerTemplate.PlayerHeadColorIndex);
-        var color = PlayerTemplate.HeadColors[skinIndex];
-        foreach (var renderer in skinRenderers) renderer.material.color = color;
+        if (SkinManager.GetInstance() is not { } skins) return;
+        skinIndex = DrawSkinIndex(skins.GetSkinsCount(), SkinManager.GetCurrentSkinHash());
+        oldSkin = SkinDependentHead.Place(skins.GetSkinPrefabByHash(skinIndex), parent ?? transform);
     }
 
     /// <summary>A uniform draw over the catalogue, drawn again while it lands on the player's skin (needs two skins at least).</summary>
@@ -32,6 +33,4 @@ public sealed class BotSkin : Base
         while (index == playerIndex);
         return index;
     }
-
-    public Zembla.Engine.Color GetSkinColor() => skinIndex >= 0 ? PlayerTemplate.HeadColors[skinIndex] : Zembla.Engine.Color.white;
 }

@@ -5,7 +5,7 @@ namespace Zembla;
 
 /// <summary>
 /// A rival: the driver on the root and, below it, a head like the player's on its own layer
-/// (rivals pass through the player and each other) with a white skin that its dresser tints.
+/// (rivals pass through the player and each other), dressed in a skin of the catalogue at every spawn.
 /// </summary>
 public static class BotTemplate
 {
@@ -16,7 +16,7 @@ public static class BotTemplate
     private static GameObject Build()
     {
         var root = new GameObject(Name);
-        var head = PlayerTemplate.Build<Character>("BotCharacter", Color.white, "HeadBot");
+        var head = PlayerTemplate.Build<Character>("BotCharacter", "HeadBot");
         head.transform.SetParent(root.transform, false);
         // Rivals bump each other with their lower halves only (the bar between the jaws counts as upper):
         // an opening mouth then cannot lever a neighbour into the sky.
@@ -25,8 +25,7 @@ public static class BotTemplate
         head.GetComponentInChildren<PhysicsHeadBarFix>(true)!.gameObject.layer = top.layer;
         head.AddComponent<CharacterNameTag>().isBot = true;
         var skin = head.AddComponent<BotSkin>();
-        skin.parent = head.transform;
-        skin.skinRenderers = PlayerTemplate.SkinRenderers(head);
+        skin.parent = PlayerTemplate.ModelHolder(head);
         root.AddComponent<BotManager>().character = head.GetComponent<Character>()!;
         return root;
     }

@@ -48,7 +48,8 @@ public static class HeadModelBuilder
         return go;
     }
 
-    private static GameObject Visual(Transform parent, string name, Mesh mesh, Vector3 localPosition, Vector3? euler = null, Vector3? scale = null)
+    /// <summary>A child that draws a mesh with its own material.</summary>
+    internal static GameObject Visual(Transform parent, string name, Mesh mesh, Vector3 localPosition, Vector3? euler = null, Vector3? scale = null)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -125,6 +126,8 @@ public static class HeadModelBuilder
         var pupil = MeshBuilder.Sphere(pupilRadius, 12, 8, model.pupil);
         var shine = MeshBuilder.Sphere(pupilRadius * 0.35f, 8, 6, Color.white);
         var longitudes = model.eyes == "cyclops" ? new[] { 0f } : new[] { -spacing * 0.5f, spacing * 0.5f };
+        var blinkLid = MeshBuilder.Sphere(radius * BlinkLidScale, 16, 10, model.skin);
+        var lids = new List<Transform>();
         foreach (var longitude in longitudes)
         {
             var at = OnSurface(28f, longitude, -radius * 0.35f);
@@ -134,7 +137,22 @@ public static class HeadModelBuilder
             Visual(eye.transform, "Pupil", pupil, look * (radius - pupilRadius * 0.45f));
             Visual(eye.transform, "Shine", shine, look * radius + new Vector3(-0.02f, 0.035f, 0f));
             if (model.eyes is "sleepy" or "angry") Lid(eye.transform, radius, model.skin, model.eyes == "angry", longitude);
+            lids.Add(BlinkLid(eye.transform, radius, blinkLid));
         }
+        eyes.AddComponent<CharacterEyeBlink>().lids = lids.ToArray();
+    }
+
+    /// <summary>How much larger than its eye a blinking lid is, so that it also covers the pupil in front.</summary>
+    private const float BlinkLidScale = 1.45f;
+
+    /// <summary>The lid a blink drops: it hangs from the top of the eye and is scaled down over it.</summary>
+    private static Transform BlinkLid(Transform eye, float radius, Mesh mesh)
+    {
+        var pivot = new GameObject("BlinkLid");
+        pivot.transform.SetParent(eye, false);
+        pivot.transform.localPosition = new Vector3(0f, radius, 0f);
+        Visual(pivot.transform, "Skin", mesh, new Vector3(0f, -radius, -radius * 0.15f));
+        return pivot.transform;
     }
 
     /// <summary>A skin-coloured lid over the top of the eye; an angry one slants toward the nose.</summary>

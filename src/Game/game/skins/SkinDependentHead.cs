@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zembla.Engine;
 
 namespace Zembla;
@@ -15,11 +16,19 @@ public sealed class SkinDependentHead : ISkinDependable
         oldSkin = null;
     }
 
-    public override void InstantiateNewSelection(int skinHash)
+    public override void InstantiateNewSelection(int skinHash) => oldSkin = Place(Entry(skinHash).skinPrefab, parent ?? transform);
+
+    /// <summary>
+    /// A head model at the holder, at its origin and turned like it. The model wakes upright before it
+    /// is hung on the holder: its eyes keep the world rotation they wake with, and the head may be
+    /// mid-roll when a skin is put on.
+    /// </summary>
+    public static GameObject Place(string template, Transform holder)
     {
-        var model = EngineRuntime.Current.Prefabs.Instantiate(Entry(skinHash).skinPrefab, parent ?? transform);
-        model.transform.localPosition = System.Numerics.Vector3.Zero;
-        model.transform.localRotation = System.Numerics.Quaternion.Identity;
-        oldSkin = model;
+        var model = EngineRuntime.Current.Prefabs.Instantiate(template);
+        model.transform.SetParent(holder, false);
+        model.transform.localPosition = Vector3.Zero;
+        model.transform.localRotation = Quaternion.Identity;
+        return model;
     }
 }
