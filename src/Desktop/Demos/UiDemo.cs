@@ -115,13 +115,7 @@ public static class UiDemo
         // A wide button with a sweeping highlight held inside it by a mask.
         var play = panel.Button<ButtonPress>("Play", "开始游戏", UiStyle.Primary, () => Clicked("Play"));
         play.Anchor(0.5f, 0f).At(0, 170);
-        var mask = play.Child("Shine").Stretch();
-        mask.Add<RectMask2D>();
-        var shine = mask.Child("Blick").Size(70, 260).Image(Color.white.WithAlpha(0.35f));
-        shine.transform.localEulerAngles = new Vector3(0, 0, -20);
-        var blick = shine.Add<Blick>();
-        blick.fromX = -330f;
-        blick.toX = 330f;
+        play.Sweep<Blick>(UiStyle.ButtonWidth, UiStyle.ButtonHeight);
     }
 
     private static void FindChildrenElementsFromNodes(this IBaseLayoutGroup group, UiNode[] nodes) =>

@@ -154,5 +154,21 @@ public sealed class UiNode
         return button;
     }
 
+    /// <summary>
+    /// A highlight that sweeps across this element again and again, held inside it by a mask:
+    /// <paramref name="width"/> and <paramref name="height"/> are the element's size.
+    /// </summary>
+    public T Sweep<T>(float width, float height) where T : Blick, new()
+    {
+        var mask = Child("Shine").Stretch();
+        mask.Add<RectMask2D>();
+        var shine = mask.Child(typeof(T).Name).Size(70, height * 1.6f).Image(Color.white.WithAlpha(0.35f));
+        shine.transform.localEulerAngles = new Vector3(0, 0, -20);
+        var sweep = shine.Add<T>();
+        sweep.fromX = -(width / 2f + 70f);
+        sweep.toX = width / 2f + 70f;
+        return sweep;
+    }
+
     public static Color Darker(Color c) => new(c.r * 0.72f, c.g * 0.72f, c.b * 0.72f, c.a);
 }

@@ -14,6 +14,15 @@ public static class ProgressLayout
         var holder = node.Child("Bar").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -60).Size(900, 100);
         holder.Child("Level").Anchor(0f, 0.5f).Size(110, 110).Image(UiStyle.Primary, 55)
             .Text("Number", "", UiStyle.BodySize, Color.white).Add<LevelText>().withLevelPrefix = false;
+        // Round the next level's badge a ring fills as the finish comes nearer.
+        var ring = holder.Child("NextRing").Anchor(1f, 0.5f).Size(134, 134).Image(Color.white.WithAlpha(0.9f), 67);
+        var ringImage = ring.Get<Image>();
+        ringImage.type = Image.ImageType.Filled;
+        ringImage.fillMethod = Image.FillMethod.Radial360;
+        ringImage.fillAmount = 0f;
+        var ringFill = ring.Add<GameProgressBarFill>();
+        ringFill.animateTraslateShow = false;
+        ringFill.progressBar = ring.Add<ProgressBarFill>();
         holder.Child("Next").Anchor(1f, 0.5f).Size(110, 110).Image(UiStyle.Success, 55)
             .Text("Number", "", UiStyle.BodySize, Color.white).Add<NextLevelText>().withLevelPrefix = false;
         var track = holder.Child("Track").Anchor(0.5f, 0.5f).Size(620, 40).Image(UiStyle.BarTrack, 20);

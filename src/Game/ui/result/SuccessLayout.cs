@@ -33,10 +33,25 @@ public static class SuccessLayout
         success.luckyWheelTicketesCountText = tickets.Child("Count").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(110, 0).Size(180, 100)
             .Label("0", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleLeft).Get<Text>();
 
+        BuildLocationPie(holder.Child("Location").Anchor(1f, 1f).At(-120, -120).Size(140, 140));
+
         var next = holder.Child("NextHolder").Anchor(0.5f, 0f).At(0, 120).Size(0, 0)
             .Button<ButtonPress>("Next", "继续", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
         success.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
+    }
+
+    /// <summary>How far through its location the player is, as a pie, with the location's name under it.</summary>
+    private static void BuildLocationPie(UiNode pie)
+    {
+        pie.Image(UiStyle.BarTrack, 70);
+        var fill = pie.Child("Fill").Stretch().Image(UiStyle.Coin, 70);
+        var image = fill.Get<Image>();
+        image.type = Image.ImageType.Filled;
+        image.fillMethod = Image.FillMethod.Radial360;
+        fill.Add<LocationProgressBarFill>();
+        pie.Child("Name").Anchor(0.5f, 0f).Pivot(0.5f, 1f).At(0, -6).Size(260, 60)
+            .Label("", UiStyle.SmallSize, UiStyle.InkSoft).Add<CurrentLocationName>();
     }
 
     /// <summary>A coin and the count beside it; the burst into the wallet starts from the coin.</summary>

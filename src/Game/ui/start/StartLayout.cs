@@ -24,9 +24,11 @@ public static class StartLayout
         hint.Text("Hint", "按住：张嘴跳起    拖动：空中转向", UiStyle.BodySize, Color.white);
         start.levelHolder = hint.gameObject;
 
-        node.Child("PlayHolder").Anchor(0.5f, 0f).At(0, 200).Size(0, 0)
-            .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 170, UiStyle.TitleSize * 0.7f)
-            .Add<EnterKeyButton>();
+        var play = node.Child("PlayHolder").Anchor(0.5f, 0f).At(0, 200).Size(0, 0)
+            .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 170, UiStyle.TitleSize * 0.7f);
+        play.Add<EnterKeyButton>();
+        // A shine runs across the race button's face now and then, to draw the eye to it.
+        new UiNode(play.transform.Find("Face")!.gameObject).Sweep<Blink>(520, 170).delay = 2f;
 
         var menu = node.Child("Menu").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, 0).Size(0, 0);
         start.buttonsSettings = new[]
