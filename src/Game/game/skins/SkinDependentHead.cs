@@ -19,14 +19,16 @@ public sealed class SkinDependentHead : ISkinDependable
     public override void InstantiateNewSelection(int skinHash) => oldSkin = Place(Entry(skinHash).skinPrefab, parent ?? transform);
 
     /// <summary>
-    /// A head model at the holder, at its origin and turned like it. The model wakes upright before it
-    /// is hung on the holder: its eyes keep the world rotation they wake with, and the head may be
-    /// mid-roll when a skin is put on.
+    /// A head model at the holder, at its origin and turned like it. The holder is held upright while
+    /// the model wakes: its eyes keep the world rotation they wake with, and the head may be mid-roll
+    /// when a skin is put on.
     /// </summary>
     public static GameObject Place(string template, Transform holder)
     {
-        var model = EngineRuntime.Current.Prefabs.Instantiate(template);
-        model.transform.SetParent(holder, false);
+        var turn = holder.localRotation;
+        holder.rotation = Quaternion.Identity;
+        var model = EngineRuntime.Current.Prefabs.Instantiate(template, holder);
+        holder.localRotation = turn;
         model.transform.localPosition = Vector3.Zero;
         model.transform.localRotation = Quaternion.Identity;
         return model;
