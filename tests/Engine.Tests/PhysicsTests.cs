@@ -25,6 +25,37 @@ public class PhysicsTests
         return rb;
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_capsule_on_a_body_follows_its_new_length_and_weighs_by_its_density(float density)
+    {
+        var body = Ball(Vector2.Zero);
+        body.gravityScale = 0f;
+        var bar = new GameObject("Bar");
+        bar.transform.SetParent(body.transform, false);
+        bar.transform.localPosition = new Vector3(0f, 1f, 0f);
+        var capsule = bar.AddComponent<CapsuleCollider2D>();
+        capsule.size = new Vector2(0.8f, 0.8f);
+        capsule.density = density;
+        Steps(1);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, 1.8f)));
+
+        // Out of a circle into a capsule, then longer and shorter again as a capsule (points on its axis,
+        // inside its straight part, and beyond its end).
+        foreach (var (length, inside, outside) in new[] { (3f, 2f, 2.7f), (3.8f, 2.4f, 3.1f), (2.2f, 1.6f, 2.3f) })
+        {
+            capsule.size = new Vector2(0.8f, length);
+            Steps(1);
+            Assert.Same(capsule, Physics2D.OverlapPoint(new Vector2(0f, inside)));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, outside)));
+            Assert.Equal(1f, body.mass);
+            // A weightless capsule leaves the balance point at the ball's centre; a weighing one draws it up.
+            if (density == 0f) Assert.Equal(0f, body.worldCenterOfMass.Y, 3);
+            else Assert.True(body.worldCenterOfMass.Y > 0.01f, $"centre of mass at {body.worldCenterOfMass.Y}");
+        }
+    }
+
     [Fact]
     public void A_circle_falls_under_gravity_and_comes_to_rest_on_edge_ground()
     {

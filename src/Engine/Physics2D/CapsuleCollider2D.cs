@@ -49,4 +49,39 @@ public sealed class CapsuleCollider2D : Collider2D
         vertices.ForceCounterClockWise();
         return new PolygonShape(vertices, 1f) { Radius = r };
     }
+
+    /// <summary>
+    /// A capsule that stays a capsule (a change of length, say) keeps its fixture: each corner of the
+    /// thin box moves to the nearest new corner, so the edge normals stay valid, and the mass data is
+    /// worked out again. A capsule growing out of a circle, or shrinking into one, is rebuilt.
+    /// </summary>
+    internal override bool TryReshapeInPlace(Vector2 bodyPosition, float bodyAngle, float radiusScale)
+    {
+        if (fixture?.Shape is not PolygonShape polygon || polygon.Vertices.Count != 4) return false;
+        var radius = (_direction == CapsuleDirection2D.Vertical ? _size.X : _size.Y) / 2f;
+        var length = _direction == CapsuleDirection2D.Vertical ? _size.Y : _size.X;
+        var half = MathF.Max(0f, length / 2f - radius);
+        if (half < 1e-4f) return false;
+        var axis = _direction == CapsuleDirection2D.Vertical ? Vector2.UnitY : Vector2.UnitX;
+        var side = axis == Vector2.UnitY ? Vector2.UnitX : Vector2.UnitY;
+        const float thin = 0.005f;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = ToBody(offset - axis * half - side * thin, bodyPosition, bodyAngle);
+        corners[1] = ToBody(offset - axis * half + side * thin, bodyPosition, bodyAngle);
+        corners[2] = ToBody(offset + axis * half + side * thin, bodyPosition, bodyAngle);
+        corners[3] = ToBody(offset + axis * half - side * thin, bodyPosition, bodyAngle);
+        var vertices = polygon.Vertices;
+        for (var i = 0; i < 4; i++)
+        {
+            var old = vertices[i].ToNumerics();
+            var best = 0;
+            for (var k = 1; k < 4; k++)
+                if (Vector2.DistanceSquared(corners[k], old) < Vector2.DistanceSquared(corners[best], old)) best = k;
+            vertices[i] = corners[best].ToAether();
+        }
+        polygon.Radius = MathF.Max(0.001f, radius * radiusScale);
+        // Setting the density works the centroid, area and inertia out again from the moved corners.
+        polygon.Density = polygon.Density;
+        return true;
+    }
 }

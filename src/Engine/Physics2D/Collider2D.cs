@@ -117,6 +117,17 @@ public abstract class Collider2D : Component
     /// <summary>Builds the physics shape, given a mapping from collider-local points to the body frame.</summary>
     internal abstract Shape BuildShape(Func<Vector2, Vector2> toBody, float radiusScale);
 
+    /// <summary>
+    /// Moves the existing shape's points to the new geometry without a new fixture, where the kind of
+    /// shape stays the same; false when a rebuild is needed. Points map as in <see cref="BuildShape"/>,
+    /// through this collider's placement relative to the body at (position, angle in radians).
+    /// </summary>
+    internal virtual bool TryReshapeInPlace(Vector2 bodyPosition, float bodyAngle, float radiusScale) => false;
+
+    /// <summary>A collider-local point in its body's frame.</summary>
+    protected Vector2 ToBody(Vector2 local, Vector2 bodyPosition, float bodyAngle) =>
+        AetherMath.Rotate(transform.TransformPoint(new Vector3(local, 0f)).ToVector2() - bodyPosition, -bodyAngle);
+
     protected void MarkShapeDirty()
     {
         shapeDirty = true;

@@ -178,6 +178,17 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
     {
         if (c.fixture is null || !c.shapeDirty) return;
         var rb = c.attachedBody;
+        if (rb is not null && c.transform.lossyScale == c.builtScale)
+        {
+            var scale = c.builtScale;
+            if (c.TryReshapeInPlace(rb.transform.position.ToVector2(), AetherMath.AngleOf(rb.transform), MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y))))
+            {
+                c.shapeDirty = false;
+                rb.MarkMassDirty();
+                rb.ApplyMass();
+                return;
+            }
+        }
         if (c.ownStaticBody is not null)
         {
             if (c.ownStaticBody.World is not null) _world.Remove(c.ownStaticBody);

@@ -11,6 +11,9 @@ public sealed class PhysicsHeadBarFix : Base
     public Rigidbody2D bottom = null!;
     public CapsuleCollider2D capsuleCollider = null!;
 
+    /// <summary>How far the gap may drift, in world units, before the capsule is resized (a resize costs a new fixture).</summary>
+    public float resizeTolerance = 0.01f;
+
     protected override void FixedUpdate()
     {
         var mid = (up.position + bottom.position) / 2f;
@@ -27,7 +30,8 @@ public sealed class PhysicsHeadBarFix : Base
         {
             transform.SetPositionAndRotation(new Vector3(mid, 0f), Rotation.Euler(0, 0, bottom.rotation));
         }
-        var w = capsuleCollider.size.X;
-        capsuleCollider.size = new Vector2(w, w + Vector2.Distance(up.position, bottom.position));
+        var size = capsuleCollider.size;
+        var length = size.X + Vector2.Distance(up.position, bottom.position);
+        if (MathF.Abs(length - size.Y) > resizeTolerance) capsuleCollider.size = new Vector2(size.X, length);
     }
 }
