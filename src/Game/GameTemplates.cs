@@ -17,6 +17,7 @@ public static class GameTemplates
         PlaceFollowerTemplate.Register(prefabs);
         FinishTemplate.Register(prefabs);
         LocationSceneryTemplate.Register(prefabs);
+        Zembla.UI.LocationSpriteTemplate.Register(prefabs);
         SkinTemplates.Register(prefabs);
         SoundTemplates.Register(prefabs);
         LevelLibrary.Register(prefabs, ReadLevelNames());

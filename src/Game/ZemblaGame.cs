@@ -36,6 +36,7 @@ public static class ZemblaGame
             ScriptableManager.GetScriptableObject<SkinModelSettings>());
         if (skinProblems.Count > 0) throw new SettingsException(skinProblems);
         SkinTemplates.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<SkinSettings>());
+        LocationSpriteTemplate.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<LocationSettings>());
         GameLayers.Initialize();
 
         var scenes = host.Runtime.Scenes;

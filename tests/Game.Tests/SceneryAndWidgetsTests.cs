@@ -139,4 +139,27 @@ public sealed class SceneryAndWidgetsTests : IDisposable
         var restarts = seen.Zip(seen.Skip(1)).Count(p => p.Second < p.First - 100f);
         Assert.True(restarts >= 2, $"{restarts} sweeps");
     }
+
+    [Fact]
+    public void The_start_screen_pictures_this_location_and_the_next_from_registered_model_sprites()
+    {
+        var settings = ScriptableManager.GetScriptableObject<LocationSettings>();
+        foreach (var name in settings.locationsSprites)
+            Assert.True(EngineRuntime.Current.Rendering.TryGetModelSprite(name, out _), name);
+        for (var level = 0; level < settings.locationStagesCount + 1; level++)
+        {
+            var current = Find<CurrentLocationSprite>().GetComponent<Image>()!;
+            var next = Find<NextLocationSprite>().GetComponent<Image>()!;
+            Assert.Equal(settings.locationsSprites[LocationManager.GetCurrentLocationIndex() % settings.locationsSprites.Length], current.sprite);
+            Assert.Equal(settings.locationsSprites[LocationManager.GetNextLocationIndex() % settings.locationsSprites.Length], next.sprite);
+            Assert.NotEqual(current.sprite, next.sprite);
+            // Race (the start screen steps aside), then come back to it one level on.
+            GameManager.GetInstance()!.StartGame();
+            _host.Step(30);
+            Assert.False(current.isActiveAndEnabled);
+            PlayerPrefs.SetInt(LevelsManager.LevelKey, PlayerPrefs.GetInt(LevelsManager.LevelKey, 0) + 1);
+            Events.RequestForceReset.Call();
+            _host.StepUntil(() => current.isActiveAndEnabled, 300);
+        }
+    }
 }

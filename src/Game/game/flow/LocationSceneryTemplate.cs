@@ -53,22 +53,7 @@ public static class LocationSceneryTemplate
             var hillGo = Solid("Hill", hill, new Vector3(x, -2.5f, 14f + (float)random.NextDouble() * 10f), root.transform);
             hillGo.transform.localScale = new Vector3(8f + (float)random.NextDouble() * 8f, 3f + (float)random.NextDouble() * 4f, 4f);
         }
-        Mesh top, trunk;
-        switch (location)
-        {
-            case 1:
-                top = MeshBuilder.Capsule(0.35f, 2.4f, 12, 4, prop);
-                trunk = MeshBuilder.Capsule(0.22f, 1.2f, 10, 4, prop);
-                break;
-            case 2:
-                top = MeshBuilder.Cone(1f, 2.6f, 14, prop);
-                trunk = MeshBuilder.Cylinder(0.16f, 0.8f, 8, propDark);
-                break;
-            default:
-                top = MeshBuilder.Sphere(1f, 14, 8, prop);
-                trunk = MeshBuilder.Cylinder(0.16f, 1.2f, 8, propDark);
-                break;
-        }
+        var (top, topHeight, trunk) = PropMeshes(location, prop, propDark);
         for (var i = 0; i < 70; i++)
         {
             var x = -60f + i * 8f + (float)random.NextDouble() * 4f;
@@ -77,12 +62,20 @@ public static class LocationSceneryTemplate
             var baseY = -0.2f;
             var t = Solid("Trunk", trunk, new Vector3(x, baseY + 0.5f * scale, z), root.transform);
             t.transform.localScale = new Vector3(scale);
-            var p = Solid("Prop", top, new Vector3(x, baseY + (location == 1 ? 1.2f : 1.8f) * scale, z), root.transform);
+            var p = Solid("Prop", top, new Vector3(x, baseY + topHeight * scale, z), root.transform);
             p.transform.localScale = new Vector3(scale);
             if (location == 1) p.transform.localEulerAngles = new Vector3(0, 0, (float)(random.NextDouble() * 20 - 10));
         }
         return root;
     }
+
+    /// <summary>A location's prop: its top (crown, cactus arm or pine) at a height over the ground, and its trunk centred half a unit up.</summary>
+    internal static (Mesh Top, float TopHeight, Mesh Trunk) PropMeshes(int location, Color prop, Color propDark) => location switch
+    {
+        1 => (MeshBuilder.Capsule(0.35f, 2.4f, 12, 4, prop), 1.2f, MeshBuilder.Capsule(0.22f, 1.2f, 10, 4, prop)),
+        2 => (MeshBuilder.Cone(1f, 2.6f, 14, prop), 1.8f, MeshBuilder.Cylinder(0.16f, 0.8f, 8, propDark)),
+        _ => (MeshBuilder.Sphere(1f, 14, 8, prop), 1.8f, MeshBuilder.Cylinder(0.16f, 1.2f, 8, propDark)),
+    };
 
     private static GameObject Solid(string name, Mesh mesh, Vector3 position, Transform parent)
     {

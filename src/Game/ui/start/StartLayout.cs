@@ -47,13 +47,15 @@ public static class StartLayout
         return new Start.ButtonSettings { level = level, button = button.Add<Base>(), hidePositionX = -420f };
     }
 
-    /// <summary>This location's name, how far through it the player is, and the next location's name.</summary>
+    /// <summary>This location's name and picture, how far through it the player is, and the next location's picture and name.</summary>
     private static void BuildLocationRow(UiNode row)
     {
         row.Child("Current").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(0, 0).Size(220, 90)
             .Label("", UiStyle.BodySize, Color.white, TextAnchor.MiddleLeft, UiStyle.TextOutline).Add<CurrentLocationName>();
         row.Child("Next").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(0, 0).Size(220, 90)
             .Label("", UiStyle.BodySize, Color.white, TextAnchor.MiddleRight, UiStyle.TextOutline).Add<NextLocationName>();
+        row.Child("CurrentPicture").Anchor(0.5f, 0.5f).At(-290, 0).Size(110, 110).Image(Color.white).Add<CurrentLocationSprite>();
+        row.Child("NextPicture").Anchor(0.5f, 0.5f).At(290, 0).Size(110, 110).Image(Color.white).Add<NextLocationSprite>();
         var track = row.Child("Track").Anchor(0.5f, 0.5f).Size(420, 44).Image(UiStyle.BarTrack, 22);
         var fill = track.Child("Fill").Anchor(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(0f, 1f))
             .Pivot(0f, 0.5f).At(0, 0).Size(0, 0).Image(UiStyle.Coin, 22);
