@@ -219,6 +219,121 @@ public sealed class CharacterTests : IDisposable
         Assert.All(results, r => Assert.Equal("won", r.Result));
         Assert.Equal(0, _host.Runtime.ExceptionCount);
     }
+
+
+    // ---------- the worn head model on a running head ----------
+
+    private GameObject Model()
+    {
+        var holder = PlayerTemplate.ModelHolder(_player.gameObject);
+        Assert.Equal(1, holder.childCount);
+        return holder.GetChild(0).gameObject;
+    }
+
+    [Fact]
+    public void The_worn_model_opens_with_the_mouth_and_closes_again()
+    {
+        Assert.Equal(SkinManager.GetInstance()!.GetSkinPrefabByHash(SkinManager.GetCurrentSkinHash()), Model().name);
+        StartRace();
+        var visual = Model().GetComponentInChildren<VisualHead>()!;
+        var skinned = visual.skinRenderer!;
+        var jaw = visual.bone!;
+        var tongue = Model().GetComponentInChildren<VisualHeadPosition>()!;
+        var jawClosedY = jaw.GetLocalPositionY();
+        var tongueClosedY = tongue.transforms[0].localPosition.Y;
+
+        _player.OpenMouse();
+        Frames(30);
+        var size = _head.GetOpenMouseSize();
+        Assert.True(size > _player.settings.openMouseSize * 0.5f, $"the mouth opened only {size}");
+        // The inside stretches and the upper jaw rises by the mouth size of the last physics step
+        // (the open mouth pulses between steps, so the size read now is a little off).
+        var stretch = skinned.GetBlendShapeWeight(0) / visual.blendShapeWeightDistanceUnit;
+        Assert.Equal(stretch, jaw.GetLocalPositionY() - jawClosedY, 3);
+        Assert.InRange(stretch, size - 0.1f, size + 0.1f);
+        // Held open, the mouth pulses between its full size and that less the shout's depth.
+        var settings = _player.settings;
+        var leastOpen = (settings.openMouseSize - settings.shoutMouseSize) / settings.openMouseSize;
+        var lift = tongue.openMousePositionY - tongue.closeMousePositionY;
+        Assert.InRange(tongue.transforms[0].localPosition.Y, tongue.closeMousePositionY + lift * leastOpen - 1e-3f, tongue.openMousePositionY + 1e-3f);
+
+        _player.CloseMouse();
+        Frames(30);
+        Assert.Equal(0f, skinned.GetBlendShapeWeight(0), 1);
+        Assert.Equal(jawClosedY, jaw.GetLocalPositionY(), 1);
+        Assert.Equal(tongueClosedY, tongue.transforms[0].localPosition.Y, 2);
+    }
+
+    [Fact]
+    public void Eyes_keep_looking_ahead_while_the_head_rolls_even_on_a_skin_put_on_mid_roll()
+    {
+        StartRace();
+        Frames(60);
+        var roll = Math.Abs(Mathf.DeltaAngle(0f, _head.headBottom.rotation));
+        Assert.True(roll > 20f, $"the head rolled only {roll} degrees");
+        foreach (var eye in Model().GetComponentsInChildren<CharacterEye>())
+            Assert.True(Rotation.Angle(Quaternion.Identity, eye.transform.rotation) < 0.5f);
+
+        // Another head put on while rolling still looks ahead.
+        var dressing = _player.GetComponent<SkinDependentHead>()!;
+        dressing.TryUpdateSkin((SkinManager.GetCurrentSkinHash() + 1) % SkinManager.GetInstance()!.GetSkinsCount());
+        Frames(45);
+        var eyes = Model().GetComponentsInChildren<CharacterEye>();
+        Assert.NotEmpty(eyes);
+        foreach (var eye in eyes)
+            Assert.True(Rotation.Angle(Quaternion.Identity, eye.transform.rotation) < 0.5f);
+    }
+
+    [Fact]
+    public void The_eyes_shut_now_and_then_and_open_again()
+    {
+        var blink = Model().GetComponentInChildren<CharacterEyeBlink>()!;
+        var settings = ScriptableManager.GetScriptableObject<EyeBlinkSettings>();
+        var longest = settings.intervals.Max() + settings.closeTime + settings.holdTime + settings.openTime;
+        var shut = 0;
+        var blinks = 0;
+        var wasBlinking = false;
+        for (var frame = 0; frame < (int)(longest * 2f * 60f) + 10; frame++)
+        {
+            Frames(1);
+            if (blink.Closure >= 0.999f) shut++;
+            if (blink.IsBlinking && !wasBlinking) blinks++;
+            wasBlinking = blink.IsBlinking;
+            Assert.All(blink.lids, lid => Assert.Equal(blink.Closure > 0f, lid.gameObject.activeSelf));
+        }
+        Assert.True(blinks >= 2, $"{blinks} blinks");
+        Assert.True(shut >= blinks, "a blink never shut the eyes");
+        _host.StepUntil(() => !blink.IsBlinking, 60);
+        Assert.Equal(0f, blink.Closure);
+    }
+
+    [Fact]
+    public void The_bar_fills_the_gap_between_the_jaws_without_weighing()
+    {
+        StartRace();
+        var bar = _player.GetComponentInChildren<PhysicsHeadBarFix>()!;
+        var bottom = _head.headBottom;
+        var mass = bottom.mass;
+        var width = bar.capsuleCollider.size.X;
+        Assert.Equal(width, bar.capsuleCollider.size.Y, 3);
+
+        _player.OpenMouse();
+        Frames(30);
+        var gap = Vector2.Distance(_head.headUp.position, bottom.position);
+        Assert.True(gap > 0.5f);
+        // Sized at the last physics step; the open mouth's pulse moves the halves a little since.
+        Assert.InRange(bar.capsuleCollider.size.Y, width + gap - _player.settings.shoutMouseSize, width + gap + _player.settings.shoutMouseSize);
+        Assert.Equal(width, bar.capsuleCollider.size.X, 3);
+        // Midway between the halves, in the lower half's own frame (the pulse again allows a little).
+        var (sin, cos) = MathF.SinCos(-bottom.rotation * Mathf.Deg2Rad);
+        var d = (_head.headUp.position - bottom.position) / 2f;
+        var midway = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        Assert.True(Vector2.Distance(midway, bar.transform.localPosition.ToVector2()) < _player.settings.shoutMouseSize,
+            $"bar at {bar.transform.localPosition}, midway at {midway}");
+        // The lower half keeps its mass and its balance point at its centre.
+        Assert.Equal(mass, bottom.mass);
+        Assert.True(Vector2.Distance(bottom.position, bottom.worldCenterOfMass) < 1e-3f);
+    }
 }
 
 public class ShippedLevelTests
