@@ -184,6 +184,8 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
             if (c.TryReshapeInPlace(rb.transform.position.ToVector2(), AetherMath.AngleOf(rb.transform), MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y))))
             {
                 c.shapeDirty = false;
+                // A weightless shape moved nothing the body's mass depends on.
+                if (c.density == 0f) return;
                 rb.MarkMassDirty();
                 rb.ApplyMass();
                 return;
