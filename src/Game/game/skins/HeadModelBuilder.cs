@@ -152,6 +152,9 @@ public static class HeadModelBuilder
         pivot.transform.SetParent(eye, false);
         pivot.transform.localPosition = new Vector3(0f, radius, 0f);
         Visual(pivot.transform, "Skin", mesh, new Vector3(0f, -radius, -radius * 0.15f));
+        // Built open, so a picture taken of the model (a store icon) has its eyes open.
+        pivot.transform.localScale = new Vector3(1f, 0.001f, 1f);
+        pivot.SetActive(false);
         return pivot.transform;
     }
 
