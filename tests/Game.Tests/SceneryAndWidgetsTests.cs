@@ -148,7 +148,8 @@ public sealed class SceneryAndWidgetsTests : IDisposable
             Assert.True(EngineRuntime.Current.Rendering.TryGetModelSprite(name, out _), name);
         for (var level = 0; level < settings.locationStagesCount + 1; level++)
         {
-            var current = Find<CurrentLocationSprite>().GetComponent<Image>()!;
+            var current = Extensions.FindObjectsOfTypeIncludingDisabled<CurrentLocationSprite>()
+                .Single(p => p.GetComponentInParent<Start>(true) is not null).GetComponent<Image>()!;
             var next = Find<NextLocationSprite>().GetComponent<Image>()!;
             Assert.Equal(settings.locationsSprites[LocationManager.GetCurrentLocationIndex() % settings.locationsSprites.Length], current.sprite);
             Assert.Equal(settings.locationsSprites[LocationManager.GetNextLocationIndex() % settings.locationsSprites.Length], next.sprite);

@@ -41,7 +41,7 @@ public static class SuccessLayout
         next.Add<EnterKeyButton>();
     }
 
-    /// <summary>How far through its location the player is, as a pie, with the location's name under it.</summary>
+    /// <summary>How far through its location the player is, as a ring round its picture, with its name under it.</summary>
     private static void BuildLocationPie(UiNode pie)
     {
         pie.Image(UiStyle.BarTrack, 70);
@@ -50,6 +50,9 @@ public static class SuccessLayout
         image.type = Image.ImageType.Filled;
         image.fillMethod = Image.FillMethod.Radial360;
         fill.Add<LocationProgressBarFill>();
+        // The location's picture in the middle turns the pie into a ring round it.
+        pie.Child("Inside").Anchor(0.5f, 0.5f).Size(108, 108).Image(UiStyle.Panel, 54);
+        pie.Child("Picture").Anchor(0.5f, 0.5f).Size(108, 108).Image(Color.white).Add<CurrentLocationSprite>();
         pie.Child("Name").Anchor(0.5f, 0f).Pivot(0.5f, 1f).At(0, -6).Size(260, 60)
             .Label("", UiStyle.SmallSize, UiStyle.InkSoft).Add<CurrentLocationName>();
     }
