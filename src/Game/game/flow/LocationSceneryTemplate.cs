@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvid;
 using Zembla.Engine;
 using Color = Zembla.Engine.Color;
 
@@ -7,19 +8,15 @@ namespace Zembla;
 /// <summary>The backdrops of the locations, one template each, spawned by the location activators.</summary>
 public static class LocationSceneryTemplate
 {
-    public static readonly (string Name, Color Ground, Color Side, Color Prop, Color PropDark)[] Locations =
-    {
-        ("Scenery.Meadow", Color.FromHex("#7ED957"), Color.FromHex("#C98B4F"), Color.FromHex("#3FAE5A"), Color.FromHex("#8A5A36")),
-        ("Scenery.Desert", Color.FromHex("#F4C97A"), Color.FromHex("#D9905B"), Color.FromHex("#5DAA68"), Color.FromHex("#C97B4A")),
-        ("Scenery.Snow", Color.FromHex("#F4FBFF"), Color.FromHex("#9FB8CC"), Color.FromHex("#2F7D6D"), Color.FromHex("#6B4A3A")),
-    };
+    /// <summary>The scenery templates in location order; their colours come from the location looks.</summary>
+    public static readonly string[] Locations = { "Scenery.Meadow", "Scenery.Desert", "Scenery.Snow" };
 
     public static void Register(PrefabRegistry prefabs)
     {
         for (var i = 0; i < Locations.Length; i++)
         {
             var index = i;
-            prefabs.Register(Locations[i].Name, () => Build(index));
+            prefabs.Register(Locations[i], () => Build(index));
         }
     }
 
@@ -33,7 +30,7 @@ public static class LocationSceneryTemplate
             spawner.transform.SetParent(locations.transform, false);
             var s = spawner.AddComponent<LocationActivatorSpawner>();
             s.locationIndex = i;
-            s.prefab = Locations[i].Name;
+            s.prefab = Locations[i];
         }
     }
 
@@ -43,9 +40,10 @@ public static class LocationSceneryTemplate
     /// </summary>
     private static GameObject Build(int location)
     {
-        var (name, ground, _, prop, propDark) = Locations[location];
-        var root = new GameObject(name);
-        var hill = MeshBuilder.Sphere(1f, 20, 10, ground * 0.92f, 0f, 90f, capCut: true);
+        var look = ScriptableManager.GetScriptableObject<LocationLookSettings>().Get(location);
+        var (prop, propDark) = (look.prop, look.propDark);
+        var root = new GameObject(Locations[location]);
+        var hill = MeshBuilder.Sphere(1f, 20, 10, look.hill, 0f, 90f, capCut: true);
         var random = new Random(17 + location);
         for (var i = 0; i < 40; i++)
         {

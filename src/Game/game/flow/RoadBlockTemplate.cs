@@ -1,11 +1,10 @@
 using System.Numerics;
 using Corvid;
 using Zembla.Engine;
-using Color = Zembla.Engine.Color;
 
 namespace Zembla;
 
-/// <summary>One block of the endless run-up road: flat track of the configured length.</summary>
+/// <summary>One block of the endless run-up road: flat track of the configured length, in the location's look.</summary>
 public static class RoadBlockTemplate
 {
     public const string Name = "LevelStart";
@@ -14,7 +13,7 @@ public static class RoadBlockTemplate
     {
         var length = ScriptableManager.GetScriptableObject<GameSettings>().infinityGeneratedStartBlockLength;
         var go = LevelBuilder.Ground(Name, new[] { new Vector2(0f, 0f), new Vector2(length, 0f) }, 6f, 4f,
-            Color.FromHex("#9BE36D"), Color.FromHex("#C98B4F"), Math.Max(0, LayerMask.NameToLayer("Ground")));
+            Math.Max(0, LayerMask.NameToLayer("Ground")));
         go.AddComponent<LevelStart>();
         return go;
     });

@@ -28,8 +28,7 @@ public sealed class FinishArea : Base
     {
         finishBlocks = blocks;
         var groundLayer = Math.Max(0, LayerMask.NameToLayer("Ground"));
-        var runOut = LevelBuilder.Ground("RunOut", new[] { new Vector2(-1f, 0f), new Vector2(runOutLength, 0f) }, 6f, 4f,
-            Zembla.Engine.Color.FromHex("#FFFFFF"), Zembla.Engine.Color.FromHex("#B0BEC5"), groundLayer);
+        var runOut = LevelBuilder.Ground("RunOut", new[] { new Vector2(-1f, 0f), new Vector2(runOutLength, 0f) }, 6f, 4f, groundLayer);
         runOut.transform.SetParent(transform, false);
         // The line, then the roll stop a little after it (both tall triggers).
         Trigger<FinishTrigger>("FinishLine", new Vector2(0.25f, 4f), new Vector2(0.5f, 12f));

@@ -12,9 +12,6 @@ namespace Zembla;
 /// </summary>
 public static class LevelBuilder
 {
-    public static readonly Color DefaultGroundTop = Color.FromHex("#7ED957");
-    public static readonly Color DefaultGroundSide = Color.FromHex("#C98B4F");
-
     public static GameObject Build(LevelFile file, PrefabRegistry templates)
     {
         var root = new GameObject(file.name);
@@ -27,8 +24,10 @@ public static class LevelBuilder
         {
             var piece = file.ground[i];
             if (piece.points.Length < 2) continue;
-            var go = Ground($"Ground{i}", piece.points, piece.thickness, piece.depth,
-                piece.color ?? DefaultGroundTop, piece.sideColor ?? DefaultGroundSide, groundLayer);
+            // A piece with its own colours (planks, crates) keeps them; the rest wear the location's look.
+            var look = piece.color is null && piece.sideColor is null ? null
+                : LocationLook.Plain(piece.color ?? piece.sideColor!.Value, piece.sideColor ?? piece.color!.Value);
+            var go = Ground($"Ground{i}", piece.points, piece.thickness, piece.depth, groundLayer, look);
             go.transform.SetParent(root.transform, false);
         }
 
@@ -56,14 +55,30 @@ public static class LevelBuilder
         return root;
     }
 
-    /// <summary>A strip of track: the polyline is its walkable top; the collider follows it exactly.</summary>
-    public static GameObject Ground(string name, Vector2[] points, float thickness, float depth, Color top, Color side, int layer)
+    /// <summary>
+    /// A strip of track: the polyline is its walkable top; the collider follows it exactly. Without a
+    /// look of its own it wears the look of the location being played.
+    /// </summary>
+    public static GameObject Ground(string name, Vector2[] points, float thickness, float depth, int layer, LocationLook? look = null)
     {
         var go = new GameObject(name) { layer = layer };
-        go.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.ExtrudePolyline(points, thickness, depth, top, side);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        var shape = new GroundShape(name, points, thickness, depth);
+        var filter = go.AddComponent<MeshFilter>();
+        go.AddComponent<MeshRenderer>().sharedMaterial = GroundMaterial;
         go.AddComponent<EdgeCollider2D>().points = points;
+        if (look is not null) filter.sharedMesh = shape.MeshFor(look);
+        else go.AddComponent<LocationGround>().shape = shape;
         return go;
+    }
+
+    /// <summary>Ground is matte: no highlight sliding over the earth as the camera moves.</summary>
+    private static readonly Material GroundMaterial = CreateGroundMaterial();
+
+    private static Material CreateGroundMaterial()
+    {
+        var material = new Material { name = "Ground" };
+        material.SetFloat("_Specular", 0.05f);
+        return material;
     }
 
     private static void ApplyFields(GameObject go, LevelFile.PlacedObject placed, string levelName, int index)

@@ -40,7 +40,8 @@ public static class LocationSpriteTemplate
 
     private static GameObject Build(int location)
     {
-        var (_, ground, side, prop, propDark) = LocationSceneryTemplate.Locations[location];
+        var look = ScriptableManager.GetScriptableObject<LocationLookSettings>().Get(location);
+        var (ground, side, prop, propDark) = (look.surface, look.side, look.prop, look.propDark);
         var root = new GameObject(Prefix + location);
         HeadModelBuilder.Visual(root.transform, "Ground", MeshBuilder.Cylinder(1f, 0.3f, 32, ground), new Vector3(0f, -0.15f, 0f));
         HeadModelBuilder.Visual(root.transform, "Side", MeshBuilder.Cylinder(0.98f, 0.3f, 32, side), new Vector3(0f, -0.4f, 0f));
