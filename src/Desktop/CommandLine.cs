@@ -50,7 +50,7 @@ public sealed class CommandLine
           --alone               with --autoplay: start each level with a tap on the track (no match, no rivals)
           --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
-          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), finish (over the zones), result (a result screen)
+          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), line (just before the finish line), finish (over the zones), result (a result screen)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default 540x960; each side 64 to 7680, and at most the screen)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla; a fresh temporary folder with --autoplay or --random-input)

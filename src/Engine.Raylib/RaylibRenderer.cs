@@ -19,6 +19,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Raylib_cs.Shader _shader;
     private RMaterial _material;
     private readonly Texture2D _dot;
+    private readonly Texture2D _square;
     private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _transparent = new(64);
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locView, _locSpec, _locShine, _locUnlit, _locSilhouette, _locFog, _locFogColor, _locFogStart, _locFogEnd;
 
@@ -51,6 +52,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _dot = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
         Raylib_cs.Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+        var square = Raylib_cs.Raylib.GenImageColor(4, 4, RColor.White);
+        _square = Raylib_cs.Raylib.LoadTextureFromImage(square);
+        Raylib_cs.Raylib.UnloadImage(square);
         _font = new FontAtlas();
     }
 
@@ -239,9 +243,23 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
         foreach (var system in systems)
         {
-            foreach (ref readonly var p in system.particles)
+            if (system.sprite == ParticleSystem.SpriteKind.Square)
             {
-                Raylib_cs.Raylib.DrawBillboard(cam3, _dot, Flip(p.position), system.SizeOf(p) * 2f, ToColor(system.ColorOf(p)));
+                var source = new Rectangle(0, 0, _square.Width, _square.Height);
+                foreach (ref readonly var p in system.particles)
+                {
+                    // A square turning in the air: it spins in the view and its width breathes as it flips.
+                    var size = system.SizeOf(p) * 2f;
+                    var flip = 0.25f + 0.75f * MathF.Abs(MathF.Cos(p.rotation * 1.3f * Mathf.Deg2Rad));
+                    var extent = new Vector2(size * flip, size);
+                    Raylib_cs.Raylib.DrawBillboardPro(cam3, _square, source, Flip(p.position), cam3.Up, extent, extent / 2f, p.rotation,
+                        ToColor(system.ColorOf(p)));
+                }
+            }
+            else
+            {
+                foreach (ref readonly var p in system.particles)
+                    Raylib_cs.Raylib.DrawBillboard(cam3, _dot, Flip(p.position), system.SizeOf(p) * 2f, ToColor(system.ColorOf(p)));
             }
             DrawCalls++;
         }
@@ -508,6 +526,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _meshes.Dispose();
         _font.Dispose();
         Raylib_cs.Raylib.UnloadTexture(_dot);
+        Raylib_cs.Raylib.UnloadTexture(_square);
         Raylib_cs.Raylib.UnloadShader(_shader);
     }
 }

@@ -6,13 +6,14 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|finish|result";
+    public const string Names = "jump|rivals|line|finish|result";
 
     public static Func<bool>? Get(string? name) => name switch
     {
         null => null,
         "jump" => IsMidJump,
         "rivals" => Held(IsAmongRivals, 20),
+        "line" => IsNearLine,
         "finish" => Held(IsAtFinish, 75),
         "result" => Held(IsResultShown, 90),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
@@ -34,6 +35,16 @@ public static class ScreenshotMoments
         var manager = MultiplayerManager.GetInstance();
         if (player is null || manager is null || !GameManager.IsGameStarted() || player.GetPositionX() < 40f) return false;
         return manager.characters.Count(c => !ReferenceEquals(c, player) && MathF.Abs(c.GetPositionX() - player.GetPositionX()) < 4f) >= 2;
+    }
+
+    /// <summary>The head a few metres before the finish line, with the arch in view.</summary>
+    private static bool IsNearLine()
+    {
+        var player = PlayerManager.GetPlayer();
+        var end = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.endPoint;
+        if (player is null || end is null || !GameManager.IsGameStarted()) return false;
+        var before = end.position.X - player.GetPositionX();
+        return before is > 0f and < 3f;
     }
 
     /// <summary>The head past the finish line, over the multiplier zones.</summary>

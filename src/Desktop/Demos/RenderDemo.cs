@@ -53,9 +53,9 @@ public static class RenderDemo
         RenderSettings.fogEndDistance = 45f;
         RenderSettings.ambientLight = new Color(0.42f, 0.44f, 0.5f);
 
-        var trackMesh = MeshBuilder.ExtrudePolyline(
+        var trackMesh = TrackMesh.Build(
             new[] { new Vector2(-6, 0), new Vector2(-2, 0), new Vector2(1, -0.6f), new Vector2(4, -0.6f), new Vector2(6, 0.5f) },
-            thickness: 1.2f, depth: 3f, topColor: Color.FromHex("#7ED957"), sideColor: Color.FromHex("#C98B4F"));
+            thickness: 2.4f, depth: 3f, new LocationLook());
         for (var i = 0; i < trackPieces; i++)
             Solid("Track" + i, trackMesh, new Vector3(i * 12f, 0, 0), Color.white);
 
@@ -85,11 +85,10 @@ public static class RenderDemo
             m.phase = -2.6f + i * 0.9f;
         }
 
-        var coinMesh = MeshBuilder.Cylinder(0.28f, 0.07f, 28, Color.FromHex("#FFD23F"));
+        var coinMesh = CoinTemplate.ModelMesh;
         for (var i = 0; i < coins; i++)
         {
             var coin = Solid("Coin" + i, coinMesh, new Vector3(1.8f + i % 10 * 0.8f + i / 10 * 8f, 1.1f + (i % 3) * 0.3f, 0), Color.white);
-            coin.transform.eulerAngles = new Vector3(90f, 0, 0);
             var pivot = new GameObject("CoinPivot" + i);
             pivot.transform.position = coin.transform.position;
             coin.transform.SetParent(pivot.transform, true);
@@ -119,6 +118,15 @@ public static class RenderDemo
             ps.endColor = Color.white.WithAlpha(0f);
             ps.startSpeed = new Vector2(1f, 2.5f);
             ps.gravityModifier = 0.15f;
+            if (i == 1)
+            {
+                // The second system is confetti, the game's other particle look.
+                ps.sprite = ParticleSystem.SpriteKind.Square;
+                ps.colorPalette = WinConfetti.Palette;
+                ps.startColor = Color.white;
+                ps.startSpin = new Vector2(180f, 540f);
+                ps.startSize = new Vector2(0.08f, 0.14f);
+            }
             ps.Play();
         }
 

@@ -334,4 +334,69 @@ public static class MeshBuilder
         mesh.MarkChanged();
         return mesh;
     }
+
+    /// <summary>
+    /// A star in the XY plane facing the camera (−z), its middle raised toward the viewer by
+    /// <paramref name="height"/> so each point catches the light on two facets: an embossed emblem.
+    /// </summary>
+    public static Mesh Star(int points, float outerRadius, float innerRadius, float height, Color? color = null)
+    {
+        var b = new Builder();
+        points = Math.Max(3, points);
+        var corners = points * 2;
+        var apex = new Vector3(0f, 0f, -height);
+        for (var i = 0; i < corners; i++)
+        {
+            var p0 = Corner(i);
+            var p1 = Corner(i + 1);
+            var normal = Vector3.Cross(p0 - apex, p1 - apex).NormalizedOrZero();
+            if (normal.Z > 0f) normal = -normal;
+            b.Tri(b.Add(apex, normal), b.Add(p0, normal), b.Add(p1, normal));
+        }
+        return b.Build("Star", color ?? Color.white);
+
+        Vector3 Corner(int i)
+        {
+            // The first point stands straight up.
+            var a = MathF.PI / 2f + i * MathF.PI / points;
+            var r = i % 2 == 0 ? outerRadius : innerRadius;
+            return new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f);
+        }
+    }
+
+    /// <summary>
+    /// One mesh out of several placed parts, each keeping its vertex colours: a model made of pieces
+    /// then costs a single draw.
+    /// </summary>
+    public static Mesh Combine(string name, params (Mesh Part, Matrix4x4 Placement)[] parts)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var uv = new List<Vector2>();
+        var triangles = new List<int>();
+        foreach (var (part, placement) in parts)
+        {
+            var first = vertices.Count;
+            for (var i = 0; i < part.vertexCount; i++)
+            {
+                vertices.Add(Vector3.Transform(part.vertices[i], placement));
+                normals.Add(i < part.normals.Length ? Vector3.TransformNormal(part.normals[i], placement).NormalizedOrZero() : Vector3.UnitY);
+                colors.Add(i < part.colors.Length ? part.colors[i] : Color.white);
+                uv.Add(i < part.uv.Length ? part.uv[i] : default);
+            }
+            foreach (var t in part.triangles) triangles.Add(first + t);
+        }
+        var mesh = new Mesh
+        {
+            name = name,
+            vertices = vertices.ToArray(),
+            normals = normals.ToArray(),
+            colors = colors.ToArray(),
+            uv = uv.ToArray(),
+            triangles = triangles.ToArray(),
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
 }

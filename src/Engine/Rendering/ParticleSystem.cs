@@ -5,7 +5,9 @@ namespace Zembla.Engine;
 /// <summary>
 /// A CPU particle emitter: emission over time and bursts, lifetime, speed, size and colour over life,
 /// gravity, a cone or sphere shape, world-space simulation. Particles live in a fixed array, so a
-/// running system allocates nothing. The renderer draws them as camera-facing quads.
+/// running system allocates nothing. The renderer draws them as camera-facing quads, soft dots or
+/// spinning squares. Particles draw their randomness from the system's own sequence, so a cosmetic
+/// burst never shifts the game's seeded random source.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -17,6 +19,8 @@ public sealed class ParticleSystem : Behaviour
         public float lifetime;
         public float startSize;
         public Color startColor;
+        public float rotation;
+        public float angularVelocity;
     }
 
     [Serializable]
@@ -38,6 +42,15 @@ public sealed class ParticleSystem : Behaviour
         Sphere,
     }
 
+    public enum SpriteKind
+    {
+        /// <summary>A soft round glow.</summary>
+        Dot,
+
+        /// <summary>A flat square (confetti, chips).</summary>
+        Square,
+    }
+
     public float duration = 1f;
     public bool loop;
     public bool playOnAwake;
@@ -48,6 +61,17 @@ public sealed class ParticleSystem : Behaviour
     public Vector2 startSpeed = new(2f, 4f);
     public Vector2 startSize = new(0.15f, 0.3f);
     public Color startColor = Color.white;
+
+    /// <summary>When set, each particle takes one of these colours (times <see cref="startColor"/>).</summary>
+    public Color[] colorPalette = Array.Empty<Color>();
+
+    public SpriteKind sprite = SpriteKind.Dot;
+
+    /// <summary>Spin of each particle in degrees per second, picked between the two values (either sign).</summary>
+    public Vector2 startSpin;
+
+    /// <summary>Share of the speed lost per second to the air (confetti drifts; sparks do not).</summary>
+    public float drag;
     public Color endColor = Color.white.WithAlpha(0f);
     public float endSizeMultiplier = 0.2f;
     public float gravityModifier;
@@ -61,6 +85,7 @@ public sealed class ParticleSystem : Behaviour
     private Particle[] _particles = Array.Empty<Particle>();
     private float _emitDebt;
     private int _nextBurst;
+    private uint _random = 0x9E3779B9u;
 
     public float time { get; private set; }
     public bool isPlaying { get; private set; }
@@ -152,27 +177,42 @@ public sealed class ParticleSystem : Behaviour
             }
             else
             {
-                var spread = RandomSource.Range(0f, coneAngle) * Mathf.Deg2Rad;
-                var around = RandomSource.Range(0f, MathF.PI * 2f);
+                var spread = Range(0f, coneAngle) * Mathf.Deg2Rad;
+                var around = Range(0f, MathF.PI * 2f);
                 var local = new Vector3(MathF.Sin(spread) * MathF.Cos(around), MathF.Cos(spread), MathF.Sin(spread) * MathF.Sin(around));
                 direction = Vector3.Transform(local, transform.rotation);
             }
+            var color = colorPalette.Length == 0 ? startColor : startColor * colorPalette[(int)(Next() * colorPalette.Length) % colorPalette.Length];
+            var spin = Range(startSpin.X, startSpin.Y);
             _particles[particleCount++] = new Particle
             {
                 position = origin + direction * shapeRadius,
-                velocity = direction * RandomSource.Range(startSpeed.X, startSpeed.Y),
-                lifetime = MathF.Max(0.01f, RandomSource.Range(startLifetime.X, startLifetime.Y)),
-                startSize = RandomSource.Range(startSize.X, startSize.Y),
-                startColor = startColor,
+                velocity = direction * Range(startSpeed.X, startSpeed.Y),
+                lifetime = MathF.Max(0.01f, Range(startLifetime.X, startLifetime.Y)),
+                startSize = Range(startSize.X, startSize.Y),
+                startColor = color,
+                rotation = Range(0f, 360f),
+                angularVelocity = Next() < 0.5f ? -spin : spin,
             };
         }
         _ = up;
     }
 
-    private static Vector3 RandomDirection()
+    /// <summary>The system's own xorshift sequence: 0 to 1.</summary>
+    private float Next()
     {
-        var z = RandomSource.Range(-1f, 1f);
-        var a = RandomSource.Range(0f, MathF.PI * 2f);
+        _random ^= _random << 13;
+        _random ^= _random >> 17;
+        _random ^= _random << 5;
+        return (_random & 0xFFFFFF) / (float)0x1000000;
+    }
+
+    private float Range(float min, float max) => min + (max - min) * Next();
+
+    private Vector3 RandomDirection()
+    {
+        var z = Range(-1f, 1f);
+        var a = Range(0f, MathF.PI * 2f);
         var r = MathF.Sqrt(1f - z * z);
         return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }
@@ -191,7 +231,9 @@ public sealed class ParticleSystem : Behaviour
                 continue;
             }
             p.velocity += gravity * dt;
+            if (drag > 0f) p.velocity *= MathF.Max(0f, 1f - drag * dt);
             p.position += p.velocity * dt;
+            p.rotation += p.angularVelocity * dt;
             i++;
         }
     }

@@ -46,6 +46,8 @@ public static class GameSceneBuilder
         new GameObject("BackgroundThreshold").AddComponent<ReusableMovingBackground2DThresholdPoint>();
         BackdropTemplate.Build();
         FinishTemplate.BuildGate();
+        new GameObject(nameof(CoinSparkles)).AddComponent<CoinSparkles>();
+        new GameObject(nameof(WinConfetti)).AddComponent<WinConfetti>();
         JumpArrowTemplate.Build(player);
 
         var managers = new GameObject("Managers");

@@ -6,8 +6,9 @@ using Color = Zembla.Engine.Color;
 namespace Zembla;
 
 /// <summary>
-/// The finish area's geometry: a flat run-out and a row of multiplier zones, coloured from low (cool)
-/// to high (hot). What happens when the player enters a zone belongs to the finish objects.
+/// The finish area's geometry: a flat run-out with a chequered line, and a row of multiplier zones on a
+/// platform, coloured from low (cool) to high (hot). What happens when the player enters a zone
+/// belongs to the finish objects.
 /// </summary>
 public sealed class FinishArea : Base
 {
@@ -18,18 +19,24 @@ public sealed class FinishArea : Base
     public int finishBlocks;
 
 
-    public static Color ColourOf(int multiplier)
-    {
-        var t = Mathf.Clamp01((multiplier - 2f) / 8f);
-        return Zembla.Engine.Color.Lerp(Zembla.Engine.Color.FromHex("#4FC3F7"), Zembla.Engine.Color.FromHex("#FF5252"), t);
-    }
+    /// <summary>Gap between neighbouring zones, where the platform shows as a dividing line.</summary>
+    public const float ZoneGap = 0.08f;
+
+    public static Color ColourOf(int multiplier) => ScriptableManager.GetScriptableObject<FinishLookSettings>().ColourOf(multiplier);
 
     public void BuildZones(int[] multipliers, float zoneWidth, int blocks = 0)
     {
         finishBlocks = blocks;
         var groundLayer = Math.Max(0, LayerMask.NameToLayer("Ground"));
-        var runOut = LevelBuilder.Ground("RunOut", new[] { new Vector2(-1f, 0f), new Vector2(runOutLength, 0f) }, 6f, 4f, groundLayer);
+        // Drawn from the line on, where the level's last piece ends (overlapping faces would flicker);
+        // its collider reaches a metre back so the head rolls over the joint without a bump.
+        var runOut = LevelBuilder.Ground("RunOut", new[] { new Vector2(0f, 0f), new Vector2(runOutLength, 0f) }, 6f, 4f, groundLayer);
+        runOut.GetComponent<EdgeCollider2D>()!.points = new[] { new Vector2(-1f, 0f), new Vector2(runOutLength, 0f) };
         runOut.transform.SetParent(transform, false);
+        var line = new GameObject("Line");
+        line.transform.SetParent(transform, false);
+        line.AddComponent<MeshFilter>().sharedMesh = LineMesh;
+        line.AddComponent<MeshRenderer>().sharedMaterial = new Material();
         // The line, then the roll stop a little after it (both tall triggers).
         Trigger<FinishTrigger>("FinishLine", new Vector2(0.25f, 4f), new Vector2(0.5f, 12f));
         Trigger<FinishTriggerChangeCharacterState>("RollStop", new Vector2(runOutLength - 0.5f, 4f), new Vector2(0.5f, 12f));
@@ -51,7 +58,12 @@ public sealed class FinishArea : Base
             block.AddComponent<FinishPushable>();
         }
         var x = runOutLength;
-        var zoneMesh = MeshBuilder.Box(new Vector3(zoneWidth, zoneHeight, 4f));
+        var look = ScriptableManager.GetScriptableObject<FinishLookSettings>();
+        // The zones stand on a platform one zone-height lower, so no face lies on another.
+        var platform = LevelBuilder.Ground("Platform", new[] { new Vector2(runOutLength + 0.01f, -zoneHeight), new Vector2(runOutLength + zoneWidth * multipliers.Length + 1f, -zoneHeight) },
+            6f - zoneHeight, 4f, groundLayer, LocationLook.Plain(look.platformTop, look.platformSide));
+        platform.transform.SetParent(transform, false);
+        var zoneMesh = MeshBuilder.Box(new Vector3(zoneWidth - ZoneGap, zoneHeight, 4f));
         for (var i = 0; i < multipliers.Length; i++)
         {
             var zone = new GameObject("x" + multipliers[i]) { layer = groundLayer };
@@ -74,6 +86,25 @@ public sealed class FinishArea : Base
         wall.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(new Vector3(1f, 6f, 4f), Zembla.Engine.Color.FromHex("#ECEFF1"));
         wall.AddComponent<MeshRenderer>().sharedMaterial = new Material();
         wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 6f);
+    }
+
+    /// <summary>The chequered finish line painted across the run-out, a hair above it.</summary>
+    private static Mesh LineMesh => s_line ??= BuildLine();
+
+    private static Mesh? s_line;
+
+    private static Mesh BuildLine()
+    {
+        const int rows = 8;
+        const float square = 4f / rows;
+        var parts = new List<(Mesh, Matrix4x4)>();
+        var dark = MeshBuilder.Box(new Vector3(square, 0.02f, square), Zembla.Engine.Color.FromHex("#263238"));
+        var light = MeshBuilder.Box(new Vector3(square, 0.02f, square), Zembla.Engine.Color.white);
+        for (var column = 0; column < 2; column++)
+            for (var row = 0; row < rows; row++)
+                parts.Add(((row + column) % 2 == 0 ? dark : light,
+                    Matrix4x4.CreateTranslation(0.25f + square * (column - 0.5f), 0.012f, -2f + square * (row + 0.5f))));
+        return MeshBuilder.Combine("FinishLine", parts.ToArray());
     }
 
     private T Trigger<T>(string name, Vector2 at, Vector2 size) where T : Component, new()
