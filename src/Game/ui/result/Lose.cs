@@ -4,7 +4,7 @@ using Zembla.Engine;
 
 namespace Zembla.UI;
 
-/// <summary>The screen after a fall: a dimmed track, the message, and a try-again button that grows in late.</summary>
+/// <summary>The screen after a fall: a dimmed track, the message, how far the player got, and a try-again button that grows in late.</summary>
 public sealed class Lose : CanvasElement
 {
     public const float BackgroundAlpha = 0.5f;
@@ -12,6 +12,9 @@ public sealed class Lose : CanvasElement
     public Base? background;
     public BaseText? loseText;
     public BaseButton? nextButton;
+
+    /// <summary>How far the player got, shown under the message.</summary>
+    public LoseProgress? progress;
 
     public override void Subscribe()
     {
@@ -23,6 +26,7 @@ public sealed class Lose : CanvasElement
     {
         background?.SetFade(0f);
         loseText?.SetScale(0f);
+        progress?.Refresh();
         nextButton?.AnimateScaleShow(showTime + 0.6f, 0.3f, Ease.OutBack);
     }
 

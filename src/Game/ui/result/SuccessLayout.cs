@@ -8,6 +8,9 @@ namespace Zembla.UI;
 /// <summary>The plain success screen: multiplier, coins, tickets and the next button.</summary>
 public static class SuccessLayout
 {
+    /// <summary>The lucky-wheel ticket's colour.</summary>
+    public static readonly Color TicketColour = Color.FromHex("#FF5A7A");
+
     public static void Build(UiNode canvas)
     {
         var node = canvas.Screen<Success>("Success", out var success);
@@ -29,8 +32,8 @@ public static class SuccessLayout
         success.coinsWithLuckyHolder = withLucky.gameObject;
         success.coinHolderWithLuckyTickets = CoinLine(success, withLucky.Child("Coins").Anchor(0.25f, 0.5f).Size(300, 110)).transform;
         var tickets = withLucky.Child("Tickets").Anchor(0.75f, 0.5f).Size(300, 110);
-        tickets.Child("Icon").Anchor(0f, 0.5f).At(50, 0).Size(90, 64).Image(UiStyle.Secondary, 12);
-        success.luckyWheelTicketesCountText = tickets.Child("Count").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(110, 0).Size(180, 100)
+        UiArt.Ticket(tickets, "Icon", 150, 96, TicketColour, UiStyle.Panel).Anchor(0f, 0.5f).At(40, 0);
+        success.luckyWheelTicketesCountText = tickets.Child("Count").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(130, 0).Size(180, 100)
             .Label("0", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleLeft).Get<Text>();
 
         BuildLocationPie(holder.Child("Location").Anchor(1f, 1f).At(-120, -120).Size(140, 140));
@@ -60,7 +63,7 @@ public static class SuccessLayout
     /// <summary>A coin and the count beside it; the burst into the wallet starts from the coin.</summary>
     private static UiNode CoinLine(Success success, UiNode line)
     {
-        var coin = line.Child("Coin").Anchor(0f, 0.5f).At(60, 0).Size(90, 90).Image(UiStyle.Coin, 45, sprite: "circle");
+        var coin = UiArt.Coin(line, "Coin", 90).Anchor(0f, 0.5f).At(60, 0);
         success.coinsCountTexts.Add(line.Child("Count").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(125, 0).Size(300, 100)
             .Label("0", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleLeft).Get<Text>());
         return coin;
