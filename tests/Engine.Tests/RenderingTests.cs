@@ -50,7 +50,37 @@ public class RenderingTests
         { "torus", () => MeshBuilder.Torus(1f, 0.2f) },
         { "extruded polygon", () => MeshBuilder.ExtrudePolygon(new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(1, 1) }, 1f) },
         { "track", () => MeshBuilder.ExtrudePolyline(new[] { new Vector2(0, 0), new Vector2(3, 1), new Vector2(6, 0) }, 1f, 2f) },
+        { "star", () => MeshBuilder.Star(5, 0.5f, 0.2f, 0.1f) },
+        { "combined", () => MeshBuilder.Combine("pair", (MeshBuilder.Box(Vector3.One), Matrix4x4.Identity),
+            (MeshBuilder.Sphere(0.5f), Matrix4x4.CreateRotationX(1f) * Matrix4x4.CreateTranslation(2, 0, 0))) },
     };
+
+    [Fact]
+    public void Combined_meshes_keep_each_part_in_place_with_its_own_colours()
+    {
+        var red = MeshBuilder.Box(Vector3.One, Color.red);
+        var blue = MeshBuilder.Box(Vector3.One, Color.blue);
+        var both = MeshBuilder.Combine("pair", (red, Matrix4x4.Identity), (blue, Matrix4x4.CreateTranslation(3, 0, 0)));
+        Assert.Equal(red.vertexCount * 2, both.vertexCount);
+        Assert.Equal(red.triangles.Length * 2, both.triangles.Length);
+        var (min, max) = both.bounds;
+        Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), min);
+        Assert.Equal(new Vector3(3.5f, 0.5f, 0.5f), max);
+        // The second part's triangles point at its own vertices, which carry its colour.
+        Assert.All(both.triangles.Skip(red.triangles.Length), i => Assert.Equal(Color.blue, both.colors[i]));
+        Assert.All(both.triangles.Take(red.triangles.Length), i => Assert.Equal(Color.red, both.colors[i]));
+    }
+
+    [Fact]
+    public void A_star_faces_the_camera_with_its_middle_raised_toward_it()
+    {
+        var star = MeshBuilder.Star(5, 0.5f, 0.2f, 0.1f);
+        var (min, max) = star.bounds;
+        Assert.Equal(-0.1f, min.Z, 4);
+        Assert.Equal(0f, max.Z, 4);
+        Assert.Equal(0.5f, max.Y, 4); // the first point stands straight up
+        Assert.All(star.normals, n => Assert.True(n.Z < 0f));
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -134,6 +164,37 @@ public class RenderingTests
         _host.Step(20, 0.05f);
         Assert.Equal(0, ps.particleCount);
         Assert.False(ps.isPlaying);
+    }
+
+    [Fact]
+    public void Particles_take_palette_colours_and_spin_without_touching_the_shared_random_source()
+    {
+        var palette = new[] { Color.red, Color.green, Color.blue };
+        var go = new GameObject("Confetti");
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.maxParticles = 60;
+        ps.rateOverTime = 0f;
+        ps.bursts = new[] { new ParticleSystem.Burst(0f, 60) };
+        ps.colorPalette = palette;
+        ps.startSpin = new Vector2(90f, 90f);
+        ps.startLifetime = new Vector2(5f, 5f);
+        go.SetActive(true);
+        RandomSource.InitState(7);
+        var expected = RandomSource.value;
+        RandomSource.InitState(7);
+        ps.Play();
+        _host.Step(2, 0.05f);
+        Assert.Equal(60, ps.particleCount);
+        // A cosmetic burst leaves the game's seeded sequence where it was.
+        Assert.Equal(expected, RandomSource.value);
+        var colours = new HashSet<Color>();
+        foreach (var p in ps.particles)
+        {
+            colours.Add(p.startColor);
+            Assert.Equal(90f, MathF.Abs(p.angularVelocity), 3);
+        }
+        Assert.Equal(palette.ToHashSet(), colours);
     }
 
     [Fact]

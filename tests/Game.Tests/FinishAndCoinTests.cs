@@ -58,6 +58,29 @@ public sealed class FinishAndCoinTests : IDisposable
     }
 
     [Fact]
+    public void A_collected_coin_sparkles_where_it_was_and_a_win_throws_confetti()
+    {
+        GameManager.GetInstance()!.StartGame();
+        var at = _player.GetAveragePosition2D() + new Vector2(0.2f, 0f);
+        var coin = SpawnCoin(at);
+        coin.canBePickUpped = true;
+        _host.Step(3);
+        Assert.False(coin.gameObject.activeSelf);
+        var sparkle = ParticleSystem.active.Where(s => s.particleCount > 0 && s.sprite == ParticleSystem.SpriteKind.Dot).ToList();
+        Assert.NotEmpty(sparkle);
+        Assert.Contains(sparkle, s => MathF.Abs(s.transform.position.X - at.X) < 1f);
+
+        Assert.DoesNotContain(ParticleSystem.active, s => s.particleCount > 0 && s.sprite == ParticleSystem.SpriteKind.Square);
+        Events.GameSucceed.Call();
+        _host.Step(3);
+        var confetti = ParticleSystem.active.Where(s => s.particleCount > 0 && s.sprite == ParticleSystem.SpriteKind.Square).ToList();
+        Assert.Equal(2, confetti.Count);
+        // One on each side of the head.
+        Assert.Contains(confetti, s => s.transform.position.X < _player.GetPositionX());
+        Assert.Contains(confetti, s => s.transform.position.X > _player.GetPositionX());
+    }
+
+    [Fact]
     public void Collecting_a_coin_sends_no_wallet_change_notification()
     {
         var notified = 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvid;
 using Corvid.UI;
 using Zembla.Engine;
@@ -327,6 +328,29 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(1, rebuilds);
         Assert.False(lose.IsShown());
         Assert.Equal(1, LevelsManager.GetLevel());
+    }
+
+    [Fact]
+    public void Lose_shows_how_far_the_player_got_as_a_share_metres_left_and_a_bar()
+    {
+        GameManager.GetInstance()!.StartGame();
+        var generation = GenerationManager.GetInstance()!;
+        var length = generation.GetLevelLength();
+        Assert.True(length > 50f);
+        // Dropped in the air 40% of the way along, then fallen.
+        PlayerManager.GetPlayer()!.OnReset(new Vector3(generation.GetLevelStartPosition() + length * 0.4f, 40f, 0f));
+        _host.Step(2);
+        Events.PlayerBelowLevel.Call();
+        _host.Step(90);
+        var lose = Screen<Lose>();
+        Assert.True(lose.IsShown());
+        var shown = lose.progress!;
+        var percent = int.Parse(shown.percentText!.text.Replace("进度 ", "").TrimEnd('%'));
+        Assert.InRange(percent, 38, 42);
+        var metres = int.Parse(shown.distanceText!.text.Replace("离终点 ", "").Replace(" 米", ""));
+        Assert.InRange(metres, length * 0.58f - 1f, length * 0.62f + 1f);
+        Assert.InRange(shown.marker!.anchoredPosition.X, shown.barWidth * 0.38f, shown.barWidth * 0.42f);
+        Assert.Equal(shown.marker.anchoredPosition.X, shown.fill!.sizeDelta.X, 3);
     }
 
     private void TapEnter()

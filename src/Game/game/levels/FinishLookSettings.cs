@@ -28,6 +28,7 @@ public sealed class FinishLookSettings : IAutoLoadableScriptable
             var a = stops[i];
             var b = stops[i + 1];
             if (multiplier > b.multiplier) continue;
+            if (multiplier == b.multiplier) return b.colour;
             var span = MathF.Log(MathF.Max(1, b.multiplier)) - MathF.Log(MathF.Max(1, a.multiplier));
             var t = span <= 0f ? 1f : (MathF.Log(multiplier) - MathF.Log(MathF.Max(1, a.multiplier))) / span;
             return Color.Lerp(a.colour, b.colour, Mathf.Clamp01(t));
