@@ -51,6 +51,7 @@ public static class LocationSceneryTemplate
             var hillGo = Solid("Hill", hill, new Vector3(x, -2.5f, 14f + (float)random.NextDouble() * 10f), root.transform);
             hillGo.transform.localScale = new Vector3(8f + (float)random.NextDouble() * 8f, 3f + (float)random.NextDouble() * 4f, 4f);
         }
+        FarLayer(location, look, root.transform, random);
         var (top, topHeight, trunk) = PropMeshes(location, prop, propDark);
         for (var i = 0; i < 70; i++)
         {
@@ -74,6 +75,39 @@ public static class LocationSceneryTemplate
         2 => (MeshBuilder.Cone(1f, 2.6f, 14, prop), 1.8f, MeshBuilder.Cylinder(0.16f, 0.8f, 8, propDark)),
         _ => (MeshBuilder.Sphere(1f, 14, 8, prop), 1.8f, MeshBuilder.Cylinder(0.16f, 1.2f, 8, propDark)),
     };
+
+    /// <summary>The far layer, deep in the fog: rounded hills, flat-topped mesas or snow-capped mountains.</summary>
+    private static void FarLayer(int location, LocationLook look, Transform root, Random random)
+    {
+        Mesh shape;
+        switch (location)
+        {
+            case 1:
+                shape = MeshBuilder.Combine("Mesa",
+                    (MeshBuilder.Cylinder(1f, 1f, 7, look.far, topRadius: 0.82f), Matrix4x4.Identity),
+                    (MeshBuilder.Cylinder(0.83f, 0.06f, 7, look.farCap), Matrix4x4.CreateTranslation(0f, 0.5f, 0f)));
+                break;
+            case 2:
+                shape = MeshBuilder.Combine("Mountain",
+                    (MeshBuilder.Cone(1f, 1f, 9, look.far), Matrix4x4.Identity),
+                    (MeshBuilder.Cone(0.38f, 0.38f, 9, look.farCap), Matrix4x4.CreateTranslation(0f, 0.5f - 0.19f + 0.005f, 0f)));
+                break;
+            default:
+                shape = MeshBuilder.Sphere(1f, 18, 8, look.far, 0f, 90f, capCut: true);
+                break;
+        }
+        for (var i = 0; i < 22; i++)
+        {
+            var x = -80f + i * 28f + (float)random.NextDouble() * 12f;
+            var z = 30f + (float)random.NextDouble() * 10f;
+            var width = 9f + (float)random.NextDouble() * 7f;
+            var height = location == 0 ? 5f + (float)random.NextDouble() * 4f : 10f + (float)random.NextDouble() * 8f;
+            // Hills are domes from their base; mesas and mountains are centred shapes, so they stand half a height up.
+            var y = location == 0 ? -3f : -3f + height / 2f;
+            var go = Solid("Far", shape, new Vector3(x, y, z), root);
+            go.transform.localScale = new Vector3(width, height, width * 0.6f);
+        }
+    }
 
     private static GameObject Solid(string name, Mesh mesh, Vector3 position, Transform parent)
     {

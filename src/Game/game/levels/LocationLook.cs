@@ -42,6 +42,10 @@ public sealed class LocationLook
     public Color prop = Color.FromHex("#3FAE5A");
     public Color propDark = Color.FromHex("#8A5A36");
 
+    /// <summary>The far layer (meadow: blue-green hills, desert: mesas, snow: mountains) and its top (mesa rims, snow caps).</summary>
+    public Color far = Color.FromHex("#A5D49A");
+    public Color farCap = Color.FromHex("#BFE3B0");
+
     public Color skyTop = Color.FromHex("#3FA9F5");
     public Color skyBottom = Color.FromHex("#CFF1FF");
 
