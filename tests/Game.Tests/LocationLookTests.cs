@@ -18,7 +18,7 @@ public sealed class LocationLookTests : IDisposable
         ground.GetComponent<MeshFilter>()!.sharedMesh!.colors.Contains(look.surface);
 
     [Fact]
-    public void Level_ground_road_blocks_and_sky_follow_the_location_across_resets()
+    public void Level_ground_and_road_blocks_follow_the_location_across_resets()
     {
         var host = GameTestHost.Create(_dir, loadScenes: false);
         GameTestHost.FinishLoading(host);
@@ -40,8 +40,6 @@ public sealed class LocationLookTests : IDisposable
             var blocks = PoolsManager.GetActiveElements(typeof(LevelStart));
             Assert.NotEmpty(blocks);
             Assert.All(blocks, b => Assert.True(Wears(b.gameObject, look), $"road block at saved level {saved}"));
-            Assert.Equal(look.skyTop, Camera.main!.GetComponent<BackgroundGradient>()!.topColor);
-            Assert.Equal(look.skyBottom, RenderSettings.fogColor);
         }
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }

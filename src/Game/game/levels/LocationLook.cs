@@ -4,8 +4,9 @@ using Color = Zembla.Engine.Color;
 namespace Zembla;
 
 /// <summary>
-/// How one location looks: the track's surface and the earth under it, the backdrop's hills and
-/// props, and the sky. Read from LocationLookSettings.json, one entry per location.
+/// How one location looks: the track's surface and the earth under it, and the backdrop's hills,
+/// props and far layer (the sky and fog follow the worn skin). Read from LocationLookSettings.json,
+/// one entry per location.
 /// </summary>
 public sealed class LocationLook
 {
@@ -45,9 +46,6 @@ public sealed class LocationLook
     /// <summary>The far layer (meadow: blue-green hills, desert: mesas, snow: mountains) and its top (mesa rims, snow caps).</summary>
     public Color far = Color.FromHex("#A5D49A");
     public Color farCap = Color.FromHex("#BFE3B0");
-
-    public Color skyTop = Color.FromHex("#3FA9F5");
-    public Color skyBottom = Color.FromHex("#CFF1FF");
 
     /// <summary>A plain look for a piece with colours of its own: its top, its side darkening downward, no stones.</summary>
     public static LocationLook Plain(Color top, Color side) => new()
