@@ -122,7 +122,7 @@ public static class RenderDemo
             {
                 // The second system is confetti, the game's other particle look.
                 ps.sprite = ParticleSystem.SpriteKind.Square;
-                ps.colorPalette = WinConfetti.Palette;
+                ps.colorPalette = new[] { Color.FromHex("#FF5252"), Color.FromHex("#FFD23F"), Color.FromHex("#46C35A"), Color.FromHex("#2F80ED") };
                 ps.startColor = Color.white;
                 ps.startSpin = new Vector2(180f, 540f);
                 ps.startSize = new Vector2(0.08f, 0.14f);

@@ -11,9 +11,9 @@ public sealed class Bursts
     private readonly ParticleSystem[] _systems;
     private int _next;
 
-    public Bursts(Transform parent, string name, int count, Action<ParticleSystem> configure)
+    public Bursts(Transform parent, string name, BurstLook look)
     {
-        _systems = new ParticleSystem[Math.Max(1, count)];
+        _systems = new ParticleSystem[Math.Max(1, look.systems)];
         for (var i = 0; i < _systems.Length; i++)
         {
             var go = new GameObject(name + i);
@@ -21,7 +21,7 @@ public sealed class Bursts
             // Configured asleep, so the particle store is sized once when it wakes.
             go.SetActive(false);
             var system = go.AddComponent<ParticleSystem>();
-            configure(system);
+            look.Apply(system);
             go.SetActive(true);
             _systems[i] = system;
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvid;
 using Zembla.Engine;
-using Color = Zembla.Engine.Color;
 
 namespace Zembla.UI;
 
@@ -24,6 +23,8 @@ public sealed class ConfettiRain : Base
 
     protected override void Awake()
     {
+        // The same colours as the confetti thrown at the finish.
+        var colours = ScriptableManager.GetScriptableObject<EffectsSettings>().winConfetti.colours;
         _rects = new RectTransform[pieces];
         _motion = new Vector4[pieces];
         for (var i = 0; i < pieces; i++)
@@ -33,7 +34,7 @@ public sealed class ConfettiRain : Base
             var rect = go.AddComponent<RectTransform>();
             rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
             var image = go.AddComponent<Image>();
-            image.color = WinConfetti.Palette[i % WinConfetti.Palette.Length];
+            image.color = colours.Length == 0 ? Zembla.Engine.Color.white : colours[i % colours.Length];
             image.raycastTarget = false;
             _rects[i] = rect;
         }
