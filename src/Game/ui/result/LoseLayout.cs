@@ -19,16 +19,19 @@ public static class LoseLayout
         var node = canvas.Screen<Lose>("Lose", out var lose);
         lose.showTime = 0.5f;
         lose.background = node.Child("Background").Stretch().Image(Color.black, raycastTarget: true).Add<Base>();
-        lose.loseText = node.Child("LoseText").Anchor(0.5f, 0.5f).At(0, 560).Size(1000, 200)
+        // Laid out for the portrait screen and shrunk to fit a shorter window.
+        var content = node.Child("Content").Anchor(0.5f, 0.5f).Size(1000, 1500);
+        content.Add<FitInParent>();
+        lose.loseText = content.Child("LoseText").Anchor(0.5f, 0.5f).At(0, 620).Size(1000, 200)
             .Label("掉下去了！", UiStyle.TitleSize * 1.2f, Color.white, outline: UiStyle.TextOutline).Add<BaseText>();
 
-        var card = node.Child("Card").Anchor(0.5f, 0.5f).At(0, 20).Size(880, 760).Image(UiStyle.Panel, UiStyle.CornerRadius);
+        var card = content.Child("Card").Anchor(0.5f, 0.5f).At(0, 60).Size(880, 760).Image(UiStyle.Panel, UiStyle.CornerRadius);
         Scene(card.Child("Scene").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -40).Size(800, 360).Image(Color.FromHex("#BDE6FB"), 28));
         lose.progress = Progress(card);
         var pop = card.Add<ScaleAnimationOnEnable>();
         pop.delay = lose.showTime + 0.2f;
 
-        var next = node.Child("NextHolder").Anchor(0.5f, 0.5f).At(0, -520).Size(0, 0)
+        var next = content.Child("NextHolder").Anchor(0.5f, 0.5f).At(0, -600).Size(0, 0)
             .Button<ButtonPress>("Next", "再试一次", UiStyle.Primary, lose.OnNextButtonClick, 520, 170, UiStyle.HeadingSize);
         lose.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
