@@ -353,6 +353,29 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(shown.marker.anchoredPosition.X, shown.fill!.sizeDelta.X, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 600)]
+    public void The_lose_screen_stays_whole_in_portrait_and_landscape_windows(int width, int height)
+    {
+        Zembla.Engine.Screen.SetSize(width, height);
+        GameManager.GetInstance()!.StartGame();
+        Events.PlayerBelowLevel.Call();
+        _host.Step(120);
+        var lose = Screen<Lose>();
+        Assert.True(lose.IsShown());
+        var content = lose.transform.Find("Content")!;
+        var graphics = content.GetComponentsInChildren<Graphic>();
+        Assert.True(graphics.Length > 20);
+        Assert.All(graphics, g =>
+        {
+            var r = RectTransformUtility.ScreenRect(g.GetComponent<RectTransform>()!);
+            Assert.True(r.x >= -1f && r.y >= -1f && r.x + r.width <= width + 1f && r.y + r.height <= height + 1f,
+                $"{g.gameObject.name} at {r.x:F0},{r.y:F0} size {r.width:F0}x{r.height:F0} leaves the {width}x{height} window");
+        });
+    }
+
     private void TapEnter()
     {
         _host.Keys.Press(Key.Enter);
