@@ -86,6 +86,32 @@ public sealed class LocationLookTests : IDisposable
         Assert.InRange(TrackMesh.BandCount(look, thickness), 1, look.strata);
     }
 
+    [Theory]
+    [InlineData(10f, 2f)]
+    [InlineData(10f, 1.2f)]
+    [InlineData(10f, 3f)]
+    [InlineData(47.5f, 2f)]
+    public void Pieces_laid_end_to_end_continue_the_stripes_and_the_edge(float length, float stripe)
+    {
+        var fitted = TrackMesh.StripeFor(length, stripe);
+        var count = length / fitted;
+        Assert.Equal(MathF.Round(count), count, 3);
+        Assert.Equal(0, (int)MathF.Round(count) % 2);
+        Assert.InRange(fitted, stripe * 0.6f, stripe * 1.6f);
+
+        // The piece starts on a light stripe and ends on a shaded one, so the next copy carries on.
+        var look = new LocationLook { stripeLength = stripe, stripeShade = 0.2f };
+        var mesh = TrackMesh.Build(new[] { new Vector2(0f, 0f), new Vector2(length, 0f) }, 6f, 4f, look);
+        var top = Enumerable.Range(0, mesh.vertexCount).Where(i => mesh.normals[i].Y > 0.99f && mesh.vertices[i].Z < 0f).ToList();
+        Assert.Equal(look.surface, mesh.colors[top.Where(i => mesh.vertices[i].X < 1e-3f).First()]);
+        Assert.Equal(TrackMesh.Shade(look.surface, 0.8f), mesh.colors[top.Where(i => mesh.vertices[i].X > length - 1e-3f).First()]);
+        // The surface's edge hangs equally deep at both ends.
+        var lipBottoms = Enumerable.Range(0, mesh.vertexCount)
+            .Where(i => mesh.normals[i].Z < -0.99f && mesh.colors[i] == TrackMesh.Shade(look.lip, 0.9f))
+            .Select(i => mesh.vertices[i]).ToList();
+        Assert.Equal(lipBottoms.Where(v => v.X < 1e-3f).Select(v => v.Y).First(), lipBottoms.Where(v => v.X > length - 1e-3f).Select(v => v.Y).First(), 4);
+    }
+
     [Fact]
     public void A_thin_platform_gets_one_band_and_a_thick_ground_all_of_them()
     {

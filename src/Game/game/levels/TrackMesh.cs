@@ -62,7 +62,10 @@ public static class TrackMesh
         var estimate = length / column * perColumn + length * look.stonesPer10m / 10f * 8f + 64;
         if (estimate > MaxVertices) column *= estimate / MaxVertices;
 
-        for (var i = 0; i + 1 < points.Count; i++) Segment(p, points[i], points[i + 1], thickness, half, look, bands, column);
+        // Stripes fit the piece a whole even number of times, and its ends hang the edge at a middle
+        // depth: pieces laid end to end (the run-up road's blocks) join without a seam.
+        var piece = new PieceSpan(points[0].X, points[^1].X, StripeFor(points[^1].X - points[0].X, look.stripeLength));
+        for (var i = 0; i + 1 < points.Count; i++) Segment(p, points[i], points[i + 1], thickness, half, look, bands, column, piece);
         if (points.Count >= 2)
         {
             EndWall(p, points[0], -1f, thickness, half, look, bands);
@@ -82,6 +85,17 @@ public static class TrackMesh
         return mesh;
     }
 
+    /// <summary>Where a piece starts and ends along x and the stripe length fitted to it (0: no stripes).</summary>
+    private readonly record struct PieceSpan(float From, float To, float Stripe);
+
+    /// <summary>The stripe length nearest the asked one that fits the span an even number of times.</summary>
+    public static float StripeFor(float span, float stripeLength)
+    {
+        if (stripeLength <= 0f || span <= 1e-3f) return 0f;
+        var pairs = Math.Max(1, (int)MathF.Round(span / (2f * stripeLength)));
+        return span / (2f * pairs);
+    }
+
     /// <summary>How many bands of earth fit under the surface edge (thin platforms get one).</summary>
     public static int BandCount(LocationLook look, float thickness)
     {
@@ -91,21 +105,21 @@ public static class TrackMesh
 
     private static float LipDepth(LocationLook look, float thickness) => MathF.Min(look.lipDepth, thickness * 0.3f);
 
-    private static void Segment(Parts p, Vector2 p0, Vector2 p1, float thickness, float half, LocationLook look, int bands, float column)
+    private static void Segment(Parts p, Vector2 p0, Vector2 p1, float thickness, float half, LocationLook look, int bands, float column, PieceSpan piece)
     {
         var run = p1 - p0;
         var len = run.Length();
         if (len < 1e-4f) return;
         var dir = run / len;
         var up = new Vector3(-dir.Y, dir.X, 0f);
-        var cuts = Cuts(p0, p1, look.stripeLength, column);
+        var cuts = Cuts(p0, p1, piece, column);
 
         // Top: stripes along the track, lighter at the front edge than at the back.
         for (var k = 0; k + 1 < cuts.Count; k++)
         {
             var a = Vector2.Lerp(p0, p1, cuts[k]);
             var b = Vector2.Lerp(p0, p1, cuts[k + 1]);
-            var stripe = look.stripeLength > 0f && (int)MathF.Floor((a.X + b.X) / 2f / look.stripeLength) % 2 != 0;
+            var stripe = piece.Stripe > 0f && (int)MathF.Floor(((a.X + b.X) / 2f - piece.From) / piece.Stripe) % 2 != 0;
             var shade = stripe ? 1f - look.stripeShade : 1f;
             var front = Shade(look.surface, shade);
             var back = Shade(look.surfaceBack, shade);
@@ -125,7 +139,8 @@ public static class TrackMesh
             var at = Vector2.Lerp(p0, p1, cuts[k]);
             var top = at.Y;
             var bottom = top - thickness;
-            var lipBottom = top - lip - look.lipRagged * Hash01(at.X, 1);
+            var end = MathF.Abs(at.X - piece.From) < 1e-3f || MathF.Abs(at.X - piece.To) < 1e-3f;
+            var lipBottom = top - lip - look.lipRagged * (end ? 0.5f : Hash01(at.X, 1));
             var shadowEnd = MathF.Max(bottom + 0.05f, lipBottom - ShadowBand);
             ys[k, 0] = top;
             ys[k, 1] = lipBottom;
@@ -261,16 +276,16 @@ public static class TrackMesh
     }
 
     /// <summary>Where a segment is cut: at stripe borders and so that no column is wider than asked.</summary>
-    private static List<float> Cuts(Vector2 p0, Vector2 p1, float stripeLength, float column)
+    private static List<float> Cuts(Vector2 p0, Vector2 p1, PieceSpan piece, float column)
     {
         var cuts = new List<float> { 0f };
         var dx = p1.X - p0.X;
-        if (stripeLength > 0f && MathF.Abs(dx) > 1e-4f)
+        if (piece.Stripe > 0f && MathF.Abs(dx) > 1e-4f)
         {
-            var lo = MathF.Min(p0.X, p1.X);
-            var hi = MathF.Max(p0.X, p1.X);
-            for (var x = MathF.Floor(lo / stripeLength + 1f) * stripeLength; x < hi - 1e-3f; x += stripeLength)
-                cuts.Add((x - p0.X) / dx);
+            var lo = MathF.Min(p0.X, p1.X) - piece.From;
+            var hi = MathF.Max(p0.X, p1.X) - piece.From;
+            for (var x = MathF.Floor(lo / piece.Stripe + 1f) * piece.Stripe; x < hi - 1e-3f; x += piece.Stripe)
+                cuts.Add((x + piece.From - p0.X) / dx);
         }
         cuts.Add(1f);
         cuts.Sort();
