@@ -75,9 +75,10 @@ public sealed class FinishAndCoinTests : IDisposable
         _host.Step(3);
         var confetti = ParticleSystem.active.Where(s => s.particleCount > 0 && s.sprite == ParticleSystem.SpriteKind.Square).ToList();
         Assert.Equal(2, confetti.Count);
-        // One on each side of the head.
-        Assert.Contains(confetti, s => s.transform.position.X < _player.GetPositionX());
-        Assert.Contains(confetti, s => s.transform.position.X > _player.GetPositionX());
+        // One on each side of the middle of the view.
+        var middle = Camera.main!.transform.position.X;
+        Assert.Contains(confetti, s => s.transform.position.X < middle - 1f);
+        Assert.Contains(confetti, s => s.transform.position.X > middle + 1f);
     }
 
     [Fact]

@@ -99,9 +99,9 @@ public static class LocationSceneryTemplate
         for (var i = 0; i < 22; i++)
         {
             var x = -80f + i * 28f + (float)random.NextDouble() * 12f;
-            var z = 30f + (float)random.NextDouble() * 10f;
-            var width = 9f + (float)random.NextDouble() * 7f;
-            var height = location == 0 ? 5f + (float)random.NextDouble() * 4f : 10f + (float)random.NextDouble() * 8f;
+            var z = 36f + (float)random.NextDouble() * 10f;
+            var width = 8f + (float)random.NextDouble() * 6f;
+            var height = location == 0 ? 5f + (float)random.NextDouble() * 4f : 6f + (float)random.NextDouble() * 6f;
             // Hills are domes from their base; mesas and mountains are centred shapes, so they stand half a height up.
             var y = location == 0 ? -3f : -3f + height / 2f;
             var go = Solid("Far", shape, new Vector3(x, y, z), root);

@@ -13,7 +13,7 @@ public sealed class EffectsSettings : IAutoLoadableScriptable
 
     public BurstLook winConfetti = new();
 
-    /// <summary>Where the right-hand confetti cannon stands from the head (the left one mirrors it in x) and how far it leans outward, degrees.</summary>
+    /// <summary>Where the right-hand confetti cannon stands from the head, in x from the middle of the view (the left one mirrors it), and how far it leans outward, degrees (less than 0: inward, over the middle).</summary>
     public Vector3 confettiCannon = new(3.5f, -0.5f, -1.5f);
     public float confettiLean = 18f;
 }

@@ -4,7 +4,7 @@ using Zembla.Engine;
 
 namespace Zembla;
 
-/// <summary>Confetti thrown up on both sides of the player's head when the race is won.</summary>
+/// <summary>Confetti thrown up from both sides of the view when the race is won.</summary>
 public sealed class WinConfetti : Base
 {
     private Bursts? _bursts;
@@ -24,8 +24,11 @@ public sealed class WinConfetti : Base
         if (_bursts is null || _settings is null) return;
         var player = PlayerManager.GetPlayer();
         if (player is null) return;
+        // Two cannons in front of the track on either side of the middle of the view (the camera
+        // keeps the head off-centre), leaning outward to fill it.
         var at = player.GetAveragePosition();
-        // Two cannons in front of the track on either side of the head, leaning outward to fill the view.
+        var camera = Camera.main;
+        if (camera is not null) at.X = camera.transform.position.X;
         var cannon = _settings.confettiCannon;
         Throw(at + cannon with { X = -cannon.X }, _settings.confettiLean);
         Throw(at + cannon, -_settings.confettiLean);

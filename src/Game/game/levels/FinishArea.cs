@@ -58,10 +58,9 @@ public sealed class FinishArea : Base
             block.AddComponent<FinishPushable>();
         }
         var x = runOutLength;
-        var look = ScriptableManager.GetScriptableObject<FinishLookSettings>();
-        // The zones stand on a platform one zone-height lower, so no face lies on another.
+        // The zones stand on the location's ground one zone-height lower, so no face lies on another.
         var platform = LevelBuilder.Ground("Platform", new[] { new Vector2(runOutLength + 0.01f, -zoneHeight), new Vector2(runOutLength + zoneWidth * multipliers.Length + 1f, -zoneHeight) },
-            6f - zoneHeight, 4f, groundLayer, LocationLook.Plain(look.platformTop, look.platformSide));
+            6f - zoneHeight, 4f, groundLayer);
         platform.transform.SetParent(transform, false);
         var zoneMesh = MeshBuilder.Box(new Vector3(zoneWidth - ZoneGap, zoneHeight, 4f));
         for (var i = 0; i < multipliers.Length; i++)

@@ -4,7 +4,7 @@ using Color = Zembla.Engine.Color;
 
 namespace Zembla;
 
-/// <summary>How the finish looks: the zones' colour scale by value, the arch and the platform under the zones.</summary>
+/// <summary>How the finish looks: the zones' colour scale by value and the arch.</summary>
 public sealed class FinishLookSettings : IAutoLoadableScriptable
 {
     /// <summary>Stops in rising multiplier order; values between stops blend on a log scale, so ×2, ×3, ×5 and ×10 sit apart.</summary>
@@ -15,8 +15,6 @@ public sealed class FinishLookSettings : IAutoLoadableScriptable
     public Color archBannerDark = Color.FromHex("#263238");
     public Color archBannerLight = Color.FromHex("#FFFFFF");
     public Color archBalls = Color.FromHex("#FFD23F");
-    public Color platformTop = Color.FromHex("#ECEFF1");
-    public Color platformSide = Color.FromHex("#B0BEC5");
 
     public Color ColourOf(int multiplier)
     {
