@@ -10,7 +10,7 @@ public static class CoinImageTemplate
     public static void Register(PrefabRegistry prefabs) => prefabs.Register(Name, () =>
     {
         var node = new UiNode(new GameObject(Name) { layer = LayerMask.NameToLayer("UI") });
-        node.Size(70, 70).Image(UiStyle.Coin, 35, sprite: "circle");
+        UiArt.DressCoin(node, 70);
         node.Add<CoinImage>();
         return node.gameObject;
     });

@@ -22,8 +22,7 @@ public static class CoinsLayout
         // The count sits left of the coin, which covers the plate's right end.
         coins.text.rectTransform.sizeDelta = new System.Numerics.Vector2(-130f, 0f);
         coins.text.rectTransform.anchoredPosition = new System.Numerics.Vector2(-55f, 0f);
-        coins.coinImage = holder.Child("Coin").Anchor(1f, 0.5f).At(-60, 0).Size(100, 100)
-            .Image(UiStyle.Coin, 50, sprite: "circle").Get<Image>();
+        coins.coinImage = UiArt.Coin(holder, "Coin", 100).Anchor(1f, 0.5f).At(-60, 0).Get<Image>();
         coins.extendSize = 170f;
         return coins;
     }
@@ -34,7 +33,7 @@ public static class CoinsLayout
         burst.coinHolder = node.Child("From").Size(0, 0).Add<Base>();
         var images = new List<Base>();
         for (var i = 0; i < 10; i++)
-            images.Add(node.Child("Coin" + i).Size(70, 70).Image(UiStyle.Coin, 35, sprite: "circle").Add<Base>());
+            images.Add(UiArt.Coin(node, "Coin" + i, 70).Add<Base>());
         burst.coins = images.ToArray();
         burst.coinsMoveTo = counter.coinImage!.rectTransform;
     }

@@ -62,9 +62,12 @@ public static class UiArt
     }
 
     /// <summary>A gold coin with a rim and a raised centre.</summary>
-    public static UiNode Coin(UiNode parent, string name, float size)
+    public static UiNode Coin(UiNode parent, string name, float size) => DressCoin(parent.Child(name), size);
+
+    /// <summary>Makes a node a coin of the given size: its own image is the rim, children the face, emblem and shine.</summary>
+    public static UiNode DressCoin(UiNode coin, float size)
     {
-        var coin = parent.Child(name).Size(size, size).Image(UiNode.Darker(UiStyle.Coin), sprite: "circle");
+        coin.Size(size, size).Image(UiNode.Darker(UiStyle.Coin), sprite: "circle");
         coin.Child("Face").Anchor(0.5f, 0.5f).At(0, size * 0.03f).Size(size * 0.86f, size * 0.86f).Image(UiStyle.Coin, sprite: "circle");
         coin.Child("Emblem").Anchor(0.5f, 0.5f).At(0, size * 0.03f).Size(size * 0.5f, size * 0.5f).Image(Color.FromHex("#FFE47A"), sprite: "circle");
         coin.Child("Shine").Anchor(0.5f, 0.5f).At(-size * 0.18f, size * 0.2f).Size(size * 0.2f, size * 0.14f).Image(Color.white.WithAlpha(0.6f), sprite: "circle");
