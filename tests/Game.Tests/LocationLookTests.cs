@@ -25,6 +25,8 @@ public sealed class LocationLookTests : IDisposable
         var looks = ScriptableManager.GetScriptableObject<LocationLookSettings>();
         Assert.True(looks.looks.Length >= 3);
         Assert.Equal(3, looks.looks.Select(l => l.surface).Distinct().Count());
+        Assert.NotNull(looks.Get(2).weather);
+        Assert.Null(looks.Get(0).weather);
         // Meadow, desert, snow, and meadow again when the locations wrap; the road blocks are pooled and outlive each level.
         foreach (var (saved, location) in new[] { (0, 0), (5, 1), (10, 2), (15, 0), (7, 1) })
         {
@@ -40,6 +42,9 @@ public sealed class LocationLookTests : IDisposable
             var blocks = PoolsManager.GetActiveElements(typeof(LevelStart));
             Assert.NotEmpty(blocks);
             Assert.All(blocks, b => Assert.True(Wears(b.gameObject, look), $"road block at saved level {saved}"));
+            // Only the current location's weather falls: snow in the snow, none left over from it elsewhere.
+            var weather = ParticleSystem.active.Where(s => s.loop && s.particleCount > 0).ToList();
+            Assert.Equal(look.weather is null ? 0 : 1, weather.Count);
         }
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }

@@ -52,6 +52,7 @@ public static class LocationSceneryTemplate
             hillGo.transform.localScale = new Vector3(8f + (float)random.NextDouble() * 8f, 3f + (float)random.NextDouble() * 4f, 4f);
         }
         FarLayer(location, look, root.transform, random);
+        root.AddComponent<LocationWeather>().location = location;
         var (top, topHeight, trunk) = PropMeshes(location, prop, propDark);
         for (var i = 0; i < 70; i++)
         {

@@ -4,7 +4,7 @@ using Color = Zembla.Engine.Color;
 
 namespace Zembla;
 
-/// <summary>How one kind of particle burst looks and moves (see EffectsSettings.json); applied to each of its systems.</summary>
+/// <summary>How one kind of particle burst (or weather) looks and moves (see EffectsSettings.json, LocationLookSettings.json); applied to each of its systems.</summary>
 public sealed class BurstLook
 {
     /// <summary>How many systems take turns, so bursts close together do not cut each other short.</summary>
@@ -14,6 +14,9 @@ public sealed class BurstLook
     public int burst = 16;
     public float rateOverTime;
     public float duration = 0.1f;
+
+    /// <summary>Emits for ever (weather) instead of once.</summary>
+    public bool loop;
     public ParticleSystem.ShapeKind shape = ParticleSystem.ShapeKind.Sphere;
     public float coneAngle = 25f;
     public float shapeRadius = 0.1f;
@@ -34,6 +37,7 @@ public sealed class BurstLook
         s.bursts = new[] { new ParticleSystem.Burst(0f, burst) };
         s.rateOverTime = rateOverTime;
         s.duration = duration;
+        s.loop = loop;
         s.shape = shape;
         s.coneAngle = coneAngle;
         s.shapeRadius = shapeRadius;

@@ -47,6 +47,9 @@ public sealed class LocationLook
     public Color far = Color.FromHex("#A5D49A");
     public Color farCap = Color.FromHex("#BFE3B0");
 
+    /// <summary>Weather drifting through the view (snowflakes, blown sand), or none.</summary>
+    public BurstLook? weather;
+
     /// <summary>A plain look for a piece with colours of its own: its top, its side darkening downward, no stones.</summary>
     public static LocationLook Plain(Color top, Color side) => new()
     {
