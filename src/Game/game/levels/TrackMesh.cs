@@ -12,7 +12,7 @@ namespace Zembla;
 public static class TrackMesh
 {
     /// <summary>Widest column of the front face; the ragged edge gets one tooth per column.</summary>
-    public const float ColumnWidth = 0.45f;
+    public const float ColumnWidth = 0.4f;
 
     /// <summary>Height of the shadow band under the surface's edge.</summary>
     public const float ShadowBand = 0.22f;
@@ -78,7 +78,6 @@ public static class TrackMesh
             vertices = p.v.ToArray(),
             normals = p.n.ToArray(),
             colors = p.c.ToArray(),
-            uv = new Vector2[p.v.Count],
             triangles = p.t.ToArray(),
         };
         mesh.MarkChanged();
@@ -153,19 +152,22 @@ public static class TrackMesh
             }
             ys[k, rows - 1] = bottom;
         }
+        // Each row is one strip: neighbouring columns share their edge's two vertices.
         var face = -Vector3.UnitZ;
-        for (var k = 0; k + 1 < cuts.Count; k++)
+        for (var r = 0; r + 1 < rows; r++)
         {
-            var xa = Vector2.Lerp(p0, p1, cuts[k]).X;
-            var xb = Vector2.Lerp(p0, p1, cuts[k + 1]).X;
-            for (var r = 0; r + 1 < rows; r++)
+            var (upper, lower) = RowColours(look, r, bands);
+            var first = p.v.Count;
+            for (var k = 0; k < cuts.Count; k++)
             {
-                var (upper, lower) = RowColours(look, r, bands);
-                var i0 = p.Add(new Vector3(xa, ys[k, r], -half), face, upper);
-                var i1 = p.Add(new Vector3(xa, ys[k, r + 1], -half), face, lower);
-                var i2 = p.Add(new Vector3(xb, ys[k + 1, r + 1], -half), face, lower);
-                var i3 = p.Add(new Vector3(xb, ys[k + 1, r], -half), face, upper);
-                p.Quad(i0, i1, i2, i3);
+                var x = Vector2.Lerp(p0, p1, cuts[k]).X;
+                p.Add(new Vector3(x, ys[k, r], -half), face, upper);
+                p.Add(new Vector3(x, ys[k, r + 1], -half), face, lower);
+            }
+            for (var k = 0; k + 1 < cuts.Count; k++)
+            {
+                var a = first + k * 2;
+                p.Quad(a, a + 1, a + 3, a + 2);
             }
         }
 
