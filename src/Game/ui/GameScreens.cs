@@ -20,6 +20,7 @@ public static class GameScreens
         ProgressLayout.Build(canvas);
         var successScreen = SuccessScreenVariants.Resolve(ScriptableManager.GetScriptableObject<GameSettings>().successScreen);
         if (successScreen == SuccessScreenVariants.Success) SuccessLayout.Build(canvas);
+        if (successScreen == SuccessScreenVariants.SuccessV3) SuccessV3Layout.Build(canvas);
         LoseLayout.Build(canvas);
         var counter = CoinsLayout.Build(canvas);
         CoinsLayout.BuildBurst(canvas, counter);

@@ -66,6 +66,7 @@ public static class Events
     public static Event StoreShown = null!;
     public static Event StoreClosed = null!;
     public static Event RequestProgressionSkinUnlockedUI = null!;
+    public static Event RequestProgressionSkinUnlockUI_V2 = null!;
     public static Event<int> RequestAdWatchSkinTryUI = null!;
     public static Event<int> RequestAdWatchSkinTryApproved = null!;
     public static Event<int> RequestAdWatchSkinTryDeclined = null!;

@@ -4,9 +4,10 @@ namespace Zembla;
 public static class SuccessScreenVariants
 {
     public const string Success = "Success";
+    public const string SuccessV3 = "SuccessV3";
 
     /// <summary>The variants this build can lay out.</summary>
-    public static readonly string[] Built = { Success };
+    public static readonly string[] Built = { Success, SuccessV3 };
 
     /// <summary>The configured variant when it is built, else the plain one (with a warning, once at start-up).</summary>
     public static string Resolve(string? configured)
