@@ -17,8 +17,26 @@ internal static class GameTestHost
         return host;
     }
 
-    /// <summary>Steps until the load screen has loaded the game scene and stepped aside.</summary>
-    public static void FinishLoading(GameHost host) => StepUntil(host, () => s_loadScreenHidden, "the load screen never stepped aside");
+    /// <summary>
+    /// Steps until the load screen has loaded the game scene and stepped aside, then through the advert
+    /// start-up as a first-time player: the loading screen fills and the consent window is accepted.
+    /// </summary>
+    public static void FinishLoading(GameHost host)
+    {
+        StepUntil(host, () => s_loadScreenHidden, "the load screen never stepped aside");
+        StepUntil(host, () => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.isInitializationFinished == true || IsShown<Zembla.UI.WindowGDPR>(),
+            "the advert start-up neither finished nor asked for consent");
+        if (IsShown<Zembla.UI.WindowGDPR>())
+        {
+            var window = Engine.GameObject.Find("WindowGDPR")!.GetComponent<Zembla.UI.WindowGDPR>()!;
+            StepUntil(host, () => window.showCoroutine is null, "the consent window never finished showing");
+            window.OnAccept();
+        }
+        StepUntil(host, () => !IsShown<Zembla.UI.LoadScreen>() && !IsShown<Zembla.UI.WindowGDPR>(), "the advert start-up screens never left");
+    }
+
+    private static bool IsShown<T>() where T : Corvid.UI.CanvasElement =>
+        Engine.GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<T>().Single().IsShown();
 
     private static bool s_loadScreenHidden;
 

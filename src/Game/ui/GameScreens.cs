@@ -24,5 +24,6 @@ public static class GameScreens
         var counter = CoinsLayout.Build(canvas);
         CoinsLayout.BuildBurst(canvas, counter);
         SplashLayout.Build(canvas);
+        AdScreens.Build(canvas);
     }
 }

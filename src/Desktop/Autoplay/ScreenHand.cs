@@ -1,0 +1,147 @@
+using System.Numerics;
+using Corvid.UI;
+using Zembla.Engine;
+using Zembla.UI;
+
+namespace Zembla.Desktop;
+
+/// <summary>
+/// A player's hand for the screens around the races: it waits out the loading screen, accepts the
+/// consent window, closes an interstitial once it may, watches a rewarded advert to its reward or
+/// (if told to) skips it early, retries the no-internet pop-up, and presses a result screen's main
+/// button. It presses and releases on the screen like a finger, after a human moment to look.
+/// </summary>
+public sealed class ScreenHand
+{
+    /// <summary>Frames a person takes to see a new screen before touching it.</summary>
+    public const int ReactionFrames = 40;
+
+    private readonly GameHost _host;
+    private readonly Func<bool>? _skipRewardedEarly;
+    private bool _releaseNext;
+    private object? _looking;
+    private int _lookedFrames;
+    private bool _skipThisOne;
+
+    /// <param name="skipRewardedEarly">Asked once per rewarded advert: close it before the reward (random input does sometimes).</param>
+    public ScreenHand(GameHost host, Func<bool>? skipRewardedEarly = null)
+    {
+        _host = host;
+        _skipRewardedEarly = skipRewardedEarly;
+    }
+
+    public int ConsentsAccepted { get; private set; }
+    public int InterstitialsClosed { get; private set; }
+    public int RewardedWatched { get; private set; }
+    public int RewardedSkipped { get; private set; }
+    public int Retries { get; private set; }
+
+    /// <summary>Deals with whatever outside screen is up; true when the race driver must keep its hands off this frame.</summary>
+    public bool Tick()
+    {
+        var pointer = _host.Pointer;
+        if (_releaseNext)
+        {
+            _releaseNext = false;
+            pointer.Release();
+            return true;
+        }
+        var advert = Shown<AdvertOverlay>("AdvertCanvas");
+        if (advert is not null)
+        {
+            ReleaseIfHeld();
+            if (!Looked(advert.advert)) return true;
+            var rewarded = advert.advert?.Kind == Platform.SimulatedAdvertKind.Rewarded;
+            if (rewarded && _lookedFrames == ReactionFrames + 1) _skipThisOne = _skipRewardedEarly?.Invoke() ?? false;
+            if (rewarded && _skipThisOne && !advert.IsCountdownOver && Tap(advert.skipButton))
+            {
+                RewardedSkipped++;
+                return true;
+            }
+            if (advert.IsCountdownOver && Tap(advert.closeButton))
+            {
+                if (rewarded) RewardedWatched++;
+                else InterstitialsClosed++;
+            }
+            return true;
+        }
+        if (Shown<LoadScreen>("Canvas") is not null)
+        {
+            ReleaseIfHeld();
+            return true;
+        }
+        if (Shown<WindowGDPR>("Canvas") is { } consent)
+        {
+            ReleaseIfHeld();
+            if (Looked(consent) && consent.showCoroutine is null && consent.hideCoroutine is null && Tap(GameObject.Find("Accept"))) ConsentsAccepted++;
+            return true;
+        }
+        if (Shown<NoInternetConnectionPopUp>("Canvas") is { } offline)
+        {
+            ReleaseIfHeld();
+            // Retry now and then, as someone waiting for the connection would.
+            if (Looked(offline) && _lookedFrames % 120 == 0 && Tap(offline.retryButton)) Retries++;
+            return true;
+        }
+        _looking = null;
+        return false;
+    }
+
+    /// <summary>Presses the main button of the result screen on top (continue, try again); false when none can be pressed yet.</summary>
+    public bool TryContinue()
+    {
+        if (_releaseNext || _host.Pointer.isFedDown) return false;
+        var canvas = GameObject.Find("Canvas");
+        if (canvas is null) return false;
+        var buttons = canvas.GetComponentsInChildren<EnterKeyButton>();
+        for (var i = buttons.Length - 1; i >= 0; i--)
+        {
+            var b = buttons[i];
+            if (b.gameObject.name != "Next" || !b.CanPress()) continue;
+            return Tap(b.gameObject);
+        }
+        return false;
+    }
+
+    /// <summary>True once the same thing has been on screen for the reaction time.</summary>
+    private bool Looked(object? thing)
+    {
+        if (!ReferenceEquals(thing, _looking))
+        {
+            _looking = thing;
+            _lookedFrames = 0;
+        }
+        _lookedFrames++;
+        return _lookedFrames > ReactionFrames;
+    }
+
+    private void ReleaseIfHeld()
+    {
+        if (_host.Pointer.isFedDown) _host.Pointer.Release();
+    }
+
+    private bool Tap(Component? component) => component is not null && component.gameObject.activeInHierarchy && Tap(component.gameObject);
+
+    private bool Tap(GameObject? target)
+    {
+        if (target?.GetComponent<RectTransform>() is not { } rect || !target.activeInHierarchy) return false;
+        var at = RectTransformUtility.ScreenRect(rect).center;
+        // Only what a finger would reach: the topmost touch target there must be this one.
+        var hit = EventSystem.current?.RaycastTopmost(at);
+        if (hit is null || !(ReferenceEquals(hit, target) || hit.transform.IsChildOf(target.transform))) return false;
+        _host.Pointer.Press(at);
+        _releaseNext = true;
+        // Look again before the next touch.
+        _lookedFrames = 0;
+        return true;
+    }
+
+    private static T? Shown<T>(string canvasName) where T : CanvasElement
+    {
+        var manager = GameObject.Find(canvasName)?.GetComponent<CanvasManager>();
+        if (manager is null) return null;
+        foreach (var element in manager.canvasElements)
+            if (element is T t && t.IsShown()) return t;
+        return null;
+    }
+}
