@@ -77,15 +77,16 @@ public sealed class AnalyticsTests : IDisposable
         string Next(int count) => next.Replace("{0}", count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(new[]
         {
-            "level_start {" + win + ",\"skin_name\":\"default\"}",
-            "level_finish {" + win + ",\"result\":\"win\",\"time\":2,\"progress\":100,\"continue\":0,\"skin_name\":\"default\",\"soft_reward\":12,\"multiplier\":3}",
-            "level_start {" + Next(2) + ",\"skin_name\":\"default\"}",
-            "level_finish {" + Next(2) + ",\"result\":\"lose\",\"time\":1,\"progress\":50,\"continue\":0,\"skin_name\":\"default\",\"soft_reward\":0,\"multiplier\":1}",
-            "level_start {" + Next(3) + ",\"skin_name\":\"default\"}",
-            "level_finish {" + Next(3) + ",\"result\":\"restart\",\"time\":1,\"progress\":25,\"continue\":0,\"skin_name\":\"default\",\"soft_reward\":0,\"multiplier\":1}",
-            "level_start {" + Next(4) + ",\"skin_name\":\"default\"}",
-            "level_finish {" + Next(4) + ",\"result\":\"leave\",\"time\":3,\"progress\":75,\"continue\":0,\"skin_name\":\"default\",\"soft_reward\":0,\"multiplier\":1}",
-        }, Lines().Where(l => l.StartsWith("level_")).ToArray());
+            "level_start {" + win + ",\"skin_name\":\"{skin}\"}",
+            "level_finish {" + win + ",\"result\":\"win\",\"time\":2,\"progress\":100,\"continue\":0,\"skin_name\":\"{skin}\",\"soft_reward\":12,\"multiplier\":3}",
+            "level_start {" + Next(2) + ",\"skin_name\":\"{skin}\"}",
+            "level_finish {" + Next(2) + ",\"result\":\"lose\",\"time\":1,\"progress\":50,\"continue\":0,\"skin_name\":\"{skin}\",\"soft_reward\":0,\"multiplier\":1}",
+            "level_start {" + Next(3) + ",\"skin_name\":\"{skin}\"}",
+            "level_finish {" + Next(3) + ",\"result\":\"restart\",\"time\":1,\"progress\":25,\"continue\":0,\"skin_name\":\"{skin}\",\"soft_reward\":0,\"multiplier\":1}",
+            "level_start {" + Next(4) + ",\"skin_name\":\"{skin}\"}",
+            "level_finish {" + Next(4) + ",\"result\":\"leave\",\"time\":3,\"progress\":75,\"continue\":0,\"skin_name\":\"{skin}\",\"soft_reward\":0,\"multiplier\":1}",
+        }.Select(l => l.Replace("{skin}", ScriptableManager.GetScriptableObject<SkinSettings>().defaultSettings.name)).ToArray(),
+            Lines().Where(l => l.StartsWith("level_")).ToArray());
         Assert.Equal("{\"progress\":-1,\"elapsedTime\":0}", PlayerPrefs.GetString(AnalyticsManagerVantor.LeaveProgressKey, ""));
     }
 
@@ -105,26 +106,43 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void The_default_skin_unlock_rating_sound_and_coin_reports_carry_their_fixed_values()
+    public void Skin_unlocks_of_each_kind_rating_sound_and_coin_reports_carry_their_fixed_values()
     {
         var host = Launch();
         var analytics = AnalyticsManagerVantor.GetInstance()!;
-        Events.SkinUnlocked.Call(0);
-        Events.SkinUnlocked.Call(77);   // no kind known: nothing
+        var skins = ScriptableManager.GetScriptableObject<SkinSettings>();
+        var legendary = skins.unlockSettings.First(u => u.isNeedToWatchAds);
+        var free = skins.unlockSettings.FirstOrDefault(u => !u.isNeedToWatchAds);
+        Events.SkinUnlocked.Call(skins.defaultSettings.skinHash);
+        Events.SkinUnlocked.Call(skins.randomSettings[0].skinHash);
+        Events.SkinUnlocked.Call(legendary.skinHash);
+        if (free is not null) Events.SkinUnlocked.Call(free.skinHash);
+        Events.SkinUnlocked.Call(skins.luckySettings[0].skinHash);
+        Events.SkinUnlocked.Call(skins.adWatchSettings[0].skinHash);
         Events.RatePopUpClosed.Call();
         Events.RateStarGiven.Call(4);
         Events.SoundDisabled.Call();
         analytics.TryRepostSoftCurrencyEvent("store", "skin_cost", 0);
         analytics.TryRepostSoftCurrencyEvent("ad_watch", "store_extra_100_coins", 100);
         host.Step(1);
-        Assert.Equal(new[]
+        string Unlock(string name, string rarity, string how) =>
+            $"skin_unlock {{\"skin_type\":\"skin\",\"skin_name\":\"{name}\",\"skin_rarity\":\"{rarity}\",\"unlock_type\":\"{how}\"}}";
+        var unlocks = new List<string>
         {
-            "skin_unlock {\"skin_type\":\"skin\",\"skin_name\":\"default\",\"skin_rarity\":\"casual\",\"unlock_type\":\"predefined_random_button\"}",
+            Unlock(skins.defaultSettings.name, "casual", "predefined_random_button"),
+            Unlock(skins.randomSettings[0].name, "casual", "predefined_random_button"),
+            Unlock(legendary.name, "legendary", "watch_ads"),
+        };
+        if (free is not null) unlocks.Add(Unlock(free.name, "legendary", "watch_ads_but_for_free"));
+        unlocks.Add(Unlock(skins.luckySettings[0].name, "lucky_wheel", "spin_lucky_wheel"));
+        unlocks.Add(Unlock(skins.adWatchSettings[0].name, "hot", "watch_ad"));
+        Assert.Equal(unlocks.Concat(new[]
+        {
             "rate_us {\"show_reason\":\"new_player\",\"rate_result\":0}",
             "rate_us {\"show_reason\":\"new_player\",\"rate_result\":4}",
             "sound {\"enabled\":\"false\"}",
             "soft_currency {\"category\":\"ad_watch\",\"item_id\":\"store_extra_100_coins\",\"value\":\"100\",\"soft_balance\":0}",
-        }, Lines().Where(l => !l.StartsWith("video_ads")).ToArray());
+        }).ToArray(), Lines().Where(l => !l.StartsWith("video_ads")).ToArray());
     }
 
     [Fact]

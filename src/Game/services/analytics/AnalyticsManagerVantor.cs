@@ -17,9 +17,6 @@ public sealed class AnalyticsManagerVantor : BaseSingleton<AnalyticsManagerVanto
     public const string LeaveProgressKey = "anal.leave.progress";
     public const string ShowRateReason = "new_player";
 
-    /// <summary>Every head wears the default skin until the skin catalogue exists.</summary>
-    public const string DefaultSkinName = "default";
-
     public enum LevelFinishType
     {
         lose = 0,
@@ -96,7 +93,12 @@ public sealed class AnalyticsManagerVantor : BaseSingleton<AnalyticsManagerVanto
         ["level_type"] = MultiplayerManager.IsMultiplayer() ? "multiplayer" : "normal",
     };
 
-    private static string GetCurrentSkinName() => DefaultSkinName;
+    /// <summary>The worn skin's name in the catalogue (empty in a game without the skin manager).</summary>
+    private static string GetCurrentSkinName()
+    {
+        var skins = SkinManager.GetInstance();
+        return IsAlive(skins) ? skins!.GetCurrentSkinName() : "";
+    }
 
     // ---------- reports ----------
 
@@ -240,10 +242,29 @@ public sealed class AnalyticsManagerVantor : BaseSingleton<AnalyticsManagerVanto
         PlatformServices.Analytics.SendEventsBuffer();
     }
 
+    /// <summary>Classified in this order: casual, legendary (progression), lucky wheel, advert; a skin of no known kind sends nothing.</summary>
     private void OnSkinUnlocked(int hash)
     {
-        // The default skin is the only one known until the catalogue exists; other kinds send nothing.
-        if (hash == 0) ReportSkinUnlockEvent("skin", DefaultSkinName, "casual", "predefined_random_button");
+        var skins = SkinManager.GetInstance();
+        if (!IsAlive(skins)) return;
+        var name = skins!.GetSkinSettingsByHash(hash).name;
+        if (skins.IsCasualSkinByHash(hash))
+        {
+            ReportSkinUnlockEvent("skin", name, "casual", "predefined_random_button");
+        }
+        else if (skins.IsLegendarySkinByHash(hash))
+        {
+            var watchAds = ScriptableManager.GetScriptableObject<SkinSettings>().unlockSettings.First(s => s.skinHash == hash).isNeedToWatchAds;
+            ReportSkinUnlockEvent("skin", name, "legendary", watchAds ? "watch_ads" : "watch_ads_but_for_free");
+        }
+        else if (skins.IsLuckyWheelSkinByHash(hash))
+        {
+            ReportSkinUnlockEvent("skin", name, "lucky_wheel", "spin_lucky_wheel");
+        }
+        else if (skins.IsAdWatchSkinByHash(hash))
+        {
+            ReportSkinUnlockEvent("skin", name, "hot", "watch_ad");
+        }
     }
 
     private void OnRatePopUpClosed() => ReportRateEvent(0, ShowRateReason);
