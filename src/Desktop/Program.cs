@@ -84,7 +84,8 @@ IRaceDriver? race = options.Autoplay ? new Autopilot(host, options.Alone)
     : null;
 // In the window the drivers also get through the consent window, the adverts and the result screens.
 IRaceDriver? autopilot = race is null ? null
-    : new WithScreenHand(new ScreenHand(host, options.RandomInput ? () => random.NextSingle() < 0.3f : null), race, continueResults: true);
+    : new WithScreenHand(new ScreenHand(host, options.RandomInput ? () => random.NextSingle() < 0.3f : null,
+        options.RandomInput ? () => random.NextSingle() < 0.2f : null), race, continueResults: true);
 return new RaylibWindow(host, new WindowOptions
 {
     BeforeFrame = autopilot is null ? null : autopilot.Tick,

@@ -186,4 +186,26 @@ public sealed class AdvertSimulatorTests : IDisposable
         Assert.Equal(1, failures);
         Assert.False(simulator.IsRewardedAdReady("u"));
     }
+
+    [Theory]
+    [InlineData(false, RewardedAdResult.watched)]
+    [InlineData(true, RewardedAdResult.skipped)]
+    public void The_autopilots_hand_waits_out_a_rewarded_advert_or_skips_it_early(bool skip, RewardedAdResult expected)
+    {
+        var hand = new Zembla.Desktop.ScreenHand(_host, skipRewardedEarly: () => skip);
+        var results = new List<RewardedAdResult>();
+        _manager.TryShowSkinMissionRewarded(results.Add);
+        var overlay = Element<AdvertOverlay>("AdvertCanvas");
+        for (var i = 0; i < 60 * 30 && overlay.IsShown(); i++)
+        {
+            hand.Tick();
+            _host.Step(1);
+        }
+        _host.Step(60);
+        Assert.False(overlay.IsShown());
+        Assert.Equal(new[] { expected }, results);
+        Assert.Equal(skip ? 1 : 0, hand.RewardedSkipped);
+        Assert.Equal(skip ? 0 : 1, hand.RewardedWatched);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }

@@ -22,7 +22,7 @@ public static class RandomInputRun
         var races = 0;
         var matches = 0;
         // A careless player also loses patience with a rewarded advert now and then.
-        var hand = new ScreenHand(host, skipRewardedEarly: () => random.NextSingle() < 0.3f);
+        var hand = new ScreenHand(host, skipRewardedEarly: () => random.NextSingle() < 0.3f, clickAdvert: () => random.NextSingle() < 0.2f);
         var results = AutoplayRun.Play(host, levels, hand: hand, driver: () =>
         {
             level = LevelsManager.GetLevel();

@@ -18,17 +18,22 @@ public sealed class ScreenHand
 
     private readonly GameHost _host;
     private readonly Func<bool>? _skipRewardedEarly;
+    private readonly Func<bool>? _clickAdvert;
     private bool _releaseNext;
     private object? _looking;
     private int _lookedFrames;
     private bool _skipThisOne;
 
     /// <param name="skipRewardedEarly">Asked once per rewarded advert: close it before the reward (random input does sometimes).</param>
-    public ScreenHand(GameHost host, Func<bool>? skipRewardedEarly = null)
+    /// <param name="clickAdvert">Asked once per advert: tap its install button first (random input does sometimes).</param>
+    public ScreenHand(GameHost host, Func<bool>? skipRewardedEarly = null, Func<bool>? clickAdvert = null)
     {
         _host = host;
         _skipRewardedEarly = skipRewardedEarly;
+        _clickAdvert = clickAdvert;
     }
+
+    public int AdvertsClicked { get; private set; }
 
     public int ConsentsAccepted { get; private set; }
     public int InterstitialsClosed { get; private set; }
@@ -52,7 +57,15 @@ public sealed class ScreenHand
             ReleaseIfHeld();
             if (!Looked(advert.advert)) return true;
             var rewarded = advert.advert?.Kind == Platform.SimulatedAdvertKind.Rewarded;
-            if (rewarded && _lookedFrames == ReactionFrames + 1) _skipThisOne = _skipRewardedEarly?.Invoke() ?? false;
+            if (_lookedFrames == ReactionFrames + 1)
+            {
+                _skipThisOne = rewarded && (_skipRewardedEarly?.Invoke() ?? false);
+                if (advert.advert is { Clicks: 0 } && (_clickAdvert?.Invoke() ?? false) && Tap(advert.ctaButton))
+                {
+                    AdvertsClicked++;
+                    return true;
+                }
+            }
             if (rewarded && _skipThisOne && !advert.IsCountdownOver && Tap(advert.skipButton))
             {
                 RewardedSkipped++;
@@ -90,7 +103,13 @@ public sealed class ScreenHand
     /// <summary>Presses the main button of the result screen on top (continue, try again); false when none can be pressed yet.</summary>
     public bool TryContinue()
     {
-        if (_releaseNext || _host.Pointer.isFedDown) return false;
+        if (_releaseNext) return false;
+        if (_host.Pointer.isFedDown)
+        {
+            // A finger still down from the race lifts first.
+            _host.Pointer.Release();
+            return false;
+        }
         var canvas = GameObject.Find("Canvas");
         if (canvas is null) return false;
         var buttons = canvas.GetComponentsInChildren<EnterKeyButton>();
