@@ -60,7 +60,7 @@ public sealed class CommandLine
           --verbose             print info and debug messages (and every bus event raised)
           --offline             behave as if there were no internet connection
           --haptics-shake       show each haptic pattern as a short camera shake of its strength
-          --ads SPEC            the advert simulator: fill=F,fail=P,delay=S (chance a load fills, chance a display fails, load seconds) or off
+          --ads SETTINGS        the advert simulator: fill=F,fail=P,delay=S (chance a load fills, chance a display fails, load seconds) or off
           --msaa on|off         4x antialiasing (default: on, off by itself on software GL)
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library

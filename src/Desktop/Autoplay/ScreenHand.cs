@@ -55,9 +55,10 @@ public sealed class ScreenHand
         if (advert is not null)
         {
             ReleaseIfHeld();
-            if (!Looked(advert.advert)) return true;
+            // The close button appearing is something new to see and react to.
+            if (!Looked(advert.IsCountdownOver ? advert.closeButton : advert.advert)) return true;
             var rewarded = advert.advert?.Kind == Platform.SimulatedAdvertKind.Rewarded;
-            if (_lookedFrames == ReactionFrames + 1)
+            if (_lookedFrames == ReactionFrames + 1 && !advert.IsCountdownOver)
             {
                 _skipThisOne = rewarded && (_skipRewardedEarly?.Invoke() ?? false);
                 if (advert.advert is { Clicks: 0 } && (_clickAdvert?.Invoke() ?? false) && Tap(advert.ctaButton))

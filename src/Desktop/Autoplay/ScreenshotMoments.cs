@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|finish|result|consent|advert|rewarded|banner|offline";
+    public const string Names = "jump|rivals|finish|result|consent|advert|closable|rewarded|banner|offline";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -17,6 +17,7 @@ public static class ScreenshotMoments
         "result" => Held(IsResultShown, 90),
         "consent" => Held(() => IsShown<Zembla.UI.WindowGDPR>("Canvas"), 30),
         "advert" => Held(() => AdvertShown(Zembla.Platform.SimulatedAdvertKind.Interstitial, 2f), 1),
+        "closable" => Held(IsAdvertClosable, 20),
         "rewarded" => RequestRewardedThenHold(),
         "banner" => Held(IsRacingUnderBanner, 30),
         "offline" => Held(() => IsShown<Zembla.UI.NoInternetConnectionPopUp>("Canvas"), 30),
@@ -62,17 +63,21 @@ public static class ScreenshotMoments
     /// <summary>A full-screen advert of the kind on screen for at least the given seconds, its countdown still running.</summary>
     private static bool AdvertShown(Zembla.Platform.SimulatedAdvertKind kind, float seconds)
     {
-        var overlay = GameObject.Find("AdvertCanvas")?.GetComponent<CanvasManager>()?.canvasElements.OfType<Zembla.UI.AdvertOverlay>().FirstOrDefault();
+        var overlay = Overlay();
         return overlay?.advert is { } advert && advert.Kind == kind && overlay.elapsed >= seconds && !overlay.IsCountdownOver;
     }
 
-    /// <summary>A race under way with the banner's advert along the bottom.</summary>
+    private static Zembla.UI.AdvertOverlay? Overlay() =>
+        GameObject.Find("AdvertCanvas")?.GetComponent<CanvasManager>()?.canvasElements.OfType<Zembla.UI.AdvertOverlay>().FirstOrDefault();
+
+    /// <summary>An advert whose countdown is over, its close button up.</summary>
+    private static bool IsAdvertClosable() => Overlay() is { advert: not null, IsCountdownOver: true };
+
+    /// <summary>A race in a pack of rivals with the banner's advert along the bottom.</summary>
     private static bool IsRacingUnderBanner()
     {
-        var player = PlayerManager.GetPlayer();
         var banner = GameObject.Find("AdvertCanvas")?.GetComponent<CanvasManager>()?.canvasElements.OfType<Zembla.UI.BannerStrip>().FirstOrDefault();
-        return player is not null && GameManager.IsGameStarted() && player.GetPositionX() > 30f
-               && banner is not null && banner.IsShown() && banner.banner?.IsLoaded == true;
+        return IsAmongRivals() && banner is not null && banner.IsShown() && banner.banner?.IsLoaded == true;
     }
 
     /// <summary>
