@@ -36,14 +36,13 @@ public sealed class MonetizationManagerVantor : BaseSingleton<MonetizationManage
         banner = new Banner(this, settings.GetBannerAdUnit());
         intersitial = new Interstitial(this, settings.GetInterAdUnit());
         rewarded = new Rewarded(this, settings.GetRewardedAdUnit());
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.GDPRWindowAccepted += OnGDPRWindowAccepted;
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
+        On(Events.GDPRWindowAccepted, OnGDPRWindowAccepted);
     }
 
     protected override void OnDestroy()
     {
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.GDPRWindowAccepted -= OnGDPRWindowAccepted;
+        UndoSubscriptions();
         sdk.Callbacks.Initialized -= OnSdkInitialized;
         banner.Release();
         intersitial.Release();

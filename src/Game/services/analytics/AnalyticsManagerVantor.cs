@@ -40,33 +40,23 @@ public sealed class AnalyticsManagerVantor : BaseSingleton<AnalyticsManagerVanto
     protected override void Awake()
     {
         base.Awake();
-        Events.BeforeDataReinitializationReset += OnBeforeDataReinitializationReset;
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.GameStarted += OnGameStarted;
-        Events.GameSucceed += OnGameSucceed;
-        Events.GameLosed += OnGameLosed;
-        Events.SkinUnlocked += OnSkinUnlocked;
-        Events.RatePopUpClosed += OnRatePopUpClosed;
-        Events.RateStarGiven += OnRateStarGiven;
-        Events.SoundEnabled += OnSoundEnabled;
-        Events.SoundDisabled += OnSoundDisabled;
-        Events.ApplicationPaused += OnApplicationPaused;
+        On(Events.BeforeDataReinitializationReset, OnBeforeDataReinitializationReset);
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
+        On(Events.GameStarted, OnGameStarted);
+        On(Events.GameSucceed, OnGameSucceed);
+        On(Events.GameLosed, OnGameLosed);
+        On(Events.SkinUnlocked, OnSkinUnlocked);
+        On(Events.RatePopUpClosed, OnRatePopUpClosed);
+        On(Events.RateStarGiven, OnRateStarGiven);
+        On(Events.SoundEnabled, OnSoundEnabled);
+        On(Events.SoundDisabled, OnSoundDisabled);
+        On(Events.ApplicationPaused, OnApplicationPaused);
         Application.quitting += OnApplicationQuit;
     }
 
     protected override void OnDestroy()
     {
-        Events.BeforeDataReinitializationReset -= OnBeforeDataReinitializationReset;
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.GameStarted -= OnGameStarted;
-        Events.GameSucceed -= OnGameSucceed;
-        Events.GameLosed -= OnGameLosed;
-        Events.SkinUnlocked -= OnSkinUnlocked;
-        Events.RatePopUpClosed -= OnRatePopUpClosed;
-        Events.RateStarGiven -= OnRateStarGiven;
-        Events.SoundEnabled -= OnSoundEnabled;
-        Events.SoundDisabled -= OnSoundDisabled;
-        Events.ApplicationPaused -= OnApplicationPaused;
+        UndoSubscriptions();
         Application.quitting -= OnApplicationQuit;
     }
 

@@ -7,17 +7,12 @@ public sealed class ChurnAnalyticsManager : Base
 
     protected override void Awake()
     {
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.AnalyticsPlayerTouchBlock += OnPlayerTouchBlock;
-        Events.PlayerTriggeredFinish += OnPlayerTriggeredFinish;
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
+        On(Events.AnalyticsPlayerTouchBlock, OnPlayerTouchBlock);
+        On(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
-    protected override void OnDestroy()
-    {
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.AnalyticsPlayerTouchBlock -= OnPlayerTouchBlock;
-        Events.PlayerTriggeredFinish -= OnPlayerTriggeredFinish;
-    }
+    protected override void OnDestroy() => UndoSubscriptions();
 
     public static int GetPlayerLastBlockNumber() => blockIndex;
 

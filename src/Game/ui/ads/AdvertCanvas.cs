@@ -47,18 +47,18 @@ public static class AdvertCanvas
         var content = node.Child("Content").Anchor(0.5f, 0.5f).Size(960, 150);
         banner.content = content.gameObject;
         var card = content.Child("Card").Stretch().Image(Color.white, 22, raycastTarget: true);
-        banner.card = card.Get<Image>();
+        banner.card.background = card.Get<Image>();
         card.Add<AdvertClickTarget>().onClick = banner.OnClick;
         var icon = card.Child("Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(20, 0).Size(110, 110).Image(Color.white, 26);
-        banner.icon = icon.Get<Image>();
-        banner.iconLetter = icon.Child("Letter").Stretch().Label("", 70, Color.white).Get<Text>();
-        banner.title = card.Child("Title").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(150, 24).Size(520, 60)
+        banner.card.icon = icon.Get<Image>();
+        banner.card.iconLetter = icon.Child("Letter").Stretch().Label("", 70, Color.white).Get<Text>();
+        banner.card.title = card.Child("Title").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(150, 24).Size(520, 60)
             .Label("", 44, Color.white, TextAnchor.MiddleLeft).Get<Text>();
-        banner.tagline = card.Child("Tagline").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(150, -30).Size(540, 50)
+        banner.card.tagline = card.Child("Tagline").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(150, -30).Size(540, 50)
             .Label("", 30, Color.white.WithAlpha(0.85f), TextAnchor.MiddleLeft).Get<Text>();
         var cta = card.Child("Cta").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-20, 0).Size(210, 84).Image(Color.white, 42);
-        banner.cta = cta.Get<Image>();
-        banner.ctaLabel = cta.Child("Label").Stretch().Label("", 34, Color.white).Get<Text>();
+        banner.card.cta = cta.Get<Image>();
+        banner.card.ctaLabel = cta.Child("Label").Stretch().Label("", 34, Color.white).Get<Text>();
         card.Child("AdBadge").Anchor(0f, 1f).Pivot(0f, 1f).At(0, 0).Size(64, 34).Image(Color.FromHex("#FFC107"), 10)
             .Text("Label", "广告", 24, UiStyle.Ink);
         return banner;
@@ -93,22 +93,22 @@ public static class AdvertCanvas
 
         // The card for the made-up product, with its install button as the click target.
         var card = node.Child("Card").Anchor(0.5f, 0.5f).At(0, 40).Size(900, 1180).Image(Color.white, 56);
-        overlay.card = card.Get<Image>();
+        overlay.card.background = card.Get<Image>();
         card.Child("Glow").Anchor(0.5f, 1f).At(0, -330).Size(560, 560).Image(Color.white.WithAlpha(0.08f), sprite: "circle");
         var icon = card.Child("Icon").Anchor(0.5f, 1f).At(0, -330).Size(340, 340).Image(Color.white, 80);
-        overlay.icon = icon.Get<Image>();
+        overlay.card.icon = icon.Get<Image>();
         icon.Child("Shine").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -18).Size(300, 130).Image(Color.white.WithAlpha(0.16f), 60);
-        overlay.iconLetter = icon.Child("Letter").Stretch().Label("", 210, Color.white, outline: 4f).Get<Text>();
-        overlay.title = card.Child("Title").Anchor(0.5f, 0.5f).At(0, -30).Size(860, 120)
+        overlay.card.iconLetter = icon.Child("Letter").Stretch().Label("", 210, Color.white, outline: 4f).Get<Text>();
+        overlay.card.title = card.Child("Title").Anchor(0.5f, 0.5f).At(0, -30).Size(860, 120)
             .Label("", 92, Color.white, outline: 3f).Get<Text>();
-        overlay.tagline = card.Child("Tagline").Anchor(0.5f, 0.5f).At(0, -140).Size(860, 80)
+        overlay.card.tagline = card.Child("Tagline").Anchor(0.5f, 0.5f).At(0, -140).Size(860, 80)
             .Label("", 48, Color.white.WithAlpha(0.9f)).Get<Text>();
         card.Child("Rating").Anchor(0.5f, 0.5f).At(0, -225).Size(860, 60)
             .Label("4.8 分  ·  100万+ 次下载  ·  免费", 36, Color.white.WithAlpha(0.75f));
         var cta = card.Child("CtaHolder").Anchor(0.5f, 0f).At(0, 200).Size(0, 0)
             .Button<ButtonScale>("Install", "", Color.white, overlay.OnCallToAction, 660, 170, UiStyle.HeadingSize * 0.8f);
-        overlay.ctaFace = cta.Get<Image>();
-        overlay.ctaLabel = cta.gameObject.GetComponentInChildren<Text>(includeInactive: true);
+        overlay.card.cta = cta.Get<Image>();
+        overlay.card.ctaLabel = cta.gameObject.GetComponentInChildren<Text>(includeInactive: true);
         overlay.ctaButton = cta.Get<ButtonScale>();
         var progress = card.Child("Progress").Anchor(new Vector2(0f, 0f), new Vector2(1f, 0f)).Pivot(0.5f, 0f).At(0, 60).Size(-120, 12)
             .Image(Color.white.WithAlpha(0.2f), 6);

@@ -20,14 +20,8 @@ public sealed class AdvertOverlay : CanvasElement
     public const string RewardedDoneNote = "奖励已到手，可以关闭了";
     public const string ClickedNote = "模拟广告：不会打开任何链接";
 
-    public Image? card;
-    public Image? icon;
-    public Text? iconLetter;
-    public Text? title;
-    public Text? tagline;
+    [NonSerializedField] public readonly AdvertCard card = new();
     public BaseButton? ctaButton;
-    public Image? ctaFace;
-    public Text? ctaLabel;
     public Text? note;
     public Image? countdownRing;
     public Text? countdownText;
@@ -47,7 +41,7 @@ public sealed class AdvertOverlay : CanvasElement
     {
         advert = shown;
         elapsed = 0f;
-        ApplyCreative(AdvertCreatives.Pick(shown.CreativeSeed));
+        card.Show(AdvertCreatives.Pick(shown.CreativeSeed));
         clicked = false;
         closeButton?.gameObject.SetActive(false);
         skipButton?.gameObject.SetActive(shown.Kind == SimulatedAdvertKind.Rewarded);
@@ -58,19 +52,6 @@ public sealed class AdvertOverlay : CanvasElement
         InstantShow();
         ctaButton?.Pulse(1.05f, 0.6f);
         UpdateCountdown();
-    }
-
-    private void ApplyCreative(AdvertCreative creative)
-    {
-        var background = Zembla.Engine.Color.FromHex(creative.background);
-        var accent = Zembla.Engine.Color.FromHex(creative.accent);
-        if (card is not null) card.color = background;
-        if (icon is not null) icon.color = accent;
-        if (iconLetter is not null) iconLetter.text = creative.title.Length > 0 ? creative.title[..1] : "?";
-        if (title is not null) title.text = creative.title;
-        if (tagline is not null) tagline.text = creative.tagline;
-        if (ctaFace is not null) ctaFace.color = accent;
-        if (ctaLabel is not null) ctaLabel.text = creative.button;
     }
 
     protected override void Update()

@@ -16,13 +16,7 @@ public sealed class BannerStrip : CanvasElement
 
     public Image? strip;
     public GameObject? content;
-    public Image? card;
-    public Image? icon;
-    public Text? iconLetter;
-    public Text? title;
-    public Text? tagline;
-    public Image? cta;
-    public Text? ctaLabel;
+    [NonSerializedField] public readonly AdvertCard card = new();
 
     [NonSerializedField] public SimulatedBanner? banner;
     [NonSerializedField] public int shownVersion = -1;
@@ -49,16 +43,7 @@ public sealed class BannerStrip : CanvasElement
         if (strip is not null) strip.color = banner.BackgroundColor;
         content?.SetActive(banner.IsLoaded);
         if (!banner.IsLoaded) return;
-        var creative = AdvertCreatives.Pick(banner.CreativeSeed);
-        var background = Zembla.Engine.Color.FromHex(creative.background);
-        var accent = Zembla.Engine.Color.FromHex(creative.accent);
-        if (card is not null) card.color = background;
-        if (icon is not null) icon.color = accent;
-        if (iconLetter is not null) iconLetter.text = creative.title.Length > 0 ? creative.title[..1] : "?";
-        if (title is not null) title.text = creative.title;
-        if (tagline is not null) tagline.text = creative.tagline;
-        if (cta is not null) cta.color = accent;
-        if (ctaLabel is not null) ctaLabel.text = creative.button;
+        card.Show(AdvertCreatives.Pick(banner.CreativeSeed));
     }
 
     public void OnClick() => banner?.Click();

@@ -20,17 +20,12 @@ public sealed class LoadScreen : CanvasElement
 
     public override void Subscribe()
     {
-        Events.AppLovinInitializeStarted += OnInitializeStarted;
-        Events.RequestShowWindowGDPR += TryHide;
-        Events.AppLovinInitializeFinished += TryHide;
+        On(Events.AppLovinInitializeStarted, OnInitializeStarted);
+        On(Events.RequestShowWindowGDPR, TryHide);
+        On(Events.AppLovinInitializeFinished, TryHide);
     }
 
-    public override void Unsubscribe()
-    {
-        Events.AppLovinInitializeStarted -= OnInitializeStarted;
-        Events.RequestShowWindowGDPR -= TryHide;
-        Events.AppLovinInitializeFinished -= TryHide;
-    }
+    public override void Unsubscribe() => UndoSubscriptions();
 
     public override void OnStartHiding() => Events.LoadScreenStartHiding.Call();
 

@@ -10,9 +10,9 @@ public sealed class LoadScreenV2 : CanvasElement
     public ProgressBarWidthChange? progress;
     public float progressBarBeforeInitializationTime = 7f;
 
-    public override void Subscribe() => Events.AppLovinInitializeStarted += OnInitializeStarted;
+    public override void Subscribe() => On(Events.AppLovinInitializeStarted, OnInitializeStarted);
 
-    public override void Unsubscribe() => Events.AppLovinInitializeStarted -= OnInitializeStarted;
+    public override void Unsubscribe() => UndoSubscriptions();
 
     public override void OnStartHiding() => Events.LoadScreenStartHiding.Call();
 

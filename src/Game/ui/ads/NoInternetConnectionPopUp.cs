@@ -9,9 +9,9 @@ public sealed class NoInternetConnectionPopUp : CanvasElement
 {
     public BaseButton? retryButton;
 
-    public override void Subscribe() => Events.RequestNoInternetConnectionUI += Show;
+    public override void Subscribe() => On(Events.RequestNoInternetConnectionUI, Show);
 
-    public override void Unsubscribe() => Events.RequestNoInternetConnectionUI -= Show;
+    public override void Unsubscribe() => UndoSubscriptions();
 
     public override void OnStartHiding() => Events.NoInternetConnectionUIClosed.Call();
 

@@ -13,10 +13,10 @@ public sealed class WindowGDPR : CanvasElement
     {
         // A new game starts with the window closed, whatever an earlier one in this process left.
         IsOpened = false;
-        Events.RequestShowWindowGDPR += Show;
+        On(Events.RequestShowWindowGDPR, Show);
     }
 
-    public override void Unsubscribe() => Events.RequestShowWindowGDPR -= Show;
+    public override void Unsubscribe() => UndoSubscriptions();
 
     public override void OnStartShowing() => IsOpened = true;
 
