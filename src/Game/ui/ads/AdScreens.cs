@@ -60,7 +60,9 @@ public static class AdScreens
     private static UiNode Panel(UiNode node, float width, float height)
     {
         node.Child("Backdrop").Stretch().Image(UiStyle.Ink.WithAlpha(0.82f), raycastTarget: true);
-        return node.Child("Panel").Anchor(0.5f, 0.5f).Size(width, height).Image(PanelColor, UiStyle.CornerRadius);
+        var panel = node.Child("Panel").Anchor(0.5f, 0.5f).Size(width, height).Image(PanelColor, UiStyle.CornerRadius);
+        panel.Add<ShrinkToFit>();
+        return panel;
     }
 
     private static void BuildConsent(UiNode canvas)
