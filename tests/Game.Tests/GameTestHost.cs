@@ -13,13 +13,16 @@ internal static class GameTestHost
         s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false);
         Events.LoadScreenHidden += () => s_loadScreenHidden = true;
-        if (loadScenes) FinishLoading(host);
+        if (!loadScenes) return host;
+        // A returning player: consent was given on an earlier start, so no window (nor its click) comes up.
+        PlayerPrefs.SetInt(Corvid.Monetization.MonetizationManagerVantor.HasUserConsentKey, 1);
+        FinishLoading(host);
         return host;
     }
 
     /// <summary>
     /// Steps until the load screen has loaded the game scene and stepped aside, then through the advert
-    /// start-up as a first-time player: the loading screen fills and the consent window is accepted.
+    /// start-up: the loading screen fills and, for a first-time player, the consent window is accepted.
     /// </summary>
     public static void FinishLoading(GameHost host)
     {

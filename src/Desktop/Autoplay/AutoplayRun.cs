@@ -94,11 +94,9 @@ public static class AutoplayRun
     /// </summary>
     private static void ContinueToNextRace(GameHost host, ScreenHand hand)
     {
-        var sincePress = int.MaxValue;
         for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
         {
-            if (!hand.Tick() && (GameManager.IsGameSucceed() || GameManager.IsGameLosed()) && sincePress > 180 && hand.TryContinue()) sincePress = 0;
-            if (sincePress < int.MaxValue) sincePress++;
+            if (!hand.Tick()) hand.ContinueAfterRace();
             host.Step(1);
         }
         host.Step(10);
@@ -116,7 +114,7 @@ public static class AutoplayRun
         var sim = Zembla.Platform.PlatformServices.AdMediation as Zembla.Platform.AdvertSimulator;
         if (sim is not null)
             Console.WriteLine(string.Create(inv,
-                $"adverts: simulator fill {sim.Fill:0.##} fail {sim.Fail:0.##} delay {sim.LoadDelay:0.##} s: {sim.LoadRequests} loads ({sim.LoadFailures} unfilled), {sim.Displays} displayed, {sim.DisplayFailures} failed to display; consent accepted {hand.ConsentsAccepted}, adverts clicked {hand.AdvertsClicked}, rewarded watched {hand.RewardedWatched}, skipped {hand.RewardedSkipped}"));
+                $"adverts: simulator fill {sim.Fill:0.##} fail {sim.Fail:0.##} delay {sim.LoadDelay:0.##} s: {sim.LoadRequests} loads ({sim.LoadFailures} unfilled), {sim.Displays} displayed, {sim.DisplayFailures} failed to display; consent accepted {hand.ConsentsAccepted}, results left without a button {hand.DirectResets}, adverts clicked {hand.AdvertsClicked}, rewarded watched {hand.RewardedWatched}, skipped {hand.RewardedSkipped}"));
     }
 
     /// <summary>Over the matches played: how often the player finished in each place, and how far the rivals were from it.</summary>

@@ -101,6 +101,40 @@ public sealed class ScreenHand
         return false;
     }
 
+    /// <summary>Seconds a finished race may show no button to press before the hand moves on by itself.</summary>
+    public const float StuckSeconds = 15f;
+
+    private int _finishedFrames;
+    private int? _lastPressFrame;
+
+    /// <summary>Times a finished race offered nothing to press and the level was rebuilt without a button.</summary>
+    public int DirectResets { get; private set; }
+
+    /// <summary>
+    /// After a race: presses continue or try again, once, and again only if nothing came of it. A
+    /// screen the game does not have yet (the skin-unlocked screen) leaves nothing that works: then,
+    /// after a while, the level is rebuilt as that screen's button would, and counted.
+    /// </summary>
+    public void ContinueAfterRace()
+    {
+        if (!GameManager.IsGameSucceed() && !GameManager.IsGameLosed())
+        {
+            _finishedFrames = 0;
+            _lastPressFrame = null;
+            return;
+        }
+        _finishedFrames++;
+        if ((_lastPressFrame is null || _finishedFrames - _lastPressFrame > 180) && TryContinue())
+        {
+            _lastPressFrame = _finishedFrames;
+            return;
+        }
+        // Frames under an advert do not count: the hand is busy there and this is not called.
+        if (_finishedFrames % (int)(StuckSeconds * 60f) != 0) return;
+        DirectResets++;
+        Zembla.UI.ResultScreens.RequestReset();
+    }
+
     /// <summary>Presses the main button of the result screen on top (continue, try again); false when none can be pressed yet.</summary>
     public bool TryContinue()
     {

@@ -20,7 +20,11 @@ public sealed class WithScreenHand : IRaceDriver
     public void Tick()
     {
         if (_hand.Tick()) return;
-        if (_continueResults && (GameManager.IsGameSucceed() || GameManager.IsGameLosed()) && _hand.TryContinue()) return;
+        if (_continueResults && (GameManager.IsGameSucceed() || GameManager.IsGameLosed()))
+        {
+            _hand.ContinueAfterRace();
+            return;
+        }
         _driver.Tick();
     }
 }
