@@ -32,6 +32,7 @@ public sealed class CommandLine
     public int Levels { get; private set; } = 1;
     public bool Bench { get; private set; }
     public bool RandomInput { get; private set; }
+    public Zembla.Platform.AdvertSimulatorOptions? Ads { get; private set; }
 
     /// <summary>Window sides: the smallest that still shows a screen, the largest any display (8K) has.</summary>
     public const int MinWindowSide = 64;
@@ -59,6 +60,7 @@ public sealed class CommandLine
           --verbose             print info and debug messages (and every bus event raised)
           --offline             behave as if there were no internet connection
           --haptics-shake       show each haptic pattern as a short camera shake of its strength
+          --ads SETTINGS        the advert simulator: fill=F,fail=P,delay=S (chance a load fills, chance a display fails, load seconds) or off
           --msaa on|off         4x antialiasing (default: on, off by itself on software GL)
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
@@ -100,6 +102,7 @@ public sealed class CommandLine
                 case "--verbose": c.Verbose = true; break;
                 case "--offline": c.Offline = true; break;
                 case "--haptics-shake": c.HapticsShake = true; break;
+                case "--ads": c.Ads = Zembla.Platform.AdvertSimulatorOptions.Parse(Next()); break;
                 case "--msaa":
                 {
                     var value = Next();

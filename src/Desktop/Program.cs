@@ -60,7 +60,7 @@ try
     else if (options.Demo == "render") RenderDemo.Build();
     else if (options.Demo == "ui") UiDemo.Build();
     else if (options.Demo == "skins") SkinsDemo.Build(host.Runtime);
-    else Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake);
+    else Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads);
 }
 catch (SettingsException e)
 {
@@ -78,9 +78,14 @@ if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.L
 if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
 if (options.Headless) return HeadlessRun.Run(host, options);
 
-IRaceDriver? autopilot = options.Autoplay ? new Autopilot(host, options.Alone)
-    : options.RandomInput ? new RandomInput(host, new Random(options.Seed ?? 1))
+var random = new Random(options.Seed ?? 1);
+IRaceDriver? race = options.Autoplay ? new Autopilot(host, options.Alone)
+    : options.RandomInput ? new RandomInput(host, random)
     : null;
+// In the window the drivers also get through the consent window, the adverts and the result screens.
+IRaceDriver? autopilot = race is null ? null
+    : new WithScreenHand(new ScreenHand(host, options.RandomInput ? () => random.NextSingle() < 0.3f : null,
+        options.RandomInput ? () => random.NextSingle() < 0.2f : null), race, continueResults: true);
 return new RaylibWindow(host, new WindowOptions
 {
     BeforeFrame = autopilot is null ? null : autopilot.Tick,

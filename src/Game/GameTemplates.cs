@@ -20,6 +20,7 @@ public static class GameTemplates
         Zembla.UI.LocationSpriteTemplate.Register(prefabs);
         SkinTemplates.Register(prefabs);
         SoundTemplates.Register(prefabs);
+        Corvid.Analytics.AnalyticsChurnBlockTemplate.Register(prefabs);
         LevelLibrary.Register(prefabs, ReadLevelNames());
     }
 

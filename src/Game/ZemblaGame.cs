@@ -17,12 +17,8 @@ public static class ZemblaGame
     /// <summary>Rivals in every match.</summary>
     public const int BotCount = 4;
 
-    public static void Install(GameHost host, bool offline = false, bool hapticsShake = false)
+    public static void Install(GameHost host, bool offline = false, bool hapticsShake = false, AdvertSimulatorOptions? ads = null)
     {
-        var dataDir = host.Options.DataDirectory;
-        PlatformServices.Analytics = new JsonLinesAnalytics(dataDir is null ? null : Path.Combine(dataDir, "analytics.jsonl"));
-        NetworkReachability.s_forceOffline = offline;
-        PlatformServices.Reachability = new NetworkReachability();
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
 
         // Counters of the previous game in this process would shift the road blocks' check phases, and
@@ -31,6 +27,7 @@ public static class ZemblaGame
         GameTemplates.Register(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
         AutoLoader.LoadAutoLoadableObjects();
+        PlatformSetup.Install(host, offline, ads);
         // The two skin files name each other: their references are checked together, before any head is built.
         var skinProblems = SkinCatalogueCheck.Problems(ScriptableManager.GetScriptableObject<SkinSettings>(),
             ScriptableManager.GetScriptableObject<SkinModelSettings>());

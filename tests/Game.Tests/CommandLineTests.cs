@@ -32,4 +32,32 @@ public class CommandLineTests
     {
         Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
     }
+
+    [Theory]
+    [InlineData("fill=0.7,fail=0.1", 0.7f, 0.1f, -1f, false)]
+    [InlineData("fill=0.7,fail=0.1,delay=3", 0.7f, 0.1f, 3f, false)]
+    [InlineData("delay=0", -1f, -1f, 0f, false)]
+    [InlineData("off", -1f, -1f, -1f, true)]
+    public void The_advert_flag_sets_the_simulator(string value, float fill, float fail, float delay, bool off)
+    {
+        var ads = CommandLine.Parse(new[] { "--ads", value }).Ads!;
+        Assert.Equal(fill < 0 ? null : fill, ads.Fill);
+        Assert.Equal(fail < 0 ? null : fail, ads.Fail);
+        Assert.Equal(delay < 0 ? null : delay, ads.Delay);
+        Assert.Equal(off, ads.Off);
+    }
+
+    [Theory]
+    [InlineData("fill=1.5", "fill must be between 0 and 1")]
+    [InlineData("fail=-0.1", "fail must be between 0 and 1")]
+    [InlineData("delay=-2", "delay must be between 0 and 600 seconds")]
+    [InlineData("fill=lots", "\"fill=lots\" is not name=number")]
+    [InlineData("speed=2", "unknown setting \"speed\"")]
+    [InlineData("", "--ads needs")]
+    public void A_bad_advert_flag_is_one_clear_error(string value, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--ads", value }));
+        Assert.Contains(message, e.Message);
+        Assert.DoesNotContain("\n", e.Message);
+    }
 }

@@ -13,12 +13,33 @@ internal static class GameTestHost
         s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false);
         Events.LoadScreenHidden += () => s_loadScreenHidden = true;
-        if (loadScenes) FinishLoading(host);
+        if (!loadScenes) return host;
+        // A returning player: consent was given on an earlier start, so no window (nor its click) comes up.
+        PlayerPrefs.SetInt(Corvid.Monetization.MonetizationManagerVantor.HasUserConsentKey, 1);
+        FinishLoading(host);
         return host;
     }
 
-    /// <summary>Steps until the load screen has loaded the game scene and stepped aside.</summary>
-    public static void FinishLoading(GameHost host) => StepUntil(host, () => s_loadScreenHidden, "the load screen never stepped aside");
+    /// <summary>
+    /// Steps until the load screen has loaded the game scene and stepped aside, then through the advert
+    /// start-up: the loading screen fills and, for a first-time player, the consent window is accepted.
+    /// </summary>
+    public static void FinishLoading(GameHost host)
+    {
+        StepUntil(host, () => s_loadScreenHidden, "the load screen never stepped aside");
+        StepUntil(host, () => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.isInitializationFinished == true || IsShown<Zembla.UI.WindowGDPR>(),
+            "the advert start-up neither finished nor asked for consent");
+        if (IsShown<Zembla.UI.WindowGDPR>())
+        {
+            var window = Engine.GameObject.Find("WindowGDPR")!.GetComponent<Zembla.UI.WindowGDPR>()!;
+            StepUntil(host, () => window.showCoroutine is null, "the consent window never finished showing");
+            window.OnAccept();
+        }
+        StepUntil(host, () => !IsShown<Zembla.UI.LoadScreen>() && !IsShown<Zembla.UI.WindowGDPR>(), "the advert start-up screens never left");
+    }
+
+    private static bool IsShown<T>() where T : Corvid.UI.CanvasElement =>
+        Engine.GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<T>().Single().IsShown();
 
     private static bool s_loadScreenHidden;
 

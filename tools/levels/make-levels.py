@@ -58,6 +58,11 @@ class Course:
             t = (i + 1) / (count + 1)
             self.coins.append([round(self.x + t * width, 2), round(self.y + COIN_Y + 4 * peak * t * (1 - t), 2)])
 
+    def progress_markers(self):
+        """Analytics markers a quarter, half and three quarters of the way: how far a player got before giving up."""
+        return [{"template": "AnalyticsChurnBlock", "position": [round(self.x * n / 100, 1), 0.0],
+                 "fields": {"AnalyticsChurnBlock": {"blockNumber": n}}} for n in (25, 50, 75)]
+
     def build(self, name, multipliers, tickets):
         self.flat(6)  # a short run-out before the finish line
         ground = [{"points": p} for p in self.pieces if len(p) > 1] + self.ceilings
@@ -67,7 +72,7 @@ class Course:
             "luckyWheelTicketsReward": tickets,
             "endPoint": [round(self.x, 2), round(self.y, 2)],
             "ground": ground,
-            "objects": [{"template": "CoinSpawner", "position": c} for c in self.coins],
+            "objects": [{"template": "CoinSpawner", "position": c} for c in self.coins] + self.progress_markers(),
             "finish": {"multipliers": multipliers, "zoneWidth": 3},
         }
 

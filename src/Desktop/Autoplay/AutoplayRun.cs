@@ -17,17 +17,25 @@ public static class AutoplayRun
     /// <summary>Measures one race frame: its CPU time in stopwatch ticks and the bytes it allocated.</summary>
     public delegate void FrameProbe(long ticks, long bytes);
 
+    /// <summary>Longest wait, in frames, for the screens between two races (an advert, its load, the rebuild).</summary>
+    public const int MaxFramesBetweenRaces = 60 * 90;
+
     public static List<LevelResult> Play(GameHost host, int levels, Action<LevelResult>? report = null,
-        Func<IRaceDriver>? driver = null, FrameProbe? probe = null)
+        Func<IRaceDriver>? driver = null, FrameProbe? probe = null, ScreenHand? hand = null)
     {
         var results = new List<LevelResult>();
         using var match = new MatchRecorder();
-        // The load screen fills its bar, then the splash over the first level fades out.
-        for (var i = 0; i < 600 && GenerationManager.GetInstance()?.TryGetSpawnedLevel() is null; i++) host.Step(1);
+        hand ??= new ScreenHand(host);
+        // The load screens fill their bars, the consent window is accepted, and the splash over the first level fades out.
+        for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
+        {
+            hand.Tick();
+            host.Step(1);
+        }
         host.Step(60);
         for (var i = 0; i < levels; i++)
         {
-            var autopilot = driver?.Invoke() ?? new Autopilot(host);
+            var autopilot = new WithScreenHand(hand, driver?.Invoke() ?? new Autopilot(host));
             match.Clear();
             var level = LevelsManager.GetLevel();
             var name = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.name ?? "?";
@@ -68,13 +76,45 @@ public static class AutoplayRun
             results.Add(entry);
             report?.Invoke(entry);
             host.Step(30);
-            // The result screen's continue: make the reset available and ask for it.
-            Corvid.Events.ResetAvailable.Call();
-            Corvid.Events.RequestReset.Call();
-            // The splash fades in, the level is rebuilt behind it, and it fades out again.
-            host.Step(60);
+            ContinueToNextRace(host, hand);
         }
         return results;
+    }
+
+    /// <summary>The start screen is up for a new race, with nothing over it.</summary>
+    private static bool IsReadyToRace() =>
+        GenerationManager.GetInstance()?.TryGetSpawnedLevel() is not null && !GameManager.IsGameStarted()
+        && GameObject.Find("Canvas")?.GetComponent<Corvid.UI.CanvasManager>() is { } canvas
+        && canvas.canvasElements.Any(e => e is Zembla.UI.Start && e.IsShown())
+        && !canvas.canvasElements.Any(e => e is Zembla.UI.Splash or Zembla.UI.LoadScreen or Zembla.UI.WindowGDPR && e.IsShown());
+
+    /// <summary>
+    /// Presses the result screen's continue as a player would, gets through any advert it brings, and
+    /// waits until the level has been rebuilt and the start screen is back.
+    /// </summary>
+    private static void ContinueToNextRace(GameHost host, ScreenHand hand)
+    {
+        for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
+        {
+            if (!hand.Tick()) hand.ContinueAfterRace();
+            host.Step(1);
+        }
+        host.Step(10);
+    }
+
+    /// <summary>What became of the adverts in this run: the interstitial requests by outcome, and the hand's part.</summary>
+    public static void ReportAdverts(ScreenHand hand)
+    {
+        var manager = Corvid.Monetization.MonetizationManagerVantor.GetInstance();
+        if (manager is null) return;
+        var t = manager.interstitialTally;
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv,
+            $"adverts: interstitials requested {t.requested}: shown {t.Shown} (closed {t.watched}, clicked {t.clicked}), refused by the cooldown {t.cooldown}, not ready {t.notReady} ({t.notReady - t.displayFailed} not loaded, {t.displayFailed} failed to display), not asked {t.notAsked} (level not above {manager.settings.runInterstitialCooldownAfterLevel} or adverts off)"));
+        var sim = Zembla.Platform.PlatformServices.AdMediation as Zembla.Platform.AdvertSimulator;
+        if (sim is not null)
+            Console.WriteLine(string.Create(inv,
+                $"adverts: simulator fill {sim.Fill:0.##} fail {sim.Fail:0.##} delay {sim.LoadDelay:0.##} s: {sim.LoadRequests} loads ({sim.LoadFailures} unfilled), {sim.Displays} displayed, {sim.DisplayFailures} failed to display; consent accepted {hand.ConsentsAccepted}, results left without a button {hand.DirectResets}, adverts clicked {hand.AdvertsClicked}, rewarded watched {hand.RewardedWatched}, skipped {hand.RewardedSkipped}"));
     }
 
     /// <summary>Over the matches played: how often the player finished in each place, and how far the rivals were from it.</summary>
@@ -108,13 +148,15 @@ public static class AutoplayRun
     {
         var watch = Stopwatch.StartNew();
         var inv = CultureInfo.InvariantCulture;
-        var results = Play(host, levels, driver: () => new Autopilot(host, alone), report: r => Console.WriteLine(string.Create(inv,
+        var hand = new ScreenHand(host);
+        var results = Play(host, levels, driver: () => new Autopilot(host, alone), hand: hand, report: r => Console.WriteLine(string.Create(inv,
             $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}{MatchColumns(r)}")));
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,
             $"autoplay: {won}/{results.Count} levels finished in {watch.Elapsed.TotalSeconds:F1} s wall time, {host.Runtime.ExceptionCount} exceptions"));
         ReportMatches(results);
+        ReportAdverts(hand);
         host.Shutdown();
         return won == results.Count && host.Runtime.ExceptionCount == 0 ? 0 : 1;
     }

@@ -21,7 +21,9 @@ public static class RandomInputRun
         var watch = Stopwatch.StartNew();
         var races = 0;
         var matches = 0;
-        var results = AutoplayRun.Play(host, levels, driver: () =>
+        // A careless player also loses patience with a rewarded advert now and then.
+        var hand = new ScreenHand(host, skipRewardedEarly: () => random.NextSingle() < 0.3f, clickAdvert: () => random.NextSingle() < 0.2f);
+        var results = AutoplayRun.Play(host, levels, hand: hand, driver: () =>
         {
             level = LevelsManager.GetLevel();
             // Every other race is a match, so the rivals take the same beating.
@@ -33,6 +35,7 @@ public static class RandomInputRun
         var byResult = results.GroupBy(r => r.Result).Select(g => $"{g.Count()} {g.Key}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"random-input: {results.Count} races ({string.Join(", ", byResult)}; {matches} entered as matches) in {watch.Elapsed.TotalSeconds:F1} s wall, {reported} exceptions"));
+        AutoplayRun.ReportAdverts(hand);
         host.Shutdown();
         return reported == 0 ? 0 : 1;
     }

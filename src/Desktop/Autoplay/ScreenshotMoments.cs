@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|line|finish|result";
+    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -16,6 +16,12 @@ public static class ScreenshotMoments
         "line" => IsNearLine,
         "finish" => Held(IsAtFinish, 75),
         "result" => Held(IsResultShown, 90),
+        "consent" => Held(() => IsShown<Zembla.UI.WindowGDPR>("Canvas"), 30),
+        "advert" => Held(() => AdvertShown(Zembla.Platform.SimulatedAdvertKind.Interstitial, 2f), 1),
+        "closable" => Held(IsAdvertClosable, 20),
+        "rewarded" => RequestRewardedThenHold(),
+        "banner" => Held(IsRacingUnderBanner, 30),
+        "offline" => Held(() => IsShown<Zembla.UI.NoInternetConnectionPopUp>("Canvas"), 30),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 
@@ -60,6 +66,49 @@ public static class ScreenshotMoments
     {
         var canvas = GameObject.Find("Canvas")?.GetComponent<CanvasManager>();
         return canvas is not null && canvas.canvasElements.Any(e => e is Zembla.UI.Success or Zembla.UI.Lose && e.IsShown());
+    }
+
+    private static bool IsShown<T>(string canvas) where T : CanvasElement =>
+        GameObject.Find(canvas)?.GetComponent<CanvasManager>() is { } manager && manager.canvasElements.Any(e => e is T && e.IsShown());
+
+    /// <summary>A full-screen advert of the kind on screen for at least the given seconds, its countdown still running.</summary>
+    private static bool AdvertShown(Zembla.Platform.SimulatedAdvertKind kind, float seconds)
+    {
+        var overlay = Overlay();
+        return overlay?.advert is { } advert && advert.Kind == kind && overlay.elapsed >= seconds && !overlay.IsCountdownOver;
+    }
+
+    private static Zembla.UI.AdvertOverlay? Overlay() =>
+        GameObject.Find("AdvertCanvas")?.GetComponent<CanvasManager>()?.canvasElements.OfType<Zembla.UI.AdvertOverlay>().FirstOrDefault();
+
+    /// <summary>An advert whose countdown is over, its close button up.</summary>
+    private static bool IsAdvertClosable() => Overlay() is { advert: not null, IsCountdownOver: true };
+
+    /// <summary>A race in a pack of rivals with the banner's advert along the bottom.</summary>
+    private static bool IsRacingUnderBanner()
+    {
+        var banner = GameObject.Find("AdvertCanvas")?.GetComponent<CanvasManager>()?.canvasElements.OfType<Zembla.UI.BannerStrip>().FirstOrDefault();
+        return IsAmongRivals() && banner is not null && banner.IsShown() && banner.banner?.IsLoaded == true;
+    }
+
+    /// <summary>
+    /// Asks for a rewarded advert from the start screen, as the store's extra-coins offer will, and takes
+    /// the picture a few seconds into its countdown.
+    /// </summary>
+    private static Func<bool> RequestRewardedThenHold()
+    {
+        var asked = false;
+        return () =>
+        {
+            if (!asked && Corvid.Monetization.MonetizationManagerVantor.GetInstance() is { isInitializationFinished: true } manager
+                       && manager.rewarded is not null && Zembla.Platform.PlatformServices.AdMediation.IsRewardedAdReady(manager.rewarded.adUnitId)
+                       && IsShown<Zembla.UI.Start>("Canvas") && !GameManager.IsGameStarted())
+            {
+                asked = true;
+                manager.TryShowExtra100CoinsRewarded(_ => { });
+            }
+            return asked && AdvertShown(Zembla.Platform.SimulatedAdvertKind.Rewarded, 4f);
+        };
     }
 
     /// <summary>True once the condition has held for the given number of frames in a row (so animations have settled).</summary>

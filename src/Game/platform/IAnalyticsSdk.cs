@@ -4,4 +4,7 @@ namespace Zembla.Platform;
 public interface IAnalyticsSdk
 {
     void ReportEvent(string eventName, IReadOnlyDictionary<string, object> parameters);
+
+    /// <summary>Sends whatever the SDK still holds (before the application goes to the background or quits).</summary>
+    void SendEventsBuffer();
 }

@@ -4,11 +4,15 @@ using System.Text.Json;
 namespace Zembla.Platform;
 
 /// <summary>
-/// Appends each event as one JSON line to analytics.jsonl in the data folder (and keeps the last ones in
-/// memory). A failed write is one warning; the event is dropped and the game goes on.
+/// Appends each event as one JSON line {sdk, name, parameters, time} to analytics.jsonl in the data
+/// folder (and keeps the last ones in memory). A failed write is one warning; the event is dropped and
+/// the game goes on. The product-analytics SDK writes here directly; the second analytics SDK and the
+/// attribution SDK write through <see cref="Write"/> under their own names.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsSdk
 {
+    public const string ProductSdk = "appmetrica";
+
     private static readonly JsonSerializerOptions s_options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     /// <summary>Past this size the file is moved to analytics.jsonl.1 (replacing the older one) and started afresh.</summary>
     public const long MaxBytes = 1024 * 1024;
@@ -20,16 +24,24 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
 
     public List<(string Name, Dictionary<string, object> Parameters)> Recent { get; } = new();
 
-    public void ReportEvent(string eventName, IReadOnlyDictionary<string, object> parameters)
+    /// <summary>How often the buffer was sent (the file is written at once, so there is nothing to flush).</summary>
+    public int BufferSends { get; private set; }
+
+    public void ReportEvent(string eventName, IReadOnlyDictionary<string, object> parameters) => Write(ProductSdk, eventName, parameters);
+
+    public void SendEventsBuffer() => BufferSends++;
+
+    public void Write(string sdk, string eventName, IEnumerable<KeyValuePair<string, object>> parameters)
     {
         var copy = new Dictionary<string, object>(parameters);
         Recent.Add((eventName, copy));
         if (Recent.Count > 256) Recent.RemoveAt(0);
         var line = JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["time"] = DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
-            ["event"] = eventName,
+            ["sdk"] = sdk,
+            ["name"] = eventName,
             ["parameters"] = copy,
+            ["time"] = DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
         }, s_options);
         Zembla.Engine.Log.Debug("analytics: " + line);
         if (_path is null) return;

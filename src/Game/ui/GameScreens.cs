@@ -25,5 +25,6 @@ public static class GameScreens
         var counter = CoinsLayout.Build(canvas);
         CoinsLayout.BuildBurst(canvas, counter);
         SplashLayout.Build(canvas);
+        AdScreens.Build(canvas);
     }
 }

@@ -1,4 +1,5 @@
 using Corvid;
+using Corvid.Analytics;
 using Zembla.Engine;
 
 namespace Zembla;

@@ -80,7 +80,7 @@ public static class GameSceneBuilder
         }
         Add<ProgressManager>(managers);
         Add<NoInternetConnectionManager>(managers);
-        Add<AnalyticsManagerVantor>(managers);
+        ServiceObjects.Add(managers);
         managers.AddComponent<TargetFrameRate>();
         SoundTemplates.Build(managers.transform);
 
@@ -106,6 +106,7 @@ public static class GameSceneBuilder
         canvas.AddComponent<Corvid.UI.CanvasManager>();
         canvas.AddComponent<Corvid.UI.EnterKeyRouter>();
         canvas.SetActive(true);
+        AdvertCanvas.Build();
 
         LocationSceneryTemplate.BuildActivators();
         Add<LocationManager>(managers);

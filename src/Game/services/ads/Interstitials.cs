@@ -1,17 +1,19 @@
+using Corvid.Monetization;
+
 namespace Zembla;
 
 /// <summary>
-/// The two interstitial placements the screens ask for before a restart and before the next level.
-/// Each reports back exactly once, shown or not; until the advert service exists, both report
-/// "not shown" at once so the game goes straight on.
+/// The two interstitial placements the race screens ask for before a restart and before the next
+/// level. Each reports back exactly once, with whether an advert was shown; by default both go to
+/// the advert manager (and straight on when there is none).
 /// </summary>
 public static class Interstitials
 {
     public const string RestartButtonPlacement = "ad_on_restart";
     public const string NextButtonPlacement = "ad_on_next";
 
-    public static Action<Action<bool>> showRestartButton = ReportNotShown;
-    public static Action<Action<bool>> showNextButton = ReportNotShown;
+    public static Action<Action<bool>> showRestartButton = AskRestartButton;
+    public static Action<Action<bool>> showNextButton = AskNextButton;
 
     public static void ReportNotShown(Action<bool> onFinish) => onFinish(false);
 
@@ -19,6 +21,25 @@ public static class Interstitials
 
     public static void TryShowNextButtonInterstitial(Action<bool> onFinish) => showNextButton(onFinish);
 
-    /// <summary>Back to the no-advert default (tests and shutdown).</summary>
-    public static void Reset() => showRestartButton = showNextButton = ReportNotShown;
+    private static void AskRestartButton(Action<bool> onFinish) => Ask(onFinish, static (m, done) => m.TryShowRestartButtonInterstitial(done));
+
+    private static void AskNextButton(Action<bool> onFinish) => Ask(onFinish, static (m, done) => m.TryShowNextButtonInterstitial(done));
+
+    private static void Ask(Action<bool> onFinish, Action<MonetizationManagerVantor, Action<InterstitialAdResult>> request)
+    {
+        var manager = MonetizationManagerVantor.GetInstance();
+        if (manager is null || !manager.IsAlive())
+        {
+            onFinish(false);
+            return;
+        }
+        request(manager, result => onFinish(result is InterstitialAdResult.watched or InterstitialAdResult.clicked && !MonetizationManagerVantor.IsNoAds()));
+    }
+
+    /// <summary>Back to the advert manager (tests and shutdown).</summary>
+    public static void Reset()
+    {
+        showRestartButton = AskRestartButton;
+        showNextButton = AskNextButton;
+    }
 }

@@ -1,5 +1,5 @@
 using Corvid;
-using Zembla.Engine;
+using Corvid.Monetization;
 using Zembla.Platform;
 
 namespace Zembla;
@@ -7,11 +7,7 @@ namespace Zembla;
 /// <summary>The offline gate: with adverts on and no internet, play waits behind the no-internet pop-up.</summary>
 public sealed class NoInternetConnectionManager : BaseSingleton<NoInternetConnectionManager>
 {
-    public const string NoAdsKey = "no.ads";
-
-    public bool IsNeedNoInternetConnectionPopUp() => !IsNoAds() && !PlatformServices.Reachability.IsInternetReachable();
+    public bool IsNeedNoInternetConnectionPopUp() => !MonetizationManagerVantor.IsNoAds() && !PlatformServices.Reachability.IsInternetReachable();
 
     public void RequestNoInternetConnectionPopUp() => Events.RequestNoInternetConnectionUI.Call();
-
-    private static bool IsNoAds() => PlayerPrefs.GetInt(NoAdsKey, 0) == 1;
 }

@@ -52,7 +52,7 @@ public sealed class LoadScreenStartScene : Base
             Advance();
             yield return null;
         }
-        Events.LoadScreenStartHiding.Call();
+        // The ambient music waits for the advert loading screen over the game scene, which raises LoadScreenStartHiding.
         gameObject.SetActive(false);
         Events.LoadScreenHidden.Call();
     }

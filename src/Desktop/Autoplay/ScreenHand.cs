@@ -1,0 +1,201 @@
+using System.Numerics;
+using Corvid.UI;
+using Zembla.Engine;
+using Zembla.UI;
+
+namespace Zembla.Desktop;
+
+/// <summary>
+/// A player's hand for the screens around the races: it waits out the loading screen, accepts the
+/// consent window, closes an interstitial once it may, watches a rewarded advert to its reward or
+/// (if told to) skips it early, retries the no-internet pop-up, and presses a result screen's main
+/// button. It presses and releases on the screen like a finger, after a human moment to look.
+/// </summary>
+public sealed class ScreenHand
+{
+    /// <summary>Frames a person takes to see a new screen before touching it.</summary>
+    public const int ReactionFrames = 40;
+
+    private readonly GameHost _host;
+    private readonly Func<bool>? _skipRewardedEarly;
+    private readonly Func<bool>? _clickAdvert;
+    private bool _releaseNext;
+    private object? _looking;
+    private int _lookedFrames;
+    private bool _skipThisOne;
+
+    /// <param name="skipRewardedEarly">Asked once per rewarded advert: close it before the reward (random input does sometimes).</param>
+    /// <param name="clickAdvert">Asked once per advert: tap its install button first (random input does sometimes).</param>
+    public ScreenHand(GameHost host, Func<bool>? skipRewardedEarly = null, Func<bool>? clickAdvert = null)
+    {
+        _host = host;
+        _skipRewardedEarly = skipRewardedEarly;
+        _clickAdvert = clickAdvert;
+    }
+
+    public int AdvertsClicked { get; private set; }
+
+    public int ConsentsAccepted { get; private set; }
+    public int InterstitialsClosed { get; private set; }
+    public int RewardedWatched { get; private set; }
+    public int RewardedSkipped { get; private set; }
+    public int Retries { get; private set; }
+
+    /// <summary>Deals with whatever outside screen is up; true when the race driver must keep its hands off this frame.</summary>
+    public bool Tick()
+    {
+        var pointer = _host.Pointer;
+        if (_releaseNext)
+        {
+            _releaseNext = false;
+            pointer.Release();
+            return true;
+        }
+        var advert = Shown<AdvertOverlay>("AdvertCanvas");
+        if (advert is not null)
+        {
+            ReleaseIfHeld();
+            // The close button appearing is something new to see and react to.
+            if (!Looked(advert.IsCountdownOver ? advert.closeButton : advert.advert)) return true;
+            var rewarded = advert.advert?.Kind == Platform.SimulatedAdvertKind.Rewarded;
+            if (_lookedFrames == ReactionFrames + 1 && !advert.IsCountdownOver)
+            {
+                _skipThisOne = rewarded && (_skipRewardedEarly?.Invoke() ?? false);
+                if (advert.advert is { Clicks: 0 } && (_clickAdvert?.Invoke() ?? false) && Tap(advert.ctaButton))
+                {
+                    AdvertsClicked++;
+                    return true;
+                }
+            }
+            if (rewarded && _skipThisOne && !advert.IsCountdownOver && Tap(advert.skipButton))
+            {
+                RewardedSkipped++;
+                return true;
+            }
+            if (advert.IsCountdownOver && Tap(advert.closeButton))
+            {
+                if (rewarded) RewardedWatched++;
+                else InterstitialsClosed++;
+            }
+            return true;
+        }
+        if (Shown<LoadScreen>("Canvas") is not null)
+        {
+            ReleaseIfHeld();
+            return true;
+        }
+        if (Shown<WindowGDPR>("Canvas") is { } consent)
+        {
+            ReleaseIfHeld();
+            if (Looked(consent) && consent.showCoroutine is null && consent.hideCoroutine is null && Tap(GameObject.Find("Accept"))) ConsentsAccepted++;
+            return true;
+        }
+        if (Shown<NoInternetConnectionPopUp>("Canvas") is { } offline)
+        {
+            ReleaseIfHeld();
+            // Retry now and then, as someone waiting for the connection would.
+            if (Looked(offline) && _lookedFrames % 120 == 0 && Tap(offline.retryButton)) Retries++;
+            return true;
+        }
+        _looking = null;
+        return false;
+    }
+
+    /// <summary>Seconds a finished race may show no button to press before the hand moves on by itself.</summary>
+    public const float StuckSeconds = 15f;
+
+    private int _finishedFrames;
+    private int? _lastPressFrame;
+
+    /// <summary>Times a finished race offered nothing to press and the level was rebuilt without a button.</summary>
+    public int DirectResets { get; private set; }
+
+    /// <summary>
+    /// After a race: presses continue or try again, once, and again only if nothing came of it. A
+    /// screen the game does not have yet (the skin-unlocked screen) leaves nothing that works: then,
+    /// after a while, the level is rebuilt as that screen's button would, and counted.
+    /// </summary>
+    public void ContinueAfterRace()
+    {
+        if (!GameManager.IsGameSucceed() && !GameManager.IsGameLosed())
+        {
+            _finishedFrames = 0;
+            _lastPressFrame = null;
+            return;
+        }
+        _finishedFrames++;
+        if ((_lastPressFrame is null || _finishedFrames - _lastPressFrame > 180) && TryContinue())
+        {
+            _lastPressFrame = _finishedFrames;
+            return;
+        }
+        // Frames under an advert do not count: the hand is busy there and this is not called.
+        if (_finishedFrames % (int)(StuckSeconds * 60f) != 0) return;
+        DirectResets++;
+        Zembla.UI.ResultScreens.RequestReset();
+    }
+
+    /// <summary>Presses the main button of the result screen on top (continue, try again); false when none can be pressed yet.</summary>
+    public bool TryContinue()
+    {
+        if (_releaseNext) return false;
+        if (_host.Pointer.isFedDown)
+        {
+            // A finger still down from the race lifts first.
+            _host.Pointer.Release();
+            return false;
+        }
+        var canvas = GameObject.Find("Canvas");
+        if (canvas is null) return false;
+        var buttons = canvas.GetComponentsInChildren<EnterKeyButton>();
+        for (var i = buttons.Length - 1; i >= 0; i--)
+        {
+            var b = buttons[i];
+            if (b.gameObject.name != "Next" || !b.CanPress()) continue;
+            return Tap(b.gameObject);
+        }
+        return false;
+    }
+
+    /// <summary>True once the same thing has been on screen for the reaction time.</summary>
+    private bool Looked(object? thing)
+    {
+        if (!ReferenceEquals(thing, _looking))
+        {
+            _looking = thing;
+            _lookedFrames = 0;
+        }
+        _lookedFrames++;
+        return _lookedFrames > ReactionFrames;
+    }
+
+    private void ReleaseIfHeld()
+    {
+        if (_host.Pointer.isFedDown) _host.Pointer.Release();
+    }
+
+    private bool Tap(Component? component) => component is not null && component.gameObject.activeInHierarchy && Tap(component.gameObject);
+
+    private bool Tap(GameObject? target)
+    {
+        if (target?.GetComponent<RectTransform>() is not { } rect || !target.activeInHierarchy) return false;
+        var at = RectTransformUtility.ScreenRect(rect).center;
+        // Only what a finger would reach: the topmost touch target there must be this one.
+        var hit = EventSystem.current?.RaycastTopmost(at);
+        if (hit is null || !(ReferenceEquals(hit, target) || hit.transform.IsChildOf(target.transform))) return false;
+        _host.Pointer.Press(at);
+        _releaseNext = true;
+        // Look again before the next touch.
+        _lookedFrames = 0;
+        return true;
+    }
+
+    private static T? Shown<T>(string canvasName) where T : CanvasElement
+    {
+        var manager = GameObject.Find(canvasName)?.GetComponent<CanvasManager>();
+        if (manager is null) return null;
+        foreach (var element in manager.canvasElements)
+            if (element is T t && t.IsShown()) return t;
+        return null;
+    }
+}

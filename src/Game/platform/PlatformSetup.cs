@@ -1,0 +1,31 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla.Platform;
+
+/// <summary>Sets up the desktop's outside services for a game on a host, each writing into the data folder.</summary>
+public static class PlatformSetup
+{
+    public static void Install(GameHost host, bool offline, AdvertSimulatorOptions? ads)
+    {
+        var dataDir = host.Options.DataDirectory;
+        string? InData(string file) => dataDir is null ? null : Path.Combine(dataDir, file);
+        var lines = new JsonLinesAnalytics(InData("analytics.jsonl"));
+        PlatformServices.Analytics = lines;
+        PlatformServices.SecondAnalytics = new JsonLinesSecondAnalytics(lines);
+        PlatformServices.Attribution = new JsonLinesAttribution(lines);
+        NetworkReachability.s_forceOffline = offline;
+        PlatformServices.Reachability = new NetworkReachability();
+        PlatformServices.Clock = new SystemWallClock();
+        PlatformServices.Notifications = new JsonFileNotifications(InData("notifications.json"), PlatformServices.Clock);
+        PlatformServices.Browser = new SystemBrowser(host.Options.Headless || Application.isHeadless);
+
+        var settings = ScriptableManager.Has<AdvertSimulatorSettings>() ? ScriptableManager.GetScriptableObject<AdvertSimulatorSettings>() : new AdvertSimulatorSettings();
+        settings.Validate();
+        var simulator = new AdvertSimulator(settings, ads, static () => PlatformServices.Reachability.IsInternetReachable());
+        PlatformServices.AdMediation = simulator;
+        Corvid.Monetization.MonetizationManagerVantor.s_adsOffForThisRun = ads?.Off ?? false;
+        // The SDK counts unscaled time: loads go on while the game's time is held under an advert.
+        host.Runtime.AddEndOfFrame(() => simulator.Tick(Time.unscaledTime));
+    }
+}

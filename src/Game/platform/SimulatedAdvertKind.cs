@@ -1,0 +1,7 @@
+namespace Zembla.Platform;
+
+public enum SimulatedAdvertKind
+{
+    Interstitial = 0,
+    Rewarded = 1,
+}

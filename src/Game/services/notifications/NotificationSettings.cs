@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Corvid.Notifications;
+
+/// <summary>The reminders scheduled at every start: id, delay and text variants of each.</summary>
+public sealed class NotificationSettings : IAutoLoadableScriptable
+{
+    public sealed class NotificationInfoText
+    {
+        public string title = "";
+        public string text = "";
+    }
+
+    public sealed class Notification
+    {
+        public string notificationName = "";
+        public int notificationId;
+        public int fireSeconds;
+        public List<NotificationInfoText> randomInfo = new();
+    }
+
+    public List<Notification> notifications = new();
+
+    /// <summary>Rewrites each label from its id, as the editor does when the asset is validated.</summary>
+    public void OnValidate()
+    {
+        foreach (var n in notifications)
+            n.notificationName = string.Format(CultureInfo.InvariantCulture, "notification_{0}", n.notificationId);
+    }
+}

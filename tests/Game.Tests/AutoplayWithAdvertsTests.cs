@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Corvid.Monetization;
+using Zembla.Desktop;
+using Zembla.Engine;
+using Zembla.Platform;
+
+namespace Zembla.Game.Tests;
+
+public sealed class AutoplayWithAdvertsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-autoads-" + Guid.NewGuid().ToString("N"));
+
+    public AutoplayWithAdvertsTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    /// <summary>The event names of the analytics wire format, per SDK.</summary>
+    public static readonly Dictionary<string, string[]> WireNames = new()
+    {
+        [JsonLinesAnalytics.ProductSdk] = new[]
+        {
+            "level_start", "level_finish", "skin_unlock", "rate_us", "sound", "tutorial", "soft_currency", "fortune_wheel",
+            "video_ads_available", "video_ads_started", "video_ads_watch",
+        },
+        [JsonLinesSecondAnalytics.Sdk] = new[] { "low_value", "ad_impression" },
+        [JsonLinesAttribution.Sdk] = new[] { "start" },
+    };
+
+    [Fact]
+    public void The_autopilot_accepts_consent_sits_through_interstitials_and_wins_with_adverts_on()
+    {
+        Corvid.Events.ClearSubscribersOfAllEvents();
+        var host = new GameHost(new HostOptions { Seed = 5, DataDirectory = _dir });
+        ZemblaGame.Install(host, ads: new AdvertSimulatorOptions(Fill: 1f, Fail: 0f, Delay: 1f));
+        PlatformServices.Reachability = new FixedReachability();
+        // Short cooldowns so a few levels see interstitials.
+        Corvid.ScriptableManager.GetScriptableObject<MonetizationSettings>().interstitialCoolDownTime = 10f;
+        var hand = new ScreenHand(host);
+        var results = AutoplayRun.Play(host, 3, hand: hand);
+        var tally = MonetizationManagerVantor.GetInstance()!.interstitialTally;
+        host.Shutdown();
+
+        Assert.All(results, r => Assert.Equal("won", r.Result));
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+        Assert.Equal(1, hand.ConsentsAccepted);
+        // A level that completes a progression skin ends on the skin-unlocked screen, which has no button yet.
+        Assert.Equal(3, tally.requested + hand.DirectResets);
+        Assert.Equal(1, tally.notAsked);
+        Assert.Equal(tally.requested - 1, tally.Shown);
+        Assert.Equal(tally.Shown, hand.InterstitialsClosed);
+
+        var lines = File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.All(lines, e => Assert.Contains(e.GetProperty("name").GetString(), WireNames[e.GetProperty("sdk").GetString()!]));
+        Assert.Equal(3, lines.Count(e => e.GetProperty("name").GetString() == "level_start"));
+        Assert.Equal(tally.Shown, lines.Count(e => e.GetProperty("name").GetString() == "video_ads_watch"));
+    }
+}
