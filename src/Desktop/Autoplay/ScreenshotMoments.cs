@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline";
+    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -22,6 +22,8 @@ public static class ScreenshotMoments
         "rewarded" => RequestRewardedThenHold(),
         "banner" => Held(IsRacingUnderBanner, 30),
         "offline" => Held(() => IsShown<Zembla.UI.NoInternetConnectionPopUp>("Canvas"), 30),
+        "progression" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockUI_V2.Call, IsShown<Zembla.UI.ProgressionSkinUnlockV2>, 150),
+        "unlocked" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockedUI.Call, IsShown<Zembla.UI.ProgressionSkinUnlocked>, 60),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 
@@ -95,6 +97,24 @@ public static class ScreenshotMoments
     /// Asks for a rewarded advert from the start screen, as the store's extra-coins offer will, and takes
     /// the picture a few seconds into its countdown.
     /// </summary>
+    /// <summary>Asks for a screen once the start screen is up and the consent window answered, then waits until it has been shown a while.</summary>
+    private static Func<bool> RequestOnStartScreenThenHold(Action request, Func<string, bool> isShown, int frames)
+    {
+        var asked = false;
+        var shown = Held(() => isShown("Canvas"), frames);
+        return () =>
+        {
+            if (!asked && Corvid.Monetization.MonetizationManagerVantor.GetInstance() is { isInitializationFinished: true }
+                       && IsShown<Zembla.UI.Start>("Canvas") && !IsShown<Zembla.UI.WindowGDPR>("Canvas")
+                       && !IsShown<Zembla.UI.LoadScreen>("Canvas") && !GameManager.IsGameStarted())
+            {
+                asked = true;
+                request();
+            }
+            return asked && shown();
+        };
+    }
+
     private static Func<bool> RequestRewardedThenHold()
     {
         var asked = false;

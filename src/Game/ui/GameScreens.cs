@@ -22,6 +22,8 @@ public static class GameScreens
         if (successScreen == SuccessScreenVariants.Success) SuccessLayout.Build(canvas);
         if (successScreen == SuccessScreenVariants.SuccessV3) SuccessV3Layout.Build(canvas);
         LoseLayout.Build(canvas);
+        ProgressionSkinUnlockV2Layout.Build(canvas);
+        ProgressionSkinUnlockedLayout.Build(canvas);
         var counter = CoinsLayout.Build(canvas);
         CoinsLayout.BuildBurst(canvas, counter);
         SplashLayout.Build(canvas);

@@ -30,7 +30,7 @@ public static class GameSceneBuilder
         // The skin showcase floats in front of the lens, above the panels that show it.
         var showcase = new GameObject("StoreSkinActivator");
         showcase.transform.SetParent(cameraGo.transform, false);
-        showcase.transform.localPosition = new Vector3(0f, 0.55f, 3.4f);
+        showcase.transform.localPosition = new Vector3(0f, 1.05f, 5.2f);
         showcase.transform.localEulerAngles = new Vector3(8f, 0f, 0f);
         showcase.AddComponent<StoreSkinActivator>();
         var sun = new GameObject("Sun");
