@@ -16,7 +16,8 @@ public class ShrinkToFitTests
         AutoLoader.LoadAutoLoadableObjects();
         var canvas = UiNode.Canvas("Canvas");
         var panel = canvas.Child("Screen").Stretch().Child("Panel").Anchor(0.5f, 0.5f).Size(900, 1180);
-        panel.Add<ShrinkToFit>().margin = 65f;
+        var fit = panel.Add<ShrinkToFit>();
+        fit.horizontalMargin = fit.verticalMargin = 65f;
         host.Step(2);
         var canvasHeight = canvas.gameObject.GetComponent<Canvas>()!.size.Y;
         var scale = panel.transform.localScale.X;

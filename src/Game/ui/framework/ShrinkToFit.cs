@@ -9,14 +9,15 @@ namespace Corvid.UI;
 /// </summary>
 public sealed class ShrinkToFit : Base
 {
-    public float margin = 40f;
+    public float horizontalMargin = 40f;
+    public float verticalMargin = 40f;
 
     protected override void LateUpdate()
     {
         var rect = GetComponent<RectTransform>();
         var parent = transform.parent?.gameObject.GetComponent<RectTransform>();
         if (rect is null || parent is null) return;
-        var room = parent.rect.Size - new Vector2(margin * 2f);
+        var room = parent.rect.Size - new Vector2(horizontalMargin, verticalMargin) * 2f;
         var size = rect.sizeDelta;
         var scale = MathF.Min(1f, MathF.Min(room.X / MathF.Max(1f, size.X), room.Y / MathF.Max(1f, size.Y)));
         scale = MathF.Max(0.1f, scale);
