@@ -111,9 +111,9 @@ public sealed class ScreenHand
     public int DirectResets { get; private set; }
 
     /// <summary>
-    /// After a race: presses continue or try again, once, and again only if nothing came of it. A
-    /// screen the game does not have yet (the skin-unlocked screen) leaves nothing that works: then,
-    /// after a while, the level is rebuilt as that screen's button would, and counted.
+    /// After a race: presses continue or try again (or claims a skin), once, and again only if nothing
+    /// came of it. Should a screen leave nothing to press, after a while the level is rebuilt as its
+    /// button would, and counted.
     /// </summary>
     public void ContinueAfterRace()
     {

@@ -34,12 +34,12 @@ public static class ProgressionSkinUnlockV2Layout
         screen.progressBar.progressText = track.Child("Percent").Stretch().Label("0%", UiStyle.BodySize * 0.8f, Color.white, outline: UiStyle.TextOutline * 0.6f)
             .Get<Text>();
 
-        screen.withoutAdsProgressionButton.button = Button(holder, "Continue", "继续", UiStyle.Success, screen.OnNext, -470);
+        screen.withoutAdsProgressionButton.button = Button(holder, "Next", "继续", UiStyle.Success, screen.OnNext, -470);
         screen.withAdsProgressionButtons.button1 = Button(holder, "AdvertLevel", "看广告 +1关", UiStyle.Secondary, screen.OnIncreaseSkinProgression, -470);
-        screen.withAdsProgressionButtons.button2 = Button(holder, "NoThanks", "不用了", UiStyle.InkSoft, screen.OnNext, -650, small: true);
-        screen.withoutAdsClaimButtons.button1 = Button(holder, "Claim", "领取", UiStyle.Success, screen.OnGetSkinWithoutAds, -470);
+        screen.withAdsProgressionButtons.button2 = Button(holder, "Next", "不用了", UiStyle.InkSoft, screen.OnNext, -650, small: true);
+        screen.withoutAdsClaimButtons.button1 = Button(holder, "Next", "领取", UiStyle.Success, screen.OnGetSkinWithoutAds, -470);
         screen.withoutAdsClaimButtons.button2 = Button(holder, "Decline", "放弃", UiStyle.InkSoft, screen.OnLoseSkin, -650, small: true);
-        screen.withAdsClaimButtons.button1 = Button(holder, "ClaimWithAdvert", "看广告领取", UiStyle.Secondary, screen.OnGetSkinWithAds, -470);
+        screen.withAdsClaimButtons.button1 = Button(holder, "Next", "看广告领取", UiStyle.Secondary, screen.OnGetSkinWithAds, -470);
         screen.withAdsClaimButtons.button2 = Button(holder, "DeclineAdvert", "放弃", UiStyle.InkSoft, screen.OnLoseSkin, -650, small: true);
     }
 
@@ -47,6 +47,8 @@ public static class ProgressionSkinUnlockV2Layout
     {
         var button = holder.Child(name + "Holder").Anchor(0.5f, 1f).At(0, y).Size(0, 0)
             .Button<ButtonPress>(name, label, color, onClick, small ? 360 : 560, small ? 120 : 160, small ? UiStyle.BodySize : UiStyle.HeadingSize * 0.85f);
+        // "Next" is the way on of each state: Enter presses it, and so does the autopilot's hand.
+        if (name == "Next") button.Add<EnterKeyButton>();
         return button.Get<ButtonPress>();
     }
 }

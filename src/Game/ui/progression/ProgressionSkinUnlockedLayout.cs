@@ -23,7 +23,7 @@ public static class ProgressionSkinUnlockedLayout
         screen.fillImage = fill;
 
         var get = holder.Child("GetHolder").Anchor(0.5f, 0f).At(0, 330).Size(0, 0)
-            .Button<ButtonPress>("Get", "领取", UiStyle.Success, screen.OnGet, 560, 170, UiStyle.HeadingSize);
+            .Button<ButtonPress>("Next", "领取", UiStyle.Success, screen.OnGet, 560, 170, UiStyle.HeadingSize);
         screen.getButton = get.Get<ButtonPress>();
         get.Add<EnterKeyButton>();
         screen.ads = holder.Child("AdvertMark").Anchor(0.5f, 0f).At(0, 450).Size(420, 60)
