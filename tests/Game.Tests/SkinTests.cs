@@ -212,4 +212,22 @@ public sealed class SkinTests : IDisposable
         Assert.Equal(settings.unlockSettings[0].skinPrefab, settings.unlockSettings[u].skinPrefab);
         Assert.Equal(SkinSettings.AdWatchSettings.DefaultAdsTimes, settings.adWatchSettings[^1].adsTimes);
     }
+
+    [Fact]
+    public void The_silhouette_checker_steps_through_the_progression_skins_and_wraps_round()
+    {
+        var unlock = Skins.settings.unlockSettings;
+        var go = new GameObject("Checker");
+        var outline = new GameObject("Outline").AddComponent<Image>();
+        var fill = new GameObject("Fill").AddComponent<Image>();
+        var checker = go.AddComponent<SkinProgressSpriteChecker>();
+        checker.outlineImage = outline;
+        checker.fillImage = fill;
+        checker.Previous();
+        Assert.Equal(unlock.Length - 1, checker.spriteCheckIndex);
+        Assert.Equal(unlock[^1].outlineSprite, outline.sprite);
+        checker.Next();
+        Assert.Equal(0, checker.spriteCheckIndex);
+        Assert.Equal(unlock[0].fillSprite, fill.sprite);
+    }
 }

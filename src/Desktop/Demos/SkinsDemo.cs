@@ -21,6 +21,7 @@ public static class SkinsDemo
         var skins = settings.GetAllSettingsInOrder();
 
         new GameObject("Camera").AddComponent<Camera>().backgroundColor = Color.FromHex("#E8F1FA");
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiNode.Canvas("Sheet");
         canvas.Child("Background").Stretch().Image(Color.FromHex("#E8F1FA"));
         const float cell = 170f, top = -40f;
@@ -45,6 +46,14 @@ public static class SkinsDemo
             tile.Child("Section").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 4).Size(cell, 26)
                 .Label(section, UiStyle.SmallSize * 0.5f, UiStyle.InkSoft);
         }
+        // One progression skin's pair of silhouettes, stepped through with its buttons.
+        var checker = canvas.Child("Checker").Anchor(1f, 0f).Pivot(1f, 0f).At(-20, 170).Size(300, 380).Image(Color.white, 24);
+        var check = checker.Add<SkinProgressSpriteChecker>();
+        check.outlineImage = checker.Child("Outline").Anchor(0.25f, 1f).Pivot(0.5f, 1f).At(0, -20).Size(130, 130).Image(Color.white).Get<Image>();
+        check.fillImage = checker.Child("Fill").Anchor(0.75f, 1f).Pivot(0.5f, 1f).At(0, -20).Size(130, 130).Image(Color.white).Get<Image>();
+        checker.Child("PreviousHolder").Anchor(0.25f, 0f).At(0, 80).Size(0, 0).Button<ButtonScale>("Previous", "<", UiStyle.Secondary, check.Previous, 110, 90);
+        checker.Child("NextHolder").Anchor(0.75f, 0f).At(0, 80).Size(0, 0).Button<ButtonScale>("Next", ">", UiStyle.Secondary, check.Next, 110, 90);
+
         // The progression display: each silhouette half filled, as the success screen shows it.
         var row = canvas.Child("Progression").Anchor(0f, 0f).Pivot(0f, 0f).At(20, 20).Size(Columns * cell, 130);
         for (var k = 0; k < settings.unlockSettings.Length; k++)
