@@ -44,9 +44,10 @@ public static class AutoplayRun
             string result;
             while (true)
             {
+                autopilot.Tick();
+                // The frame measured is the game's own: what the player's stand-in does beforehand is not part of it.
                 var ticks = Stopwatch.GetTimestamp();
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
-                autopilot.Tick();
                 host.Step(1);
                 if (started >= 0) probe?.Invoke(Stopwatch.GetTimestamp() - ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
                 frames++;
