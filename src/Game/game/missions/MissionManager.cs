@@ -157,6 +157,7 @@ public sealed class MissionManager : BaseSingleton<MissionManager>
             PlayerPrefs.SetInt(PlayerPrefsKeys.LastMissionIndexKey, g);
             allMissions[g].OnReset();
         }
-        if (toRefill.Count > 0 || saved.Count != missionsCount) SaveSlots();
+        // Mended or not, the saved list is written back in its own form.
+        SaveSlots();
     }
 }
