@@ -96,6 +96,21 @@ public sealed class MissionScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_in_the_pop_up_shows_on_the_start_panel_when_the_pop_up_closes()
+    {
+        Start();
+        var holder = Screen<MissionHolder>();
+        Assert.Equal("完成 3 关卡", holder.missionInfo!.nameText!.text);
+        var popUp = OpenPopUp();
+        popUp.missionInfos[0].Click_ClaimReward();
+        popUp.Click_Close();
+        _host!.Step(20);
+        Assert.True(holder.IsShown());
+        Assert.Equal("解锁 2 皮肤", holder.missionInfo.nameText.text);
+        Assert.False(holder.missionInfo.claimButtonHolder!.activeSelf);
+    }
+
+    [Fact]
     public void Claiming_pays_once_sends_coins_to_the_counter_and_the_row_shows_the_next_mission_from_nothing()
     {
         Start();

@@ -84,6 +84,8 @@ public sealed class MissionManager : BaseSingleton<MissionManager>
         var done = slots[missionLocalIndex];
         allMissions[done].OnExit();
         InsertMission(missionLocalIndex, FindNextMission(done));
+        // Every screen showing the slot follows, not only the one that completed it.
+        Events.MissionProgressChanged.Call();
     }
 
     /// <summary>Puts a mission into a slot; it starts again from nothing, even if it was done before.</summary>
