@@ -49,9 +49,11 @@ public sealed class MissionScreenTests : IDisposable
 
     private static Vector2 CentreOf(Component c) => RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!).center;
 
-    private void Tap(Component c)
+    private void Tap(Component c) => Tap(CentreOf(c));
+
+    private void Tap(Vector2 at)
     {
-        _host!.Pointer.Press(CentreOf(c));
+        _host!.Pointer.Press(at);
         _host.Step(1);
         _host.Pointer.Release();
         _host.Step(1);
@@ -91,6 +93,24 @@ public sealed class MissionScreenTests : IDisposable
 
         Tap(popUp.GetComponentsInChildren<BaseButton>().Single(b => b.gameObject.name == "Close"));
         _host!.Step(20);
+        Assert.False(popUp.IsShown());
+        Assert.True(Screen<Zembla.UI.Start>().IsShown());
+    }
+
+    [Fact]
+    public void The_open_pop_up_takes_the_taps_meant_for_the_track_and_escape_closes_it()
+    {
+        Start();
+        var popUp = OpenPopUp();
+        // Below the panel, on the dimmed track.
+        Tap(new Vector2(Zembla.Engine.Screen.width / 2f, Zembla.Engine.Screen.height * 0.2f));
+        _host!.Step(30);
+        Assert.False(GameManager.IsGameStarted());
+        Assert.True(popUp.IsShown());
+        _host.Keys.Press(Key.Escape);
+        _host.Step(1);
+        _host.Keys.Release(Key.Escape);
+        _host.Step(20);
         Assert.False(popUp.IsShown());
         Assert.True(Screen<Zembla.UI.Start>().IsShown());
     }

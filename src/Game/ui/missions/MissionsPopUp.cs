@@ -1,5 +1,6 @@
 using Corvid;
 using Corvid.UI;
+using Zembla.Engine;
 
 namespace Zembla.UI;
 
@@ -44,6 +45,12 @@ public sealed class MissionsPopUp : CanvasElement
     {
         MissionManager.GetInstance()?.OnMissionCompleted(missionLocalIndex);
         UpdateInfos();
+    }
+
+    // Esc backs out of the pop-up as its close button does.
+    protected override void Update()
+    {
+        if (EngineRuntime.Current.Keys.WentDown(Key.Escape)) Click_Close();
     }
 
     public void Click_Close()
