@@ -29,6 +29,8 @@ public sealed class BadSettingsTests : IDisposable
         { "a skin on a missing head", "SkinSettings.json", "", "field \"skinPrefab\": no head model \"Head.Nobody\"" },
         { "two skins on one hash", "SkinSettings.json", "", "field \"skinHash\": 1 is used twice" },
         { "an unknown accessory", "SkinModelSettings.json", "", "field \"kind\": unknown accessory \"wings\"" },
+        { "no mission slots", "MissionSettings.json", "missionsCount", "must be 1 to 25 (the missions in the list), not 0" },
+        { "more slots than missions", "MissionSettings.json", "missionsCount", "must be 1 to 25 (the missions in the list), not 26" },
     };
 
     private void Break(string damage)
@@ -62,6 +64,8 @@ public sealed class BadSettingsTests : IDisposable
             case "an unknown accessory":
                 _content.Edit("Resources/Settings/SkinModelSettings.json", s => s["heads"]![1]!["accessories"]![0]!["kind"] = "wings");
                 break;
+            case "no mission slots": _content.Edit("Resources/Settings/MissionSettings.json", s => s["missionsCount"] = 0); break;
+            case "more slots than missions": _content.Edit("Resources/Settings/MissionSettings.json", s => s["missionsCount"] = 26); break;
             case "a broken engine settings file": File.WriteAllText(Settings("Physics2DSettings"), "\u0000\u0001 not json"); break;
         }
     }

@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked";
+    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -24,6 +24,7 @@ public static class ScreenshotMoments
         "offline" => Held(() => IsShown<Zembla.UI.NoInternetConnectionPopUp>("Canvas"), 30),
         "progression" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockUI_V2.Call, IsShown<Zembla.UI.ProgressionSkinUnlockV2>, 150),
         "unlocked" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockedUI.Call, IsShown<Zembla.UI.ProgressionSkinUnlocked>, 60),
+        "missions" => RequestOnStartScreenThenHold(Corvid.Events.RequestMissionsPopUpShow.Call, IsShown<Zembla.UI.MissionsPopUp>, 30),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 

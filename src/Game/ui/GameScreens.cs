@@ -14,6 +14,8 @@ public static class GameScreens
         canvas.Screen<FinishZoneLabels>("FinishZoneLabels", out _);
         canvas.Screen<RaceTags>("RaceTags", out _);
         StartLayout.Build(canvas);
+        // After the start screen: see MissionHolder.
+        MissionHolderLayout.Build(canvas);
         CountdownLayout.Build(canvas);
         MultiplayerSearchLayout.Build(canvas);
         GameLayout.Build(canvas);
@@ -24,6 +26,8 @@ public static class GameScreens
         LoseLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);
+        // Under the wallet counter, so claimed coins are seen flying into it.
+        MissionsPopUpLayout.Build(canvas);
         var counter = CoinsLayout.Build(canvas);
         CoinsLayout.BuildBurst(canvas, counter);
         SplashLayout.Build(canvas);

@@ -139,6 +139,8 @@ public static class Events
         }
         OnUpdate.isPerFrame = true;
         PointerStay.isPerFrame = true;
+        // A playing-time mission reports every frame.
+        MissionProgressChanged.isPerFrame = true;
     }
 
     /// <summary>Empties every subscriber list: only for a fresh engine in the same process (tests).</summary>

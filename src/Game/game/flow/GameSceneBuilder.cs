@@ -61,6 +61,8 @@ public static class GameSceneBuilder
         Add<LuckyWheelTicketsManager>(managers);
         Add<GenerationManager>(managers);
         Add<LevelsManager>(managers);
+        // After the level manager, so a won race counts toward missions at the level it was won on.
+        Add<MissionManager>(managers);
         var playerManagerGo = new GameObject(nameof(PlayerManager));
         playerManagerGo.SetActive(false);
         playerManagerGo.transform.SetParent(managers.transform, false);

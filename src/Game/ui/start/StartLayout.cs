@@ -31,11 +31,9 @@ public static class StartLayout
         new UiNode(play.transform.Find("Face")!.gameObject).Sweep<Blink>(520, 170).delay = 2f;
 
         var menu = node.Child("Menu").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, 0).Size(0, 0);
-        start.buttonsSettings = new[]
-        {
-            MenuButton(menu, "Store", "商店", UiStyle.Secondary, start.OnOpenStore, 120, level: 2),
-            MenuButton(menu, "Missions", "任务", UiStyle.Success, start.OnOpenMissions, -90, level: 3),
-        };
+        var missions = MenuButton(menu, "Missions", "任务", UiStyle.Success, start.OnOpenMissions, -90, level: 3);
+        MissionHolderLayout.AddClaimBadge(missions.button!.gameObject);
+        start.buttonsSettings = new[] { MenuButton(menu, "Store", "商店", UiStyle.Secondary, start.OnOpenStore, 120, level: 2), missions };
         node.Child("SettingsHolder").Anchor(1f, 1f).At(-150, -90).Size(0, 0)
             .Button<ButtonScale>("Settings", "设置", UiStyle.InkSoft, start.OnSettingsClick, 220, 120, UiStyle.BodySize);
     }

@@ -1,0 +1,22 @@
+using Corvid;
+
+namespace Zembla;
+
+/// <summary>Pick up a number of coins on the track: one step per coin picked up.</summary>
+public sealed class CollectCoinsMission : IMission
+{
+    private readonly string key;
+
+    public CollectCoinsMission(int coinsReward, int coinsCount, int fromLevel = DefaultFromLevel) : base(coinsReward, coinsCount, fromLevel) =>
+        key = PlayerPrefsKeys.MissionProgressKey(PlayerPrefsKeys.MissionCollectCoinsKey, coinsCount);
+
+    public override void OnEnter() => Events.CoinPickUp += OnCoinPickUp;
+
+    public override void OnExit() => Events.CoinPickUp -= OnCoinPickUp;
+
+    private void OnCoinPickUp(Coin coin, int total) => CountStep(1);
+
+    public override string GetName() => FormatName("收集 {0} 金币", targetValue);
+
+    public override string GetPlayerPrefsKey() => key;
+}

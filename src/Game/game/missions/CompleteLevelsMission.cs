@@ -1,0 +1,22 @@
+using Corvid;
+
+namespace Zembla;
+
+/// <summary>Win a number of levels: one step each time a won race advances the level.</summary>
+public sealed class CompleteLevelsMission : IMission
+{
+    private readonly string key;
+
+    public CompleteLevelsMission(int coinsReward, int levelsCount, int fromLevel = DefaultFromLevel) : base(coinsReward, levelsCount, fromLevel) =>
+        key = PlayerPrefsKeys.MissionProgressKey(PlayerPrefsKeys.MissionCompleteLevelsKey, levelsCount);
+
+    public override void OnEnter() => Events.RequestLevelIncrease += OnLevelIncrease;
+
+    public override void OnExit() => Events.RequestLevelIncrease -= OnLevelIncrease;
+
+    private void OnLevelIncrease() => CountStep(1);
+
+    public override string GetName() => FormatName("完成 {0} 关卡", targetValue);
+
+    public override string GetPlayerPrefsKey() => key;
+}

@@ -1,0 +1,32 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>The start screen's mission panel, above the race button, and the badge on the missions button.</summary>
+public static class MissionHolderLayout
+{
+    public static void Build(UiNode canvas)
+    {
+        var node = canvas.Screen<MissionHolder>("MissionHolder", out var holder);
+        holder.showTime = 0.2f;
+        holder.hideTime = 0.1f;
+        var panel = node.Child("Panel").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 320).Size(MissionInfoLayout.RowWidth + 40, MissionInfoLayout.RowHeight + 76)
+            .Image(UiStyle.Panel, UiStyle.CornerRadius);
+        panel.Child("Caption").Anchor(0f, 1f).Pivot(0f, 1f).At(40, -8).Size(500, 56)
+            .Label("任务", UiStyle.SmallSize, UiStyle.InkSoft, TextAnchor.MiddleLeft);
+        var row = MissionInfoLayout.BuildRow(panel, "Mission");
+        row.GetComponent<RectTransform>()!.anchoredPosition = new System.Numerics.Vector2(0f, -25f);
+        holder.missionInfo = row;
+    }
+
+    /// <summary>A red dot at the button's top right corner that pulses while a mission waits to be claimed.</summary>
+    public static void AddClaimBadge(GameObject button)
+    {
+        var badge = new UiNode(button).Child("ClaimBadge").Anchor(1f, 1f).At(-10, -10).Size(54, 54)
+            .Image(UiStyle.Danger, 27, sprite: "circle");
+        badge.Text("Mark", "!", UiStyle.SmallSize, UiStyle.OnColor);
+        badge.Add<MissionsClaimAvailableIndicator>();
+    }
+}
