@@ -66,14 +66,14 @@ public sealed class MissionTests : IDisposable
 
     /// <summary>
     /// Claims or skips the given slots in turn and expects the slot list after each. The skin missions
-    /// (2, 5, 12, 17, 22) name skins our catalogue does not have, so they are never handed out.
+    /// (2, 5, 12, 17, 22) are handed out while their skin is not owned.
     /// </summary>
     [Theory]
     [InlineData("", "1", "0,3,2")]
-    [InlineData("", "1 1 0 2", "0,3,2 0,4,2 6,4,2 6,4,7")]
+    [InlineData("", "1 1 0 2", "0,3,2 0,4,2 5,4,2 5,4,6")]
     [InlineData("v2_mis={\"list\":[23,24,0]};v2_mis.i=24", "0", "1,24,0")]
-    [InlineData("v2_mis={\"list\":[1,24,0]};v2_mis.i=24", "1", "1,3,0")]
-    [InlineData("v2_mis={\"list\":[0,1,4]};v2_mis.i=4", "0", "6,1,4")]
+    [InlineData("v2_mis={\"list\":[1,24,0]};v2_mis.i=24", "1", "1,2,0")]
+    [InlineData("v2_mis={\"list\":[0,1,4]};v2_mis.i=4", "0", "5,1,4")]
     [InlineData("v2_mis={\"list\":[0,1,2]};v2_mis.i=999", "0", "3,1,2")]
     [InlineData("v2_mis={\"list\":[0,1,2]};v2_mis.i=-7", "2", "0,1,3")]
     public void Each_claim_or_skip_hands_the_slot_the_next_free_usable_mission_after_the_last_one_wrapping_round(string save, string completed, string after)
@@ -102,7 +102,7 @@ public sealed class MissionTests : IDisposable
     [Fact]
     public void With_every_usable_mission_in_a_slot_the_finished_one_comes_back_from_nothing()
     {
-        var usable = Enumerable.Range(0, 25).Except(new[] { 2, 5, 12, 17, 22 }).ToArray();
+        var usable = Enumerable.Range(0, 25).ToArray();
         Start(SlotsSave(usable) + ";v2_m.c.l_3=3", slots: usable.Length);
         Assert.True(Manager.GetMission(0).IsRewardReady());
         Manager.OnMissionCompleted(0);
@@ -113,16 +113,17 @@ public sealed class MissionTests : IDisposable
     [Fact]
     public void A_mission_handed_out_again_starts_from_nothing()
     {
-        Start(SlotsSave(0, 1, 24) + ";v2_mis.i=24;v2_m.c.ss_120=77");
+        Start(SlotsSave(0, 1, 2) + ";v2_m.c.ss_120=77");
         Manager.OnMissionCompleted(0);
-        Assert.Equal(new[] { 3, 1, 24 }, Current());
+        Assert.Equal(new[] { 3, 1, 2 }, Current());
         Assert.Equal(0, Manager.GetMission(0).GetCurrentValue());
     }
 
     [Theory]
     [InlineData(5, "0,5", false)]
     [InlineData(5, "0", true)]
-    [InlineData(34, "0", false)]
+    [InlineData(34, "0", true)]
+    [InlineData(99, "0", false)]
     public void A_skin_mission_is_handed_out_only_for_a_catalogue_skin_not_yet_owned(int hash, string owned, bool available)
     {
         Start();
@@ -266,7 +267,7 @@ public sealed class MissionTests : IDisposable
     [InlineData("{\"list\":[-4,1,2]}", "3,1,2", 1)]
     [InlineData("{\"list\":[1,1,2]}", "1,3,2", 1)]
     [InlineData("{\"list\":[0]}", "0,3,4", 1)]
-    [InlineData("{\"list\":[]}", "3,4,6", 1)]
+    [InlineData("{\"list\":[]}", "3,4,5", 1)]
     [InlineData("{\"list\":[0,1,2,3]}", "0,1,2", 1)]
     [InlineData("{\"array\":[0,1,2]}", "0,1,2", 1)]
     public void A_bad_saved_slot_list_is_mended_with_one_warning_and_the_game_goes_on(string saved, string slots, int warnings)

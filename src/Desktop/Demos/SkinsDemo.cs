@@ -10,7 +10,7 @@ namespace Zembla.Desktop;
 /// </summary>
 public static class SkinsDemo
 {
-    public const int Columns = 6;
+    public const int Columns = 8;
 
     public static void Build(EngineRuntime runtime)
     {
@@ -24,7 +24,7 @@ public static class SkinsDemo
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiNode.Canvas("Sheet");
         canvas.Child("Background").Stretch().Image(Color.FromHex("#E8F1FA"));
-        const float cell = 170f, top = -40f;
+        const float cell = 128f, top = -30f;
         for (var i = 0; i < skins.Count; i++)
         {
             var e = skins[i];

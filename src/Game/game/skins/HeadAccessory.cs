@@ -10,7 +10,7 @@ public sealed class HeadAccessory
     /// <summary>
     /// catEars, roundEars, bunnyEars, horns, unicornHorn, crown, topHat, cap, partyHat, beanie,
     /// glasses, sunglasses, antennae, hairTuft, mohawk, spikes, beak, halo, bow, sprout, mustache,
-    /// fins, leaf or headband.
+    /// fins, leaf, headband or limbs (arms and feet on the lower half).
     /// </summary>
     public string kind = "";
 

@@ -227,7 +227,7 @@ public static class HeadModelBuilder
     private static void Accessory(Transform top, Transform bottom, HeadAccessory a)
     {
         var holder = new GameObject(a.kind);
-        holder.transform.SetParent(top, false);
+        holder.transform.SetParent(a.kind is "limbs" ? bottom : top, false);
         holder.transform.localPosition = a.offset;
         holder.transform.localScale = new Vector3(a.size);
         var h = holder.transform;
@@ -376,6 +376,15 @@ public static class HeadModelBuilder
                 Visual(h, "Band", MeshBuilder.Torus(Radius * 0.93f, 0.05f, 32, 8, c), new Vector3(0f, Radius * 0.38f, 0f), Flat);
                 Visual(h, "Knot", MeshBuilder.Sphere(0.06f, 10, 6, s), OnSurface(22f, 180f, 0.02f));
                 break;
+            case "limbs":
+                // Stubby arms out of the sides and two round feet under the jaw: the head walks as much as it rolls.
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    Visual(h, "Arm", MeshBuilder.Capsule(0.07f, 0.34f, 10, 4, c), OnSurface(-18f, side * 95f, 0.1f), new Vector3(0f, 0f, side * 62f));
+                    Visual(h, "Hand", MeshBuilder.Sphere(0.085f, 10, 6, s), OnSurface(-30f, side * 100f, 0.27f));
+                    Visual(h, "Foot", MeshBuilder.Sphere(0.13f, 12, 8, s), OnSurface(-72f, side * 40f, 0.02f), scale: new Vector3(1.3f, 0.6f, 1f));
+                }
+                break;
             default:
                 throw new InvalidOperationException($"unknown head accessory \"{a.kind}\"");
         }
@@ -386,7 +395,7 @@ public static class HeadModelBuilder
     {
         "catEars", "roundEars", "bunnyEars", "horns", "unicornHorn", "crown", "topHat", "cap", "partyHat", "beanie",
         "glasses", "sunglasses", "antennae", "hairTuft", "mohawk", "spikes", "beak", "halo", "bow", "sprout",
-        "leaf", "mustache", "fins", "headband",
+        "leaf", "mustache", "fins", "headband", "limbs",
     };
 
     public static readonly string[] Patterns = { "none", "spots", "stripes", "band", "freckles", "patch", "split" };
