@@ -6,7 +6,8 @@ namespace Zembla.Desktop;
 /// <summary>
 /// Plays the player's side through the input layer, as a person would: it looks ahead of the head
 /// for gaps, steps and walls, waits until the head faces up and forward, then presses and holds
-/// (a jump), releases, and drags forward while in the air.
+/// (a jump), releases, and drags forward while in the air. On the run-up to the finish it aims the
+/// last jump: pressed just before the finish kicker's lip with the head upright, it flies over the low zones.
 /// </summary>
 public sealed class Autopilot : IRaceDriver
 {
@@ -16,6 +17,19 @@ public sealed class Autopilot : IRaceDriver
     private readonly Vector2 _touch = new(270f, 480f);
 
     private readonly bool _alone;
+
+    /// <summary>The finish line and the lip of the kicker past it, found once per race; null before or without one.</summary>
+    private float? _lip;
+    private bool _lipSearched;
+    private Level? _lipOf;
+    private bool _lastJumpDone;
+
+    /// <summary>How far before the line the last-jump approach starts (the levels' straight run-up is longer).</summary>
+    private const float ApproachLength = 14f;
+
+    /// <summary>Where, before the lip, a press throws far, and the facing (degrees, counter-clockwise) it wants then.</summary>
+    private const float PressFrom = 0.45f, PressTo = 0.15f, FacingFrom = -5f, FacingTo = 40f;
+
 
     /// <param name="alone">Start with a tap on the track (a level alone) instead of the race button (a match with rivals).</param>
     public Autopilot(GameHost host, bool alone = false)
@@ -61,6 +75,11 @@ public sealed class Autopilot : IRaceDriver
         }
 
         var position = player.GetAveragePosition2D();
+        if (IsOnFinishApproach(position))
+        {
+            AimLastJump(player, position);
+            return;
+        }
         if (!player.IsAnyPartGrounded())
         {
             // Over a gap: keep pushing forward (a drag is a press, so only while the mouth may open).
@@ -77,6 +96,59 @@ public sealed class Autopilot : IRaceDriver
         Presses++;
         _holdFrames = need == 2 ? 26 : 16;
         _cooldown = 10;
+    }
+
+    private bool IsOnFinishApproach(Vector2 at)
+    {
+        var level = GenerationManager.GetInstance()?.TryGetSpawnedLevel();
+        if (level is null || level.endPoint is null) return false;
+        if (!ReferenceEquals(level, _lipOf))
+        {
+            _lipOf = level;
+            _lip = null;
+            _lipSearched = false;
+            _lastJumpDone = false;
+        }
+        var line = level.endPoint.position;
+        if (_lastJumpDone || at.X < line.X - ApproachLength) return false;
+        // Looked for only once the head is near: the level's colliders follow it to the road's end a step late.
+        if (!_lipSearched)
+        {
+            _lip = FindLip(new Vector2(line.X, line.Y));
+            _lipSearched = true;
+        }
+        return _lip is not null;
+    }
+
+    /// <summary>The x where the ground past the line drops away after its highest point (the kicker's lip), if there is one.</summary>
+    private static float? FindLip(Vector2 line)
+    {
+        var ground = 1 << LayerMask.NameToLayer("Ground");
+        float? previous = null;
+        for (var x = line.X; x < line.X + 12f; x += 0.05f)
+        {
+            var hit = Physics2D.Raycast(new Vector2(x, line.Y + 6f), -Vector2.UnitY, 12f, ground);
+            var height = hit ? hit.point.Y : line.Y - 6f;
+            if (previous is { } before && before - height > 0.6f && before > line.Y + 0.6f) return x - 0.05f;
+            previous = height;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Rolls on to the lip and presses there, as soon as the head is upright, or at the very lip if it never is:
+    /// a jump from the kicker's steep end flies over the low zones, one from lower down falls short of them.
+    /// </summary>
+    private void AimLastJump(Player player, Vector2 at)
+    {
+        var lip = _lip!.Value;
+        if (at.X < lip - PressFrom || !player.IsAnyPartGrounded()) return;
+        var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation);
+        if (!(facing is >= FacingFrom and <= FacingTo && at.X <= lip - PressTo) && at.X <= lip - PressTo + 0.03f) return;
+        _host.Pointer.Press(_touch);
+        Presses++;
+        _holdFrames = 30;
+        _lastJumpDone = true;
     }
 
     /// <summary>0: keep rolling; 1: a short jump (a step or a small gap); 2: a long jump.</summary>
