@@ -5,7 +5,7 @@ Each course is a list of pieces laid left to right from x = 0:
   ("flat", length)                 level ground
   ("slope", length, rise)          straight ramp (rise < 0 goes down)
   ("step", rise)                   vertical step up or down
-  ("gap", width)                   a hole; the ground starts again after it
+  ("gap", width, rise?)            a hole; the ground starts again after it, `rise` higher (GAP_RISE unless given)
   ("ceiling", length, height, thickness?)  a roof over the next `length` metres, `height` above the ground here
   ("kicker", length, rise)         a ramp that steepens toward its lip (a launch); usually a gap or a drop follows
   ("hill", length, height)         a smooth bump up and down again
@@ -23,12 +23,16 @@ COIN_Y = 0.9
 RUN_UP = 16.0                 # straight run-up before the finish line
 KICK_FROM, KICK_TO, KICK_RISE = 2.5, 6.0, 1.3  # the finish kicker, in metres past the line
 ZONE_WIDTH = 2.5
+BACK_REACH = 60.0             # how far the first ground piece reaches back under the road
+GAP_RISE = 0.65               # far sides of gaps stand this much higher than the near ones
 
 
 class Course:
     def __init__(self):
         self.x, self.y = 0.0, 0.0
-        self.pieces = [[[0.0, 0.0]]]
+        # The level reaches back under the end of the run-up road, a hair lower: road blocks are taken away
+        # a few metres behind the player, and rivals rolling there would drop through the hole.
+        self.pieces = [[[-BACK_REACH, -0.02], [-0.5, -0.02], [0.0, 0.0]]]
         self.coins = []
         self.ceilings = []
 
@@ -63,9 +67,13 @@ class Course:
             self.point()
         self.y = y0
 
-    def gap(self, width):
+    def gap(self, width, rise=GAP_RISE):
+        # The far side stands higher, with its wall reaching down into the hole: a wall ahead is what
+        # the rivals' obstacle probe sees, and a head that falls short bounces off it instead of passing through.
         self.x += width
-        self.pieces.append([[round(self.x, 2), round(self.y, 2)]])
+        self.pieces.append([[round(self.x, 2), round(self.y - 2.0, 2)]])
+        self.y += rise
+        self.point()
 
     def ceiling(self, length, height, thickness=1.0):
         top = self.y + height + thickness
@@ -131,9 +139,9 @@ LEVELS = {
         ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 15), ("coins", 5, 2, COIN_Y), ("step", -2.4), ("flat", 20),
         ("step", 1.2), ("flat", 15), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 18), ("step", -1.2), ("flat", 10)], tickets=1),
     "meadow-04": course("草地 4：小山坡", [
-        ("flat", 25), ("slope", 16, 2.5), ("flat", 6), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 4),
+        ("flat", 25), ("slope", 16, 2.5), ("flat", 6), ("arc", 4, 2.5, 4), ("gap", 4, 0), ("flat", 4),
         ("coins", 4, 2, COIN_Y), ("slope", 16, -2.5), ("flat", 20), ("hill", 18, 2.5), ("flat", 12),
-        ("slope", 14, 2.0), ("arc", 4.5, 2.5, 4), ("gap", 4.5), ("slope", 14, -2.0), ("flat", 15),
+        ("slope", 14, 2.0), ("arc", 4.5, 2.5, 4), ("gap", 4.5, 0), ("slope", 14, -2.0), ("flat", 15),
         ("coins", 5, 2, COIN_Y), ("hill", 16, 1.8), ("flat", 10)]),
     "meadow-05": course("草地 5：沟和台阶", [
         ("flat", 30), ("arc", 3.5, 2.0, 3), ("gap", 3.5), ("flat", 18), ("step", 1.2), ("flat", 16),
@@ -154,8 +162,8 @@ LEVELS = {
         ("arc", 4.5, 2.5, 4), ("gap", 4.5), ("flat", 18), ("kicker", 5, 1.0), ("arc", 6, 2.0, 4), ("step", -2.0),
         ("flat", 15)], tickets=1),
     "desert-04": course("沙漠 4：坡上跳", [
-        ("flat", 25), ("slope", 20, 3), ("arc", 4, 2.5, 4), ("gap", 4), ("slope", 20, -3), ("flat", 20),
-        ("slope", 15, -2), ("flat", 12), ("arc", 4, 2.5, 4), ("gap", 4), ("slope", 20, 3), ("flat", 15),
+        ("flat", 25), ("slope", 20, 3), ("arc", 4, 2.5, 4), ("gap", 4, 0), ("slope", 20, -3), ("flat", 20),
+        ("slope", 15, -2), ("flat", 12), ("arc", 4, 2.5, 4), ("gap", 4, 0), ("slope", 20, 3), ("flat", 15),
         ("coins", 6, 2, COIN_Y), ("hill", 20, 2.5), ("flat", 10), ("slope", 16, -1), ("flat", 10)]),
     "desert-05": course("沙漠 5：金字塔", [
         ("flat", 25), ("step", 1.2), ("flat", 9), ("step", 1.2), ("flat", 9), ("step", 1.2), ("flat", 14),
@@ -169,12 +177,12 @@ LEVELS = {
         ("arc", 6, 2.0, 4), ("step", -2.0), ("flat", 18), ("step", 1.2), ("flat", 10)]),
     "snow-02": course("雪山 2：冰洞", [
         ("flat", 30), ("ceiling", 30, 3.2), ("coins", 9, 3, COIN_Y), ("flat", 30), ("flat", 15), ("step", 1.2),
-        ("flat", 15), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 20), ("ceiling", 26, 3.2), ("coins", 8, 3, COIN_Y),
+        ("flat", 18), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 20), ("ceiling", 26, 3.2), ("coins", 8, 3, COIN_Y),
         ("flat", 26), ("flat", 12), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 15)], tickets=1),
     "snow-03": course("雪山 3：连环沟", [
         ("flat", 30), ("arc", 4, 2.5, 3), ("gap", 4), ("flat", 16), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 16),
         ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 12), ("step", 1.2),
-        ("flat", 16), ("arc", 4.5, 2.5, 4), ("gap", 4.5), ("flat", 16), ("arc", 4.5, 2.5, 4), ("gap", 4.5), ("flat", 12)]),
+        ("flat", 16), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 16), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 12)]),
     "snow-04": course("雪山 4：雪崖", [
         ("flat", 25), ("step", 1.2), ("flat", 14), ("step", 1.2), ("flat", 16), ("coins", 5, 2, COIN_Y),
         ("slope", 28, -5), ("flat", 12), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 16), ("slope", 18, 3), ("flat", 12),
