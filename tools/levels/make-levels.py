@@ -20,7 +20,7 @@ Run from the repository root: python3 tools/levels/make-levels.py
 import json, math, os
 
 COIN_Y = 0.9
-RUN_UP = 16.0                 # straight run-up before the finish line
+RUN_UP = 30.0                 # straight run-up before the finish line
 KICK_FROM, KICK_TO, KICK_RISE = 2.5, 6.0, 1.3  # the finish kicker, in metres past the line
 ZONE_WIDTH = 2.5
 BACK_REACH = 60.0             # how far the first ground piece reaches back under the road
@@ -180,8 +180,8 @@ LEVELS = {
         ("flat", 18), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 20), ("ceiling", 26, 3.2), ("coins", 8, 3, COIN_Y),
         ("flat", 26), ("flat", 12), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 15)], tickets=1),
     "snow-03": course("雪山 3：连环沟", [
-        ("flat", 30), ("arc", 4, 2.5, 3), ("gap", 4), ("flat", 16), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 16),
-        ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 12), ("step", 1.2),
+        ("flat", 30), ("arc", 4, 2.5, 3), ("gap", 4), ("flat", 18), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 18),
+        ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 12), ("step", 1.2),
         ("flat", 16), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 16), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 12)]),
     "snow-04": course("雪山 4：雪崖", [
         ("flat", 25), ("step", 1.2), ("flat", 14), ("step", 1.2), ("flat", 16), ("coins", 5, 2, COIN_Y),

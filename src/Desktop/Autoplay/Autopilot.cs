@@ -7,7 +7,9 @@ namespace Zembla.Desktop;
 /// Plays the player's side through the input layer, as a person would: it looks ahead of the head
 /// for gaps, steps and walls, waits until the head faces up and forward, then presses and holds
 /// (a jump), releases, and drags forward while in the air. On the run-up to the finish it aims the
-/// last jump: pressed just before the finish kicker's lip with the head upright, it flies over the low zones.
+/// last jump: pressed just before the finish kicker's lip with the head upright, it flies over the low
+/// zones. Rolling ties the facing to the distance rolled, so the facing at the lip can be foretold on the
+/// run-up; while it would be wrong and there is room, a hop (which lands at another phase) tries again.
 /// </summary>
 public sealed class Autopilot : IRaceDriver
 {
@@ -18,14 +20,33 @@ public sealed class Autopilot : IRaceDriver
 
     private readonly bool _alone;
 
-    /// <summary>The finish line and the lip of the kicker past it, found once per race; null before or without one.</summary>
+    /// <summary>The lip of the kicker past the finish line, found once per race; null before or without one.</summary>
     private float? _lip;
     private bool _lipSearched;
     private Level? _lipOf;
     private bool _lastJumpDone;
 
+    /// <summary>Distance along the ground from the approach's start, sampled every <see cref="ProfileStep"/> metres up to the lip.</summary>
+    private float[] _pathLength = Array.Empty<float>();
+    private float _profileFrom;
+    private int _settledFrames;
+    private int _hops;
+
+    private static readonly int MaxHops = int.Parse(Environment.GetEnvironmentVariable("MAXHOPS") ?? "1");
+
     /// <summary>How far before the line the last-jump approach starts (the levels' straight run-up is longer).</summary>
-    private const float ApproachLength = 14f;
+    private const float ApproachLength = 28f;
+
+    private const float ProfileStep = 0.1f;
+
+    /// <summary>A hop on the run-up needs this much room before the lip to land and roll steadily again.</summary>
+    private const float HopRoom = 11f;
+
+    /// <summary>A hop to shift the roll is a full short jump: a tap that barely opens the mouth stops the spin and costs more speed.</summary>
+    private const int HopHoldFrames = 16;
+
+    /// <summary>Frames of steady rolling after a landing before the roll is trusted for a forecast.</summary>
+    private const int SettleFrames = 12;
 
     /// <summary>Where, before the lip, a press throws far, and the facing (degrees, counter-clockwise) it wants then.</summary>
     private const float PressFrom = 0.45f, PressTo = 0.15f, FacingFrom = -5f, FacingTo = 40f;
@@ -108,6 +129,8 @@ public sealed class Autopilot : IRaceDriver
             _lip = null;
             _lipSearched = false;
             _lastJumpDone = false;
+            _settledFrames = 0;
+            _hops = 0;
         }
         var line = level.endPoint.position;
         if (_lastJumpDone || at.X < line.X - ApproachLength) return false;
@@ -116,6 +139,7 @@ public sealed class Autopilot : IRaceDriver
         {
             _lip = FindLip(new Vector2(line.X, line.Y));
             _lipSearched = true;
+            if (_lip is { } lip) MeasurePath(at.X, lip, line.Y);
         }
         return _lip is not null;
     }
@@ -135,20 +159,61 @@ public sealed class Autopilot : IRaceDriver
         return null;
     }
 
+    /// <summary>The ground's length along its surface from <paramref name="from"/> to the lip, as the rolling head covers it.</summary>
+    private void MeasurePath(float from, float lip, float lineY)
+    {
+        var ground = 1 << LayerMask.NameToLayer("Ground");
+        _profileFrom = from;
+        _pathLength = new float[Math.Max(1, (int)((lip - from) / ProfileStep) + 1)];
+        var previous = float.NaN;
+        for (var i = 0; i < _pathLength.Length; i++)
+        {
+            var x = from + i * ProfileStep;
+            var hit = Physics2D.Raycast(new Vector2(x, lineY + 8f), -Vector2.UnitY, 16f, ground);
+            var y = hit ? hit.point.Y : lineY;
+            _pathLength[i] = i == 0 ? 0f : _pathLength[i - 1] + MathF.Sqrt(ProfileStep * ProfileStep + (y - previous) * (y - previous));
+            previous = y;
+        }
+    }
+
+    private float PathLengthTo(float x) => _pathLength[Math.Clamp((int)MathF.Round((x - _profileFrom) / ProfileStep), 0, _pathLength.Length - 1)];
+
     /// <summary>
-    /// Rolls on to the lip and presses there, as soon as the head is upright, or at the very lip if it never is:
-    /// a jump from the kicker's steep end flies over the low zones, one from lower down falls short of them.
+    /// Near the lip: presses as soon as the head is upright, or at the very lip if it never is (a jump from the
+    /// kicker's steep end flies over the low zones, one from lower down falls short of them). On the run-up:
+    /// foretells the facing at the lip from the steady roll and hops when it would be wrong.
     /// </summary>
     private void AimLastJump(Player player, Vector2 at)
     {
         var lip = _lip!.Value;
-        if (at.X < lip - PressFrom || !player.IsAnyPartGrounded()) return;
         var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation);
-        if (!(facing is >= FacingFrom and <= FacingTo && at.X <= lip - PressTo) && at.X <= lip - PressTo + 0.03f) return;
+        if (at.X >= lip - PressFrom)
+        {
+            if (!player.IsAnyPartGrounded()) return;
+            if (!(facing is >= FacingFrom and <= FacingTo && at.X <= lip - PressTo) && at.X <= lip - PressTo + 0.03f) return;
+            Press(30);
+            _lastJumpDone = true;
+            return;
+        }
+        _settledFrames = player.IsAllPartsGrounded() && !player.physicsHead.IsMouseOpened() ? _settledFrames + 1 : 0;
+        if (_settledFrames < SettleFrames || at.X > lip - HopRoom || _hops >= MaxHops) return;
+        var speed = player.rollBody.velocity.Length();
+        if (speed < 5f) return;
+        // Degrees turned per metre along the ground (negative: clockwise, forward).
+        var perMetre = player.rollBody.angularVelocity / speed;
+        var here = PathLengthTo(at.X);
+        for (var d = PressFrom; d >= PressTo; d -= 0.05f)
+            if (Mathf.DeltaAngle(0f, facing + perMetre * (PathLengthTo(lip - d) - here)) is >= FacingFrom and <= FacingTo) return;
+        Press(HopHoldFrames);
+        _settledFrames = 0;
+        _hops++;
+    }
+
+    private void Press(int holdFrames)
+    {
         _host.Pointer.Press(_touch);
         Presses++;
-        _holdFrames = 30;
-        _lastJumpDone = true;
+        _holdFrames = holdFrames;
     }
 
     /// <summary>0: keep rolling; 1: a short jump (a step or a small gap); 2: a long jump.</summary>
