@@ -12,16 +12,17 @@ Each course is a list of pieces laid left to right from x = 0:
 Coins ride along:
   ("coins", count, spacing, height)            a line starting here, `height` above the ground
   ("arc", width, peak, count)                  an arc over the next `width` metres (over a gap: the risky jump)
-Every course ends on a straight run-up to the finish line; past the line a kicker on the run-out throws a head
-that jumps at its lip over the low zones (rolling off it without a press lands on x2; a jump timed at the lip
-with the head upright reaches x5 or x10).
+Every course ends on a straight run-up, a ramp down and a table whose edge is the finish line, high over the
+finish area (rolling off lands on x2; a jump timed a metre or two before the edge reaches x5 or x10).
 Run from the repository root: python3 tools/levels/make-levels.py
 """
 import json, math, os
 
 COIN_Y = 0.9
-RUN_UP = 30.0                 # straight run-up before the finish line
-KICK_FROM, KICK_TO, KICK_RISE = 2.5, 6.0, 1.3  # the finish kicker, in metres past the line
+RUN_UP = 12.0                 # straight run-up after the last obstacle
+RAMP_LENGTH, RAMP_DROP = 14.0, 4.0  # the ramp down to the finish table
+TABLE_LENGTH = 8.5            # the table ends at the finish line
+FINISH_DROP = 5.5             # the finish area lies this far below the table
 ZONE_WIDTH = 2.5
 BACK_REACH = 60.0             # how far the first ground piece reaches back under the road
 GAP_RISE = 0.65               # far sides of gaps stand this much higher than the near ones
@@ -95,15 +96,18 @@ class Course:
                  "fields": {"AnalyticsChurnBlock": {"blockNumber": n}}} for n in (25, 50, 75)]
 
     def build(self, name, multipliers, tickets):
-        self.flat(RUN_UP)  # the straight run-up to the line, so the last jump starts at full speed
+        # The finish: a straight run-up, a ramp down, and a table whose edge is the finish line, high over
+        # the finish area. Rolling off the edge lands on the run-out (x2); a jump from a metre or two before
+        # the edge flies over the low zones to x5 or x10; one from too far back comes down on the table.
+        self.flat(RUN_UP)
+        y0 = self.y
+        for i in range(1, 9):
+            t = i / 8
+            self.x, self.y = self.x + RAMP_LENGTH / 8, y0 - RAMP_DROP * (1 - math.cos(math.pi * t)) / 2
+            self.point()
+        self.flat(TABLE_LENGTH)
+        self.step(-FINISH_DROP)
         ground = [{"points": p} for p in self.pieces if len(p) > 1] + self.ceilings
-        # The finish kicker stands on the run-out past the line (the run-out is the finish area's own ground).
-        kick = [[round(self.x + KICK_FROM, 2), round(self.y, 2)]]
-        for i in range(1, 7):
-            t = i / 6
-            kick.append([round(self.x + KICK_FROM + (KICK_TO - KICK_FROM) * t, 2), round(self.y + KICK_RISE * t * t, 2)])
-        kick.append([round(self.x + KICK_TO, 2), round(self.y, 2)])
-        ground.append({"points": kick, "thickness": KICK_RISE + 0.4, "depth": 3.8})
         return {
             "name": name,
             "minPoint": round(min(min(pt[1] for pt in p) for p in self.pieces) - 25, 1),
@@ -115,7 +119,7 @@ class Course:
         }
 
 
-def course(name, pieces, multipliers=(2, 3, 5, 10, 5, 3, 2), tickets=0):
+def course(name, pieces, multipliers=(2, 5, 10, 5, 3, 2), tickets=0):
     c = Course()
     for piece in pieces:
         kind, *args = piece
@@ -180,7 +184,7 @@ LEVELS = {
         ("flat", 18), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 20), ("ceiling", 26, 3.2), ("coins", 8, 3, COIN_Y),
         ("flat", 26), ("flat", 12), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 15)], tickets=1),
     "snow-03": course("雪山 3：连环沟", [
-        ("flat", 30), ("arc", 4, 2.5, 3), ("gap", 4), ("flat", 18), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 18),
+        ("flat", 30), ("arc", 4, 2.5, 3), ("gap", 4), ("flat", 22), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 22),
         ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 12), ("step", 1.2),
         ("flat", 16), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 16), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 12)]),
     "snow-04": course("雪山 4：雪崖", [
@@ -193,7 +197,7 @@ LEVELS = {
         ("flat", 12), ("slope", 24, -4), ("flat", 16), ("arc", 4.5, 2.5, 4), ("gap", 4.5), ("flat", 16),
         ("ceiling", 22, 3.2), ("coins", 7, 3, COIN_Y), ("flat", 22), ("flat", 12), ("kicker", 5, 1.0),
         ("arc", 6, 2.0, 4), ("step", -2.0), ("flat", 12), ("slope", 26, -3.5), ("flat", 12)],
-        multipliers=(2, 3, 5, 10, 20, 10, 5, 3, 2), tickets=2),
+        multipliers=(2, 5, 10, 20, 10, 5, 2), tickets=2),
 }
 
 

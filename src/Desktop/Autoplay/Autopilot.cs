@@ -6,10 +6,8 @@ namespace Zembla.Desktop;
 /// <summary>
 /// Plays the player's side through the input layer, as a person would: it looks ahead of the head
 /// for gaps, steps and walls, waits until the head faces up and forward, then presses and holds
-/// (a jump), releases, and drags forward while in the air. On the run-up to the finish it aims the
-/// last jump: pressed just before the finish kicker's lip with the head upright, it flies over the low
-/// zones. Rolling ties the facing to the distance rolled, so the facing at the lip can be foretold on the
-/// run-up; while it would be wrong and there is room, a hop (which lands at another phase) tries again.
+/// (a jump), releases, and drags forward while in the air. At the finish it aims the last jump: pressed
+/// a little before the edge of the finish table, it flies over the low zones.
 /// </summary>
 public sealed class Autopilot : IRaceDriver
 {
@@ -20,37 +18,21 @@ public sealed class Autopilot : IRaceDriver
 
     private readonly bool _alone;
 
-    /// <summary>The lip of the kicker past the finish line, found once per race; null before or without one.</summary>
-    private float? _lip;
-    private bool _lipSearched;
-    private Level? _lipOf;
+    /// <summary>The edge of the finish table, found once per race; null before, or on a level without one.</summary>
+    private float? _edge;
+    private bool _edgeSearched;
+    private Level? _edgeOf;
     private bool _lastJumpDone;
 
-    /// <summary>Distance along the ground from the approach's start, sampled every <see cref="ProfileStep"/> metres up to the lip.</summary>
-    private float[] _pathLength = Array.Empty<float>();
-    private float _profileFrom;
-    private int _settledFrames;
-    private int _hops;
+    /// <summary>How far before the finish line the last jump takes over from the ordinary look-ahead (which would see the drop as a gap).</summary>
+    private const float ApproachLength = 8f;
 
-    private static readonly int MaxHops = int.Parse(Environment.GetEnvironmentVariable("MAXHOPS") ?? "1");
-
-    /// <summary>How far before the line the last-jump approach starts (the levels' straight run-up is longer).</summary>
-    private const float ApproachLength = 28f;
-
-    private const float ProfileStep = 0.1f;
-
-    /// <summary>A hop on the run-up needs this much room before the lip to land and roll steadily again.</summary>
-    private const float HopRoom = 11f;
-
-    /// <summary>A hop to shift the roll is a full short jump: a tap that barely opens the mouth stops the spin and costs more speed.</summary>
-    private const int HopHoldFrames = 16;
-
-    /// <summary>Frames of steady rolling after a landing before the roll is trusted for a forecast.</summary>
-    private const int SettleFrames = 12;
-
-    /// <summary>Where, before the lip, a press throws far, and the facing (degrees, counter-clockwise) it wants then.</summary>
-    private const float PressFrom = 0.45f, PressTo = 0.15f, FacingFrom = -5f, FacingTo = 40f;
-
+    /// <summary>
+    /// Where before the edge the last jump is pressed — from nearer it falls short of the high zones, from further
+    /// back it lands on the table — and the facings (degrees, counter-clockwise) that throw far from there: upright
+    /// to leaning well back.
+    /// </summary>
+    private const float PressFrom = 1.8f, PressTo = 0.9f, FacingFrom = 0f, FacingTo = 130f;
 
     /// <param name="alone">Start with a tap on the track (a level alone) instead of the race button (a match with rivals).</param>
     public Autopilot(GameHost host, bool alone = false)
@@ -84,7 +66,8 @@ public sealed class Autopilot : IRaceDriver
         {
             _holdFrames--;
             // Lean forward in the air while the jump carries the head.
-            if (!player.IsAnyPartGrounded()) pointer.MoveBy(new Vector2(6f, 0f));
+            // The last jump swipes forward: an even drag reads as no drag after its first frame, a hand's swipe never is even.
+            if (!player.IsAnyPartGrounded()) pointer.MoveBy(new Vector2(_lastJumpDone ? 6f + 3f * (_holdFrames % 2) : 6f, 0f));
             if (_holdFrames == 0) pointer.Release();
             return;
         }
@@ -123,97 +106,51 @@ public sealed class Autopilot : IRaceDriver
     {
         var level = GenerationManager.GetInstance()?.TryGetSpawnedLevel();
         if (level is null || level.endPoint is null) return false;
-        if (!ReferenceEquals(level, _lipOf))
+        if (!ReferenceEquals(level, _edgeOf))
         {
-            _lipOf = level;
-            _lip = null;
-            _lipSearched = false;
+            _edgeOf = level;
+            _edge = null;
+            _edgeSearched = false;
             _lastJumpDone = false;
-            _settledFrames = 0;
-            _hops = 0;
         }
         var line = level.endPoint.position;
         if (_lastJumpDone || at.X < line.X - ApproachLength) return false;
         // Looked for only once the head is near: the level's colliders follow it to the road's end a step late.
-        if (!_lipSearched)
+        if (!_edgeSearched)
         {
-            _lip = FindLip(new Vector2(line.X, line.Y));
-            _lipSearched = true;
-            if (_lip is { } lip) MeasurePath(at.X, lip, line.Y);
+            _edge = FindEdge(new Vector2(line.X, line.Y));
+            _edgeSearched = true;
         }
-        return _lip is not null;
+        return _edge is not null;
     }
 
-    /// <summary>The x where the ground past the line drops away after its highest point (the kicker's lip), if there is one.</summary>
-    private static float? FindLip(Vector2 line)
+    /// <summary>Where the ground around the finish line drops away to the finish area, if it does.</summary>
+    private static float? FindEdge(Vector2 line)
     {
         var ground = 1 << LayerMask.NameToLayer("Ground");
         float? previous = null;
-        for (var x = line.X; x < line.X + 12f; x += 0.05f)
+        for (var x = line.X - 4f; x < line.X + 4f; x += 0.05f)
         {
-            var hit = Physics2D.Raycast(new Vector2(x, line.Y + 6f), -Vector2.UnitY, 12f, ground);
-            var height = hit ? hit.point.Y : line.Y - 6f;
-            if (previous is { } before && before - height > 0.6f && before > line.Y + 0.6f) return x - 0.05f;
+            var hit = Physics2D.Raycast(new Vector2(x, line.Y + 12f), -Vector2.UnitY, 24f, ground);
+            var height = hit ? hit.point.Y : line.Y - 12f;
+            if (previous is { } before && before - height > 1f) return x - 0.05f;
             previous = height;
         }
         return null;
     }
 
-    /// <summary>The ground's length along its surface from <paramref name="from"/> to the lip, as the rolling head covers it.</summary>
-    private void MeasurePath(float from, float lip, float lineY)
-    {
-        var ground = 1 << LayerMask.NameToLayer("Ground");
-        _profileFrom = from;
-        _pathLength = new float[Math.Max(1, (int)((lip - from) / ProfileStep) + 1)];
-        var previous = float.NaN;
-        for (var i = 0; i < _pathLength.Length; i++)
-        {
-            var x = from + i * ProfileStep;
-            var hit = Physics2D.Raycast(new Vector2(x, lineY + 8f), -Vector2.UnitY, 16f, ground);
-            var y = hit ? hit.point.Y : lineY;
-            _pathLength[i] = i == 0 ? 0f : _pathLength[i - 1] + MathF.Sqrt(ProfileStep * ProfileStep + (y - previous) * (y - previous));
-            previous = y;
-        }
-    }
-
-    private float PathLengthTo(float x) => _pathLength[Math.Clamp((int)MathF.Round((x - _profileFrom) / ProfileStep), 0, _pathLength.Length - 1)];
-
-    /// <summary>
-    /// Near the lip: presses as soon as the head is upright, or at the very lip if it never is (a jump from the
-    /// kicker's steep end flies over the low zones, one from lower down falls short of them). On the run-up:
-    /// foretells the facing at the lip from the steady roll and hops when it would be wrong.
-    /// </summary>
+    /// <summary>Rolls on and presses once before the edge, as soon as the head faces well (at the last moment if it never does), and holds through the flight.</summary>
     private void AimLastJump(Player player, Vector2 at)
     {
-        var lip = _lip!.Value;
+        var edge = _edge!.Value;
+        if (at.X < edge - PressFrom) return;
         var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation);
-        if (at.X >= lip - PressFrom)
-        {
-            if (!player.IsAnyPartGrounded()) return;
-            if (!(facing is >= FacingFrom and <= FacingTo && at.X <= lip - PressTo) && at.X <= lip - PressTo + 0.03f) return;
-            Press(30);
-            _lastJumpDone = true;
-            return;
-        }
-        _settledFrames = player.IsAllPartsGrounded() && !player.physicsHead.IsMouseOpened() ? _settledFrames + 1 : 0;
-        if (_settledFrames < SettleFrames || at.X > lip - HopRoom || _hops >= MaxHops) return;
-        var speed = player.rollBody.velocity.Length();
-        if (speed < 5f) return;
-        // Degrees turned per metre along the ground (negative: clockwise, forward).
-        var perMetre = player.rollBody.angularVelocity / speed;
-        var here = PathLengthTo(at.X);
-        for (var d = PressFrom; d >= PressTo; d -= 0.05f)
-            if (Mathf.DeltaAngle(0f, facing + perMetre * (PathLengthTo(lip - d) - here)) is >= FacingFrom and <= FacingTo) return;
-        Press(HopHoldFrames);
-        _settledFrames = 0;
-        _hops++;
-    }
-
-    private void Press(int holdFrames)
-    {
+        var facesWell = facing is >= FacingFrom and <= FacingTo && player.IsAnyPartGrounded();
+        if (!facesWell && at.X < edge - PressTo) return;
         _host.Pointer.Press(_touch);
         Presses++;
-        _holdFrames = holdFrames;
+        _holdFrames = 30;
+        _lastJumpDone = true;
     }
 
     /// <summary>0: keep rolling; 1: a short jump (a step or a small gap); 2: a long jump.</summary>
