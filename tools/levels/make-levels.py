@@ -194,7 +194,7 @@ LEVELS = {
         ("kicker", 5, 1.0), ("arc", 6, 2.0, 4), ("step", -2.0), ("flat", 12)], tickets=1),
     "snow-05": course("雪山 5：山顶", [
         ("flat", 25), ("slope", 24, 4), ("flat", 8), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 12), ("step", 1.2),
-        ("flat", 12), ("slope", 24, -4), ("flat", 16), ("arc", 4.5, 2.5, 4), ("gap", 4.5), ("flat", 16),
+        ("flat", 12), ("slope", 24, -4), ("flat", 16), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 16),
         ("ceiling", 22, 3.2), ("coins", 7, 3, COIN_Y), ("flat", 22), ("flat", 12), ("kicker", 5, 1.0),
         ("arc", 6, 2.0, 4), ("step", -2.0), ("flat", 12), ("slope", 26, -3.5), ("flat", 12)],
         multipliers=(2, 5, 10, 20, 10, 5, 2), tickets=2),
