@@ -23,6 +23,8 @@ RUN_UP = 12.0                 # straight run-up after the last obstacle
 RAMP_LENGTH, RAMP_DROP = 14.0, 4.0  # the ramp down to the finish table
 TABLE_LENGTH = 8.5            # the table ends at the finish line
 FINISH_DROP = 5.5             # the finish area lies this far below the table
+FINISH_AREA_Y = -6.5          # not far below the scenery's ground
+CLIMB_GRADE = 0.15            # the climb to the run-up, when the course ends low
 ZONE_WIDTH = 2.5
 BACK_REACH = 60.0             # how far the first ground piece reaches back under the road
 GAP_RISE = 0.65               # far sides of gaps stand this much higher than the near ones
@@ -99,6 +101,10 @@ class Course:
         # The finish: a straight run-up, a ramp down, and a table whose edge is the finish line, high over
         # the finish area. Rolling off the edge lands on the run-out (x2); a jump from a metre or two before
         # the edge flies over the low zones to x5 or x10; one from too far back comes down on the table.
+        # The finish area stays at the height of the scenery around it: a course that ends low climbs to the run-up first.
+        climb = FINISH_AREA_Y + FINISH_DROP + RAMP_DROP - self.y
+        if climb > 0.3:
+            self.slope(climb / CLIMB_GRADE, climb)
         self.flat(RUN_UP)
         y0 = self.y
         for i in range(1, 9):
