@@ -156,7 +156,7 @@ LEVELS = {
     "meadow-05": course("草地 5：沟和台阶", [
         ("flat", 30), ("arc", 3.5, 2.0, 3), ("gap", 3.5), ("flat", 18), ("step", 1.2), ("flat", 16),
         ("coins", 5, 2, COIN_Y), ("flat", 8), ("kicker", 5, 1.0), ("arc", 6, 2.0, 4), ("step", -2.0), ("flat", 20),
-        ("step", 1.2), ("flat", 14), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 16), ("step", -2.4), ("flat", 10)], tickets=1),
+        ("step", 1.2), ("flat", 16), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 16), ("step", -2.4), ("flat", 10)], tickets=1),
     # ---- desert: dunes, rock roofs and wide trenches ----
     "desert-01": course("沙漠 1：沙丘", [
         ("flat", 25), ("hill", 24, 3.5), ("flat", 10), ("coins", 5, 2, COIN_Y), ("flat", 10), ("slope", 18, 3),
