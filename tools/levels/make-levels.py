@@ -173,7 +173,7 @@ LEVELS = {
         ("flat", 15)], tickets=1),
     "desert-04": course("沙漠 4：坡上跳", [
         ("flat", 25), ("slope", 20, 3), ("arc", 4, 2.5, 4), ("gap", 4, 0), ("slope", 20, -3), ("flat", 20),
-        ("slope", 15, -2), ("flat", 12), ("arc", 4, 2.5, 4), ("gap", 4, 0), ("slope", 20, 3), ("flat", 15),
+        ("slope", 15, -2), ("flat", 14), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 4), ("slope", 20, 3), ("flat", 15),
         ("coins", 6, 2, COIN_Y), ("hill", 20, 2.5), ("flat", 10), ("slope", 16, -1), ("flat", 10)]),
     "desert-05": course("沙漠 5：金字塔", [
         ("flat", 25), ("step", 1.2), ("flat", 9), ("step", 1.2), ("flat", 9), ("step", 1.2), ("flat", 14),
