@@ -338,16 +338,38 @@ public sealed class CharacterTests : IDisposable
 
 public class ShippedLevelTests
 {
-    public static TheoryData<int> LevelIndexes()
+    public static TheoryData<int> LevelIndexes() => LevelIndexesFrom(0);
+
+    /// <summary>From the third level on a level must ask for presses.</summary>
+    public static TheoryData<int> LevelIndexesFromTheThird() => LevelIndexesFrom(2);
+
+    private static TheoryData<int> LevelIndexesFrom(int first)
     {
         var data = new TheoryData<int>();
-        for (var i = 0; i < 15; i++) data.Add(i);
+        for (var i = first; i < 15; i++) data.Add(i);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(LevelIndexes))]
     public void The_autopilot_finishes_every_shipped_level_in_25_to_60_seconds(int index)
+    {
+        // Alone: rivals share the physics world, and their random jumps would make the player's run vary.
+        var result = PlayShippedLevel(index, host => new Autopilot(host, alone: true));
+        Assert.True(result.Result == "won", $"{result}");
+        Assert.InRange(result.RaceSeconds, 25f, 60f);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelIndexesFromTheThird))]
+    public void A_player_who_never_presses_does_not_finish_a_level_from_the_third_on(int index)
+    {
+        var result = PlayShippedLevel(index, host => new NeverPresses(host));
+        Assert.Equal(0, result.Presses);
+        Assert.Contains(result.Result, new[] { "lost", "timeout" });
+    }
+
+    private static AutoplayRun.LevelResult PlayShippedLevel(int index, Func<GameHost, IRaceDriver> driver)
     {
         var dir = Path.Combine(Path.GetTempPath(), "zembla-level-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -357,15 +379,30 @@ public class ShippedLevelTests
             Assert.True(LevelsManager.GetLevelsCount() >= 15);
             PlayerPrefs.SetInt(LevelsManager.LevelKey, index);
             GameTestHost.FinishLoading(host);
-            // Alone: rivals share the physics world, and their random jumps would make the player's run vary.
-            var result = AutoplayRun.Play(host, 1, driver: () => new Autopilot(host, alone: true)).Single();
-            Assert.Equal("won", result.Result);
-            Assert.InRange(result.RaceSeconds, 25f, 60f);
+            var hands = driver(host);
+            var result = AutoplayRun.Play(host, 1, driver: () => hands).Single();
             Assert.Equal(0, host.Runtime.ExceptionCount);
+            return result;
         }
         finally
         {
             Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>Enters the match with the race button, then only watches: the head rolls wherever the track takes it.</summary>
+    private sealed class NeverPresses : IRaceDriver
+    {
+        private readonly GameHost _host;
+
+        public NeverPresses(GameHost host) => _host = host;
+
+        public int Presses => 0;
+
+        public void Tick()
+        {
+            if (_host.Pointer.isFedDown) _host.Pointer.Release();
+            else if (!GameManager.IsGameStarted()) RaceButton.TryPress(_host);
         }
     }
 }

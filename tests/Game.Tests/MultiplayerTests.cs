@@ -319,6 +319,11 @@ public sealed class MultiplayerTests : IDisposable
             recorder.controlPoints.AddFirst(new Vector2(_player.GetPositionX(), 40f));
         Assert.True(bot.TryToTeleport());
         Assert.IsType<Character.CharacterStateRoll>(bot.character.CurrentState);
+        // Teleported before the fallen body froze: the freeze must not catch up with it on the track.
+        var x = bot.character.GetPositionX();
+        _host.Step(150, 0.02f);
+        Assert.False(bot.character.rollBody.isKinematic);
+        Assert.True(bot.character.GetPositionX() > x + 5f);
     }
 
     [Fact]

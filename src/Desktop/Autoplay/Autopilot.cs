@@ -6,7 +6,8 @@ namespace Zembla.Desktop;
 /// <summary>
 /// Plays the player's side through the input layer, as a person would: it looks ahead of the head
 /// for gaps, steps and walls, waits until the head faces up and forward, then presses and holds
-/// (a jump), releases, and drags forward while in the air.
+/// (a jump), releases, and drags forward while in the air. At the finish it aims the last jump: pressed
+/// a little before the edge of the finish table, it flies over the low zones.
 /// </summary>
 public sealed class Autopilot : IRaceDriver
 {
@@ -16,6 +17,22 @@ public sealed class Autopilot : IRaceDriver
     private readonly Vector2 _touch = new(270f, 480f);
 
     private readonly bool _alone;
+
+    /// <summary>The edge of the finish table, found once per race; null before, or on a level without one.</summary>
+    private float? _edge;
+    private bool _edgeSearched;
+    private Level? _edgeOf;
+    private bool _lastJumpDone;
+
+    /// <summary>How far before the finish line the last jump takes over from the ordinary look-ahead (which would see the drop as a gap).</summary>
+    private const float ApproachLength = 8f;
+
+    /// <summary>
+    /// Where before the edge the last jump is pressed — from nearer it falls short of the high zones, from further
+    /// back it comes down on the table — and the facings (degrees, counter-clockwise) that throw far from there:
+    /// about upright. Over the last three metres the head turns through a full turn, so the facing comes by once.
+    /// </summary>
+    private const float PressFrom = 3f, PressTo = 0.6f, FacingFrom = -30f, FacingTo = 60f;
 
     /// <param name="alone">Start with a tap on the track (a level alone) instead of the race button (a match with rivals).</param>
     public Autopilot(GameHost host, bool alone = false)
@@ -49,7 +66,8 @@ public sealed class Autopilot : IRaceDriver
         {
             _holdFrames--;
             // Lean forward in the air while the jump carries the head.
-            if (!player.IsAnyPartGrounded()) pointer.MoveBy(new Vector2(6f, 0f));
+            // The last jump swipes forward: an even drag reads as no drag after its first frame, a hand's swipe never is even.
+            if (!player.IsAnyPartGrounded()) pointer.MoveBy(new Vector2(_lastJumpDone ? 6f + 3f * (_holdFrames % 2) : 6f, 0f));
             if (_holdFrames == 0) pointer.Release();
             return;
         }
@@ -61,6 +79,11 @@ public sealed class Autopilot : IRaceDriver
         }
 
         var position = player.GetAveragePosition2D();
+        if (IsOnFinishApproach(position))
+        {
+            AimLastJump(player, position);
+            return;
+        }
         if (!player.IsAnyPartGrounded())
         {
             // Over a gap: keep pushing forward (a drag is a press, so only while the mouth may open).
@@ -77,6 +100,57 @@ public sealed class Autopilot : IRaceDriver
         Presses++;
         _holdFrames = need == 2 ? 26 : 16;
         _cooldown = 10;
+    }
+
+    private bool IsOnFinishApproach(Vector2 at)
+    {
+        var level = GenerationManager.GetInstance()?.TryGetSpawnedLevel();
+        if (level is null || level.endPoint is null) return false;
+        if (!ReferenceEquals(level, _edgeOf))
+        {
+            _edgeOf = level;
+            _edge = null;
+            _edgeSearched = false;
+            _lastJumpDone = false;
+        }
+        var line = level.endPoint.position;
+        if (_lastJumpDone || at.X < line.X - ApproachLength) return false;
+        // Looked for only once the head is near: the level's colliders follow it to the road's end a step late.
+        if (!_edgeSearched)
+        {
+            _edge = FindEdge(new Vector2(line.X, line.Y));
+            _edgeSearched = true;
+        }
+        return _edge is not null;
+    }
+
+    /// <summary>Where the ground around the finish line drops away to the finish area, if it does.</summary>
+    private static float? FindEdge(Vector2 line)
+    {
+        var ground = 1 << LayerMask.NameToLayer("Ground");
+        float? previous = null;
+        for (var x = line.X - 4f; x < line.X + 4f; x += 0.05f)
+        {
+            var hit = Physics2D.Raycast(new Vector2(x, line.Y + 12f), -Vector2.UnitY, 24f, ground);
+            var height = hit ? hit.point.Y : line.Y - 12f;
+            if (previous is { } before && before - height > 1f) return x - 0.05f;
+            previous = height;
+        }
+        return null;
+    }
+
+    /// <summary>Rolls on and presses once before the edge, as soon as the head faces well (at the last moment if it never does), and holds through the flight.</summary>
+    private void AimLastJump(Player player, Vector2 at)
+    {
+        var edge = _edge!.Value;
+        if (at.X < edge - PressFrom) return;
+        var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation);
+        var facesWell = facing is >= FacingFrom and <= FacingTo && player.IsAnyPartGrounded();
+        if (!facesWell && at.X < edge - PressTo) return;
+        _host.Pointer.Press(_touch);
+        Presses++;
+        _holdFrames = 30;
+        _lastJumpDone = true;
     }
 
     /// <summary>0: keep rolling; 1: a short jump (a step or a small gap); 2: a long jump.</summary>

@@ -9,8 +9,10 @@ public static class AutoplayRun
 {
     /// <param name="Place">The player's place when it reached the finish (0 when alone or it never got there).</param>
     /// <param name="Gaps">Each rival's distance ahead of the player (negative: behind) at that moment.</param>
+    /// <param name="Multiplier">The finish zone the player landed in (0 when it never got there).</param>
     public sealed record LevelResult(int Level, string Name, string Result, float RaceSeconds, int Coins, int Presses, float EndX,
-        int Place, int Participants, float[] Gaps, int Teleports, float LongestStallSeconds, float LongestStallBehindSeconds);
+        int Place, int Participants, float[] Gaps, int Teleports, float LongestStallSeconds, float LongestStallBehindSeconds,
+        int Multiplier, int[] TeleportsPerRival);
 
     public const float MaxRaceSeconds = 120f;
 
@@ -25,6 +27,9 @@ public static class AutoplayRun
     {
         var results = new List<LevelResult>();
         using var match = new MatchRecorder();
+        var multiplier = 0;
+        void OnMultiplier(int value) => multiplier = value;
+        Corvid.Events.PlayerTriggeredMultiplier += OnMultiplier;
         hand ??= new ScreenHand(host);
         // The load screens fill their bars, the consent window is accepted, and the splash over the first level fades out.
         for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
@@ -37,6 +42,7 @@ public static class AutoplayRun
         {
             var autopilot = new WithScreenHand(hand, driver?.Invoke() ?? new Autopilot(host));
             match.Clear();
+            multiplier = 0;
             var level = LevelsManager.GetLevel();
             var name = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.name ?? "?";
             var frames = 0;
@@ -73,12 +79,14 @@ public static class AutoplayRun
             var coins = CoinsManager.GetInstance()?.GetCoinsCountOnLevel() ?? 0;
             var endX = PlayerManager.s_player?.GetPositionX() ?? 0f;
             var entry = new LevelResult(level, name, result, raceSeconds, coins, autopilot.Presses, endX,
-                match.Place, match.Participants, match.Gaps.ToArray(), match.Teleports, match.LongestStallSeconds, match.LongestStallBehindSeconds);
+                match.Place, match.Participants, match.Gaps.ToArray(), match.Teleports, match.LongestStallSeconds, match.LongestStallBehindSeconds,
+                multiplier, match.TeleportsPerRival.ToArray());
             results.Add(entry);
             report?.Invoke(entry);
             host.Step(30);
             ContinueToNextRace(host, hand);
         }
+        Corvid.Events.PlayerTriggeredMultiplier -= OnMultiplier;
         return results;
     }
 
@@ -121,9 +129,12 @@ public static class AutoplayRun
     /// <summary>Over the matches played: how often the player finished in each place, and how far the rivals were from it.</summary>
     private static void ReportMatches(List<LevelResult> results)
     {
+        var inv = CultureInfo.InvariantCulture;
+        var won = results.Where(r => r.Multiplier > 0).ToList();
+        if (won.Count > 0)
+            Console.WriteLine(string.Create(inv, $"finish zones: {string.Join("  ", won.GroupBy(r => r.Multiplier).OrderBy(g => g.Key).Select(g => $"x{g.Key}: {g.Count()}"))}; x5 or more in {100.0 * won.Count(r => r.Multiplier >= 5) / won.Count:F0}% of {won.Count} finishes"));
         var matches = results.Where(r => r.Place > 0).ToList();
         if (matches.Count == 0) return;
-        var inv = CultureInfo.InvariantCulture;
         var places = string.Join("  ", Enumerable.Range(1, matches.Max(m => m.Participants))
             .Select(p => string.Create(inv, $"{p}: {matches.Count(m => m.Place == p)}")));
         Console.WriteLine(string.Create(inv, $"matches: {matches.Count}, player's place at the finish  {places}"));
@@ -131,18 +142,21 @@ public static class AutoplayRun
         float At(double q) => gaps[Math.Min(gaps.Length - 1, (int)(gaps.Length * q))];
         Console.WriteLine(string.Create(inv,
             $"matches: rival's distance to the player at its finish (+ ahead): min {gaps[0]:F1}  p10 {At(0.1):F1}  p25 {At(0.25):F1}  median {At(0.5):F1}  p75 {At(0.75):F1}  p90 {At(0.9):F1}  max {gaps[^1]:F1}; within 5 m: {100.0 * gaps.Count(g => Math.Abs(g) <= 5f) / gaps.Length:F0}%"));
+        var perRival = matches.SelectMany(m => m.TeleportsPerRival.Select(t => (float)t)).ToArray();
         Console.WriteLine(string.Create(inv,
-            $"matches: teleports per race median {Median(matches.Select(m => (float)m.Teleports))}, a rival's longest time without progress: median {Median(matches.Select(m => m.LongestStallSeconds)):F1} s, max {matches.Max(m => m.LongestStallSeconds):F1} s; behind the player: median {Median(matches.Select(m => m.LongestStallBehindSeconds)):F1} s, max {matches.Max(m => m.LongestStallBehindSeconds):F1} s"));
+            $"matches: teleports per rival per race median {Median(perRival)}, p90 {QuantileOf(perRival, 0.9)}, max {perRival.DefaultIfEmpty(0f).Max()}; per race median {Median(matches.Select(m => (float)m.Teleports))}, a rival's longest time without progress: median {Median(matches.Select(m => m.LongestStallSeconds)):F1} s, max {matches.Max(m => m.LongestStallSeconds):F1} s; behind the player: median {Median(matches.Select(m => m.LongestStallBehindSeconds)):F1} s, max {matches.Max(m => m.LongestStallBehindSeconds):F1} s"));
     }
 
     /// <summary>The match part of a level's line; nothing for a level played alone or a race that never reached the finish.</summary>
     private static string MatchColumns(LevelResult r) => r.Participants == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
         $"  place {r.Place}/{r.Participants}  rivals {string.Join(" ", r.Gaps.Select(g => g.ToString("+0.0;-0.0", CultureInfo.InvariantCulture)))}  teleports {r.Teleports}  longest stall {r.LongestStallSeconds:F1} s (behind the player {r.LongestStallBehindSeconds:F1} s)");
 
-    private static float Median(IEnumerable<float> values)
+    private static float Median(IEnumerable<float> values) => QuantileOf(values, 0.5);
+
+    private static float QuantileOf(IEnumerable<float> values, double q)
     {
         var sorted = values.OrderBy(v => v).ToArray();
-        return sorted.Length == 0 ? 0f : sorted[sorted.Length / 2];
+        return sorted.Length == 0 ? 0f : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
     }
 
     public static int Run(GameHost host, int levels, bool alone = false)
@@ -151,7 +165,7 @@ public static class AutoplayRun
         var inv = CultureInfo.InvariantCulture;
         var hand = new ScreenHand(host);
         var results = Play(host, levels, driver: () => new Autopilot(host, alone), hand: hand, report: r => Console.WriteLine(string.Create(inv,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}{MatchColumns(r)}")));
+            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}{MatchColumns(r)}")));
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,

@@ -18,12 +18,15 @@ public sealed class MatchRecorder : IDisposable
     public int Participants { get; private set; }
     public List<float> Gaps { get; } = new();
     public int Teleports { get; private set; }
+
+    /// <summary>Teleports of each rival seen in this race, in the order they were first seen.</summary>
+    public List<int> TeleportsPerRival { get; } = new();
     public float LongestStallSeconds { get; private set; }
 
     /// <summary>The same, counted only while the rival is behind the player, where the teleport is meant to rescue it.</summary>
     public float LongestStallBehindSeconds { get; private set; }
 
-    private readonly Dictionary<Character, (BotManager? driver, float lastX, float bestX, float stallSince, float behindSince)> _rivals = new();
+    private readonly Dictionary<Character, (BotManager? driver, float lastX, float bestX, float stallSince, float behindSince, int index)> _rivals = new();
     private float _time;
     private bool _finished;
 
@@ -37,6 +40,7 @@ public sealed class MatchRecorder : IDisposable
         Participants = 0;
         Gaps.Clear();
         Teleports = 0;
+        TeleportsPerRival.Clear();
         LongestStallSeconds = 0f;
         LongestStallBehindSeconds = 0f;
         _rivals.Clear();
@@ -57,13 +61,18 @@ public sealed class MatchRecorder : IDisposable
             var x = racer.GetPositionX();
             if (!_rivals.TryGetValue(racer, out var seen))
             {
-                _rivals[racer] = (racer.GetComponentInParent<BotManager>(), x, x, _time, _time);
+                _rivals[racer] = (racer.GetComponentInParent<BotManager>(), x, x, _time, _time, TeleportsPerRival.Count);
+                TeleportsPerRival.Add(0);
                 continue;
             }
             if (seen.driver is { } driver && ReferenceEquals(driver.currentState, driver.stateFinish)) continue;
-            if (x - seen.lastX > TeleportStep) Teleports++;
+            if (x - seen.lastX > TeleportStep)
+            {
+                Teleports++;
+                TeleportsPerRival[seen.index]++;
+            }
             // A rival that fell off the track waits out of sight for the teleport: that is not being stuck on it.
-            if (x > seen.bestX + ProgressStep || racer.CurrentState is Character.CharacterStateBelowLevel) seen = (seen.driver, x, x, _time, _time);
+            if (x > seen.bestX + ProgressStep || racer.CurrentState is Character.CharacterStateBelowLevel) seen = (seen.driver, x, x, _time, _time, seen.index);
             else seen.lastX = x;
             if (x >= player.GetPositionX()) seen.behindSince = _time;
             LongestStallSeconds = MathF.Max(LongestStallSeconds, _time - seen.stallSince);

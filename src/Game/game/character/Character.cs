@@ -273,7 +273,7 @@ public class Character : Base
         {
             host.physicsHead.CloseMouse();
             Invoke(host.onBelowLevel);
-            host.DelaySequence(2f, () => host.rollBody.isKinematic = true);
+            host.DelaySequence(2f, () => host.rollBody.isKinematic = true).stringId = FreezeSequenceID;
         }
 
         public override void OnFixedUpdate()
@@ -283,6 +283,13 @@ public class Character : Base
             host.rollBody.angularVelocity = 0f;
         }
 
-        public override void OnExit() => host.rollBody.isKinematic = false;
+        /// <summary>A character taken out early (a rival's teleport) must not freeze later, in the middle of the race.</summary>
+        public override void OnExit()
+        {
+            host.KillSequence(FreezeSequenceID);
+            host.rollBody.isKinematic = false;
+        }
+
+        public const string FreezeSequenceID = "below.freeze";
     }
 }
