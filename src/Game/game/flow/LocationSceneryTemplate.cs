@@ -34,6 +34,8 @@ public static class LocationSceneryTemplate
         }
     }
 
+    private const float LandDepth = 60f;
+
     /// <summary>
     /// A location's backdrop behind the track: rolling hills and props (trees, cacti or pines) spread
     /// far along the race, fading into the fog.
@@ -52,6 +54,19 @@ public static class LocationSceneryTemplate
             hillGo.transform.localScale = new Vector3(8f + (float)random.NextDouble() * 8f, 3f + (float)random.NextDouble() * 4f, 4f);
         }
         FarLayer(location, look, root.transform, random);
+        // The land the hills stand on runs on down behind the track, so a finish far below them has ground behind it, not sky.
+        var land = Solid("Land", MeshBuilder.Box(new Vector3(1f, 1f, 1f), look.hill * 0.9f), new Vector3(220f, -2.5f - LandDepth / 2f, 22f), root.transform);
+        land.transform.localScale = new Vector3(600f, LandDepth, 22f);
+        // Lower rows of hills break up that face.
+        var lowHill = MeshBuilder.Sphere(1f, 20, 10, look.hill * 0.95f, 0f, 90f, capCut: true);
+        foreach (var (baseY, shade) in new[] { (-9f, 0.95f), (-15.5f, 0.88f) })
+            for (var i = 0; i < 34; i++)
+            {
+                var x = -60f + i * 17f + (float)random.NextDouble() * 8f;
+                var go = Solid("LowHill", shade == 0.95f ? lowHill : MeshBuilder.Sphere(1f, 16, 8, look.hill * shade, 0f, 90f, capCut: true),
+                    new Vector3(x, baseY, 9f + (float)random.NextDouble() * 6f), root.transform);
+                go.transform.localScale = new Vector3(9f + (float)random.NextDouble() * 9f, 4f + (float)random.NextDouble() * 4f, 4f);
+            }
         root.AddComponent<LocationWeather>().location = location;
         var (top, topHeight, trunk) = PropMeshes(location, prop, propDark);
         for (var i = 0; i < 70; i++)
