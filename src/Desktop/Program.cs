@@ -21,7 +21,12 @@ if (options.ShowHelp)
 }
 
 if (options.BenchEngine) return EngineBenchmark.Run();
-if (options.BenchPhysics) return PhysicsBenchmark.Run();
+if (options.BenchPhysics)
+{
+    var code = PhysicsBenchmark.Run();
+    Physics3DBenchmark.Run();
+    return code;
+}
 
 // Outside input is checked once, here, before anything starts: what is wrong is one line and exit code 2.
 if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) return Refuse(contentProblem);

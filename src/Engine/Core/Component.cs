@@ -88,6 +88,34 @@ public abstract class Component : EngineObject
     protected virtual void OnCollisionStay2D(Collision2D collision) { }
     protected virtual void OnCollisionExit2D(Collision2D collision) { }
 
+    // Contact callbacks from 3D physics, delivered the same way after each 3D step.
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionStay(Collision collision) { }
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+    internal void CallTrigger3D(ContactPhase phase, Collider other)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: OnTriggerEnter(other); break;
+            case ContactPhase.Stay: OnTriggerStay(other); break;
+            default: OnTriggerExit(other); break;
+        }
+    }
+
+    internal void CallCollision3D(ContactPhase phase, Collision collision)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: OnCollisionEnter(collision); break;
+            case ContactPhase.Stay: OnCollisionStay(collision); break;
+            default: OnCollisionExit(collision); break;
+        }
+    }
+
     internal void CallTrigger2D(ContactPhase phase, Collider2D other)
     {
         switch (phase)

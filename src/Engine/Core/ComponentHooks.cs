@@ -12,6 +12,10 @@ internal enum ComponentHooks
     FixedUpdate = 2,
     LateUpdate = 4,
     Contacts2D = 8,
+    Contacts3D = 16,
+
+    /// <summary>Either kind of contact callback: the object counts as one that hears contacts.</summary>
+    Contacts = Contacts2D | Contacts3D,
 }
 
 internal static class ComponentHookTable
@@ -28,6 +32,8 @@ internal static class ComponentHookTable
         if (Overrides(type, "LateUpdate")) hooks |= ComponentHooks.LateUpdate;
         foreach (var name in new[] { "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D", "OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D" })
             if (OverridesAny(type, name)) hooks |= ComponentHooks.Contacts2D;
+        foreach (var name in new[] { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit", "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" })
+            if (OverridesAny(type, name)) hooks |= ComponentHooks.Contacts3D;
         return hooks;
     }
 

@@ -5,7 +5,7 @@ namespace Zembla.Engine;
 /// Frame order: scene loads, input, pending Starts, fixed steps (FixedUpdate, fixed tweens, physics,
 /// contact callbacks), Update, routines, tweens, LateUpdate, late tweens, render, end-of-frame work
 /// (preference writes), deferred destroys.
-/// It owns the engine's state: time, screen, layers, the random source, 2D physics, what is drawn and
+/// It owns the engine's state: time, screen, layers, the random source, 2D and 3D physics, what is drawn and
 /// the user interface. The static front doors (Time, Camera.main, Physics2D, ...) read the current
 /// runtime: the one made or last run on this thread, so runtimes on different threads (parallel
 /// tests) never see each other.
@@ -27,6 +27,7 @@ public sealed class EngineRuntime
         MakeCurrent();
         random = new RandomState(seed ?? Environment.TickCount);
         physics2D = new Physics2DState(this);
+        physics3D = new Physics3DState(this);
         Clock = clock ?? new StopwatchClock();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -71,6 +72,7 @@ public sealed class EngineRuntime
     internal readonly LayerTable layers = new();
     internal readonly RandomState random;
     internal readonly Physics2DState physics2D;
+    internal readonly Physics3DState physics3D;
 
     /// <summary>Renderers, cameras, lights, particle systems, fog and ambient light.</summary>
     public RenderState Rendering { get; } = new();
@@ -113,6 +115,8 @@ public sealed class EngineRuntime
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
     public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Remove(system);
+
+    internal IReadOnlyList<IFixedStepSystem> FixedStepSystemsForTests() => _fixedSystems;
 
     /// <summary>Work that runs once at the end of every frame, before deferred destroys.</summary>
     public void AddEndOfFrame(Action action) => _endOfFrame.Add(action);
@@ -248,6 +252,19 @@ public sealed class EngineRuntime
         }
     }
 
+    internal void InvokeContact3D(Component c, ContactPhase phase, Collider other, Collision? collision)
+    {
+        try
+        {
+            if (collision is null) c.CallTrigger3D(phase, other);
+            else c.CallCollision3D(phase, collision);
+        }
+        catch (Exception e) when (CatchExceptions)
+        {
+            ReportException(e, c);
+        }
+    }
+
     internal void ReportException(Exception e, Component? context)
     {
         ExceptionCount++;
@@ -314,5 +331,6 @@ public sealed class EngineRuntime
         Scenes.DestroyEverything();
         Tweens.KillAll(false);
         Audio.Shutdown();
+        physics3D.Dispose();
     }
 }

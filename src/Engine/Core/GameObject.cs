@@ -85,7 +85,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
-        if ((component.hooks & ComponentHooks.Contacts2D) != 0) contactReceiverCount++;
+        if ((component.hooks & ComponentHooks.Contacts) != 0) contactReceiverCount++;
         if (runLifecycle && activeInHierarchy)
             EngineRuntime.Current.Lifecycle.ActivateComponent(component);
     }

@@ -172,7 +172,7 @@ internal sealed class Lifecycle
         Disable(c);
         if (c.awoken) _runtime.Invoke(c, static x => x.CallOnDestroy());
         c.gameObject.components.Remove(c);
-        if ((c.hooks & ComponentHooks.Contacts2D) != 0) c.gameObject.contactReceiverCount--;
+        if ((c.hooks & ComponentHooks.Contacts) != 0) c.gameObject.contactReceiverCount--;
         c.isDestroyed = true;
     }
 }
