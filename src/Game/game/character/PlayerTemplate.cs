@@ -55,6 +55,7 @@ public static class PlayerTemplate
         character.rollBody = head.headBottom;
         character.resetBodies = new[] { head.headBottom, head.headUp };
         character.physicsHead = head;
+        CharacterCollider3D.AddTo(root.transform, top.transform, bottom.transform, layer, Radius);
         return root;
     }
 
