@@ -16,6 +16,7 @@ public static class GameTemplates
         BotTemplate.Register(prefabs);
         PlaceFollowerTemplate.Register(prefabs);
         FinishTemplate.Register(prefabs);
+        LevelObjectTemplates.Register(prefabs);
         LocationSceneryTemplate.Register(prefabs);
         Zembla.UI.LocationSpriteTemplate.Register(prefabs);
         SkinTemplates.Register(prefabs);

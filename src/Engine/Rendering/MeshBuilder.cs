@@ -327,6 +327,40 @@ public static class MeshBuilder
         return a / 2f;
     }
 
+    /// <summary>
+    /// A coil spring standing on y = 0 up to <paramref name="height"/>, with blend shape 0 ("stretch")
+    /// pulling its top to <paramref name="stretchedHeight"/> at weight 100.
+    /// </summary>
+    public static Mesh Coil(float radius, float wireRadius, float turns, float height, float stretchedHeight,
+        Color? color = null, int segmentsPerTurn = 16, int sides = 6)
+    {
+        var b = new Builder();
+        var segments = Math.Max(2, (int)MathF.Ceiling(turns * segmentsPerTurn));
+        var index = new int[segments + 1, sides + 1];
+        for (var i = 0; i <= segments; i++)
+        {
+            var t = (float)i / segments;
+            var (su, cu) = MathF.SinCos(2f * MathF.PI * turns * t);
+            var centre = new Vector3(cu * radius, wireRadius + t * (height - 2f * wireRadius), su * radius);
+            for (var j = 0; j <= sides; j++)
+            {
+                var (sv, cv) = MathF.SinCos(2f * MathF.PI * j / sides);
+                var normal = new Vector3(cu * cv, sv, su * cv);
+                index[i, j] = b.Add(centre + normal * wireRadius, normal);
+            }
+        }
+        // The tube's frame is the torus's with y and z swapped, which mirrors it: the quads turn the other way.
+        for (var i = 0; i < segments; i++)
+            for (var j = 0; j < sides; j++)
+                b.Quad(index[i, j], index[i, j + 1], index[i + 1, j + 1], index[i + 1, j]);
+        var mesh = b.Build("Coil", color ?? Color.white);
+        var scale = height > 0f ? stretchedHeight / height : 1f;
+        var deltas = new Vector3[mesh.vertexCount];
+        for (var i = 0; i < deltas.Length; i++) deltas[i] = new Vector3(0f, mesh.vertices[i].Y * (scale - 1f), 0f);
+        mesh.AddBlendShape("stretch", deltas);
+        return mesh;
+    }
+
     /// <summary>Sets every vertex colour of a mesh.</summary>
     public static Mesh Tint(this Mesh mesh, Color color)
     {

@@ -1,0 +1,42 @@
+using Corvid;
+using Zembla.Engine;
+using Color = Zembla.Engine.Color;
+
+namespace Zembla;
+
+/// <summary>A bumper: knocks back whoever hits it, flashes and swells, and pays the player a coin (at most every 0.15 s).</summary>
+public sealed class Pushable : IPushable
+{
+    public const string AddCoinStringId = "coin";
+    public const float CoinCooldown = 0.15f;
+    public static readonly int SkinColorPropertyID = Zembla.Engine.Shader.PropertyToID("_SkinColor");
+
+    [NonSerializedField] public Color startColor = Zembla.Engine.Color.white;
+
+    private Renderer? model;
+
+    protected override void Awake()
+    {
+        model = GetComponentInChildren<Renderer>(true);
+        if (model is not null) startColor = model.material.GetColor(SkinColorPropertyID);
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var character = collision.collider.GetComponentInParent<Character>(true);
+        if (character is null) return;
+        character.OnCollisionWithPushable(this, character.settings.pushableForce);
+        if (model is not null) PushableFlash.Flash(this, model, SkinColorPropertyID, startColor);
+        Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine));
+        if (ReferenceEquals(character, PlayerManager.GetPlayer())) TryAddCoin();
+    }
+
+    private void TryAddCoin()
+    {
+        if (ContainsSequence(AddCoinStringId)) return;
+        Sequence(Delay(CoinCooldown)).stringId = AddCoinStringId;
+        var coin = PoolsManager.RetrieveElement<Coin>(c => c.transform.position = transform.position);
+        coin.AnimatePickUp();
+        Events.RequestContiniousRigidVibration.Call();
+    }
+}

@@ -1,0 +1,37 @@
+using Corvid;
+using Zembla.Engine;
+using Color = Zembla.Engine.Color;
+
+namespace Zembla;
+
+/// <summary>A cactus: pricks whoever bumps it away; every hit restarts its flash and swell from the start.</summary>
+public sealed class PushableCactus : IPushable
+{
+    public static readonly int SkinColorPropertyID = Zembla.Engine.Shader.PropertyToID("_Color");
+
+    public float force = 200f;
+    [NonSerializedField] public Color startColor = Zembla.Engine.Color.white;
+
+    private Renderer? model;
+
+    protected override void Awake()
+    {
+        model = GetComponentInChildren<Renderer>(true);
+        if (model is not null) startColor = model.material.GetColor(SkinColorPropertyID);
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var character = collision.collider.GetComponentInParent<Character>(true);
+        if (character is null) return;
+        character.OnCollisionWithPushable(this, force);
+        KillSequences();
+        if (model is not null)
+        {
+            model.material.SetColor(SkinColorPropertyID, Zembla.Engine.Color.white);
+            PushableFlash.Flash(this, model, SkinColorPropertyID, startColor);
+        }
+        SetScale(1f);
+        Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine));
+    }
+}

@@ -1,0 +1,13 @@
+using Corvid;
+
+namespace Zembla;
+
+/// <summary>The hand belongs to one head skin: wearing another removes it.</summary>
+public sealed class TuesdayHandDestroyer : Base
+{
+    protected override void Start() => On(Events.SkinSelectChanged, OnSkinSelectChanged);
+
+    protected override void OnDestroy() => UndoSubscriptions();
+
+    private void OnSkinSelectChanged(int hash) => Destroy(gameObject);
+}
