@@ -12,7 +12,7 @@ public static class DominoTemplate
     public const int Count = 7;
     public const float Spacing = 1.1f;
     public const float Height = 1.8f;
-    public const float Width = 0.3f;
+    public const float Width = 0.25f;
     private static readonly Color[] Looks = { Color.FromHex("#FAFAFA"), Color.FromHex("#212121"), Color.FromHex("#FFCA28") };
 
     public static void Register(PrefabRegistry prefabs) => prefabs.Register(Name, Build);
@@ -24,7 +24,8 @@ public static class DominoTemplate
         {
             var tile = Child(root.transform, "Domino" + i, new Vector3(i * Spacing, Height / 2f, 0f), Ground);
             Body(tile, RigidbodyType2D.Dynamic, mass: 0.4f);
-            Box(tile, new Vector2(Width, Height));
+            // Grippy feet: a shove tips a tile over instead of sliding it along.
+            Box(tile, new Vector2(Width, Height)).sharedMaterial = new PhysicsMaterial2D("Domino", 1.2f, 0f);
             var looks = new GameObject[Looks.Length];
             for (var k = 0; k < Looks.Length; k++)
             {
