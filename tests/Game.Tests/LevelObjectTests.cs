@@ -114,7 +114,7 @@ public sealed class LevelObjectTests : IDisposable
         Steps(60);
         var plank = weight.transform.parent!.Find("Plank")!;
         var restingAngle = Mathf.DeltaAngle(0f, plank.eulerAngles.Z);
-        Assert.True(restingAngle < -10f, $"the weight holds its end down (plank at {restingAngle})");
+        Assert.True(restingAngle > 10f, $"the weight holds its end down (plank at {restingAngle})");
         Assert.True(weight.IsGrounded());
         weight.OnPlayerJumpedOnSwing();
         Assert.Same(weight.stateFly, weight.currentState);

@@ -159,6 +159,8 @@ public sealed class Autopilot : IRaceDriver
         urgent = false;
         var ground = 1 << LayerMask.NameToLayer("Ground");
         var lookAhead = Math.Clamp(speed * 0.45f, 1.5f, 4.5f);
+        var sense = LevelObjectSense.Need(at, lookAhead, out urgent);
+        if (sense != LevelObjectSense.NoOpinion) return sense;
         // A wall or a step ahead at head height.
         var wall = Physics2D.Raycast(at + new Vector2(0f, 0.1f), Vector2.UnitX, lookAhead, ground);
         if (wall && wall.normal.X < -0.5f)

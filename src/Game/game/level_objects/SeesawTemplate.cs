@@ -7,8 +7,9 @@ namespace Zembla;
 
 /// <summary>
 /// "Seesaw": a 6 m plank on a pivot at the object's origin (0.9 m up), tilting ±18°, with an iron
-/// ball on a seat at its far end. Landing on the near end throws the ball up; it comes down heavy and
-/// flips the plank. The ball is on a layer the heads pass through.
+/// ball on a seat at its near end, which it holds down as a ramp. A head rolling up tips the plank;
+/// reaching the far end throws the ball up, and it comes down heavy and flings the far end (and
+/// whoever is still on it) up. The ball is on a layer the heads pass through.
 /// </summary>
 public static class SeesawTemplate
 {
@@ -29,13 +30,13 @@ public static class SeesawTemplate
         var plank = Body(plankGo, RigidbodyType2D.Dynamic, mass: 3f);
         Box(plankGo, new Vector2(HalfLength * 2f, 0.25f));
         Model(plankGo.transform, "Board", MeshBuilder.Box(new Vector3(HalfLength * 2f, 0.25f, 1.4f)), Vector3.Zero, Color.FromHex("#FF9100"));
-        Model(plankGo.transform, "Seat", MeshBuilder.Box(new Vector3(1.2f, 0.1f, 1.4f)), new Vector3(HalfLength - 0.6f, 0.17f, 0f), Color.FromHex("#5D4037"));
+        Model(plankGo.transform, "Seat", MeshBuilder.Box(new Vector3(1.2f, 0.1f, 1.4f)), new Vector3(-HalfLength + 0.6f, 0.17f, 0f), Color.FromHex("#5D4037"));
         var hinge = plankGo.AddComponent<HingeJoint2D>();
         hinge.connectedBody = pivot;
         hinge.useLimits = true;
         hinge.limits = new JointLimits2D { min = -18f, max = 18f };
 
-        var weightGo = Child(root.transform, "Weight", new Vector3(HalfLength - 0.6f, PivotHeight + 0.7f, 0f), Weights);
+        var weightGo = Child(root.transform, "Weight", new Vector3(-HalfLength + 0.6f, PivotHeight + 0.7f, 0f), Weights);
         var weightBody = Body(weightGo, RigidbodyType2D.Dynamic);
         weightBody.constraints = RigidbodyConstraints2D.FreezePositionX;
         weightGo.AddComponent<CircleCollider2D>().radius = 0.45f;
@@ -44,8 +45,8 @@ public static class SeesawTemplate
         var weight = weightGo.AddComponent<Weight>();
         weightGo.AddComponent<DynamicObstacleSoundCollision>();
 
-        Trigger(plankGo.transform, "LandingEnd", new Vector3(-HalfLength + 1.2f, 0.45f, 0f), new Vector2(2.4f, 0.6f)).AddComponent<PlayerWeightDetection>().weight = weight;
-        Trigger(plankGo.transform, "SeatCheck", new Vector3(HalfLength - 0.6f, 0.35f, 0f), new Vector2(1.0f, 0.4f)).AddComponent<SwingWeightDetection>();
+        Trigger(plankGo.transform, "LandingEnd", new Vector3(HalfLength - 1.2f, 0.45f, 0f), new Vector2(2.4f, 0.6f)).AddComponent<PlayerWeightDetection>().weight = weight;
+        Trigger(plankGo.transform, "SeatCheck", new Vector3(-HalfLength + 0.6f, 0.35f, 0f), new Vector2(1.0f, 0.4f)).AddComponent<SwingWeightDetection>();
         return root;
     }
 }
