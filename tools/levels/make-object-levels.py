@@ -151,7 +151,7 @@ LEVELS = {
     # ---- meadow: bumpers, plants, springs, dominoes, crates, rakes, flippers ----
     "meadow-06": course("草地 6：弹弹柱", [
         ("flat", 30), PLANT, ("flat", 8), PLANT, ("flat", 12), ("put", "Bumper", 4), ("coins", 3, 1.5, 2.2),
-        ("flat", 25), PLANT, ("flat", 6), PLANT, ("flat", 14), ("put", "Bumper", 2), ("put", "Bumper", 9),
+        ("flat", 25), PLANT, ("flat", 6), PLANT, ("flat", 14), ("put", "Bumper", 5),
         ("flat", 30), ("coins", 5, 2, COIN_Y), ("flat", 20), PLANT, ("flat", 10), ("put", "Bumper", 3), ("flat", 30)]),
     "meadow-07": course("草地 7：弹簧", [
         ("flat", 30), ("spring",), ("flat", 3), ("coins", 3, 1.5, 4), ("step", 2.5), ("flat", 25), FISH,
@@ -188,7 +188,7 @@ LEVELS = {
         ("flat", 25)], tickets=1),
     "desert-10": course("沙漠 10：跷跷板", [
         ("flat", 30), ("seesaw",), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25), ("coins", 5, 2, COIN_Y),
-        ("flat", 10), ("seesaw",), ("flat", 20), ("gap", 4), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25),
+        ("flat", 10), ("seesaw",), ("flat", 24), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25),
         ("seesaw",), ("flat", 25)], tickets=2),
     # ---- snow: stairs, glass, lifts, the hand, escalators, rakes, the crate dropper ----
     "snow-06": course("雪山 6：跳跳台阶", [

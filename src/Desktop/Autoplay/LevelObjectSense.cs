@@ -6,7 +6,9 @@ namespace Zembla.Desktop;
 /// <summary>
 /// What the autopilot needs to know about level objects that plain ground probes misread: a bumper or
 /// cactus ahead wants a long jump started early (a short hop lands on it and is thrown back), and a
-/// lift carrying the head, or an escalator, wants no jump at all (the wall beside it is no step).
+/// lift carrying the head, or an escalator, wants no jump at all (the wall beside it is no step);
+/// and a head that rolls without getting anywhere (pinned under a toppled domino, wedged by a crate)
+/// jumps out.
 /// </summary>
 public static class LevelObjectSense
 {
@@ -14,14 +16,36 @@ public static class LevelObjectSense
     public const int Hold = 0;
     public const int LongJump = 2;
 
+    /// <summary>Frames (at 60 a second) without half a metre of progress that count as stuck.</summary>
+    private const int StuckFrames = 60;
+
     private static readonly RaycastHit2D[] Hits = new RaycastHit2D[8];
+    private static readonly Collider2D?[] Near = new Collider2D?[8];
+    private static float s_progressX = float.NegativeInfinity;
+    private static int s_framesWithoutProgress;
 
     public static int Need(Vector2 at, float lookAhead, out bool urgent)
     {
         urgent = false;
         var ground = 1 << LayerMask.NameToLayer("Ground");
         var below = Physics2D.Raycast(at, -Vector2.UnitY, 1.5f, ground);
-        if (below && IsRide(below.collider!)) return Hold;
+        if (below && IsRide(below.collider!))
+        {
+            s_framesWithoutProgress = 0;
+            return Hold;
+        }
+        // Only moving level objects pin a head; on plain track the stall rule stays out of the way.
+        if (at.X > s_progressX + 0.5f || at.X < s_progressX - 20f || !NearMovingObject(at, ground))
+        {
+            s_progressX = at.X;
+            s_framesWithoutProgress = 0;
+        }
+        else if (++s_framesWithoutProgress > StuckFrames)
+        {
+            s_framesWithoutProgress = 0;
+            urgent = true;
+            return LongJump;
+        }
         var count = Physics2D.RaycastNonAlloc(at + new Vector2(0f, 0.1f), Vector2.UnitX, Hits, lookAhead + 1.5f, ground);
         for (var i = 0; i < count; i++)
         {
@@ -31,6 +55,14 @@ public static class LevelObjectSense
             return LongJump;
         }
         return NoOpinion;
+    }
+
+    private static bool NearMovingObject(Vector2 at, int ground)
+    {
+        var count = Physics2D.OverlapCircleNonAlloc(at, 2.5f, Near, ground);
+        for (var i = 0; i < count; i++)
+            if (Near[i]?.attachedRigidbody is not null) return true;
+        return false;
     }
 
     private static bool IsRide(Collider2D c) =>
