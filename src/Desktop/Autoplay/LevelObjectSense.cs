@@ -6,7 +6,8 @@ namespace Zembla.Desktop;
 /// <summary>
 /// What the autopilot needs to know about level objects that plain ground probes misread: a bumper or
 /// cactus ahead wants a long jump started early (a short hop lands on it and is thrown back), and a
-/// lift carrying the head, or an escalator, wants no jump at all (the wall beside it is no step);
+/// lift carrying the head, an escalator, or a spring or flipper ahead, wants no jump at all (the wall
+/// beyond it is its job);
 /// and a head that rolls without getting anywhere (pinned under a toppled domino, wedged by a crate)
 /// jumps out.
 /// </summary>
@@ -29,7 +30,7 @@ public static class LevelObjectSense
         urgent = false;
         var ground = 1 << LayerMask.NameToLayer("Ground");
         var below = Physics2D.Raycast(at, -Vector2.UnitY, 1.5f, ground);
-        if (below && IsRide(below.collider!))
+        if (below && IsRide(below.collider!) || LauncherAhead(at, lookAhead, ground))
         {
             s_framesWithoutProgress = 0;
             return Hold;
@@ -66,5 +67,19 @@ public static class LevelObjectSense
     }
 
     private static bool IsRide(Collider2D c) =>
-        c.GetComponentInParent<Lift>() is not null || c.GetComponentInParent<Escalator>() is not null;
+        c.GetComponentInParent<Lift>() is not null || c.GetComponentInParent<Escalator>() is not null || IsLauncher(c);
+
+    /// <summary>A spring or flipper just ahead throws the head further than its own jump: roll onto it.</summary>
+    private static bool LauncherAhead(Vector2 at, float lookAhead, int ground)
+    {
+        for (var d = 0.75f; d <= lookAhead; d += 0.75f)
+        {
+            var down = Physics2D.Raycast(at + new Vector2(d, 0.5f), -Vector2.UnitY, 2f, ground);
+            if (down && IsLauncher(down.collider!)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsLauncher(Collider2D c) =>
+        c.GetComponentInParent<Spring>() is not null || c.GetComponentInParent<Flipper>() is not null;
 }
