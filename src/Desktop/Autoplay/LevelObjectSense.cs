@@ -5,7 +5,8 @@ namespace Zembla.Desktop;
 
 /// <summary>
 /// What the autopilot needs to know about level objects that plain ground probes misread: a bumper or
-/// cactus ahead wants a long jump started early (a short hop lands on it and is thrown back), and a
+/// cactus ahead wants a long jump started early (a short hop lands on it and is thrown back), a row
+/// of dominoes wants barging into, and a
 /// lift carrying the head, an escalator, or a spring or flipper ahead, wants no jump at all (the wall
 /// beyond it is its job);
 /// and a head that rolls without getting anywhere (pinned under a toppled domino, wedged by a crate)
@@ -51,6 +52,8 @@ public static class LevelObjectSense
         for (var i = 0; i < count; i++)
         {
             var c = Hits[i].collider!;
+            // Dominoes are there to be knocked down: barge into them.
+            if (c.GetComponent<Domino>() is not null) return Hold;
             if (c.GetComponentInParent<IPushable>() is null) continue;
             urgent = Hits[i].distance < 1.6f;
             return LongJump;

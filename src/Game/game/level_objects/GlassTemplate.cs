@@ -37,7 +37,9 @@ public static class GlassTemplate
         Box(wall, new Vector2(0.12f, Height));
         wall.AddComponent<GlassCollisionHideable>();
 
-        Model(root.transform, "Frame", MeshBuilder.Box(new Vector3(0.25f, 0.2f, Depth + 0.2f)), new Vector3(0f, Height + 0.1f, 0f), Color.FromHex("#455A64"));
+        Model(root.transform, "Frame", MeshBuilder.Box(new Vector3(0.25f, 0.2f, Depth + 0.4f)), new Vector3(0f, Height + 0.1f, 0f), Color.FromHex("#455A64"));
+        foreach (var z in new[] { -Depth / 2f - 0.1f, Depth / 2f + 0.1f })
+            Model(root.transform, "Post", MeshBuilder.Box(new Vector3(0.25f, Height + 0.2f, 0.2f)), new Vector3(0f, (Height + 0.2f) / 2f, z), Color.FromHex("#455A64"));
         Floor3D(root.transform, new Vector3(3f, -0.5f, 0f), new Vector3(12f, 1f, 6f));
 
         var shards = new List<Rigidbody>();
