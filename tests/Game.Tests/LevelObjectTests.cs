@@ -329,4 +329,20 @@ public sealed class LevelObjectTests : IDisposable
         Assert.Equal(0f, Mathf.DeltaAngle(0f, flipper.connectedBody.rotation), 0);
         Assert.True(racer.GetAveragePosition2D().Y > 1.5f || racer.GetAveragePosition2D().X > X, "the flipper flung its rider");
     }
+
+    [Fact]
+    public void The_crawling_hand_follows_the_player_along_the_ground_behind_it_and_goes_when_the_skin_changes()
+    {
+        Ground(X - 20f, X + 20f, 1f);
+        var hand = Place<TuesdayHandPlayerFollower>("TuesdayHand", new Vector2(X - 10f, 5f));
+        Racer(false, new Vector2(X, 1.6f));
+        Steps(60);
+        Assert.Null(hand.transform.parent);
+        // It creeps after its spot, so a rolling player keeps a little ahead of it.
+        Assert.InRange(_player.GetAveragePosition().X - hand.transform.position.X, hand.offsetToCharacter, hand.offsetToCharacter + 1.5f);
+        Assert.InRange(hand.transform.position.Y, 0.9f, 1.3f);
+        Events.SkinSelectChanged.Call(3);
+        Steps(2);
+        Assert.False(hand.IsAlive());
+    }
 }

@@ -10,8 +10,8 @@ namespace Zembla;
 /// </summary>
 public sealed class TuesdayHandPlayerFollower : Base
 {
-    public float offsetToCharacter = 2.2f;
-    public float movementLerp = 6f;
+    public float offsetToCharacter = 1f;
+    public float movementLerp = 12f;
     public float raycastRadius = 0.5f;
     public float raycastPositionY = 60f;
     public Vector3 rotationOffset;
