@@ -73,7 +73,7 @@ public sealed class BadCommandLineTests : IDisposable
         using var content = new ContentFixture();
         content.Edit("Resources/Settings/GameSettings.json", s => s["loopLevelsFromLevel"] = 99);
         var run = Run(args.Concat(new[] { "--content", content.Root, "--data-dir", "{dir}/data" }).ToArray());
-        AssertRefused(run, "GameSettings.json: field \"loopLevelsFromLevel\": 99 is beyond the 15 levels listed");
+        AssertRefused(run, "GameSettings.json: field \"loopLevelsFromLevel\": 99 is beyond the 30 levels listed");
         Assert.DoesNotContain("headless:", run.Output);
     }
 

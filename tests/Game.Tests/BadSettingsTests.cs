@@ -16,7 +16,7 @@ public sealed class BadSettingsTests : IDisposable
     public static TheoryData<string, string, string, string> Cases() => new()
     {
         { "no levels", "GameSettings.json", "levels", "0 entries, at least 1 needed" },
-        { "the loop beyond the levels", "GameSettings.json", "loopLevelsFromLevel", "16 is beyond the 15 levels listed" },
+        { "the loop beyond the levels", "GameSettings.json", "loopLevelsFromLevel", "31 is beyond the 30 levels listed" },
         { "the loop at 0", "GameSettings.json", "loopLevelsFromLevel", "outside the allowed range" },
         { "levels as a number", "GameSettings.json", "levels", "expected a list" },
         { "a mistyped field", "GameSettings.json", "startLevelOfset", "GameSettings has no such field" },
@@ -39,7 +39,7 @@ public sealed class BadSettingsTests : IDisposable
         switch (damage)
         {
             case "no levels": _content.Edit(Game, s => s["levels"] = new JsonArray()); break;
-            case "the loop beyond the levels": _content.Edit(Game, s => s["loopLevelsFromLevel"] = 16); break;
+            case "the loop beyond the levels": _content.Edit(Game, s => s["loopLevelsFromLevel"] = 31); break;
             case "the loop at 0": _content.Edit(Game, s => s["loopLevelsFromLevel"] = 0); break;
             case "levels as a number": _content.Edit(Game, s => s["levels"] = 5); break;
             case "a mistyped field": _content.Edit(Game, s => s["startLevelOfset"] = 40); break;

@@ -149,59 +149,59 @@ FISH = ("put", "Robofish", 0, 0, 2.2)
 
 LEVELS = {
     # ---- meadow: bumpers, plants, springs, dominoes, crates, rakes, flippers ----
-    "meadow-06": course("草地 6：弹弹柱", [
+    "meadow-06": course("草地 6：打打打", [
         ("flat", 30), PLANT, ("flat", 8), PLANT, ("flat", 12), ("put", "Bumper", 4), ("coins", 3, 1.5, 2.2),
         ("flat", 25), PLANT, ("flat", 6), PLANT, ("flat", 14), ("put", "Bumper", 5),
         ("flat", 30), ("coins", 5, 2, COIN_Y), ("flat", 20), PLANT, ("flat", 10), ("put", "Bumper", 3), ("flat", 30)]),
-    "meadow-07": course("草地 7：弹簧", [
+    "meadow-07": course("草地 7：跳上台阶", [
         ("flat", 30), ("spring",), ("flat", 3), ("coins", 3, 1.5, 4), ("step", 2.5), ("flat", 25), FISH,
         ("flat", 15), ("step", -2.5), ("flat", 25), ("spring",), ("flat", 3), ("step", 2.5), ("flat", 20), FISH,
         ("coins", 5, 2, COIN_Y), ("flat", 20), ("step", -2.5), ("flat", 30)], tickets=1),
-    "meadow-08": course("草地 8：多米诺", [
+    "meadow-08": course("草地 8：多米倒下", [
         ("flat", 30), ("put", "Dominoes", 3), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 15),
         ("put", "Crates", 5), ("flat", 30), ("put", "Dominoes", 3), ("flat", 25), ("put", "Crates", 4),
         ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 30)]),
-    "meadow-09": course("草地 9：耙子", [
+    "meadow-09": course("草地 9：大跳小跳", [
         ("flat", 30), ("put", "Rake", 5), ("flat", 20), PLANT, ("flat", 8), PLANT, ("flat", 15),
         ("gap", 3), ("flat", 20), ("put", "Rake", 5), ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 10),
         ("step", 1.5), ("flat", 15), ("put", "Rake", 4), ("flat", 25), PLANT, ("flat", 30)], tickets=1),
-    "meadow-10": course("草地 10：弹板", [
+    "meadow-10": course("草地 10：大跳", [
         ("flat", 30), ("flipper",), ("flat", 3), ("gap", 4), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 10),
         ("spring",), ("flat", 3), ("step", 2.5), ("flat", 20), ("flipper",), ("flat", 3), ("gap", 4), ("flat", 20),
         ("step", -2.5), ("flat", 25), ("spring",), ("flat", 25)], tickets=1),
     # ---- desert: cacti, glass, wagons, bridges, seesaws ----
-    "desert-06": course("沙漠 6：仙人掌", [
+    "desert-06": course("沙漠 6：打打", [
         ("flat", 30), cactus(4), ("flat", 25), ("put", "Bumper", 3), ("coins", 3, 1.5, 2.4), ("flat", 20),
         cactus(3), ("flat", 30), ("slope", 15, 2), ("flat", 15),
         ("put", "Bumper", 5), ("flat", 15), ("slope", 15, -2), cactus(6), ("flat", 30)]),
-    "desert-07": course("沙漠 7：玻璃墙", [
+    "desert-07": course("沙漠 7：打开门", [
         ("flat", 30), ("put", "Glass", 6), ("flat", 30), ("put", "Crates", 5), ("flat", 25), ("coins", 5, 2, COIN_Y),
         ("flat", 15), ("put", "Glass", 6), ("flat", 25), ("gap", 3.5), ("flat", 20), ("put", "Glass", 6),
         ("flat", 30)], tickets=1),
-    "desert-08": course("沙漠 8：矿车", [
+    "desert-08": course("沙漠 8：动来动去", [
         ("flat", 30), ("wagon",), ("flat", 20), cactus(5), ("flat", 20), ("coins", 5, 2, COIN_Y),
         ("flat", 10), ("wagon",), ("flat", 15), ("gap", 3.5), ("flat", 20), cactus(4), ("flat", 15),
         ("wagon",), ("flat", 25)]),
-    "desert-09": course("沙漠 9：吊桥", [
+    "desert-09": course("沙漠 9：按下开关", [
         ("flat", 25), ("bridge",), ("flat", 20), FISH, ("coins", 5, 2, COIN_Y), ("flat", 20), ("step", 1.5),
         ("flat", 10), ("bridge",), ("flat", 20), FISH, ("flat", 15), ("gap", 3.5), ("flat", 20), ("bridge",),
         ("flat", 25)], tickets=1),
-    "desert-10": course("沙漠 10：跷跷板", [
+    "desert-10": course("沙漠 10：上上下下", [
         ("flat", 30), ("seesaw",), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25), ("coins", 5, 2, COIN_Y),
         ("flat", 10), ("seesaw",), ("flat", 24), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25),
         ("seesaw",), ("flat", 25)], tickets=2),
     # ---- snow: stairs, glass, lifts, the hand, escalators, rakes, the crate dropper ----
-    "snow-06": course("雪山 6：跳跳台阶", [
+    "snow-06": course("雪山 6：动台阶", [
         ("flat", 30), ("stairs", 0.25), ("flat", 20), ("put", "Glass", 6), ("flat", 25), ("coins", 5, 2, COIN_Y),
         ("flat", 10), ("stairs", 0.35), ("flat", 20), ("put", "Glass", 6), ("flat", 30)]),
-    "snow-07": course("雪山 7：升降台", [
+    "snow-07": course("雪山 7：升上去", [
         ("flat", 30), ("put", "TuesdayHand"), ("lift",), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 10),
         ("step", -3), ("flat", 20), ("lift",), ("flat", 20), ("gap", 4), ("flat", 20), ("step", -3), ("flat", 30)], tickets=1),
-    "snow-08": course("雪山 8：扶梯", [
+    "snow-08": course("雪山 8：上坡", [
         ("flat", 30), ("escalator",), ("flat", 20), ("put", "Rake", 5), ("flat", 15), ("coins", 5, 2, COIN_Y),
         ("step", -3), ("flat", 20), ("escalator",), ("flat", 15), ("put", "Rake", 5), ("flat", 20), ("step", -3),
         ("flat", 30)], tickets=1),
-    "snow-09": course("雪山 9：掉箱子", [
+    "snow-09": course("雪山 9：掉下来", [
         ("flat", 25), ("dropper",), ("flat", 20), ("wagon",), ("flat", 15), ("coins", 5, 2, COIN_Y), ("flat", 10),
         ("flipper",), ("flat", 3), ("gap", 4), ("flat", 20), ("dropper",), ("flat", 20), ("flipper",), ("flat", 25)], tickets=1),
     "snow-10": course("雪山 10：机关大全", [
