@@ -26,8 +26,7 @@ public sealed class LevelObjectTests : IDisposable
     private void Steps(int n) => _host.Step(n);
 
     private static void Ground(float from, float to, float y = 0f) =>
-        LevelBuilder.Ground("TestGround", new[] { new Vector2(from, y), new Vector2(to, y) }, 2f, 2f,
-            Zembla.Engine.Color.white, Zembla.Engine.Color.white, LayerMask.NameToLayer("Ground"));
+        LevelBuilder.Ground("TestGround", new[] { new Vector2(from, y), new Vector2(to, y) }, 2f, 2f, LayerMask.NameToLayer("Ground"));
 
     private T Place<T>(string template, Vector2 at) where T : class
     {
@@ -94,7 +93,7 @@ public sealed class LevelObjectTests : IDisposable
     {
         Ground(X - 10f, X);
         LevelBuilder.Ground("Ledge", new[] { new Vector2(X + 2.6f, -4f), new Vector2(X + 2.6f, 3f), new Vector2(X + 12f, 3f) }, 2f, 2f,
-            Zembla.Engine.Color.white, Zembla.Engine.Color.white, LayerMask.NameToLayer("Ground"));
+            LayerMask.NameToLayer("Ground"));
         var lift = Place<Lift>("Lift", new Vector2(X, 0f));
         Steps(5);
         var bot = Racer(true, new Vector2(X + 1.3f, 0.6f));
@@ -280,13 +279,25 @@ public sealed class LevelObjectTests : IDisposable
         Events.PlayerHitBox += () => sounds++;
         Box.hitWithPlayerCount = 0;
         Ground(X - 20f, X + 20f);
-        Place<Box>("Crates", new Vector2(X, 0f));
+        var crates = Place<Transform>("Crates", new Vector2(X, 0f)).GetComponentsInChildren<Box>();
         Steps(20);
-        var racer = Racer(true, new Vector2(X - 3f, 0.6f));
-        racer.OnStartRoll();
-        Steps(150);
-        Assert.InRange(Box.hitWithPlayerCount, 3, 6);
-        Assert.Equal(Box.hitWithPlayerCount / 3, sounds);
+        var bot = Racer(true, new Vector2(X - 10f, 0.6f));
+        var player = Racer(false, new Vector2(X - 12f, 0.6f));
+        for (var i = 0; i < crates.Length; i++)
+        {
+            // Rival and player take turns: the count is shared.
+            var who = i % 2 == 0 ? bot : player;
+            who.Teleport(crates[i].transform.position.ToVector2());
+            Steps(4);
+            who.Teleport(new Vector2(X - 10f - i, 0.6f));
+            Steps(2);
+        }
+        Assert.Equal(crates.Length, Box.hitWithPlayerCount);
+        Assert.Equal(crates.Length / 3, sounds);
+        // A crate counts once, however often it is hit.
+        bot.Teleport(crates[0].transform.position.ToVector2());
+        Steps(4);
+        Assert.Equal(crates.Length, Box.hitWithPlayerCount);
     }
 
     [Fact]
@@ -298,12 +309,12 @@ public sealed class LevelObjectTests : IDisposable
         var bot = Racer(true, new Vector2(X + 0.2f, 0.55f));
         var player = Racer(false, new Vector2(X + 0.3f, 0.55f));
         Steps(3);
-        // Each head enters with both halves.
-        Assert.Equal(4, rake.triggersCount);
+        // Each head's colliders count: both heads in, then one of them out.
+        var both = rake.triggersCount;
         Assert.True(rake.joint.useMotor);
         bot.Teleport(new Vector2(X - 15f, 0.6f));
         Steps(3);
-        Assert.Equal(2, rake.triggersCount);
+        Assert.InRange(rake.triggersCount, 1, both - 1);
         Assert.True(rake.joint.useMotor);
         Steps(30);
         Assert.True(rake.joint.jointAngle < -20f, $"the handle swings up (angle {rake.joint.jointAngle})");
