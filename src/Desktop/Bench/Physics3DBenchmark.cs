@@ -30,23 +30,10 @@ public static class Physics3DBenchmark
     private static Vector3 BlockAt(int i) => new(10 + i * 4f, 0.25f, 3f);
     private static Vector3 LooseAt(int i) => new(4 + i * 2.5f, 0.6f + (i % 2) * 0.2f, (i % 3 - 1) * 1.2f);
 
-    public static void Run()
-    {
-        RunBare();
-        RunOurs(out _);
-        double bare = 0, ours = 0, allocatedPerStep = 0;
-        for (var round = 0; round < Rounds; round++)
-        {
-            bare = Math.Max(bare, RunBare());
-            ours = Math.Max(ours, RunOurs(out var allocated));
-            allocatedPerStep = Math.Max(allocatedPerStep, allocated);
-        }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"3D physics bench: {Heads} kinematic capsules, {Blocks} static blocks on a floor, {Loose} loose bodies, best of {Rounds} rounds of {Measured} steps"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"our layer:   {ours:F0} steps/s ({1e6 / ours:F1} us/step), {allocatedPerStep:F1} bytes allocated/step"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare Jitter2: {bare:F0} steps/s ({1e6 / bare:F1} us/step)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (time per step, ours / bare): {bare / ours:F3}"));
-    }
+    public static void Run() =>
+        BenchRounds.Compare(string.Create(CultureInfo.InvariantCulture,
+                $"3D physics bench: {Heads} kinematic capsules, {Blocks} static blocks on a floor, {Loose} loose bodies, best of {Rounds} rounds of {Measured} steps"),
+            "bare Jitter2", Rounds, RunBare, RunOurs);
 
     private sealed class Slider : Behaviour
     {

@@ -38,22 +38,9 @@ public static class PhysicsBenchmark
 
     public static int Run()
     {
-        // Rounds alternate so both sides see the same machine; the first lets the JIT settle.
-        // The best round of each is reported: on a shared machine the slow ones measure the neighbours.
-        RunBare();
-        RunOurs(out _);
-        double bare = 0, ours = 0, allocatedPerStep = 0;
-        for (var round = 0; round < Rounds; round++)
-        {
-            bare = Math.Max(bare, RunBare());
-            ours = Math.Max(ours, RunOurs(out var allocated));
-            allocatedPerStep = Math.Max(allocatedPerStep, allocated);
-        }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"physics bench: {Heads} heads (2 bodies + relative joint each), {Segments}-segment ground, {Obstacles} static obstacles, best of {Rounds} rounds of {Measured} steps"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"our layer:   {ours:F0} steps/s ({1e6 / ours:F1} us/step), {allocatedPerStep:F1} bytes allocated/step"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare Aether: {bare:F0} steps/s ({1e6 / bare:F1} us/step)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (time per step, ours / bare): {bare / ours:F3}"));
+        BenchRounds.Compare(string.Create(CultureInfo.InvariantCulture,
+                $"physics bench: {Heads} heads (2 bodies + relative joint each), {Segments}-segment ground, {Obstacles} static obstacles, best of {Rounds} rounds of {Measured} steps"),
+            "bare Aether", Rounds, RunBare, RunOurs);
         return 0;
     }
 

@@ -14,11 +14,7 @@ public sealed class PushableCactus : IPushable
 
     private Renderer? model;
 
-    protected override void Awake()
-    {
-        model = GetComponentInChildren<Renderer>(true);
-        if (model is not null) startColor = model.material.GetColor(SkinColorPropertyID);
-    }
+    protected override void Awake() => model = PushableFlash.FindModel(this, SkinColorPropertyID, out startColor);
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {

@@ -5,7 +5,7 @@ using Zembla.Engine;
 namespace Zembla;
 
 /// <summary>Stretches a spring's coil with the stroke: blend shape 0 gets the stroke in percent.</summary>
-public sealed class SpringVisual : Base
+public class SpringVisual : Base
 {
     public Transform idlePosition = null!;
     public Transform pushPosition = null!;
