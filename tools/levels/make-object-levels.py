@@ -4,6 +4,7 @@
 Each course is laid left to right from x = 0 like the first fifteen (see make-levels.py), with pieces
 that shape the ground around a mechanism or obstacle and place it:
   ("flat", length) ("step", rise) ("slope", length, rise) ("gap", width) ("coins", count, spacing, height)
+  ("arc", width, peak, count)      as in make-levels.py, whose course, coins and finish these share
   ("spring",)            a spring pad in a 2.2 m slot, flush with the ground
   ("flipper",)           a flipper paddle in a 2.55 m slot, hinged at its front
   ("lift",)              a lift shaft: the platform rises 3 m to the next ledge (a pit below)
@@ -16,44 +17,29 @@ that shape the ground around a mechanism or obstacle and place it:
   ("put", template, dx, dy, z, fields)   any template at the current spot (dx ahead, dy up)
 Run from the repository root: python3 tools/levels/make-object-levels.py
 """
-import json, os
+import importlib.util
+import json
+import os
 
-COIN_Y = 0.9
+# The courses share the first fifteen's ground pieces, coins, finish table and progress markers.
+_spec = importlib.util.spec_from_file_location("make_levels", os.path.join(os.path.dirname(__file__), "make-levels.py"))
+make_levels = importlib.util.module_from_spec(_spec)
+_spec.loader.exec_module(make_levels)
+COIN_Y = make_levels.COIN_Y
 
 
-class Course:
+class Course(make_levels.Course):
     def __init__(self):
-        self.x, self.y = 0.0, 0.0
-        self.pieces = [[[0.0, 0.0]]]
-        self.coins = []
+        super().__init__()
         self.objects = []
 
-    def point(self):
-        self.pieces[-1].append([round(self.x, 2), round(self.y, 2)])
-
-    def flat(self, length):
-        self.x += length
-        self.point()
-
-    def slope(self, length, rise):
-        self.x += length
-        self.y += rise
-        self.point()
-
-    def step(self, rise):
-        self.y += rise
-        self.point()
-
-    def gap(self, width):
+    def slot(self, width):
+        """A hole a mechanism fills, its far side level with the near one."""
         self.x += width
         self.pieces.append([[round(self.x, 2), round(self.y, 2)]])
 
     def piece(self, points):
         self.pieces.append([[round(px, 2), round(py, 2)] for px, py in points])
-
-    def coin_line(self, count, spacing, height):
-        for i in range(count):
-            self.coins.append([round(self.x + 1 + i * spacing, 2), round(self.y + height, 2)])
 
     def put(self, template, dx=0.0, dy=0.0, z=0.0, fields=None):
         o = {"template": template, "position": [round(self.x + dx, 2), round(self.y + dy, 2)]}
@@ -67,11 +53,11 @@ class Course:
 
     def spring(self):
         self.put("Spring", 1.1)
-        self.gap(2.2)
+        self.slot(2.2)
 
     def flipper(self):
         self.put("Flipper", 2.5)
-        self.gap(2.55)
+        self.slot(2.55)
 
     def lift(self, fields=None):
         x, y = self.x, self.y
@@ -89,12 +75,12 @@ class Course:
 
     def stairs(self, bob):
         self.put("Stairs", 0.3, fields={"Stairs": {"maxPosition": bob, "speed": 2.0}})
-        self.gap(10.6)
+        self.slot(10.6)
 
     def bridge(self):
         self.flat(12)
         self.put("ButtonBridge")
-        self.gap(4.6)
+        self.slot(4.6)
 
     def dropper(self):
         self.flat(12)
@@ -112,27 +98,18 @@ class Course:
         self.flat(12)
 
     def build(self, name, multipliers, tickets):
-        self.flat(6)  # a short run-out before the finish line
-        ground = [{"points": p} for p in self.pieces if len(p) > 1]
-        lowest = min(min(pt[1] for pt in p) for p in self.pieces)
-        return {
-            "name": name,
-            "minPoint": round(lowest - 25, 1),
-            "luckyWheelTicketsReward": tickets,
-            "endPoint": [round(self.x, 2), round(self.y, 2)],
-            "ground": ground,
-            "objects": [{"template": "CoinSpawner", "position": c} for c in self.coins] + self.objects,
-            "finish": {"multipliers": multipliers, "zoneWidth": 3},
-        }
+        level = super().build(name, multipliers, tickets)
+        level["objects"] += self.objects
+        return level
 
 
-def course(name, pieces, multipliers=(2, 3, 5, 10, 5, 3, 2), tickets=0):
+def course(name, pieces, multipliers=(2, 5, 10, 5, 3, 2), tickets=0):
     c = Course()
     for piece in pieces:
         kind, *args = piece
-        {"flat": c.flat, "slope": c.slope, "step": c.step, "gap": c.gap, "coins": c.coin_line, "put": c.put,
-         "spring": c.spring, "flipper": c.flipper, "lift": c.lift, "escalator": c.escalator, "stairs": c.stairs,
-         "bridge": c.bridge, "dropper": c.dropper, "seesaw": c.seesaw, "wagon": c.wagon}[kind](*args)
+        {"flat": c.flat, "slope": c.slope, "step": c.step, "gap": c.gap, "coins": c.line, "arc": c.arc,
+         "put": c.put, "spring": c.spring, "flipper": c.flipper, "lift": c.lift, "escalator": c.escalator,
+         "stairs": c.stairs, "bridge": c.bridge, "dropper": c.dropper, "seesaw": c.seesaw, "wagon": c.wagon}[kind](*args)
     return c.build(name, list(multipliers), tickets)
 
 
@@ -150,64 +127,64 @@ FISH = ("put", "Robofish", 0, 0, 2.2)
 LEVELS = {
     # ---- meadow: bumpers, plants, springs, dominoes, crates, rakes, flippers ----
     "meadow-06": course("草地 6：打打打", [
-        ("flat", 30), PLANT, ("flat", 8), PLANT, ("flat", 12), ("put", "Bumper", 4), ("coins", 3, 1.5, 2.2),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), PLANT, ("flat", 8), PLANT, ("flat", 12), ("put", "Bumper", 4), ("coins", 3, 1.5, 2.2),
         ("flat", 25), PLANT, ("flat", 6), PLANT, ("flat", 14), ("put", "Bumper", 5),
         ("flat", 30), ("coins", 5, 2, COIN_Y), ("flat", 20), PLANT, ("flat", 10), ("put", "Bumper", 3), ("flat", 30)]),
     "meadow-07": course("草地 7：跳上台阶", [
-        ("flat", 30), ("spring",), ("flat", 3), ("coins", 3, 1.5, 4), ("step", 2.5), ("flat", 25), FISH,
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("spring",), ("flat", 3), ("coins", 3, 1.5, 4), ("step", 2.5), ("flat", 25), FISH,
         ("flat", 15), ("step", -2.5), ("flat", 25), ("spring",), ("flat", 3), ("step", 2.5), ("flat", 20), FISH,
         ("coins", 5, 2, COIN_Y), ("flat", 20), ("step", -2.5), ("flat", 30)], tickets=1),
     "meadow-08": course("草地 8：多米倒下", [
-        ("flat", 30), ("put", "Dominoes", 3), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 15),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("put", "Dominoes", 3), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 15),
         ("put", "Crates", 5), ("flat", 30), ("put", "Dominoes", 3), ("flat", 25), ("put", "Crates", 4),
         ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 30)]),
     "meadow-09": course("草地 9：大跳小跳", [
-        ("flat", 30), ("put", "Rake", 5), ("flat", 20), PLANT, ("flat", 8), PLANT, ("flat", 15),
-        ("gap", 3), ("flat", 20), ("put", "Rake", 5), ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 10),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("put", "Rake", 5), ("flat", 20), PLANT, ("flat", 8), PLANT, ("flat", 15),
+        ("arc", 3, 2.5, 4), ("gap", 3), ("flat", 20), ("put", "Rake", 5), ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 10),
         ("step", 1.5), ("flat", 15), ("put", "Rake", 4), ("flat", 25), PLANT, ("flat", 30)], tickets=1),
     "meadow-10": course("草地 10：大跳", [
-        ("flat", 30), ("flipper",), ("flat", 3), ("gap", 4), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 10),
-        ("spring",), ("flat", 3), ("step", 2.5), ("flat", 20), ("flipper",), ("flat", 3), ("gap", 4), ("flat", 20),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("flipper",), ("flat", 3), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 10),
+        ("spring",), ("flat", 3), ("step", 2.5), ("flat", 20), ("flipper",), ("flat", 3), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 20),
         ("step", -2.5), ("flat", 25), ("spring",), ("flat", 25)], tickets=1),
     # ---- desert: cacti, glass, wagons, bridges, seesaws ----
     "desert-06": course("沙漠 6：打打", [
-        ("flat", 30), cactus(4), ("flat", 25), ("put", "Bumper", 3), ("coins", 3, 1.5, 2.4), ("flat", 20),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), cactus(4), ("flat", 25), ("put", "Bumper", 3), ("coins", 3, 1.5, 2.4), ("flat", 20),
         cactus(3), ("flat", 30), ("slope", 15, 2), ("flat", 15),
         ("put", "Bumper", 5), ("flat", 15), ("slope", 15, -2), cactus(6), ("flat", 30)]),
     "desert-07": course("沙漠 7：打开门", [
-        ("flat", 30), ("put", "Glass", 6), ("flat", 30), ("put", "Crates", 5), ("flat", 25), ("coins", 5, 2, COIN_Y),
-        ("flat", 15), ("put", "Glass", 6), ("flat", 25), ("gap", 3.5), ("flat", 20), ("put", "Glass", 6),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("put", "Glass", 6), ("flat", 30), ("put", "Crates", 5), ("flat", 25), ("coins", 5, 2, COIN_Y),
+        ("flat", 15), ("put", "Glass", 6), ("flat", 25), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 20), ("put", "Glass", 6),
         ("flat", 30)], tickets=1),
     "desert-08": course("沙漠 8：动来动去", [
-        ("flat", 30), ("wagon",), ("flat", 20), cactus(5), ("flat", 20), ("coins", 5, 2, COIN_Y),
-        ("flat", 10), ("wagon",), ("flat", 15), ("gap", 3.5), ("flat", 20), cactus(4), ("flat", 15),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("wagon",), ("flat", 20), cactus(5), ("flat", 20), ("coins", 5, 2, COIN_Y),
+        ("flat", 10), ("wagon",), ("flat", 15), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 20), cactus(4), ("flat", 15),
         ("wagon",), ("flat", 25)]),
     "desert-09": course("沙漠 9：按下开关", [
-        ("flat", 25), ("bridge",), ("flat", 20), FISH, ("coins", 5, 2, COIN_Y), ("flat", 20), ("step", 1.5),
-        ("flat", 10), ("bridge",), ("flat", 20), FISH, ("flat", 15), ("gap", 3.5), ("flat", 20), ("bridge",),
+        ("flat", 25), ("coins", 6, 2, COIN_Y), ("bridge",), ("flat", 20), FISH, ("coins", 5, 2, COIN_Y), ("flat", 20), ("step", 1.5),
+        ("flat", 10), ("bridge",), ("flat", 20), FISH, ("flat", 15), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 20), ("bridge",),
         ("flat", 25)], tickets=1),
     "desert-10": course("沙漠 10：上上下下", [
-        ("flat", 30), ("seesaw",), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25), ("coins", 5, 2, COIN_Y),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("seesaw",), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25), ("coins", 5, 2, COIN_Y),
         ("flat", 10), ("seesaw",), ("flat", 24), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25),
         ("seesaw",), ("flat", 25)], tickets=2),
     # ---- snow: stairs, glass, lifts, the hand, escalators, rakes, the crate dropper ----
     "snow-06": course("雪山 6：动台阶", [
-        ("flat", 30), ("stairs", 0.25), ("flat", 20), ("put", "Glass", 6), ("flat", 25), ("coins", 5, 2, COIN_Y),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("stairs", 0.25), ("flat", 20), ("put", "Glass", 6), ("flat", 25), ("coins", 5, 2, COIN_Y),
         ("flat", 10), ("stairs", 0.35), ("flat", 20), ("put", "Glass", 6), ("flat", 30)]),
     "snow-07": course("雪山 7：升上去", [
-        ("flat", 30), ("put", "TuesdayHand"), ("lift",), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 10),
-        ("step", -3), ("flat", 20), ("lift",), ("flat", 20), ("gap", 4), ("flat", 20), ("step", -3), ("flat", 30)], tickets=1),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("put", "TuesdayHand"), ("lift",), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 10),
+        ("step", -3), ("flat", 20), ("lift",), ("flat", 20), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 20), ("step", -3), ("flat", 30)], tickets=1),
     "snow-08": course("雪山 8：上坡", [
-        ("flat", 30), ("escalator",), ("flat", 20), ("put", "Rake", 5), ("flat", 15), ("coins", 5, 2, COIN_Y),
+        ("flat", 30), ("coins", 6, 2, COIN_Y), ("escalator",), ("flat", 20), ("put", "Rake", 5), ("flat", 15), ("coins", 5, 2, COIN_Y),
         ("step", -3), ("flat", 20), ("escalator",), ("flat", 15), ("put", "Rake", 5), ("flat", 20), ("step", -3),
         ("flat", 30)], tickets=1),
     "snow-09": course("雪山 9：掉下来", [
-        ("flat", 25), ("dropper",), ("flat", 20), ("wagon",), ("flat", 15), ("coins", 5, 2, COIN_Y), ("flat", 10),
-        ("flipper",), ("flat", 3), ("gap", 4), ("flat", 20), ("dropper",), ("flat", 20), ("flipper",), ("flat", 25)], tickets=1),
+        ("flat", 25), ("coins", 6, 2, COIN_Y), ("dropper",), ("flat", 20), ("wagon",), ("flat", 15), ("coins", 5, 2, COIN_Y), ("flat", 10),
+        ("flipper",), ("flat", 3), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 20), ("dropper",), ("flat", 20), ("flipper",), ("flat", 25)], tickets=1),
     "snow-10": course("雪山 10：机关大全", [
-        ("flat", 25), ("put", "TuesdayHand"), ("lift",), ("flat", 15), ("escalator",), ("flat", 15), ("step", -6),
+        ("flat", 25), ("coins", 6, 2, COIN_Y), ("put", "TuesdayHand"), ("lift",), ("flat", 15), ("escalator",), ("flat", 15), ("step", -6),
         ("flat", 15), ("stairs", 0.3), ("flat", 15), ("bridge",), ("flat", 15), ("dropper",), ("flat", 15),
-        ("seesaw",), ("flat", 25)], multipliers=(2, 3, 5, 10, 20, 10, 5, 3, 2), tickets=2),
+        ("seesaw",), ("flat", 25)], multipliers=(2, 5, 10, 20, 10, 5, 2), tickets=2),
 }
 
 if __name__ == "__main__":
