@@ -189,4 +189,24 @@ public class Physics3DTests
         // Both worlds took the same steps (the library starts a new body on the step after it joins).
         Assert.InRange(ball.velocity.Y, ball2D.velocity.Y - 0.01f, ball2D.velocity.Y + 0.25f);
     }
+
+    [Fact]
+    public void A_kinematic_body_sliding_into_a_sleeping_box_wakes_it_and_shoves_it_along()
+    {
+        StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 10));
+        var box = new GameObject("Crate");
+        box.transform.position = new Vector3(0, 0.5f, 0);
+        var crate = box.AddComponent<Rigidbody>();
+        box.AddComponent<BoxCollider>();
+        Steps(300);
+        Assert.True(crate.IsSleeping(), "the crate settles and sleeps");
+        var mover = Body("Head", new Vector3(-6, 0.5f, 0), kinematic: true);
+        for (var i = 0; i < 60; i++)
+        {
+            mover.MovePosition(mover.position + new Vector3(0.15f, 0, 0));
+            Steps(1);
+        }
+        Assert.Equal(3f, mover.position.X, 1);
+        Assert.True(crate.position.X > 2f, $"the crate was pushed ahead (at {crate.position.X})");
+    }
 }

@@ -193,19 +193,65 @@ internal sealed partial class PhysicsWorld3D : IFixedStepSystem, IBroadPhaseFilt
         }
 
         _world.Gravity = _state.gravity.ToJitter();
-        _stepping = true;
-        try
+        if (SolverNeeded(dt))
         {
-            _world.Step(dt, false);
+            _stepping = true;
+            try
+            {
+                _world.Step(dt, false);
+            }
+            finally
+            {
+                _stepping = false;
+            }
         }
-        finally
+        else
         {
-            _stepping = false;
+            // Most of a race has only the heads' kinematic capsules moving through empty space: the
+            // solver would find nothing to do, so they are placed directly (triggers still hear them).
+            for (var i = 0; i < _activeBodies.Count; i++)
+                if (_activeBodies[i].isKinematic) _activeBodies[i].MoveWithoutSolver(dt);
         }
         for (var i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
 
         CollectContacts();
         DispatchContacts();
+    }
+
+    /// <summary>The solver has work when a loose body is awake or a kinematic body is about to reach a sleeping one.</summary>
+    private bool SolverNeeded(float dt)
+    {
+        for (var i = 0; i < _activeBodies.Count; i++)
+            if (_activeBodies[i].IsAwakeDynamic) return true;
+        for (var i = 0; i < _activeBodies.Count; i++)
+        {
+            var rb = _activeBodies[i];
+            if (!rb.isKinematic) continue;
+            var colliders = rb.attachedColliders;
+            for (var k = 0; k < colliders.Count; k++)
+                if (colliders[k].shape is { } shape && NearLooseBody(shape, rb, dt)) return true;
+        }
+        return false;
+    }
+
+    private bool NearLooseBody(RigidBodyShape shape, Rigidbody mover, float dt)
+    {
+        var box = shape.WorldBoundingBox;
+        // Reach as far as the body may travel in this step, and a little more.
+        var reach = JVector.Abs(mover.body!.Velocity) * dt + new JVector(0.5f);
+        if (mover.PendingMove is { } target)
+            reach = JVector.Max(reach, JVector.Abs(target.ToJitter() - mover.body.Position) + new JVector(0.5f));
+        box.Min -= reach;
+        box.Max += reach;
+        _candidates.Clear();
+        var sink = new ProxySink { list = _candidates };
+        _world.DynamicTree.Query(ref sink, in box);
+        var found = false;
+        for (var i = 0; i < _candidates.Count && !found; i++)
+            found = _candidates[i] is RigidBodyShape other && _byShape.TryGetValue(other.ShapeId, out var c)
+                    && !c.isTrigger && c.attachedBody is { isKinematic: false } && LayersMeet(c, mover.attachedColliders[0]);
+        _candidates.Clear();
+        return found;
     }
 
     private void SyncStatic(Collider c)

@@ -151,6 +151,8 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body to a position through the next step, pushing what is in the way (for kinematic bodies).</summary>
     public void MovePosition(Vector3 target) => _movePosition = target;
 
+    internal Vector3? PendingMove => _movePosition;
+
     public void MoveRotation(Quaternion target) => _moveRotation = target;
 
     protected override void OnEnable()
@@ -223,11 +225,26 @@ public sealed class Rigidbody : Component
         if (body is null) return;
         var t = transform;
         if (t.version == syncedTransformVersion) return;
-        body.Position = t.position.ToJitter();
-        body.Orientation = t.rotation.ToJitter();
-        _frozenPosition = t.position;
-        _frozenRotation = t.rotation;
         syncedTransformVersion = t.version;
+        var position = t.position;
+        var rotation = t.rotation;
+        _frozenPosition = position;
+        _frozenRotation = rotation;
+        // Rewriting the same placement would still wake the body and drop its contacts.
+        if (body.Position.ToNumerics() == position && body.Orientation.ToNumerics() == rotation) return;
+        body.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
+    }
+
+    internal bool IsAwakeDynamic => body is { IsActive: true } && !_isKinematic;
+
+    /// <summary>A step the solver sits out (nothing loose is awake or near): a kinematic body goes straight to where it was sent.</summary>
+    internal void MoveWithoutSolver(float dt)
+    {
+        var b = body!;
+        if (_movePosition is { } target) b.Position = target.ToJitter();
+        else if (b.Velocity != JVector.Zero) b.Position += b.Velocity * dt;
+        if (_moveRotation is { } turn) b.Orientation = turn.ToJitter();
     }
 
     internal void BeforeStep(float dt)

@@ -46,7 +46,9 @@ public sealed class DeviationObstacle : Base
             if (v.LengthSquared() > 1e-6f)
                 target = Rotation.LookRotation(v) * Rotation.AngleAxis(bend, Vector3.UnitX) * startRotation;
         }
-        transform.rotation = Rotation.Lerp(transform.rotation, target, lerp * Time.deltaTime);
+        var next = Rotation.Lerp(transform.rotation, target, lerp * Time.deltaTime);
+        // A plant at rest is left alone: rewriting its rotation would wake its body every frame.
+        if (MathF.Abs(Quaternion.Dot(next, transform.rotation)) < 0.9999999f) transform.rotation = next;
     }
 
     protected override void FixedUpdate()
