@@ -26,9 +26,14 @@ public static class LevelObjectSense
     private static float s_progressX = float.NegativeInfinity;
     private static int s_framesWithoutProgress;
 
+    private static Level? s_lookedAt;
+    private static bool s_hasObjects;
+
     public static int Need(Vector2 at, float lookAhead, out bool urgent)
     {
         urgent = false;
+        // Courses without level objects are driven exactly as before.
+        if (!LevelHasObjects()) return NoOpinion;
         var ground = 1 << LayerMask.NameToLayer("Ground");
         var below = Physics2D.Raycast(at, -Vector2.UnitY, 1.5f, ground);
         if (below && IsRide(below.collider!) || LauncherAhead(at, lookAhead, ground))
@@ -54,11 +59,26 @@ public static class LevelObjectSense
             var c = Hits[i].collider!;
             // Dominoes are there to be knocked down: barge into them.
             if (c.GetComponent<Domino>() is not null) return Hold;
-            if (c.GetComponentInParent<IPushable>() is null) continue;
+            if (c.GetComponent<Pushable>() is null && c.GetComponent<PushableCactus>() is null) continue;
             urgent = Hits[i].distance < 1.6f;
             return LongJump;
         }
         return NoOpinion;
+    }
+
+    private static bool LevelHasObjects()
+    {
+        var level = GenerationManager.GetInstance()?.TryGetSpawnedLevel();
+        if (ReferenceEquals(level, s_lookedAt)) return s_hasObjects;
+        s_lookedAt = level;
+        s_hasObjects = level is not null && (level.GetComponentInChildren<Pushable>(true) is not null || level.GetComponentInChildren<PushableCactus>(true) is not null
+            || level.GetComponentInChildren<Spring>(true) is not null || level.GetComponentInChildren<Flipper>(true) is not null
+            || level.GetComponentInChildren<Lift>(true) is not null || level.GetComponentInChildren<Escalator>(true) is not null
+            || level.GetComponentInChildren<Domino>(true) is not null || level.GetComponentInChildren<Weight>(true) is not null
+            || level.GetComponentInChildren<Stairs>(true) is not null || level.GetComponentInChildren<WagonMoveable>(true) is not null
+            || level.GetComponentInChildren<IObstacleButton>(true) is not null || level.GetComponentInChildren<Rake>(true) is not null
+            || level.GetComponentInChildren<Box>(true) is not null || level.GetComponentInChildren<Glass>(true) is not null);
+        return s_hasObjects;
     }
 
     private static bool NearMovingObject(Vector2 at, int ground)
