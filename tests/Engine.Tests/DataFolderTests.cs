@@ -77,7 +77,8 @@ public sealed class DataFolderTests : IDisposable
         }
         host.Runtime.SetFocus(false);
         host.Shutdown();
-        Assert.Single(log.warnings, w => w.Contains("could not write preferences"));
+        // The log is the process's: engine tests run side by side, so only this folder's warnings count.
+        Assert.Single(log.warnings, w => w.Contains("could not write preferences") && w.Contains(_dir));
         Assert.True(host.Runtime.Preferences.IsWriteFailing);
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
     }

@@ -50,6 +50,8 @@ public class UtilityTests
     [Fact]
     public void ExclusiveRandom_draws_each_once_per_pass_and_never_twice_in_a_row()
     {
+        // The random source belongs to a runtime: this test brings its own rather than leaning on an earlier test's.
+        GameTestHost.CreateBare();
         RandomSource.InitState(5);
         var bag = new ExclusiveRandom<string>(new[] { "A", "B", "C" });
         var previous = "";
