@@ -333,8 +333,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             var c = new Vector2(centre.X + centre.Width / 2, centre.Y + centre.Height / 2);
             var radius = MathF.Min(centre.Width, centre.Height) / 2f;
             var sweep = 360f * image.fillAmount;
-            // Raylib angles run clockwise from +x on screen; the fill starts at the top.
-            var start = -90f;
+            // Raylib angles run clockwise from +x on screen; the fill starts at the top, turned with the element.
+            var start = -90f - RectTransformUtility.TurnOf(rt);
             if (image.fillClockwise) Raylib_cs.Raylib.DrawCircleSector(c, radius, start, start + sweep, 48, color);
             else Raylib_cs.Raylib.DrawCircleSector(c, radius, start - sweep, start, 48, color);
             return;

@@ -31,9 +31,12 @@ public static class ZemblaGame
         // The two skin files name each other: their references are checked together, before any head is built.
         var skinProblems = SkinCatalogueCheck.Problems(ScriptableManager.GetScriptableObject<SkinSettings>(),
             ScriptableManager.GetScriptableObject<SkinModelSettings>());
+        skinProblems.AddRange(ScriptableManager.GetScriptableObject<LuckyWheelSettings>()
+            .PrepareWithCatalogue(ScriptableManager.GetScriptableObject<SkinSettings>()));
         if (skinProblems.Count > 0) throw new SettingsException(skinProblems);
         SkinTemplates.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<SkinSettings>());
         LocationSpriteTemplate.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<LocationSettings>());
+        LuckyWheelTemplates.RegisterSprites(host.Runtime);
         GameLayers.Initialize();
 
         var scenes = host.Runtime.Scenes;

@@ -8,7 +8,9 @@ public static class RectTransformUtility
     /// <summary>
     /// The rectangle's corners in screen pixels (origin bottom-left), following anchors up to the
     /// screen. Each element's transform scale grows or shrinks it about its pivot, and with it
-    /// everything below it, so scale animations show on screen.
+    /// everything below it, so scale animations show on screen. A turn about Z carries the children
+    /// round the element's pivot (a wheel's sections go round with it); the rectangles themselves stay
+    /// upright, and only radial fills are drawn turned.
     /// </summary>
     public static Rect ScreenRect(RectTransform rt)
     {
@@ -20,7 +22,35 @@ public static class RectTransformUtility
         var anchorMax = parentRect.Position + rt.anchorMax * parentRect.Size;
         var size = (anchorMax - anchorMin + rt.sizeDelta * unit) * own;
         var pivotPoint = anchorMin + (anchorMax - anchorMin) * rt.pivot + rt.anchoredPosition * unit;
+        if (parent is not null)
+        {
+            var turn = TurnOf(parent);
+            if (turn != 0f)
+            {
+                var centre = parentRect.Position + parent.pivot * parentRect.Size;
+                var (sin, cos) = MathF.SinCos(turn * (MathF.PI / 180f));
+                var d = pivotPoint - centre;
+                pivotPoint = centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            }
+        }
         return new Rect(pivotPoint - rt.pivot * size, size);
+    }
+
+    /// <summary>
+    /// The element's turn about Z on screen in degrees, counter-clockwise, summed with its ancestors'
+    /// below the canvas. Only the Z part of each rotation counts: user-interface elements turn flat.
+    /// </summary>
+    public static float TurnOf(RectTransform rt)
+    {
+        var turn = 0f;
+        for (var t = rt.transform; t is not null; t = t.parent)
+        {
+            var q = t.localRotation;
+            if (q.Z == 0f) continue;
+            if (t.gameObject.GetComponent<ICanvasScale>() is not null) break;
+            turn += 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+        }
+        return turn;
     }
 
     /// <summary>Pixels per rectangle unit (the canvas scale; 1 without a scaling canvas).</summary>

@@ -59,6 +59,7 @@ public static class GameSceneBuilder
         Add<RandomSkinManager>(managers);
         Add<ProgressionSkinManager>(managers);
         Add<LuckyWheelTicketsManager>(managers);
+        Add<LuckyWheelManager>(managers);
         Add<GenerationManager>(managers);
         Add<LevelsManager>(managers);
         // After the level manager, so a won race counts toward missions at the level it was won on.

@@ -1,0 +1,253 @@
+using System.Globalization;
+using Corvid;
+using Zembla.Engine;
+using Zembla.Platform;
+
+namespace Zembla;
+
+/// <summary>
+/// The lucky wheel's rules: the daily free spin, the day's rewards along the cycle of days, the skin
+/// sections walking through the wheel skins, and the draw. Everything it knows is saved, except the
+/// last drawn reward.
+/// </summary>
+/// <remarks>
+/// Time comes from the platform clock. A clock set backwards is never trusted blindly: a last free
+/// spin that lies in the future is moved back to now (and saved so), so winding the clock back never
+/// gives a spin and never holds the next one longer than one full day from when it is noticed.
+/// </remarks>
+public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
+{
+    public const string LastFreeSpinTimeKey = "lucky.time";
+    public const string IsNeedToUpdateInfoWhenFreeSpinAvailableKey = "lucky.iu";
+    public const bool IsNeedToUpdateInfoWhenFreeSpinAvailableDefaultKeyValue = true;
+    public const string DailyRewardIndexKey = "lucky.dyrdix";
+    public const int DailyRewardIndexDefaultKeyValue = -1;
+    public const string SkinHashesKey = "lucky.skins";
+    public const string TutorialShownKey = "lucky.tut";
+    public const string SpinCountKey = "lucky.sp.co";
+    public const int DefaultSpinCount = 0;
+    public const int RewardsCount = 8;
+
+    /// <summary>How the last free spin's moment is written: month/day/year and a 24-hour time, in UTC.</summary>
+    public const string TimeFormat = "MM/dd/yyyy HH:mm:ss";
+
+    /// <summary>How often, in seconds, the manager looks whether the free spin has come due while it waits.</summary>
+    public const float FreeSpinCheckInterval = 1f;
+
+    [NonSerializedField] public LuckyWheelSettings settings = null!;
+    [NonSerializedField] public IReward? rewardToUnlock;
+
+    [NonSerializedField] private bool trackingFreeSpin;
+    [NonSerializedField] private float sinceFreeSpinCheck;
+    [NonSerializedField] private bool warnedAboutTime;
+
+    private static DateTime Now => PlatformServices.Clock.UtcNow;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        settings = ScriptableManager.GetScriptableObject<LuckyWheelSettings>();
+    }
+
+    protected override void Start() => StartTrackFreeSpinEvent();
+
+    // ---------- level and tutorial ----------
+
+    public bool IsAvailableOnLevel() => LevelsManager.GetLevel() >= settings.showOnLevel;
+
+    public bool IsNeedToShowTutorial() => IsAvailableOnLevel() && PlayerPrefs.GetInt(TutorialShownKey, 0) != 1;
+
+    public void OnTutorialShown()
+    {
+        if (PlayerPrefs.GetInt(TutorialShownKey, 0) != 1) Events.LuckyWheelTutorialShown.Call();
+        PlayerPrefs.SetInt(TutorialShownKey, 1);
+    }
+
+    // ---------- free spin ----------
+
+    public DateTime GetLastFreeSpinDate()
+    {
+        var now = Now;
+        var text = PlayerPrefs.GetString(LastFreeSpinTimeKey, "");
+        if (text.Length == 0) return now.AddDays(-2);
+        if (!DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last))
+        {
+            if (!warnedAboutTime) Log.Warning($"prefs.json: \"{LastFreeSpinTimeKey}\" = \"{text}\" is not a time of the form {TimeFormat}; the free spin is due");
+            warnedAboutTime = true;
+            return now.AddDays(-2);
+        }
+        if (last <= now) return last;
+        // The clock has gone back past the last free spin: that spin counts as taken now.
+        StoreLastFreeSpin(now);
+        return now;
+    }
+
+    public DateTime GetNextFreeSpinDate() => GetLastFreeSpinDate().AddDays(1);
+
+    /// <summary>At least a whole day since the last free spin.</summary>
+    public bool HasFreeSpin() => (Now - GetLastFreeSpinDate()).Days > 0;
+
+    /// <summary>The wait for the next free spin as hours:minutes:seconds (whole days dropped).</summary>
+    public string GetTimeToNextFreeSpin()
+    {
+        var span = GetNextFreeSpinDate() - Now;
+        if (span < TimeSpan.Zero) span = TimeSpan.Zero;
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", span.Hours, span.Minutes, span.Seconds);
+    }
+
+    public void OnUsedFreeSpin()
+    {
+        PlayerPrefsX.SetBool(IsNeedToUpdateInfoWhenFreeSpinAvailableKey, true);
+        StoreLastFreeSpin(Now);
+        StartTrackFreeSpinEvent();
+    }
+
+    private static void StoreLastFreeSpin(DateTime moment) =>
+        PlayerPrefs.SetString(LastFreeSpinTimeKey, moment.ToString(TimeFormat, CultureInfo.InvariantCulture));
+
+    /// <summary>Announces the free spin at once when it is due, else as soon as it comes due.</summary>
+    public void StartTrackFreeSpinEvent()
+    {
+        trackingFreeSpin = false;
+        sinceFreeSpinCheck = 0f;
+        if (HasFreeSpin()) Events.LuckyWheelFreeSpinAvailable.Call();
+        else trackingFreeSpin = true;
+    }
+
+    protected override void Update()
+    {
+        if (!trackingFreeSpin) return;
+        sinceFreeSpinCheck += Time.unscaledDeltaTime;
+        if (sinceFreeSpinCheck < FreeSpinCheckInterval) return;
+        sinceFreeSpinCheck = 0f;
+        if (!HasFreeSpin()) return;
+        trackingFreeSpin = false;
+        Events.LuckyWheelFreeSpinAvailable.Call();
+    }
+
+    public void DevPanelAddSeconds(int seconds) => DevPanelMoveLastFreeSpinBack(TimeSpan.FromSeconds(seconds));
+    public void DevPanelAddMinutes(int minutes) => DevPanelMoveLastFreeSpinBack(TimeSpan.FromMinutes(minutes));
+    public void DevPanelAddHours(int hours) => DevPanelMoveLastFreeSpinBack(TimeSpan.FromHours(hours));
+
+    /// <summary>Makes the last free spin longer ago (it needs one stored), and looks again.</summary>
+    private void DevPanelMoveLastFreeSpinBack(TimeSpan by)
+    {
+        if (PlayerPrefs.GetString(LastFreeSpinTimeKey, "").Length == 0) return;
+        StoreLastFreeSpin(GetLastFreeSpinDate() - by);
+        StartTrackFreeSpinEvent();
+    }
+
+    // ---------- today's rewards ----------
+
+    public int GetDayIndex() => PlayerPrefs.GetInt(DailyRewardIndexKey, DailyRewardIndexDefaultKeyValue);
+
+    public int GetSpinCount() => PlayerPrefs.GetInt(SpinCountKey, DefaultSpinCount);
+
+    public int GetNextSpinPrice() => settings.spinPrice;
+
+    /// <summary>
+    /// The wheel's sections in order. Once the free spin has been used and the next has come due, the
+    /// next call moves to the next day of the cycle and picks that day's skins.
+    /// </summary>
+    public List<IReward> GetTodayRewards()
+    {
+        if (PlayerPrefsX.GetBool(IsNeedToUpdateInfoWhenFreeSpinAvailableKey, IsNeedToUpdateInfoWhenFreeSpinAvailableDefaultKeyValue) && HasFreeSpin())
+        {
+            PlayerPrefsX.SetBool(IsNeedToUpdateInfoWhenFreeSpinAvailableKey, false);
+            var days = settings.dailyRewards.Count;
+            var next = GetDayIndex() + 1;
+            PlayerPrefs.SetInt(DailyRewardIndexKey, days == 0 ? next : next % days);
+            UpdateTodayRewardsSkinHashes();
+        }
+        var hashes = PlayerPrefsX.GetArray(SkinHashesKey, Array.Empty<int>());
+        var rewards = new List<IReward>(RewardsCount);
+        foreach (var hash in hashes) rewards.Add(settings.GetSkinRewardByHash(hash));
+        var day = GetCurrentDay();
+        if (day is not null)
+            for (var i = 0; i < RewardsCount - hashes.Length && i < day.softCurrencyRewards.Count; i++)
+                rewards.Add(day.softCurrencyRewards[i]);
+        ShuffleRewards(rewards);
+        return rewards;
+    }
+
+    private DailyReward? GetCurrentDay()
+    {
+        var index = GetDayIndex();
+        return index >= 0 && index < settings.dailyRewards.Count ? settings.dailyRewards[index] : null;
+    }
+
+    /// <summary>Today's skin sections: from the start of the rotation the first time, then on from yesterday's last skin.</summary>
+    public void UpdateTodayRewardsSkinHashes()
+    {
+        if (settings.IsAllLuckyWheelSkinsUnlocked())
+        {
+            PlayerPrefsX.SetArray(SkinHashesKey, Array.Empty<int>());
+            return;
+        }
+        var n = GetCurrentDay()?.skinsCount ?? 0;
+        var previous = PlayerPrefsX.GetArray(SkinHashesKey, Array.Empty<int>());
+        var taken = new List<int>(n);
+        if (previous.Length == 0)
+        {
+            for (var k = 0; k < n; k++)
+            {
+                var hash = settings.GetNotUnlockedLuckyWheelSkinHashFromStart(k);
+                if (hash == -1) break;
+                taken.Add(hash);
+            }
+        }
+        else
+        {
+            var last = previous[^1];
+            for (var k = 0; k < n; k++)
+            {
+                var hash = settings.GetNextNotUnlockedLuckyWheelSkinHash(last, k);
+                if (hash != -1 && !taken.Contains(hash)) taken.Add(hash);
+            }
+        }
+        PlayerPrefsX.SetArray(SkinHashesKey, taken.ToArray());
+    }
+
+    /// <summary>A fixed order from the rewards themselves: the same set always lands on the same sections.</summary>
+    public static void ShuffleRewards(List<IReward> rewards)
+    {
+        for (var i = rewards.Count - 1; i >= 1; i--)
+        {
+            var j = rewards[i].GetShuffleNumber() % rewards.Count;
+            (rewards[i], rewards[j]) = (rewards[j], rewards[i]);
+        }
+    }
+
+    // ---------- the draw ----------
+
+    /// <summary>
+    /// One spin's reward: skins first, then coins, each by rising probability; the first whose
+    /// threshold the random number does not pass and which can still be given wins, else the last.
+    /// </summary>
+    public IReward CalculateRewardToUnlock()
+    {
+        PlayerPrefs.SetInt(SpinCountKey, GetSpinCount() + 1);
+        var ordered = GetTodayRewards().OrderBy(r => r.GetPriority()).ThenBy(r => r.probability).ToList();
+        if (ordered.Count == 0) throw new InvalidOperationException("The lucky wheel has no rewards today.");
+        var r = GetRandomValue();
+        IReward? chosen = null;
+        foreach (var reward in ordered)
+        {
+            if (r > reward.probability || !reward.IsAvailable()) continue;
+            chosen = reward;
+            break;
+        }
+        rewardToUnlock = chosen ?? ordered[^1];
+        return rewardToUnlock;
+    }
+
+    /// <summary>A uniform number from 0 to 1, both ends included, from the game's seeded random source.</summary>
+    private static float GetRandomValue()
+    {
+        const int steps = 1 << 24;
+        return RandomSource.Range(0, steps + 1) / (float)steps;
+    }
+
+    public void ApplyReward() => rewardToUnlock?.ApplyReward();
+}
