@@ -34,6 +34,9 @@ public sealed class CommandLine
     public bool RandomInput { get; private set; }
     public Zembla.Platform.AdvertSimulatorOptions? Ads { get; private set; }
 
+    /// <summary>The game's clock moved from the system's (--clock), or null.</summary>
+    public ClockOption? Clock { get; private set; }
+
     /// <summary>Window sides: the smallest that still shows a screen, the largest any display (8K) has.</summary>
     public const int MinWindowSide = 64;
     public const int MaxWindowSide = 7680;
@@ -51,7 +54,8 @@ public sealed class CommandLine
           --alone               with --autoplay: start each level with a tap on the track (no match, no rivals)
           --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
-          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), line (just before the finish line), finish (over the zones), result (a result screen)
+          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), line (just before the finish line), finish (over the zones), result (a result screen),
+                                start (the start screen), wheel, wheel-spin, wheel-reward, wheel-skin (the lucky wheel idle, mid-spin, landed, the new-skin pop-up)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default 540x960; each side 64 to 7680, and at most the screen)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla; a fresh temporary folder with --autoplay or --random-input)
@@ -61,6 +65,7 @@ public sealed class CommandLine
           --offline             behave as if there were no internet connection
           --haptics-shake       show each haptic pattern as a short camera shake of its strength
           --ads SETTINGS        the advert simulator: fill=F,fail=P,delay=S (chance a load fills, chance a display fails, load seconds) or off
+          --clock SHIFT|TIME    the game's clock: the system's moved by +1d, -3h, +90m, +1d2h, or starting at an ISO time (2027-01-02T09:00:00Z)
           --msaa on|off         4x antialiasing (default: on, off by itself on software GL)
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
@@ -103,6 +108,7 @@ public sealed class CommandLine
                 case "--offline": c.Offline = true; break;
                 case "--haptics-shake": c.HapticsShake = true; break;
                 case "--ads": c.Ads = Zembla.Platform.AdvertSimulatorOptions.Parse(Next()); break;
+                case "--clock": c.Clock = ClockOption.Parse(Next()); break;
                 case "--msaa":
                 {
                     var value = Next();

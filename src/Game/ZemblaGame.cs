@@ -17,7 +17,8 @@ public static class ZemblaGame
     /// <summary>Rivals in every match.</summary>
     public const int BotCount = 4;
 
-    public static void Install(GameHost host, bool offline = false, bool hapticsShake = false, AdvertSimulatorOptions? ads = null)
+    /// <param name="clockShift">How far the game's clock runs from the system's (trying another day by hand).</param>
+    public static void Install(GameHost host, bool offline = false, bool hapticsShake = false, AdvertSimulatorOptions? ads = null, TimeSpan clockShift = default)
     {
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
 
@@ -27,7 +28,7 @@ public static class ZemblaGame
         GameTemplates.Register(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
         AutoLoader.LoadAutoLoadableObjects();
-        PlatformSetup.Install(host, offline, ads);
+        PlatformSetup.Install(host, offline, ads, clockShift);
         // The two skin files name each other: their references are checked together, before any head is built.
         var skinProblems = SkinCatalogueCheck.Problems(ScriptableManager.GetScriptableObject<SkinSettings>(),
             ScriptableManager.GetScriptableObject<SkinModelSettings>());

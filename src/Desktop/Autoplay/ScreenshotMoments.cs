@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions";
+    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -25,6 +25,11 @@ public static class ScreenshotMoments
         "progression" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockUI_V2.Call, IsShown<Zembla.UI.ProgressionSkinUnlockV2>, 150),
         "unlocked" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockedUI.Call, IsShown<Zembla.UI.ProgressionSkinUnlocked>, 60),
         "missions" => RequestOnStartScreenThenHold(Corvid.Events.RequestMissionsPopUpShow.Call, IsShown<Zembla.UI.MissionsPopUp>, 30),
+        "start" => Held(IsAtStart, 90),
+        "wheel" => WheelMoments.Idle(),
+        "wheel-spin" => WheelMoments.MidSpin(),
+        "wheel-reward" => WheelMoments.Landed(),
+        "wheel-skin" => WheelMoments.NewSkin(),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 
@@ -71,7 +76,12 @@ public static class ScreenshotMoments
         return canvas is not null && canvas.canvasElements.Any(e => e is Zembla.UI.Success or Zembla.UI.Lose && e.IsShown());
     }
 
-    private static bool IsShown<T>(string canvas) where T : CanvasElement =>
+    /// <summary>The start screen up, no advert or pop-up over it.</summary>
+    public static bool IsAtStart() =>
+        IsShown<Zembla.UI.Start>("Canvas") && !GameManager.IsGameStarted() && Overlay()?.advert is null
+        && !IsShown<Zembla.UI.WindowGDPR>("Canvas") && !IsShown<Zembla.UI.LoadScreen>("Canvas");
+
+    public static bool IsShown<T>(string canvas) where T : CanvasElement =>
         GameObject.Find(canvas)?.GetComponent<CanvasManager>() is { } manager && manager.canvasElements.Any(e => e is T && e.IsShown());
 
     /// <summary>A full-screen advert of the kind on screen for at least the given seconds, its countdown still running.</summary>
@@ -133,7 +143,7 @@ public static class ScreenshotMoments
     }
 
     /// <summary>True once the condition has held for the given number of frames in a row (so animations have settled).</summary>
-    private static Func<bool> Held(Func<bool> condition, int frames)
+    public static Func<bool> Held(Func<bool> condition, int frames)
     {
         var count = 0;
         return () =>

@@ -6,7 +6,7 @@ namespace Zembla.Platform;
 /// <summary>Sets up the desktop's outside services for a game on a host, each writing into the data folder.</summary>
 public static class PlatformSetup
 {
-    public static void Install(GameHost host, bool offline, AdvertSimulatorOptions? ads)
+    public static void Install(GameHost host, bool offline, AdvertSimulatorOptions? ads, TimeSpan clockShift = default)
     {
         var dataDir = host.Options.DataDirectory;
         string? InData(string file) => dataDir is null ? null : Path.Combine(dataDir, file);
@@ -16,7 +16,7 @@ public static class PlatformSetup
         PlatformServices.Attribution = new JsonLinesAttribution(lines);
         NetworkReachability.s_forceOffline = offline;
         PlatformServices.Reachability = new NetworkReachability();
-        PlatformServices.Clock = new SystemWallClock();
+        PlatformServices.Clock = clockShift == TimeSpan.Zero ? new SystemWallClock() : new ShiftedWallClock(new SystemWallClock(), clockShift);
         PlatformServices.Notifications = new JsonFileNotifications(InData("notifications.json"), PlatformServices.Clock);
         PlatformServices.Browser = new SystemBrowser(host.Options.Headless || Application.isHeadless);
 

@@ -26,9 +26,11 @@ public static class GameScreens
         LoseLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);
+        LuckyWheelLayout.Build(canvas);
         // Under the wallet counter, so claimed coins are seen flying into it.
         MissionsPopUpLayout.Build(canvas);
         var counter = CoinsLayout.Build(canvas);
+        LuckyWheelLayout.BuildTickets(canvas);
         CoinsLayout.BuildBurst(canvas, counter);
         SplashLayout.Build(canvas);
         AdScreens.Build(canvas);

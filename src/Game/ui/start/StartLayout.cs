@@ -36,6 +36,7 @@ public static class StartLayout
         start.buttonsSettings = new[] { MenuButton(menu, "Store", "商店", UiStyle.Secondary, start.OnOpenStore, 120, level: 2), missions };
         node.Child("SettingsHolder").Anchor(1f, 1f).At(-150, -90).Size(0, 0)
             .Button<ButtonScale>("Settings", "设置", UiStyle.InkSoft, start.OnSettingsClick, 220, 120, UiStyle.BodySize);
+        LuckyWheelLayout.BuildEntry(canvas);
     }
 
     private static Start.ButtonSettings MenuButton(UiNode menu, string name, string label, Color color, Action onClick, float y, int level)

@@ -1,0 +1,96 @@
+using Corvid;
+using Zembla.Engine;
+using Zembla.UI;
+
+namespace Zembla.Desktop;
+
+/// <summary>
+/// Pictures of the lucky wheel: it is opened from the start screen as its button would, and spun
+/// with its free-spin button (a ticket spin when the free one is used up).
+/// </summary>
+public static class WheelMoments
+{
+    private static LuckyWheel? Wheel() =>
+        GameObject.Find("Canvas")?.GetComponent<Corvid.UI.CanvasManager>()?.canvasElements.OfType<LuckyWheel>().FirstOrDefault();
+
+    /// <summary>Opens the wheel once the start screen is up; true from then on.</summary>
+    private static Func<bool> Opened()
+    {
+        var opened = false;
+        return () =>
+        {
+            if (!opened && ScreenshotMoments.IsAtStart())
+            {
+                opened = true;
+                Events.RequestLuckyWheelShow.Call();
+            }
+            return opened && Wheel()?.IsShown() == true;
+        };
+    }
+
+    public static Func<bool> Idle() => ScreenshotMoments.Held(Opened(), 90);
+
+    /// <summary>Spins once the wheel has been up a moment; the spin's frames are counted from the press.</summary>
+    private static Func<int> SpinFrames()
+    {
+        var open = ScreenshotMoments.Held(Opened(), 40);
+        var pressed = false;
+        var frames = 0;
+        return () =>
+        {
+            if (!pressed && open())
+            {
+                pressed = true;
+                var wheel = Wheel()!;
+                if (LuckyWheelManager.GetInstance()?.HasFreeSpin() == true) wheel.OnFreeSpin();
+                else
+                {
+                    LuckyWheelTicketsManager.GetInstance()?.IncreaseTickets(1);
+                    wheel.OnSoftCurrencySpin();
+                }
+            }
+            return pressed ? ++frames : 0;
+        };
+    }
+
+    public static Func<bool> MidSpin()
+    {
+        var frames = SpinFrames();
+        return () => frames() >= 70;
+    }
+
+    /// <summary>Landed: the win pulses under way.</summary>
+    public static Func<bool> Landed()
+    {
+        var frames = SpinFrames();
+        var finished = false;
+        Events.LuckyWheelFinishSpin += () => finished = true;
+        var after = 0;
+        return () =>
+        {
+            frames();
+            if (finished) after++;
+            return after >= 12;
+        };
+    }
+
+    /// <summary>The new-skin pop-up, for the first wheel skin of the day, granted as a win would.</summary>
+    public static Func<bool> NewSkin()
+    {
+        var granted = false;
+        var open = ScreenshotMoments.Held(Opened(), 30);
+        var shown = ScreenshotMoments.Held(() =>
+            GameObject.Find("Canvas")?.GetComponent<Corvid.UI.CanvasManager>()?.canvasElements.OfType<LuckyWheelNewHeadUnlocked>().FirstOrDefault()?.IsShown() == true, 50);
+        return () =>
+        {
+            if (!granted && open())
+            {
+                granted = true;
+                var skin = LuckyWheelManager.GetInstance()?.GetTodayRewards().OfType<SkinReward>().FirstOrDefault()
+                           ?? LuckyWheelManager.GetInstance()!.settings.skinRewards[0];
+                skin.ApplyReward();
+            }
+            return granted && shown();
+        };
+    }
+}
