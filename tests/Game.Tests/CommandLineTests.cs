@@ -60,4 +60,30 @@ public class CommandLineTests
         Assert.Contains(message, e.Message);
         Assert.DoesNotContain("\n", e.Message);
     }
+
+    [Theory]
+    [InlineData("+1d", 24 * 3600)]
+    [InlineData("-3h", -3 * 3600)]
+    [InlineData("+90m", 90 * 60)]
+    [InlineData("+1d2h30s", 26 * 3600 + 30)]
+    [InlineData("2026-03-02T10:00:00Z", 24 * 3600)]
+    [InlineData("2026-03-01T09:00:00Z", -3600)]
+    public void The_clock_flag_shifts_the_system_clock_or_starts_it_at_a_moment(string value, int seconds)
+    {
+        var now = new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
+        var clock = CommandLine.Parse(new[] { "--clock", value }).Clock!;
+        Assert.Equal(TimeSpan.FromSeconds(seconds), clock.ShiftFrom(now));
+    }
+
+    [Theory]
+    [InlineData("tomorrow")]
+    [InlineData("1d")]
+    [InlineData("+1w")]
+    [InlineData("+99999999d")]
+    [InlineData("12")]
+    public void A_clock_flag_that_is_neither_a_shift_nor_a_time_is_an_error_that_shows_the_forms(string value)
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--clock", value }));
+        Assert.Contains("--clock", e.Message);
+    }
 }

@@ -171,10 +171,13 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
         return rewards;
     }
 
+    /// <summary>The day at the saved index; an index outside the cycle (never set, or a shorter cycle since) counts round it.</summary>
     private DailyReward? GetCurrentDay()
     {
-        var index = GetDayIndex();
-        return index >= 0 && index < settings.dailyRewards.Count ? settings.dailyRewards[index] : null;
+        var days = settings.dailyRewards.Count;
+        if (days == 0) return null;
+        var index = GetDayIndex() % days;
+        return settings.dailyRewards[index < 0 ? index + days : index];
     }
 
     /// <summary>Today's skin sections: from the start of the rotation the first time, then on from yesterday's last skin.</summary>
