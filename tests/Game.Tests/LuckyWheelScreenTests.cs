@@ -201,6 +201,28 @@ public sealed class LuckyWheelScreenTests : IDisposable
     }
 }
 
+public sealed class LuckyWheelHandTests
+{
+    [Fact]
+    public void The_screen_hand_takes_the_free_spin_waits_for_the_wheel_and_closes_it()
+    {
+        using var game = new LuckyWheelFixture();
+        var wheel = LuckyWheelFixture.Screen<LuckyWheel>();
+        var hand = new Zembla.Desktop.ScreenHand(game.host);
+        Events.RequestLuckyWheelShow.Call();
+        game.host.Step(2);
+        for (var i = 0; i < 3000 && wheel.IsShown(); i++)
+        {
+            hand.Tick();
+            game.host.Step(1);
+        }
+        Assert.False(wheel.IsShown());
+        Assert.Equal(1, game.manager.GetSpinCount());
+        Assert.False(LuckyWheelFixture.Screen<LuckyWheelNewHeadUnlocked>().IsShown());
+        Assert.True(LuckyWheelFixture.Screen<Start>().IsShown());
+    }
+}
+
 public sealed class LuckyWheelEntryTests
 {
     private static (LuckyWheelButton Button, LuckyWheelFreeSpinIndicator Badge) Entry()

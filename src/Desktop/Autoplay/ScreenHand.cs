@@ -97,6 +97,21 @@ public sealed class ScreenHand
             if (Looked(offline) && _lookedFrames % 120 == 0 && Tap(offline.retryButton)) Retries++;
             return true;
         }
+        if (Shown<LuckyWheelNewHeadUnlocked>("Canvas") is { } newSkin)
+        {
+            ReleaseIfHeld();
+            if (Looked(newSkin) && newSkin.showCoroutine is null) Tap(ButtonIn(newSkin, "Later"));
+            return true;
+        }
+        if (Shown<LuckyWheel>("Canvas") is { } wheel)
+        {
+            // Someone who opened the wheel takes the free spin if there is one, then closes it.
+            ReleaseIfHeld();
+            if (!Looked(wheel) || !wheel.canClickButton || wheel.wheelHolder.IsWheelRotating() || wheel.showCoroutine is not null) return true;
+            if (wheel.freeSpinHolder.holder is { } free && free.gameObject.activeInHierarchy && free.GetScaleX() > 0.9f) Tap(ButtonIn(wheel, "FreeSpin"));
+            else Tap(ButtonIn(wheel, "Close"));
+            return true;
+        }
         _looking = null;
         return false;
     }
@@ -189,6 +204,9 @@ public sealed class ScreenHand
         _lookedFrames = 0;
         return true;
     }
+
+    private static BaseButton? ButtonIn(CanvasElement screen, string name) =>
+        screen.GetComponentsInChildren<BaseButton>().FirstOrDefault(b => b.gameObject.name == name);
 
     private static T? Shown<T>(string canvasName) where T : CanvasElement
     {

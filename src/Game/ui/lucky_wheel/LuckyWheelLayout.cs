@@ -194,7 +194,7 @@ public static class LuckyWheelLayout
         var paid = node.Child("SpinHolder").Anchor(0.5f, 0f).At(0, 330).Size(0, 0);
         screen.softCurrencySpinHolder.holder = paid.Add<Base>();
         paid.Child("CountdownLabel").Anchor(0.5f, 0.5f).At(-110, 190).Size(300, 80).Label("下次免费", UiStyle.BodySize, Color.white, TextAnchor.MiddleRight);
-        screen.softCurrencySpinHolder.timeToNextFreeSpinText = paid.Child("Countdown").Anchor(0.5f, 0.5f).At(185, 190).Size(300, 80)
+        screen.softCurrencySpinHolder.timeToNextFreeSpinText = paid.Child("Countdown").Anchor(0.5f, 0.5f).At(200, 190).Size(300, 80)
             .Label("00:00:00", UiStyle.BodySize, UiStyle.Coin, TextAnchor.MiddleLeft).Get<Text>();
         var buttons = paid.Child("Buttons").Anchor(0.5f, 0.5f).Size(0, 0);
         screen.softCurrencySpinHolder.buttonsHolder = buttons.Add<Base>();
@@ -258,9 +258,9 @@ public static class LuckyWheelLayout
         holder.Child("Subtitle").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -170).Size(900, 90).Label("你赢了!", UiStyle.HeadingSize * 0.8f, Color.white);
         holder.Child("Halo").Anchor(0.5f, 0.5f).At(0, 90).Size(560, 560).Image(Color.white.WithAlpha(0.18f), sprite: "circle");
         popUp.icon = holder.Child("Icon").Anchor(0.5f, 0.5f).At(0, 90).Size(520, 520).Image(Color.white).Get<Image>();
-        holder.Child("Use").Anchor(0.5f, 0f).At(0, 170).Size(0, 0)
+        holder.Child("Use").Anchor(0.5f, 0f).At(0, 215).Size(0, 0)
             .Button<ButtonPress>("UseIt", "使用", UiStyle.Success, popUp.OnUse, 560, 170, UiStyle.HeadingSize);
-        holder.Child("Later").Anchor(0.5f, 0f).At(0, 30).Size(0, 0)
+        holder.Child("Later").Anchor(0.5f, 0f).At(0, 45).Size(0, 0)
             .Button<ButtonScale>("Later", "稍后", UiStyle.InkSoft, popUp.OnLater, 300, 100, UiStyle.BodySize);
     }
 
@@ -298,7 +298,7 @@ public static class LuckyWheelLayout
         holder.notAvailableText = note.Add<BaseText>();
 
         var hint = anchor.Child("Hint").Stretch();
-        Finger(hint, new Vector2(150, -170), new Vector2(60, -70));
+        Finger(hint, new Vector2(170, -170), new Vector2(95, -75));
     }
 
     /// <summary>A small wheel for the entry button: the eight colours round a gold hub.</summary>
