@@ -172,9 +172,13 @@ public sealed class LuckyWheelScreenTests : IDisposable
         _game.host.Step(30);
         Assert.True(popUp.IsShown());
         Assert.Equal(hash, popUp.skinHash);
+        var showcase = StoreSkinActivator.GetInstance()!;
+        Assert.True(showcase.gameObject.activeSelf);
+        Assert.Equal(hash, showcase.previousSkinHash);
         popUp.OnLater();
         _game.host.Step(30);
         Assert.False(popUp.IsShown());
+        Assert.False(showcase.gameObject.activeSelf);
         Assert.Equal(worn, SkinManager.GetCurrentSkinHash());
 
         new SkinReward { skinHash = _game.WheelSkins[2] }.ApplyReward();

@@ -207,7 +207,7 @@ public static class LuckyWheelLayout
         var price = face.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         price.rectTransform.anchoredPosition = new Vector2(55, 0);
         screen.softCurrencySpinHolder.softCurrencyButtonText = price;
-        TicketIcon(face.Child("Ticket").Anchor(0.5f, 0.5f).At(-60, 0), 1.1f);
+        TicketIcon(face.Child("Ticket").Anchor(0.5f, 0.5f).At(-60, 0), 1.1f, Ticket);
         screen.softCurrencySpinHolder.enoughCoinsColor = Ticket;
 
         var ads = buttons.Button<ButtonPress>("AdsSpin", "看广告", UiStyle.Primary, screen.OnAdsSpin, 380, 180, UiStyle.BodySize * 1.1f);
@@ -232,14 +232,14 @@ public static class LuckyWheelLayout
         finger.finger = hand.Add<Base>();
     }
 
-    /// <summary>A ticket: a rounded stub with notches and a stripe.</summary>
-    public static void TicketIcon(UiNode node, float scale)
+    /// <summary>A ticket: a rounded stub with a stripe, notched in the colour of what it lies on.</summary>
+    public static void TicketIcon(UiNode node, float scale, Color notch)
     {
         node.Size(0, 0);
         node.Child("Body").Anchor(0.5f, 0.5f).Size(96 * scale, 64 * scale).Image(Color.FromHex("#FFD166"), 12 * scale);
         node.Child("Stripe").Anchor(0.5f, 0.5f).At(14 * scale, 0).Size(8 * scale, 48 * scale).Image(Color.FromHex("#E29A17"), 4 * scale);
-        node.Child("NotchL").Anchor(0.5f, 0.5f).At(-48 * scale, 0).Size(22 * scale, 22 * scale).Image(Ticket, sprite: "circle");
-        node.Child("NotchR").Anchor(0.5f, 0.5f).At(48 * scale, 0).Size(22 * scale, 22 * scale).Image(Ticket, sprite: "circle");
+        node.Child("NotchL").Anchor(0.5f, 0.5f).At(-48 * scale, 0).Size(22 * scale, 22 * scale).Image(notch, sprite: "circle");
+        node.Child("NotchR").Anchor(0.5f, 0.5f).At(48 * scale, 0).Size(22 * scale, 22 * scale).Image(notch, sprite: "circle");
     }
 
     // ---------- the new-skin pop-up ----------
@@ -329,6 +329,6 @@ public static class LuckyWheelLayout
         resizable.text = count.Get<Text>();
         resizable.additionalSize = 170f;
         tickets.resizableText = resizable;
-        TicketIcon(holder.Child("Ticket").Anchor(1f, 0.5f).At(-62, 0), 1f);
+        TicketIcon(holder.Child("Ticket").Anchor(1f, 0.5f).At(-62, 0), 1f, Color.FromHex("#3B4F66"));
     }
 }

@@ -4,7 +4,10 @@ using Zembla.Engine;
 
 namespace Zembla.UI;
 
-/// <summary>The pop-up for a head won on the wheel: the head turning on its pedestal, "use it" or "later".</summary>
+/// <summary>
+/// The pop-up for a head won on the wheel: its picture over the wheel, the showcase scene with it
+/// turning on its pedestal behind, and "use it" or "later".
+/// </summary>
 public sealed class LuckyWheelNewHeadUnlocked : CanvasElement
 {
     public Base? background;
@@ -26,6 +29,7 @@ public sealed class LuckyWheelNewHeadUnlocked : CanvasElement
     public override void OnStartShowing()
     {
         canClickButton = true;
+        StoreSkinActivator.GetInstance()?.ActivateScene(skinHash);
         var skins = SkinManager.GetInstance();
         if (icon is not null && IsAlive(skins)) icon.sprite = skins!.GetSkinSpriteByHash(skinHash);
         if (holder is not null)
@@ -41,6 +45,8 @@ public sealed class LuckyWheelNewHeadUnlocked : CanvasElement
             background.Sequence(background.Fade(backgroundFade, 0.3f).SetEase(Ease.InSine));
         }
     }
+
+    public override void OnStartHiding() => StoreSkinActivator.GetInstance()?.DeactivateScene();
 
     private bool TryToClickButton()
     {
