@@ -76,9 +76,10 @@ public static class ScreenshotMoments
         return canvas is not null && canvas.canvasElements.Any(e => e is Zembla.UI.Success or Zembla.UI.Lose && e.IsShown());
     }
 
-    /// <summary>The start screen up, no advert or pop-up over it.</summary>
+    /// <summary>The start screen up with the advert start-up done, no advert or consent window over it.</summary>
     public static bool IsAtStart() =>
-        IsShown<Zembla.UI.Start>("Canvas") && !GameManager.IsGameStarted() && Overlay()?.advert is null
+        Corvid.Monetization.MonetizationManagerVantor.GetInstance() is { isInitializationFinished: true }
+        && IsShown<Zembla.UI.Start>("Canvas") && !GameManager.IsGameStarted() && Overlay()?.advert is null
         && !IsShown<Zembla.UI.WindowGDPR>("Canvas") && !IsShown<Zembla.UI.LoadScreen>("Canvas");
 
     public static bool IsShown<T>(string canvas) where T : CanvasElement =>
@@ -109,15 +110,13 @@ public static class ScreenshotMoments
     /// the picture a few seconds into its countdown.
     /// </summary>
     /// <summary>Asks for a screen once the start screen is up and the consent window answered, then waits until it has been shown a while.</summary>
-    private static Func<bool> RequestOnStartScreenThenHold(Action request, Func<string, bool> isShown, int frames)
+    public static Func<bool> RequestOnStartScreenThenHold(Action request, Func<string, bool> isShown, int frames)
     {
         var asked = false;
         var shown = Held(() => isShown("Canvas"), frames);
         return () =>
         {
-            if (!asked && Corvid.Monetization.MonetizationManagerVantor.GetInstance() is { isInitializationFinished: true }
-                       && IsShown<Zembla.UI.Start>("Canvas") && !IsShown<Zembla.UI.WindowGDPR>("Canvas")
-                       && !IsShown<Zembla.UI.LoadScreen>("Canvas") && !GameManager.IsGameStarted())
+            if (!asked && IsAtStart())
             {
                 asked = true;
                 request();

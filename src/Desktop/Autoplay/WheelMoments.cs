@@ -13,27 +13,16 @@ public static class WheelMoments
     private static LuckyWheel? Wheel() =>
         GameObject.Find("Canvas")?.GetComponent<Corvid.UI.CanvasManager>()?.canvasElements.OfType<LuckyWheel>().FirstOrDefault();
 
-    /// <summary>Opens the wheel once the start screen is up; true from then on.</summary>
-    private static Func<bool> Opened()
-    {
-        var opened = false;
-        return () =>
-        {
-            if (!opened && ScreenshotMoments.IsAtStart())
-            {
-                opened = true;
-                Events.RequestLuckyWheelShow.Call();
-            }
-            return opened && Wheel()?.IsShown() == true;
-        };
-    }
+    /// <summary>Opens the wheel once the start screen is up; true when it has been up for the frames.</summary>
+    private static Func<bool> Opened(int frames) =>
+        ScreenshotMoments.RequestOnStartScreenThenHold(Events.RequestLuckyWheelShow.Call, _ => Wheel()?.IsShown() == true, frames);
 
-    public static Func<bool> Idle() => ScreenshotMoments.Held(Opened(), 90);
+    public static Func<bool> Idle() => Opened(90);
 
     /// <summary>Spins once the wheel has been up a moment; the spin's frames are counted from the press.</summary>
     private static Func<int> SpinFrames()
     {
-        var open = ScreenshotMoments.Held(Opened(), 40);
+        var open = Opened(40);
         var pressed = false;
         var frames = 0;
         return () =>
@@ -78,7 +67,7 @@ public static class WheelMoments
     public static Func<bool> NewSkin()
     {
         var granted = false;
-        var open = ScreenshotMoments.Held(Opened(), 30);
+        var open = Opened(30);
         var shown = ScreenshotMoments.Held(() =>
             GameObject.Find("Canvas")?.GetComponent<Corvid.UI.CanvasManager>()?.canvasElements.OfType<LuckyWheelNewHeadUnlocked>().FirstOrDefault()?.IsShown() == true, 50);
         return () =>

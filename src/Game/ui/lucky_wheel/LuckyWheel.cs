@@ -189,14 +189,7 @@ public sealed class LuckyWheel : CanvasElement
             image.color = enough ? softCurrencySpinHolder.enoughCoinsColor : softCurrencySpinHolder.notEnoughCoinsColor;
     }
 
-    private bool TryToClickButton()
-    {
-        if (!canClickButton) return false;
-        Events.RequestContiniousRigidVibration.Call();
-        Events.RequestClickSound.Call();
-        canClickButton = false;
-        return true;
-    }
+    private bool TryToClickButton() => PressGate.TryPress(ref canClickButton);
 
     public void OnFreeSpin()
     {

@@ -13,7 +13,7 @@ public sealed class LuckyWheelNewHeadUnlocked : CanvasElement
     public Base? background;
     public Base? holder;
     public Image? icon;
-    public float backgroundFade = 0.8f;
+    public float backgroundFade = 0.9f;
 
     [NonSerializedField] public bool canClickButton;
     [NonSerializedField] public int skinHash = -1;
@@ -48,14 +48,7 @@ public sealed class LuckyWheelNewHeadUnlocked : CanvasElement
 
     public override void OnStartHiding() => StoreSkinActivator.GetInstance()?.DeactivateScene();
 
-    private bool TryToClickButton()
-    {
-        if (!canClickButton) return false;
-        canClickButton = false;
-        Events.RequestContiniousRigidVibration.Call();
-        Events.RequestClickSound.Call();
-        return true;
-    }
+    private bool TryToClickButton() => PressGate.TryPress(ref canClickButton);
 
     public void OnUse()
     {
