@@ -6,12 +6,12 @@ namespace Zembla.Game.Tests;
 /// <summary>A fresh headless engine with the game installed and its scenes loaded.</summary>
 internal static class GameTestHost
 {
-    public static GameHost Create(string? dataDirectory = null, bool loadScenes = true)
+    public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default)
     {
         Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory });
         s_loadScreenHidden = false;
-        ZemblaGame.Install(host, offline: false);
+        ZemblaGame.Install(host, offline: false, clockShift: clockShift);
         Events.LoadScreenHidden += () => s_loadScreenHidden = true;
         if (!loadScenes) return host;
         // A returning player: consent was given on an earlier start, so no window (nor its click) comes up.

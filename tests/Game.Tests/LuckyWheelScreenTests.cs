@@ -277,3 +277,28 @@ public sealed class LuckyWheelEntryTests
         Assert.False(button.gameObject.activeSelf);
     }
 }
+
+public sealed class ShiftedClockTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-clock-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void A_game_started_a_day_on_finds_the_free_spin_used_today_due()
+    {
+        Directory.CreateDirectory(_dir);
+        var usedNow = DateTime.UtcNow.ToString(LuckyWheelManager.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"),
+            $$$"""{"version":1,"ints":{"consent":1,"level":2},"strings":{"lucky.time":"{{{usedNow}}}"}}""");
+        foreach (var (shift, due) in new[] { (TimeSpan.Zero, false), (TimeSpan.FromDays(1), true) })
+        {
+            var host = GameTestHost.Create(_dir, clockShift: shift);
+            Assert.Equal(due, LuckyWheelManager.GetInstance()!.HasFreeSpin());
+            host.Shutdown();
+        }
+    }
+}
