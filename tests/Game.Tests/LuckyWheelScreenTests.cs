@@ -187,6 +187,32 @@ public sealed class LuckyWheelScreenTests : IDisposable
         Assert.Equal(_game.WheelSkins[2], SkinManager.GetCurrentSkinHash());
     }
 
+    private void Key(Zembla.Engine.Key key)
+    {
+        _game.host.Keys.Press(key);
+        _game.host.Step(1);
+        _game.host.Keys.Release(key);
+        _game.host.Step(20);
+    }
+
+    [Fact]
+    public void Enter_takes_the_free_spin_and_Esc_backs_out_of_the_new_skin_pop_up_before_the_wheel()
+    {
+        Open();
+        Key(Zembla.Engine.Key.Enter);
+        Assert.Equal(1, Manager.GetSpinCount());
+        StepUntilClickable();
+        var popUp = LuckyWheelFixture.Screen<LuckyWheelNewHeadUnlocked>();
+        new SkinReward { skinHash = _game.WheelSkins[3] }.ApplyReward();
+        _game.host.Step(30);
+        Assert.True(popUp.IsShown());
+        Key(Zembla.Engine.Key.Escape);
+        Assert.False(popUp.IsShown());
+        Assert.True(_wheel.IsShown());
+        Key(Zembla.Engine.Key.Escape);
+        Assert.False(_wheel.IsShown());
+    }
+
     [Fact]
     public void Closing_the_wheel_brings_the_start_screen_back_but_not_while_it_turns()
     {

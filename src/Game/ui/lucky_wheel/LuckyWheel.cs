@@ -112,6 +112,9 @@ public sealed class LuckyWheel : CanvasElement
     public FreeSpinHolder freeSpinHolder = new();
     public SoftCurrencySpinHolder softCurrencySpinHolder = new();
 
+    /// <summary>The pop-up that may stand over the wheel: Esc is its while it is up.</summary>
+    public LuckyWheelNewHeadUnlocked? newHeadPopUp;
+
     [NonSerializedField] public bool canClickButton;
 
     private static LuckyWheelManager? Manager => LuckyWheelManager.GetInstance();
@@ -151,6 +154,8 @@ public sealed class LuckyWheel : CanvasElement
 
     protected override void Update()
     {
+        // Esc backs out of the wheel as its close button does.
+        if (EngineRuntime.Current.Keys.WentDown(Key.Escape) && newHeadPopUp?.IsShown() != true) OnClose();
         if (softCurrencySpinHolder.timeToNextFreeSpinText is not { } text || Manager is not { } manager || manager.HasFreeSpin()) return;
         text.text = manager.GetTimeToNextFreeSpin();
     }

@@ -32,13 +32,12 @@ public static class LuckyWheelLayout
 
     public static void Build(UiNode canvas)
     {
-        BuildWheel(canvas);
-        BuildNewHead(canvas);
+        BuildWheel(canvas).newHeadPopUp = BuildNewHead(canvas);
     }
 
     // ---------- the wheel ----------
 
-    private static void BuildWheel(UiNode canvas)
+    private static LuckyWheel BuildWheel(UiNode canvas)
     {
         var node = canvas.Screen<LuckyWheel>("LuckyWheel", out var screen);
         screen.showTime = 0.2f;
@@ -83,6 +82,7 @@ public static class LuckyWheelLayout
 
         node.Child("CloseHolder").Anchor(0f, 1f).At(150, -120).Size(0, 0)
             .Button<ButtonScale>("Close", "关闭", UiStyle.InkSoft, screen.OnClose, 220, 120, UiStyle.BodySize);
+        return screen;
     }
 
     /// <summary>Thin wedges of light fanning out from the centre, evenly round.</summary>
@@ -188,7 +188,7 @@ public static class LuckyWheelLayout
         screen.freeSpinHolder.holder = free.Add<Base>();
         var glow = free.Child("TutorialGlow").Anchor(0.5f, 0.5f).At(0, 6).Size(690, 260).Image(Color.white.WithAlpha(0.16f), 130);
         glow.Add<LuckyWheelTutorialBackground>();
-        free.Button<ButtonPress>("FreeSpin", "免费旋转", UiStyle.Success, screen.OnFreeSpin, 620, 190, UiStyle.HeadingSize);
+        free.Button<ButtonPress>("FreeSpin", "免费旋转", UiStyle.Success, screen.OnFreeSpin, 620, 190, UiStyle.HeadingSize).Add<EnterKeyButton>();
         Finger(free, new Vector2(200, -200), new Vector2(110, -90));
 
         var paid = node.Child("SpinHolder").Anchor(0.5f, 0f).At(0, 330).Size(0, 0);
@@ -244,7 +244,7 @@ public static class LuckyWheelLayout
 
     // ---------- the new-skin pop-up ----------
 
-    private static void BuildNewHead(UiNode canvas)
+    private static LuckyWheelNewHeadUnlocked BuildNewHead(UiNode canvas)
     {
         var node = canvas.Screen<LuckyWheelNewHeadUnlocked>("LuckyWheelNewHeadUnlocked", out var popUp);
         popUp.showTime = 0.4f;
@@ -252,16 +252,18 @@ public static class LuckyWheelLayout
         popUp.background = node.Child("Background").Stretch().Image(Color.FromHex("#0B1F33"), raycastTarget: true).Add<Base>();
         var holder = node.Child("Holder").Anchor(0.5f, 0.5f).At(0, 40).Size(900, 1100);
         popUp.holder = holder.Add<Base>();
-        var rays = holder.Child("Rays").Anchor(0.5f, 0.5f).At(0, 120).Size(1200, 1200);
+        var rays = holder.Child("Rays").Anchor(0.5f, 0.5f).At(0, 90).Size(1200, 1200);
+        rays.Add<Turner>().degreesPerSecond = -18f;
         Rays(rays, 10, 14f, UiStyle.Coin.WithAlpha(0.22f));
         holder.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -20).Size(900, 150).Label("新皮肤", UiStyle.TitleSize, RimGold, outline: 7f);
         holder.Child("Subtitle").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -170).Size(900, 90).Label("你赢了!", UiStyle.HeadingSize * 0.8f, Color.white);
         holder.Child("Halo").Anchor(0.5f, 0.5f).At(0, 90).Size(560, 560).Image(Color.white.WithAlpha(0.18f), sprite: "circle");
         popUp.icon = holder.Child("Icon").Anchor(0.5f, 0.5f).At(0, 90).Size(520, 520).Image(Color.white).Get<Image>();
         holder.Child("Use").Anchor(0.5f, 0f).At(0, 215).Size(0, 0)
-            .Button<ButtonPress>("UseIt", "使用", UiStyle.Success, popUp.OnUse, 560, 170, UiStyle.HeadingSize);
+            .Button<ButtonPress>("UseIt", "使用", UiStyle.Success, popUp.OnUse, 560, 170, UiStyle.HeadingSize).Add<EnterKeyButton>();
         holder.Child("Later").Anchor(0.5f, 0f).At(0, 45).Size(0, 0)
             .Button<ButtonScale>("Later", "稍后", UiStyle.InkSoft, popUp.OnLater, 300, 100, UiStyle.BodySize);
+        return popUp;
     }
 
     // ---------- around the start screen ----------

@@ -48,6 +48,12 @@ public sealed class LuckyWheelNewHeadUnlocked : CanvasElement
 
     public override void OnStartHiding() => StoreSkinActivator.GetInstance()?.DeactivateScene();
 
+    // Esc backs out of the pop-up as "later" does.
+    protected override void Update()
+    {
+        if (EngineRuntime.Current.Keys.WentDown(Key.Escape)) OnLater();
+    }
+
     private bool TryToClickButton() => PressGate.TryPress(ref canClickButton);
 
     public void OnUse()
