@@ -69,11 +69,14 @@ public class RewardTableTests
     }
 
     [Fact]
-    public void The_shipped_wheel_settings_make_a_wheel_whose_prizes_all_have_pictures()
+    public void The_shipped_wheel_gives_every_wheel_skin_and_every_prize_has_a_picture()
     {
         GameTestHost.CreateBare();
         var settings = ScriptableManager.GetScriptableObject<LuckyWheelSettings>();
-        Assert.Empty(settings.PrepareWithCatalogue(ScriptableManager.GetScriptableObject<SkinSettings>()));
+        var catalogue = ScriptableManager.GetScriptableObject<SkinSettings>();
+        Assert.Empty(settings.PrepareWithCatalogue(catalogue));
+        // Every wheel skin of the catalogue can be won, each once.
+        Assert.Equal(catalogue.luckySettings.Select(s => s.skinHash).OrderBy(h => h), settings.skinRewards.Select(r => r.skinHash).OrderBy(h => h));
         Assert.True(settings.dailyRewards.Count >= 5);
         Assert.All(settings.dailyRewards.SelectMany(d => d.softCurrencyRewards).Cast<IReward>().Concat(settings.skinRewards),
             r => Assert.NotEqual("", r.GetIcon()));
