@@ -277,6 +277,18 @@ public sealed class LuckyWheelEntryTests
             Assert.True(button.gameObject.activeSelf);
             Assert.False(button.availableHolder!.activeSelf);
             Assert.True(button.unavailableHolder!.activeSelf);
+            // Pressed early, it says from which level the wheel opens instead of opening it.
+            var holder = LuckyWheelFixture.Screen<LuckyWheelButtonHolder>();
+            var opened = 0;
+            Events.RequestLuckyWheelShow += () => opened++;
+            Assert.Equal(0f, holder.notAvailableText!.GetScaleX());
+            holder.OnOpen();
+            game.host.Step(30);
+            Assert.Equal(0, opened);
+            Assert.Equal(1f, holder.notAvailableText.GetScaleX());
+            Assert.True(holder.notAvailableText.GetAnchoredPositionY() > 0f);
+            game.host.Step(60);
+            Assert.Equal(0f, holder.notAvailableText.GetFade(), 3);
         }
     }
 
