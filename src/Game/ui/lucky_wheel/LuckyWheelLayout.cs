@@ -43,10 +43,13 @@ public static class LuckyWheelLayout
         screen.showTime = 0.2f;
         screen.hideTime = 0.1f;
         node.Child("Backdrop").Stretch().Image(Color.FromHex("#102A47F0"), raycastTarget: true);
-        node.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -130).Size(900, 150)
+        // Laid out for the portrait screen and shrunk to fit a landscape or short window whole.
+        var content = node.Child("Content").Anchor(0.5f, 0.5f).Size(1080, 1920);
+        content.Add<FitInParent>();
+        content.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -130).Size(900, 150)
             .Label("幸运转盘", UiStyle.TitleSize, RimGold, outline: 7f);
 
-        var wheel = node.Child("Wheel").Anchor(0.5f, 0.5f).At(0, 70).Size(2 * WheelRadius, 2 * WheelRadius);
+        var wheel = content.Child("Wheel").Anchor(0.5f, 0.5f).At(0, 70).Size(2 * WheelRadius, 2 * WheelRadius);
         wheel.transform.localScale = new Vector3(0.84f, 0.84f, 1f);
         var rays = wheel.Child("Rays").Anchor(0.5f, 0.5f).Size(1600, 1600);
         rays.Add<LuckyBlickHolder>();
@@ -78,9 +81,9 @@ public static class LuckyWheelLayout
         Rays(glint, 4, 16f, Color.white.WithAlpha(0.09f));
 
         BuildPointer(wheel, screen.wheelHolder.rotatableWheel);
-        BuildButtons(node, screen);
+        BuildButtons(content, screen);
 
-        node.Child("CloseHolder").Anchor(0f, 1f).At(150, -120).Size(0, 0)
+        content.Child("CloseHolder").Anchor(0f, 1f).At(150, -120).Size(0, 0)
             .Button<ButtonScale>("Close", "关闭", UiStyle.InkSoft, screen.OnClose, 220, 120, UiStyle.BodySize);
         return screen;
     }
@@ -232,14 +235,15 @@ public static class LuckyWheelLayout
         finger.finger = hand.Add<Base>();
     }
 
-    /// <summary>A ticket: a rounded stub with a stripe, notched in the colour of what it lies on.</summary>
-    public static void TicketIcon(UiNode node, float scale, Color notch)
+    /// <summary>A ticket: a rounded stub with a stripe, notched in the colour of what it lies on (none over a see-through plate).</summary>
+    public static void TicketIcon(UiNode node, float scale, Color? notch)
     {
         node.Size(0, 0);
         node.Child("Body").Anchor(0.5f, 0.5f).Size(96 * scale, 64 * scale).Image(Color.FromHex("#FFD166"), 12 * scale);
         node.Child("Stripe").Anchor(0.5f, 0.5f).At(14 * scale, 0).Size(8 * scale, 48 * scale).Image(Color.FromHex("#E29A17"), 4 * scale);
-        node.Child("NotchL").Anchor(0.5f, 0.5f).At(-48 * scale, 0).Size(22 * scale, 22 * scale).Image(notch, sprite: "circle");
-        node.Child("NotchR").Anchor(0.5f, 0.5f).At(48 * scale, 0).Size(22 * scale, 22 * scale).Image(notch, sprite: "circle");
+        if (notch is not { } cut) return;
+        node.Child("NotchL").Anchor(0.5f, 0.5f).At(-48 * scale, 0).Size(22 * scale, 22 * scale).Image(cut, sprite: "circle");
+        node.Child("NotchR").Anchor(0.5f, 0.5f).At(48 * scale, 0).Size(22 * scale, 22 * scale).Image(cut, sprite: "circle");
     }
 
     // ---------- the new-skin pop-up ----------
@@ -250,7 +254,9 @@ public static class LuckyWheelLayout
         popUp.showTime = 0.4f;
         popUp.hideTime = 0.1f;
         popUp.background = node.Child("Background").Stretch().Image(Color.FromHex("#0B1F33"), raycastTarget: true).Add<Base>();
-        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).At(0, 40).Size(900, 1100);
+        var fit = node.Child("Fit").Anchor(0.5f, 0.5f).Size(1080, 1300);
+        fit.Add<FitInParent>();
+        var holder = fit.Child("Holder").Anchor(0.5f, 0.5f).At(0, 40).Size(900, 1100);
         popUp.holder = holder.Add<Base>();
         var rays = holder.Child("Rays").Anchor(0.5f, 0.5f).At(0, 90).Size(1200, 1200);
         rays.Add<Turner>().degreesPerSecond = -18f;
@@ -331,6 +337,6 @@ public static class LuckyWheelLayout
         resizable.text = count.Get<Text>();
         resizable.additionalSize = 170f;
         tickets.resizableText = resizable;
-        TicketIcon(holder.Child("Ticket").Anchor(1f, 0.5f).At(-62, 0), 1f, Color.FromHex("#3B4F66"));
+        TicketIcon(holder.Child("Ticket").Anchor(1f, 0.5f).At(-62, 0), 1f, null);
     }
 }
