@@ -39,6 +39,10 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     public void Draw(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color color) =>
         Raylib_cs.Raylib.DrawTextEx(_font, text, topLeft, fontSize, fontSize * SpacingRatio, color);
 
+    /// <summary>The same, turned clockwise on screen by <paramref name="degrees"/> about <paramref name="pivot"/>.</summary>
+    public void DrawTurned(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color color, Vector2 pivot, float degrees) =>
+        Raylib_cs.Raylib.DrawTextPro(_font, text, pivot, pivot - topLeft, degrees, fontSize, fontSize * SpacingRatio, color);
+
     public void Dispose()
     {
         if (_loaded) Raylib_cs.Raylib.UnloadFont(_font);

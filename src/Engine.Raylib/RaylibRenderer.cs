@@ -352,7 +352,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var r = ToRaylibRect(rect);
         if (image.sprite is { } spriteName && spriteName != "circle")
         {
-            DrawSprite(spriteName, image, RectTransformUtility.ScreenRect(rt), r, color);
+            DrawSprite(spriteName, image, RectTransformUtility.ScreenRect(rt), r, color, -RectTransformUtility.TurnOf(rt));
             return;
         }
         if (image.sprite == "circle")
@@ -378,6 +378,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var measured = _font.Measure(text.text, size);
         var (hx, vy) = Align(text.alignment);
         var position = new Vector2(rect.X + (rect.Width - measured.X) * hx, rect.Y + (rect.Height - measured.Y) * vy);
+        // A turned element's text turns with it about the element's centre (Raylib turns clockwise).
+        var turn = -RectTransformUtility.TurnOf(rt);
+        var pivot = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         if (text.outlineWidth > 0f)
         {
             var outline = ToColor(text.outlineColor);
@@ -385,10 +388,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             for (var k = 0; k < 8; k++)
             {
                 var a = k * MathF.PI / 4f;
-                _font.Draw(text.text, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, outline);
+                var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * o;
+                if (turn == 0f) _font.Draw(text.text, position + offset, size, outline);
+                else _font.DrawTurned(text.text, position, size, outline, pivot + offset, turn);
             }
         }
-        _font.Draw(text.text, position, size, color);
+        if (turn == 0f) _font.Draw(text.text, position, size, color);
+        else _font.DrawTurned(text.text, position, size, color, pivot, turn);
     }
 
     private static (float X, float Y) Align(TextAnchor anchor) => anchor switch
@@ -415,7 +421,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private const int SpritesPerFrame = 6;
 
     /// <summary>A model picture: drawn once known, asked for otherwise (made at the start of a coming frame).</summary>
-    private void DrawSprite(string name, Image image, Rect full, Rectangle drawn, RColor tint)
+    /// <param name="turn">Degrees clockwise on screen about the picture's centre (a turned element's picture turns with it).</param>
+    private void DrawSprite(string name, Image image, Rect full, Rectangle drawn, RColor tint, float turn)
     {
         if (!_sprites.TryGetValue(name, out var texture))
         {
@@ -430,7 +437,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var vh = drawn.Height / MathF.Max(1f, full.height);
         // Render textures are stored bottom row first: the region is flipped back with a negative height.
         var source = new Rectangle(u0 * size, (1f - v0 - vh) * size, uw * size, -vh * size);
-        Raylib_cs.Raylib.DrawTexturePro(texture.Texture, source, drawn, Vector2.Zero, 0f, tint);
+        if (turn == 0f) Raylib_cs.Raylib.DrawTexturePro(texture.Texture, source, drawn, Vector2.Zero, 0f, tint);
+        else
+        {
+            var half = new Vector2(drawn.Width / 2f, drawn.Height / 2f);
+            var centred = new Rectangle(drawn.X + half.X, drawn.Y + half.Y, drawn.Width, drawn.Height);
+            Raylib_cs.Raylib.DrawTexturePro(texture.Texture, source, centred, half, turn, tint);
+        }
         DrawCalls++;
     }
 
