@@ -57,9 +57,9 @@ internal sealed class LuckyWheelFixture : IDisposable
         return settings;
     }
 
+    /// <summary>The host stays current on the thread, as the other game tests leave theirs, for tests that only need a runtime.</summary>
     public void Dispose()
     {
-        host.Shutdown();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 }

@@ -336,7 +336,8 @@ public sealed class ShiftedClockTests : IDisposable
         {
             var host = GameTestHost.Create(_dir, clockShift: shift);
             Assert.Equal(due, LuckyWheelManager.GetInstance()!.HasFreeSpin());
-            host.Shutdown();
+            // The next start reads the same folder: this one lets go of it.
+            if (shift == TimeSpan.Zero) host.Shutdown();
         }
     }
 }
