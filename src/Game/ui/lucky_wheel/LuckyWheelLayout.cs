@@ -210,7 +210,7 @@ public static class LuckyWheelLayout
         var price = face.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         price.rectTransform.anchoredPosition = new Vector2(55, 0);
         screen.softCurrencySpinHolder.softCurrencyButtonText = price;
-        TicketIcon(face.Child("Ticket").Anchor(0.5f, 0.5f).At(-60, 0), 1.1f, Ticket);
+        UiArt.Ticket(face, "Ticket", 120, 78, SuccessLayout.TicketColour, Ticket).Anchor(0.5f, 0.5f).At(-60, 0);
         screen.softCurrencySpinHolder.enoughCoinsColor = Ticket;
 
         var ads = buttons.Button<ButtonPress>("AdsSpin", "看广告", UiStyle.Primary, screen.OnAdsSpin, 380, 180, UiStyle.BodySize * 1.1f);
@@ -233,17 +233,6 @@ public static class LuckyWheelLayout
         hand.Child("Finger").Anchor(0.5f, 0.5f).At(-10, 10).Size(52, 150).Image(Color.white, 26);
         hand.Child("Nail").Anchor(0.5f, 0.5f).At(-10, 58).Size(30, 34).Image(Color.FromHex("#FFD9C7"), 14);
         finger.finger = hand.Add<Base>();
-    }
-
-    /// <summary>A ticket: a rounded stub with a stripe, notched in the colour of what it lies on (none over a see-through plate).</summary>
-    public static void TicketIcon(UiNode node, float scale, Color? notch)
-    {
-        node.Size(0, 0);
-        node.Child("Body").Anchor(0.5f, 0.5f).Size(96 * scale, 64 * scale).Image(Color.FromHex("#FFD166"), 12 * scale);
-        node.Child("Stripe").Anchor(0.5f, 0.5f).At(14 * scale, 0).Size(8 * scale, 48 * scale).Image(Color.FromHex("#E29A17"), 4 * scale);
-        if (notch is not { } cut) return;
-        node.Child("NotchL").Anchor(0.5f, 0.5f).At(-48 * scale, 0).Size(22 * scale, 22 * scale).Image(cut, sprite: "circle");
-        node.Child("NotchR").Anchor(0.5f, 0.5f).At(48 * scale, 0).Size(22 * scale, 22 * scale).Image(cut, sprite: "circle");
     }
 
     // ---------- the new-skin pop-up ----------
@@ -327,16 +316,17 @@ public static class LuckyWheelLayout
     public static void BuildTickets(UiNode canvas)
     {
         var node = canvas.Screen<LuckyWheelTickets>("LuckyWheelTickets", out var tickets);
-        node.Anchor(1f, 1f).Pivot(1f, 0.5f).At(-40, -345).Size(0, 0);
-        var holder = node.Child("Holder").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Size(0, 0);
+        // Top left, across from the wallet: the middle and the right below it belong to the screens' own rows.
+        node.Anchor(0f, 1f).Pivot(0f, 0.5f).At(40, -230).Size(0, 0);
+        var holder = node.Child("Holder").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(0, 0);
         tickets.holder = holder.Add<Base>();
-        var plate = holder.Child("Plate").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Size(200, 86).Image(UiStyle.Backdrop, 43);
-        var count = plate.Child("Count").Anchor(new Vector2(0f, 0f), new Vector2(0f, 1f)).Pivot(0f, 0.5f).At(30, 0).Size(120, 0)
-            .Label("0", UiStyle.HeadingSize * 0.7f, Color.white, TextAnchor.MiddleLeft);
+        var plate = holder.Child("Plate").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(200, 86).Image(UiStyle.Backdrop, 43);
+        var count = plate.Child("Count").Anchor(new Vector2(1f, 0f), new Vector2(1f, 1f)).Pivot(1f, 0.5f).At(-30, 0).Size(120, 0)
+            .Label("0", UiStyle.HeadingSize * 0.7f, Color.white, TextAnchor.MiddleRight);
         var resizable = plate.Add<ResizableTextHolder>();
         resizable.text = count.Get<Text>();
         resizable.additionalSize = 170f;
         tickets.resizableText = resizable;
-        TicketIcon(holder.Child("Ticket").Anchor(1f, 0.5f).At(-62, 0), 1f, null);
+        UiArt.Ticket(holder, "Ticket", 120, 78, SuccessLayout.TicketColour, UiStyle.Backdrop).Anchor(0f, 0.5f).At(62, 0);
     }
 }
