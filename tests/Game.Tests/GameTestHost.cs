@@ -14,8 +14,10 @@ internal static class GameTestHost
         ZemblaGame.Install(host, offline: false);
         Events.LoadScreenHidden += () => s_loadScreenHidden = true;
         if (!loadScenes) return host;
-        // A returning player: consent was given on an earlier start, so no window (nor its click) comes up.
+        // A returning player: consent was given and the tutorial dismissed on an earlier start, so neither
+        // window (nor its click) comes up.
         PlayerPrefs.SetInt(Corvid.Monetization.MonetizationManagerVantor.HasUserConsentKey, 1);
+        PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
         FinishLoading(host);
         return host;
     }

@@ -30,6 +30,9 @@ public static class GameScreens
         MissionsPopUpLayout.Build(canvas);
         var counter = CoinsLayout.Build(canvas);
         CoinsLayout.BuildBurst(canvas, counter);
+        SettingsLayout.Build(canvas, ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen);
+        RateLayout.Build(canvas);
+        TutorialPopUpLayout.Build(canvas);
         SplashLayout.Build(canvas);
         AdScreens.Build(canvas);
     }
