@@ -6,18 +6,18 @@ namespace Zembla.Game.Tests;
 /// <summary>A fresh headless engine with the game installed and its scenes loaded.</summary>
 internal static class GameTestHost
 {
-    public static GameHost Create(string? dataDirectory = null, bool loadScenes = true)
+    /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
+    public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, bool tutorialSeen = true)
     {
         Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory });
         s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false);
         Events.LoadScreenHidden += () => s_loadScreenHidden = true;
+        if (tutorialSeen) PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
         if (!loadScenes) return host;
-        // A returning player: consent was given and the tutorial dismissed on an earlier start, so neither
-        // window (nor its click) comes up.
+        // A returning player: consent was given on an earlier start, so no window (nor its click) comes up.
         PlayerPrefs.SetInt(Corvid.Monetization.MonetizationManagerVantor.HasUserConsentKey, 1);
-        PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
         FinishLoading(host);
         return host;
     }

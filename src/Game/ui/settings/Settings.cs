@@ -33,6 +33,8 @@ public class Settings : CanvasElement
     public override void Subscribe()
     {
         isPopUp = true;
+        // A new game starts with nothing holding the head, whatever an earlier one in this process left.
+        Character.s_isBlockingScreenOpen = false;
         SetOpened(false);
         backgroundFade = background?.GetFade() ?? 0f;
         On(Events.RequestSettingsUI, Show);

@@ -26,6 +26,8 @@ public sealed class TutorialPopUp : CanvasElement
     public override void Subscribe()
     {
         isPopUp = true;
+        // A new game starts with nothing holding the head, whatever an earlier one in this process left.
+        Character.s_isBlockingScreenOpen = false;
         IsOpened = false;
         On(Events.RequestTutorialPopUpShow, Show);
         On(Events.RequestTutorialPopUpHide, Hide);
