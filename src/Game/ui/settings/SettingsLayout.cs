@@ -30,7 +30,9 @@ public static class SettingsLayout
         settings.hideTime = 0.1f;
         settings.background = node.Child("Background").Stretch().Image(UiStyle.Ink.WithAlpha(0.7f), raycastTarget: true).Add<Base>();
 
-        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(880, 1120);
+        // Tall enough for the variant's rows, the links under them and the panel's margins.
+        var rows = variant == SettingsScreenVariants.SettingsV2 ? 3 : 2;
+        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(880, 290 + rows * RowHeight + 230);
         holder.Add<FitInParent>();
         settings.holder = holder.Add<Base>();
         var panel = holder.Child("Panel").Stretch().Image(AdScreens.PanelColor, UiStyle.CornerRadius, raycastTarget: true);
