@@ -11,15 +11,8 @@ public sealed class Character3ShoutSounds : ICharacterShoutSounds
     public float crossFadeTimeAttackLoop;
     public float crossFadeTimeLoopRelease;
 
-    public override void Play()
-    {
-        KillSequences();
-        StopAllSounds();
-        SetVolume(attackSource, maxVolume);
-        attackSource?.Play();
-        DelaySequence(Math.Max(0f, PlayLength(attackSource) - crossFadeTimeAttackLoop),
-            () => CrossFade(attackSource, loopSource, crossFadeTimeAttackLoop));
-    }
+    public override void Play() =>
+        PlayAttack(attackSource, crossFadeTimeAttackLoop, () => CrossFade(attackSource, loopSource, crossFadeTimeAttackLoop));
 
     public override void Stop()
     {

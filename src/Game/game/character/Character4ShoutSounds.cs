@@ -17,15 +17,8 @@ public sealed class Character4ShoutSounds : ICharacterShoutSounds
     public float crossFadeTimeLoopLoop;
     public float crossFadeTimeLoopEnd;
 
-    public override void Play()
-    {
-        KillSequences();
-        StopAllSounds();
-        SetVolume(attackSource, maxVolume);
-        attackSource?.Play();
-        DelaySequence(Math.Max(0f, PlayLength(attackSource) - crossFadeTimeStartLoop),
-            () => CrossFadeThenHandOver(attackSource, loopSource1, crossFadeTimeStartLoop));
-    }
+    public override void Play() =>
+        PlayAttack(attackSource, crossFadeTimeStartLoop, () => CrossFadeThenHandOver(attackSource, loopSource1, crossFadeTimeStartLoop));
 
     /// <summary>Each hand-over is timed from the start of the cross-fade before it, by the loop that cross-fade brought in.</summary>
     private void CrossFadeThenHandOver(AudioSource? from, AudioSource? to, float time)

@@ -54,6 +54,16 @@ public abstract class ICharacterShoutSounds : IAudioSource
 
     protected static void Stop(AudioSource? source) => source?.Stop();
 
+    /// <summary>Starts afresh with the attack at full volume and, <paramref name="crossFadeTime"/> before it ends, hands over to the loops.</summary>
+    protected void PlayAttack(AudioSource? attack, float crossFadeTime, Action handOver)
+    {
+        KillSequences();
+        StopAllSounds();
+        SetVolume(attack, maxVolume);
+        attack?.Play();
+        DelaySequence(Math.Max(0f, PlayLength(attack) - crossFadeTime), handOver);
+    }
+
     /// <summary>Plays <paramref name="to"/> from silence while <paramref name="from"/> fades out over <paramref name="time"/>, then stops it.</summary>
     protected void CrossFade(AudioSource? from, AudioSource? to, float time)
     {

@@ -17,12 +17,7 @@ public static class RateLayout
         var node = canvas.Screen<Rate>("Rate", out var rate);
         rate.showTime = 0.3f;
         rate.hideTime = 0.1f;
-        node.Child("Background").Stretch().Image(UiStyle.Ink.WithAlpha(0.7f), raycastTarget: true);
-        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(900, 860);
-        holder.Add<FitInParent>();
-        holder.Add<ScaleAnimationOnEnable>();
-        var panel = holder.Child("Panel").Stretch().Image(AdScreens.PanelColor, UiStyle.CornerRadius, raycastTarget: true);
-        panel.Child("Title").Anchor(0.5f, 1f).At(0, -120).Size(840, 120).Label(Title, UiStyle.HeadingSize, UiStyle.Ink);
+        var (_, panel) = PopUpLayout.Build(node, 900, 860, Title, UiStyle.HeadingSize, titleY: -120f);
         panel.Child("Question").Anchor(0.5f, 1f).At(0, -230).Size(840, 80).Label(Question, UiStyle.BodySize * 0.85f, UiStyle.InkSoft);
         panel.Child("CloseHolder").Anchor(1f, 1f).At(-80, -80).Size(0, 0)
             .Button<ButtonScale>("Close", "×", UiStyle.Danger, rate.OnClose, 100, 100, UiStyle.HeadingSize);

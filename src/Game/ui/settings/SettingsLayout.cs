@@ -28,15 +28,11 @@ public static class SettingsLayout
         }
         settings.showTime = 0.3f;
         settings.hideTime = 0.1f;
-        settings.background = node.Child("Background").Stretch().Image(UiStyle.Ink.WithAlpha(0.7f), raycastTarget: true).Add<Base>();
-
-        // Tall enough for the variant's rows, the links under them and the panel's margins.
+        // Tall enough for the variant's rows, the links under them and the panel's margins; the screen fades and scales it in itself.
         var rows = variant == SettingsScreenVariants.SettingsV2 ? 3 : 2;
-        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(880, 290 + rows * RowHeight + 230);
-        holder.Add<FitInParent>();
+        var (holder, panel) = PopUpLayout.Build(node, 880, 290 + rows * RowHeight + 230, Title, scaleIn: false);
+        settings.background = node.transform.Find("Background")!.gameObject.AddComponent<Base>();
         settings.holder = holder.Add<Base>();
-        var panel = holder.Child("Panel").Stretch().Image(AdScreens.PanelColor, UiStyle.CornerRadius, raycastTarget: true);
-        panel.Child("Title").Anchor(0.5f, 1f).At(0, -110).Size(800, 120).Label(Title, UiStyle.TitleSize * 0.8f, UiStyle.Ink);
         panel.Child("CloseHolder").Anchor(1f, 1f).At(-90, -90).Size(0, 0)
             .Button<ButtonScale>("Close", "×", UiStyle.Danger, settings.OnCloseClicked, 110, 110, UiStyle.HeadingSize);
 

@@ -15,12 +15,7 @@ public static class TutorialPopUpLayout
         var node = canvas.Screen<TutorialPopUp>("TutorialPopUp", out var popUp);
         popUp.showTime = 0.3f;
         popUp.hideTime = 0.15f;
-        node.Child("Background").Stretch().Image(UiStyle.Ink.WithAlpha(0.75f), raycastTarget: true);
-        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(900, 1160);
-        holder.Add<FitInParent>();
-        holder.Add<ScaleAnimationOnEnable>();
-        var panel = holder.Child("Panel").Stretch().Image(AdScreens.PanelColor, UiStyle.CornerRadius, raycastTarget: true);
-        panel.Child("Title").Anchor(0.5f, 1f).At(0, -110).Size(840, 120).Label(Title, UiStyle.TitleSize * 0.8f, UiStyle.Ink);
+        var (_, panel) = PopUpLayout.Build(node, 900, 1160, Title);
         popUp.demonstrationHolder = panel.Child("Demonstration").Anchor(0.5f, 0.5f).At(0, 40)
             .Size(TutorialDemonstrationTemplate.Width, TutorialDemonstrationTemplate.Height).transform;
         var next = panel.Child("NextHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
