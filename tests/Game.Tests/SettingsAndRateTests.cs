@@ -23,7 +23,7 @@ public sealed class SettingsAndRateTests : IDisposable
     private GameHost Launch(string variant = SettingsScreenVariants.Settings)
     {
         _host?.Shutdown();
-        _host = GameTestHost.Create(_dir, loadScenes: false);
+        _host = GameTestHost.Create(_dir, loadScenes: false, rateOffered: false);
         PlayerPrefs.SetInt(MonetizationManagerVantor.HasUserConsentKey, 1);
         ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen = variant;
         GameTestHost.FinishLoading(_host);
