@@ -19,6 +19,7 @@ public static class GameTemplates
         LevelObjectTemplates.Register(prefabs);
         LocationSceneryTemplate.Register(prefabs);
         Zembla.UI.LocationSpriteTemplate.Register(prefabs);
+        Zembla.UI.TutorialDemonstrationTemplate.Register(prefabs);
         SkinTemplates.Register(prefabs);
         SoundTemplates.Register(prefabs);
         Corvid.Analytics.AnalyticsChurnBlockTemplate.Register(prefabs);

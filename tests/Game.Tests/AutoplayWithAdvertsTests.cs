@@ -36,6 +36,8 @@ public sealed class AutoplayWithAdvertsTests : IDisposable
         var host = new GameHost(new HostOptions { Seed = 5, DataDirectory = _dir });
         ZemblaGame.Install(host, ads: new AdvertSimulatorOptions(Fill: 1f, Fail: 0f, Delay: 1f));
         PlatformServices.Reachability = new FixedReachability();
+        // The first-launch tutorial is not what this run is about: it came and went on an earlier start.
+        PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
         // Short cooldowns so a few levels see interstitials.
         Corvid.ScriptableManager.GetScriptableObject<MonetizationSettings>().interstitialCoolDownTime = 10f;
         var hand = new ScreenHand(host);

@@ -6,13 +6,17 @@ namespace Zembla.Game.Tests;
 /// <summary>A fresh headless engine with the game installed and its scenes loaded.</summary>
 internal static class GameTestHost
 {
-    public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default)
+    /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
+    /// <param name="rateOffered">A player who was offered the rating before, so its level builds without the pop-up.</param>
+    public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true)
     {
         Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory });
         s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false, clockShift: clockShift);
         Events.LoadScreenHidden += () => s_loadScreenHidden = true;
+        if (tutorialSeen) PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
+        if (rateOffered) PlayerPrefs.SetInt(RateManager.RateShownKey, 1);
         if (!loadScenes) return host;
         // A returning player: consent was given on an earlier start, so no window (nor its click) comes up.
         PlayerPrefs.SetInt(Corvid.Monetization.MonetizationManagerVantor.HasUserConsentKey, 1);

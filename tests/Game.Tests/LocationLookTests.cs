@@ -43,7 +43,7 @@ public sealed class LocationLookTests : IDisposable
             Assert.NotEmpty(blocks);
             Assert.All(blocks, b => Assert.True(Wears(b.gameObject, look), $"road block at saved level {saved}"));
             // Only the current location's weather falls: snow in the snow, none left over from it elsewhere.
-            var weather = ParticleSystem.active.Where(s => s.loop && s.particleCount > 0).ToList();
+            var weather = ParticleSystem.active.Where(s => s.loop && s.particleCount > 0 && s.GetComponent<CharacterParticle>() is null).ToList();
             Assert.Equal(look.weather is null ? 0 : 1, weather.Count);
         }
         Assert.Equal(0, host.Runtime.ExceptionCount);

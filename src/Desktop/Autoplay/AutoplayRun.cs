@@ -123,7 +123,7 @@ public static class AutoplayRun
         var sim = Zembla.Platform.PlatformServices.AdMediation as Zembla.Platform.AdvertSimulator;
         if (sim is not null)
             Console.WriteLine(string.Create(inv,
-                $"adverts: simulator fill {sim.Fill:0.##} fail {sim.Fail:0.##} delay {sim.LoadDelay:0.##} s: {sim.LoadRequests} loads ({sim.LoadFailures} unfilled), {sim.Displays} displayed, {sim.DisplayFailures} failed to display; consent accepted {hand.ConsentsAccepted}, results left without a button {hand.DirectResets}, adverts clicked {hand.AdvertsClicked}, rewarded watched {hand.RewardedWatched}, skipped {hand.RewardedSkipped}"));
+                $"adverts: simulator fill {sim.Fill:0.##} fail {sim.Fail:0.##} delay {sim.LoadDelay:0.##} s: {sim.LoadRequests} loads ({sim.LoadFailures} unfilled), {sim.Displays} displayed, {sim.DisplayFailures} failed to display; consent accepted {hand.ConsentsAccepted}, tutorial dismissed {hand.TutorialsDismissed}, rated {hand.Ratings}, results left without a button {hand.DirectResets}, adverts clicked {hand.AdvertsClicked}, rewarded watched {hand.RewardedWatched}, skipped {hand.RewardedSkipped}"));
     }
 
     /// <summary>Over the matches played: how often the player finished in each place, and how far the rivals were from it.</summary>

@@ -7,7 +7,8 @@ namespace Zembla.Desktop;
 
 /// <summary>
 /// A player's hand for the screens around the races: it waits out the loading screen, accepts the
-/// consent window, closes an interstitial once it may, watches a rewarded advert to its reward or
+/// consent window, reads the tutorial to its Next button, rates the game when asked, closes an
+/// interstitial once it may, watches a rewarded advert to its reward or
 /// (if told to) skips it early, retries the no-internet pop-up, and presses a result screen's main
 /// button. It presses and releases on the screen like a finger, after a human moment to look.
 /// </summary>
@@ -40,6 +41,8 @@ public sealed class ScreenHand
     public int RewardedWatched { get; private set; }
     public int RewardedSkipped { get; private set; }
     public int Retries { get; private set; }
+    public int TutorialsDismissed { get; private set; }
+    public int Ratings { get; private set; }
 
     /// <summary>Deals with whatever outside screen is up; true when the race driver must keep its hands off this frame.</summary>
     public bool Tick()
@@ -110,6 +113,21 @@ public sealed class ScreenHand
             if (!Looked(wheel) || !wheel.canClickButton || wheel.wheelHolder.IsWheelRotating() || wheel.showCoroutine is not null) return true;
             if (wheel.freeSpinHolder.holder is { } free && free.gameObject.activeInHierarchy && free.GetScaleX() > 0.9f) Tap(ButtonIn(wheel, "FreeSpin"));
             else Tap(ButtonIn(wheel, "Close"));
+            return true;
+        }
+        if (Shown<TutorialPopUp>("Canvas") is { } tutorial)
+        {
+            ReleaseIfHeld();
+            if (Looked(tutorial) && tutorial.hideCoroutine is null && Tap(tutorial.nextButton)) TutorialsDismissed++;
+            return true;
+        }
+        if (Shown<Rate>("Canvas") is { } rate)
+        {
+            ReleaseIfHeld();
+            // Five stars first, then the rate button.
+            if (!Looked(rate) || rate.hideCoroutine is not null) return true;
+            if (rate.rate == 0) Tap(rate.stars[^1].transform.parent?.gameObject);
+            else if (Tap(GameObject.Find("RateButton"))) Ratings++;
             return true;
         }
         _looking = null;

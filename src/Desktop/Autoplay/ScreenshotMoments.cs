@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin";
+    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -30,6 +30,10 @@ public static class ScreenshotMoments
         "wheel-spin" => WheelMoments.MidSpin(),
         "wheel-reward" => WheelMoments.Landed(),
         "wheel-skin" => WheelMoments.NewSkin(),
+        "settings" => RequestOnStartScreenThenHold(Corvid.Events.RequestSettingsUI.Call, IsShown<Zembla.UI.Settings>, 40),
+        "rate" => RequestOnStartScreenThenHold(Corvid.Events.RequestRatePopUp.Call, IsShown<Zembla.UI.Rate>, 40),
+        "tutorial" => Held(IsTutorialPressing, 1),
+        "dust" => Held(IsRollingInDust, 30),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 
@@ -40,6 +44,25 @@ public static class ScreenshotMoments
         if (player is null || !GameManager.IsGameStarted()) return false;
         return !player.IsAnyPartGrounded() && player.physicsHead.GetOpenMouseProgress() > 0.8f
                && player.GetAveragePosition().Y > 2.2f;
+    }
+
+    /// <summary>The tutorial's demonstration on its second run, the finger pressing and the head up with its mouth open.</summary>
+    private static bool IsTutorialPressing()
+    {
+        var canvas = GameObject.Find("Canvas")?.GetComponent<CanvasManager>();
+        var popUp = canvas?.canvasElements.OfType<Zembla.UI.TutorialPopUp>().FirstOrDefault();
+        var animation = popUp?.spawnedTutorialPrefab?.GetComponent<Zembla.UI.TutorialAnimation>();
+        return popUp is not null && popUp.IsShown() && popUp.nextButton?.gameObject.activeSelf == true
+               && animation is { isJumping: true, time: > 1.55f };
+    }
+
+    /// <summary>The player rolling on the track with the mouth shut and a good trail of dust behind.</summary>
+    private static bool IsRollingInDust()
+    {
+        var player = PlayerManager.GetPlayer();
+        var dust = player?.GetComponentInChildren<CharacterParticle>()?.particle;
+        return player is not null && dust is not null && GameManager.IsGameStarted() && player.GetPositionX() > 45f
+               && dust.isEmitting && dust.particleCount > 14;
     }
 
     /// <summary>A match under way with at least two rivals close around the player.</summary>

@@ -32,6 +32,9 @@ public static class GameScreens
         var counter = CoinsLayout.Build(canvas);
         LuckyWheelLayout.BuildTickets(canvas);
         CoinsLayout.BuildBurst(canvas, counter);
+        SettingsLayout.Build(canvas, ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen);
+        RateLayout.Build(canvas);
+        TutorialPopUpLayout.Build(canvas);
         SplashLayout.Build(canvas);
         AdScreens.Build(canvas);
     }

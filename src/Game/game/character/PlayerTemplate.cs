@@ -8,7 +8,8 @@ namespace Zembla;
 /// <summary>
 /// Builds a rolling head: two half-head bodies tied by a relative joint (the lower one rolls and
 /// carries the joint), circle colliders on a head layer outside the ground mask, a bar that fills the
-/// gap between the jaws, and on the lower half the holder where the worn skin's head model is placed.
+/// gap between the jaws, on the lower half the holder where the worn skin's head model is placed, and
+/// the dust trail.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -56,7 +57,23 @@ public static class PlayerTemplate
         character.resetBodies = new[] { head.headBottom, head.headUp };
         character.physicsHead = head;
         CharacterCollider3D.AddTo(root.transform, top.transform, bottom.transform, layer, Radius);
+        BuildDust(character);
         return root;
+    }
+
+    /// <summary>The dust trail: placed each step under the rolling half, in world space, leaning back from the way the head rolls.</summary>
+    private static void BuildDust(Character character)
+    {
+        var feedback = ScriptableManager.GetScriptableObject<CharacterFeedbackSettings>();
+        var go = new GameObject("Dust");
+        go.SetActive(false);
+        go.transform.SetParent(character.transform, false);
+        go.transform.localEulerAngles = new Vector3(0f, 0f, 40f);
+        feedback.dust.Apply(go.AddComponent<ParticleSystem>());
+        var dust = go.AddComponent<CharacterParticle>();
+        dust.character = character;
+        dust.offset = feedback.dustOffset;
+        go.SetActive(true);
     }
 
     /// <summary>A capsule on the lower half that fills the gap as the mouth opens, so no edge slips between the jaws.</summary>

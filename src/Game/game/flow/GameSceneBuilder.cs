@@ -82,6 +82,8 @@ public static class GameSceneBuilder
             bot.name = "Bot" + (i + 1);
         }
         Add<ProgressManager>(managers);
+        Add<TutorialManager>(managers);
+        Add<RateManager>(managers);
         Add<NoInternetConnectionManager>(managers);
         ServiceObjects.Add(managers);
         managers.AddComponent<TargetFrameRate>();
@@ -108,6 +110,7 @@ public static class GameSceneBuilder
         GameScreens.Build(canvasNode);
         canvas.AddComponent<Corvid.UI.CanvasManager>();
         canvas.AddComponent<Corvid.UI.EnterKeyRouter>();
+        canvas.AddComponent<Corvid.UI.EscapeKeyRouter>().raceSurface = touchArea;
         canvas.SetActive(true);
         AdvertCanvas.Build();
 

@@ -21,6 +21,9 @@ public sealed class GameSettings : IAutoLoadableScriptable, ISettingsRules
     /// <summary>Which result screen follows a finish: "Success" (the others follow with the leaderboard and the multiplier arrow).</summary>
     public string successScreen = SuccessScreenVariants.Success;
 
+    /// <summary>Which settings pop-up the canvas carries: "Settings" (one switch for sound and music) or "SettingsV2" (a switch each).</summary>
+    public string settingsScreen = SettingsScreenVariants.Settings;
+
     /// <summary>The level files (content/levels/NAME.json) in play order.</summary>
     [Count(1, 1000)] public string[] levels = Array.Empty<string>();
 
@@ -30,6 +33,9 @@ public sealed class GameSettings : IAutoLoadableScriptable, ISettingsRules
         if (loopLevelsFromLevel > levels.Length)
             problems.Add(new ContentProblem(file, "", nameof(loopLevelsFromLevel),
                 $"{loopLevelsFromLevel} is beyond the {levels.Length} levels listed"));
+        if (Array.IndexOf(SettingsScreenVariants.Built, settingsScreen) < 0)
+            problems.Add(new ContentProblem(file, "", nameof(settingsScreen),
+                $"\"{settingsScreen}\" is not one of {string.Join(", ", SettingsScreenVariants.Built)}"));
     }
 
     public float GetStartPlayerOffset() => CorvidDeviceManagment.IsTablet() ? startPlayerOffsetIpad : startPlayerOffset;

@@ -4,7 +4,7 @@ using Color = Zembla.Engine.Color;
 namespace Zembla;
 
 /// <summary>
-/// One head as data: its proportions, colours, pattern, eyes and accessories. The builder turns it
+/// One head as data: its proportions, colours, pattern, eyes, accessories and shout. The builder turns it
 /// into the two halves of a model whose upper half rides up as the mouth opens.
 /// </summary>
 [Serializable]
@@ -34,4 +34,7 @@ public sealed class HeadModel
     public Color pupil = Color.FromHex("#1B1B2F");
     public bool cheeks;
     public HeadAccessory[] accessories = Array.Empty<HeadAccessory>();
+
+    /// <summary>The voice the head shouts with as its mouth opens.</summary>
+    public HeadShout shout = new();
 }

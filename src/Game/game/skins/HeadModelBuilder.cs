@@ -37,6 +37,7 @@ public static class HeadModelBuilder
         Eyes(top.transform, model);
         if (model.cheeks) Cheeks(top.transform, bottom.transform);
         foreach (var accessory in model.accessories) Accessory(top.transform, bottom.transform, accessory);
+        ShoutBuilder.Build(root.transform, model.shout);
         return root;
     }
 

@@ -34,6 +34,9 @@ public static class SkinCatalogueCheck
                     Add(problems, $"{where}: accessories[{k}]: field \"kind\": unknown accessory \"{a.kind}\"");
                 if (!(a.size is > 0.2f and < 2.5f)) Add(problems, $"{where}: accessories[{k}]: field \"size\" must lie between 0.2 and 2.5");
             }
+            if (head.shout is null) Add(problems, $"{where}: field \"shout\" is empty");
+            else if (head.shout.voice.Length == 0 || !head.shout.voice.All(c => c is >= 'a' and <= 'z' or >= '0' and <= '9'))
+                Add(problems, $"{where}: shout: field \"voice\": \"{head.shout.voice}\" must be a voice name of small letters and digits (sounds/shout_NAME.wav)");
         }
         var decorations = new HashSet<string>();
         for (var i = 0; i < models.decorations.Length; i++)

@@ -13,6 +13,9 @@ public class CanvasElement : Base
     public float showTime;
     public float hideTime;
 
+    /// <summary>A pop-up joins its canvas's stack of open pop-ups while shown, so the Escape key closes the one on top.</summary>
+    public bool isPopUp;
+
     [NonSerializedField] public Routine? showCoroutine;
     [NonSerializedField] public Routine? hideCoroutine;
     [NonSerializedField] public CanvasManager? canvasManager;
@@ -28,6 +31,9 @@ public class CanvasElement : Base
     public virtual void OnFinishHiding() { }
 
     public bool IsShown() => gameObject.activeSelf;
+
+    /// <summary>What the Escape key does to this pop-up when it is on top: what its close button does.</summary>
+    public virtual void OnBackKey() => Hide();
 
     public void Show()
     {
@@ -51,6 +57,7 @@ public class CanvasElement : Base
         StopShowCoroutine();
         StopHideCoroutine();
         gameObject.SetActive(true);
+        if (isPopUp) canvasManager?.OnPopUpOpened(this);
         OnStartShowing();
         return true;
     }
@@ -78,6 +85,7 @@ public class CanvasElement : Base
         if (!IsShown()) return false;
         StopShowCoroutine();
         StopHideCoroutine();
+        canvasManager?.OnPopUpClosed(this);
         OnStartHiding();
         return true;
     }

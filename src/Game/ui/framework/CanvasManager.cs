@@ -13,6 +13,9 @@ public class CanvasManager : Base
     [NonSerializedField] public RectTransform? rectTransform;
     [NonSerializedField] public CanvasElement[] canvasElements = Array.Empty<CanvasElement>();
 
+    /// <summary>The pop-ups shown on this canvas, in the order they opened: the last is on top.</summary>
+    [NonSerializedField] public readonly List<CanvasElement> openPopUps = new();
+
     public Canvas Canvas => canvas!;
     public RectTransform CanvasRectTransform => rectTransform!;
 
@@ -33,6 +36,25 @@ public class CanvasManager : Base
     protected override void OnDestroy()
     {
         foreach (var element in canvasElements) element.Unsubscribe();
+    }
+
+    public void OnPopUpOpened(CanvasElement popUp)
+    {
+        openPopUps.Remove(popUp);
+        openPopUps.Add(popUp);
+    }
+
+    public void OnPopUpClosed(CanvasElement popUp) => openPopUps.Remove(popUp);
+
+    /// <summary>The pop-up opened last and still shown (a destroyed or deactivated one leaves the stack).</summary>
+    public CanvasElement? GetTopPopUp()
+    {
+        for (var i = openPopUps.Count - 1; i >= 0; i--)
+        {
+            if (openPopUps[i].IsAlive() && openPopUps[i].IsShown()) return openPopUps[i];
+            openPopUps.RemoveAt(i);
+        }
+        return null;
     }
 
     /// <summary>A world point's place in the canvas frame: its viewport position times the canvas size and scale.</summary>

@@ -15,7 +15,11 @@ public sealed class MissionsPopUp : CanvasElement
         foreach (var info in missionInfos) info.onCompleted += OnMissionCompleted;
     }
 
-    public override void Subscribe() => On(Events.RequestMissionsPopUpShow, Show);
+    public override void Subscribe()
+    {
+        isPopUp = true;
+        On(Events.RequestMissionsPopUpShow, Show);
+    }
 
     public override void OnStartShowing()
     {
@@ -47,11 +51,8 @@ public sealed class MissionsPopUp : CanvasElement
         UpdateInfos();
     }
 
-    // Esc backs out of the pop-up as its close button does.
-    protected override void Update()
-    {
-        if (EngineRuntime.Current.Keys.WentDown(Key.Escape)) Click_Close();
-    }
+    /// <summary>Esc backs out of the pop-up as its close button does.</summary>
+    public override void OnBackKey() => Click_Close();
 
     public void Click_Close()
     {

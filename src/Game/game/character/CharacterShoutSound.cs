@@ -1,0 +1,54 @@
+using Corvid;
+using Corvid.Sound;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>The simple shout: one clip that starts as the mouth opens and fades out as it closes.</summary>
+public sealed class CharacterShoutSound : IAudioSource
+{
+    public float shoutFadeTime;
+    public Ease shoutFadeEase;
+    [NonSerializedField] public float startShoutVolume;
+
+    private readonly ShoutHeadBinding binding = new();
+    private Action? stopSource;
+
+    protected override void SetUp()
+    {
+        base.SetUp();
+        startShoutVolume = audioSource?.volume ?? 1f;
+        binding.Bind(this);
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
+    }
+
+    protected override void TearDown()
+    {
+        binding.Unbind();
+        base.TearDown();
+    }
+
+    public override void Play()
+    {
+        KillSequences();
+        if (audioSource is null) return;
+        audioSource.volume = startShoutVolume;
+        audioSource.Play();
+    }
+
+    public override void Stop()
+    {
+        KillSequences();
+        if (audioSource is not { } source) return;
+        Sequence(Tweens.To(() => source.volume, v => source.volume = v, 0f, shoutFadeTime).SetEase(shoutFadeEase))
+            .AppendCallback(stopSource ??= () => source.Stop());
+    }
+
+    public override void Pause() { }
+
+    private void OnAfterGenerationReset()
+    {
+        KillSequences();
+        audioSource?.Stop();
+    }
+}

@@ -1,0 +1,42 @@
+using Corvid.Sound;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>
+/// Ties a shout to the head above it: the mouth starting to open plays it and starting to close stops
+/// it, both through the sound manager so nothing sounds with sound off.
+/// </summary>
+internal sealed class ShoutHeadBinding
+{
+    private IPhysicsHead? head;
+    private Action? open;
+    private Action? close;
+
+    public void Bind(IAudioSource shout)
+    {
+        head = shout.GetComponentInParent<IPhysicsHead>(includeInactive: true);
+        if (head is null) return;
+        var settings = Corvid.ScriptableManager.GetScriptableObject<CharacterFeedbackSettings>();
+        if (!settings.rivalsShout && head.GetComponent<Player>() is null)
+        {
+            head = null;
+            return;
+        }
+        open = () => ISoundManager.GetInstance()?.PlaySound(shout);
+        close = () => ISoundManager.GetInstance()?.StopSound(shout);
+        head.onStartOpenMouse.Add(open);
+        head.onStartCloseMouse.Add(close);
+    }
+
+    /// <summary>A head destroyed first (the whole character going) has nothing left to leave.</summary>
+    public void Unbind()
+    {
+        if (head is not null && head.IsAlive())
+        {
+            head.onStartOpenMouse.Remove(open!);
+            head.onStartCloseMouse.Remove(close!);
+        }
+        head = null;
+    }
+}

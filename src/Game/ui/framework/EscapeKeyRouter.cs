@@ -1,0 +1,49 @@
+using Zembla.Engine;
+
+namespace Corvid.UI;
+
+/// <summary>
+/// On a canvas: the Escape key closes the pop-up on top, as its close button would, and with none open
+/// asks for the settings pop-up. Nothing happens while something a finger could not get past covers
+/// the way (an advert, the consent window, a result screen): Escape reaches only what a tap could.
+/// </summary>
+public sealed class EscapeKeyRouter : Base
+{
+    /// <summary>The race surface under every screen: with it bare in the middle of the screen, Escape opens the settings.</summary>
+    public GameObject? raceSurface;
+
+    [NonSerializedField] public CanvasManager? canvasManager;
+
+    protected override void Awake() => canvasManager = GetComponent<CanvasManager>();
+
+    protected override void Update()
+    {
+        if (EngineRuntime.Current.Keys.WentDown(Key.Escape)) OnEscape();
+    }
+
+    public void OnEscape()
+    {
+        if (canvasManager?.GetTopPopUp() is { } top)
+        {
+            if (IsUncovered(top)) top.OnBackKey();
+            return;
+        }
+        if (IsRaceSurfaceBare()) Events.RequestSettingsUI.Call();
+    }
+
+    private static GameObject? HitAt(RectTransform rect) =>
+        EventSystem.current?.RaycastTopmost(RectTransformUtility.ScreenRect(rect).center);
+
+    private static bool IsUncovered(CanvasElement popUp)
+    {
+        if (popUp.GetComponent<RectTransform>() is not { } rect) return true;
+        var hit = HitAt(rect);
+        return hit is null || ReferenceEquals(hit, popUp.gameObject) || hit.transform.IsChildOf(popUp.transform);
+    }
+
+    private bool IsRaceSurfaceBare()
+    {
+        if (raceSurface is null || !raceSurface.activeInHierarchy || raceSurface.GetComponent<RectTransform>() is not { } rect) return false;
+        return ReferenceEquals(HitAt(rect), raceSurface);
+    }
+}

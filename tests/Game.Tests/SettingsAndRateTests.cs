@@ -1,0 +1,206 @@
+using Corvid;
+using Corvid.Monetization;
+using Corvid.Sound;
+using Corvid.UI;
+using Zembla.Engine;
+using Zembla.Platform;
+using Zembla.UI;
+
+namespace Zembla.Game.Tests;
+
+public sealed class SettingsAndRateTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-settings-" + Guid.NewGuid().ToString("N"));
+    private GameHost? _host;
+
+    public void Dispose()
+    {
+        _host?.Shutdown();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    /// <summary>A returning player's game whose canvas carries the given settings variant.</summary>
+    private GameHost Launch(string variant = SettingsScreenVariants.Settings)
+    {
+        _host?.Shutdown();
+        _host = GameTestHost.Create(_dir, loadScenes: false, rateOffered: false);
+        PlayerPrefs.SetInt(MonetizationManagerVantor.HasUserConsentKey, 1);
+        ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen = variant;
+        GameTestHost.FinishLoading(_host);
+        return _host;
+    }
+
+    private static T Screen<T>() where T : CanvasElement =>
+        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
+
+    private static Settings OpenSettings()
+    {
+        Events.RequestSettingsUI.Call();
+        var settings = Screen<Settings>();
+        Assert.True(settings.IsShown());
+        return settings;
+    }
+
+    private static (bool Sound, bool Music, bool Vibration) Switches() =>
+        (ISoundManager.GetInstance()!.IsEnabled(), SoundManager.IsMusicEnabled(), VibrationManager.IsVibrationEnabled());
+
+    private static void Click(Settings settings, string button)
+    {
+        switch (button)
+        {
+            case "sound": settings.OnSoundClicked(); break;
+            case "music": ((SettingsV2)settings).OnMusicClicked(); break;
+            case "haptic": settings.OnHapticClicked(); break;
+            default: throw new ArgumentException(button);
+        }
+    }
+
+    [Theory]
+    [InlineData(SettingsScreenVariants.Settings, "sound", false, false, true)]
+    [InlineData(SettingsScreenVariants.Settings, "haptic", true, true, false)]
+    [InlineData(SettingsScreenVariants.Settings, "sound,sound", true, true, true)]
+    [InlineData(SettingsScreenVariants.SettingsV2, "sound", false, true, true)]
+    [InlineData(SettingsScreenVariants.SettingsV2, "music", true, false, true)]
+    [InlineData(SettingsScreenVariants.SettingsV2, "sound,music,haptic", false, false, false)]
+    public void The_switches_flip_their_settings_and_are_saved_across_a_restart(string variant, string clicks, bool sound, bool music, bool vibration)
+    {
+        Launch(variant);
+        var settings = OpenSettings();
+        Assert.Equal(variant, settings.GetType().Name);
+        Assert.Equal((true, true, true), Switches());
+        foreach (var click in clicks.Split(',')) Click(settings, click);
+        Assert.Equal((sound, music, vibration), Switches());
+        Assert.Equal(sound, settings.soundImage!.isOn);
+        Assert.Equal(vibration, settings.hapticImage!.isOn);
+
+        Launch(variant);
+        Assert.Equal((sound, music, vibration), Switches());
+        var again = OpenSettings();
+        Assert.Equal(sound, again.soundImage!.isOn);
+        Assert.Equal(vibration, again.hapticImage!.isOn);
+        if (again is SettingsV2 v2) Assert.Equal(music, v2.musicImage!.isOn);
+    }
+
+    [Fact]
+    public void The_single_sound_switch_flips_sound_and_music_each_from_its_own_state()
+    {
+        Launch();
+        SoundManager.ToogleMusic();
+        var settings = OpenSettings();
+        settings.OnSoundClicked();
+        Assert.Equal((false, true, true), Switches());
+    }
+
+    [Fact]
+    public void The_links_open_the_configured_pages_in_the_browser()
+    {
+        Launch();
+        var browser = (SystemBrowser)PlatformServices.Browser;
+        var links = ScriptableManager.GetScriptableObject<MonetizationSettings>();
+        var settings = OpenSettings();
+        settings.OnOpenPrivacyPolicyLink();
+        settings.OnOpenTermsOfServiceLink();
+        Assert.Equal(new[] { links.privacyPolicyLink, links.termsOfServiceLink }, browser.Opened);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/zembla/privacy", true)]
+    [InlineData("http://example.com/terms", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("market://details?id=games.corvid.zembla", false)]
+    [InlineData("ftp://example.com/x", false)]
+    [InlineData("example.com/privacy", false)]
+    [InlineData("", false)]
+    public void The_browser_opens_only_http_and_https_links(string url, bool opened)
+    {
+        var browser = new SystemBrowser(headless: true);
+        using var log = new GameTestHost.LogCapture();
+        browser.OpenUrl(url);
+        Assert.Equal(opened, browser.Opened.Contains(url));
+        Assert.Equal(opened ? 0 : 1, log.Warnings.Count());
+    }
+
+    [Fact]
+    public void Settings_opened_in_a_race_hold_it_until_they_close()
+    {
+        var host = Launch();
+        GameManager.GetInstance()!.StartGame();
+        host.Step(30);
+        var settings = OpenSettings();
+        Assert.Equal(0f, Time.timeScale);
+        var x = PlayerManager.GetPlayer()!.GetPositionX();
+        host.Step(30);
+        Assert.Equal(x, PlayerManager.GetPlayer()!.GetPositionX());
+        settings.OnCloseClicked();
+        Assert.Equal(1f, Time.timeScale);
+        host.Step(30);
+        Assert.False(settings.IsShown());
+    }
+
+    private static void ResetOnLevel(GameHost host, int level)
+    {
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, level - 1);
+        Events.RequestForceReset.Call();
+        host.Step(3);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_rating_pop_up_is_offered_on_its_level_only_and_once(int fromLevel, bool offered)
+    {
+        var host = Launch();
+        var level = ScriptableManager.GetScriptableObject<RateSettings>().showOnLevel + fromLevel;
+        var requests = 0;
+        Events.RequestRatePopUp += () => requests++;
+        ResetOnLevel(host, level);
+        Assert.Equal(offered, Screen<Rate>().IsShown());
+        Assert.Equal(offered, RateManager.IsShown());
+        Screen<Rate>().InstantHide();
+        ResetOnLevel(host, level);
+        Assert.Equal(offered ? 1 : 0, requests);
+
+        // A reinstall forgets the offer: the level offers it again.
+        PlayerPrefs.DeleteKey(RateManager.RateShownKey);
+        ResetOnLevel(host, level);
+        Assert.Equal(offered ? 2 : 0, requests);
+    }
+
+    [Fact]
+    public void Rating_needs_a_star_and_reports_the_stars_given()
+    {
+        var host = Launch();
+        var given = new List<int>();
+        Events.RateStarGiven += given.Add;
+        Events.RequestRatePopUp.Call();
+        var rate = Screen<Rate>();
+        Assert.All(rate.stars, s => Assert.False(s.activeSelf));
+        rate.OnRate();
+        Assert.True(rate.IsShown());
+        Assert.Empty(given);
+        rate.OnStarClicked(3);
+        Assert.Equal(new[] { true, true, true, false, false }, rate.stars.Select(s => s.activeSelf));
+        rate.OnRate();
+        Assert.Equal(new[] { 3 }, given);
+        host.Step(30);
+        Assert.False(rate.IsShown());
+    }
+
+    [Fact]
+    public void Closing_the_rating_pop_up_reports_no_stars()
+    {
+        var host = Launch();
+        var closed = 0;
+        Events.RatePopUpClosed += () => closed++;
+        Events.RequestRatePopUp.Call();
+        Screen<Rate>().OnStarClicked(5);
+        Screen<Rate>().OnClose();
+        host.Step(30);
+        Assert.Equal(1, closed);
+        Assert.False(Screen<Rate>().IsShown());
+        var rateLines = File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl")).Where(l => l.Contains("\"rate_us\"")).ToList();
+        Assert.Contains("\"rate_result\":0", Assert.Single(rateLines));
+    }
+}
