@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin";
+    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -30,6 +30,13 @@ public static class ScreenshotMoments
         "wheel-spin" => WheelMoments.MidSpin(),
         "wheel-reward" => WheelMoments.Landed(),
         "wheel-skin" => WheelMoments.NewSkin(),
+        "store" => StoreMoments.OpenTab(Zembla.UI.Store.CasualTabIndex),
+        "store-legendary" => StoreMoments.OpenTab(Zembla.UI.Store.LegendaryTabIndex),
+        "store-lucky" => StoreMoments.OpenTab(Zembla.UI.Store.LuckyTabIndex),
+        "store-advert" => StoreMoments.OpenTab(Zembla.UI.Store.AdWatchTabIndex),
+        "store-unlock" => StoreMoments.MidRandomUnlock(),
+        "skin-try" => StoreMoments.SkinTryOffer(),
+        "skin-get" => StoreMoments.SkinGetOffer(),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 

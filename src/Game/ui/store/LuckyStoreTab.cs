@@ -1,0 +1,25 @@
+using System.Globalization;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>The lucky wheel's skins, with the way to the wheel once it is open at this level.</summary>
+public sealed class LuckyStoreTab : IStoreTab
+{
+    public const string NotAvailableFormat = "达到关卡 {0}";
+
+    public Base? openLuckyWheelButton;
+    public Text? luckyWheelNotAvailable;
+
+    public override void ShowTab()
+    {
+        base.ShowTab();
+        // Until the wheel's rules are in, the wheel opens from level 2.
+        var available = LevelsManager.GetLevel() >= 2;
+        openLuckyWheelButton?.gameObject.SetActive(available);
+        luckyWheelNotAvailable?.gameObject.SetActive(!available);
+        if (luckyWheelNotAvailable is not null)
+            luckyWheelNotAvailable.text = string.Format(CultureInfo.InvariantCulture, NotAvailableFormat, 2);
+    }
+}
