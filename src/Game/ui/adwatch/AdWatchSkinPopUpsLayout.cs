@@ -21,7 +21,7 @@ public static class AdWatchSkinPopUpsLayout
     public const string NoThanks = "不用了";
 
     /// <summary>How much of the screen's height, from the top, the showcase needs clear.</summary>
-    public const float ShowcaseHeight = 860f;
+    public const float ShowcaseHeight = 1000f;
 
     public static readonly Color Dim = UiStyle.Ink.WithAlpha(0.72f);
 
@@ -58,25 +58,25 @@ public static class AdWatchSkinPopUpsLayout
 
     private static UiNode Card(UiNode node, string title, string text, string tag)
     {
-        var card = node.Child("Card").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 190).Size(900, 800).Image(StoreLayout.PanelColor, 56);
+        var card = node.Child("Card").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 100).Size(900, 650).Image(StoreLayout.PanelColor, 56);
         card.Child("Ribbon").Anchor(0.5f, 1f).At(0, 0).Size(240, 84).Image(StoreLayout.AdColor, 42)
             .Text("Tag", tag, UiStyle.BodySize * 0.9f, Color.white);
-        card.Child("Title").Anchor(0.5f, 1f).At(0, -130).Size(840, 120).Label(title, UiStyle.TitleSize * 0.85f, UiStyle.Ink);
-        card.Child("Text").Anchor(0.5f, 1f).At(0, -245).Size(840, 80).Label(text, UiStyle.BodySize * 0.85f, UiStyle.InkSoft);
+        card.Child("Title").Anchor(0.5f, 1f).At(0, -115).Size(840, 120).Label(title, UiStyle.TitleSize * 0.85f, UiStyle.Ink);
+        card.Child("Text").Anchor(0.5f, 1f).At(0, -220).Size(840, 80).Label(text, UiStyle.BodySize * 0.85f, UiStyle.InkSoft);
         return card;
     }
 
     /// <summary>The advert button, marked with its advert tag, and the quiet way out under it.</summary>
     private static void OfferButtons(UiNode card, string label, Action onWatch, Action onNoThanks)
     {
-        var watch = card.Child("WatchHolder").Anchor(0.5f, 0f).At(0, 330).Size(0, 0)
-            .Button<ButtonPress>("Watch", label, UiStyle.Success, onWatch, 600, 180, UiStyle.HeadingSize);
+        var watch = card.Child("WatchHolder").Anchor(0.5f, 0f).At(0, 245).Size(0, 0)
+            .Button<ButtonPress>("Watch", label, UiStyle.Success, onWatch, 600, 170, UiStyle.HeadingSize);
         var face = watch.transform.Find("Face")!.gameObject;
         new UiNode(face).Child("Tag").Anchor(0f, 0.5f).At(90, 0).Size(96, 56).Image(Color.white, 16)
             .Text("Label", "AD", UiStyle.SmallSize * 0.8f, UiStyle.SuccessDark);
-        new UiNode(face).Sweep<Blink>(600, 180).delay = 1.6f;
+        new UiNode(face).Sweep<Blink>(600, 170).delay = 1.6f;
         watch.Add<EnterKeyButton>();
-        card.Child("NoThanksHolder").Anchor(0.5f, 0f).At(0, 120).Size(0, 0)
+        card.Child("NoThanksHolder").Anchor(0.5f, 0f).At(0, 80).Size(0, 0)
             .Button<ButtonScale>("NoThanks", NoThanks, Color.clear, onNoThanks, 360, 110, UiStyle.BodySize * 0.9f)
             .transform.Find("Label")!.GetComponent<Text>()!.color = UiStyle.InkSoft;
     }
