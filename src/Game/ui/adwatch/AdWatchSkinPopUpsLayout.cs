@@ -74,7 +74,7 @@ public static class AdWatchSkinPopUpsLayout
         var face = watch.transform.Find("Face")!.gameObject;
         new UiNode(face).Child("Tag").Anchor(0f, 0.5f).At(90, 0).Size(96, 56).Image(Color.white, 16)
             .Text("Label", "AD", UiStyle.SmallSize * 0.8f, UiStyle.SuccessDark);
-        new UiNode(face).Sweep<Blink>(600, 170).delay = 1.6f;
+        new UiNode(face).Sweep<Blick>(600, 170).delay = 1.6f;
         watch.Add<EnterKeyButton>();
         card.Child("NoThanksHolder").Anchor(0.5f, 0f).At(0, 80).Size(0, 0)
             .Button<ButtonScale>("NoThanks", NoThanks, Color.clear, onNoThanks, 360, 110, UiStyle.BodySize * 0.9f)
