@@ -29,10 +29,10 @@ public static class StoreLayout
     public static readonly Color AdColor = Color.FromHex("#8E5CF7");
     public static readonly Color NotEnoughCoins = Color.FromHex("#A7B4C2");
 
-    public const float PanelHeight = 700f;
+    public const float PanelHeight = 790f;
     public const float HeaderHeight = 130f;
-    public const float TileSize = 152f;
-    public const float TileSpacing = 18f;
+    public const float TileSize = 150f;
+    public const float TileSpacing = 16f;
     public const int Columns = 6;
     public const float TileRadius = 30f;
 
@@ -44,6 +44,8 @@ public static class StoreLayout
         var settings = ScriptableManager.GetScriptableObject<StoreSettings>();
         var skins = ScriptableManager.GetScriptableObject<SkinSettings>();
 
+        // The race must not start from a tap on the showcase: the store takes every touch.
+        node.Child("Blocker").Stretch().Image(Color.clear, raycastTarget: true);
         BuildTopBar(node, store);
 
         // The panel's lower corners are pushed off the screen: only the top is rounded.
@@ -150,7 +152,7 @@ public static class StoreLayout
     {
         var rows = (count + Columns - 1) / Columns;
         var height = rows * TileSize + (rows - 1) * TileSpacing;
-        return page.Child("Grid").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -14).Size(GridWidth, height);
+        return page.Child("Grid").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -12).Size(GridWidth, height);
     }
 
     /// <summary>
@@ -213,15 +215,15 @@ public static class StoreLayout
     /// <summary>The adverts still needed, on a purple pill over the locked veil.</summary>
     private static Text AdCountPill(UiNode locked)
     {
-        var pill = locked.Child("Ads").Anchor(0.5f, 0f).At(0, 30).Size(128, 54).Image(AdColor, 27);
-        pill.Child("Tag").Anchor(0f, 0.5f).At(32, 0).Size(48, 34).Image(Color.white, 10)
-            .Text("Label", "AD", UiStyle.SmallSize * 0.55f, AdColor);
-        return pill.Child("Count").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-10, 0).Size(66, 54)
-            .Label("X5", UiStyle.SmallSize * 0.95f, Color.white).Get<Text>();
+        var pill = locked.Child("Ads").Anchor(0.5f, 0f).At(0, 22).Size(112, 40).Image(AdColor, 20);
+        pill.Child("Tag").Anchor(0f, 0.5f).At(26, 0).Size(40, 28).Image(Color.white, 8)
+            .Text("Label", "AD", UiStyle.SmallSize * 0.5f, AdColor);
+        return pill.Child("Count").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-8, 0).Size(60, 40)
+            .Label("X5", UiStyle.SmallSize * 0.8f, Color.white).Get<Text>();
     }
 
     private static void Hint(UiNode page, string text) =>
-        page.Child("Hint").Anchor(0.5f, 0f).At(0, 105).Size(960, 90).Label(text, UiStyle.SmallSize, UiStyle.InkSoft);
+        page.Child("Hint").Anchor(0.5f, 0f).At(0, 44).Size(960, 70).Label(text, UiStyle.SmallSize * 0.85f, UiStyle.InkSoft);
 
     /// <summary>The random unlock with its price, and the advert that pays 100 coins, side by side.</summary>
     private static void BuildCasualButtons(UiNode page, RandomStoreTab tab, StoreSettings settings)
