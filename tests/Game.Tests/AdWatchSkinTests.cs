@@ -1,5 +1,4 @@
 using Corvid;
-using Corvid.Monetization;
 using Corvid.UI;
 using Zembla.Engine;
 using Zembla.UI;
@@ -53,15 +52,7 @@ public sealed class AdWatchSkinTests : IDisposable
         _host.Step(30);
     }
 
-    private void Advert(Action ask, bool watched)
-    {
-        var unit = MonetizationManagerVantor.GetInstance()!.rewarded.adUnitId;
-        _sdk.ready.Add(unit);
-        ask();
-        if (watched) _sdk.Callbacks.Rewarded.RaiseReceivedReward(unit);
-        _sdk.Callbacks.Rewarded.RaiseHidden(unit);
-        _host.Step(60);
-    }
+    private void Advert(Action ask, bool watched) => _sdk.AnswerRewarded(_host, ask, watched ? "watched" : "skipped");
 
     private void Win()
     {

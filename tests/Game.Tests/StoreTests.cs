@@ -1,5 +1,4 @@
 using Corvid;
-using Corvid.Monetization;
 using Corvid.UI;
 using Zembla.Engine;
 using Zembla.Platform;
@@ -47,17 +46,7 @@ public sealed class StoreTests : IDisposable
 
     private T Button<T>(int hash) where T : IStoreButton => (T)Store.allStoreButtons.Single(b => b.skinHash == hash);
 
-    /// <summary>Asks for a rewarded advert and answers it: watched to the reward, skipped, or never ready.</summary>
-    private void Advert(Action ask, string outcome)
-    {
-        var unit = MonetizationManagerVantor.GetInstance()!.rewarded.adUnitId;
-        if (outcome == "not ready") _sdk.ready.Remove(unit);
-        else _sdk.ready.Add(unit);
-        ask();
-        if (outcome == "watched") _sdk.Callbacks.Rewarded.RaiseReceivedReward(unit);
-        if (outcome != "not ready") _sdk.Callbacks.Rewarded.RaiseHidden(unit);
-        _host.Step(60);
-    }
+    private void Advert(Action ask, string outcome) => _sdk.AnswerRewarded(_host, ask, outcome);
 
     private float UnlockAnimationSeconds => CasualTab.animationDelays.Sum() + CasualTab.animationUnlockDelay;
 
