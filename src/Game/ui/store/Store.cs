@@ -75,11 +75,13 @@ public sealed class Store : CanvasElement
         foreach (var button in allStoreButtons) button.UpdateInfo();
     }
 
-    // Esc backs out of the store as the close button does.
+    // Esc backs out of the store as the close button does (not while an advert covers it).
     protected override void Update()
     {
-        if (hideCoroutine is null && EngineRuntime.Current.Keys.WentDown(Key.Escape)) OnClose();
+        if (hideCoroutine is null && EngineRuntime.Current.Keys.WentDown(Key.Escape) && !IsAdvertShowing()) OnClose();
     }
+
+    private static bool IsAdvertShowing() => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.rewarded?.isShowing == true;
 
     public void OnSelectCasualSkinsTab() => TrySelectTab(CasualTabIndex);
     public void OnSelectLegendarySkinsTab() => TrySelectTab(LegendaryTabIndex);

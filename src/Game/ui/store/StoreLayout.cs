@@ -15,6 +15,7 @@ public static class StoreLayout
     public const string Title = "商店";
     public static readonly string[] TabNames = { "普通", "传奇", "幸运", "热门" };
     public const string RandomUnlockLabel = "随机解锁";
+    public const string CasualHint = "随机获得一个新的普通皮肤";
     public const string LegendaryHint = "赢得关卡，填满进度，解锁传奇皮肤";
     public const string AdWatchHint = "观看广告，免费解锁热门皮肤";
     public const string OpenWheelLabel = "幸运转盘";
@@ -92,6 +93,7 @@ public static class StoreLayout
         }
         randomTab.randomSkinStoreButtons = randomButtons.ToArray();
         BuildCasualButtons(casual, randomTab, settings);
+        Hint(casual, CasualHint, 240f);
 
         var legendaryGrid = Grid(legendary, skins.unlockSettings.Length);
         for (var i = 0; i < skins.unlockSettings.Length; i++) buttons.Add(Tile<StoreButton>(legendaryGrid, i, skins.unlockSettings.Length));
@@ -222,8 +224,8 @@ public static class StoreLayout
             .Label("X5", UiStyle.SmallSize * 0.8f, Color.white).Get<Text>();
     }
 
-    private static void Hint(UiNode page, string text) =>
-        page.Child("Hint").Anchor(0.5f, 0f).At(0, 44).Size(960, 70).Label(text, UiStyle.SmallSize * 0.85f, UiStyle.InkSoft);
+    private static void Hint(UiNode page, string text, float y = 44f) =>
+        page.Child("Hint").Anchor(0.5f, 0f).At(0, y).Size(960, 70).Label(text, UiStyle.SmallSize * 0.85f, UiStyle.InkSoft);
 
     /// <summary>The random unlock with its price, and the advert that pays 100 coins, side by side.</summary>
     private static void BuildCasualButtons(UiNode page, RandomStoreTab tab, StoreSettings settings)
