@@ -274,4 +274,26 @@ public sealed class StoreTests : IDisposable
         Assert.True(Screen<Start>().IsShown());
         Assert.False(badge.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_tap_on_the_showcase_does_not_start_the_race_and_escape_closes_the_store()
+    {
+        Open();
+        // Over the turning head, where the store draws nothing that takes touches but its blocker.
+        _host.Pointer.Press(new System.Numerics.Vector2(Zembla.Engine.Screen.width / 2f, Zembla.Engine.Screen.height * 0.7f));
+        _host.Step(2);
+        _host.Pointer.Release();
+        _host.Step(30);
+        Assert.False(GameManager.IsGameStarted());
+        Assert.True(Store.IsShown());
+        var closed = 0;
+        Events.StoreClosed += () => closed++;
+        _host.Keys.Press(Key.Escape);
+        _host.Step(1);
+        _host.Keys.Release(Key.Escape);
+        _host.Step(20);
+        Assert.False(Store.IsShown());
+        Assert.Equal(1, closed);
+        Assert.True(Screen<Start>().IsShown());
+    }
 }
