@@ -91,6 +91,8 @@ public static class StoreMoments
         var loopFrom = Math.Max(1, ScriptableManager.GetScriptableObject<GameSettings>().loopLevelsFromLevel);
         var level = Enumerable.Range(2, 500).First(l => skins.suggestAdWatchSkinLevelIndexes.Contains(LevelsManager.GetLevelIndex(l, count, loopFrom)));
         PlayerPrefs.SetInt(LevelsManager.LevelKey, level - 1);
+        // Levels are rebuilt after a result screen, with the start screen away: so it is here.
+        Screen<Start>()!.InstantHide();
         RequestReset();
     }
 
