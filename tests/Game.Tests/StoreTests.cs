@@ -296,4 +296,26 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(1, closed);
         Assert.True(Screen<Start>().IsShown());
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(9, true)]
+    public void The_lucky_tab_leads_to_the_wheel_from_its_level_on_and_says_when_before(int level, bool open)
+    {
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, level - 1);
+        Open();
+        Store.OnSelectLuckySkinsTab();
+        var tab = (LuckyStoreTab)Store.tabs[Store.LuckyTabIndex];
+        Assert.Equal(open, tab.openLuckyWheelButton!.gameObject.activeSelf);
+        Assert.Equal(!open, tab.luckyWheelNotAvailable!.gameObject.activeSelf);
+        if (!open) Assert.Equal("达到关卡 2", tab.luckyWheelNotAvailable.text);
+        if (!open) return;
+        var wheel = 0;
+        Events.RequestLuckyWheelShow += () => wheel++;
+        Store.OnOpenLuckyWheel();
+        _host.Step(20);
+        Assert.Equal(1, wheel);
+        Assert.False(Store.IsShown());
+    }
 }
