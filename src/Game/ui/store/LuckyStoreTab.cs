@@ -15,11 +15,12 @@ public sealed class LuckyStoreTab : IStoreTab
     public override void ShowTab()
     {
         base.ShowTab();
-        // Until the wheel's rules are in, the wheel opens from level 2.
-        var available = LevelsManager.GetLevel() >= 2;
+        var wheel = LuckyWheelManager.GetInstance();
+        var available = IsAlive(wheel) && wheel!.IsAvailableOnLevel();
         openLuckyWheelButton?.gameObject.SetActive(available);
         luckyWheelNotAvailable?.gameObject.SetActive(!available);
         if (luckyWheelNotAvailable is not null)
-            luckyWheelNotAvailable.text = string.Format(CultureInfo.InvariantCulture, NotAvailableFormat, 2);
+            luckyWheelNotAvailable.text = string.Format(CultureInfo.InvariantCulture, NotAvailableFormat,
+                ScriptableManager.GetScriptableObject<LuckyWheelSettings>().showOnLevel);
     }
 }
