@@ -74,4 +74,19 @@ internal sealed class ScriptedAdSdk : IAdMediationSdk
         ready.Remove(adUnitId);
         Record("show:" + placement, adUnitId);
     }
+
+    /// <summary>
+    /// Asks for a rewarded advert through <paramref name="ask"/> and answers it: "watched" to the reward,
+    /// "skipped" (closed before it), or "not ready" (no advert loaded); then lets a second pass.
+    /// </summary>
+    public void AnswerRewarded(GameHost host, Action ask, string outcome)
+    {
+        var unit = Corvid.Monetization.MonetizationManagerVantor.GetInstance()!.rewarded.adUnitId;
+        if (outcome == "not ready") ready.Remove(unit);
+        else ready.Add(unit);
+        ask();
+        if (outcome == "watched") Callbacks.Rewarded.RaiseReceivedReward(unit);
+        if (outcome != "not ready") Callbacks.Rewarded.RaiseHidden(unit);
+        host.Step(60);
+    }
 }

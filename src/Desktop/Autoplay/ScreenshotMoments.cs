@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust";
+    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -34,6 +34,13 @@ public static class ScreenshotMoments
         "rate" => RequestOnStartScreenThenHold(Corvid.Events.RequestRatePopUp.Call, IsShown<Zembla.UI.Rate>, 40),
         "tutorial" => Held(IsTutorialPressing, 1),
         "dust" => Held(IsRollingInDust, 30),
+        "store" => StoreMoments.OpenTab(Zembla.UI.Store.CasualTabIndex),
+        "store-legendary" => StoreMoments.OpenTab(Zembla.UI.Store.LegendaryTabIndex),
+        "store-lucky" => StoreMoments.OpenTab(Zembla.UI.Store.LuckyTabIndex),
+        "store-advert" => StoreMoments.OpenTab(Zembla.UI.Store.AdWatchTabIndex),
+        "store-unlock" => StoreMoments.MidRandomUnlock(),
+        "skin-try" => StoreMoments.SkinTryOffer(),
+        "skin-get" => StoreMoments.SkinGetOffer(),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 

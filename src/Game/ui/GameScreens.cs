@@ -26,6 +26,8 @@ public static class GameScreens
         LoseLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);
+        StoreLayout.Build(canvas);
+        AdWatchSkinPopUpsLayout.Build(canvas);
         LuckyWheelLayout.Build(canvas);
         // Under the wallet counter, so claimed coins are seen flying into it.
         MissionsPopUpLayout.Build(canvas);

@@ -58,6 +58,8 @@ public static class GameSceneBuilder
         Add<SkinManager>(managers);
         Add<RandomSkinManager>(managers);
         Add<ProgressionSkinManager>(managers);
+        Add<AdWatchSkinManager>(managers);
+        Add<AdWatchSkinTryManager>(managers);
         Add<LuckyWheelTicketsManager>(managers);
         Add<LuckyWheelManager>(managers);
         Add<GenerationManager>(managers);

@@ -58,6 +58,7 @@ public sealed class Success : CanvasElement
     private void OnGameSucceed()
     {
         if (isLeaderboardBefore && MultiplayerManager.IsMultiplayer()) return;
+        if (AdWatchSkinTryManager.GetInstance()?.IsNeedToGetNewSkin() == true) return;
         showTime = ordinalShowTime;
         Show();
     }

@@ -34,6 +34,7 @@ public static class StartLayout
         var missions = MenuButton(menu, "Missions", "任务", UiStyle.Success, start.OnOpenMissions, -90, level: 3);
         MissionHolderLayout.AddClaimBadge(missions.button!.gameObject);
         start.buttonsSettings = new[] { MenuButton(menu, "Store", "商店", UiStyle.Secondary, start.OnOpenStore, 120, level: 2), missions };
+        StoreLayout.BuildBadge(start.buttonsSettings[0].button!.gameObject);
         node.Child("SettingsHolder").Anchor(1f, 1f).At(-150, -90).Size(0, 0)
             .Button<ButtonScale>("Settings", "设置", UiStyle.InkSoft, start.OnSettingsClick, 220, 120, UiStyle.BodySize);
         LuckyWheelLayout.BuildEntry(canvas);
