@@ -5,7 +5,7 @@ namespace Zembla.Engine;
 /// <summary>
 /// The single pointer (mouse or touch). The window backend, the autopilot and tests feed changes at
 /// any time; they take effect, in order, at the input phase of the next frame, where listeners (the
-/// UI event system) receive each one.
+/// UI event system) receive each one. A frame takes at most one press or release; the rest waits.
 /// </summary>
 public sealed class PointerInput
 {
@@ -64,8 +64,18 @@ public sealed class PointerInput
         wentDownThisFrame = false;
         wentUpThisFrame = false;
         var delta = Vector2.Zero;
-        foreach (var e in _queued)
+        var taken = 0;
+        var changed = false;
+        // One press or release a frame: a quick tap fed within one frame is a press in this frame
+        // and its release in the next, so frame-by-frame readers see both.
+        for (; taken < _queued.Count; taken++)
         {
+            var e = _queued[taken];
+            if (e.Kind != PointerEventKind.Move)
+            {
+                if (changed) break;
+                changed = true;
+            }
             switch (e.Kind)
             {
                 case PointerEventKind.Down:
@@ -83,7 +93,7 @@ public sealed class PointerInput
             position = e.Position;
             _frameEvents.Add(e);
         }
-        _queued.Clear();
+        _queued.RemoveRange(0, taken);
         frameDelta = delta;
         foreach (var e in _frameEvents) dispatched?.Invoke(e);
     }

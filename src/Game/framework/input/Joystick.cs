@@ -4,13 +4,11 @@ using Zembla.Engine;
 namespace Corvid;
 
 /// <summary>Shared part of the on-screen joysticks: touch state, the two screen points and the visuals.</summary>
-public abstract class Joystick : SmartInput, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public abstract class Joystick : PointerSurface
 {
     public bool showVisualWhenTouch;
     public Base? joystickBase;
     public Base? joystickStick;
-    [NonSerializedField] public bool isPointerDown;
-    [NonSerializedField] public bool isDraging;
     [NonSerializedField] public Vector2 startPositionPixels;
     [NonSerializedField] public Vector2 currentPositionPixels;
     protected RectTransform? rectTransform;
@@ -19,10 +17,11 @@ public abstract class Joystick : SmartInput, IPointerDownHandler, IDragHandler, 
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         if (showVisualWhenTouch) ShowVisuals(false);
     }
 
-    public virtual void OnPointerDown(PointerEventData eventData)
+    public override void OnPointerDown(PointerEventData eventData)
     {
         isPointerDown = true;
         startPositionPixels = eventData.position;
@@ -31,35 +30,19 @@ public abstract class Joystick : SmartInput, IPointerDownHandler, IDragHandler, 
         if (showVisualWhenTouch) ShowVisuals(true);
     }
 
-    public virtual void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         isDraging = true;
         currentPositionPixels = eventData.position;
         PlaceVisuals();
     }
 
-    public virtual void OnPointerUp(PointerEventData eventData)
+    public override void OnPointerUp(PointerEventData eventData)
     {
         isPointerDown = false;
         currentPositionPixels = startPositionPixels;
         PlaceVisuals();
         if (showVisualWhenTouch) ShowVisuals(false);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        OnPointerUp(new PointerEventData { position = currentPositionPixels });
-        UpdateInputManagerFields();
-    }
-
-    public override bool IsPointerDown() => isPointerDown;
-
-    public override bool IsDraging()
-    {
-        if (!isDraging) return false;
-        isDraging = false;
-        return true;
     }
 
     protected Vector2 ToLocal(Vector2 screen)

@@ -4,48 +4,29 @@ using Zembla.Engine;
 namespace Corvid;
 
 /// <summary>The race surface: touching holds, the latest drag delta is the axis (read once).</summary>
-public sealed class Touchpad : SmartInput, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Touchpad : PointerSurface
 {
     public float horizontalSensitivity = 1f;
     public float verticalSensitivity = 1f;
-    [NonSerializedField] public bool isPointerDown;
-    [NonSerializedField] public bool isDraging;
     [NonSerializedField] public Vector2 previousDelta;
     [NonSerializedField] public Vector2 currentDelta;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public override void OnPointerDown(PointerEventData eventData)
     {
         isPointerDown = true;
         currentDelta = Vector2.Zero;
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         isDraging = true;
         currentDelta = eventData.delta;
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public override void OnPointerUp(PointerEventData eventData)
     {
         isPointerDown = false;
         currentDelta = Vector2.Zero;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        isPointerDown = false;
-        currentDelta = Vector2.Zero;
-        UpdateInputManagerFields();
-    }
-
-    public override bool IsPointerDown() => isPointerDown;
-
-    public override bool IsDraging()
-    {
-        if (!isDraging) return false;
-        isDraging = false;
-        return true;
     }
 
     public override float GetHorizontal()
