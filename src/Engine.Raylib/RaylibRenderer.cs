@@ -75,6 +75,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
         DrawBackground(camera);
         var cam3 = ToRaylibCamera(camera);
+        // Raylib's own planes (0.01 to 1000) waste the depth buffer near the lens: touching faces flicker.
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib_cs.Raylib.BeginMode3D(cam3);
         Rlgl.DisableBackfaceCulling();
         SetFrameUniforms(camera, state);

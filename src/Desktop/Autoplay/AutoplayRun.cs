@@ -12,7 +12,15 @@ public static class AutoplayRun
     /// <param name="Multiplier">The finish zone the player landed in (0 when it never got there).</param>
     public sealed record LevelResult(int Level, string Name, string Result, float RaceSeconds, int Coins, int Presses, float EndX,
         int Place, int Participants, float[] Gaps, int Teleports, float LongestStallSeconds, float LongestStallBehindSeconds,
-        int Multiplier, int[] TeleportsPerRival);
+        int Multiplier, int[] TeleportsPerRival)
+    {
+        /// <summary>Race frames in which the player's head was not wholly inside the view, of <see cref="ViewFrames"/>.</summary>
+        public int HeadOutOfViewFrames { get; init; }
+        public int ViewFrames { get; init; }
+
+        /// <summary>Per race frame, the share of the screen above the track's front edge under the head.</summary>
+        public float[] TrackAndSkyShares { get; init; } = Array.Empty<float>();
+    }
 
     public const float MaxRaceSeconds = 120f;
 
@@ -27,6 +35,7 @@ public static class AutoplayRun
     {
         var results = new List<LevelResult>();
         using var match = new MatchRecorder();
+        var view = new ViewRecorder();
         var multiplier = 0;
         void OnMultiplier(int value) => multiplier = value;
         Corvid.Events.PlayerTriggeredMultiplier += OnMultiplier;
@@ -43,6 +52,7 @@ public static class AutoplayRun
             var autopilot = new WithScreenHand(hand, driver?.Invoke() ?? new Autopilot(host));
             match.Clear();
             multiplier = 0;
+            view.Clear();
             var level = LevelsManager.GetLevel();
             var name = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.name ?? "?";
             var frames = 0;
@@ -59,6 +69,7 @@ public static class AutoplayRun
                 frames++;
                 if (started < 0 && GameManager.IsGameStarted()) started = frames;
                 if (started >= 0) match.Sample(GameHost.DefaultFrameTime);
+                if (started >= 0 && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed()) view.Sample();
                 if (GameManager.IsGameLosed())
                 {
                     result = "lost";
@@ -80,7 +91,12 @@ public static class AutoplayRun
             var endX = PlayerManager.s_player?.GetPositionX() ?? 0f;
             var entry = new LevelResult(level, name, result, raceSeconds, coins, autopilot.Presses, endX,
                 match.Place, match.Participants, match.Gaps.ToArray(), match.Teleports, match.LongestStallSeconds, match.LongestStallBehindSeconds,
-                multiplier, match.TeleportsPerRival.ToArray());
+                multiplier, match.TeleportsPerRival.ToArray())
+            {
+                HeadOutOfViewFrames = view.HeadOutOfViewFrames,
+                ViewFrames = view.Frames,
+                TrackAndSkyShares = view.TrackAndSkyShares.ToArray(),
+            };
             results.Add(entry);
             report?.Invoke(entry);
             host.Step(30);
@@ -147,6 +163,17 @@ public static class AutoplayRun
             $"matches: teleports per rival per race median {Median(perRival)}, p90 {QuantileOf(perRival, 0.9)}, max {perRival.DefaultIfEmpty(0f).Max()}; per race median {Median(matches.Select(m => (float)m.Teleports))}, a rival's longest time without progress: median {Median(matches.Select(m => m.LongestStallSeconds)):F1} s, max {matches.Max(m => m.LongestStallSeconds):F1} s; behind the player: median {Median(matches.Select(m => m.LongestStallBehindSeconds)):F1} s, max {matches.Max(m => m.LongestStallBehindSeconds):F1} s"));
     }
 
+    /// <summary>Over all races: frames with the player's head not wholly in view, and the screen share of track and sky.</summary>
+    public static void ReportView(List<LevelResult> results)
+    {
+        var shares = results.SelectMany(r => r.TrackAndSkyShares).ToArray();
+        if (shares.Length == 0) return;
+        Array.Sort(shares);
+        float At(double q) => shares[Math.Min(shares.Length - 1, (int)(shares.Length * q))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames; track and sky take {100 * At(0.5):F0}% of the screen height (p10 {100 * At(0.1):F0}%, p90 {100 * At(0.9):F0}%), the ground's front face the rest"));
+    }
+
     /// <summary>The match part of a level's line; nothing for a level played alone or a race that never reached the finish.</summary>
     private static string MatchColumns(LevelResult r) => r.Participants == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
         $"  place {r.Place}/{r.Participants}  rivals {string.Join(" ", r.Gaps.Select(g => g.ToString("+0.0;-0.0", CultureInfo.InvariantCulture)))}  teleports {r.Teleports}  longest stall {r.LongestStallSeconds:F1} s (behind the player {r.LongestStallBehindSeconds:F1} s)");
@@ -165,13 +192,14 @@ public static class AutoplayRun
         var inv = CultureInfo.InvariantCulture;
         var hand = new ScreenHand(host);
         var results = Play(host, levels, driver: () => new Autopilot(host, alone), hand: hand, report: r => Console.WriteLine(string.Create(inv,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}{MatchColumns(r)}")));
+            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames{MatchColumns(r)}")));
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,
             $"autoplay: {won}/{results.Count} levels finished in {watch.Elapsed.TotalSeconds:F1} s wall time, {host.Runtime.ExceptionCount} exceptions"));
         ReportMatches(results);
         ReportAdverts(hand);
+        ReportView(results);
         host.Shutdown();
         return won == results.Count && host.Runtime.ExceptionCount == 0 ? 0 : 1;
     }

@@ -4,12 +4,31 @@ using Zembla.Engine;
 
 namespace Zembla;
 
-/// <summary>The camera rig: chases the player's head in the physics step and never pans back while the back wall is in view.</summary>
+/// <summary>
+/// The camera rig: chases the player's head, a little ahead of it as it speeds up, in the physics
+/// step; never pans back while the back wall is in view; and, while the camera hangs under it,
+/// never lets the head leave the frame.
+/// </summary>
 public sealed class CameraFollower : Base
 {
     public Character? character;
     public Vector3 gameLerp = new(6f, 3f, 3f);
     public float idleArcadeLerp = 4f;
+
+    /// <summary>The look-ahead: the head's forward speed times this many seconds, up to <see cref="maxLookAhead"/>.</summary>
+    public float lookAheadSeconds = 0.2f;
+    public float maxLookAhead = 3f;
+
+    /// <summary>How fast the look-ahead follows the speed (per second), so a bump does not jolt the view.</summary>
+    public float lookAheadLerp = 2f;
+
+    /// <summary>The head is kept this share of the half view away from every edge.</summary>
+    public float frameMargin = 0.08f;
+
+    /// <summary>Radius of the ball around the closed head's centre that must stay wholly in view.</summary>
+    public float framedRadius = 0.6f;
+
+    [NonSerializedField] public float lookAhead;
     [NonSerializedField] public Transform? backWall;
 
     /// <summary>The walking character of the amusement-park finish (set by that mode when it exists).</summary>
@@ -66,6 +85,35 @@ public sealed class CameraFollower : Base
         return -halfWidth < local.X;
     }
 
+    /// <summary>
+    /// Moves the rig (along the camera's own axes) just enough that a ball at <paramref name="centre"/>
+    /// lies inside the view, <see cref="frameMargin"/> away from each edge. Does nothing while the
+    /// camera is off the rig (the finish shot).
+    /// </summary>
+    public void KeepInFrame(Vector3 centre, float radius)
+    {
+        var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;
+        if (camera is null || !ReferenceEquals(camera.transform.parent, transform)) return;
+        var local = camera.transform.InverseTransformPoint(centre);
+        if (local.Z <= radius) return;
+        var tanY = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) * (1f - frameMargin);
+        var tanX = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) * camera.aspect * (1f - frameMargin);
+        // A ball touches a side plane of the view when its centre is radius × sqrt(1 + tan²) inside it.
+        var maxX = local.Z * tanX - radius * MathF.Sqrt(1f + tanX * tanX);
+        var maxY = local.Z * tanY - radius * MathF.Sqrt(1f + tanY * tanY);
+        var dx = Excess(local.X, maxX);
+        var dy = Excess(local.Y, maxY);
+        if (dx == 0f && dy == 0f) return;
+        SetPosition(GetPosition() + camera.transform.right * dx + camera.transform.up * dy);
+    }
+
+    private static float Excess(float value, float limit)
+    {
+        if (limit <= 0f) return value;
+        if (value > limit) return value - limit;
+        return value < -limit ? value + limit : 0f;
+    }
+
     public abstract class CameraFollowerState : OwnedState<CameraFollower>
     {
         protected CameraFollowerState(CameraFollower host) : base(host) { }
@@ -88,6 +136,7 @@ public sealed class CameraFollower : Base
         private void Snap()
         {
             host.character ??= PlayerManager.GetPlayer();
+            host.lookAhead = 0f;
             if (host.character is not null) host.SetPosition(host.character.GetAveragePosition());
         }
 
@@ -95,14 +144,18 @@ public sealed class CameraFollower : Base
         {
             if (GameManager.IsGameLosed() || host.character is null) return;
             var c = host.GetPosition();
-            var p = host.character.GetAveragePosition();
             var dt = Time.fixedDeltaTime;
+            var ahead = Mathf.Clamp(host.character.GetAverageSpeed() * host.lookAheadSeconds, 0f, host.maxLookAhead);
+            host.lookAhead = Mathf.Lerp(host.lookAhead, ahead, host.lookAheadLerp * dt);
+            var p = host.character.GetAveragePosition() + new Vector3(host.lookAhead, 0f, 0f);
             var next = new Vector3(
                 Mathf.Lerp(c.X, p.X, host.gameLerp.X * dt),
                 Mathf.Lerp(c.Y, p.Y, host.gameLerp.Y * dt),
                 Mathf.Lerp(c.Z, p.Z, host.gameLerp.Z * dt));
             host.SetPosition(next);
             if (c.X > next.X && host.IsBackWallInView()) host.SetPositionX(c.X);
+            // An open mouth parts the halves: the ball grows to hold both.
+            host.KeepInFrame(host.character.GetAveragePosition(), host.framedRadius + host.character.physicsHead.GetOpenMouseSize() * 0.5f);
         }
     }
 

@@ -9,6 +9,18 @@ public sealed class SceneViewSettings : IAutoLoadableScriptable
 {
     public Vector3 cameraLocalPosition = new(0f, 2f, -10f);
     public float cameraFieldOfView = 55f;
+
+    /// <summary>Depth range of the view; a near plane far from the lens keeps the depth buffer fine enough that touching faces do not flicker.</summary>
+    public float cameraNearClipPlane = 0.5f;
+    public float cameraFarClipPlane = 200f;
+
+    /// <summary>The rig's follow rates per axis (per second), its look-ahead and the frame the head is kept in (see CameraFollower).</summary>
+    public Vector3 followLerp = new(6f, 3f, 3f);
+    public float lookAheadSeconds = 0.2f;
+    public float maxLookAhead = 3f;
+    public float lookAheadLerp = 2f;
+    public float frameMargin = 0.08f;
+    public float framedRadius = 0.6f;
     public Color skyTopColor = Color.FromHex("#3FA9F5");
     public Color skyBottomColor = Color.FromHex("#CFF1FF");
     public bool fog = true;

@@ -231,7 +231,8 @@ public class Character : Base
         {
             if (!s_isBlockingScreenOpen)
             {
-                host.ApplyRollTorque(accelerationOnly: true);
+                // The run-up holds a steady pace however long the start screen waits.
+                if (host.GetSpeed() < host.settings.startMaxSpeed * host.speedMultiplier) host.ApplyRollTorque(accelerationOnly: true);
                 return;
             }
             host.rollBody.velocity = Vector2.Zero;

@@ -17,6 +17,9 @@ public sealed class CharacterSettings : IAutoLoadableScriptable
     public float normalSpeedAcceleration = 40f;
     public float maxNormalSpeed = 720f;
     public float normalSpeedBrake = 10f;
+
+    /// <summary>Speed (degrees per second, before the speed multiplier) the run-up before the race accelerates to and no further.</summary>
+    public float startMaxSpeed = 1600f;
     public AnimationCurve normalSpeedAccelerationCurve = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
     public AnimationCurve slideForceCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
     public SlideForceSettings rightSlide = new();

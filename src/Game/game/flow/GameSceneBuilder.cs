@@ -11,12 +11,21 @@ public static class GameSceneBuilder
     public static void Build(EngineRuntime runtime)
     {
         var rig = new GameObject("CameraRig");
-        rig.AddComponent<CameraFollower>();
         var view = ScriptableManager.GetScriptableObject<SceneViewSettings>();
+        var follower = rig.AddComponent<CameraFollower>();
+        follower.gameLerp = view.followLerp;
+        follower.lookAheadSeconds = view.lookAheadSeconds;
+        follower.maxLookAhead = view.maxLookAhead;
+        follower.lookAheadLerp = view.lookAheadLerp;
+        follower.frameMargin = view.frameMargin;
+        follower.framedRadius = view.framedRadius;
         var cameraGo = new GameObject("Main Camera");
         cameraGo.transform.SetParent(rig.transform, false);
         cameraGo.transform.localPosition = view.cameraLocalPosition;
-        cameraGo.AddComponent<Camera>().fieldOfView = view.cameraFieldOfView;
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.fieldOfView = view.cameraFieldOfView;
+        camera.nearClipPlane = view.cameraNearClipPlane;
+        camera.farClipPlane = view.cameraFarClipPlane;
         var sky = cameraGo.AddComponent<BackgroundGradient>();
         sky.topColor = view.skyTopColor;
         sky.bottomColor = view.skyBottomColor;

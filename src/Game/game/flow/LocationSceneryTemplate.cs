@@ -11,6 +11,10 @@ public static class LocationSceneryTemplate
     /// <summary>The scenery templates in location order; their colours come from the location looks.</summary>
     public static readonly string[] Locations = { "Scenery.Meadow", "Scenery.Desert", "Scenery.Snow" };
 
+    /// <summary>The length the hills and props are spread over; the backdrop repeats after it.</summary>
+    public const float Span = 560f;
+    private const int HillCount = 40, PropCount = 70, FarCount = 20;
+
     public static void Register(PrefabRegistry prefabs)
     {
         for (var i = 0; i < Locations.Length; i++)
@@ -38,7 +42,7 @@ public static class LocationSceneryTemplate
 
     /// <summary>
     /// A location's backdrop behind the track: rolling hills and props (trees, cacti or pines) spread
-    /// far along the race, fading into the fog.
+    /// evenly over one span that repeats ahead of the player, fading into the fog.
     /// </summary>
     private static GameObject Build(int location)
     {
@@ -47,9 +51,9 @@ public static class LocationSceneryTemplate
         var root = new GameObject(Locations[location]);
         var hill = MeshBuilder.Sphere(1f, 20, 10, look.hill, 0f, 90f, capCut: true);
         var random = new Random(17 + location);
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < HillCount; i++)
         {
-            var x = -60f + i * 14f + (float)random.NextDouble() * 6f;
+            var x = -60f + i * (Span / HillCount) + (float)random.NextDouble() * 6f;
             var hillGo = Solid("Hill", hill, new Vector3(x, -2.5f, 14f + (float)random.NextDouble() * 10f), root.transform);
             hillGo.transform.localScale = new Vector3(8f + (float)random.NextDouble() * 8f, 3f + (float)random.NextDouble() * 4f, 4f);
         }
@@ -69,9 +73,9 @@ public static class LocationSceneryTemplate
             }
         root.AddComponent<LocationWeather>().location = location;
         var (top, topHeight, trunk) = PropMeshes(location, prop, propDark);
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < PropCount; i++)
         {
-            var x = -60f + i * 8f + (float)random.NextDouble() * 4f;
+            var x = -60f + i * (Span / PropCount) + (float)random.NextDouble() * 4f;
             var z = 5f + (float)random.NextDouble() * 8f;
             var scale = 0.8f + (float)random.NextDouble() * 0.6f;
             var baseY = -0.2f;
@@ -81,6 +85,7 @@ public static class LocationSceneryTemplate
             p.transform.localScale = new Vector3(scale);
             if (location == 1) p.transform.localEulerAngles = new Vector3(0, 0, (float)(random.NextDouble() * 20 - 10));
         }
+        root.AddComponent<WrappingScenery>().period = Span;
         return root;
     }
 
@@ -112,9 +117,9 @@ public static class LocationSceneryTemplate
                 shape = MeshBuilder.Sphere(1f, 18, 8, look.far, 0f, 90f, capCut: true);
                 break;
         }
-        for (var i = 0; i < 22; i++)
+        for (var i = 0; i < FarCount; i++)
         {
-            var x = -80f + i * 28f + (float)random.NextDouble() * 12f;
+            var x = -80f + i * (Span / FarCount) + (float)random.NextDouble() * 12f;
             var z = 36f + (float)random.NextDouble() * 10f;
             var width = 8f + (float)random.NextDouble() * 6f;
             var height = location == 0 ? 5f + (float)random.NextDouble() * 4f : 6f + (float)random.NextDouble() * 6f;

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Zembla.Engine;
+
+namespace Zembla.Desktop;
+
+/// <summary>
+/// Watches the race as the player sees it: the frames in which either half of the player's head
+/// is not wholly inside the view, and the share of the screen above the front edge of the track
+/// under the head (track and sky; the rest is the ground's front face).
+/// </summary>
+public sealed class ViewRecorder
+{
+    /// <summary>Half the depth of the track's slab: its front face stands this far toward the camera.</summary>
+    private const float TrackFrontZ = -2f;
+
+    public int HeadOutOfViewFrames { get; private set; }
+    public int Frames { get; private set; }
+    public List<float> TrackAndSkyShares { get; } = new();
+
+    public void Clear()
+    {
+        HeadOutOfViewFrames = 0;
+        Frames = 0;
+        TrackAndSkyShares.Clear();
+    }
+
+    /// <summary>Called once per race frame.</summary>
+    public void Sample()
+    {
+        var player = PlayerManager.GetPlayer();
+        var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;
+        if (player is null || camera is null || player.physicsHead is not PhysicsHead head) return;
+        Frames++;
+        if (!IsBallInView(camera, head.headBottom.transform.position, PlayerTemplate.Radius)
+            || !IsBallInView(camera, head.headUp.transform.position, PlayerTemplate.Radius))
+            HeadOutOfViewFrames++;
+        var centre = player.GetAveragePosition2D();
+        var ground = Physics2D.Raycast(centre + new Vector2(0f, 0.5f), -Vector2.UnitY, 30f, 1 << LayerMask.NameToLayer("Ground"));
+        if (!ground) return;
+        var edge = camera.WorldToViewportPoint(new Vector3(centre.X, ground.point.Y, TrackFrontZ));
+        TrackAndSkyShares.Add(1f - Math.Clamp(edge.Y, 0f, 1f));
+    }
+
+    /// <summary>A ball wholly inside the view pyramid (in front of the camera, inside all four sides).</summary>
+    public static bool IsBallInView(Camera camera, Vector3 centre, float radius)
+    {
+        var local = camera.transform.InverseTransformPoint(centre);
+        if (local.Z <= radius) return false;
+        var tanY = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var tanX = tanY * camera.aspect;
+        return MathF.Abs(local.X) <= local.Z * tanX - radius * MathF.Sqrt(1f + tanX * tanX)
+               && MathF.Abs(local.Y) <= local.Z * tanY - radius * MathF.Sqrt(1f + tanY * tanY);
+    }
+}
