@@ -482,3 +482,36 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(settings.stateStart.localPosition, camera.GetLocalPosition());
     }
 }
+
+public class JumpArrowTests
+{
+    [Fact]
+    public void Through_a_race_the_arrow_turns_smoothly_and_points_forward_and_up_while_the_head_rolls_forward()
+    {
+        var host = GameTestHost.Create();
+        var arrow = GameObject.Find("JumpArrow")!.GetComponent<CharacterJumpDirectionArrow>()!;
+        var player = PlayerManager.GetPlayer()!;
+        var autopilot = new Autopilot(host, alone: true);
+        Vector3? last = null;
+        var shown = 0;
+        var worstTurn = 0f;
+        for (var frame = 0; frame < 1500 && !GameManager.IsGameSucceed(); frame++)
+        {
+            autopilot.Tick();
+            host.Step(1);
+            if (!arrow.modelsHolder!.activeInHierarchy)
+            {
+                last = null;
+                continue;
+            }
+            var pointing = arrow.headUpArrow!.activeSelf ? arrow.transform.up : -arrow.transform.up;
+            shown++;
+            if (player.GetAverageSpeed() > 1f)
+                Assert.True(pointing.X > 0f && pointing.Y > 0f, $"frame {frame}: the arrow points {pointing} while the head rolls forward at {player.GetAverageSpeed():F1} m/s");
+            if (last is { } before) worstTurn = MathF.Max(worstTurn, MathF.Acos(Math.Clamp(Vector3.Dot(before, pointing), -1f, 1f)) * Mathf.Rad2Deg);
+            last = pointing;
+        }
+        Assert.True(shown > 300, $"the arrow was shown in only {shown} frames");
+        Assert.InRange(worstTurn, 0f, 15f);
+    }
+}

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvid;
 using Zembla.Engine;
 
@@ -20,6 +21,15 @@ public sealed class CharacterSettings : IAutoLoadableScriptable
 
     /// <summary>Speed (degrees per second, before the speed multiplier) the run-up before the race accelerates to and no further.</summary>
     public float startMaxSpeed = 1600f;
+
+    /// <summary>
+    /// The jump arrow's picture of a press: the opening mouth adds about this velocity (m/s) to the
+    /// head's own, sideways along the facing (x) and upward off the ground (y).
+    /// </summary>
+    public Vector2 jumpArrowPush = new(2f, 6.5f);
+
+    /// <summary>How fast the arrow turns toward a new direction (per second), so a tumbling head does not make it flicker.</summary>
+    public float jumpArrowTurnRate = 18f;
     public AnimationCurve normalSpeedAccelerationCurve = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
     public AnimationCurve slideForceCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
     public SlideForceSettings rightSlide = new();
