@@ -91,9 +91,8 @@ IRaceDriver? race = options.Autoplay ? new Autopilot(host, options.Alone)
 IRaceDriver? autopilot = race is null ? null
     : new WithScreenHand(new ScreenHand(host, options.RandomInput ? () => random.NextSingle() < 0.3f : null,
         options.RandomInput ? () => random.NextSingle() < 0.2f : null), race, continueResults: true);
-return new RaylibWindow(host, new WindowOptions
+var windowOptions = new WindowOptions
 {
-    BeforeFrame = autopilot is null ? null : autopilot.Tick,
     ScreenshotWhen = ScreenshotMoments.Get(options.ScreenshotWhen),
     Width = options.WindowWidth,
     Height = options.WindowHeight,
@@ -102,7 +101,11 @@ return new RaylibWindow(host, new WindowOptions
     Bench = options.BenchRender,
     Antialiasing = options.Antialiasing ?? true,
     AntialiasingAuto = options.Antialiasing is null,
-}).Run();
+};
+// The series counts the races and restarts one stuck past the time limit; the bench measures them.
+if (autopilot is not null && options.Autoplay && options.Bench) return new WindowRaceBench(host, options.Levels, new MatchSeries(autopilot)).Run(windowOptions);
+if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;
+return new RaylibWindow(host, windowOptions).Run();
 
 static int Refuse(string problem)
 {

@@ -66,8 +66,11 @@ public sealed class RaylibWindow
                 var fixedTime = _options.Bench || _options.ScreenshotPath is not null;
                 _host.Step(1, fixedTime ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
                 Raylib_cs.Raylib.EndDrawing();
-                frameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var frameMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                frameTimes.Add(frameMs);
                 frames++;
+                _options.AfterFrame?.Invoke(frameMs, renderer.DrawCalls);
+                if (_options.StopWhen?.Invoke() == true) break;
 
                 if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(DefaultShotPath());
                 if (_options.ScreenshotPath is not null
@@ -83,7 +86,7 @@ public sealed class RaylibWindow
         finally
         {
             _host.Shutdown();
-            if (_options.Bench) ReportBench(frameTimes, renderer.DrawCalls, renderer.CulledLastFrame);
+            if (_options.Bench && _options.AfterFrame is null) ReportBench(frameTimes, renderer.DrawCalls, renderer.CulledLastFrame);
             // GPU resources go before the context that owns them.
             renderer.Dispose();
             Raylib_cs.Raylib.CloseWindow();

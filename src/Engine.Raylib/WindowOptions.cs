@@ -23,6 +23,15 @@ public sealed class WindowOptions
     /// <summary>With a screenshot path: take the shot on the first frame this holds (instead of the last frame).</summary>
     public Func<bool>? ScreenshotWhen { get; set; }
 
-    /// <summary>Measure frame times (vsync off, no frame cap) and print median and 99th percentile.</summary>
+    /// <summary>
+    /// Measure frame times: vsync off, no frame cap, fixed 1/60 s steps; without <see cref="AfterFrame"/>,
+    /// print the median and 99th percentile of the last 600 frames.
+    /// </summary>
     public bool Bench { get; set; }
+
+    /// <summary>Called after each frame with its time in milliseconds (step, drawing and buffer swap) and its draw calls.</summary>
+    public Action<double, int>? AfterFrame { get; set; }
+
+    /// <summary>Checked after each frame: close the window once it holds.</summary>
+    public Func<bool>? StopWhen { get; set; }
 }

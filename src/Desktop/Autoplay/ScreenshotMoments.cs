@@ -6,13 +6,14 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get";
+    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get";
 
     public static Func<bool>? Get(string? name) => name switch
     {
         null => null,
         "jump" => IsMidJump,
         "rivals" => Held(IsAmongRivals, 20),
+        "countdown" => Held(IsCountingDown, 12),
         "line" => IsNearLine,
         "finish" => Held(IsAtFinish, 75),
         "result" => Held(IsResultShown, 90),
@@ -89,6 +90,14 @@ public static class ScreenshotMoments
         if (player is null || end is null || !GameManager.IsGameStarted()) return false;
         var before = end.position.X - player.GetPositionX();
         return before is > 0f and < 3f;
+    }
+
+    /// <summary>The countdown's digits up over the racers lined up for a match.</summary>
+    private static bool IsCountingDown()
+    {
+        var canvas = GameObject.Find("Canvas")?.GetComponent<CanvasManager>();
+        var countdown = canvas?.canvasElements.OfType<Zembla.UI.Countdown>().FirstOrDefault();
+        return countdown is not null && countdown.IsShown() && countdown.countdownText?.TextComponent.text is "2" && (MultiplayerManager.GetInstance()?.characters.Count ?? 0) > 1;
     }
 
     /// <summary>The head past the finish line, over the multiplier zones.</summary>

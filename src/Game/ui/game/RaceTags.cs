@@ -6,45 +6,51 @@ using Zembla.Engine;
 namespace Zembla.UI;
 
 /// <summary>
-/// Over the track during a match: each racer's name tag (flag and nickname; the player's own in
-/// orange) above its head, and each place marker's badge ("1st", "2nd"…) above that. The tags are
-/// made once per racer and moved each frame, so following them allocates nothing.
+/// Over the track during a match: one compact label per racer above its head, reading its place
+/// (from the place marker that holds it), its flag and its name; the player's own in orange. Labels
+/// are kept inside the screen and lifted clear of each other (the player's keeps its spot and is
+/// drawn on top). They are made once per racer and moved each frame, so following them allocates
+/// nothing. The overlay lies under every screen, the countdown included.
 /// </summary>
 public sealed class RaceTags : CanvasElement
 {
-    public float tagHeight = 0.78f;
-    public float tagWidth = 330f;
-    public float nameSize = 34f;
-    public float badgeSize = 42f;
-    public float tagSpacing = 4f;
+    /// <summary>How far above the head's centre the label's centre floats, in world units.</summary>
+    public float tagHeight = 0.95f;
+    public float labelHeight = 52f;
+    public float nameSize = 30f;
+    public float placeSize = 28f;
+    public float tagSpacing = 6f;
+
+    /// <summary>Room kept between a label and the screen's edge.</summary>
+    public float screenMargin = 12f;
+
+    /// <summary>A racer whose head is farther off the screen than this share of its width gets no label.</summary>
+    public float offScreenShare = 0.1f;
+
+    private const float PlaceWidth = 74f, FlagWidth = 46f, Gap = 8f, Padding = 8f, MaxNameWidth = 240f;
 
     [NonSerializedField] public readonly List<Character> taggedCharacters = new();
-    [NonSerializedField] public readonly List<NameTagView> nameTags = new();
-    [NonSerializedField] public readonly List<BadgeView> badges = new();
+    [NonSerializedField] public readonly List<LabelView> labels = new();
 
     /// <summary>What has been placed this frame: centre and size, in this element's units.</summary>
     [NonSerializedField] public readonly List<(Vector2 at, Vector2 size)> placed = new();
 
-    public sealed class NameTagView
+    public sealed class LabelView
     {
         public RectTransform rect = null!;
         public Image background = null!;
-        public Text name = null!;
+        public Image placeBadge = null!;
+        public Text place = null!;
         public FlagImage flag = null!;
+        public Text name = null!;
         public CharacterNameTag? source;
-    }
-
-    public sealed class BadgeView
-    {
-        public RectTransform rect = null!;
-        public Image background = null!;
-        public Text label = null!;
+        public string? measuredName;
     }
 
     public override void Subscribe()
     {
         On(Events.AfterGenerationReset, OnReset);
-        // The result screens come up over the track: the tags step aside until the next race.
+        // The result screens come up over the track: the labels step aside until the next race.
         On(Events.GameSucceed, Hide);
         On(Events.GameLosed, Hide);
     }
@@ -53,9 +59,11 @@ public sealed class RaceTags : CanvasElement
     {
         Show();
         taggedCharacters.Clear();
-        foreach (var tag in nameTags) tag.rect.gameObject.SetActive(false);
-        foreach (var badge in badges) badge.rect.gameObject.SetActive(false);
+        foreach (var label in labels) label.rect.gameObject.SetActive(false);
     }
+
+    /// <summary>This frame's screen-to-overlay mapping: the overlay does not move while its labels are placed.</summary>
+    private ScreenToLocalMapping mapping;
 
     protected override void LateUpdate()
     {
@@ -67,108 +75,128 @@ public sealed class RaceTags : CanvasElement
         for (var i = 0; i < racers.Count; i++)
             if (!taggedCharacters.Contains(racers[i])) Tag(racers[i]);
         var player = PlayerManager.GetPlayer();
-        // The player's tag is placed first and drawn last: in a pack it keeps its spot and stays on top.
-        var playerSlot = taggedCharacters.IndexOf(player!);
-        if (playerSlot >= 0) ShowNameTag(playerSlot, racers, camera);
-        for (var i = 0; i < taggedCharacters.Count; i++)
-            if (i != playerSlot) ShowNameTag(i, racers, camera);
-        if (playerSlot >= 0 && nameTags[playerSlot].rect.transform.GetSiblingIndex() != transform.childCount - 1)
-            nameTags[playerSlot].rect.transform.SetAsLastSibling();
-
-        var markers = manager.markers;
-        while (badges.Count < markers.Count) MakeBadge();
-        for (var i = 0; i < badges.Count; i++)
+        var playerSlot = player is null ? -1 : taggedCharacters.IndexOf(player);
+        if (playerSlot >= 0) ShowLabel(playerSlot, manager, camera);
+        // The others in place order, so the leaders keep the spots nearest their heads.
+        for (var place = 0; place < racers.Count; place++)
         {
-            var view = badges[i];
-            var visible = false;
-            if (i < markers.Count)
-            {
-                var marker = markers[i];
-                view.label.text = marker.label;
-                view.background.color = marker.badgeColor;
-                visible = TryPinChildOverWorld(view.rect, marker.badge is { } badge ? badge.position : marker.transform.position, camera, mapping);
-            }
-            // Switched only on a change: activation runs the lifecycle of the whole badge.
-            if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
-            if (visible) Place(view.rect);
+            var slot = taggedCharacters.IndexOf(racers[place]);
+            if (slot >= 0 && slot != playerSlot) ShowLabel(slot, manager, camera);
+        }
+        for (var slot = 0; slot < taggedCharacters.Count; slot++)
+            if (!racers.Contains(taggedCharacters[slot])) SetVisible(labels[slot], false);
+        if (playerSlot >= 0 && labels[playerSlot].rect.transform.GetSiblingIndex() != transform.childCount - 1)
+            labels[playerSlot].rect.transform.SetAsLastSibling();
+    }
+
+    private void ShowLabel(int slot, MultiplayerManager manager, Camera camera)
+    {
+        var character = taggedCharacters[slot];
+        var view = labels[slot];
+        var visible = IsAlive(character) && character.gameObject.activeInHierarchy;
+        var screen = visible ? camera.WorldToScreenPoint(character.GetAveragePosition() + new Vector3(0f, tagHeight, 0f)) : default;
+        var slack = Screen.width * offScreenShare;
+        visible = visible && screen.Z > 0f && screen.X > -slack && screen.X < Screen.width + slack;
+        SetVisible(view, visible);
+        if (!visible) return;
+        if (view.source is { } source && !ReferenceEquals(view.name.text, source.displayName)) view.name.text = source.displayName;
+        if (!ReferenceEquals(view.measuredName, view.name.text)) Measure(view);
+        ShowPlace(view, manager, manager.GetPlaceIndex(character));
+        PinChildAt(view.rect, new Vector2(screen.X, screen.Y), mapping);
+        Place(view.rect);
+    }
+
+    private static void SetVisible(LabelView view, bool visible)
+    {
+        // Switched only on a change: activation runs the lifecycle of the whole label.
+        if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
+    }
+
+    /// <summary>The place as the marker of that place reads it (its colour too).</summary>
+    private static void ShowPlace(LabelView view, MultiplayerManager manager, int placeIndex)
+    {
+        foreach (var marker in manager.markers)
+        {
+            if (marker.placeIndex != placeIndex) continue;
+            if (!ReferenceEquals(view.place.text, marker.label)) view.place.text = marker.label;
+            view.placeBadge.color = marker.badgeColor;
+            return;
         }
     }
 
-    private void ShowNameTag(int slot, List<Character> racers, Camera camera)
+    /// <summary>Fits the label to its name: place badge, flag (when there is one), then the name.</summary>
+    private void Measure(LabelView view)
     {
-        var character = taggedCharacters[slot];
-        var view = nameTags[slot];
-        var visible = IsAlive(character) && character.gameObject.activeInHierarchy && racers.Contains(character);
-        if (visible) visible = TryPinChildOverWorld(view.rect, character.GetAveragePosition() + new Vector3(0f, tagHeight, 0f), camera, mapping);
-        if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
-        if (!visible) return;
-        Place(view.rect);
-        if (view.source is { } source && !ReferenceEquals(view.name.text, source.displayName)) view.name.text = source.displayName;
+        view.measuredName = view.name.text;
+        var nameWidth = MathF.Min(MaxNameWidth, view.name.preferredWidth);
+        var hasFlag = view.source?.flag is not null;
+        var left = Padding + PlaceWidth + Gap + (hasFlag ? FlagWidth + Gap : 0f);
+        view.rect.sizeDelta = new Vector2(left + nameWidth + Padding * 2f, labelHeight);
+        var nameRect = view.name.rectTransform;
+        nameRect.sizeDelta = new Vector2(-(left + Padding * 2f), 0f);
+        nameRect.anchoredPosition = new Vector2((left - Padding * 2f) / 2f, 0f);
+        view.flag.gameObject.SetActive(hasFlag);
     }
 
-    /// <summary>Lifts a pinned tag or badge above any placed earlier this frame that it would cover.</summary>
+    /// <summary>Keeps a label inside the screen, then lifts it above any placed earlier this frame that it would cover.</summary>
     private void Place(RectTransform rect)
     {
         var size = rect.sizeDelta;
+        var bounds = GetComponent<RectTransform>()!.rect;
+        var maxX = MathF.Max(0f, bounds.width / 2f - size.X / 2f - screenMargin);
+        var maxY = MathF.Max(0f, bounds.height / 2f - size.Y / 2f - screenMargin);
         var at = rect.anchoredPosition;
+        at.X = Math.Clamp(at.X, -maxX, maxX);
+        at.Y = Math.Clamp(at.Y, -maxY, maxY);
         for (var moved = true; moved;)
         {
             moved = false;
             foreach (var (other, otherSize) in placed)
             {
-                if (MathF.Abs(at.X - other.X) >= (size.X + otherSize.X) / 2f || MathF.Abs(at.Y - other.Y) >= (size.Y + otherSize.Y) / 2f) continue;
-                at.Y = other.Y + (size.Y + otherSize.Y) / 2f + tagSpacing;
-                moved = true;
+                if (MathF.Abs(at.X - other.X) >= (size.X + otherSize.X) / 2f + tagSpacing
+                    || MathF.Abs(at.Y - other.Y) >= (size.Y + otherSize.Y) / 2f + tagSpacing) continue;
+                var above = other.Y + (size.Y + otherSize.Y) / 2f + tagSpacing;
+                // At the top edge there is no room above: go below the one in the way instead.
+                at.Y = above <= maxY ? above : other.Y - (size.Y + otherSize.Y) / 2f - tagSpacing;
+                moved = at.Y >= -maxY;
+                if (!moved) at.Y = -maxY;
             }
         }
         rect.anchoredPosition = at;
         placed.Add((at, size));
     }
 
-    /// <summary>This frame's screen-to-overlay mapping: the overlay does not move while its tags are placed.</summary>
-    private ScreenToLocalMapping mapping;
-
     private void Tag(Character character)
     {
         taggedCharacters.Add(character);
-        if (nameTags.Count < taggedCharacters.Count) nameTags.Add(MakeNameTag());
-        var view = nameTags[taggedCharacters.Count - 1];
+        if (labels.Count < taggedCharacters.Count) labels.Add(MakeLabel());
+        var view = labels[taggedCharacters.Count - 1];
         view.source = character.GetComponent<CharacterNameTag>();
         view.name.text = view.source?.displayName ?? character.gameObject.name;
+        view.measuredName = null;
         var isPlayer = ReferenceEquals(character, PlayerManager.GetPlayer());
-        view.background.color = isPlayer ? UiStyle.Primary : UiStyle.Ink.WithAlpha(0.78f);
+        view.background.color = isPlayer ? UiStyle.Primary : UiStyle.Ink.WithAlpha(0.8f);
         view.flag.SetFlag(view.source?.flag);
-        // No flag, no room kept for one: the name centres in the tag.
-        var left = view.source?.flag is null ? 14f : 84f;
-        var nameRect = view.name.rectTransform;
-        nameRect.sizeDelta = new Vector2(-(left + 14f), 0f);
-        nameRect.anchoredPosition = new Vector2((left - 14f) / 2f, 0f);
     }
 
-    private NameTagView MakeNameTag()
+    private LabelView MakeLabel()
     {
-        var node = new UiNode(new GameObject("NameTag") { layer = gameObject.layer });
+        var node = new UiNode(new GameObject("RaceLabel") { layer = gameObject.layer });
         node.transform.SetParent(transform, false);
-        node.Size(tagWidth, 58).Image(UiStyle.Ink.WithAlpha(0.78f), 29);
-        var flag = node.Child("Flag").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(16, 0).Size(60, 40);
-        var name = node.Child("Name").Stretch(84, 14).Label("", nameSize, Zembla.Engine.Color.white);
-        return new NameTagView
+        node.Size(300, labelHeight).Image(UiStyle.Ink.WithAlpha(0.8f), labelHeight / 2f);
+        var badge = node.Child("Place").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(Padding, 0).Size(PlaceWidth, labelHeight - 12f)
+            .Image(Zembla.Engine.Color.white, (labelHeight - 12f) / 2f);
+        var place = badge.Child("Text").Stretch().Label("", placeSize, Zembla.Engine.Color.white, outline: UiStyle.TextOutline * 0.6f);
+        var flag = node.Child("Flag").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(Padding + PlaceWidth + Gap, 0).Size(FlagWidth, 30);
+        var name = node.Child("Name").Stretch().Label("", nameSize, Zembla.Engine.Color.white, TextAnchor.MiddleLeft);
+        return new LabelView
         {
             rect = node.rect,
             background = node.Get<Image>(),
-            name = name.Get<Text>(),
+            placeBadge = badge.Get<Image>(),
+            place = place.Get<Text>(),
             flag = flag.Add<FlagImage>(),
+            name = name.Get<Text>(),
         };
-    }
-
-    private BadgeView MakeBadge()
-    {
-        var node = new UiNode(new GameObject("Badge") { layer = gameObject.layer });
-        node.transform.SetParent(transform, false);
-        node.Size(120, 68).Image(Zembla.Engine.Color.white, 34);
-        var label = node.Child("Label").Stretch().Label("", badgeSize, Zembla.Engine.Color.white, outline: UiStyle.TextOutline);
-        var view = new BadgeView { rect = node.rect, background = node.Get<Image>(), label = label.Get<Text>() };
-        badges.Add(view);
-        return view;
     }
 }
