@@ -243,8 +243,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (systems.Count == 0) return;
         Rlgl.DisableDepthMask();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
+            var system = systems[s];
             if (system.sprite == ParticleSystem.SpriteKind.Square)
             {
                 var source = new Rectangle(0, 0, _square.Width, _square.Height);
@@ -274,7 +275,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawUserInterface(EngineRuntime runtime)
     {
         // Canvases in their sorting order; within one, children draw over their parents and later siblings over earlier ones.
-        foreach (var canvas in runtime.UI.Canvases) DrawTree(canvas.gameObject);
+        var canvases = runtime.UI.Canvases;
+        for (var i = 0; i < canvases.Count; i++) DrawTree(canvases[i].gameObject);
     }
 
     private void DrawTree(GameObject go)
@@ -294,7 +296,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             var r = ToRaylibRect(RectTransformUtility.ScreenRect(rt));
             Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
-        foreach (var child in go.transform.Children) DrawTree(child.gameObject);
+        // Indexed loops here and below: a foreach over a read-only list boxes its enumerator every frame.
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i).gameObject);
         if (mask) Raylib_cs.Raylib.EndScissorMode();
     }
 
