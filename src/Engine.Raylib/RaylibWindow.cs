@@ -65,6 +65,7 @@ public sealed class RaylibWindow
                 // Timed runs (bench, screenshots) step a fixed 1/60 s so they repeat.
                 var fixedTime = _options.Bench || _options.ScreenshotPath is not null;
                 _host.Step(1, fixedTime ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
+                DrawNote();
                 Raylib_cs.Raylib.EndDrawing();
                 var frameMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 frameTimes.Add(frameMs);
@@ -72,7 +73,11 @@ public sealed class RaylibWindow
                 _options.AfterFrame?.Invoke(frameMs, renderer.DrawCalls);
                 if (_options.StopWhen?.Invoke() == true) break;
 
-                if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(DefaultShotPath());
+                if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    var shot = DefaultShotPath();
+                    ShowNote(SaveScreenshot(shot) ? "Screenshot saved: " + Path.GetFileName(shot) : "Screenshot could not be saved");
+                }
                 if (_options.ScreenshotPath is not null
                     && ((_options.ScreenshotWhen is { } when && when()) || frames >= _options.Frames))
                 {
@@ -175,6 +180,37 @@ public sealed class RaylibWindow
     {
         if (Raylib_cs.Raylib.IsKeyDown(from)) _host.Keys.Press(to);
         else _host.Keys.Release(to);
+    }
+
+    private const double NoteSeconds = 2.5, NoteFadeSeconds = 0.5;
+    private string? _note;
+    private double _noteShownAt;
+
+    /// <summary>A line at the foot of the window for a moment (drawn over the game, after the shot was taken).</summary>
+    private void ShowNote(string text)
+    {
+        _note = text;
+        _noteShownAt = Raylib_cs.Raylib.GetTime();
+    }
+
+    private void DrawNote()
+    {
+        if (_note is null) return;
+        var age = Raylib_cs.Raylib.GetTime() - _noteShownAt;
+        if (age > NoteSeconds)
+        {
+            _note = null;
+            return;
+        }
+        var alpha = (float)Math.Clamp((NoteSeconds - age) / NoteFadeSeconds, 0.0, 1.0);
+        var w = Raylib_cs.Raylib.GetScreenWidth();
+        var h = Raylib_cs.Raylib.GetScreenHeight();
+        var size = Math.Max(14, h / 48);
+        var textWidth = Raylib_cs.Raylib.MeasureText(_note, size);
+        var pad = size / 2;
+        var box = new Rectangle((w - textWidth) / 2f - pad, h - size * 4f, textWidth + pad * 2f, size + pad * 2f);
+        Raylib_cs.Raylib.DrawRectangleRounded(box, 0.5f, 8, new RColor(20, 30, 45, (int)(200 * alpha)));
+        Raylib_cs.Raylib.DrawText(_note, (int)(box.X + pad), (int)(box.Y + pad), size, new RColor(255, 255, 255, (int)(255 * alpha)));
     }
 
     private string DefaultShotPath() =>
