@@ -8,10 +8,14 @@ internal static class GameTestHost
 {
     /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
     /// <param name="rateOffered">A player who was offered the rating before, so its level builds without the pop-up.</param>
-    public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true)
+    public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true,
+        int screenWidth = 540, int screenHeight = 960)
     {
         Events.ClearSubscribersOfAllEvents();
-        var host = new GameHost(new HostOptions { Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory });
+        var host = new GameHost(new HostOptions
+        {
+            Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+        });
         s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false, clockShift: clockShift);
         Events.LoadScreenHidden += () => s_loadScreenHidden = true;

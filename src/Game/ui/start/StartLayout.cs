@@ -19,16 +19,18 @@ public static class StartLayout
         top.Add<LevelText>();
         BuildLocationRow(node.Child("Location").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -300).Size(900, 110));
 
-        var hint = node.Child("LevelHolder").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 360).Size(1000, 150)
+        // The head rolls in the lower third of the screen (portrait or landscape): the hint stays in the sky
+        // under the location row, the race button in the band of ground below the track.
+        var hint = node.Child("LevelHolder").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -440).Size(1000, 130)
             .Image(UiStyle.Backdrop, UiStyle.CornerRadius);
         hint.Text("Hint", "按住：张嘴跳起    拖动：空中转向", UiStyle.BodySize, Color.white);
         start.levelHolder = hint.gameObject;
 
-        var play = node.Child("PlayHolder").Anchor(0.5f, 0f).At(0, 200).Size(0, 0)
-            .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 170, UiStyle.TitleSize * 0.7f);
+        var play = node.Child("PlayHolder").Anchor(0.5f, 0f).At(0, 115).Size(0, 0)
+            .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 150, UiStyle.TitleSize * 0.7f);
         play.Add<EnterKeyButton>();
         // A shine runs across the race button's face now and then, to draw the eye to it.
-        new UiNode(play.transform.Find("Face")!.gameObject).Sweep<Blink>(520, 170).delay = 2f;
+        new UiNode(play.transform.Find("Face")!.gameObject).Sweep<Blink>(520, 150).delay = 2f;
 
         var menu = node.Child("Menu").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, 0).Size(0, 0);
         var missions = MenuButton(menu, "Missions", "任务", UiStyle.Success, start.OnOpenMissions, -90, level: 3);

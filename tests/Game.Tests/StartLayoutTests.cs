@@ -1,0 +1,59 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla.Game.Tests;
+
+public sealed class StartLayoutTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-start-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    /// <summary>Level 1 shows the hint; from level 3 on the store and missions buttons are out too.</summary>
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(540, 960, 2)]
+    [InlineData(960, 540, 0)]
+    [InlineData(960, 540, 2)]
+    [InlineData(1080, 1350, 2)]
+    [InlineData(1600, 720, 2)]
+    public void Nothing_on_the_start_screen_covers_the_rolling_head(int width, int height, int savedLevel)
+    {
+        var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, savedLevel);
+        GameTestHost.FinishLoading(host);
+        var start = GameObject.Find("Start")!;
+        var player = PlayerManager.GetPlayer()!;
+        var camera = Corvid.Core.StateMachineCamera.Camera!;
+        var checkedElements = 0;
+        // The first seconds (the buttons slide in) and a long wait, while the run-up gathers speed.
+        for (var frame = 0; frame < 20 * 60; frame += 20)
+        {
+            host.Step(20);
+            var head = HeadOnScreen(camera, player.GetAveragePosition());
+            foreach (var graphic in start.GetComponentsInChildren<Graphic>())
+            {
+                if (!graphic.isActiveAndEnabled || graphic.color.a <= 0f || ReferenceEquals(graphic.gameObject, start)) continue;
+                var rect = RectTransformUtility.ScreenRect(graphic.rectTransform);
+                checkedElements++;
+                Assert.False(Overlap(rect, head), $"at frame {frame} {graphic.gameObject.name} ({rect}) covers the head ({head})");
+            }
+        }
+        Assert.True(checkedElements > 0);
+    }
+
+    /// <summary>The square around the head on the screen, with the head's radius and a little room.</summary>
+    private static Rect HeadOnScreen(Camera camera, Vector3 centre)
+    {
+        var screen = camera.WorldToScreenPoint(centre);
+        var pixelsPerMetre = Screen.height / (2f * screen.Z * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
+        var r = PlayerTemplate.Radius * 1.1f * pixelsPerMetre;
+        return new Rect(new Vector2(screen.X - r, screen.Y - r), new Vector2(2f * r, 2f * r));
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+}
