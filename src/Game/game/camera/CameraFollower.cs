@@ -154,9 +154,18 @@ public sealed class CameraFollower : Base
                 Mathf.Lerp(c.Z, p.Z, host.gameLerp.Z * dt));
             host.SetPosition(next);
             if (c.X > next.X && host.IsBackWallInView()) host.SetPositionX(c.X);
-            // An open mouth parts the halves: the ball grows to hold both.
-            host.KeepInFrame(host.character.GetAveragePosition(), host.framedRadius + host.character.physicsHead.GetOpenMouseSize() * 0.5f);
+            KeepHeadInFrame();
         }
+
+        // Again after the frame's physics, which moved the head after the step above: what is drawn holds the head.
+        public override void OnLateUpdate()
+        {
+            if (!GameManager.IsGameLosed() && host.character is not null) KeepHeadInFrame();
+        }
+
+        // An open mouth parts the halves: the ball grows to hold both.
+        private void KeepHeadInFrame() =>
+            host.KeepInFrame(host.character!.GetAveragePosition(), host.framedRadius + host.character.physicsHead.GetOpenMouseSize() * 0.5f);
     }
 
     public sealed class CameraFollowerStateTrackPlayerIdleArcade : CameraFollowerState
