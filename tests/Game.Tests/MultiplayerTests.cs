@@ -138,45 +138,6 @@ public sealed class MultiplayerTests : IDisposable
         Assert.False(MultiplayerManager.IsPlayerWin());
     }
 
-    [Theory]
-    [InlineData(0.5f)]
-    [InlineData(0.03f)]
-    [InlineData(0.97f)]
-    public void Racers_in_one_spot_get_one_label_each_inside_the_screen_clear_of_each_other_with_the_players_on_top(float viewportX)
-    {
-        StartMatch();
-        var tags = GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<Zembla.UI.RaceTags>().Single();
-        var camera = Corvid.Core.StateMachineCamera.Camera!;
-        var depth = camera.transform.InverseTransformPoint(_player.GetAveragePosition()).Z;
-        var spot = camera.ScreenToWorldPoint(new Vector3(viewportX * Screen.width, Screen.height * 0.5f, depth));
-        foreach (var racer in Manager.characters) racer.Teleport(new Vector2(spot.X, _player.GetAveragePosition2D().Y));
-        _host.Step(1);
-        var shown = tags.labels.Where(t => t.rect.gameObject.activeSelf).ToList();
-        // A rival may have teleported itself back already; every racer on the screen has its label.
-        var onScreen = Manager.characters.Where(c => camera.WorldToViewportPoint(c.GetAveragePosition()).X is > 0f and < 1f).ToList();
-        Assert.True(onScreen.Count >= 4 && onScreen.Contains(_player));
-        Assert.Equal(onScreen.Count, shown.Count);
-        var bounds = tags.GetComponent<RectTransform>()!.rect;
-        foreach (var label in shown)
-        {
-            var (at, size) = (label.rect.anchoredPosition, label.rect.sizeDelta);
-            Assert.True(MathF.Abs(at.X) + size.X / 2f <= bounds.width / 2f + 0.01f && MathF.Abs(at.Y) + size.Y / 2f <= bounds.height / 2f + 0.01f,
-                $"the label of {label.name.text} at {at} leaves the screen");
-        }
-        for (var i = 0; i < shown.Count; i++)
-        for (var j = i + 1; j < shown.Count; j++)
-        {
-            var (a, b) = (shown[i].rect, shown[j].rect);
-            var apart = MathF.Abs(a.anchoredPosition.X - b.anchoredPosition.X) >= (a.sizeDelta.X + b.sizeDelta.X) / 2f - 0.01f
-                        || MathF.Abs(a.anchoredPosition.Y - b.anchoredPosition.Y) >= (a.sizeDelta.Y + b.sizeDelta.Y) / 2f - 0.01f;
-            Assert.True(apart, $"{shown[i].name.text} at {a.anchoredPosition} covers {shown[j].name.text} at {b.anchoredPosition}");
-        }
-        for (var slot = 0; slot < tags.taggedCharacters.Count; slot++)
-            Assert.Equal(PlaceFollowerTemplate.Places[Manager.GetPlaceIndex(tags.taggedCharacters[slot])].Label, tags.labels[slot].place.text);
-        var playerLabel = tags.labels[tags.taggedCharacters.IndexOf(_player)].rect.transform;
-        Assert.Equal(tags.transform.childCount - 1, playerLabel.GetSiblingIndex());
-    }
-
     [Fact]
     public void The_countdown_is_drawn_over_the_race_labels()
     {

@@ -138,32 +138,47 @@ public sealed class RaceTags : CanvasElement
         view.flag.gameObject.SetActive(hasFlag);
     }
 
-    /// <summary>Keeps a label inside the screen, then lifts it above any placed earlier this frame that it would cover.</summary>
+    /// <summary>
+    /// Keeps a label inside the screen and clear of those placed earlier this frame: where it wants
+    /// to be if that spot is free, else the free spot nearest to it just above or below one of them.
+    /// </summary>
     private void Place(RectTransform rect)
     {
         var size = rect.sizeDelta;
         var bounds = GetComponent<RectTransform>()!.rect;
         var maxX = MathF.Max(0f, bounds.width / 2f - size.X / 2f - screenMargin);
         var maxY = MathF.Max(0f, bounds.height / 2f - size.Y / 2f - screenMargin);
-        var at = rect.anchoredPosition;
-        at.X = Math.Clamp(at.X, -maxX, maxX);
-        at.Y = Math.Clamp(at.Y, -maxY, maxY);
-        for (var moved = true; moved;)
+        var wanted = rect.anchoredPosition;
+        wanted.X = Math.Clamp(wanted.X, -maxX, maxX);
+        wanted.Y = Math.Clamp(wanted.Y, -maxY, maxY);
+        var best = wanted;
+        if (!IsFree(wanted, size))
         {
-            moved = false;
+            var bestDistance = float.MaxValue;
             foreach (var (other, otherSize) in placed)
             {
-                if (MathF.Abs(at.X - other.X) >= (size.X + otherSize.X) / 2f + tagSpacing
-                    || MathF.Abs(at.Y - other.Y) >= (size.Y + otherSize.Y) / 2f + tagSpacing) continue;
-                var above = other.Y + (size.Y + otherSize.Y) / 2f + tagSpacing;
-                // At the top edge there is no room above: go below the one in the way instead.
-                at.Y = above <= maxY ? above : other.Y - (size.Y + otherSize.Y) / 2f - tagSpacing;
-                moved = at.Y >= -maxY;
-                if (!moved) at.Y = -maxY;
+                var step = (size.Y + otherSize.Y) / 2f + tagSpacing;
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    var candidate = new Vector2(wanted.X, other.Y + side * step);
+                    var distance = MathF.Abs(candidate.Y - wanted.Y);
+                    if (candidate.Y > maxY || candidate.Y < -maxY || distance >= bestDistance || !IsFree(candidate, size)) continue;
+                    best = candidate;
+                    bestDistance = distance;
+                }
             }
         }
-        rect.anchoredPosition = at;
-        placed.Add((at, size));
+        rect.anchoredPosition = best;
+        placed.Add((best, size));
+    }
+
+    /// <summary>Whether a label there would keep its spacing from every one placed so far (half a unit of slack for rounding).</summary>
+    private bool IsFree(Vector2 at, Vector2 size)
+    {
+        foreach (var (other, otherSize) in placed)
+            if (MathF.Abs(at.X - other.X) < (size.X + otherSize.X) / 2f + tagSpacing - 0.5f
+                && MathF.Abs(at.Y - other.Y) < (size.Y + otherSize.Y) / 2f + tagSpacing - 0.5f) return false;
+        return true;
     }
 
     private void Tag(Character character)

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla.Game.Tests;
+
+public sealed class RaceLabelTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-labels-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private static MultiplayerManager Manager => MultiplayerManager.GetInstance()!;
+
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(540, 960, 0.03f)]
+    [InlineData(540, 960, 0.97f)]
+    [InlineData(960, 540, 0.5f)]
+    [InlineData(960, 540, 0.03f)]
+    [InlineData(1600, 400, 0.97f)]
+    public void Racers_in_one_spot_get_one_label_each_inside_the_screen_clear_of_each_other_with_theplayers_on_top(int width, int height, float viewportX)
+    {
+        var host = GameTestHost.Create(_dir, screenWidth: width, screenHeight: height);
+        var player = PlayerManager.GetPlayer()!;
+        Events.RequestCountdown.Call();
+        GameTestHost.StepUntil(host, GameManager.IsGameStarted, "the countdown never started the race");
+        var tags = GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<Zembla.UI.RaceTags>().Single();
+        var camera = Corvid.Core.StateMachineCamera.Camera!;
+        var depth = camera.transform.InverseTransformPoint(player.GetAveragePosition()).Z;
+        var spot = camera.ScreenToWorldPoint(new Vector3(viewportX * Screen.width, Screen.height * 0.5f, depth));
+        foreach (var racer in Manager.characters) racer.Teleport(new Vector2(spot.X, player.GetAveragePosition2D().Y));
+        host.Step(1);
+        var shown = tags.labels.Where(t => t.rect.gameObject.activeSelf).ToList();
+        // A rival may have teleported itself back already; every racer on the screen has its label.
+        var onScreen = Manager.characters.Where(c => camera.WorldToViewportPoint(c.GetAveragePosition()).X is > 0f and < 1f).ToList();
+        Assert.True(onScreen.Count >= 4 && onScreen.Contains(player));
+        Assert.Equal(onScreen.Count, shown.Count);
+        var bounds = tags.GetComponent<RectTransform>()!.rect;
+        foreach (var label in shown)
+        {
+            var (at, size) = (label.rect.anchoredPosition, label.rect.sizeDelta);
+            Assert.True(MathF.Abs(at.X) + size.X / 2f <= bounds.width / 2f + 0.01f && MathF.Abs(at.Y) + size.Y / 2f <= bounds.height / 2f + 0.01f,
+                $"the label of {label.name.text} at {at} leaves the screen");
+        }
+        for (var i = 0; i < shown.Count; i++)
+        for (var j = i + 1; j < shown.Count; j++)
+        {
+            var (a, b) = (shown[i].rect, shown[j].rect);
+            var apart = MathF.Abs(a.anchoredPosition.X - b.anchoredPosition.X) >= (a.sizeDelta.X + b.sizeDelta.X) / 2f - 0.01f
+                        || MathF.Abs(a.anchoredPosition.Y - b.anchoredPosition.Y) >= (a.sizeDelta.Y + b.sizeDelta.Y) / 2f - 0.01f;
+            Assert.True(apart, $"{shown[i].name.text} at {a.anchoredPosition} covers {shown[j].name.text} at {b.anchoredPosition}");
+        }
+        for (var slot = 0; slot < tags.taggedCharacters.Count; slot++)
+            Assert.Equal(PlaceFollowerTemplate.Places[Manager.GetPlaceIndex(tags.taggedCharacters[slot])].Label, tags.labels[slot].place.text);
+        var playerLabel = tags.labels[tags.taggedCharacters.IndexOf(player)].rect.transform;
+        Assert.Equal(tags.transform.childCount - 1, playerLabel.GetSiblingIndex());
+    }
+}
