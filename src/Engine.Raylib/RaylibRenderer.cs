@@ -21,6 +21,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Texture2D _dot;
     private readonly Texture2D _square;
     private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _transparent = new(64);
+    private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _opaque = new(256);
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locView, _locSpec, _locShine, _locUnlit, _locSilhouette, _locFog, _locFogColor, _locFogStart, _locFogEnd;
 
     public static readonly int ShininessId = Zembla.Engine.Shader.PropertyToID("_Shininess");
@@ -166,7 +167,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (!r.visible) continue;
             var mesh = MeshOf(r);
             if (mesh is null || mesh.vertexCount == 0) continue;
-            if (!IsInView(r.transform, mesh))
+            if (!IsInView(r.transform, mesh, out var nearest))
             {
                 CulledLastFrame++;
                 continue;
@@ -178,8 +179,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 _transparent.Add((r, mesh, Vector3.DistanceSquared(eye, r.transform.position)));
                 continue;
             }
-            Draw(r, mesh);
+            _opaque.Add((r, mesh, nearest));
         }
+        // Solid things nearest first: what they hide fails the depth test before it is shaded (a software
+        // rasteriser spends most of a frame shading the hills behind the track otherwise).
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (r, mesh, _) in _opaque) Draw(r, mesh);
+        _opaque.Clear();
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
@@ -188,7 +194,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>Bounding-sphere test against the view pyramid, so off-screen track and coins cost nothing.</summary>
-    private bool IsInView(Transform t, Mesh mesh)
+    /// <param name="nearest">The depth in front of the camera of the bounding sphere's nearest point.</param>
+    private bool IsInView(Transform t, Mesh mesh, out float nearest)
     {
         if (!_bounds.TryGetValue(mesh, out var b) || b.Version != mesh.version)
         {
@@ -199,6 +206,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var scale = t.lossyScale;
         var radius = b.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         var c = Vector3.Transform(t.TransformPoint(b.Centre), _worldToCamera);
+        nearest = c.Z - radius;
         if (c.Z < -radius || c.Z - radius > _far) return false;
         // Distances to the side planes of the pyramid (their normals are (1, 0, -tan) normalised, and so on).
         var kx = 1f / MathF.Sqrt(1f + _tanHalfX * _tanHalfX);
