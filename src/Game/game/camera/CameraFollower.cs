@@ -15,18 +15,8 @@ public sealed class CameraFollower : Base
     public Vector3 gameLerp = new(6f, 3f, 3f);
     public float idleArcadeLerp = 4f;
 
-    /// <summary>The look-ahead: the head's forward speed times this many seconds, up to <see cref="maxLookAhead"/>.</summary>
-    public float lookAheadSeconds = 0.2f;
-    public float maxLookAhead = 3f;
-
-    /// <summary>How fast the look-ahead follows the speed (per second), so a bump does not jolt the view.</summary>
-    public float lookAheadLerp = 2f;
-
-    /// <summary>The head is kept this share of the half view away from every edge.</summary>
-    public float frameMargin = 0.08f;
-
-    /// <summary>Radius of the ball around the closed head's centre that must stay wholly in view.</summary>
-    public float framedRadius = 0.6f;
+    /// <summary>The look-ahead and the frame the head is kept in (and the follow rates, copied into <see cref="gameLerp"/>).</summary>
+    public SceneViewSettings? view;
 
     [NonSerializedField] public float lookAhead;
     [NonSerializedField] public Transform? backWall;
@@ -43,6 +33,8 @@ public sealed class CameraFollower : Base
 
     protected override void Awake()
     {
+        view ??= ScriptableManager.GetScriptableObject<SceneViewSettings>();
+        gameLerp = view.followLerp;
         stateTrackPlayer = new CameraFollowerStateTrackPlayer(this);
         stateTrackPlayerIdleArcade = new CameraFollowerStateTrackPlayerIdleArcade(this);
         On(Events.AfterGenerationPostReset, OnAfterGenerationPostReset);
@@ -87,7 +79,7 @@ public sealed class CameraFollower : Base
 
     /// <summary>
     /// Moves the rig (along the camera's own axes) just enough that a ball at <paramref name="centre"/>
-    /// lies inside the view, <see cref="frameMargin"/> away from each edge. Does nothing while the
+    /// lies inside the view, the settings' frame margin away from each edge. Does nothing while the
     /// camera is off the rig (the finish shot).
     /// </summary>
     public void KeepInFrame(Vector3 centre, float radius)
@@ -96,8 +88,9 @@ public sealed class CameraFollower : Base
         if (camera is null || !ReferenceEquals(camera.transform.parent, transform)) return;
         var local = camera.transform.InverseTransformPoint(centre);
         if (local.Z <= radius) return;
-        var tanY = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) * (1f - frameMargin);
-        var tanX = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) * camera.aspect * (1f - frameMargin);
+        var keep = 1f - (view?.frameMargin ?? 0f);
+        var tanY = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) * keep;
+        var tanX = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) * camera.aspect * keep;
         // A ball touches a side plane of the view when its centre is radius × sqrt(1 + tan²) inside it.
         var maxX = local.Z * tanX - radius * MathF.Sqrt(1f + tanX * tanX);
         var maxY = local.Z * tanY - radius * MathF.Sqrt(1f + tanY * tanY);
@@ -145,8 +138,9 @@ public sealed class CameraFollower : Base
             if (GameManager.IsGameLosed() || host.character is null) return;
             var c = host.GetPosition();
             var dt = Time.fixedDeltaTime;
-            var ahead = Mathf.Clamp(host.character.GetAverageSpeed() * host.lookAheadSeconds, 0f, host.maxLookAhead);
-            host.lookAhead = Mathf.Lerp(host.lookAhead, ahead, host.lookAheadLerp * dt);
+            var view = host.view!;
+            var ahead = Mathf.Clamp(host.character.GetAverageSpeed() * view.lookAheadSeconds, 0f, view.maxLookAhead);
+            host.lookAhead = Mathf.Lerp(host.lookAhead, ahead, view.lookAheadLerp * dt);
             var p = host.character.GetAveragePosition() + new Vector3(host.lookAhead, 0f, 0f);
             var next = new Vector3(
                 Mathf.Lerp(c.X, p.X, host.gameLerp.X * dt),
@@ -165,7 +159,7 @@ public sealed class CameraFollower : Base
 
         // An open mouth parts the halves: the ball grows to hold both.
         private void KeepHeadInFrame() =>
-            host.KeepInFrame(host.character!.GetAveragePosition(), host.framedRadius + host.character.physicsHead.GetOpenMouseSize() * 0.5f);
+            host.KeepInFrame(host.character!.GetAveragePosition(), host.view!.framedRadius + host.character.physicsHead.GetOpenMouseSize() * 0.5f);
     }
 
     public sealed class CameraFollowerStateTrackPlayerIdleArcade : CameraFollowerState

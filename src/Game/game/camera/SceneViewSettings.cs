@@ -14,12 +14,20 @@ public sealed class SceneViewSettings : IAutoLoadableScriptable
     public float cameraNearClipPlane = 0.5f;
     public float cameraFarClipPlane = 200f;
 
-    /// <summary>The rig's follow rates per axis (per second), its look-ahead and the frame the head is kept in (see CameraFollower).</summary>
+    /// <summary>The camera rig's follow rates per axis (per second).</summary>
     public Vector3 followLerp = new(6f, 3f, 3f);
+
+    /// <summary>The rig looks ahead by the head's forward speed times this many seconds, up to <see cref="maxLookAhead"/> metres.</summary>
     public float lookAheadSeconds = 0.2f;
     public float maxLookAhead = 3f;
+
+    /// <summary>How fast the look-ahead follows the speed (per second), so a bump does not jolt the view.</summary>
     public float lookAheadLerp = 2f;
+
+    /// <summary>The head is kept this share of the half view away from every edge.</summary>
     public float frameMargin = 0.08f;
+
+    /// <summary>Radius of the ball around the closed head's centre that must stay wholly in view.</summary>
     public float framedRadius = 0.6f;
     public Color skyTopColor = Color.FromHex("#3FA9F5");
     public Color skyBottomColor = Color.FromHex("#CFF1FF");

@@ -12,13 +12,7 @@ public static class GameSceneBuilder
     {
         var rig = new GameObject("CameraRig");
         var view = ScriptableManager.GetScriptableObject<SceneViewSettings>();
-        var follower = rig.AddComponent<CameraFollower>();
-        follower.gameLerp = view.followLerp;
-        follower.lookAheadSeconds = view.lookAheadSeconds;
-        follower.maxLookAhead = view.maxLookAhead;
-        follower.lookAheadLerp = view.lookAheadLerp;
-        follower.frameMargin = view.frameMargin;
-        follower.framedRadius = view.framedRadius;
+        rig.AddComponent<CameraFollower>().view = view;
         var cameraGo = new GameObject("Main Camera");
         cameraGo.transform.SetParent(rig.transform, false);
         cameraGo.transform.localPosition = view.cameraLocalPosition;
