@@ -73,12 +73,12 @@ public static class ScreenshotMoments
                && dust.isEmitting && dust.particleCount > 14;
     }
 
-    /// <summary>A match under way with at least two rivals close around the player.</summary>
+    /// <summary>A match under way (no result yet) with at least two rivals close around the player.</summary>
     private static bool IsAmongRivals()
     {
         var player = PlayerManager.GetPlayer();
         var manager = MultiplayerManager.GetInstance();
-        if (player is null || manager is null || !GameManager.IsGameStarted() || player.GetPositionX() < 40f) return false;
+        if (player is null || manager is null || !MatchSeries.IsRaceFrame() || player.GetPositionX() < 40f) return false;
         return manager.characters.Count(c => !ReferenceEquals(c, player) && MathF.Abs(c.GetPositionX() - player.GetPositionX()) < 4f) >= 2;
     }
 

@@ -16,9 +16,9 @@ public sealed class RaceTags : CanvasElement
 {
     /// <summary>How far above the head's centre the label's centre floats, in world units.</summary>
     public float tagHeight = 0.95f;
-    public float labelHeight = 52f;
-    public float nameSize = 30f;
-    public float placeSize = 28f;
+    public float labelHeight = 58f;
+    public float nameSize = 34f;
+    public float placeSize = 30f;
     public float tagSpacing = 6f;
 
     /// <summary>Room kept between a label and the screen's edge.</summary>
@@ -27,7 +27,7 @@ public sealed class RaceTags : CanvasElement
     /// <summary>A racer whose head is farther off the screen than this share of its width gets no label.</summary>
     public float offScreenShare = 0.1f;
 
-    private const float PlaceWidth = 74f, FlagWidth = 46f, Gap = 8f, Padding = 8f, MaxNameWidth = 240f;
+    private const float PlaceWidth = 80f, FlagWidth = 50f, Gap = 8f, Padding = 8f, MaxNameWidth = 260f;
 
     [NonSerializedField] public readonly List<Character> taggedCharacters = new();
     [NonSerializedField] public readonly List<LabelView> labels = new();
@@ -202,7 +202,7 @@ public sealed class RaceTags : CanvasElement
         var badge = node.Child("Place").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(Padding, 0).Size(PlaceWidth, labelHeight - 12f)
             .Image(Zembla.Engine.Color.white, (labelHeight - 12f) / 2f);
         var place = badge.Child("Text").Stretch().Label("", placeSize, Zembla.Engine.Color.white, outline: UiStyle.TextOutline * 0.6f);
-        var flag = node.Child("Flag").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(Padding + PlaceWidth + Gap, 0).Size(FlagWidth, 30);
+        var flag = node.Child("Flag").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(Padding + PlaceWidth + Gap, 0).Size(FlagWidth, 34);
         var name = node.Child("Name").Stretch().Label("", nameSize, Zembla.Engine.Color.white, TextAnchor.MiddleLeft);
         return new LabelView
         {
