@@ -245,3 +245,57 @@ public class LevelFileTests
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 }
+
+public class LevelSurfaceTests
+{
+    public static TheoryData<int> LevelIndexes()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < 15; i++) data.Add(i);
+        return data;
+    }
+
+    /// <summary>
+    /// Two solid pieces of one level whose top faces lie in one plane and overlap flicker in the
+    /// depth test: every shipped level's ground, run-out, zones and walls keep clear of that.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelIndexes))]
+    public void No_two_pieces_of_a_level_share_an_overlapping_top_face(int index)
+    {
+        GameTestHost.Create();
+        var level = LevelLibrary.GetTemplate(index);
+        var ground = LayerMask.NameToLayer("Ground");
+        var boxes = level.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => r.gameObject.layer == ground)
+            .Select(r => (r.gameObject.name, Box: WorldBox(r)))
+            .ToList();
+        Assert.True(boxes.Count >= 2);
+        const float touch = 0.01f, plane = 0.001f;
+        static float Overlap(float aMin, float aMax, float bMin, float bMax) => MathF.Min(aMax, bMax) - MathF.Max(aMin, bMin);
+        for (var i = 0; i < boxes.Count; i++)
+        for (var j = i + 1; j < boxes.Count; j++)
+        {
+            var (a, b) = (boxes[i].Box, boxes[j].Box);
+            var x = Overlap(a.Min.X, a.Max.X, b.Min.X, b.Max.X);
+            var z = Overlap(a.Min.Z, a.Max.Z, b.Min.Z, b.Max.Z);
+            Assert.False(x > touch && z > touch && MathF.Abs(a.Max.Y - b.Max.Y) < plane,
+                $"{level.name}: the tops of {boxes[i].name} and {boxes[j].name} lie in one plane over {x:F2} m");
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBox(MeshRenderer renderer)
+    {
+        var (min, max) = renderer.GetComponent<MeshFilter>()!.sharedMesh!.bounds;
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        for (var k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            var world = renderer.transform.TransformPoint(corner);
+            low = Vector3.Min(low, world);
+            high = Vector3.Max(high, world);
+        }
+        return (low, high);
+    }
+}
