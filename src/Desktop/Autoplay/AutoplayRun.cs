@@ -20,6 +20,7 @@ public static class AutoplayRun
 
         /// <summary>Per race frame, the share of the screen above the track's front edge under the head.</summary>
         public float[] TrackAndSkyShares { get; init; } = Array.Empty<float>();
+        public float[] HeadAcross { get; init; } = Array.Empty<float>();
     }
 
     public const float MaxRaceSeconds = 120f;
@@ -96,6 +97,7 @@ public static class AutoplayRun
                 HeadOutOfViewFrames = view.HeadOutOfViewFrames,
                 ViewFrames = view.Frames,
                 TrackAndSkyShares = view.TrackAndSkyShares.ToArray(),
+                HeadAcross = view.HeadAcross.ToArray(),
             };
             results.Add(entry);
             report?.Invoke(entry);
@@ -167,11 +169,15 @@ public static class AutoplayRun
     public static void ReportView(List<LevelResult> results)
     {
         var shares = results.SelectMany(r => r.TrackAndSkyShares).ToArray();
-        if (shares.Length == 0) return;
+        var across = results.SelectMany(r => r.HeadAcross).ToArray();
+        if (shares.Length == 0 || across.Length == 0) return;
         Array.Sort(shares);
-        float At(double q) => shares[Math.Min(shares.Length - 1, (int)(shares.Length * q))];
+        Array.Sort(across);
+        static float At(float[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames; track and sky take {100 * At(0.5):F0}% of the screen height (p10 {100 * At(0.1):F0}%, p90 {100 * At(0.9):F0}%), the ground's front face the rest"));
+            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames; track and sky take {100 * At(shares, 0.5):F0}% of the screen height (p10 {100 * At(shares, 0.1):F0}%, p90 {100 * At(shares, 0.9):F0}%), the ground's front face the rest"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"view: the head's centre sits {100 * At(across, 0.5):F0}% across the view from the left (p10 {100 * At(across, 0.1):F0}%, p90 {100 * At(across, 0.9):F0}%)"));
     }
 
     /// <summary>The match part of a level's line; nothing for a level played alone or a race that never reached the finish.</summary>

@@ -17,11 +17,15 @@ public sealed class ViewRecorder
     public int Frames { get; private set; }
     public List<float> TrackAndSkyShares { get; } = new();
 
+    /// <summary>Per race frame, where across the view the head's centre is (0 left edge, 1 right edge): the rest ahead is what the player sees coming.</summary>
+    public List<float> HeadAcross { get; } = new();
+
     public void Clear()
     {
         HeadOutOfViewFrames = 0;
         Frames = 0;
         TrackAndSkyShares.Clear();
+        HeadAcross.Clear();
     }
 
     /// <summary>Called once per race frame.</summary>
@@ -34,6 +38,7 @@ public sealed class ViewRecorder
         if (!IsBallInView(camera, head.headBottom.transform.position, PlayerTemplate.Radius)
             || !IsBallInView(camera, head.headUp.transform.position, PlayerTemplate.Radius))
             HeadOutOfViewFrames++;
+        HeadAcross.Add(camera.WorldToViewportPoint(player.GetAveragePosition()).X);
         var centre = player.GetAveragePosition2D();
         var ground = Physics2D.Raycast(centre + new Vector2(0f, 0.5f), -Vector2.UnitY, 30f, 1 << LayerMask.NameToLayer("Ground"));
         if (!ground) return;
