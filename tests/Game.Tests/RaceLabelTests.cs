@@ -45,6 +45,7 @@ public sealed class RaceLabelTests : IDisposable
             var (at, size) = (label.rect.anchoredPosition, label.rect.sizeDelta);
             Assert.True(MathF.Abs(at.X) + size.X / 2f <= bounds.width / 2f + 0.01f && MathF.Abs(at.Y) + size.Y / 2f <= bounds.height / 2f + 0.01f,
                 $"the label of {label.name.text} at {at} leaves the screen");
+            Assert.True(at.Y + size.Y / 2f <= bounds.height / 2f - tags.topBand + 0.01f, $"the label of {label.name.text} at {at} lies over the race's bar");
         }
         for (var i = 0; i < shown.Count; i++)
         for (var j = i + 1; j < shown.Count; j++)

@@ -79,7 +79,11 @@ public static class ScreenshotMoments
         var player = PlayerManager.GetPlayer();
         var manager = MultiplayerManager.GetInstance();
         if (player is null || manager is null || !MatchSeries.IsRaceFrame() || player.GetPositionX() < 40f) return false;
-        return manager.characters.Count(c => !ReferenceEquals(c, player) && MathF.Abs(c.GetPositionX() - player.GetPositionX()) < 4f) >= 2;
+        var camera = Corvid.Core.StateMachineCamera.Camera;
+        if (camera is null) return false;
+        // Close to the player and on the screen, with their labels.
+        return manager.characters.Count(c => !ReferenceEquals(c, player) && MathF.Abs(c.GetPositionX() - player.GetPositionX()) < 4f
+                                             && camera.WorldToViewportPoint(c.GetAveragePosition()).X is > 0.05f and < 0.95f) >= 2;
     }
 
     /// <summary>The head a few metres before the finish line, with the arch in view.</summary>

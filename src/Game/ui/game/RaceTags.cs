@@ -24,7 +24,10 @@ public sealed class RaceTags : CanvasElement
     /// <summary>Room kept between a label and the screen's edge.</summary>
     public float screenMargin = 12f;
 
-    /// <summary>A racer whose head is farther off the screen than this share of its width gets no label.</summary>
+    /// <summary>The band at the top held by the race's own bar and counters, which labels keep out of.</summary>
+    public float topBand = 250f;
+
+    /// <summary>A racer whose head is farther off the screen than this share of its width (or height) gets no label.</summary>
     public float offScreenShare = 0.1f;
 
     private const float PlaceWidth = 80f, FlagWidth = 50f, Gap = 8f, Padding = 8f, MaxNameWidth = 260f;
@@ -94,9 +97,13 @@ public sealed class RaceTags : CanvasElement
         var character = taggedCharacters[slot];
         var view = labels[slot];
         var visible = IsAlive(character) && character.gameObject.activeInHierarchy;
-        var screen = visible ? camera.WorldToScreenPoint(character.GetAveragePosition() + new Vector3(0f, tagHeight, 0f)) : default;
-        var slack = Screen.width * offScreenShare;
-        visible = visible && screen.Z > 0f && screen.X > -slack && screen.X < Screen.width + slack;
+        // Above the head, and above its upper half when the mouth is open.
+        var lift = tagHeight + (visible ? character.physicsHead.GetOpenMouseSize() * 0.5f : 0f);
+        var screen = visible ? camera.WorldToScreenPoint(character.GetAveragePosition() + new Vector3(0f, lift, 0f)) : default;
+        var slackX = Screen.width * offScreenShare;
+        var slackY = Screen.height * offScreenShare;
+        visible = visible && screen.Z > 0f && screen.X > -slackX && screen.X < Screen.width + slackX
+                  && screen.Y > -slackY && screen.Y < Screen.height + slackY;
         SetVisible(view, visible);
         if (!visible) return;
         if (view.source is { } source && !ReferenceEquals(view.name.text, source.displayName)) view.name.text = source.displayName;
@@ -139,7 +146,7 @@ public sealed class RaceTags : CanvasElement
     }
 
     /// <summary>
-    /// Keeps a label inside the screen and clear of those placed earlier this frame: where it wants
+    /// Keeps a label inside the screen (below the top band) and clear of those placed earlier this frame: where it wants
     /// to be if that spot is free, else the free spot nearest to it just above or below one of them.
     /// </summary>
     private void Place(RectTransform rect)
@@ -147,10 +154,11 @@ public sealed class RaceTags : CanvasElement
         var size = rect.sizeDelta;
         var bounds = GetComponent<RectTransform>()!.rect;
         var maxX = MathF.Max(0f, bounds.width / 2f - size.X / 2f - screenMargin);
-        var maxY = MathF.Max(0f, bounds.height / 2f - size.Y / 2f - screenMargin);
+        var minY = -MathF.Max(0f, bounds.height / 2f - size.Y / 2f - screenMargin);
+        var maxY = MathF.Max(minY, bounds.height / 2f - size.Y / 2f - screenMargin - topBand);
         var wanted = rect.anchoredPosition;
         wanted.X = Math.Clamp(wanted.X, -maxX, maxX);
-        wanted.Y = Math.Clamp(wanted.Y, -maxY, maxY);
+        wanted.Y = Math.Clamp(wanted.Y, minY, maxY);
         var best = wanted;
         if (!IsFree(wanted, size))
         {
@@ -162,7 +170,7 @@ public sealed class RaceTags : CanvasElement
                 {
                     var candidate = new Vector2(wanted.X, other.Y + side * step);
                     var distance = MathF.Abs(candidate.Y - wanted.Y);
-                    if (candidate.Y > maxY || candidate.Y < -maxY || distance >= bestDistance || !IsFree(candidate, size)) continue;
+                    if (candidate.Y > maxY || candidate.Y < minY || distance >= bestDistance || !IsFree(candidate, size)) continue;
                     best = candidate;
                     bestDistance = distance;
                 }
