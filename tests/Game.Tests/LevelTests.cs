@@ -263,11 +263,17 @@ public class LevelSurfaceTests
     [MemberData(nameof(LevelIndexes))]
     public void No_two_pieces_of_a_level_share_an_overlapping_top_face(int index)
     {
-        GameTestHost.Create();
-        var level = LevelLibrary.GetTemplate(index);
+        // The level as played: its ground takes its mesh from the location once it is in the scene.
+        var dir = Path.Combine(Path.GetTempPath(), "zembla-surface-" + Guid.NewGuid().ToString("N"));
+        var host = GameTestHost.Create(dir, loadScenes: false);
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, index);
+        GameTestHost.FinishLoading(host);
+        host.Step(2);
+        var level = GenerationManager.GetInstance()!.TryGetSpawnedLevel()!;
+        Directory.Delete(dir, true);
         var ground = LayerMask.NameToLayer("Ground");
         var boxes = level.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-            .Where(r => r.gameObject.layer == ground)
+            .Where(r => r.gameObject.layer == ground && r.GetComponent<MeshFilter>()?.sharedMesh is not null)
             .Select(r => (r.gameObject.name, Box: WorldBox(r)))
             .ToList();
         Assert.True(boxes.Count >= 2);

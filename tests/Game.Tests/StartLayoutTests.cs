@@ -38,7 +38,7 @@ public sealed class StartLayoutTests : IDisposable
             foreach (var graphic in start.GetComponentsInChildren<Graphic>())
             {
                 if (!graphic.isActiveAndEnabled || graphic.color.a <= 0f || ReferenceEquals(graphic.gameObject, start)) continue;
-                var rect = RectTransformUtility.ScreenRect(graphic.rectTransform);
+                var rect = VisibleRect(graphic);
                 checkedElements++;
                 Assert.False(Overlap(rect, head), $"at frame {frame} {graphic.gameObject.name} ({rect}) covers the head ({head})");
             }
@@ -53,6 +53,21 @@ public sealed class StartLayoutTests : IDisposable
         var pixelsPerMetre = Screen.height / (2f * screen.Z * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
         var r = PlayerTemplate.Radius * 1.1f * pixelsPerMetre;
         return new Rect(new Vector2(screen.X - r, screen.Y - r), new Vector2(2f * r, 2f * r));
+    }
+
+    /// <summary>The part of a graphic left after the masks above it clip it (a shine sweeping over a button).</summary>
+    private static Rect VisibleRect(Graphic graphic)
+    {
+        var rect = RectTransformUtility.ScreenRect(graphic.rectTransform);
+        for (var t = graphic.transform.parent; t is not null; t = t.parent)
+        {
+            if (t.GetComponent<RectMask2D>() is null || t.GetComponent<RectTransform>() is not { } maskRect) continue;
+            var mask = RectTransformUtility.ScreenRect(maskRect);
+            var min = Vector2.Max(rect.min, mask.min);
+            var max = Vector2.Max(min, Vector2.Min(rect.max, mask.max));
+            rect = new Rect(min, max - min);
+        }
+        return rect;
     }
 
     private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
