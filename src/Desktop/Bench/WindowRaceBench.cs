@@ -70,7 +70,7 @@ public sealed class WindowRaceBench
         Array.Sort(calls);
         static T At<T>(T[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
         Console.WriteLine(string.Create(inv,
-            $"window race bench: {_series.RacesFinished} races, {ms.Length} race frames at {Screen.width}x{Screen.height}"));
+            $"window race bench: {_series.RacesFinished} races ({_series.TimedOut} restarted at the time limit), {ms.Length} race frames at {Screen.width}x{Screen.height}"));
         Console.WriteLine(string.Create(inv,
             $"frame time: median {At(ms, 0.5):F2} ms, p99 {At(ms, 0.99):F2} ms, worst {ms[^1]:F2} ms"));
         Console.WriteLine(string.Create(inv,
