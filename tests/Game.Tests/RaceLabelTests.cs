@@ -47,6 +47,15 @@ public sealed class RaceLabelTests : IDisposable
                 $"the label of {label.name.text} at {at} leaves the screen");
             Assert.True(at.Y + size.Y / 2f <= bounds.height / 2f - tags.topBand + 0.01f, $"the label of {label.name.text} at {at} lies over the race's bar");
         }
+        var head = camera.WorldToScreenPoint(player.GetAveragePosition());
+        var headTop = camera.WorldToScreenPoint(player.GetAveragePosition() + camera.transform.up * PlayerTemplate.Radius);
+        var r = MathF.Abs(headTop.Y - head.Y);
+        foreach (var label in shown)
+        {
+            var box = RectTransformUtility.ScreenRect(label.rect);
+            var covers = box.x < head.X + r && head.X - r < box.x + box.width && box.y < head.Y + r && head.Y - r < box.y + box.height;
+            Assert.False(covers, $"the label of {label.name.text} ({box}) covers the player's head at {head} (radius {r:F0} px)");
+        }
         for (var i = 0; i < shown.Count; i++)
         for (var j = i + 1; j < shown.Count; j++)
         {

@@ -21,6 +21,9 @@ public sealed class RaceTags : CanvasElement
     public float placeSize = 30f;
     public float tagSpacing = 6f;
 
+    /// <summary>The head's radius in world units: labels keep clear of the player's head.</summary>
+    public float headRadius = 0.55f;
+
     /// <summary>Room kept between a label and the screen's edge.</summary>
     public float screenMargin = 12f;
 
@@ -78,6 +81,8 @@ public sealed class RaceTags : CanvasElement
         for (var i = 0; i < racers.Count; i++)
             if (!taggedCharacters.Contains(racers[i])) Tag(racers[i]);
         var player = PlayerManager.GetPlayer();
+        // The player's own head is never covered: it is the first thing the labels keep clear of.
+        if (player is not null) KeepClearOfHead(player, camera);
         var playerSlot = player is null ? -1 : taggedCharacters.IndexOf(player);
         if (playerSlot >= 0) ShowLabel(playerSlot, manager, camera);
         // The others in place order, so the leaders keep the spots nearest their heads.
@@ -111,6 +116,20 @@ public sealed class RaceTags : CanvasElement
         ShowPlace(view, manager, manager.GetPlaceIndex(character));
         PinChildAt(view.rect, new Vector2(screen.X, screen.Y), mapping);
         Place(view.rect);
+    }
+
+    /// <summary>Marks the square round a head (both halves, with an open mouth) as taken for this frame.</summary>
+    private void KeepClearOfHead(Character character, Camera camera)
+    {
+        var centre = character.GetAveragePosition();
+        var screen = camera.WorldToScreenPoint(centre);
+        if (screen.Z <= 0f) return;
+        var radius = headRadius + character.physicsHead.GetOpenMouseSize() * 0.5f;
+        var edge = camera.WorldToScreenPoint(centre + camera.transform.up * radius);
+        var halfPixels = MathF.Abs(edge.Y - screen.Y);
+        var at = mapping.Map(new Vector2(screen.X, screen.Y));
+        var half = mapping.Map(new Vector2(screen.X + halfPixels, screen.Y)).X - at.X;
+        placed.Add((at, new Vector2(2f * half, 2f * half)));
     }
 
     private static void SetVisible(LabelView view, bool visible)
