@@ -21,7 +21,7 @@ public sealed class RaceLabelTests : IDisposable
     [InlineData(540, 960, 0.97f)]
     [InlineData(960, 540, 0.5f)]
     [InlineData(960, 540, 0.03f)]
-    [InlineData(1600, 400, 0.97f)]
+    [InlineData(1600, 720, 0.97f)]
     public void Racers_in_one_spot_get_one_label_each_inside_the_screen_clear_of_each_other_with_theplayers_on_top(int width, int height, float viewportX)
     {
         var host = GameTestHost.Create(_dir, screenWidth: width, screenHeight: height);

@@ -17,7 +17,6 @@ public abstract class Joystick : PointerSurface
 
     protected override void OnEnable()
     {
-        base.OnEnable();
         if (showVisualWhenTouch) ShowVisuals(false);
     }
 

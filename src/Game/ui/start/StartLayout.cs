@@ -26,7 +26,8 @@ public static class StartLayout
         hint.Text("Hint", "按住：张嘴跳起    拖动：空中转向", UiStyle.BodySize, Color.white);
         start.levelHolder = hint.gameObject;
 
-        var play = node.Child("PlayHolder").Anchor(0.5f, 0f).At(0, 115).Size(0, 0)
+        // Right of the middle: the head rides left of it, in a landscape window too, where the banner lifts the button.
+        var play = node.Child("PlayHolder").Anchor(0.62f, 0f).At(0, 115).Size(0, 0)
             .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 150, UiStyle.TitleSize * 0.7f);
         play.Add<EnterKeyButton>();
         // A shine runs across the race button's face now and then, to draw the eye to it.
