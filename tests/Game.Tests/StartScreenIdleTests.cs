@@ -33,6 +33,7 @@ public sealed class StartScreenIdleTests : IDisposable
 
         var race = AutoplayRun.Play(host, 1, driver: () => new Autopilot(host)).Single();
         Assert.Equal("won", race.Result);
+        Assert.Equal(0, race.HeadOutOfViewFrames);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 }

@@ -79,13 +79,17 @@ public sealed class CameraFollower : Base
 
     /// <summary>
     /// Moves the rig (along the camera's own axes) just enough that a ball at <paramref name="centre"/>
-    /// lies inside the view, the settings' frame margin away from each edge. Does nothing while the
-    /// camera is off the rig (the finish shot).
+    /// lies inside the view, the settings' frame margin away from each edge; while the camera is off
+    /// the rig (the finish shot) it moves the camera itself, once the head is over the finish area.
     /// </summary>
     public void KeepInFrame(Vector3 centre, float radius)
     {
         var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;
-        if (camera is null || !ReferenceEquals(camera.transform.parent, transform)) return;
+        if (camera is null) return;
+        // Off the rig (the finish shot) the camera itself gives way, for a head over the finish area.
+        var onRig = ReferenceEquals(camera.transform.parent, transform);
+        if (!onRig && !(GameManager.IsGameStarted() && GenerationManager.GetInstance()?.TryGetLevelFinishPosition() is { } finish && centre.X >= finish.X - 2f)) return;
+        var mover = onRig ? transform : camera.transform;
         var local = camera.transform.InverseTransformPoint(centre);
         if (local.Z <= radius) return;
         var keep = 1f - (view?.frameMargin ?? 0f);
@@ -97,7 +101,7 @@ public sealed class CameraFollower : Base
         var dx = Excess(local.X, maxX);
         var dy = Excess(local.Y, maxY);
         if (dx == 0f && dy == 0f) return;
-        SetPosition(GetPosition() + camera.transform.right * dx + camera.transform.up * dy);
+        mover.position += camera.transform.right * dx + camera.transform.up * dy;
     }
 
     private static float Excess(float value, float limit)

@@ -27,7 +27,8 @@ public static class GameSceneBuilder
         RenderSettings.fogColor = sky.bottomColor;
         RenderSettings.fogStartDistance = view.fogStartDistance;
         RenderSettings.fogEndDistance = view.fogEndDistance;
-        cameraGo.AddComponent<MainCamera>();
+        // The shots animate before LateUpdate, so the rig's framing of the head has the last word on the finish flight too.
+        cameraGo.AddComponent<MainCamera>().updateType = TweenUpdateType.Normal;
         cameraGo.AddComponent<SkinDependentCameraBackground>();
         cameraGo.AddComponent<SkinDependentFog>();
         // The skin showcase floats in front of the lens, above the panels that show it.
