@@ -11,7 +11,8 @@ public static class GameLayout
     public static void Build(UiNode canvas)
     {
         var node = canvas.Screen<Game>("Game", out var game);
-        node.Child("ReplayHolder").Anchor(0f, 1f).At(150, -220).Size(0, 0)
+        // Below the ticket counter, which sits top left on every screen.
+        node.Child("ReplayHolder").Anchor(0f, 1f).At(150, -340).Size(0, 0)
             .Button<ButtonScale>("Replay", "重来", UiStyle.InkSoft, game.OnReplay, 220, 120, UiStyle.BodySize);
     }
 }
