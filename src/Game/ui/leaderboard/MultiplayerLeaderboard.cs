@@ -1,0 +1,66 @@
+using Corvid;
+using Corvid.UI;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>
+/// After a match: the ranking climbs by the places the race earned, then the next button hands
+/// over to the success screen.
+/// </summary>
+public sealed class MultiplayerLeaderboard : CanvasElement
+{
+    public const float BackgroundFadeTime = 0.3f;
+    public const float HolderShowTime = 0.4f;
+    public const float LeaderboardAnimationDelay = 0.6f;
+
+    public Base? background;
+    public Base? holder;
+    public Leaderboard? leaderboard;
+    public BaseButton? nextButton;
+
+    [NonSerializedField] public bool isCollectButtonPressed;
+    [NonSerializedField] public float backgroundFade;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        backgroundFade = background?.GetFade() ?? 0f;
+    }
+
+    public override void Subscribe()
+    {
+        On(Events.GameSucceed, OnGameSucceed);
+        On(Events.AfterGenerationPreReset, Hide);
+    }
+
+    private void OnGameSucceed()
+    {
+        if (MultiplayerManager.IsMultiplayer()) Show();
+    }
+
+    public override void OnStartShowing()
+    {
+        background?.SetFade(0f);
+        holder?.SetScale(0f);
+        isCollectButtonPressed = false;
+        LeaderBoardManager.GetInstance()?.IncreasePlayerPlace();
+        leaderboard?.Show();
+    }
+
+    public override void OnFinishShowing()
+    {
+        ResultScreens.ShowPanel(background, backgroundFade, holder, HolderShowTime);
+        leaderboard?.AnimateInTime(LeaderboardAnimationDelay, null);
+    }
+
+    public void OnNextClick()
+    {
+        if (isCollectButtonPressed) return;
+        isCollectButtonPressed = true;
+        Events.RequestClickSound.Call();
+        Events.RequestContiniousRigidVibration.Call();
+        Events.RequestSuccessUIShow.Call();
+        Hide();
+    }
+}
