@@ -44,6 +44,8 @@ public static class AdsCoinsMultiplyArrowLayout
         Multiply(node, component.multiplyButton);
         Succeed(node, component.multiplicationSucceed);
         Continue(node, component.continueButton, animateCoinsPickUp);
+        component.multiplyButton.button!.onClick.Add(component.OnMultiply);
+        component.continueButton.button!.onClick.Add(component.OnContinue);
         return component;
     }
 
