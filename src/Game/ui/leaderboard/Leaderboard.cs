@@ -18,6 +18,9 @@ public sealed class Leaderboard : Base
     [NonSerializedField] public Queue<BotLeaderboardCard> botCardsPool = new();
     [NonSerializedField] public List<BotLeaderboardCard> retrievedBotCards = new();
 
+    /// <summary>The first place is in the list (a rival's or the player's): nothing more comes in above.</summary>
+    [NonSerializedField] public bool isTopReached;
+
     private static LeaderBoardManager Manager =>
         LeaderBoardManager.GetInstance() ?? throw new InvalidOperationException("the leaderboard needs a LeaderBoardManager in the scene");
 
@@ -49,24 +52,29 @@ public sealed class Leaderboard : Base
         player.SetLeaderboardPlace(manager.GetPlayerFromPlace());
         player.SetScale(1f);
 
+        // A saved place at or below zero reads as first: the rivals are ranked around that.
+        var playerRow = Math.Max(player.GetLeaderboardPlace(), 1);
         ILeaderboardCard previous = player;
+        var place = playerRow;
         do
         {
             var card = RetrieveBotCard();
             card.SetAnchoredPositionY(previous.GetAnchoredPositionY() - previous.GetCardHeight() / 2f - card.GetCardHeight() / 2f);
-            card.SetLeaderboardPlace(previous.GetLeaderboardPlace() + 1);
+            card.SetLeaderboardPlace(++place);
             previous = card;
         } while (!previous.IsFullyBellowVisionArea(Area));
 
         previous = player;
+        place = playerRow;
         // No row lies above the first place.
-        while (previous.GetLeaderboardPlace() > 1 && !previous.IsFullyAboveVisionArea(Area))
+        while (place > 1 && !previous.IsFullyAboveVisionArea(Area))
         {
             var card = RetrieveBotCard();
             card.SetAnchoredPositionY(previous.GetAnchoredPositionY() + previous.GetCardHeight() / 2f + card.GetCardHeight() / 2f);
-            card.SetLeaderboardPlace(previous.GetLeaderboardPlace() - 1);
+            card.SetLeaderboardPlace(--place);
             previous = card;
         }
+        isTopReached = place == 1;
     }
 
     public void AnimateInTime(float delay, Action? onFinished) => Sequence(Delay(delay), OnFinish(() => Animate(onFinished)));
@@ -83,7 +91,9 @@ public sealed class Leaderboard : Base
         }
         settings = ScriptableManager.GetScriptableObject<LeaderBoardSettings>();
         var player = Player;
-        var length = player.GetCardHeight() * delta;
+        // Places beyond the first are not rows to pass: the climb stops at the top of the list.
+        var rows = Math.Max(manager.GetPlayerFromPlace(), 1) - Math.Max(manager.GetPlayerToPlace(), 1);
+        var length = player.GetCardHeight() * rows;
         var time = MathF.Min(length / settings.scrollSpeed, settings.maxScrollTime);
         var countTime = MathF.Max(time - settings.playerCardScaleInTime, 0f);
 
@@ -115,7 +125,7 @@ public sealed class Leaderboard : Base
                 scrolled = v;
                 Scroll(step);
             }, length, time).SetEase(Ease.InOutSine),
-            OnFinish(() => MoveOutRowsBelow(placeTo)),
+            OnFinish(() => MoveOutRowsBelow(Math.Max(placeTo, 1))),
             Delay(settings.botCardsMoveOutTime),
             OnFinish(() => onFinished?.Invoke()));
     }
@@ -124,11 +134,12 @@ public sealed class Leaderboard : Base
     {
         foreach (var card in retrievedBotCards) card.ScrollDown(distance);
         while (retrievedBotCards.Count > 0 && retrievedBotCards[0].IsFullyBellowVisionArea(Area)) ReturnBotCard(retrievedBotCards[0]);
-        while (retrievedBotCards.Count > 0 && retrievedBotCards[^1] is var last && last.GetLeaderboardPlace() > 1 && !last.IsFullyAboveVisionArea(Area))
+        while (!isTopReached && retrievedBotCards.Count > 0 && retrievedBotCards[^1] is var last && !last.IsFullyAboveVisionArea(Area))
         {
             var card = RetrieveBotCard();
             card.AlignToTop(last.GetCardTopPosition());
             card.SetLeaderboardPlace(last.GetLeaderboardPlace() - 1);
+            isTopReached = card.GetLeaderboardPlace() <= 1;
         }
     }
 
