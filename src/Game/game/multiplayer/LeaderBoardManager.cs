@@ -17,11 +17,24 @@ public sealed class LeaderBoardManager : BaseSingleton<LeaderBoardManager>
     [NonSerializedField] public int increasePlayerValue;
     [NonSerializedField] public LeaderBoardSettings settings = null!;
 
+    /// <summary>
+    /// The ranking's own draws (the climb, the invented rows), seeded from the game's seed: a run still
+    /// repeats, and a result screen never shifts the draws the next race makes.
+    /// </summary>
+    [NonSerializedField] public Random random = new(0);
+
     protected override void Awake()
     {
         base.Awake();
         settings = ScriptableManager.GetScriptableObject<LeaderBoardSettings>();
+        random = new Random(RandomSource.seed ^ 0x1EB0D);
     }
+
+    /// <summary>A float in [min, max] from the ranking's own draws.</summary>
+    public float Range(float min, float max) => min + (max - min) * (float)random.NextDouble();
+
+    /// <summary>An index in [0, count) from the ranking's own draws.</summary>
+    public int Index(int count) => count <= 0 ? 0 : random.Next(count);
 
     private int SavedPlace => PlayerPrefs.GetInt(LeaderboardKey, settings.defaultPlace);
     private int SavedValue => PlayerPrefs.GetInt(LeaderboardPlayerValueKey, 0);
@@ -30,7 +43,7 @@ public sealed class LeaderBoardManager : BaseSingleton<LeaderBoardManager>
     public void IncreasePlayerPlace()
     {
         increasePlaceDelta = MultiplayerManager.IsPlayerWin()
-            ? (int)RandomSource.Range(settings.placeProgression.X, settings.placeProgression.Y)
+            ? (int)Range(settings.placeProgression.X, settings.placeProgression.Y)
             : 0;
         increasePlayerValue = CoinsManager.GetInstance()?.GetCoinsCountOnLevelOnlyMultiplier() ?? 0;
         PlayerPrefs.SetInt(LeaderboardKey, Saturate((long)SavedPlace - increasePlaceDelta));
@@ -67,7 +80,7 @@ public sealed class LeaderBoardManager : BaseSingleton<LeaderBoardManager>
         if (!float.IsFinite(step) || step < 0f) step = 0f;
         var sign = (long)from - place >= 0 ? 1f : -1f;
         var rows = MathF.Abs((float)((long)from - place));
-        var jitter = RandomSource.Range(0f, step);
+        var jitter = Range(0f, step);
         return MathF.Max(valueFrom + sign * (jitter + step * (rows - 1f)), 0f);
     }
 

@@ -26,9 +26,9 @@ public sealed class BotLeaderboardCard : ILeaderboardCard
     {
         Activate();
         isScoreOnceUpdate = false;
-        if (RandomNameAndCountryManager.GetInstance() is not { } names) return;
-        countryImage?.SetFlag(names.GetRandomCountrySprite());
-        if (nicknameText is not null) nicknameText.text = names.GetRandomName();
+        if (RandomNameAndCountryManager.GetInstance() is not { } names || LeaderBoardManager.GetInstance() is not { } ranking) return;
+        if (names.countries.Count > 0) countryImage?.SetFlag(names.countries[ranking.Index(names.countries.Count)]);
+        if (nicknameText is not null && names.namesList.Count > 0) nicknameText.text = names.namesList[ranking.Index(names.namesList.Count)];
     }
 
     public void ScrollDown(float distance) => SetAnchoredPositionY(GetAnchoredPositionY() - distance);
