@@ -19,6 +19,9 @@ public sealed class MultiplayerLeaderboard : CanvasElement
     public Leaderboard? leaderboard;
     public BaseButton? nextButton;
 
+    /// <summary>Seconds after the screen has come up before the next button grows in: the climb is seen first.</summary>
+    public float nextButtonShowDelay = 1.4f;
+
     [NonSerializedField] public bool isCollectButtonPressed;
     [NonSerializedField] public float backgroundFade;
 
@@ -44,6 +47,7 @@ public sealed class MultiplayerLeaderboard : CanvasElement
         background?.SetFade(0f);
         holder?.SetScale(0f);
         isCollectButtonPressed = false;
+        nextButton?.AnimateScaleShow(showTime + nextButtonShowDelay, 0.3f, Ease.OutBack);
         LeaderBoardManager.GetInstance()?.IncreasePlayerPlace();
         leaderboard?.Show();
     }
