@@ -26,7 +26,7 @@ public static class ScreenshotMoments
         "progression" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockUI_V2.Call, IsShown<Zembla.UI.ProgressionSkinUnlockV2>, 150),
         "unlocked" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockedUI.Call, IsShown<Zembla.UI.ProgressionSkinUnlocked>, 60),
         "climbing" => Held(IsLeaderboardClimbing, 45),
-        "climbed" => Held(IsLeaderboardSettled, 30),
+        "climbed" => Held(IsLeaderboardSettled, 2),
         "arrow" => Held(() => ShownArrow() is { isRewarded: false } a && a.continueButton.button?.IsInteractable() == true, 20),
         "multiplied" => MultiplyThenHold(),
         "missions" => RequestOnStartScreenThenHold(Corvid.Events.RequestMissionsPopUpShow.Call, IsShown<Zembla.UI.MissionsPopUp>, 30),
@@ -140,11 +140,12 @@ public static class ScreenshotMoments
     private static AdsCoinsMultiplyArrow? ShownArrow() =>
         GameObject.Find("Canvas")?.GetComponentsInChildren<AdsCoinsMultiplyArrow>().FirstOrDefault(a => a.gameObject.activeInHierarchy);
 
-    /// <summary>Stops the arrow over its middle once the screen has settled, takes the advert (with --ads off it grants at once) and waits for the count-up.</summary>
+    /// <summary>Stops the arrow over its middle once the screen is up, takes the advert (with --ads off it grants at once) and waits for the count-up.</summary>
     private static Func<bool> MultiplyThenHold()
     {
-        var settled = Held(() => ShownArrow() is { isRewarded: false } a && a.continueButton.button?.IsInteractable() == true, 10);
-        var done = Held(() => ShownArrow() is { isRewarded: true }, 50);
+        // Before the continue button can be touched, so the autopilot has not moved on yet.
+        var settled = Held(() => ShownArrow() is { isRewarded: false }, 20);
+        var done = Held(() => ShownArrow() is { isRewarded: true }, 45);
         return () =>
         {
             if (ShownArrow() is { isRewarded: false } arrow && settled())

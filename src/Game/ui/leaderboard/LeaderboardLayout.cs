@@ -64,7 +64,7 @@ public static class LeaderboardLayout
 
     private static PlayerLeaderboardCard Player(UiNode viewport, float width)
     {
-        var node = viewport.Child("Player").Anchor(0.5f, 0.5f).Size(width + 24, CardHeight + 16).Image(PlayerCardEdge, 34);
+        var node = viewport.Child("Player").Anchor(0.5f, 0.5f).Size(width - 20, CardHeight + 16).Image(PlayerCardEdge, 34);
         var face = node.Child("Face").Stretch(6, 6, 4, 10).Image(PlayerCard, 30);
         var card = node.Add<PlayerLeaderboardCard>();
         card.cardHeightWithPadding = RowPitch;

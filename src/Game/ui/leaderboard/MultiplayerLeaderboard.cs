@@ -19,8 +19,8 @@ public sealed class MultiplayerLeaderboard : CanvasElement
     public Leaderboard? leaderboard;
     public BaseButton? nextButton;
 
-    /// <summary>Seconds after the screen has come up before the next button grows in: the climb is seen first.</summary>
-    public float nextButtonShowDelay = 1.4f;
+    /// <summary>Seconds after the screen has come up before the next button grows in: about when the climb has played.</summary>
+    public float nextButtonShowDelay = 3.4f;
 
     [NonSerializedField] public bool isCollectButtonPressed;
     [NonSerializedField] public float backgroundFade;

@@ -267,6 +267,12 @@ public sealed class AdsCoinsMultiplyArrow : Base
                 b.SetScale(1f);
                 b.gameObject.SetActive(true);
                 b.AnimateScaleShow(showDelay, 0.3f, Ease.InSine);
+                // The face grows in; its base under it grows with it, so no empty plate waits on screen.
+                if (!ReferenceEquals(b.Target, b))
+                {
+                    b.SetScale(0f);
+                    b.Sequence(b.Delay(showDelay), b.Scale(1f, 0.3f).SetEase(Ease.InSine));
+                }
             }
             coinsWithLuckyHolder?.SetActive(tickets > 0);
             coinsWithoutLuckyHolder?.SetActive(tickets <= 0);

@@ -78,15 +78,27 @@ public static class AdsCoinsMultiplyArrowLayout
         }
     }
 
-    /// <summary>The needle above the bar: a white arrowhead pointing down at it with a dark rim and a round cap.</summary>
+    /// <summary>The needle above the bar: a gold-capped pin whose stepped tip points down at the scale, with a dark rim.</summary>
     private static Base Needle(UiNode holder)
     {
         var needle = holder.Child("Needle").Anchor(0.5f, 0.5f).At(0, 62).Size(70, 110);
-        needle.Child("Shadow").Anchor(0.5f, 0.5f).At(4, -6).Size(54, 54).Image(UiArt.Shadow, 8).transform.localEulerAngles = new Vector3(0, 0, 45);
-        needle.Child("Rim").Anchor(0.5f, 0.5f).At(0, -2).Size(58, 58).Image(Color.FromHex("#1B3A5C"), 8).transform.localEulerAngles = new Vector3(0, 0, 45);
-        needle.Child("Head").Anchor(0.5f, 0.5f).At(0, 2).Size(46, 46).Image(Color.white, 6).transform.localEulerAngles = new Vector3(0, 0, 45);
-        needle.Child("Cap").Anchor(0.5f, 0.5f).At(0, 30).Size(52, 52).Image(Color.FromHex("#1B3A5C"), sprite: "circle");
-        needle.Child("CapFace").Anchor(0.5f, 0.5f).At(0, 31).Size(38, 38).Image(UiStyle.Coin, sprite: "circle");
+        var ink = Color.FromHex("#1B3A5C");
+        needle.Child("StemRim").Anchor(0.5f, 0.5f).At(0, 10).Size(30, 70).Image(ink, 15);
+        needle.Child("Stem").Anchor(0.5f, 0.5f).At(0, 12).Size(18, 62).Image(Color.white, 9);
+        // The tip: bars narrowing downward, rim colour under white.
+        for (var i = 0; i < 5; i++)
+        {
+            var w = 44f - i * 9f;
+            needle.Child("TipRim" + i).Anchor(0.5f, 0.5f).At(0, -26 - i * 7).Size(w + 8, 9).Image(ink, 3);
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            var w = 40f - i * 9f;
+            needle.Child("Tip" + i).Anchor(0.5f, 0.5f).At(0, -25 - i * 7).Size(MathF.Max(w, 4f), 6).Image(Color.white, 2);
+        }
+        needle.Child("Cap").Anchor(0.5f, 0.5f).At(0, 44).Size(56, 56).Image(ink, sprite: "circle");
+        needle.Child("CapFace").Anchor(0.5f, 0.5f).At(0, 45).Size(42, 42).Image(UiStyle.Coin, sprite: "circle");
+        needle.Child("CapShine").Anchor(0.5f, 0.5f).At(-7, 52).Size(12, 9).Image(Color.white.WithAlpha(0.7f), sprite: "circle");
         return needle.Add<Base>();
     }
 
@@ -99,8 +111,9 @@ public static class AdsCoinsMultiplyArrowLayout
         multiply.button = press;
         var face = new UiNode(press.target!.gameObject);
         var badge = face.Child("AdBadge").Anchor(0f, 0.5f).At(92, 0).Size(104, 76).Image(Color.white, 18);
-        badge.Child("Play").Anchor(0.5f, 0.5f).At(-2, 0).Size(36, 36).Image(AdvertButton, 4).transform.localEulerAngles = new Vector3(0, 0, 45);
-        badge.Child("Cut").Anchor(0.5f, 0.5f).At(-22, 0).Size(30, 60).Image(Color.white);
+        // A play sign: bars narrowing to the right.
+        for (var i = 0; i < 5; i++)
+            badge.Child("Play" + i).Anchor(0.5f, 0.5f).At(-14 + i * 7, 0).Size(7, 40 - i * 8).Image(AdvertButton, 2);
         multiply.multiplierText = face.Child("Multiplier").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(170, 4).Size(170, 150)
             .Label("2X", UiStyle.TitleSize * 0.82f, Color.white, TextAnchor.MiddleLeft, outline: UiStyle.TextOutline).Get<Text>();
         var row = face.Child("Coins").Anchor(0.5f, 0.5f).At(150, 0).Size(0, 110);
@@ -113,7 +126,7 @@ public static class AdsCoinsMultiplyArrowLayout
         multiply.coinsText = count.Get<Text>();
         group.FindChildrenElements();
         multiply.coinsTextLayoutGroup = group;
-        holder.Child("Caption").Anchor(0.5f, 0.5f).At(0, 126).Size(660, 60).Label("看广告 · 多倍奖励", UiStyle.SmallSize * 0.9f, UiStyle.InkSoft);
+        button.Child("Caption").Anchor(0.5f, 1f).Pivot(0.5f, 0f).At(0, 4).Size(660, 60).Label("看广告 · 多倍奖励", UiStyle.SmallSize * 0.9f, UiStyle.InkSoft);
     }
 
     /// <summary>Shown over the scale once the coins were multiplied.</summary>
