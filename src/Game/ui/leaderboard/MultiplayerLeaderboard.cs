@@ -8,28 +8,18 @@ namespace Zembla.UI;
 /// After a match: the ranking climbs by the places the race earned, then the next button hands
 /// over to the success screen.
 /// </summary>
-public sealed class MultiplayerLeaderboard : CanvasElement
+public sealed class MultiplayerLeaderboard : ResultScreen
 {
-    public const float BackgroundFadeTime = 0.3f;
     public const float HolderShowTime = 0.4f;
     public const float LeaderboardAnimationDelay = 0.6f;
 
-    public Base? background;
-    public Base? holder;
     public Leaderboard? leaderboard;
     public BaseButton? nextButton;
 
-    /// <summary>Seconds after the screen has come up before the next button grows in: about when the climb has played.</summary>
-    public float nextButtonShowDelay = 3.4f;
+    /// <summary>Seconds after the screen has come up before the next button grows in: the climb is seen first.</summary>
+    public float nextButtonShowDelay = 1.4f;
 
     [NonSerializedField] public bool isCollectButtonPressed;
-    [NonSerializedField] public float backgroundFade;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        backgroundFade = background?.GetFade() ?? 0f;
-    }
 
     public override void Subscribe()
     {
@@ -44,8 +34,7 @@ public sealed class MultiplayerLeaderboard : CanvasElement
 
     public override void OnStartShowing()
     {
-        background?.SetFade(0f);
-        holder?.SetScale(0f);
+        PreparePanel();
         isCollectButtonPressed = false;
         nextButton?.AnimateScaleShow(showTime + nextButtonShowDelay, 0.3f, Ease.OutBack);
         LeaderBoardManager.GetInstance()?.IncreasePlayerPlace();
@@ -54,7 +43,7 @@ public sealed class MultiplayerLeaderboard : CanvasElement
 
     public override void OnFinishShowing()
     {
-        ResultScreens.ShowPanel(background, backgroundFade, holder, HolderShowTime);
+        ShowPanel(HolderShowTime);
         leaderboard?.AnimateInTime(LeaderboardAnimationDelay, null);
     }
 

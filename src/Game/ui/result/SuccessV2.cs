@@ -9,43 +9,26 @@ namespace Zembla.UI;
 /// the coin multiplier arrow; continuing plays the climb (multiplied, if the advert was watched),
 /// then hands over to the progression screen or, with every progression skin claimed, the next level.
 /// </summary>
-public sealed class SuccessV2 : CanvasElement
+public sealed class SuccessV2 : ResultScreen
 {
     public const float ShowBackgroundTime = 0.3f;
     public const float ShowHolderTime = 0.3f;
     public const float AfterLeaderboardDelay = 0.6f;
 
-    public Base? background;
-    public Base? holder;
     public Leaderboard? leaderboard;
     public AdsCoinsMultiplyArrow? adsCoinsMultiplyArrow;
 
-    [NonSerializedField] public float backgroundFade;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        backgroundFade = background?.GetFade() ?? 0f;
-    }
-
-    public override void Subscribe()
-    {
-        On(Events.GameSucceed, Show);
-        On(Events.AfterGenerationPreReset, Hide);
-    }
 
     public override void OnStartShowing()
     {
-        background?.SetFade(0f);
-        holder?.SetScale(0f);
+        PreparePanel();
         LeaderBoardManager.GetInstance()?.IncreasePlayerPlace();
         leaderboard?.Show();
     }
 
     public override void OnFinishShowing()
     {
-        background?.Sequence(background.Fade(backgroundFade, ShowBackgroundTime).SetEase(Ease.InSine));
-        holder?.Sequence(holder.Scale(1f, ShowHolderTime).SetEase(Ease.InSine));
+        ShowPanel(ShowHolderTime);
         if (adsCoinsMultiplyArrow is null) return;
         adsCoinsMultiplyArrow.continueButtonAction = ContinueButtonAction;
         adsCoinsMultiplyArrow.Show();

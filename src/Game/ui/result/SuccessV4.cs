@@ -9,26 +9,22 @@ namespace Zembla.UI;
 /// leaderboard to ask for it and then comes up at once over the backdrop already dimmed; continuing
 /// goes to the skin-unlocked screen when this level completed a skin, else to the next level.
 /// </summary>
-public sealed class SuccessV4 : CanvasElement
+public sealed class SuccessV4 : ResultScreen
 {
     public const float HolderShowTime = 0.4f;
 
-    public Base? background;
-    public Base? holder;
     public Base? skinUnlockHolder;
     public Image? skinUnlockOutlineImage;
     public Image? skinUnlockFillImage;
     public Text? skinUnlockPercentageText;
     public AdsCoinsMultiplyArrow? adsCoinsMultiplyArrow;
 
-    [NonSerializedField] public float backgroundFade;
     [NonSerializedField] public float cachedShowTime;
     [NonSerializedField] public bool isShownAfterLeaderboard;
 
     protected override void Awake()
     {
         base.Awake();
-        backgroundFade = background?.GetFade() ?? 0f;
         cachedShowTime = showTime;
     }
 
@@ -56,13 +52,12 @@ public sealed class SuccessV4 : CanvasElement
 
     public override void OnStartShowing()
     {
-        background?.SetFade(isShownAfterLeaderboard ? backgroundFade : 0f);
-        holder?.SetScale(0f);
+        PreparePanel(isShownAfterLeaderboard ? backgroundFade : 0f);
     }
 
     public override void OnFinishShowing()
     {
-        ResultScreens.ShowPanel(background, backgroundFade, holder, HolderShowTime);
+        ShowPanel(HolderShowTime);
         AnimateProgressionSkinUnlockWithDelay(Success.ProgressionFillDelay);
         if (adsCoinsMultiplyArrow is null) return;
         adsCoinsMultiplyArrow.continueButtonAction = OnContinueButtonFinishedAnimationAction;

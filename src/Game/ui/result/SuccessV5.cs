@@ -9,37 +9,18 @@ namespace Zembla.UI;
 /// finish coins; continuing goes to the progression screen or, with every progression skin claimed,
 /// to the next level.
 /// </summary>
-public sealed class SuccessV5 : CanvasElement
+public sealed class SuccessV5 : ResultScreen
 {
     public const float HolderShowTime = 0.4f;
 
-    public Base? background;
-    public Base? holder;
     public AdsCoinsMultiplyArrow? adsCoinsMultiplyArrow;
 
-    [NonSerializedField] public float backgroundFade;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        backgroundFade = background?.GetFade() ?? 0f;
-    }
-
-    public override void Subscribe()
-    {
-        On(Events.GameSucceed, Show);
-        On(Events.AfterGenerationPreReset, Hide);
-    }
-
-    public override void OnStartShowing()
-    {
-        background?.SetFade(0f);
-        holder?.SetScale(0f);
-    }
+    public override void OnStartShowing() => PreparePanel();
 
     public override void OnFinishShowing()
     {
-        ResultScreens.ShowPanel(background, backgroundFade, holder, HolderShowTime);
+        ShowPanel(HolderShowTime);
         if (adsCoinsMultiplyArrow is null) return;
         adsCoinsMultiplyArrow.continueButtonAction = OnContinueButtonFinishedAnimationAction;
         adsCoinsMultiplyArrow.Show();
