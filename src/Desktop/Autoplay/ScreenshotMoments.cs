@@ -27,7 +27,8 @@ public static class ScreenshotMoments
         "unlocked" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockedUI.Call, IsShown<Zembla.UI.ProgressionSkinUnlocked>, 60),
         "climbing" => Held(IsLeaderboardClimbing, 45),
         "climbed" => Held(IsLeaderboardSettled, 2),
-        "arrow" => Held(() => ShownArrow() is { isRewarded: false } a && a.continueButton.button?.IsInteractable() == true, 20),
+        // The first frame the continue button can be touched: grown in, and not yet pressed by the autopilot.
+        "arrow" => Held(() => ShownArrow() is { isRewarded: false } a && a.continueButton.button?.IsInteractable() == true, 1),
         "multiplied" => MultiplyThenHold(),
         "missions" => RequestOnStartScreenThenHold(Corvid.Events.RequestMissionsPopUpShow.Call, IsShown<Zembla.UI.MissionsPopUp>, 30),
         "start" => Held(IsAtStart, 90),
@@ -138,14 +139,16 @@ public static class ScreenshotMoments
         && manager.GetPlaceDelta() > 0 && board.playerLeaderboardCard?.leaderboardPlaceText?.text == board.playerLeaderboardCard?.GetPlaceText(manager.GetPlayerToPlace());
 
     private static AdsCoinsMultiplyArrow? ShownArrow() =>
-        GameObject.Find("Canvas")?.GetComponentsInChildren<AdsCoinsMultiplyArrow>().FirstOrDefault(a => a.gameObject.activeInHierarchy);
+        GameObject.Find("Canvas")?.GetComponentsInChildren<AdsCoinsMultiplyArrow>()
+            .FirstOrDefault(a => a.gameObject.activeInHierarchy && a.GetComponentInParent<CanvasElement>(includeInactive: true)?.IsShown() == true);
 
     /// <summary>Stops the arrow over its middle once the screen is up, takes the advert (with --ads off it grants at once) and waits for the count-up.</summary>
     private static Func<bool> MultiplyThenHold()
     {
         // Before the continue button can be touched, so the autopilot has not moved on yet.
         var settled = Held(() => ShownArrow() is { isRewarded: false }, 20);
-        var done = Held(() => ShownArrow() is { isRewarded: true }, 45);
+        // Until the continue button has grown in with the multiplied coins, just before it can be touched.
+        var done = Held(() => ShownArrow() is { isRewarded: true } a && a.continueButton.button?.GetScaleX() > 0.99f, 1);
         return () =>
         {
             if (ShownArrow() is { isRewarded: false } arrow && settled())

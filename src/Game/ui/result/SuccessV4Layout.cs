@@ -13,7 +13,7 @@ public static class SuccessV4Layout
         success.background = background;
         success.holder = holder;
         (success.skinUnlockHolder, success.skinUnlockOutlineImage, success.skinUnlockFillImage, success.skinUnlockPercentageText) =
-            ProgressionFillLayout.Build(panel, -170f);
-        success.adsCoinsMultiplyArrow = AdsCoinsMultiplyArrowLayout.Build(panel, 40);
+            ProgressionFillLayout.Build(panel, -330f);
+        success.adsCoinsMultiplyArrow = AdsCoinsMultiplyArrowLayout.Build(panel, 0);
     }
 }
