@@ -28,7 +28,7 @@ public static class ScreenshotMoments
         "climbing" => Held(IsLeaderboardClimbing, 45),
         "climbed" => Held(IsLeaderboardSettled, 2),
         // The first frame the continue button can be touched: grown in, and not yet pressed by the autopilot.
-        "arrow" => Held(() => ShownArrow() is { isRewarded: false } a && a.continueButton.button?.IsInteractable() == true, 1),
+        "arrow" => Held(() => ShownArrow() is { isRewarded: false, canClickButton: true } a && a.continueButton.button?.IsInteractable() == true, 1),
         "multiplied" => MultiplyThenHold(),
         "missions" => RequestOnStartScreenThenHold(Corvid.Events.RequestMissionsPopUpShow.Call, IsShown<Zembla.UI.MissionsPopUp>, 30),
         "start" => Held(IsAtStart, 90),
@@ -146,7 +146,7 @@ public static class ScreenshotMoments
     private static Func<bool> MultiplyThenHold()
     {
         // Before the continue button can be touched, so the autopilot has not moved on yet.
-        var settled = Held(() => ShownArrow() is { isRewarded: false }, 20);
+        var settled = Held(() => ShownArrow() is { isRewarded: false, canClickButton: true }, 20);
         // Until the continue button has grown in with the multiplied coins, just before it can be touched.
         var done = Held(() => ShownArrow() is { isRewarded: true } a && a.continueButton.button?.GetScaleX() > 0.99f, 1);
         return () =>

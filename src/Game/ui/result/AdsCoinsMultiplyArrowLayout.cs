@@ -46,6 +46,8 @@ public static class AdsCoinsMultiplyArrowLayout
         Continue(node, component.continueButton, animateCoinsPickUp);
         component.multiplyButton.button!.onClick.Add(component.OnMultiply);
         component.continueButton.button!.onClick.Add(component.OnContinue);
+        // Untouchable until the arrow is shown and the button has grown in.
+        component.continueButton.button.SetIsInteractable(false);
         return component;
     }
 
