@@ -37,4 +37,24 @@ public abstract class ResultScreen : CanvasElement
 
     /// <summary>The backdrop fades to its authored alpha while the panel grows in.</summary>
     protected void ShowPanel(float holderTime) => ResultScreens.ShowPanel(background, backgroundFade, holder, holderTime);
+
+    /// <summary>The multiplier arrow comes up with the screen's way on as its continue action.</summary>
+    protected static void ShowArrow(AdsCoinsMultiplyArrow? arrow, Action onContinue)
+    {
+        if (arrow is null) return;
+        arrow.continueButtonAction = onContinue;
+        arrow.Show();
+    }
+
+    /// <summary>The progression screen takes over while a skin is left to fill; with all claimed, the next level.</summary>
+    protected void ToProgressionOrNextLevel()
+    {
+        if (ResultScreens.IsAllProgressionSkinsUnlocked())
+        {
+            ResultScreens.RestartGame();
+            return;
+        }
+        Hide();
+        Events.RequestProgressionSkinUnlockUI_V2.Call();
+    }
 }

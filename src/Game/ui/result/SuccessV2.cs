@@ -29,29 +29,16 @@ public sealed class SuccessV2 : ResultScreen
     public override void OnFinishShowing()
     {
         ShowPanel(ShowHolderTime);
-        if (adsCoinsMultiplyArrow is null) return;
-        adsCoinsMultiplyArrow.continueButtonAction = ContinueButtonAction;
-        adsCoinsMultiplyArrow.Show();
+        ShowArrow(adsCoinsMultiplyArrow, ContinueButtonAction);
     }
 
     public void ContinueButtonAction()
     {
         if (leaderboard is null)
         {
-            AfterLeaderboard();
+            ToProgressionOrNextLevel();
             return;
         }
-        leaderboard.Animate(() => DelayAction(AfterLeaderboardDelay, AfterLeaderboard, timeIndependent: true));
-    }
-
-    private void AfterLeaderboard()
-    {
-        if (ResultScreens.IsAllProgressionSkinsUnlocked())
-        {
-            ResultScreens.RestartGame();
-            return;
-        }
-        Events.RequestProgressionSkinUnlockUI_V2.Call();
-        Hide();
+        leaderboard.Animate(() => DelayAction(AfterLeaderboardDelay, ToProgressionOrNextLevel, timeIndependent: true));
     }
 }

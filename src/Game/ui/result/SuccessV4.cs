@@ -59,9 +59,7 @@ public sealed class SuccessV4 : ResultScreen
     {
         ShowPanel(HolderShowTime);
         AnimateProgressionSkinUnlockWithDelay(Success.ProgressionFillDelay);
-        if (adsCoinsMultiplyArrow is null) return;
-        adsCoinsMultiplyArrow.continueButtonAction = OnContinueButtonFinishedAnimationAction;
-        adsCoinsMultiplyArrow.Show();
+        ShowArrow(adsCoinsMultiplyArrow, OnContinueButtonFinishedAnimationAction);
     }
 
     /// <summary>The next progression skin's silhouette fills by this level; here the continue button decides what follows.</summary>

@@ -15,25 +15,13 @@ public sealed class SuccessV5 : ResultScreen
 
     public AdsCoinsMultiplyArrow? adsCoinsMultiplyArrow;
 
-
     public override void OnStartShowing() => PreparePanel();
 
     public override void OnFinishShowing()
     {
         ShowPanel(HolderShowTime);
-        if (adsCoinsMultiplyArrow is null) return;
-        adsCoinsMultiplyArrow.continueButtonAction = OnContinueButtonFinishedAnimationAction;
-        adsCoinsMultiplyArrow.Show();
+        ShowArrow(adsCoinsMultiplyArrow, OnContinueButtonFinishedAnimationAction);
     }
 
-    public void OnContinueButtonFinishedAnimationAction()
-    {
-        if (ResultScreens.IsAllProgressionSkinsUnlocked())
-        {
-            ResultScreens.RestartGame();
-            return;
-        }
-        Hide();
-        Events.RequestProgressionSkinUnlockUI_V2.Call();
-    }
+    public void OnContinueButtonFinishedAnimationAction() => ToProgressionOrNextLevel();
 }
