@@ -31,6 +31,11 @@ public sealed class BadSettingsTests : IDisposable
         { "an unknown accessory", "SkinModelSettings.json", "", "field \"kind\": unknown accessory \"wings\"" },
         { "no mission slots", "MissionSettings.json", "missionsCount", "must be 1 to 25 (the missions in the list), not 0" },
         { "more slots than missions", "MissionSettings.json", "missionsCount", "must be 1 to 25 (the missions in the list), not 26" },
+        { "a climb range upside down", "LeaderBoardSettings.json", "placeProgression", "0 <= x <= y" },
+        { "a first place of 0", "LeaderBoardSettings.json", "defaultPlace", "outside the allowed range" },
+        { "an arrow scale short of its swing", "CoinsMultiplyArrowSettings.json", "gradations[3].borderPositionX", "falls short of the swing's positionX 330" },
+        { "arrow borders out of order", "CoinsMultiplyArrowSettings.json", "gradations[1].borderPositionX", "beyond the previous border 50" },
+        { "an arrow without a scale", "CoinsMultiplyArrowSettings.json", "gradations", "needs at least one gradation" },
     };
 
     private void Break(string damage)
@@ -66,6 +71,19 @@ public sealed class BadSettingsTests : IDisposable
                 break;
             case "no mission slots": _content.Edit("Resources/Settings/MissionSettings.json", s => s["missionsCount"] = 0); break;
             case "more slots than missions": _content.Edit("Resources/Settings/MissionSettings.json", s => s["missionsCount"] = 26); break;
+            case "a climb range upside down":
+                _content.Edit("Resources/Settings/LeaderBoardSettings.json", s => s["placeProgression"] = new JsonArray(25, 10));
+                break;
+            case "a first place of 0": _content.Edit("Resources/Settings/LeaderBoardSettings.json", s => s["defaultPlace"] = 0); break;
+            case "an arrow scale short of its swing":
+                _content.Edit("Resources/Settings/CoinsMultiplyArrowSettings.json", s => s["gradations"]![3]!["borderPositionX"] = 300);
+                break;
+            case "arrow borders out of order":
+                _content.Edit("Resources/Settings/CoinsMultiplyArrowSettings.json", s => s["gradations"]![1]!["borderPositionX"] = 40);
+                break;
+            case "an arrow without a scale":
+                _content.Edit("Resources/Settings/CoinsMultiplyArrowSettings.json", s => s["gradations"] = new JsonArray());
+                break;
             case "a broken engine settings file": File.WriteAllText(Settings("Physics2DSettings"), "\u0000\u0001 not json"); break;
         }
     }

@@ -162,8 +162,11 @@ public sealed class ScreenHand
             _lastPressFrame = _finishedFrames;
             return;
         }
-        // Frames under an advert do not count: the hand is busy there and this is not called.
-        if (_finishedFrames % (int)(StuckSeconds * 60f) != 0) return;
+        // Frames under an advert do not count: the hand is busy there and this is not called. A long
+        // way on (a result, then the leaderboard's climb, then the progression screen) is not stuck:
+        // the wait counts from the last press.
+        var idle = _finishedFrames - (_lastPressFrame ?? 0);
+        if (idle % (int)(StuckSeconds * 60f) != 0) return;
         DirectResets++;
         Zembla.UI.ResultScreens.RequestReset();
     }

@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get";
+    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -25,6 +25,11 @@ public static class ScreenshotMoments
         "offline" => Held(() => IsShown<Zembla.UI.NoInternetConnectionPopUp>("Canvas"), 30),
         "progression" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockUI_V2.Call, IsShown<Zembla.UI.ProgressionSkinUnlockV2>, 150),
         "unlocked" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockedUI.Call, IsShown<Zembla.UI.ProgressionSkinUnlocked>, 60),
+        "climbing" => Held(IsLeaderboardClimbing, 45),
+        "climbed" => Held(IsLeaderboardSettled, 2),
+        // The first frame the continue button can be touched: grown in, and not yet pressed by the autopilot.
+        "arrow" => Held(() => ShownArrow() is { isRewarded: false, canClickButton: true } a && a.continueButton.button?.IsInteractable() == true, 1),
+        "multiplied" => MultiplyThenHold(),
         "missions" => RequestOnStartScreenThenHold(Corvid.Events.RequestMissionsPopUpShow.Call, IsShown<Zembla.UI.MissionsPopUp>, 30),
         "start" => Held(IsAtStart, 90),
         "wheel" => WheelMoments.Idle(),
@@ -116,7 +121,44 @@ public static class ScreenshotMoments
     private static bool IsResultShown()
     {
         var canvas = GameObject.Find("Canvas")?.GetComponent<CanvasManager>();
-        return canvas is not null && canvas.canvasElements.Any(e => e is Zembla.UI.Success or Zembla.UI.Lose && e.IsShown());
+        return canvas is not null && canvas.canvasElements.Any(e => e is Zembla.UI.Success or Zembla.UI.SuccessV2 or Zembla.UI.SuccessV3
+            or Zembla.UI.SuccessV4 or Zembla.UI.SuccessV5 or Zembla.UI.Lose && e.IsShown());
+    }
+
+    /// <summary>The ranking list on screen, if any (after a match, or inside the leaderboard success screen).</summary>
+    private static Zembla.UI.Leaderboard? ShownLeaderboard() =>
+        GameObject.Find("Canvas")?.GetComponentsInChildren<Zembla.UI.Leaderboard>().FirstOrDefault(b => b.gameObject.activeInHierarchy);
+
+    /// <summary>The list sliding past the player's card, the card grown and counting.</summary>
+    private static bool IsLeaderboardClimbing() =>
+        ShownLeaderboard() is { } board && board.IsAnySequenceRunning() && board.playerLeaderboardCard?.GetScaleX() > 1.01f;
+
+    /// <summary>The climb over: the player's card shows the new place and the rows have made room.</summary>
+    private static bool IsLeaderboardSettled() =>
+        ShownLeaderboard() is { } board && !board.IsAnySequenceRunning() && LeaderBoardManager.GetInstance() is { } manager
+        && manager.GetPlaceDelta() > 0 && board.playerLeaderboardCard?.leaderboardPlaceText?.text == board.playerLeaderboardCard?.GetPlaceText(manager.GetPlayerToPlace());
+
+    private static AdsCoinsMultiplyArrow? ShownArrow() =>
+        GameObject.Find("Canvas")?.GetComponentsInChildren<AdsCoinsMultiplyArrow>()
+            .FirstOrDefault(a => a.gameObject.activeInHierarchy && a.GetComponentInParent<CanvasElement>(includeInactive: true)?.IsShown() == true);
+
+    /// <summary>Stops the arrow over its middle once the screen is up, takes the advert (with --ads off it grants at once) and waits for the count-up.</summary>
+    private static Func<bool> MultiplyThenHold()
+    {
+        // Before the continue button can be touched, so the autopilot has not moved on yet.
+        var settled = Held(() => ShownArrow() is { isRewarded: false, canClickButton: true }, 20);
+        // Until the continue button has grown in with the multiplied coins, just before it can be touched.
+        var done = Held(() => ShownArrow() is { isRewarded: true } a && a.continueButton.button?.GetScaleX() > 0.99f, 1);
+        return () =>
+        {
+            if (ShownArrow() is { isRewarded: false } arrow && settled())
+            {
+                arrow.arrow.StopAnimation();
+                arrow.arrow.arrow?.SetAnchoredPositionX(0f);
+                arrow.OnMultiply();
+            }
+            return done();
+        };
     }
 
     /// <summary>The start screen up with the advert start-up done, no advert or consent window over it.</summary>

@@ -21,8 +21,15 @@ public static class GameScreens
         GameLayout.Build(canvas);
         ProgressLayout.Build(canvas);
         var successScreen = SuccessScreenVariants.Resolve(ScriptableManager.GetScriptableObject<GameSettings>().successScreen);
-        if (successScreen == SuccessScreenVariants.Success) SuccessLayout.Build(canvas);
-        if (successScreen == SuccessScreenVariants.SuccessV3) SuccessV3Layout.Build(canvas);
+        if (SuccessScreenVariants.HasLeaderboardBefore(successScreen)) MultiplayerLeaderboardLayout.Build(canvas);
+        switch (successScreen)
+        {
+            case SuccessScreenVariants.SuccessV2: SuccessV2Layout.Build(canvas); break;
+            case SuccessScreenVariants.SuccessV3: SuccessV3Layout.Build(canvas); break;
+            case SuccessScreenVariants.SuccessV4: SuccessV4Layout.Build(canvas); break;
+            case SuccessScreenVariants.SuccessV5: SuccessV5Layout.Build(canvas); break;
+            default: SuccessLayout.Build(canvas).isLeaderboardBefore = true; break;
+        }
         LoseLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);

@@ -77,6 +77,7 @@ public static class GameSceneBuilder
         playerManagerGo.SetActive(true);
         Add<CountdownManager>(managers);
         Add<MultiplayerManager>(managers);
+        Add<LeaderBoardManager>(managers);
         Add<FakePlayerNameManager>(managers);
         var names = new GameObject(nameof(RandomNameAndCountryManager));
         names.transform.SetParent(managers.transform, false);

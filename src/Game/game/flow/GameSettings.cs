@@ -18,7 +18,7 @@ public sealed class GameSettings : IAutoLoadableScriptable, ISettingsRules
     public bool showTutorialPopUp = true;
     [Limit(1, int.MaxValue)] public int loopLevelsFromLevel = 1;
 
-    /// <summary>Which result screen follows a finish: "Success" (the others follow with the leaderboard and the multiplier arrow).</summary>
+    /// <summary>Which result screen follows a finish: "Success", "SuccessV2" (leaderboard and multiplier arrow), "SuccessV3" (coin collect), "SuccessV4" (arrow and progression fill, after the leaderboard) or "SuccessV5" (arrow).</summary>
     public string successScreen = SuccessScreenVariants.Success;
 
     /// <summary>Which settings pop-up the canvas carries: "Settings" (one switch for sound and music) or "SettingsV2" (a switch each).</summary>

@@ -21,4 +21,10 @@ public static class ResultScreens
         Events.ResetAvailable.Call();
         Events.RequestReset.Call();
     }
+
+    /// <summary>The interstitial on the way out (its result does not matter), then the next level.</summary>
+    public static void RestartGame() => Interstitials.TryShowNextButtonInterstitial(_ => RequestReset());
+
+    /// <summary>True also without a progression manager: there is then nothing left to fill.</summary>
+    public static bool IsAllProgressionSkinsUnlocked() => ProgressionSkinManager.GetInstance() is not { } p || p.IsAllSkinsUnlocked();
 }

@@ -19,8 +19,8 @@ public sealed class Success : CanvasElement
     public BaseButton? nextButton;
     public float ordinalShowTime = 0.8f;
     public const float ProgressionFillDelay = 0.7f;
-    public const float ProgressionFillTime = 0.65f;
-    public const string PercentFormat = "{0}%";
+    public const float ProgressionFillTime = ProgressionFill.FillTime;
+    public const string PercentFormat = ProgressionFill.PercentFormat;
 
     public Base? skinUnlockHolder;
     public Image? skinUnlockOutlineImage;
@@ -109,53 +109,22 @@ public sealed class Success : CanvasElement
 
     private static ProgressionSkinManager? Progression => ProgressionSkinManager.GetInstance();
 
-    private static bool IsAllSkinsUnlocked() => Progression is not { } p || p.IsAllSkinsUnlocked();
+    private static bool IsAllSkinsUnlocked() => ResultScreens.IsAllProgressionSkinsUnlocked();
 
     /// <summary>"45%" for 0.456: the share truncated to whole percent.</summary>
-    public static string FormatPercent(float progress) =>
-        string.Format(CultureInfo.InvariantCulture, PercentFormat, (int)(progress * 100f));
+    public static string FormatPercent(float progress) => ProgressionFill.FormatPercent(progress);
 
     /// <summary>
     /// Fills the next progression skin's silhouette from where it was to where this level takes it;
     /// when the level completes it, the skin-unlocked screen takes over.
     /// </summary>
-    public void AnimateFruitUnlockWithDelay(float delay)
-    {
-        if (IsAllSkinsUnlocked())
+    public void AnimateFruitUnlockWithDelay(float delay) =>
+        ProgressionFill.Animate(this, delay, skinUnlockHolder, skinUnlockOutlineImage, skinUnlockFillImage, skinUnlockPercentageText, progression =>
         {
-            skinUnlockHolder?.Deactivate();
-            return;
-        }
-        skinUnlockHolder?.Activate();
-        var progression = Progression!;
-        var from = progression.GetSkinToUnlockFromProgress();
-        var to = progression.GetSkinToUnlockToProgress();
-        var settings = progression.GetNextSkinToUnlockSettings();
-        if (skinUnlockOutlineImage is not null) skinUnlockOutlineImage.sprite = settings.outlineSprite;
-        if (skinUnlockFillImage is not null) skinUnlockFillImage.sprite = settings.fillSprite;
-        ShowFill(from);
-        var value = from;
-        Sequence(
-            Delay(delay),
-            OnFinish(Events.RequestProgressionSkinUnlockProgressSound.Call),
-            Tweens.To(() => value, v =>
-            {
-                value = v;
-                ShowFill(v);
-            }, to, ProgressionFillTime).SetEase(Ease.InSine),
-            OnFinish(() =>
-            {
-                if (!progression.HasSkinUnlockedOnCurrentLevel()) return;
-                Hide();
-                Events.RequestProgressionSkinUnlockedUI.Call();
-            }));
-    }
-
-    private void ShowFill(float progress)
-    {
-        if (skinUnlockFillImage is not null) skinUnlockFillImage.fillAmount = progress;
-        if (skinUnlockPercentageText is not null) skinUnlockPercentageText.text = FormatPercent(progress);
-    }
+            if (!progression.HasSkinUnlockedOnCurrentLevel()) return;
+            Hide();
+            Events.RequestProgressionSkinUnlockedUI.Call();
+        });
 
     /// <summary>Blocked once pressed, and while the fill is about to hand over to the skin-unlocked screen.</summary>
     public bool CanClickNextButton() =>
@@ -178,5 +147,5 @@ public sealed class Success : CanvasElement
     }
 
     // The idle amusement-park finish would take over here; until it exists the next level follows.
-    private void Restart() => Interstitials.TryShowNextButtonInterstitial(_ => ResultScreens.RequestReset());
+    private void Restart() => ResultScreens.RestartGame();
 }

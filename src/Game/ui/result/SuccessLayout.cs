@@ -11,7 +11,7 @@ public static class SuccessLayout
     /// <summary>The lucky-wheel ticket's colour.</summary>
     public static readonly Color TicketColour = Color.FromHex("#FF5A7A");
 
-    public static void Build(UiNode canvas)
+    public static Success Build(UiNode canvas)
     {
         var node = canvas.Screen<Success>("Success", out var success);
         success.background = node.Child("Background").Stretch().Image(UiStyle.Backdrop, raycastTarget: true).Add<Base>();
@@ -44,6 +44,7 @@ public static class SuccessLayout
             .Button<ButtonPress>("Next", "继续", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
         success.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
+        return success;
     }
 
     /// <summary>How far through its location the player is, as a ring round its picture, with its name under it.</summary>

@@ -67,9 +67,9 @@ public sealed class SuccessV3 : CanvasElement
 
     private void OnCoinCollectFinished()
     {
-        if (ProgressionSkinManager.GetInstance() is not { } progression || progression.IsAllSkinsUnlocked())
+        if (ResultScreens.IsAllProgressionSkinsUnlocked())
         {
-            Interstitials.TryShowNextButtonInterstitial(_ => ResultScreens.RequestReset());
+            ResultScreens.RestartGame();
             return;
         }
         Events.RequestProgressionSkinUnlockUI_V2.Call();
