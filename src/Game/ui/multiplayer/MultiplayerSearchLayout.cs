@@ -15,13 +15,14 @@ public static class MultiplayerSearchLayout
         // Compact enough to stay on the ground strip in a landscape window too.
         const float rowHeight = 62f, gap = 8f;
         var seats = ZemblaGame.BotCount + 1;
-        var panel = node.Child("Panel").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 40)
-            .Size(640, seats * (rowHeight + gap) + gap).Image(UiStyle.Backdrop, UiStyle.CornerRadius);
+        // In the bottom right corner: the player's head waits left of the middle, and the banner may lift the panel into its height.
+        var panel = node.Child("Panel").Anchor(1f, 0f).Pivot(1f, 0f).At(-20, 40)
+            .Size(560, seats * (rowHeight + gap) + gap).Image(UiStyle.Backdrop, UiStyle.CornerRadius);
         search.rows = new MultiplayerSearch.Row[seats];
         for (var i = 0; i < seats; i++)
         {
             var row = panel.Child("Seat" + i).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -gap - i * (rowHeight + gap))
-                .Size(610, rowHeight).Image(UiStyle.Secondary, rowHeight / 2f);
+                .Size(530, rowHeight).Image(UiStyle.Secondary, rowHeight / 2f);
             var flag = row.Child("Flag").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(26, 0).Size(60, 40).Add<FlagImage>();
             var name = row.Child("Name").Stretch(110, 24).Label("", UiStyle.BodySize * 0.7f, Color.white,
                 TextAnchor.MiddleLeft, outline: UiStyle.TextOutline * 0.6f).Get<Zembla.Engine.Text>();
