@@ -134,6 +134,11 @@ public sealed class ScreenHand
         return false;
     }
 
+    /// <summary>The hand's walks in the park finish.</summary>
+    public ParkWalker Park => _park ??= new ParkWalker(_host);
+
+    private ParkWalker? _park;
+
     /// <summary>Seconds a finished race may show no button to press before the hand moves on by itself.</summary>
     public const float StuckSeconds = 15f;
 
@@ -154,6 +159,14 @@ public sealed class ScreenHand
         {
             _finishedFrames = 0;
             _lastPressFrame = null;
+            Park.Reset();
+            return;
+        }
+        if (IdleArcadeManager.IsEntered() && !Park.IsDone)
+        {
+            // In the park the hand walks and pays first; the next button waits until it is done.
+            Park.Tick();
+            _finishedFrames = 0;
             return;
         }
         _finishedFrames++;
