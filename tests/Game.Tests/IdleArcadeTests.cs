@@ -42,16 +42,230 @@ public sealed class IdleArcadeTests : IDisposable
         _host.Step(1);
     }
 
+    private static IdleArcadeUnlockable Spot(int price, int batch, float timeout = 0.1f)
+    {
+        var spot = FirstSpot;
+        spot.price = price;
+        spot.purchaseCoinsBatch = batch;
+        spot.purchaseTimeout = timeout;
+        return spot;
+    }
+
+    private static float ChargeUp => ScriptableManager.GetScriptableObject<IdleArcadeSettings>().purchasableSettings.delayBeforePurchase;
+
+    /// <summary>Stands on the spot until it stops drawing coins (unlocked or out of coins); the batches drawn, in order.</summary>
+    private List<int> PayStandingStill(IdleArcadeUnlockable spot, int frames = 240)
+    {
+        var batches = new List<int>();
+        var last = spot.GetSpendCoinsCount();
+        spot.onSpendCoinsCountChanged += () =>
+        {
+            batches.Add(spot.GetSpendCoinsCount() - last);
+            last = spot.GetSpendCoinsCount();
+        };
+        StandOn(spot);
+        _host.Step(frames);
+        return batches;
+    }
+
+    [Theory]
+    [InlineData(true, 2, 2, true)]
+    [InlineData(true, 5, 2, true)]
+    [InlineData(true, 1, 2, false)]
+    [InlineData(false, 5, 2, false)]
+    public void The_park_opens_after_a_win_from_its_first_level_when_it_is_available(bool available, int level, int fromLevel, bool opens)
+    {
+        var settings = ScriptableManager.GetScriptableObject<IdleArcadeSettings>().generalSettings;
+        var (wasAvailable, wasFrom) = (settings.isAvailable, settings.fromLevel);
+        settings.isAvailable = available;
+        settings.fromLevel = fromLevel;
+        var raised = new List<string>();
+        Events.PreEnterIdleArcadeFinish += () => raised.Add("pre");
+        Events.EnterIdleArcadeFinish += () => raised.Add("enter");
+        Events.PostEnterIdleArcadeFinish += () => raised.Add("post");
+        try
+        {
+            PlayerPrefs.SetInt(LevelsManager.LevelKey, level - 1);
+            var manager = IdleArcadeManager.GetInstance()!;
+            Assert.Equal(opens, manager.TryShow());
+            Assert.Equal(opens, manager.IsIdleArcadeState());
+            Assert.Equal(opens ? new[] { "pre", "enter", "post" } : Array.Empty<string>(), raised);
+            if (!opens) return;
+            // The level just won is gone; the park stands where it ended.
+            Assert.Null(GenerationManager.GetInstance()!.TryGetSpawnedLevel());
+            Assert.True(Park.gameObject.activeInHierarchy);
+            Assert.False(PlayerManager.GetPlayer()!.gameObject.activeInHierarchy);
+        }
+        finally
+        {
+            settings.isAvailable = wasAvailable;
+            settings.fromLevel = wasFrom;
+        }
+    }
+
     [Fact]
-    public void Probe()
+    public void Winning_a_level_from_the_second_on_leads_through_the_success_screen_into_the_park_and_next_leaves_it()
+    {
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 1);
+        Events.RequestForceReset.Call();
+        _host.Step(30);
+        GameManager.GetInstance()!.StartGame();
+        Events.PlayerTriggeredMultiplier.Call(2);
+        var screens = GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements;
+        var success = screens.OfType<Success>().Single();
+        GameTestHost.StepUntil(_host, () => success.CanClickNextButton() && success.IsShown(), "the success screen never came up");
+        _host.Step(60);
+        success.OnNextClick();
+        var park = screens.OfType<IdleArcadeScreen>().Single();
+        GameTestHost.StepUntil(_host, () => IdleArcadeManager.IsEntered() && park.IsShown(), "the park never opened");
+        Assert.True(park.IsHintShown());
+        Assert.Equal(Vector3.Zero, new Vector3(Walker.horizontalInput, Walker.verticalInput, 0f));
+
+        // The next button leads to the next level: the force reset leaves the park.
+        var exits = 0;
+        Events.ExitIdleArcadeFinish += () => exits++;
+        park.Click_Next();
+        GameTestHost.StepUntil(_host, () => !IdleArcadeManager.IsEntered() && GenerationManager.GetInstance()!.TryGetSpawnedLevel() is not null,
+            "the next level never came");
+        _host.Step(5);
+        Assert.Equal(1, exits);
+        Assert.False(park.IsShown());
+        Assert.True(PlayerManager.GetPlayer()!.gameObject.activeInHierarchy);
+        Assert.Equal(3, LevelsManager.GetLevel());
+    }
+
+    [Fact]
+    public void Touching_once_hides_the_steering_hint_for_the_visit_and_the_next_visit_shows_it_again()
+    {
+        EnterPark(0);
+        var screen = IdleArcadeScreen.GetInstance()!;
+        Assert.True(screen.IsHintShown());
+        _host.Pointer.Press(new Vector2(270, 480));
+        _host.Step(2);
+        _host.Pointer.Release();
+        _host.Step(2);
+        Assert.False(screen.IsHintShown());
+        _host.Pointer.Press(new Vector2(270, 480));
+        _host.Step(2);
+        _host.Pointer.Release();
+        Assert.False(screen.IsHintShown());
+
+        IdleArcadeManager.GetInstance()!.ExitIdleArcade();
+        GameTestHost.StepUntil(_host, () => !IdleArcadeManager.IsEntered() && GenerationManager.GetInstance()!.TryGetSpawnedLevel() is not null, "never left");
+        _host.Step(5);
+        Assert.False(screen.IsShown());
+        Assert.True(IdleArcadeManager.GetInstance()!.TryShow());
+        _host.Step(2);
+        Assert.True(screen.IsHintShown());
+    }
+
+    [Theory]
+    [InlineData(100, 30, 500, new[] { 30, 30, 30, 10 }, true)]
+    [InlineData(100, 30, 40, new[] { 30, 10 }, false)]
+    [InlineData(100, 30, 0, new int[0], false)]
+    public void Standing_still_pays_in_batches_after_the_charge_up_until_the_price_or_the_wallet_runs_out(
+        int price, int batch, int wallet, int[] expected, bool unlocks)
+    {
+        EnterPark(wallet);
+        var spot = Spot(price, batch);
+        var notEnough = 0;
+        spot.onNotEnoughCoins += () => notEnough++;
+        var before = CoinsManager.GetInstance()!.GetCoinsCount();
+
+        var batches = PayStandingStill(spot);
+
+        Assert.Equal(expected, batches);
+        Assert.Equal(unlocks, spot.IsUnlocked());
+        Assert.Equal(unlocks ? 0 : 1, notEnough);
+        Assert.Equal(before - expected.Sum(), CoinsManager.GetInstance()!.GetCoinsCount());
+        Assert.Equal(expected.Sum(), IdleArcadeUnlocksManager.GetInstance()!.GetSpentCoinsAmount(spot.hash));
+        Assert.Equal(unlocks, IdleArcadeUnlocksManager.GetInstance()!.IsUnlocked(spot.hash));
+    }
+
+    [Fact]
+    public void Nothing_is_drawn_during_the_charge_up_and_the_first_batch_follows_it()
     {
         EnterPark(500);
-        var spot = FirstSpot;
+        var spot = Spot(100, 10, timeout: 0.5f);
         StandOn(spot);
-        var enters = 0; var starts = 0;
-        spot.onEnterPurchaseZone += () => enters++;
-        spot.onStartPurchase += () => starts++;
-        _host.Step(120);
-        Assert.Fail($"state {spot.currentState?.GetType().Name} walker {Walker.transform.position} spot {spot.transform.position} moving {Walker.IsMoving()} enters {enters} starts {starts} spent {spot.GetSpendCoinsCount()} active {spot.gameObject.activeInHierarchy} layer {spot.gameObject.layer} wlayer {Walker.gameObject.layer} h {Walker.horizontalInput}");
+        _host.Step((int)(ChargeUp * 60f) - 6);
+        Assert.Equal(0, spot.GetSpendCoinsCount());
+        _host.Step(12);
+        Assert.Equal(10, spot.GetSpendCoinsCount());
+    }
+
+    [Fact]
+    public void Walking_inside_the_zone_stops_the_purchase_and_saves_what_was_paid_and_standing_again_charges_up_anew()
+    {
+        EnterPark(500);
+        var spot = Spot(100, 10, timeout: 0.2f);
+        StandOn(spot);
+        _host.Step((int)(ChargeUp * 60f) + 20);
+        var paid = spot.GetSpendCoinsCount();
+        Assert.InRange(paid, 10, 40);
+        Assert.True(spot.IsPurchasing());
+
+        // Pushing the stick a little (so the walker stays in the zone) stops the flow.
+        var stops = 0;
+        spot.onStopPurchase += () => stops++;
+        Walker.SetHorizontalInput(0.01f);
+        IdleArcadePlayerManager.GetInstance()!.ChangeState(IdleArcadePlayerManager.GetInstance()!.stateWaitForIdleArcade);
+        _host.Step(3);
+        Assert.Equal(1, stops);
+        Assert.False(spot.IsPurchasing());
+        Assert.Equal(paid, IdleArcadeUnlocksManager.GetInstance()!.GetSpentCoinsAmount(spot.hash));
+
+        // Still again, a step further on: a fresh charge-up before the next batch.
+        Walker.SetHorizontalInput(0f);
+        _host.Step((int)(ChargeUp * 60f) - 6);
+        Assert.Equal(paid, spot.GetSpendCoinsCount());
+        _host.Step(14);
+        Assert.Equal(paid + 10, spot.GetSpendCoinsCount());
+    }
+
+    [Fact]
+    public void Walking_out_of_the_zone_stops_the_purchase()
+    {
+        EnterPark(500);
+        var spot = Spot(100, 5, timeout: 0.2f);
+        var exits = 0;
+        spot.onExitPurchaseZone += () => exits++;
+        StandOn(spot);
+        _host.Step((int)(ChargeUp * 60f) + 5);
+        Assert.True(spot.IsPurchasing());
+        Walker.transform.position = spot.transform.position + new Vector3(0f, 0f, -5f);
+        _host.Step(3);
+        Assert.False(spot.IsPurchasing());
+        Assert.Equal(1, exits);
+        var paid = spot.GetSpendCoinsCount();
+        _host.Step(60);
+        Assert.Equal(paid, spot.GetSpendCoinsCount());
+    }
+
+    [Fact]
+    public void Buying_a_spot_builds_its_attraction_and_lays_the_road_to_the_next_spot_which_then_shows()
+    {
+        EnterPark(500);
+        var spot = Spot(20, 10);
+        var before = Park.GetUnlockables().Length;
+        var checkpoints = new List<int>();
+        Events.IdleArcadeRoadUnlockCheckPointReached += checkpoints.Add;
+        PayStandingStill(spot, 60);
+        Assert.True(spot.IsUnlocked());
+        Assert.NotNull(spot.spawnedAttraction);
+        _host.Step(30);
+        Assert.Equal(Vector3.One, spot.spawnedAttraction!.transform.localScale);
+
+        // The road is being laid, the next spot waits at scale 0 until the road reaches it.
+        var road = Park.GetComponentsInChildren<IdleArcadeRoadAnimation>().Single();
+        Assert.True(road.tiles.Count > 3);
+        var next = Park.GetUnlockables().Single(u => u != spot && !u.IsUnlocked());
+        Assert.Equal(before + 1, Park.GetUnlockables().Length);
+        Assert.True(next.transform.localScale.X < 0.01f);
+        _host.Step((int)(road.GetDuration() * 60f) + 40);
+        Assert.Equal(new[] { 0 }, checkpoints);
+        Assert.Equal(1f, next.transform.localScale.X, 3);
+        Assert.Empty(Park.GetComponentsInChildren<IdleArcadeRoadAnimation>());
+        Assert.Equal(road.tiles.Sum(t => t.tiles.Count), Park.GetComponentsInChildren<Transform>().Count(t => t.name == "Tile"));
     }
 }

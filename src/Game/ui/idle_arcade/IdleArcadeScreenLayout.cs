@@ -11,7 +11,8 @@ public static class IdleArcadeScreenLayout
     public static void Build(UiNode canvas)
     {
         var node = canvas.Screen<IdleArcadeScreen>("IdleArcadeScreen", out var screen);
-        screen.labelsHolder = node.Child("Labels").Anchor(0.5f, 0.5f).Size(0, 0).transform;
+        // Full screen like the screen itself, so a point pinned in the screen's units lands the same here.
+        screen.labelsHolder = node.Child("Labels").Stretch().transform;
 
         var hint = node.Child("JoystickShowcase").Anchor(0.5f, 0.32f).Size(700, 420);
         var ring = hint.Child("Ring").Anchor(0.5f, 0.62f).Size(220, 220).Image(Color.white.WithAlpha(0.3f), 110, sprite: "circle");
