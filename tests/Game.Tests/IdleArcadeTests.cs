@@ -268,4 +268,110 @@ public sealed class IdleArcadeTests : IDisposable
         Assert.Empty(Park.GetComponentsInChildren<IdleArcadeRoadAnimation>());
         Assert.Equal(road.tiles.Sum(t => t.tiles.Count), Park.GetComponentsInChildren<Transform>().Count(t => t.name == "Tile"));
     }
+
+    private string PrefsFile => Path.Combine(_dir, "prefs.json");
+
+    /// <summary>Coins and the spot's paid coins as a copy of the file on disk holds them: what a killed game would start from.</summary>
+    private static (int Coins, int Spent, bool Unlocked) OnDisk(string file, string hash)
+    {
+        var copy = file + ".probe";
+        File.Copy(file, copy, true);
+        var store = new PreferenceStore(copy, readOnly: true);
+        var list = System.Text.Json.JsonSerializer.Deserialize<PlayerPrefsX.ListWrapper<IdleArcadeFinishPurchasableData>>(
+            store.GetString(IdleArcadeUnlocksManager.UnlockedHashesKey, "{\"list\":[]}"), PlayerPrefsX.JsonOptions)!.list;
+        var record = list.SingleOrDefault(r => r.hash == hash);
+        File.Delete(copy);
+        return (store.GetInt(CoinsManager.CoinsCountKey, 0), record?.spentCoinsCount ?? 0, record?.isUnlocked == true);
+    }
+
+    [Fact]
+    public void A_kill_at_any_moment_of_a_purchase_leaves_coins_and_paid_coins_in_step_and_a_restart_goes_on_from_there()
+    {
+        EnterPark(500);
+        var spot = Spot(100, 10, timeout: 0.3f);
+        var hash = spot.hash;
+        StandOn(spot);
+        var seen = new List<(int Coins, int Spent, bool Unlocked)>();
+        var lastText = "";
+        for (var i = 0; i < 400 && !spot.IsUnlocked(); i++)
+        {
+            _host.Step(1);
+            var text = File.Exists(PrefsFile) ? File.ReadAllText(PrefsFile) : "";
+            if (text == lastText || text.Length == 0) continue;
+            lastText = text;
+            seen.Add(OnDisk(PrefsFile, hash));
+        }
+        Assert.True(spot.IsUnlocked());
+        var midway = seen.Where(s => s.Spent is > 0 and < 100).ToList();
+        Assert.True(midway.Count >= 2, $"only {midway.Count} saves fell inside the purchase");
+        // Every state the disk went through holds the same coins in total: none lost, none twice.
+        Assert.All(seen, s => Assert.Equal(500, s.Coins + s.Spent));
+
+        // The game killed there and started again: the spot asks only for the rest, and takes exactly that.
+        var killed = midway[midway.Count / 2];
+        var again = Path.Combine(Path.GetTempPath(), "zembla-park-killed-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(again);
+        try
+        {
+            File.Copy(PrefsFile, Path.Combine(again, "prefs.json"));
+            // The copy above is the newest save; rewind it to the one the kill left.
+            var rewound = new PreferenceStore(Path.Combine(again, "prefs.json"));
+            rewound.SetInt(CoinsManager.CoinsCountKey, killed.Coins);
+            rewound.SetString(IdleArcadeUnlocksManager.UnlockedHashesKey,
+                PlayerPrefsX.ToJson(new PlayerPrefsX.ListWrapper<IdleArcadeFinishPurchasableData>
+                    { list = new() { new IdleArcadeFinishPurchasableData { hash = hash, spentCoinsCount = killed.Spent } } }));
+            rewound.Flush();
+            _host = GameTestHost.Create(again);
+            Assert.True(IdleArcadeManager.GetInstance()!.TryShow());
+            _host.Step(5);
+            var restarted = FirstSpot;
+            restarted.price = 100;
+            restarted.purchaseCoinsBatch = 10;
+            Assert.Equal(killed.Spent, restarted.GetSpendCoinsCount());
+            Assert.Equal(100 - killed.Spent, restarted.GetNeededCoinsCount());
+            PayStandingStill(restarted, 400);
+            Assert.True(restarted.IsUnlocked());
+            Assert.Equal(killed.Coins - (100 - killed.Spent), CoinsManager.GetInstance()!.GetCoinsCount());
+        }
+        finally
+        {
+            _host.Shutdown();
+            Directory.Delete(again, true);
+        }
+    }
+
+    [Fact]
+    public void After_a_restart_bought_spots_stand_built_with_their_road_and_a_half_paid_one_shows_what_is_left()
+    {
+        EnterPark(500);
+        PayStandingStill(Spot(20, 10), 90);
+        _host.Step(120);
+        var second = Park.GetUnlockables().Single(u => !u.IsUnlocked());
+        second.price = 60;
+        second.purchaseCoinsBatch = 5;
+        StandOn(second);
+        _host.Step((int)(ChargeUp * 60f) + 20);
+        Walker.transform.position += new Vector3(0f, 0f, -6f);
+        _host.Step(3);
+        var paid = second.GetSpendCoinsCount();
+        Assert.True(paid > 0, $"scale {second.transform.lossyScale} state {second.currentState} bounds {second.GetComponent<Collider>()!.bounds} walker {Walker.transform.position} at {second.transform.position}");
+        Assert.InRange(paid, 5, 55);
+        var coins = CoinsManager.GetInstance()!.GetCoinsCount();
+        _host.Shutdown();
+
+        _host = GameTestHost.Create(_dir);
+        Assert.True(IdleArcadeManager.GetInstance()!.TryShow());
+        _host.Step(5);
+        var spots = Park.GetUnlockables();
+        Assert.Equal(2, spots.Length);
+        Assert.True(spots[0].IsUnlocked());
+        Assert.NotNull(spots[0].spawnedAttraction);
+        Assert.Equal(1f, spots[0].spawnedAttraction!.transform.localScale.X);
+        Assert.Contains(Park.GetComponentsInChildren<Transform>(), t => t.name == "Park.Road.0");
+        Assert.False(spots[1].IsUnlocked());
+        Assert.Equal(paid, spots[1].GetSpendCoinsCount());
+        Assert.Equal(coins, CoinsManager.GetInstance()!.GetCoinsCount());
+        var label = spots[1].GetComponentInChildren<IdleArcadeUnlockableUICoinsText>()!;
+        Assert.Equal((spots[1].price - paid).ToString(System.Globalization.CultureInfo.InvariantCulture), label.GetShownText());
+    }
 }

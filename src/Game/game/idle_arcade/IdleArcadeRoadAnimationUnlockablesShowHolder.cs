@@ -23,7 +23,14 @@ public sealed class IdleArcadeRoadAnimationUnlockablesShowHolder : Base
     {
         if (index < 0 || index >= unlockables.Count) return;
         foreach (var item in unlockables[index].unlockables)
-            if (IsAlive(item)) item.Sequence(item.transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack));
+            if (IsAlive(item))
+                item.Sequence(item.transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack), item.OnFinish(() => RefitColliders(item)));
+    }
+
+    /// <summary>A 3D collider keeps the size it was made at; a spot that grew from nothing gets its zone at full size.</summary>
+    private static void RefitColliders(Base item)
+    {
+        foreach (var c in item.GetComponentsInChildren<Collider>(includeInactive: true)) c.center = c.center;
     }
 
     [Serializable]
