@@ -374,4 +374,101 @@ public sealed class IdleArcadeTests : IDisposable
         var label = spots[1].GetComponentInChildren<IdleArcadeUnlockableUICoinsText>()!;
         Assert.Equal((spots[1].price - paid).ToString(System.Globalization.CultureInfo.InvariantCulture), label.GetShownText());
     }
+
+    private IdleArcadeUnlockableSkin PlaceSkinSpot()
+    {
+        var go = EngineRuntime.Current.Prefabs.Instantiate(ParkBuilder.SkinSpot, Park.transform);
+        go.transform.localPosition = new Vector3(-9f, 0f, 0f);
+        _host.Step(2);
+        return go.GetComponent<IdleArcadeUnlockableSkin>()!;
+    }
+
+    [Fact]
+    public void A_skin_shop_whose_skins_are_all_owned_shows_its_closed_sign_and_sells_nothing()
+    {
+        EnterPark(500);
+        var skins = SkinManager.GetInstance()!;
+        foreach (var hash in new[] { 1, 2, 3, 4, 5 }) skins.TryUnlockSkinByHash(hash, 0);
+        var shop = PlaceSkinSpot();
+        var table = shop.GetComponentInChildren<IdleArcadeUnlockableSkinTable>()!;
+        Assert.Equal(-1, shop.currentSkinHash);
+        Assert.Null(shop.unlockable);
+        Assert.Empty(shop.GetComponentsInChildren<IdleArcadeUnlockable>());
+        Assert.True(table.noAvailableHolder!.activeSelf);
+        Assert.False(table.availableHolder!.activeSelf);
+    }
+
+    [Fact]
+    public void The_skin_shop_sells_the_first_skin_not_owned_gives_it_when_paid_and_offers_the_next_on_the_next_visit()
+    {
+        EnterPark(1000);
+        var skins = SkinManager.GetInstance()!;
+        skins.TryUnlockSkinByHash(1, 0);
+        var shop = PlaceSkinSpot();
+        Assert.Equal(2, shop.currentSkinHash);
+        var spot = shop.unlockable!;
+        Assert.Equal("atr_skin_2", spot.hash);
+        Assert.Equal(shop.price, spot.price);
+        var table = shop.GetComponentInChildren<IdleArcadeUnlockableSkinTable>()!;
+        Assert.True(table.availableHolder!.activeSelf);
+        Assert.Equal(skins.GetSkinPrefabByHash(2), table.shownHead!.name);
+        var given = new List<int>();
+        Events.SkinInLuckyWheelUnlocked += given.Add;
+        var worn = SkinManager.GetCurrentSkinHash();
+
+        PayStandingStill(spot, 400);
+
+        Assert.True(skins.IsSkinUnlockedByHash(2));
+        Assert.Equal(worn, SkinManager.GetCurrentSkinHash());
+        Assert.Equal(new[] { 2 }, given);
+        Assert.Equal(-1, shop.currentSkinHash);
+        Assert.False(spot.IsAlive());
+        shop.gameObject.SetActive(false);
+        shop.gameObject.SetActive(true);
+        Assert.Equal(3, shop.currentSkinHash);
+        Assert.Equal("atr_skin_3", shop.unlockable!.hash);
+    }
+
+    [Fact]
+    public void Visitors_draw_every_configured_head_once_before_any_comes_again()
+    {
+        var heads = ScriptableManager.GetScriptableObject<IdleArcadeSettings>().characterSettings.headsPrefabs;
+        IdleArcadeRandomCharacterHead.cachedRandomHeadsPrefabs = null;
+        var drawn = new List<string>();
+        for (var i = 0; i < heads.Length * 2; i++)
+        {
+            var go = new GameObject("Visitor");
+            go.AddComponent<IdleArcadeRandomCharacterHead>();
+            drawn.Add(go.transform.GetChild(0).name);
+        }
+        Assert.Equal(heads.OrderBy(h => h), drawn.Take(heads.Length).OrderBy(h => h));
+        Assert.Equal(heads.OrderBy(h => h), drawn.Skip(heads.Length).OrderBy(h => h));
+        Assert.All(drawn.Zip(drawn.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
+    [Theory]
+    [InlineData("{\"spots\": [{\"hash\": \"a\", \"attraction\": \"Park.Nothing\"}]}", "spots[0]: field \"attraction\"")]
+    [InlineData("{\"spots\": [{\"hash\": \"a\", \"attraction\": \"Park.Carousel\"}, {\"hash\": \"a\", \"attraction\": \"Park.Swings\"}]}", "spots[1]: field \"hash\"")]
+    [InlineData("{\"spots\": [{\"hash\": \"a\", \"attraction\": \"Park.Carousel\", \"price\": -5}]}", "spots[0]: field \"price\"")]
+    [InlineData("{\"spots\": [{\"hash\": \"a\", \"attraction\": \"Park.Carousel\"}], \"skinSpot\": {\"after\": 3, \"skins\": [1]}}", "skinSpot.after")]
+    [InlineData("{\"spots\": [{\"hash\": \"a\", \"attraction\": \"Park.Carousel\", \"colour\": 1}]}", "spots[0]: field \"colour\"")]
+    public void A_bad_park_file_is_one_line_naming_the_file_and_the_field(string json, string field)
+    {
+        var path = Path.Combine(_dir, "park.json");
+        File.WriteAllText(path, json);
+        var (_, problems) = ParkReader.Read(path, EngineRuntime.Current.Prefabs);
+        var problem = Assert.Single(problems);
+        Assert.Contains("park.json", problem.ToString());
+        Assert.Contains(field, problem.ToString());
+    }
+
+    [Fact]
+    public void The_shipped_park_reads_clean_with_unique_hashes_and_prices_that_take_several_races()
+    {
+        var (park, problems) = ParkReader.Read(EngineRuntime.Current.Prefabs);
+        Assert.Empty(problems);
+        Assert.True(park!.spots.Count >= 8);
+        Assert.True(park.spots.Sum(s => s.price) > 20 * 30, "a few races' coins at least");
+        Assert.Equal(park.spots.Count, park.spots.Select(s => s.hash).Distinct().Count());
+    }
 }
