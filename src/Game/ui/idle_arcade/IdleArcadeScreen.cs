@@ -58,7 +58,7 @@ public sealed class IdleArcadeScreen : CanvasElement
     {
         var node = new UiNode(new GameObject("SpotLabel") { layer = gameObject.layer });
         node.transform.SetParent(labelsHolder ?? transform, false);
-        node.Size(0, 90);
+        node.Size(240, 90);
         var row = node.Add<BaseHorizontalLayoutGroup>();
         row.spacing = 10f;
         var text = node.Child("Count").Size(150, 90).Label("", labelSize, Zembla.Engine.Color.white, outline: UiStyle.TextOutline).Add<BaseText>();
