@@ -64,6 +64,7 @@ public sealed class IdleArcadeScreen : CanvasElement
         var text = node.Child("Count").Size(150, 90).Label("", labelSize, Zembla.Engine.Color.white, outline: UiStyle.TextOutline).Add<BaseText>();
         var coin = node.Child("Coin").Size(64, 64).Image(UiStyle.Coin, 32, sprite: "circle");
         coin.Child("Rim").Anchor(0.5f, 0.5f).Size(42, 42).Image(Zembla.Engine.Color.FromHex("#F2A900"), 21, sprite: "circle");
+        row.elements = new Base[] { text, coin.Add<Base>() };
         labels.Add((anchor, offset, node.rect));
         return (text, row);
     }
