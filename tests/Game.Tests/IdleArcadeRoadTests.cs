@@ -80,13 +80,14 @@ public sealed class IdleArcadeRoadTests
         holder.unlockables.Add(new IdleArcadeRoadAnimationUnlockablesShowHolder.UnlockablesBatch { unlockables = { items[0], items[1] } });
         holder.unlockables.Add(new IdleArcadeRoadAnimationUnlockablesShowHolder.UnlockablesBatch { unlockables = { items[2] } });
         go.SetActive(true);
-        Assert.All(items, i => Assert.Equal(0f, i.transform.localScale.X));
+        const float hidden = IdleArcadeRoadAnimationUnlockablesShowHolder.HiddenScale;
+        Assert.All(items, i => Assert.Equal(hidden, i.transform.localScale.X));
 
         Events.IdleArcadeRoadUnlockCheckPointReached.Call(2);
         _host.Step(30);
-        Assert.All(items, i => Assert.Equal(0f, i.transform.localScale.X));
+        Assert.All(items, i => Assert.Equal(hidden, i.transform.localScale.X));
         Events.IdleArcadeRoadUnlockCheckPointReached.Call(1);
         _host.Step(30);
-        Assert.Equal(new[] { 0f, 0f, 1f }, items.Select(i => MathF.Round(i.transform.localScale.X, 3)));
+        Assert.Equal(new[] { hidden, hidden, 1f }, items.Select(i => MathF.Round(i.transform.localScale.X, 3)));
     }
 }

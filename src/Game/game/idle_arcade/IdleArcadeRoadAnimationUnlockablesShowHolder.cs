@@ -7,13 +7,16 @@ namespace Zembla;
 /// <summary>The next spots along a new road: hidden at first, each batch pops up when the road reaches its checkpoint.</summary>
 public sealed class IdleArcadeRoadAnimationUnlockablesShowHolder : Base
 {
+    /// <summary>Hidden spots are this small rather than zero: a 3D collider cannot be built at scale 0.</summary>
+    public const float HiddenScale = 0.001f;
+
     public List<UnlockablesBatch> unlockables = new();
 
     protected override void Awake()
     {
         foreach (var batch in unlockables)
             foreach (var item in batch.unlockables)
-                if (IsAlive(item)) item.SetScale(0f);
+                if (IsAlive(item)) item.SetScale(HiddenScale);
         On(Events.IdleArcadeRoadUnlockCheckPointReached, OnCheckpoint);
     }
 
