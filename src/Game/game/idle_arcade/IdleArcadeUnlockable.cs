@@ -93,10 +93,13 @@ public sealed class IdleArcadeUnlockable : Base
 
     private void SetLayer(LayerInfo layer) => gameObject.layer = layer.index;
 
-    private GameObject? SpawnChild(string template)
+    private GameObject? SpawnChild(string template) => SpawnAt(template, transform);
+
+    /// <summary>A template placed at the parent's position and rotation as its child; an empty name places nothing.</summary>
+    public static GameObject? SpawnAt(string template, Transform parent)
     {
         if (template.Length == 0) return null;
-        var go = EngineRuntime.Current.Prefabs.Instantiate(template, transform);
+        var go = EngineRuntime.Current.Prefabs.Instantiate(template, parent);
         go.transform.localPosition = Vector3.Zero;
         go.transform.localRotation = Quaternion.Identity;
         return go;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Corvid;
 using Zembla.Engine;
 
@@ -37,10 +36,7 @@ public sealed class IdleArcadeUnlockableSkin : Base
         if (next != currentSkinHash)
         {
             DestroyUnlockable();
-            var go = EngineRuntime.Current.Prefabs.Instantiate(unlockablePrefab, transform);
-            go.transform.localPosition = Vector3.Zero;
-            go.transform.localRotation = Quaternion.Identity;
-            unlockable = go.GetComponent<IdleArcadeUnlockable>();
+            unlockable = IdleArcadeUnlockable.SpawnAt(unlockablePrefab, transform)?.GetComponent<IdleArcadeUnlockable>();
             if (unlockable is not null)
             {
                 unlockable.SetHash(string.Format(CultureInfo.InvariantCulture, HashFormat, next));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvid;
 using Zembla.Engine;
 
@@ -37,14 +36,7 @@ public sealed class IdleArcadeUnlockableUnlockedAction : Base
         unlockable.onUnlockAnimationFinished -= OnUnlockAnimationFinished;
     }
 
-    private GameObject? Spawn(string template)
-    {
-        if (template.Length == 0) return null;
-        var go = EngineRuntime.Current.Prefabs.Instantiate(template, transform);
-        go.transform.localPosition = Vector3.Zero;
-        go.transform.localRotation = Quaternion.Identity;
-        return go;
-    }
+    private GameObject? Spawn(string template) => IdleArcadeUnlockable.SpawnAt(template, transform);
 
     private void OnStartWaitForUnlock() => previousSpawnedRoad = Spawn(previousRoadPrefab);
 

@@ -72,12 +72,13 @@ public static class ParkAttractionTemplates
             Model(horse.transform, "Head", MeshBuilder.Sphere(0.2f, 12, 8), new Vector3(0f, 0.25f, 0.42f), c);
         }
         Model(top, "Roof", MeshBuilder.Cone(2.6f, 1.3f, 16), new Vector3(0f, 3.1f, 0f), Red);
-        for (var i = 0; i < 8; i++)
+        // A scalloped edge in alternating colours round the roof.
+        for (var i = 0; i < 16; i++)
         {
-            var a = (i + 0.5f) * MathF.Tau / 8f;
-            Model(top, "Stripe", MeshBuilder.Box(new Vector3(0.5f, 0.08f, 1.9f)), new Vector3(MathF.Cos(a) * 1.3f, 3.55f, MathF.Sin(a) * 1.3f),
-                White, new Vector3(-34f, 90f - a * Mathf.Rad2Deg, 0f));
+            var a = i * MathF.Tau / 16f;
+            Model(top, "Scallop", MeshBuilder.Sphere(0.3f, 10, 6), new Vector3(MathF.Cos(a) * 2.5f, 3.05f, MathF.Sin(a) * 2.5f), i % 2 == 0 ? White : Yellow);
         }
+        Model(top, "Cap", MeshBuilder.Cone(1.1f, 0.7f, 16), new Vector3(0f, 3.9f, 0f), White);
         Model(top, "Flag", MeshBuilder.Sphere(0.22f, 12, 8), new Vector3(0f, 4.5f, 0f), Yellow);
         return root.gameObject;
     }
