@@ -8,10 +8,14 @@ public sealed class IdleArcadeRandomCharacterHead : Base
 {
     public static ExclusiveRandom<string>? cachedRandomHeadsPrefabs;
 
+    /// <summary>The run the bag belongs to: it lasts as long as the application, and a new one (a test's host) starts a new bag.</summary>
+    private static EngineRuntime? s_bagRuntime;
+
     protected override void Awake()
     {
-        if (cachedRandomHeadsPrefabs is null)
+        if (cachedRandomHeadsPrefabs is null || !ReferenceEquals(s_bagRuntime, EngineRuntime.Current))
         {
+            s_bagRuntime = EngineRuntime.Current;
             var heads = ScriptableManager.GetScriptableObject<IdleArcadeSettings>().characterSettings.headsPrefabs;
             if (heads.Length == 0) return;
             cachedRandomHeadsPrefabs = new ExclusiveRandom<string>(heads);
