@@ -173,6 +173,10 @@ public sealed class RaylibWindow
         Map(KeyboardKey.Space, Key.Space);
         Map(KeyboardKey.Up, Key.Up);
         Map(KeyboardKey.Down, Key.Down);
+        Map(KeyboardKey.W, Key.W);
+        Map(KeyboardKey.A, Key.A);
+        Map(KeyboardKey.S, Key.S);
+        Map(KeyboardKey.D, Key.D);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleFullscreen();
     }
 

@@ -17,6 +17,7 @@ public static class GameTemplates
         PlaceFollowerTemplate.Register(prefabs);
         FinishTemplate.Register(prefabs);
         LevelObjectTemplates.Register(prefabs);
+        ParkTemplates.Register(prefabs);
         LocationSceneryTemplate.Register(prefabs);
         Zembla.UI.LocationSpriteTemplate.Register(prefabs);
         Zembla.UI.TutorialDemonstrationTemplate.Register(prefabs);

@@ -2,6 +2,12 @@ using Zembla.Engine;
 
 namespace Zembla.Engine.Tests;
 
+/// <summary>
+/// The data folder's lock and the writers' one warning are process-wide facts (a file lock, the log):
+/// these tests run one at a time, the rest of the engine tests beside each other.
+/// </summary>
+[Collection(nameof(DataFolderTests))]
+[CollectionDefinition(nameof(DataFolderTests), DisableParallelization = true)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-data-" + Guid.NewGuid().ToString("N"));

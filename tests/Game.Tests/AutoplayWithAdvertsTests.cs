@@ -48,10 +48,13 @@ public sealed class AutoplayWithAdvertsTests : IDisposable
         Assert.All(results, r => Assert.Equal("won", r.Result));
         Assert.Equal(0, host.Runtime.ExceptionCount);
         Assert.Equal(1, hand.ConsentsAccepted);
-        // A level that completes a progression skin ends on the skin-unlocked screen, which has no button yet.
-        Assert.Equal(3, tally.requested + hand.DirectResets);
+        // Each result asks at least once on its way on (a skin-unlocked screen may ask again), and every
+        // request is answered once: not asked on the first level, then shown, refused by the cooldown or not ready.
+        Assert.Equal(0, hand.DirectResets);
+        Assert.True(tally.requested >= 3, $"{tally.requested} interstitials asked for in 3 levels");
         Assert.Equal(1, tally.notAsked);
-        Assert.Equal(tally.requested - 1, tally.Shown);
+        Assert.Equal(tally.requested, tally.notAsked + tally.Shown + tally.cooldown + tally.notReady);
+        Assert.True(tally.Shown >= 1);
         Assert.Equal(tally.Shown, hand.InterstitialsClosed);
 
         var lines = File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();

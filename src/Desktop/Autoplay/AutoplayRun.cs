@@ -138,6 +138,9 @@ public static class AutoplayRun
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
             $"adverts: interstitials requested {t.requested}: shown {t.Shown} (closed {t.watched}, clicked {t.clicked}), refused by the cooldown {t.cooldown}, not ready {t.notReady} ({t.notReady - t.displayFailed} not loaded, {t.displayFailed} failed to display), not asked {t.notAsked} (level not above {manager.settings.runInterstitialCooldownAfterLevel} or adverts off)"));
+        var park = hand.Park;
+        park.Reset();
+        Console.WriteLine(string.Create(inv, $"park: visits {park.Visits}, spots bought {park.SpotsPaid}, coins paid in {park.CoinsPaid}"));
         var sim = Zembla.Platform.PlatformServices.AdMediation as Zembla.Platform.AdvertSimulator;
         if (sim is not null)
             Console.WriteLine(string.Create(inv,

@@ -134,6 +134,11 @@ public sealed class ScreenHand
         return false;
     }
 
+    /// <summary>The hand's walks in the park finish.</summary>
+    public ParkWalker Park => _park ??= new ParkWalker(_host);
+
+    private ParkWalker? _park;
+
     /// <summary>Seconds a finished race may show no button to press before the hand moves on by itself.</summary>
     public const float StuckSeconds = 15f;
 
@@ -152,6 +157,16 @@ public sealed class ScreenHand
     {
         if (!GameManager.IsGameSucceed() && !GameManager.IsGameLosed())
         {
+            _finishedFrames = 0;
+            _lastPressFrame = null;
+            Park.Reset();
+            return;
+        }
+        if (IdleArcadeManager.IsEntered() && !Park.IsDone)
+        {
+            // In the park the hand walks and pays first; the next button waits until it is done.
+            Park.Tick();
+            // The result's clock starts again once the walk is done: an earlier press must not count against it.
             _finishedFrames = 0;
             _lastPressFrame = null;
             return;

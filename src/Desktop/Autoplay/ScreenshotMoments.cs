@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied";
+    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -47,6 +47,11 @@ public static class ScreenshotMoments
         "store-unlock" => StoreMoments.MidRandomUnlock(),
         "skin-try" => StoreMoments.SkinTryOffer(),
         "skin-get" => StoreMoments.SkinGetOffer(),
+        "park" => InPark(Held(() => IdleArcadeManager.IsEntered() && Zembla.UI.IdleArcadeScreen.GetInstance()?.IsHintShown() == true, 35)),
+        "walking" => InPark(Held(() => IdleArcadeManager.IsEntered() && IdleArcadePlayerManager.GetInstance()?.character?.IsMoving() == true, 25)),
+        "paying" => InPark(() => IdleArcadeManager.IsEntered() && IdleArcadeCoinFlight.s_inFlight > 0 && Spots().Any(s => s.IsPurchasing() && s.GetSpendCoinsCount() > 10)),
+        "bought" => InPark(Held(() => IdleArcadeManager.IsEntered() && Spots().Any(s => s.currentState == s.stateJustUnlocked)
+                                      && GameObject.Find(nameof(IdleArcadeFinish))?.GetComponentInChildren<IdleArcadeRoadAnimation>() is null, 50)),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 
@@ -223,6 +228,28 @@ public static class ScreenshotMoments
                 manager.TryShowExtra100CoinsRewarded(_ => { });
             }
             return asked && AdvertShown(Zembla.Platform.SimulatedAdvertKind.Rewarded, 4f);
+        };
+    }
+
+    private static IdleArcadeUnlockable[] Spots() =>
+        GameObject.Find(nameof(IdleArcadeFinish))?.GetComponent<IdleArcadeFinish>()?.GetUnlockables() ?? Array.Empty<IdleArcadeUnlockable>();
+
+    /// <summary>
+    /// The park comes after the first won race here, with a wallet of a few races' coins, so its moments
+    /// are reached in one race: the level and wallet are set in the fresh save before the game scene loads.
+    /// </summary>
+    private static Func<bool> InPark(Func<bool> moment)
+    {
+        var staged = false;
+        return () =>
+        {
+            if (!staged)
+            {
+                staged = true;
+                PlayerPrefs.SetInt(LevelsManager.LevelKey, Math.Max(PlayerPrefs.GetInt(LevelsManager.LevelKey, 0), 1));
+                PlayerPrefs.SetInt(CoinsManager.CoinsCountKey, 300);
+            }
+            return moment();
         };
     }
 

@@ -20,7 +20,7 @@ public sealed class WithScreenHand : IRaceDriver
     public void Tick()
     {
         if (_hand.Tick()) return;
-        if (_continueResults && (GameManager.IsGameSucceed() || GameManager.IsGameLosed()))
+        if (_continueResults && (GameManager.IsGameSucceed() || GameManager.IsGameLosed() || IdleArcadeManager.IsEntered()))
         {
             _hand.ContinueAfterRace();
             return;

@@ -12,4 +12,8 @@ public enum Key
     Right,
     F11,
     F12,
+    W,
+    A,
+    S,
+    D,
 }

@@ -33,6 +33,7 @@ public static class GameScreens
         LoseLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);
+        IdleArcadeScreenLayout.Build(canvas);
         StoreLayout.Build(canvas);
         AdWatchSkinPopUpsLayout.Build(canvas);
         LuckyWheelLayout.Build(canvas);

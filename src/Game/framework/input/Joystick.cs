@@ -44,6 +44,20 @@ public abstract class Joystick : PointerSurface
         if (showVisualWhenTouch) ShowVisuals(false);
     }
 
+    /// <summary>The arrow keys and WASD are the same two axes as the stick; held, they win over it.</summary>
+    public override void UpdateInputManagerFields()
+    {
+        base.UpdateInputManagerFields();
+        var keys = EngineRuntime.Current.Keys;
+        var h = Axis(keys, Key.Right, Key.D) - Axis(keys, Key.Left, Key.A);
+        var v = Axis(keys, Key.Up, Key.W) - Axis(keys, Key.Down, Key.S);
+        if (h == 0f && v == 0f) return;
+        InputManager.SetHorizontal(h);
+        InputManager.SetVertical(v);
+    }
+
+    private static float Axis(KeyInput keys, Key a, Key b) => keys.IsHeld(a) || keys.IsHeld(b) ? 1f : 0f;
+
     protected Vector2 ToLocal(Vector2 screen)
     {
         if (rectTransform is null) return screen;

@@ -92,6 +92,7 @@ public static class GameSceneBuilder
         Add<TutorialManager>(managers);
         Add<RateManager>(managers);
         Add<NoInternetConnectionManager>(managers);
+        BuildPark(runtime, managers, rig.GetComponent<CameraFollower>()!, player, bots, skinSky);
         ServiceObjects.Add(managers);
         managers.AddComponent<TargetFrameRate>();
         SoundTemplates.Build(managers.transform);
@@ -124,6 +125,25 @@ public static class GameSceneBuilder
         LocationSceneryTemplate.BuildActivators();
         Add<LocationManager>(managers);
 
+    }
+
+    /// <summary>The park finish at the end of every level, its managers, and the race objects that step aside while it shows.</summary>
+    private static void BuildPark(EngineRuntime runtime, GameObject managers, CameraFollower rig, Player player, params GameObject[] raceObjects)
+    {
+        Add<IdleArcadeUnlocksManager>(managers);
+        Add<IdleArcadeManager>(managers);
+        var park = ParkBuilder.Build(runtime.Prefabs);
+        var playerManager = new GameObject(nameof(IdleArcadePlayerManager));
+        playerManager.transform.SetParent(managers.transform, false);
+        var walker = park.GetComponentInChildren<CharacterIdleArcade>();
+        playerManager.AddComponent<IdleArcadePlayerManager>().character = walker;
+        rig.characterIdleArcade = walker?.transform;
+        rig.idleArcadeCameraRotation = ScriptableManager.GetScriptableObject<IdleArcadeSettings>().characterSettings.cameraRotation;
+        var hideables = managers.AddComponent<IdleArcadeFinishHideablesController>();
+        hideables.objectsToHide.Add(player.gameObject.AddComponent<IdleArcadeFinishHideable>());
+        foreach (var go in raceObjects) hideables.objectsToHide.Add(go.AddComponent<IdleArcadeFinishHideable>());
+        foreach (var name in new[] { "Finish", "Mountains", "PlayerBackWall" })
+            if (GameObject.Find(name) is { } race) hideables.objectsToHide.Add(race.AddComponent<IdleArcadeFinishHideable>());
     }
 
     private static void Add<T>(GameObject parent) where T : Component, new()

@@ -83,9 +83,14 @@ public sealed class ProgressionSkinUnlocked : CanvasElement
         Continue();
     }
 
-    // The idle amusement-park finish takes over here once it exists; until then the next level follows.
-    private static void Continue()
+    /// <summary>The park takes over when it is offered; otherwise the next level follows.</summary>
+    private void Continue()
     {
+        if (IdleArcadeManager.GetInstance() is { } park && IsAlive(park) && park.TryShow())
+        {
+            Hide();
+            return;
+        }
         Events.ResetAvailable.Call();
         Events.RequestReset.Call();
     }

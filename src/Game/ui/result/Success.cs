@@ -146,6 +146,14 @@ public sealed class Success : CanvasElement
         DelayAction(CoinCollectTime, Restart);
     }
 
-    // The idle amusement-park finish would take over here; until it exists the next level follows.
-    private void Restart() => ResultScreens.RestartGame();
+    /// <summary>After the interstitial, the park takes over when it is offered; otherwise the next level follows.</summary>
+    private void Restart() => Interstitials.TryShowNextButtonInterstitial(_ =>
+    {
+        if (IdleArcadeManager.GetInstance() is { } park && IsAlive(park) && park.TryShow())
+        {
+            Hide();
+            return;
+        }
+        ResultScreens.RequestReset();
+    });
 }

@@ -1,0 +1,37 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla;
+
+/// <summary>The walker wears the selected skin's head, swapped when another skin is chosen.</summary>
+public sealed class PlayerIdleArcadeHead : Base
+{
+    [NonSerializedField] public int spawnedSkinHash = -1;
+    [NonSerializedField] public GameObject? spawnedHead;
+
+    protected override void OnEnable()
+    {
+        Respawn();
+        Events.SkinSelectChanged += OnSkinSelectChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Events.SkinSelectChanged -= OnSkinSelectChanged;
+    }
+
+    private void OnSkinSelectChanged(int _) => Respawn();
+
+    public void Respawn()
+    {
+        if (SkinManager.GetInstance() is not { } skins || !IsAlive(skins)) return;
+        var hash = SkinManager.GetCurrentSkinHash();
+        if (hash == spawnedSkinHash) return;
+        if (IsAlive(spawnedHead)) Destroy(spawnedHead!);
+        var template = skins.GetSkinPrefabByHash(hash);
+        spawnedHead = SkinDependentHead.Place(template, transform);
+        IdleArcadeRandomCharacterHead.SetLayerRecursively(spawnedHead.transform, 0);
+        spawnedSkinHash = hash;
+    }
+}
