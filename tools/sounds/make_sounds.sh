@@ -194,8 +194,8 @@ track() { # NAME then NOTE-SPECS "kind semitone beats gain" ...; "rest beats" fo
   local name=$1
   shift
   local files=() k=0
-  for spec in "$@"; do
-    read -r kind semi beats gain <<<"$spec"
+  for voice_step in "$@"; do
+    read -r kind semi beats gain <<<"$voice_step"
     [[ $kind == rest ]] && beats=$semi
     local dur
     dur=$(awk "BEGIN{print $beats * $BEAT}")
