@@ -12,8 +12,11 @@ public static class MissionHolderLayout
         var node = canvas.Screen<MissionHolder>("MissionHolder", out var holder);
         holder.showTime = 0.2f;
         holder.hideTime = 0.1f;
-        var panel = node.Child("Panel").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 320).Size(MissionInfoLayout.RowWidth + 40, MissionInfoLayout.RowHeight + 76)
+        // In the sky under the location row (where the first level's hint stands), a little smaller:
+        // the ground band belongs to the rolling head and the race button.
+        var panel = node.Child("Panel").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -400).Size(MissionInfoLayout.RowWidth + 40, MissionInfoLayout.RowHeight + 76)
             .Image(UiStyle.Panel, UiStyle.CornerRadius);
+        panel.transform.localScale = new System.Numerics.Vector3(0.78f);
         panel.Child("Caption").Anchor(0f, 1f).Pivot(0f, 1f).At(40, -8).Size(500, 56)
             .Label("任务", UiStyle.SmallSize, UiStyle.InkSoft, TextAnchor.MiddleLeft);
         var row = MissionInfoLayout.BuildRow(panel, "Mission");
