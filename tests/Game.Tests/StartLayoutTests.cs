@@ -26,7 +26,8 @@ public sealed class StartLayoutTests : IDisposable
         var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
         PlayerPrefs.SetInt(LevelsManager.LevelKey, savedLevel);
         GameTestHost.FinishLoading(host);
-        var start = GameObject.Find("Start")!;
+        // The start screen and the mission panel that stands with it from the second level on.
+        var screens = new[] { GameObject.Find("Start"), GameObject.Find("MissionHolder") }.OfType<GameObject>().ToArray();
         var player = PlayerManager.GetPlayer()!;
         var camera = Corvid.Core.StateMachineCamera.Camera!;
         var checkedElements = 0;
@@ -35,9 +36,10 @@ public sealed class StartLayoutTests : IDisposable
         {
             host.Step(20);
             var head = HeadOnScreen(camera, player.GetAveragePosition());
-            foreach (var graphic in start.GetComponentsInChildren<Graphic>())
+            foreach (var screen in screens)
+            foreach (var graphic in screen.GetComponentsInChildren<Graphic>())
             {
-                if (!graphic.isActiveAndEnabled || graphic.color.a <= 0f || ReferenceEquals(graphic.gameObject, start)) continue;
+                if (!graphic.isActiveAndEnabled || graphic.color.a <= 0f || ReferenceEquals(graphic.gameObject, screen)) continue;
                 var rect = VisibleRect(graphic);
                 checkedElements++;
                 Assert.False(Overlap(rect, head), $"at frame {frame} {graphic.gameObject.name} ({rect}) covers the head ({head})");
