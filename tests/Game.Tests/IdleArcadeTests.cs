@@ -471,4 +471,48 @@ public sealed class IdleArcadeTests : IDisposable
         Assert.True(park.spots.Sum(s => s.price) > 20 * 30, "a few races' coins at least");
         Assert.Equal(park.spots.Count, park.spots.Select(s => s.hash).Distinct().Count());
     }
+
+    /// <summary>A ride placed as a spot places it: under a turned parent.</summary>
+    private GameObject PlaceRide(string template, out GameObject spot)
+    {
+        spot = new GameObject("Spot");
+        spot.transform.eulerAngles = new System.Numerics.Vector3(0f, 30f, 0f);
+        return _host.Runtime.Prefabs.Instantiate(template, spot.transform);
+    }
+
+    private static float Uprightness(Transform t) => System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, t.rotation).Y;
+
+    [Fact]
+    public void The_pendulum_swings_its_arm_while_its_gondola_hangs_upright_at_the_arm_end()
+    {
+        var ride = PlaceRide("Park.Pendulum", out _);
+        var arm = ride.transform.Find("Arm")!;
+        var hook = arm.Find("GondolaHook")!;
+        var gondola = hook.Find("Gondola")!;
+        var lowest = 1f;
+        for (var i = 0; i < 90; i++)
+        {
+            _host.Step(1);
+            lowest = MathF.Min(lowest, Uprightness(arm));
+            Assert.True(Uprightness(gondola) > 0.97f, $"the gondola tipped at frame {i}");
+            Assert.Equal(hook.position, gondola.position);
+        }
+        Assert.True(lowest < 0.9f, "the arm never swung");
+    }
+
+    [Fact]
+    public void The_ferris_wheel_turns_while_each_cabin_keeps_the_rotation_it_woke_with()
+    {
+        var ride = PlaceRide("Park.FerrisWheel", out var spot);
+        var cabins = ride.GetComponentsInChildren<AttractionFerrisCabin>().ToArray();
+        Assert.Equal(8, cabins.Length);
+        var start = cabins[0].transform.position;
+        _host.Step(120);
+        Assert.True(System.Numerics.Vector3.Distance(start, cabins[0].transform.position) > 0.3f, "the wheel did not turn");
+        foreach (var cabin in cabins)
+        {
+            Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(spot.transform.rotation, cabin.transform.rotation)) > 0.999f);
+            Assert.Equal(cabin.transform.parent!.position, cabin.transform.position);
+        }
+    }
 }

@@ -84,7 +84,7 @@ public sealed class SoundTests : IDisposable
         var settings = ScriptableManager.GetScriptableObject<SoundSettings>();
         var clips = typeof(SoundSettings).GetFields().Where(f => f.FieldType == typeof(SoundClipSettings))
             .Select(f => (f.Name, ((SoundClipSettings)f.GetValue(settings)!).clip)).ToList();
-        Assert.Equal(15, clips.Count);
+        Assert.Equal(16, clips.Count);
         foreach (var (field, path) in clips)
         {
             var clip = AudioClip.FromFile(ContentPaths.Resolve(path));
@@ -157,6 +157,19 @@ public sealed class SoundTests : IDisposable
         Assert.Empty(PoolsManager.pools[typeof(BoxAudioSource)].activeElements);
         Assert.Equal(2, Record.PlayCount("domino_hit"));
         Assert.Equal(0, Record.PlayCount("box_hit"));
+    }
+
+    [Fact]
+    public void The_ambience_runs_while_sound_is_on_and_stops_and_resumes_with_the_switch()
+    {
+        var ambience = Manager.GetComponentsInChildren<AmbientAudioSource>().Single().source!;
+        Assert.True(ambience.isPlaying);
+        Assert.True(ambience.loop);
+        Manager.ToogleSound();
+        Assert.False(ambience.isPlaying);
+        Manager.ToogleSound();
+        Assert.True(ambience.isPlaying);
+        Assert.Equal(2, Record.PlayCount("ambience"));
     }
 
     [Fact]

@@ -254,4 +254,8 @@ $SOX -m -v 0.5 "$tmp/bass.wav" -v 0.45 "$tmp/chords.wav" -v 0.5 "$tmp/melody.wav
 $SOX "$tmp/music.wav" -C 2 "$out/music_loop.ogg"
 n=$((n + 1))
 
+# A soft outdoor bed under the park and the races: a breeze that swells and falls, quiet enough to loop under the music.
+$SOX -n -r $RATE -c 1 -b 16 "$out/ambience.wav" synth 6 pinknoise lowpass 700 highpass 120 tremolo 0.33 40 fade h 0.4 6 0.4 gain -12
+n=$((n + 1))
+
 echo "make_sounds: $n files in $out ($(du -sh "$out" | cut -f1))"

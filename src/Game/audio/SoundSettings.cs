@@ -19,6 +19,9 @@ public sealed class SoundSettings : IAutoLoadableScriptable
     public SoundClipSettings dominoSound = new();
     public SoundClipSettings music = new();
 
+    /// <summary>The quiet outdoor bed that runs whenever sound is on.</summary>
+    public SoundClipSettings ambience = new();
+
     /// <summary>The shortest time between two coin-collect sounds.</summary>
     public float coinCollectDelay = 0.1f;
 }

@@ -40,6 +40,7 @@ public static class SoundTemplates
         manager.progressionSkinUnlockedSound = Child<SimpleAudioSource>(go, "ProgressionSkinUnlocked", settings.progressionSkinUnlockedSound);
         manager.progressionSkinUnlockProgressSound = Child<SimpleAudioSource>(go, "ProgressionSkinUnlockProgress", settings.progressionSkinUnlockProgressSound);
         Child<AfterLoaderAmbientAudioSource>(go, "Music", settings.music);
+        Child<AmbientAudioSource>(go, "Ambience", settings.ambience);
 
         var vibration = new GameObject(nameof(VibrationManager));
         vibration.transform.SetParent(parent, false);

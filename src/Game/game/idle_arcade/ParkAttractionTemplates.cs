@@ -108,8 +108,10 @@ public static class ParkAttractionTemplates
             Model(wheel.transform, "Spoke", MeshBuilder.Box(new Vector3(radius, 0.07f, 0.07f)), dir * radius / 2f, White,
                 new Vector3(0f, -a * Mathf.Rad2Deg, 0f));
             var hook = Child(wheel.transform, "Hook", dir * radius);
+            // Turned back against the wheel's own tilt, the cabin wakes level in the spot's frame and keeps that rotation.
             var cabin = Child(hook.transform, "Cabin", Vector3.Zero);
-            cabin.AddComponent<FerrisWheelCabin>();
+            cabin.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+            cabin.AddComponent<AttractionFerrisCabin>();
             var c = Bright[i % Bright.Length];
             Model(cabin.transform, "Bar", MeshBuilder.Box(new Vector3(0.06f, 0.5f, 0.06f)), new Vector3(0f, -0.25f, 0f), Steel);
             Model(cabin.transform, "Tub", MeshBuilder.Cylinder(0.42f, 0.5f, 14, topRadius: 0.5f), new Vector3(0f, -0.75f, 0f), c);
@@ -168,7 +170,10 @@ public static class ParkAttractionTemplates
         swing.duration = 1.5f;
         Model(arm.transform, "Beam", MeshBuilder.Box(new Vector3(0.25f, 4f, 0.25f)), new Vector3(0f, -2f, 0f), Steel);
         Model(arm.transform, "Weight", MeshBuilder.Sphere(0.45f, 14, 8), new Vector3(0f, 0.5f, 0f), Red);
-        var ring = Child(arm.transform, "Gondola", new Vector3(0f, -4.1f, 0f));
+        // The gondola hangs from the arm's end and stays upright as the arm swings (its ring looks the same turned any way).
+        var hook = Child(arm.transform, "GondolaHook", new Vector3(0f, -4.1f, 0f));
+        var ring = Child(hook.transform, "Gondola", Vector3.Zero);
+        ring.AddComponent<FerrisWheelCabin>();
         Model(ring.transform, "Ring", MeshBuilder.Torus(0.9f, 0.22f, 24, 8), Vector3.Zero, Mint);
         for (var i = 0; i < 6; i++)
         {
