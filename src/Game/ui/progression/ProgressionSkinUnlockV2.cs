@@ -96,11 +96,7 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
         return true;
     }
 
-    private static void Continue()
-    {
-        Events.ResetAvailable.Call();
-        Events.RequestReset.Call();
-    }
+    private static void Continue() => ResultScreens.RequestReset();
 
     public void OnNext()
     {

@@ -84,14 +84,5 @@ public sealed class ProgressionSkinUnlocked : CanvasElement
     }
 
     /// <summary>The park takes over when it is offered; otherwise the next level follows.</summary>
-    private void Continue()
-    {
-        if (IdleArcadeManager.GetInstance() is { } park && IsAlive(park) && park.TryShow())
-        {
-            Hide();
-            return;
-        }
-        Events.ResetAvailable.Call();
-        Events.RequestReset.Call();
-    }
+    private void Continue() => ResultScreens.ContinueToParkOrNextLevel(this);
 }

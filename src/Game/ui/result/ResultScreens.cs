@@ -23,6 +23,17 @@ public static class ResultScreens
     }
 
     /// <summary>The interstitial on the way out (its result does not matter), then the next level.</summary>
+    /// <summary>The park takes over when it is offered (the screen steps aside for it); otherwise the next level follows.</summary>
+    public static void ContinueToParkOrNextLevel(Corvid.UI.CanvasElement screen)
+    {
+        if (IdleArcadeManager.GetInstance() is { } park && Base.IsAlive(park) && park.TryShow())
+        {
+            screen.Hide();
+            return;
+        }
+        RequestReset();
+    }
+
     public static void RestartGame() => Interstitials.TryShowNextButtonInterstitial(_ => RequestReset());
 
     /// <summary>True also without a progression manager: there is then nothing left to fill.</summary>

@@ -147,13 +147,5 @@ public sealed class Success : CanvasElement
     }
 
     /// <summary>After the interstitial, the park takes over when it is offered; otherwise the next level follows.</summary>
-    private void Restart() => Interstitials.TryShowNextButtonInterstitial(_ =>
-    {
-        if (IdleArcadeManager.GetInstance() is { } park && IsAlive(park) && park.TryShow())
-        {
-            Hide();
-            return;
-        }
-        ResultScreens.RequestReset();
-    });
+    private void Restart() => Interstitials.TryShowNextButtonInterstitial(_ => ResultScreens.ContinueToParkOrNextLevel(this));
 }
