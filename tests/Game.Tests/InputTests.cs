@@ -104,9 +104,60 @@ public class InputTests
         Events.PointerUp += () => frames.Add(("up", Time.frameCount));
         _host.Pointer.Press(new Vector2(100, 100));
         _host.Pointer.Release();
-        _host.Step(4);
-        Assert.Equal(new[] { "down", "up" }, frames.Select(f => f.Item1));
-        Assert.Equal(frames[0].Item2 + 1, frames[1].Item2);
+        var first = Time.frameCount + 1;
+        _host.Step(3);
+        Assert.Equal(new[] { ("down", first), ("up", first + 1) }, frames);
         Assert.Equal(new[] { "down", "up" }, _log.Where(l => l != "stay"));
+    }
+
+    public enum UpdateOrder { ManagerFirst, SurfaceFirst, SurfaceSwitchedOnAgain, AnotherSurfaceOnThenOff }
+
+    [Theory]
+    [InlineData(UpdateOrder.ManagerFirst)]
+    [InlineData(UpdateOrder.SurfaceFirst)]
+    [InlineData(UpdateOrder.SurfaceSwitchedOnAgain)]
+    [InlineData(UpdateOrder.AnotherSurfaceOnThenOff)]
+    public void A_press_opens_the_mouth_in_the_frame_it_lands_in_whatever_updates_first(UpdateOrder order)
+    {
+        var player = PlayerManager.GetPlayer()!;
+        GameManager.GetInstance()!.StartGame();
+        player.CloseMouse();
+        _host.Step(30);
+        Assert.False(player.physicsHead.IsMouseOpened());
+        // Switching a component off and on again moves it to the end of the frame's update order.
+        switch (order)
+        {
+            case UpdateOrder.SurfaceFirst:
+                var manager = InputManager.GetInstance()!;
+                manager.enabled = false;
+                manager.enabled = true;
+                break;
+            case UpdateOrder.SurfaceSwitchedOnAgain:
+                var pad = GameObject.Find("TouchArea")!.GetComponent<Touchpad>()!;
+                pad.enabled = false;
+                pad.enabled = true;
+                break;
+            case UpdateOrder.AnotherSurfaceOnThenOff:
+                // The race surface first moves behind the manager, then a second surface comes and goes.
+                var race = GameObject.Find("TouchArea")!.GetComponent<Touchpad>()!;
+                race.enabled = false;
+                race.enabled = true;
+                var other = new GameObject("OtherSurface").AddComponent<Touchpad>();
+                other.enabled = false;
+                break;
+        }
+        _host.Step(1);
+        var pressed = -1;
+        var opened = -1;
+        _host.Pointer.dispatched += e =>
+        {
+            if (e.Kind == PointerEventKind.Down) pressed = Time.frameCount;
+        };
+        Events.PlayerStartOpenMouse += () => opened = Time.frameCount;
+        _host.Pointer.Press(new Vector2(100, 100));
+        _host.Step(1);
+        Assert.NotEqual(-1, pressed);
+        Assert.Equal(pressed, opened);
+        Assert.True(player.physicsHead.IsMouseOpened());
     }
 }

@@ -92,9 +92,10 @@ public sealed class Autopilot : IRaceDriver
         var need = NeedJump(position, MathF.Max(1f, player.GetAverageSpeed()), out var urgent);
         if (need == 0) return;
         // Wait for a good facing; at the very edge any facing that is not backward will do.
-        var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation);
-        // A fast roll turns the head further in one frame than the window is wide: test the whole turn to the next frame.
+        // The press opens the mouth this frame and the push acts in the next physics step: judge the
+        // facing a frame ahead, and over the whole turn of the frame after, which a fast roll makes wider than the window.
         var turn = MathF.Max(0f, -player.rollBody.angularVelocity * GameHost.DefaultFrameTime);
+        var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation - turn);
         if (!FacesForwardUpWithin(facing, turn) && !(urgent && facing is < 0f and > -60f)) return;
         pointer.Press(_touch);
         Presses++;

@@ -34,7 +34,12 @@ public sealed class InputManager : BaseSingleton<InputManager>
         ChangeState(statePointerUp);
     }
 
-    protected override void Update() => currentState?.OnUpdate();
+    protected override void Update()
+    {
+        // The surface may update after the manager: take this frame's touch now, not last frame's copy.
+        SmartInput.GetActive()?.CopyOnce();
+        currentState?.OnUpdate();
+    }
 
     public void ChangeState(InputManagerState state)
     {

@@ -17,6 +17,7 @@ public abstract class Joystick : PointerSurface
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         if (showVisualWhenTouch) ShowVisuals(false);
     }
 
