@@ -40,4 +40,25 @@ public class DeterminismTests
     [Fact]
     public void Another_seed_draws_other_rivals() =>
         Assert.NotEqual(PlayMatch(21).Split(" | ")[0], PlayMatch(22).Split(" | ")[0]);
+
+    [Fact]
+    public void On_the_simulated_clock_the_time_of_day_moves_with_the_frames_not_with_the_machine()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zembla-clock-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new GameHost(new HostOptions { Seed = 3, CatchExceptions = false, DataDirectory = dir });
+            ZemblaGame.Install(host);
+            var before = Zembla.Platform.PlatformServices.Clock.UtcNow;
+            Thread.Sleep(300);
+            host.Step(600);
+            var elapsed = (Zembla.Platform.PlatformServices.Clock.UtcNow - before).TotalSeconds;
+            Assert.InRange(elapsed, 600 * GameHost.DefaultFrameTime - 0.001, 600 * GameHost.DefaultFrameTime + 0.001);
+            host.Shutdown();
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }

@@ -35,6 +35,8 @@ internal sealed partial class PhysicsWorld3D : IFixedStepSystem, IBroadPhaseFilt
         _ = runtime.physics2D.World;
         _world = new JWorld();
         _world.BroadPhaseFilter = this;
+        // A seeded run repeats only if contacts are solved in a repeatable order.
+        _world.SolveMode = SolveMode.Deterministic;
         runtime.AddFixedStepSystem(this);
         InitQueries();
     }

@@ -16,7 +16,8 @@ public static class PlatformSetup
         PlatformServices.Attribution = new JsonLinesAttribution(lines);
         NetworkReachability.s_forceOffline = offline;
         PlatformServices.Reachability = new NetworkReachability();
-        PlatformServices.Clock = clockShift == TimeSpan.Zero ? new SystemWallClock() : new ShiftedWallClock(new SystemWallClock(), clockShift);
+        IWallClock system = host.Runtime.Clock is SimulatedClock simulated ? new SimulatedWallClock(new SystemWallClock(), simulated) : new SystemWallClock();
+        PlatformServices.Clock = clockShift == TimeSpan.Zero ? system : new ShiftedWallClock(system, clockShift);
         PlatformServices.Notifications = new JsonFileNotifications(InData("notifications.json"), PlatformServices.Clock);
         PlatformServices.Browser = new SystemBrowser(host.Options.Headless || Application.isHeadless);
 

@@ -26,7 +26,7 @@ public sealed class Coins : CanvasElement
     [NonSerializedField] public DateTime lastCoinsUpdateToActualTime;
 
     /// <summary>The wall clock the count-up re-run measures against (tests move it).</summary>
-    public static Func<DateTime> utcNow = () => DateTime.UtcNow;
+    public static Func<DateTime> utcNow = () => Zembla.Platform.PlatformServices.Clock.UtcNow;
 
     public override void Subscribe()
     {
