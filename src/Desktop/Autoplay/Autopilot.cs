@@ -96,7 +96,9 @@ public sealed class Autopilot : IRaceDriver
         // facing a frame ahead, and over the whole turn of the frame after, which a fast roll makes wider than the window.
         var turn = MathF.Max(0f, -player.rollBody.angularVelocity * GameHost.DefaultFrameTime);
         var facing = Mathf.DeltaAngle(0f, player.rollBody.rotation - turn);
-        if (!FacesForwardUpWithin(facing, turn) && !(urgent && facing is < 0f and > -60f)) return;
+        // A head wedged still will never turn to a better facing: press as it lies.
+        var wedged = urgent && turn < 0.5f && player.GetAverageSpeed() < 0.3f;
+        if (!FacesForwardUpWithin(facing, turn) && !(urgent && facing is < 0f and > -60f) && !wedged) return;
         pointer.Press(_touch);
         Presses++;
         _holdFrames = need == 2 ? 26 : 16;

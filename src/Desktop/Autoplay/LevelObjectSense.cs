@@ -49,7 +49,7 @@ public static class LevelObjectSense
         }
         else if (++s_framesWithoutProgress > StuckFrames)
         {
-            s_framesWithoutProgress = 0;
+            // Keep asking until the head gets somewhere: one try a second rarely meets a good facing.
             urgent = true;
             return LongJump;
         }
@@ -98,10 +98,14 @@ public static class LevelObjectSense
         for (var d = 0.75f; d <= lookAhead; d += 0.75f)
         {
             var down = Physics2D.Raycast(at + new Vector2(d, 0.5f), -Vector2.UnitY, 2f, ground);
-            if (down && IsLauncher(down.collider!)) return true;
+            if (down && IsReadyLauncher(down.collider!)) return true;
         }
         return false;
     }
+
+    /// <summary>A flipper that another head set off is swinging: its slot is a gap until it is back.</summary>
+    private static bool IsReadyLauncher(Collider2D c) =>
+        c.GetComponentInParent<Flipper>() is not { } flipper ? IsLauncher(c) : ReferenceEquals(flipper.currentState, flipper.stateReady);
 
     private static bool IsLauncher(Collider2D c) =>
         c.GetComponentInParent<Spring>() is not null || c.GetComponentInParent<Flipper>() is not null;
