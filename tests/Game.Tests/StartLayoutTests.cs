@@ -48,6 +48,42 @@ public sealed class StartLayoutTests : IDisposable
         Assert.True(checkedElements > 0);
     }
 
+    /// <summary>The menu buttons and the wheel entry stand clear of the wallet and the ticket counter.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1080, 1350)]
+    [InlineData(1600, 720)]
+    [InlineData(800, 600)]
+    public void The_start_screens_buttons_stand_clear_of_the_counters(int width, int height)
+    {
+        var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 5);
+        GameTestHost.FinishLoading(host);
+        host.Step(3 * 60);
+        var buttons = new[] { "Start/Menu/Store", "Start/Menu/Missions", "Start/SettingsHolder/Settings", "LuckyWheelButtonHolder/Anchor/Button" };
+        var counters = new[] { "Coins/Holder", "LuckyWheelTickets/Holder" };
+        foreach (var button in buttons)
+        foreach (var counter in counters)
+        {
+            var a = ScreenRectOf(button);
+            foreach (var part in Find(counter).GetComponentsInChildren<Graphic>())
+            {
+                var b = RectTransformUtility.ScreenRect(part.rectTransform);
+                Assert.False(Overlap(a, b), $"{button} ({a}) overlaps {counter}/{part.gameObject.name} ({b}) in a {width}x{height} window");
+            }
+        }
+    }
+
+    private static Transform Find(string path)
+    {
+        var t = GameObject.Find("Canvas")!.transform;
+        foreach (var name in path.Split('/')) t = t.Find(name) ?? throw new InvalidOperationException($"no {name} in {t.name}");
+        return t;
+    }
+
+    private static Rect ScreenRectOf(string path) => RectTransformUtility.ScreenRect(Find(path).GetComponent<RectTransform>()!);
+
     /// <summary>The square around the head on the screen, with the head's radius and a little room.</summary>
     private static Rect HeadOnScreen(Camera camera, Vector3 centre)
     {

@@ -269,7 +269,8 @@ public static class LuckyWheelLayout
         var node = canvas.Screen<LuckyWheelButtonHolder>("LuckyWheelButtonHolder", out var holder);
         holder.showTime = 0.2f;
         holder.hideTime = 0.1f;
-        var anchor = node.Child("Anchor").Anchor(1f, 0.5f).At(-170, 20).Size(0, 0);
+        // Level with the store button, below the wallet in a short landscape window too.
+        var anchor = node.Child("Anchor").Anchor(1f, 0.5f).At(-170, -80).Size(0, 0);
         var button = anchor.Child("Button").Anchor(0.5f, 0.5f).Size(230, 230).Image(RimRed, sprite: "circle", raycastTarget: true);
         button.gameObject.SetActive(false);
         var press = button.Add<ButtonScale>();

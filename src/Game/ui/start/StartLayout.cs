@@ -33,7 +33,8 @@ public static class StartLayout
         // A shine runs across the race button's face now and then, to draw the eye to it.
         new UiNode(play.transform.Find("Face")!.gameObject).Sweep<Blink>(520, 150).delay = 2f;
 
-        var menu = node.Child("Menu").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, 0).Size(0, 0);
+        // A little below the middle: in a short landscape window the middle comes up to the ticket counter.
+        var menu = node.Child("Menu").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, -100).Size(0, 0);
         var missions = MenuButton(menu, "Missions", "任务", UiStyle.Success, start.OnOpenMissions, -90, level: 3);
         MissionHolderLayout.AddClaimBadge(missions.button!.gameObject);
         start.buttonsSettings = new[] { MenuButton(menu, "Store", "商店", UiStyle.Secondary, start.OnOpenStore, 120, level: 2), missions };
