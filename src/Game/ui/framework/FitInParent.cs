@@ -5,10 +5,16 @@ namespace Corvid.UI;
 
 /// <summary>
 /// Shrinks a block laid out for the portrait screen (its own size) until it fits its parent, so a
-/// screen drawn for a phone stays whole in a landscape or short window. Never grows it.
+/// screen drawn for a phone stays whole in a landscape or short window. Never grows it. With a
+/// reserved band at the top (the counters' row), the block fits below it, moved down only as far as it must.
 /// </summary>
 public sealed class FitInParent : Base
 {
+    /// <summary>Canvas units at the top of the parent the block keeps clear of.</summary>
+    public float reservedTop;
+
+    private Vector2? _placedAt;
+
     protected override void LateUpdate()
     {
         var rect = GetComponent<RectTransform>();
@@ -16,7 +22,14 @@ public sealed class FitInParent : Base
         var room = rect.ParentSize;
         var own = rect.sizeDelta;
         if (own.X <= 0f || own.Y <= 0f) return;
-        var scale = MathF.Min(1f, MathF.Min(room.X / own.X, room.Y / own.Y));
+        var roomHeight = MathF.Max(1f, room.Y - reservedTop);
+        var scale = MathF.Min(1f, MathF.Min(room.X / own.X, roomHeight / own.Y));
         if (MathF.Abs(transform.localScale.X - scale) > 1e-4f) transform.localScale = new Vector3(scale, scale, 1f);
+        if (reservedTop <= 0f) return;
+        var placed = _placedAt ??= rect.anchoredPosition;
+        // How far the block's top reaches into the band, if it does (the block stands about its middle).
+        var intrusion = placed.Y + own.Y * scale / 2f - (room.Y / 2f - reservedTop);
+        var at = new Vector2(placed.X, placed.Y - MathF.Max(0f, intrusion));
+        if (Vector2.Distance(rect.anchoredPosition, at) > 1e-3f) rect.anchoredPosition = at;
     }
 }

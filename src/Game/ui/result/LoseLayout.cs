@@ -20,8 +20,7 @@ public static class LoseLayout
         lose.showTime = 0.5f;
         lose.background = node.Child("Background").Stretch().Image(Color.black, raycastTarget: true).Add<Base>();
         // Laid out for the portrait screen and shrunk to fit a shorter window.
-        var content = node.Child("Content").Anchor(0.5f, 0.5f).Size(1000, 1500);
-        content.Add<FitInParent>();
+        var content = ResultPanelLayout.FittedContent(node, 1000, 1500);
         lose.loseText = content.Child("LoseText").Anchor(0.5f, 0.5f).At(0, 620).Size(1000, 200)
             .Label("掉下去了！", UiStyle.TitleSize * 1.2f, Color.white, outline: UiStyle.TextOutline).Add<BaseText>();
 

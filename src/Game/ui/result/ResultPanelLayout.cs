@@ -9,13 +9,26 @@ namespace Zembla.UI;
 /// <summary>What the arrow and leaderboard result screens are drawn on: a dimmed race with confetti and a white panel under a ribbon title.</summary>
 public static class ResultPanelLayout
 {
+    /// <summary>The band at the top of the screen where the wallet, the ticket counter and the level bar stand.</summary>
+    public const float CountersBand = 290f;
+
+    /// <summary>
+    /// The block a result screen is laid out in, for the portrait screen: in a shorter window it shrinks
+    /// to fit between the counters' band and the bottom, so the title and the button stay whole.
+    /// </summary>
+    public static UiNode FittedContent(UiNode screenNode, float width, float height)
+    {
+        var content = screenNode.Child("Content").Anchor(0.5f, 0.5f).Size(width, height);
+        content.Add<FitInParent>().reservedTop = CountersBand;
+        return content;
+    }
+
     /// <summary>Adds the backdrop, the confetti and the panel (its content shrinks to fit a short window); returns the panel.</summary>
     public static UiNode Build(UiNode screenNode, float panelHeight, string title, out Base background, out Base holder)
     {
         background = screenNode.Child("Background").Stretch().Image(UiStyle.Backdrop, raycastTarget: true).Add<Base>();
         screenNode.Child("Confetti").Stretch().Add<ConfettiRain>();
-        var content = screenNode.Child("Content").Anchor(0.5f, 0.5f).Size(1000, panelHeight + 60);
-        content.Add<FitInParent>();
+        var content = FittedContent(screenNode, 1000, panelHeight + 60);
         var panel = content.Child("Holder").Anchor(0.5f, 0.5f).Size(960, panelHeight).Image(UiStyle.Panel, UiStyle.CornerRadius);
         holder = panel.Add<Base>();
         Title(panel, title, panelHeight / 2f - 70f);

@@ -17,7 +17,8 @@ public static class SuccessLayout
         success.background = node.Child("Background").Stretch().Image(UiStyle.Backdrop, raycastTarget: true).Add<Base>();
         // Confetti over the dimmed race and behind the panel, so it never covers the numbers.
         node.Child("Confetti").Stretch().Add<ConfettiRain>();
-        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(860, 1120).Image(UiStyle.Panel, UiStyle.CornerRadius);
+        var holder = ResultPanelLayout.FittedContent(node, 860, 1120)
+            .Child("Holder").Anchor(0.5f, 0.5f).Size(860, 1120).Image(UiStyle.Panel, UiStyle.CornerRadius);
         success.holder = holder.Add<Base>();
         holder.Child("Title").Anchor(0.5f, 1f).At(0, -95).Size(800, 140).Label("完成！", UiStyle.TitleSize, UiStyle.Primary);
         (success.skinUnlockHolder, success.skinUnlockOutlineImage, success.skinUnlockFillImage, success.skinUnlockPercentageText) =

@@ -11,7 +11,8 @@ public static class SuccessV3Layout
     {
         var node = canvas.Screen<SuccessV3>("SuccessV3", out var success);
         success.background = node.Child("Background").Stretch().Image(UiStyle.Backdrop, raycastTarget: true).Add<Base>();
-        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(860, 820).Image(UiStyle.Panel, UiStyle.CornerRadius);
+        var holder = ResultPanelLayout.FittedContent(node, 860, 820)
+            .Child("Holder").Anchor(0.5f, 0.5f).Size(860, 820).Image(UiStyle.Panel, UiStyle.CornerRadius);
         success.holder = holder.Add<Base>();
         holder.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(800, 140).Label("完成！", UiStyle.TitleSize, UiStyle.Primary);
         holder.Child("MultiplierCaption").Anchor(0.5f, 1f).At(0, -230).Size(800, 70).Label("终点倍数", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Corvid;
+using Corvid.Monetization;
+using Corvid.UI;
+using Zembla.Engine;
+using Zembla.UI;
+
+namespace Zembla.Game.Tests;
+
+/// <summary>Every result screen stays whole in short and wide windows: under the counters, above the banner, inside the screen.</summary>
+public sealed class ResultScreenFitTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-result-fit-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        ScriptableManager.GetScriptableObject<GameSettings>().successScreen = SuccessScreenVariants.Success;
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in SuccessScreenVariants.Built.Append("Lose"))
+        foreach (var (w, h) in new[] { (540, 960), (960, 540), (1600, 720), (1080, 1350) })
+            data.Add(screen, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_result_screen_fits_between_the_counters_and_the_banner(string screen, int width, int height)
+    {
+        Directory.CreateDirectory(_dir);
+        var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
+        PlayerPrefs.SetInt(MonetizationManagerVantor.HasUserConsentKey, 1);
+        if (screen != "Lose") ScriptableManager.GetScriptableObject<GameSettings>().successScreen = screen;
+        GameTestHost.FinishLoading(host);
+        GameManager.GetInstance()!.StartGame();
+        if (screen == "Lose") GameManager.GetInstance()!.LoseGame();
+        else
+        {
+            CoinsManager.GetInstance()!.IncreaseCoinsWithoutNotify(5);
+            Events.PlayerTriggeredMultiplier.Call(2);
+        }
+        host.Step(240);
+
+        var canvas = GameObject.Find("Canvas")!.transform;
+        var content = canvas.Find(screen)!.Find("Content")!;
+        Assert.True(content.gameObject.activeInHierarchy, $"{screen} is not shown");
+        var block = RectTransformUtility.ScreenRect(content.GetComponent<RectTransform>()!);
+        var banner = RectTransformUtility.ScreenRect(GameObject.Find("AdvertCanvas")!.transform.Find("Banner")!.GetComponent<RectTransform>()!);
+        var where = $"{screen} in a {width}x{height} window: the block at {block.min}-{block.max}";
+        Assert.True(block.min.X >= -0.5f && block.max.X <= width + 0.5f && block.max.Y <= height + 0.5f, $"{where} leaves the screen");
+        Assert.True(block.min.Y >= banner.max.Y - 0.5f, $"{where} runs under the banner (top {banner.max.Y})");
+        foreach (var counter in new[] { "Coins/Holder/Plate", "LuckyWheelTickets/Holder/Plate" })
+        {
+            var plate = RectTransformUtility.ScreenRect(Find(canvas, counter).GetComponent<RectTransform>()!);
+            var overlaps = block.min.X < plate.max.X && plate.min.X < block.max.X && block.min.Y < plate.max.Y && plate.min.Y < block.max.Y;
+            Assert.False(overlaps, $"{where} covers {counter} at {plate.min}-{plate.max}");
+        }
+    }
+
+    private static Transform Find(Transform from, string path)
+    {
+        foreach (var name in path.Split('/')) from = from.Find(name) ?? throw new InvalidOperationException($"no {name} in {from.name}");
+        return from;
+    }
+}
