@@ -2,12 +2,9 @@ using System.Numerics;
 
 namespace Zembla.Engine;
 
-/// <summary>Two colliders touching during a step (pooled and reused from step to step).</summary>
-internal sealed class ContactPair
+/// <summary>Two 2D colliders touching during a step, with the contact points read when a receiver asks.</summary>
+internal sealed class ContactPair : ContactPairBase<Collider2D>
 {
-    public Collider2D a = null!;
-    public Collider2D b = null!;
-    public bool isTrigger;
 
     /// <summary>Normal from a toward b.</summary>
     public Vector2 normal;
@@ -22,8 +19,7 @@ internal sealed class ContactPair
 
     public bool pointsRead;
 
-    public static long KeyOf(Collider2D x, Collider2D y) =>
-        x.id < y.id ? ((long)x.id << 32) | (uint)y.id : ((long)y.id << 32) | (uint)x.id;
+    public static long KeyOf(Collider2D x, Collider2D y) => KeyOf(x.id, y.id);
 
-    public bool Involves(Collider2D c) => ReferenceEquals(a, c) || ReferenceEquals(b, c);
+    public override long Key => KeyOf(a.id, b.id);
 }

@@ -6,28 +6,22 @@ namespace Zembla.Engine;
 
 internal sealed partial class PhysicsWorld2D
 {
-    private readonly Stack<ContactPair> _pairPool = new(64);
-    private readonly List<long> _scratchKeys = new(16);
-
     /// <summary>Reads the touching contacts of the last step into a set of collider pairs.</summary>
     private void CollectContacts()
     {
-        _touching.Clear();
+        _contacts.BeginStep();
         var head = _world.ContactList;
         for (var contact = head.Next; contact is not null && !ReferenceEquals(contact, head); contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled) continue;
             if (contact.FixtureA?.Tag is not Collider2D ca || contact.FixtureB?.Tag is not Collider2D cb) continue;
-            var key = ContactPair.KeyOf(ca, cb);
-            if (_touching.ContainsKey(key)) continue;
-            if (!_pairs.TryGetValue(key, out var pair)) pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+            if (_contacts.Touch(ContactPair.KeyOf(ca, cb)) is not { } pair) continue;
             pair.a = ca;
             pair.b = cb;
             pair.isTrigger = contact.FixtureA!.IsSensor || contact.FixtureB!.IsSensor;
             pair.pointCount = 0;
             pair.contact = contact;
             pair.pointsRead = false;
-            _touching[key] = pair;
         }
     }
 
@@ -63,52 +57,11 @@ internal sealed partial class PhysicsWorld2D
         pair.relativeVelocity = (bodyB.GetLinearVelocityFromWorldPoint(at) - bodyA.GetLinearVelocityFromWorldPoint(at)).ToNumerics();
     }
 
-    private void DispatchContacts()
+    public bool IsSimulated(ContactPair pair) => pair.a.fixture is not null && pair.b.fixture is not null;
+
+    public void Deliver(ContactPhase phase, ContactPair pair)
     {
-        _events.Clear();
-        foreach (var (key, pair) in _touching)
-            _events.Add((_pairs.ContainsKey(key) ? ContactPhase.Stay : ContactPhase.Enter, pair));
-        foreach (var (key, pair) in _pairs)
-            if (!_touching.ContainsKey(key)) _events.Add((ContactPhase.Exit, pair));
-
-        (_pairs, _touching) = (_touching, _pairs);
-        _touching.Clear();
-
-        for (var i = 0; i < _events.Count; i++)
-        {
-            var (phase, pair) = _events[i];
-            if (phase != ContactPhase.Exit)
-            {
-                // A callback earlier in this pass may have switched one of them off.
-                if (pair.a.fixture is null || pair.b.fixture is null) continue;
-                if (!_pairs.TryGetValue(ContactPair.KeyOf(pair.a, pair.b), out var live) || !ReferenceEquals(live, pair)) continue;
-            }
-            Deliver(phase, pair);
-            if (phase == ContactPhase.Exit) _pairPool.Push(pair);
-        }
-        _events.Clear();
-    }
-
-    /// <summary>A collider leaving the simulation ends its contacts at once, with exit calls.</summary>
-    private void EndContactsOf(Collider2D c)
-    {
-        _scratchKeys.Clear();
-        foreach (var (key, pair) in _pairs)
-            if (pair.Involves(c)) _scratchKeys.Add(key);
-        foreach (var key in _scratchKeys)
-        {
-            if (!_pairs.Remove(key, out var pair)) continue;
-            Deliver(ContactPhase.Exit, pair);
-            _pairPool.Push(pair);
-        }
-    }
-
-    private static bool HasReceivers(Collider2D c) =>
-        c.gameObject.contactReceiverCount > 0 || c.attachedBody is { } rb && rb.gameObject.contactReceiverCount > 0;
-
-    private void Deliver(ContactPhase phase, ContactPair pair)
-    {
-        if (!HasReceivers(pair.a) && !HasReceivers(pair.b)) return;
+        if (!ContactReceivers.Any(pair.a, pair.a.attachedBody) && !ContactReceivers.Any(pair.b, pair.b.attachedBody)) return;
         DeliverTo(phase, pair, pair.a, pair.b);
         DeliverTo(phase, pair, pair.b, pair.a);
     }
@@ -116,7 +69,7 @@ internal sealed partial class PhysicsWorld2D
     private void DeliverTo(ContactPhase phase, ContactPair pair, Collider2D self, Collider2D other)
     {
         if (!self.IsAlive() || !other.IsAlive() && phase != ContactPhase.Exit) return;
-        CollectReceivers(self);
+        ContactReceivers.Collect(_receivers, self, self.attachedBody, ComponentHooks.Contacts2D);
         if (_receivers.Count == 0) return;
         if (!pair.isTrigger)
         {
@@ -141,24 +94,5 @@ internal sealed partial class PhysicsWorld2D
             else _runtime.InvokeContact(r, phase, other, _collision);
         }
         _receivers.Clear();
-    }
-
-    private void CollectReceivers(Collider2D self)
-    {
-        _receivers.Clear();
-        AddReceivers(self.gameObject);
-        var rb = self.attachedBody;
-        if (rb is not null && rb.IsAlive() && !ReferenceEquals(rb.gameObject, self.gameObject)) AddReceivers(rb.gameObject);
-    }
-
-    private void AddReceivers(GameObject go)
-    {
-        var list = go.components;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.isDestroyed || !c.enabled) continue;
-            if ((c.hooks & ComponentHooks.Contacts2D) != 0) _receivers.Add(c);
-        }
     }
 }

@@ -13,7 +13,7 @@ namespace Zembla.Engine;
 /// the layer matrix, runs the fixed step and turns touching contacts into enter / stay / exit calls.
 /// One per engine runtime, made on first use.
 /// </summary>
-internal sealed partial class PhysicsWorld2D : IFixedStepSystem
+internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<ContactPair>
 {
     /// <summary>
     /// The physics library keeps its switches and some scratch shapes in static fields, so the
@@ -27,9 +27,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
     private readonly List<Rigidbody2D> _activeBodies = new(64);
     private readonly List<Transform> _movedStatics = new(16);
     private readonly List<Collider2D> _dirtyColliders = new(16);
-    private Dictionary<long, ContactPair> _pairs = new(128);
-    private Dictionary<long, ContactPair> _touching = new(128);
-    private readonly List<(ContactPhase Phase, ContactPair Pair)> _events = new(128);
+    private readonly ContactBook<Collider2D, ContactPair> _contacts;
     private readonly Collision2D _collision = new();
     private readonly List<Component> _receivers = new(8);
     private bool _stepping;
@@ -38,6 +36,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
     {
         _runtime = runtime;
         _state = state;
+        _contacts = new ContactBook<Collider2D, ContactPair>(this, 128);
         _world = new AWorld(state.gravity.ToAether());
         runtime.AddFixedStepSystem(this);
         runtime.layerChanged += OnLayerChanged;
@@ -83,7 +82,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
 
     public void OnBodyDisabled(Rigidbody2D rb)
     {
-        foreach (var c in rb.attachedColliders) EndContactsOf(c);
+        foreach (var c in rb.attachedColliders) _contacts.EndContactsOf(c);
     }
 
     public void AddJoint(Joint joint) => _world.Add(joint);
@@ -138,7 +137,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
 
     public void DetachCollider(Collider2D c)
     {
-        EndContactsOf(c);
+        _contacts.EndContactsOf(c);
         if (c.fixture is not null)
         {
             var body = c.fixture.Body;
@@ -236,7 +235,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
             StepLocked(dt);
             CollectContacts();
         }
-        DispatchContacts();
+        _contacts.Dispatch();
     }
 
     private void StepLocked(float dt)

@@ -9,11 +9,7 @@ namespace Zembla.Engine;
 
 internal sealed partial class PhysicsWorld3D
 {
-    private Dictionary<long, ContactPair3D> _pairs = new(64);
-    private Dictionary<long, ContactPair3D> _touching = new(64);
-    private readonly List<(ContactPhase Phase, ContactPair3D Pair)> _events = new(64);
-    private readonly Stack<ContactPair3D> _pairPool = new(32);
-    private readonly List<long> _scratchKeys = new(8);
+    private readonly ContactBook<Collider, ContactPair3D> _contacts;
     private readonly List<IDynamicTreeProxy> _candidates = new(32);
     private readonly List<Component> _receivers = new(8);
     private readonly Collision _collision = new();
@@ -27,7 +23,7 @@ internal sealed partial class PhysicsWorld3D
 
     private void CollectContacts()
     {
-        _touching.Clear();
+        _contacts.BeginStep();
         for (var i = 0; i < _triggers.Count; i++) CollectTrigger(_triggers[i]);
         for (var i = 0; i < _activeBodies.Count; i++)
         {
@@ -99,55 +95,14 @@ internal sealed partial class PhysicsWorld3D
 
     private void AddTouching(Collider a, Collider b, bool isTrigger, RigidBody bodyA, RigidBody bodyB)
     {
-        var key = ContactPair3D.KeyOf(a, b);
-        if (_touching.ContainsKey(key)) return;
-        if (!_pairs.TryGetValue(key, out var pair)) pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair3D();
+        if (_contacts.Touch(ContactPair3D.KeyOf(a, b)) is not { } pair) return;
         pair.a = a;
         pair.b = b;
         pair.isTrigger = isTrigger;
         pair.relativeVelocity = (bodyB.Velocity - bodyA.Velocity).ToNumerics();
-        _touching[key] = pair;
     }
 
-    private void DispatchContacts()
-    {
-        _events.Clear();
-        foreach (var (key, pair) in _touching)
-            _events.Add((_pairs.ContainsKey(key) ? ContactPhase.Stay : ContactPhase.Enter, pair));
-        foreach (var (key, pair) in _pairs)
-            if (!_touching.ContainsKey(key)) _events.Add((ContactPhase.Exit, pair));
-
-        (_pairs, _touching) = (_touching, _pairs);
-        _touching.Clear();
-
-        for (var i = 0; i < _events.Count; i++)
-        {
-            var (phase, pair) = _events[i];
-            if (phase != ContactPhase.Exit)
-            {
-                // A callback earlier in this pass may have switched one of them off.
-                if (pair.a.shape is null || pair.b.shape is null) continue;
-                if (!_pairs.TryGetValue(ContactPair3D.KeyOf(pair.a, pair.b), out var live) || !ReferenceEquals(live, pair)) continue;
-            }
-            Deliver(phase, pair);
-            if (phase == ContactPhase.Exit) _pairPool.Push(pair);
-        }
-        _events.Clear();
-    }
-
-    /// <summary>A collider leaving the simulation ends its contacts at once, with exit calls.</summary>
-    private void EndContactsOf(Collider c)
-    {
-        _scratchKeys.Clear();
-        foreach (var (key, pair) in _pairs)
-            if (pair.Involves(c)) _scratchKeys.Add(key);
-        foreach (var key in _scratchKeys)
-        {
-            if (!_pairs.Remove(key, out var pair)) continue;
-            Deliver(ContactPhase.Exit, pair);
-            _pairPool.Push(pair);
-        }
-    }
+    public bool IsSimulated(ContactPair3D pair) => pair.a.shape is not null && pair.b.shape is not null;
 
     private static bool HasReceivers(Rigidbody rb)
     {
@@ -158,12 +113,9 @@ internal sealed partial class PhysicsWorld3D
         return false;
     }
 
-    private static bool HasReceivers(Collider c) =>
-        c.gameObject.contactReceiverCount > 0 || c.attachedBody is { } rb && rb.gameObject.contactReceiverCount > 0;
-
-    private void Deliver(ContactPhase phase, ContactPair3D pair)
+    public void Deliver(ContactPhase phase, ContactPair3D pair)
     {
-        if (!HasReceivers(pair.a) && !HasReceivers(pair.b)) return;
+        if (!ContactReceivers.Any(pair.a, pair.a.attachedBody) && !ContactReceivers.Any(pair.b, pair.b.attachedBody)) return;
         DeliverTo(phase, pair, pair.a, pair.b);
         DeliverTo(phase, pair, pair.b, pair.a);
     }
@@ -171,7 +123,7 @@ internal sealed partial class PhysicsWorld3D
     private void DeliverTo(ContactPhase phase, ContactPair3D pair, Collider self, Collider other)
     {
         if (!self.IsAlive() || !other.IsAlive() && phase != ContactPhase.Exit) return;
-        CollectReceivers(self);
+        ContactReceivers.Collect(_receivers, self, self.attachedBody, ComponentHooks.Contacts3D);
         if (_receivers.Count == 0) return;
         if (!pair.isTrigger)
         {
@@ -187,24 +139,5 @@ internal sealed partial class PhysicsWorld3D
             _runtime.InvokeContact3D(r, phase, other, pair.isTrigger ? null : _collision);
         }
         _receivers.Clear();
-    }
-
-    private void CollectReceivers(Collider self)
-    {
-        _receivers.Clear();
-        AddReceivers(self.gameObject);
-        var rb = self.attachedBody;
-        if (rb is not null && rb.IsAlive() && !ReferenceEquals(rb.gameObject, self.gameObject)) AddReceivers(rb.gameObject);
-    }
-
-    private void AddReceivers(GameObject go)
-    {
-        var list = go.components;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.isDestroyed || !c.enabled) continue;
-            if ((c.hooks & ComponentHooks.Contacts3D) != 0) _receivers.Add(c);
-        }
     }
 }

@@ -15,7 +15,7 @@ namespace Zembla.Engine;
 /// each step, so a trigger hears kinematic and static colliders as well as dynamic ones.
 /// One per engine runtime, made on first use.
 /// </summary>
-internal sealed partial class PhysicsWorld3D : IFixedStepSystem, IBroadPhaseFilter
+internal sealed partial class PhysicsWorld3D : IFixedStepSystem, IBroadPhaseFilter, IContactWorld<ContactPair3D>
 {
     private readonly EngineRuntime _runtime;
     private readonly Physics3DState _state;
@@ -31,6 +31,7 @@ internal sealed partial class PhysicsWorld3D : IFixedStepSystem, IBroadPhaseFilt
     {
         _runtime = runtime;
         _state = state;
+        _contacts = new ContactBook<Collider, ContactPair3D>(this, 64);
         // The 3D world steps right after the 2D one: make sure that one is registered first.
         _ = runtime.physics2D.World;
         _world = new JWorld();
@@ -114,7 +115,7 @@ internal sealed partial class PhysicsWorld3D : IFixedStepSystem, IBroadPhaseFilt
 
     public void DetachCollider(Collider c)
     {
-        EndContactsOf(c);
+        _contacts.EndContactsOf(c);
         if (c.shape is not null)
         {
             _byShape.Remove(c.shape.ShapeId);
@@ -155,14 +156,17 @@ internal sealed partial class PhysicsWorld3D : IFixedStepSystem, IBroadPhaseFilt
         if (c.shape is null || !c.shapeDirty) return;
         var rb = c.attachedBody;
         // Contacts are keyed by collider, so a pair touching before the rebuild stays touching.
-        var keepPairs = _pairs;
-        _pairs = _rebuildScratch;
-        DetachCollider(c);
-        _pairs = keepPairs;
+        _contacts.HoldEndings();
+        try
+        {
+            DetachCollider(c);
+        }
+        finally
+        {
+            _contacts.ReleaseEndings();
+        }
         AttachCollider(c, rb);
     }
-
-    private Dictionary<long, ContactPair3D> _rebuildScratch = new();
 
     // ---------- the layer matrix ----------
 
@@ -217,7 +221,7 @@ internal sealed partial class PhysicsWorld3D : IFixedStepSystem, IBroadPhaseFilt
         for (var i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
 
         CollectContacts();
-        DispatchContacts();
+        _contacts.Dispatch();
     }
 
     /// <summary>The solver has work when a loose body is awake or a kinematic body is about to reach a sleeping one.</summary>
