@@ -45,25 +45,17 @@ public sealed class ResultScreenFitTests : IDisposable
         }
         host.Step(240);
 
-        var canvas = GameObject.Find("Canvas")!.transform;
-        var content = canvas.Find(screen)!.Find("Content")!;
+        var content = UiProbe.Find(screen + "/Content");
         Assert.True(content.gameObject.activeInHierarchy, $"{screen} is not shown");
-        var block = RectTransformUtility.ScreenRect(content.GetComponent<RectTransform>()!);
-        var banner = RectTransformUtility.ScreenRect(GameObject.Find("AdvertCanvas")!.transform.Find("Banner")!.GetComponent<RectTransform>()!);
+        var block = UiProbe.ScreenRect(content);
+        var bannerTop = UiProbe.BannerTop();
         var where = $"{screen} in a {width}x{height} window: the block at {block.min}-{block.max}";
         Assert.True(block.min.X >= -0.5f && block.max.X <= width + 0.5f && block.max.Y <= height + 0.5f, $"{where} leaves the screen");
-        Assert.True(block.min.Y >= banner.max.Y - 0.5f, $"{where} runs under the banner (top {banner.max.Y})");
+        Assert.True(block.min.Y >= bannerTop - 0.5f, $"{where} runs under the banner (top {bannerTop})");
         foreach (var counter in new[] { "Coins/Holder/Plate", "LuckyWheelTickets/Holder/Plate" })
         {
-            var plate = RectTransformUtility.ScreenRect(Find(canvas, counter).GetComponent<RectTransform>()!);
-            var overlaps = block.min.X < plate.max.X && plate.min.X < block.max.X && block.min.Y < plate.max.Y && plate.min.Y < block.max.Y;
-            Assert.False(overlaps, $"{where} covers {counter} at {plate.min}-{plate.max}");
+            var plate = UiProbe.ScreenRect(counter);
+            Assert.False(UiProbe.Overlap(block, plate), $"{where} covers {counter} at {plate.min}-{plate.max}");
         }
-    }
-
-    private static Transform Find(Transform from, string path)
-    {
-        foreach (var name in path.Split('/')) from = from.Find(name) ?? throw new InvalidOperationException($"no {name} in {from.name}");
-        return from;
     }
 }

@@ -66,23 +66,14 @@ public sealed class StartLayoutTests : IDisposable
         foreach (var button in buttons)
         foreach (var counter in counters)
         {
-            var a = ScreenRectOf(button);
-            foreach (var part in Find(counter).GetComponentsInChildren<Graphic>())
+            var a = UiProbe.ScreenRect(button);
+            foreach (var part in UiProbe.Find(counter).GetComponentsInChildren<Graphic>())
             {
                 var b = RectTransformUtility.ScreenRect(part.rectTransform);
                 Assert.False(Overlap(a, b), $"{button} ({a}) overlaps {counter}/{part.gameObject.name} ({b}) in a {width}x{height} window");
             }
         }
     }
-
-    private static Transform Find(string path)
-    {
-        var t = GameObject.Find("Canvas")!.transform;
-        foreach (var name in path.Split('/')) t = t.Find(name) ?? throw new InvalidOperationException($"no {name} in {t.name}");
-        return t;
-    }
-
-    private static Rect ScreenRectOf(string path) => RectTransformUtility.ScreenRect(Find(path).GetComponent<RectTransform>()!);
 
     /// <summary>The square around the head on the screen, with the head's radius and a little room.</summary>
     private static Rect HeadOnScreen(Camera camera, Vector3 centre)

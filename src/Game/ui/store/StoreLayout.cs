@@ -52,6 +52,7 @@ public static class StoreLayout
         // The panel's lower corners are pushed off the screen: only the top is rounded.
         var panel = node.Child("Panel").Anchor(new Vector2(0f, 0f), new Vector2(1f, 0f)).Pivot(0.5f, 0f)
             .At(0, -70).Size(0, PanelHeight + 70).Image(PanelColor, 64, raycastTarget: true);
+        panel.Add<ScaleWithScreenHeight>();
         panel.Child("Rim").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f)).Pivot(0.5f, 1f).At(0, 0).Size(-180, 10)
             .Image(Color.white.WithAlpha(0.9f), 5);
 
@@ -131,6 +132,8 @@ public static class StoreLayout
     {
         var bar = node.Child("TopBar").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f)).Pivot(0.5f, 1f).At(0, 0).Size(0, 300)
             .Image(UiStyle.Ink.WithAlpha(0.28f));
+        // In a short window the bars shrink alike, leaving the showcase its share of the height between them.
+        bar.Add<ScaleWithScreenHeight>();
         bar.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -40).Size(600, 150)
             .Label(Title, UiStyle.TitleSize, Color.white, outline: UiStyle.TextOutline);
         var close = bar.Child("Close").Anchor(0f, 1f).At(115, -115).Size(130, 130).Image(UiStyle.Danger, 65, raycastTarget: true, sprite: "circle");

@@ -1,0 +1,37 @@
+using Corvid;
+using Zembla.Engine;
+
+namespace Zembla.Game.Tests;
+
+/// <summary>The store stays whole in a short window: close button and title clear of the panel, the showcase between, the buy row above the banner.</summary>
+public sealed class StoreLayoutTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-store-layout-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1600, 720)]
+    [InlineData(1080, 1350)]
+    public void The_store_keeps_its_close_button_showcase_and_buy_row_in_view(int width, int height)
+    {
+        var host = GameTestHost.Create(_dir, screenWidth: width, screenHeight: height);
+        Events.RequestStoreShow.Call();
+        host.Step(30);
+        var panel = UiProbe.ScreenRect("Store/Panel");
+        var bar = UiProbe.ScreenRect("Store/TopBar");
+        var where = $"in a {width}x{height} window";
+        foreach (var part in new[] { "Store/TopBar/Close", "Store/TopBar/Title" })
+            Assert.False(UiProbe.Overlap(UiProbe.ScreenRect(part), panel), $"{part} is under the panel {where}");
+        var showcase = bar.min.Y - panel.max.Y;
+        Assert.True(showcase >= 0.25f * height, $"only {showcase:F0} px for the showcase between the bars {where}");
+        var buy = UiProbe.ScreenRect("Store/Panel/Pages/CasualPage/Buy/RandomUnlock");
+        Assert.True(buy.min.Y >= UiProbe.BannerTop() - 0.5f, $"the buy row ({buy.min.Y:F0}) runs under the banner ({UiProbe.BannerTop():F0}) {where}");
+        Assert.True(panel.min.X <= 0.5f && panel.max.X >= width - 0.5f, $"the panel ({panel.min.X:F0}-{panel.max.X:F0}) does not span the width {where}");
+    }
+}
