@@ -19,7 +19,12 @@ public sealed class FinishZoneLabels : CanvasElement
 
     [NonSerializedField] public readonly List<(Transform Zone, RectTransform Label)> labels = new();
 
-    public override void Subscribe() => On(Events.AfterGenerationReset, Rebuild);
+    public override void Subscribe()
+    {
+        On(Events.AfterGenerationReset, Rebuild);
+        // The park is built past the finish: its camera would see the labels of zones it does not show.
+        On(Events.EnterIdleArcadeFinish, InstantHide);
+    }
 
     private void Rebuild()
     {

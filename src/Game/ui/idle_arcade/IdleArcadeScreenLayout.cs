@@ -14,7 +14,8 @@ public static class IdleArcadeScreenLayout
         // Full screen like the screen itself, so a point pinned in the screen's units lands the same here.
         screen.labelsHolder = node.Child("Labels").Stretch().transform;
 
-        var hint = node.Child("JoystickShowcase").Anchor(0.5f, 0.32f).Size(700, 420);
+        // Standing on the next-level button's top, whatever the window's height, so the two never overlap.
+        var hint = node.Child("JoystickShowcase").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 250).Size(700, 420);
         var ring = hint.Child("Ring").Anchor(0.5f, 0.62f).Size(220, 220).Image(Color.white.WithAlpha(0.3f), 110, sprite: "circle");
         var knob = ring.Child("Knob").Anchor(0.5f, 0.5f).Size(110, 110).Image(Color.white.WithAlpha(0.85f), 55, sprite: "circle");
         var sway = knob.Add<JoystickHintSway>();
