@@ -61,7 +61,8 @@ public static class AdScreens
     {
         node.Child("Backdrop").Stretch().Image(UiStyle.Ink.WithAlpha(0.82f), raycastTarget: true);
         var panel = node.Child("Panel").Anchor(0.5f, 0.5f).Size(width, height).Image(PanelColor, UiStyle.CornerRadius);
-        panel.Add<ShrinkToFit>();
+        var fit = panel.Add<FitInParent>();
+        fit.horizontalMargin = fit.verticalMargin = 40f;
         return panel;
     }
 

@@ -94,7 +94,9 @@ public static class AdvertCanvas
         // The card for the made-up product, with its install button as the click target.
         var card = node.Child("Card").Anchor(0.5f, 0.5f).At(0, 0).Size(900, 1180).Image(Color.white, 56);
         // Room above for the header and below for the fine print.
-        card.Add<ShrinkToFit>().verticalMargin = 190f;
+        var fit = card.Add<FitInParent>();
+        fit.horizontalMargin = 40f;
+        fit.verticalMargin = 190f;
         overlay.card.background = card.Get<Image>();
         card.Child("Glow").Anchor(0.5f, 1f).At(0, -330).Size(560, 560).Image(Color.white.WithAlpha(0.08f), sprite: "circle");
         var icon = card.Child("Icon").Anchor(0.5f, 1f).At(0, -330).Size(340, 340).Image(Color.white, 80);
