@@ -41,6 +41,7 @@ public static class LevelObjectSense
             s_framesWithoutProgress = 0;
             return Hold;
         }
+        if (SwingingFlipperAhead(at, lookAhead, ground, out urgent)) return LongJump;
         // Only moving level objects pin a head; on plain track the stall rule stays out of the way.
         if (at.X > s_progressX + 0.5f || at.X < s_progressX - 20f || !NearMovingObject(at, ground))
         {
@@ -99,6 +100,21 @@ public static class LevelObjectSense
         {
             var down = Physics2D.Raycast(at + new Vector2(d, 0.5f), -Vector2.UnitY, 2f, ground);
             if (down && IsReadyLauncher(down.collider!)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A flipper another head set off is swinging ahead: its slot is open, jump it like a gap.</summary>
+    private static bool SwingingFlipperAhead(Vector2 at, float lookAhead, int ground, out bool urgent)
+    {
+        urgent = false;
+        for (var d = 0.75f; d <= lookAhead + 1.5f; d += 0.75f)
+        {
+            var down = Physics2D.Raycast(at + new Vector2(d, 0.5f), -Vector2.UnitY, 2f, ground);
+            if (!down || down.collider!.GetComponentInParent<Flipper>() is not { } flipper) continue;
+            if (ReferenceEquals(flipper.currentState, flipper.stateReady)) return false;
+            urgent = d <= 1.5f;
+            return true;
         }
         return false;
     }
