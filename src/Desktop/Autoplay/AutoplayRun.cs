@@ -16,6 +16,9 @@ public static class AutoplayRun
     {
         /// <summary>Race frames in which the player's head was not wholly inside the view, of <see cref="ViewFrames"/>.</summary>
         public int HeadOutOfViewFrames { get; init; }
+
+        /// <summary>Race frames in which part of the head was behind the counters at the top of the screen.</summary>
+        public int HeadUnderCountersFrames { get; init; }
         public int ViewFrames { get; init; }
 
         /// <summary>Per race frame, the share of the screen above the track's front edge under the head.</summary>
@@ -95,6 +98,7 @@ public static class AutoplayRun
                 multiplier, match.TeleportsPerRival.ToArray())
             {
                 HeadOutOfViewFrames = view.HeadOutOfViewFrames,
+                HeadUnderCountersFrames = view.HeadUnderCountersFrames,
                 ViewFrames = view.Frames,
                 TrackAndSkyShares = view.TrackAndSkyShares.ToArray(),
                 HeadAcross = view.HeadAcross.ToArray(),
@@ -178,7 +182,7 @@ public static class AutoplayRun
         Array.Sort(across);
         static float At(float[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames; track and sky take {100 * At(shares, 0.5):F0}% of the screen height (p10 {100 * At(shares, 0.1):F0}%, p90 {100 * At(shares, 0.9):F0}%), the ground's front face the rest"));
+            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames, under the counters at the top in {results.Sum(r => r.HeadUnderCountersFrames)}; track and sky take {100 * At(shares, 0.5):F0}% of the screen height (p10 {100 * At(shares, 0.1):F0}%, p90 {100 * At(shares, 0.9):F0}%), the ground's front face the rest"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"view: the head's centre sits {100 * At(across, 0.5):F0}% across the view from the left (p10 {100 * At(across, 0.1):F0}%, p90 {100 * At(across, 0.9):F0}%)"));
     }
@@ -201,7 +205,7 @@ public static class AutoplayRun
         var inv = CultureInfo.InvariantCulture;
         var hand = new ScreenHand(host);
         var results = Play(host, levels, driver: () => new Autopilot(host, alone), hand: hand, report: r => Console.WriteLine(string.Create(inv,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames{MatchColumns(r)}")));
+            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames, under counters {r.HeadUnderCountersFrames}{MatchColumns(r)}")));
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,

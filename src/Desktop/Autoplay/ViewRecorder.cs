@@ -14,6 +14,9 @@ public sealed class ViewRecorder
     private const float TrackFrontZ = -2f;
 
     public int HeadOutOfViewFrames { get; private set; }
+
+    /// <summary>Race frames in which part of the head was behind the counters' band at the top of the screen.</summary>
+    public int HeadUnderCountersFrames { get; private set; }
     public int Frames { get; private set; }
     public List<float> TrackAndSkyShares { get; } = new();
 
@@ -23,6 +26,7 @@ public sealed class ViewRecorder
     public void Clear()
     {
         HeadOutOfViewFrames = 0;
+        HeadUnderCountersFrames = 0;
         Frames = 0;
         TrackAndSkyShares.Clear();
         HeadAcross.Clear();
@@ -38,6 +42,9 @@ public sealed class ViewRecorder
         if (!IsBallInView(camera, head.headBottom.transform.position, PlayerTemplate.Radius)
             || !IsBallInView(camera, head.headUp.transform.position, PlayerTemplate.Radius))
             HeadOutOfViewFrames++;
+        var band = CountersBand.ShareOfHeight(Corvid.ScriptableManager.GetScriptableObject<SceneViewSettings>().countersBand);
+        if (TopOnScreen(camera, head.headBottom.transform.position) > 1f - band || TopOnScreen(camera, head.headUp.transform.position) > 1f - band)
+            HeadUnderCountersFrames++;
         HeadAcross.Add(camera.WorldToViewportPoint(player.GetAveragePosition()).X);
         var centre = player.GetAveragePosition2D();
         var ground = Physics2D.Raycast(centre + new Vector2(0f, 0.5f), -Vector2.UnitY, 30f, 1 << LayerMask.NameToLayer("Ground"));
@@ -45,6 +52,10 @@ public sealed class ViewRecorder
         var edge = camera.WorldToViewportPoint(new Vector3(centre.X, ground.point.Y, TrackFrontZ));
         TrackAndSkyShares.Add(1f - Math.Clamp(edge.Y, 0f, 1f));
     }
+
+    /// <summary>How high up the screen (0 bottom, 1 top) the top of a head half appears.</summary>
+    private static float TopOnScreen(Camera camera, Vector3 centre) =>
+        camera.WorldToViewportPoint(centre + new Vector3(0f, PlayerTemplate.Radius, 0f)).Y;
 
     /// <summary>A ball wholly inside the view pyramid (in front of the camera, inside all four sides).</summary>
     public static bool IsBallInView(Camera camera, Vector3 centre, float radius)

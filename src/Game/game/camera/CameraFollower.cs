@@ -93,22 +93,29 @@ public sealed class CameraFollower : Base
         var local = camera.transform.InverseTransformPoint(centre);
         if (local.Z <= radius) return;
         var keep = 1f - (view?.frameMargin ?? 0f);
-        var tanY = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) * keep;
-        var tanX = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) * camera.aspect * keep;
+        // The counters stand across the top: the head stays under them as well as inside the margin.
+        var keepTop = keep - 2f * CountersBand.ShareOfHeight(view?.countersBand ?? 0f);
+        var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var tanX = tan * camera.aspect * keep;
         // A ball touches a side plane of the view when its centre is radius × sqrt(1 + tan²) inside it.
         var maxX = local.Z * tanX - radius * MathF.Sqrt(1f + tanX * tanX);
-        var maxY = local.Z * tanY - radius * MathF.Sqrt(1f + tanY * tanY);
         var dx = Excess(local.X, maxX);
-        var dy = Excess(local.Y, maxY);
+        var dy = Excess(local.Y, Limit(local.Z, tan * keepTop, radius), Limit(local.Z, tan * keep, radius));
         if (dx == 0f && dy == 0f) return;
         mover.position += camera.transform.right * dx + camera.transform.up * dy;
     }
 
-    private static float Excess(float value, float limit)
+    /// <summary>How far from the view's axis a ball's centre may be at depth <paramref name="z"/> before it crosses the plane of slope <paramref name="tan"/>.</summary>
+    private static float Limit(float z, float tan, float radius) => z * tan - radius * MathF.Sqrt(1f + tan * tan);
+
+    private static float Excess(float value, float limit) => Excess(value, limit, limit);
+
+    /// <summary>How far a value is beyond [-below, above]; with no room left between the limits, the middle of what is left.</summary>
+    private static float Excess(float value, float above, float below)
     {
-        if (limit <= 0f) return value;
-        if (value > limit) return value - limit;
-        return value < -limit ? value + limit : 0f;
+        if (above + below <= 0f) return value - (above - below) / 2f;
+        if (value > above) return value - above;
+        return value < -below ? value + below : 0f;
     }
 
     public abstract class CameraFollowerState : OwnedState<CameraFollower>

@@ -27,6 +27,9 @@ public sealed class SceneViewSettings : IAutoLoadableScriptable
     /// <summary>The head is kept this share of the half view away from every edge.</summary>
     public float frameMargin = 0.08f;
 
+    /// <summary>Canvas units at the top of the screen where the counters and the level bar stand: the head is kept below them.</summary>
+    public float countersBand = 290f;
+
     /// <summary>Radius of the ball around the closed head's centre that must stay wholly in view.</summary>
     public float framedRadius = 0.6f;
     public Color skyTopColor = Color.FromHex("#3FA9F5");

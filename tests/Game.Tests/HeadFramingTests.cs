@@ -1,0 +1,30 @@
+using Zembla.Desktop;
+using Zembla.Engine;
+
+namespace Zembla.Game.Tests;
+
+/// <summary>Through a whole race, the finish flight included, the head stays in view and below the counters at the top.</summary>
+public sealed class HeadFramingTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-framing-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void The_head_never_goes_behind_the_counters(int width, int height)
+    {
+        Directory.CreateDirectory(_dir);
+        var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 1);
+        GameTestHost.FinishLoading(host);
+        var race = AutoplayRun.Play(host, 1, driver: () => new Autopilot(host, alone: true)).Single();
+        Assert.Equal("won", race.Result);
+        Assert.Equal(0, race.HeadOutOfViewFrames);
+        Assert.Equal(0, race.HeadUnderCountersFrames);
+    }
+}
