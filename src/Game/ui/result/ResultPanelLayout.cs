@@ -9,9 +9,6 @@ namespace Zembla.UI;
 /// <summary>What the arrow and leaderboard result screens are drawn on: a dimmed race with confetti and a white panel under a ribbon title.</summary>
 public static class ResultPanelLayout
 {
-    /// <summary>The band at the top of the screen where the wallet, the ticket counter and the level bar stand.</summary>
-    public const float CountersBand = 290f;
-
     /// <summary>
     /// The block a result screen is laid out in, for the portrait screen: in a shorter window it shrinks
     /// to fit between the counters' band and the bottom, so the title and the button stay whole.
@@ -19,7 +16,8 @@ public static class ResultPanelLayout
     public static UiNode FittedContent(UiNode screenNode, float width, float height)
     {
         var content = screenNode.Child("Content").Anchor(0.5f, 0.5f).Size(width, height);
-        content.Add<FitInParent>().reservedTop = CountersBand;
+        // The band at the top where the wallet, the ticket counter and the level bar stand (the camera keeps the head out of it too).
+        content.Add<FitInParent>().reservedTop = ScriptableManager.GetScriptableObject<SceneViewSettings>().countersBand;
         return content;
     }
 
