@@ -69,4 +69,30 @@ public sealed class RaceLabelTests : IDisposable
         var playerLabel = tags.labels[tags.taggedCharacters.IndexOf(player)].rect.transform;
         Assert.Equal(tags.transform.childCount - 1, playerLabel.GetSiblingIndex());
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void Labels_keep_clear_of_the_replay_button(int width, int height)
+    {
+        var host = GameTestHost.Create(_dir, screenWidth: width, screenHeight: height);
+        var player = PlayerManager.GetPlayer()!;
+        Events.RequestCountdown.Call();
+        GameTestHost.StepUntil(host, GameManager.IsGameStarted, "the countdown never started the race");
+        var tags = GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<Zembla.UI.RaceTags>().Single();
+        var replay = UiProbe.ScreenRect("Game/ReplayHolder/Replay");
+        var camera = Corvid.Core.StateMachineCamera.Camera!;
+        var depth = camera.transform.InverseTransformPoint(player.GetAveragePosition()).Z;
+        // Every head just under the button, so each label would sit on it.
+        var over = camera.ScreenToWorldPoint(new Vector3(replay.center.X, replay.center.Y, depth));
+        foreach (var racer in Manager.characters) racer.Teleport(new Vector2(over.X, over.Y - tags.tagHeight));
+        host.Step(1);
+        var shown = tags.labels.Where(t => t.rect.gameObject.activeSelf).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var label in shown)
+        {
+            var box = RectTransformUtility.ScreenRect(label.rect);
+            Assert.False(UiProbe.Overlap(box, replay), $"the label of {label.name.text} ({box.min}-{box.max}) covers the replay button ({replay.min}-{replay.max})");
+        }
+    }
 }

@@ -12,13 +12,13 @@ public static class GameScreens
     public static void Build(UiNode canvas)
     {
         canvas.Screen<FinishZoneLabels>("FinishZoneLabels", out _);
-        canvas.Screen<RaceTags>("RaceTags", out _);
+        canvas.Screen<RaceTags>("RaceTags", out var tags);
         StartLayout.Build(canvas);
         // After the start screen: see MissionHolder.
         MissionHolderLayout.Build(canvas);
         CountdownLayout.Build(canvas);
         MultiplayerSearchLayout.Build(canvas);
-        GameLayout.Build(canvas);
+        tags.keepClearOf = new[] { GameLayout.Build(canvas) };
         ProgressLayout.Build(canvas);
         var successScreen = SuccessScreenVariants.Resolve(ScriptableManager.GetScriptableObject<GameSettings>().successScreen);
         if (SuccessScreenVariants.HasLeaderboardBefore(successScreen)) MultiplayerLeaderboardLayout.Build(canvas);

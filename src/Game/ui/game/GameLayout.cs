@@ -8,11 +8,12 @@ namespace Zembla.UI;
 /// <summary>The in-race screen with its replay button.</summary>
 public static class GameLayout
 {
-    public static void Build(UiNode canvas)
+    /// <summary>Builds the screen; returns the replay button, which the racers' labels keep clear of.</summary>
+    public static RectTransform Build(UiNode canvas)
     {
         var node = canvas.Screen<Game>("Game", out var game);
         // Below the ticket counter, which sits top left on every screen.
-        node.Child("ReplayHolder").Anchor(0f, 1f).At(150, -340).Size(0, 0)
-            .Button<ButtonScale>("Replay", "重来", UiStyle.InkSoft, game.OnReplay, 220, 120, UiStyle.BodySize);
+        return node.Child("ReplayHolder").Anchor(0f, 1f).At(150, -340).Size(0, 0)
+            .Button<ButtonScale>("Replay", "重来", UiStyle.InkSoft, game.OnReplay, 220, 120, UiStyle.BodySize).rect;
     }
 }

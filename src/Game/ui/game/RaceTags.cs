@@ -30,6 +30,9 @@ public sealed class RaceTags : CanvasElement
     /// <summary>The band at the top held by the race's own bar and counters, which labels keep out of.</summary>
     public float topBand = 250f;
 
+    /// <summary>Buttons of the race screen below the top band (the replay button): labels keep clear of them while they show.</summary>
+    public RectTransform[] keepClearOf = Array.Empty<RectTransform>();
+
     /// <summary>A racer whose head is farther off the screen than this share of its width (or height) gets no label.</summary>
     public float offScreenShare = 0.1f;
 
@@ -81,8 +84,9 @@ public sealed class RaceTags : CanvasElement
         for (var i = 0; i < racers.Count; i++)
             if (!taggedCharacters.Contains(racers[i])) Tag(racers[i]);
         var player = PlayerManager.GetPlayer();
-        // The player's own head is never covered: it is the first thing the labels keep clear of.
+        // The player's own head is never covered: it is the first thing the labels keep clear of, with the buttons.
         if (player is not null) KeepClearOfHead(player, camera);
+        KeepClearOfButtons();
         var playerSlot = player is null ? -1 : taggedCharacters.IndexOf(player);
         if (playerSlot >= 0) ShowLabel(playerSlot, manager, camera);
         // The others in place order, so the leaders keep the spots nearest their heads.
@@ -132,7 +136,20 @@ public sealed class RaceTags : CanvasElement
         placed.Add((at, new Vector2(2f * half, 2f * half)));
     }
 
-    private static void SetVisible(LabelView view, bool visible)
+    /// <summary>Marks the buttons that show as taken for this frame.</summary>
+    private void KeepClearOfButtons()
+    {
+        foreach (var button in keepClearOf)
+        {
+            if (!IsAlive(button) || !button.gameObject.activeInHierarchy) continue;
+            var screen = RectTransformUtility.ScreenRect(button);
+            var min = mapping.Map(screen.min);
+            var max = mapping.Map(screen.max);
+            placed.Add(((min + max) / 2f, max - min));
+        }
+    }
+
+        private static void SetVisible(LabelView view, bool visible)
     {
         // Switched only on a change: activation runs the lifecycle of the whole label.
         if (view.rect.gameObject.activeSelf != visible) view.rect.gameObject.SetActive(visible);
