@@ -48,6 +48,25 @@ public sealed class StartLayoutTests : IDisposable
         Assert.True(checkedElements > 0);
     }
 
+    /// <summary>Space presses the middle of the screen: on the start screen that must be open track, so the level starts.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1600, 720)]
+    [InlineData(1080, 1350)]
+    public void A_press_in_the_middle_of_the_start_screen_starts_the_level(int width, int height)
+    {
+        var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 5);
+        GameTestHost.FinishLoading(host);
+        host.Step(3 * 60);
+        host.Pointer.Press(new Vector2(width / 2f, height / 2f));
+        host.Step(2);
+        host.Pointer.Release();
+        host.Step(2);
+        Assert.True(GameManager.IsGameStarted(), $"a press in the middle of a {width}x{height} start screen did not start the level");
+    }
+
     /// <summary>The menu buttons and the wheel entry stand clear of the wallet and the ticket counter.</summary>
     [Theory]
     [InlineData(540, 960)]
