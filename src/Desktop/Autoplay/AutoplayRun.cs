@@ -19,6 +19,10 @@ public static class AutoplayRun
 
         /// <summary>Race frames in which part of the head was behind the counters at the top of the screen.</summary>
         public int HeadUnderCountersFrames { get; init; }
+
+        /// <summary>Frames of the flight over the finish area, and those in which the best zone was out of view.</summary>
+        public int FinishFlightFrames { get; init; }
+        public int BestZoneHiddenFrames { get; init; }
         public int ViewFrames { get; init; }
 
         /// <summary>Per race frame, the share of the screen above the track's front edge under the head.</summary>
@@ -99,6 +103,8 @@ public static class AutoplayRun
             {
                 HeadOutOfViewFrames = view.HeadOutOfViewFrames,
                 HeadUnderCountersFrames = view.HeadUnderCountersFrames,
+                FinishFlightFrames = view.FinishFlightFrames,
+                BestZoneHiddenFrames = view.BestZoneHiddenFrames,
                 ViewFrames = view.Frames,
                 TrackAndSkyShares = view.TrackAndSkyShares.ToArray(),
                 HeadAcross = view.HeadAcross.ToArray(),
@@ -182,7 +188,7 @@ public static class AutoplayRun
         Array.Sort(across);
         static float At(float[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames, under the counters at the top in {results.Sum(r => r.HeadUnderCountersFrames)}; track and sky take {100 * At(shares, 0.5):F0}% of the screen height (p10 {100 * At(shares, 0.1):F0}%, p90 {100 * At(shares, 0.9):F0}%), the ground's front face the rest"));
+            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames, under the counters at the top in {results.Sum(r => r.HeadUnderCountersFrames)}; the best finish zone out of view in {results.Sum(r => r.BestZoneHiddenFrames)} of {results.Sum(r => r.FinishFlightFrames)} frames of flight over the finish; track and sky take {100 * At(shares, 0.5):F0}% of the screen height (p10 {100 * At(shares, 0.1):F0}%, p90 {100 * At(shares, 0.9):F0}%), the ground's front face the rest"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"view: the head's centre sits {100 * At(across, 0.5):F0}% across the view from the left (p10 {100 * At(across, 0.1):F0}%, p90 {100 * At(across, 0.9):F0}%)"));
     }

@@ -18,6 +18,13 @@ public sealed class ViewRecorder
     /// <summary>Race frames in which part of the head was behind the counters' band at the top of the screen.</summary>
     public int HeadUnderCountersFrames { get; private set; }
     public int Frames { get; private set; }
+
+    /// <summary>Frames of the flight over the finish area (past the line, before landing), and those of them in which the best zone was out of view.</summary>
+    public int FinishFlightFrames { get; private set; }
+    public int BestZoneHiddenFrames { get; private set; }
+
+    private Level? _zonesOf;
+    private Transform? _bestZone;
     public List<float> TrackAndSkyShares { get; } = new();
 
     /// <summary>Per race frame, where across the view the head's centre is (0 left edge, 1 right edge): the rest ahead is what the player sees coming.</summary>
@@ -27,6 +34,8 @@ public sealed class ViewRecorder
     {
         HeadOutOfViewFrames = 0;
         HeadUnderCountersFrames = 0;
+        FinishFlightFrames = 0;
+        BestZoneHiddenFrames = 0;
         Frames = 0;
         TrackAndSkyShares.Clear();
         HeadAcross.Clear();
@@ -45,12 +54,28 @@ public sealed class ViewRecorder
         var band = CountersBand.ShareOfHeight(Corvid.ScriptableManager.GetScriptableObject<SceneViewSettings>().countersBand);
         if (TopOnScreen(camera, head.headBottom.transform.position) > 1f - band || TopOnScreen(camera, head.headUp.transform.position) > 1f - band)
             HeadUnderCountersFrames++;
+        SampleFinishFlight(player, camera);
         HeadAcross.Add(camera.WorldToViewportPoint(player.GetAveragePosition()).X);
         var centre = player.GetAveragePosition2D();
         var ground = Physics2D.Raycast(centre + new Vector2(0f, 0.5f), -Vector2.UnitY, 30f, 1 << LayerMask.NameToLayer("Ground"));
         if (!ground) return;
         var edge = camera.WorldToViewportPoint(new Vector3(centre.X, ground.point.Y, TrackFrontZ));
         TrackAndSkyShares.Add(1f - Math.Clamp(edge.Y, 0f, 1f));
+    }
+
+    private void SampleFinishFlight(Player player, Camera camera)
+    {
+        var level = GenerationManager.GetInstance()?.TryGetSpawnedLevel();
+        if (level?.endPoint is null || player.GetPositionX() < level.endPoint.position.X || player.IsAnyPartGrounded()) return;
+        if (!ReferenceEquals(level, _zonesOf))
+        {
+            _zonesOf = level;
+            _bestZone = level.GetComponentsInChildren<FinishMultiplier>().OrderByDescending(z => z.multiplier).FirstOrDefault()?.transform;
+        }
+        if (_bestZone is null) return;
+        FinishFlightFrames++;
+        var at = camera.WorldToViewportPoint(_bestZone.position);
+        if (at.Z <= 0f || at.X is < 0f or > 1f || at.Y is < 0f or > 1f) BestZoneHiddenFrames++;
     }
 
     /// <summary>How high up the screen (0 bottom, 1 top) the top of a head half appears.</summary>

@@ -102,6 +102,16 @@ public sealed class CameraFollower : Base
         var dx = Excess(local.X, maxX);
         var dy = Excess(local.Y, Limit(local.Z, tan * keepTop, radius), Limit(local.Z, tan * keep, radius));
         if (dx == 0f && dy == 0f) return;
+        if (!onRig && dy > 0f && keepTop > 0f)
+        {
+            // Over the finish the shot steps back rather than up (as far as the settings let it), so the zones
+            // below stay in view with the head; what stepping back cannot give, rising does.
+            var slope = tan * keepTop;
+            var wanted = (local.Y + radius * MathF.Sqrt(1f + slope * slope)) / slope - local.Z;
+            var back = Math.Clamp(wanted, 0f, MathF.Max(0f, (view?.finishShotMaxDistance ?? 0f) - local.Z));
+            dy = MathF.Max(0f, local.Y - Limit(local.Z + back, slope, radius));
+            mover.position -= camera.transform.forward * back;
+        }
         mover.position += camera.transform.right * dx + camera.transform.up * dy;
     }
 

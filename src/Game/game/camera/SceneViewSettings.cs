@@ -30,6 +30,9 @@ public sealed class SceneViewSettings : IAutoLoadableScriptable
     /// <summary>Canvas units at the top of the screen where the counters and the level bar stand: the head is kept below them.</summary>
     public float countersBand = 290f;
 
+    /// <summary>How far from the track the finish shot may step back to keep a high head in view with the zones; past it, it rises.</summary>
+    public float finishShotMaxDistance = 15f;
+
     /// <summary>Radius of the ball around the closed head's centre that must stay wholly in view.</summary>
     public float framedRadius = 0.6f;
     public Color skyTopColor = Color.FromHex("#3FA9F5");

@@ -30,7 +30,7 @@ public sealed class FinishArea : Base
         var groundLayer = Math.Max(0, LayerMask.NameToLayer("Ground"));
         // Drawn from the line on, where the level's last piece ends (overlapping faces would flicker);
         // its collider reaches a metre back so the head rolls over the joint without a bump.
-        var runOut = LevelBuilder.Ground("RunOut", new[] { new Vector2(0f, 0f), new Vector2(runOutLength, 0f) }, 6f, 4f, groundLayer);
+        var runOut = LevelBuilder.Ground("RunOut", new[] { new Vector2(0f, 0f), new Vector2(runOutLength, 0f) }, LevelFile.GroundPiece.DefaultThickness, 4f, groundLayer);
         runOut.GetComponent<EdgeCollider2D>()!.points = new[] { new Vector2(-1f, 0f), new Vector2(runOutLength, 0f) };
         runOut.transform.SetParent(transform, false);
         var line = new GameObject("Line");
@@ -60,7 +60,7 @@ public sealed class FinishArea : Base
         var x = runOutLength;
         // The zones stand on the location's ground one zone-height lower, so no face lies on another.
         var platform = LevelBuilder.Ground("Platform", new[] { new Vector2(runOutLength + 0.01f, -zoneHeight), new Vector2(runOutLength + zoneWidth * multipliers.Length + 1f, -zoneHeight) },
-            6f - zoneHeight, 4f, groundLayer);
+            LevelFile.GroundPiece.DefaultThickness - zoneHeight, 4f, groundLayer);
         platform.transform.SetParent(transform, false);
         var zoneMesh = MeshBuilder.Box(new Vector3(zoneWidth - ZoneGap, zoneHeight, 4f));
         for (var i = 0; i < multipliers.Length; i++)

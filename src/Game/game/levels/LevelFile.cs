@@ -35,7 +35,10 @@ public sealed class LevelFile
     public sealed class GroundPiece
     {
         [Count(0, 5000), Limit(-Reach, Reach)] public Vector2[] points = Array.Empty<Vector2>();
-        [Limit(0.05, 100)] public float thickness = 6f;
+        /// <summary>How deep the land runs under the track: deep enough that the finish shot, stepping back for a high head, never sees under it.</summary>
+        public const float DefaultThickness = 14f;
+
+        [Limit(0.05, 100)] public float thickness = DefaultThickness;
         [Limit(0.05, 100)] public float depth = 4f;
         public Color? color;
         public Color? sideColor;
