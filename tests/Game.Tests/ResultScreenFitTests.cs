@@ -58,4 +58,32 @@ public sealed class ResultScreenFitTests : IDisposable
             Assert.False(UiProbe.Overlap(block, plate), $"{where} covers {counter} at {plate.min}-{plate.max}");
         }
     }
+
+    public static TheoryData<string, int, int> ProgressionCases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in new[] { "ProgressionSkinUnlockV2/Fit", "ProgressionSkinUnlocked/Content" })
+        foreach (var (w, h) in new[] { (540, 960), (960, 540), (1600, 720), (1080, 1350) })
+            data.Add(screen, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ProgressionCases))]
+    public void A_skin_progression_screen_fits_between_the_counters_and_the_banner(string block, int width, int height)
+    {
+        Directory.CreateDirectory(_dir);
+        var host = GameTestHost.Create(_dir, screenWidth: width, screenHeight: height);
+        if (block.StartsWith("ProgressionSkinUnlockV2", StringComparison.Ordinal)) Events.RequestProgressionSkinUnlockUI_V2.Call();
+        else Events.RequestProgressionSkinUnlockedUI.Call();
+        host.Step(120);
+        var content = UiProbe.Find(block);
+        Assert.True(content.gameObject.activeInHierarchy, $"{block} is not shown");
+        var rect = UiProbe.ScreenRect(content);
+        var where = $"{block} in a {width}x{height} window: the block at {rect.min}-{rect.max}";
+        Assert.True(rect.min.X >= -0.5f && rect.max.X <= width + 0.5f && rect.max.Y <= height + 0.5f, $"{where} leaves the screen");
+        Assert.True(rect.min.Y >= UiProbe.BannerTop() - 0.5f, $"{where} runs under the banner");
+        foreach (var counter in new[] { "Coins/Holder/Plate", "LuckyWheelTickets/Holder/Plate" })
+            Assert.False(UiProbe.Overlap(rect, UiProbe.ScreenRect(counter)), $"{where} covers {counter}");
+    }
 }

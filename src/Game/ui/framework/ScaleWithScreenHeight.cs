@@ -4,9 +4,10 @@ using Zembla.Engine;
 namespace Corvid.UI;
 
 /// <summary>
-/// A bar laid out across the full width of the portrait screen (the store's panel, its top bar):
-/// in a shorter window it scales down with the height, never up, and still spans the whole width,
-/// so the bars and the room between them keep the portrait proportions.
+/// A block laid out against an edge of the portrait screen (the store's panel and top bar, the
+/// progression panel): in a shorter window it scales down with the height, never up, and a bar
+/// stretched across still spans the whole width, so the blocks and the room between them keep the
+/// portrait proportions.
 /// </summary>
 public sealed class ScaleWithScreenHeight : Base
 {
@@ -24,8 +25,11 @@ public sealed class ScaleWithScreenHeight : Base
         if (MathF.Abs(transform.localScale.X - scale) > 1e-4f) transform.localScale = new Vector3(scale, scale, 1f);
         // Stretched across: widen the bar by what the scale takes off, so it still meets both edges.
         var stretch = rect.anchorMax.X - rect.anchorMin.X;
-        var width = room.X * stretch / scale - room.X * stretch;
-        if (MathF.Abs(rect.sizeDelta.X - width) > 1e-3f) rect.sizeDelta = new Vector2(width, rect.sizeDelta.Y);
+        if (stretch > 0f)
+        {
+            var width = room.X * stretch / scale - room.X * stretch;
+            if (MathF.Abs(rect.sizeDelta.X - width) > 1e-3f) rect.sizeDelta = new Vector2(width, rect.sizeDelta.Y);
+        }
         // Its offset from the edge shrinks alike: a part pushed off the screen stays just off it.
         var placed = _placedAt ??= rect.anchoredPosition;
         var at = placed * scale;

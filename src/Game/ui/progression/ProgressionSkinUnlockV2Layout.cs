@@ -19,7 +19,10 @@ public static class ProgressionSkinUnlockV2Layout
         // The top stays clear: the showcase model turns there in front of the scene.
         node.Child("Shade").Anchor(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(1f, 0.5f)).Size(0, 0)
             .Image(UiStyle.Backdrop, raycastTarget: true);
-        var holder = node.Child("Holder").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 60).Size(900, 820).Image(UiStyle.Panel, UiStyle.CornerRadius);
+        // In a short window the panel shrinks with the height, leaving the showcase its share above it.
+        var fit = node.Child("Fit").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 60).Size(900, 820);
+        fit.Add<ScaleWithScreenHeight>();
+        var holder = fit.Child("Holder").Stretch().Pivot(0.5f, 0f).Image(UiStyle.Panel, UiStyle.CornerRadius);
         screen.holder = holder.Add<Base>();
         holder.Child("Title").Anchor(0.5f, 1f).At(0, -90).Size(860, 120).Label("新皮肤", UiStyle.TitleSize * 0.9f, UiStyle.Primary);
         holder.Child("Caption").Anchor(0.5f, 1f).At(0, -190).Size(860, 70).Label("每过一关，皮肤进度增加", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);

@@ -12,7 +12,8 @@ public static class ProgressionSkinUnlockedLayout
     {
         var node = canvas.Screen<ProgressionSkinUnlocked>("ProgressionSkinUnlocked", out var screen);
         node.Child("Background").Stretch().Image(UiStyle.Backdrop, raycastTarget: true);
-        var holder = node.Child("Holder").Anchor(0.5f, 0.5f).Size(880, 1180).Image(UiStyle.Panel, UiStyle.CornerRadius);
+        var holder = ResultPanelLayout.FittedContent(node, 880, 1180)
+            .Child("Holder").Anchor(0.5f, 0.5f).Size(880, 1180).Image(UiStyle.Panel, UiStyle.CornerRadius);
         holder.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(840, 130).Label("新皮肤解锁！", UiStyle.TitleSize * 0.85f, UiStyle.Primary);
         var stage = holder.Child("Stage").Anchor(0.5f, 1f).At(0, -440).Size(520, 520);
         stage.Child("Glow").Stretch().Image(Color.FromHex("#FFF3C4"), 260, sprite: "circle");
