@@ -45,18 +45,7 @@ public sealed class ResultScreenFitTests : IDisposable
         }
         host.Step(240);
 
-        var content = UiProbe.Find(screen + "/Content");
-        Assert.True(content.gameObject.activeInHierarchy, $"{screen} is not shown");
-        var block = UiProbe.ScreenRect(content);
-        var bannerTop = UiProbe.BannerTop();
-        var where = $"{screen} in a {width}x{height} window: the block at {block.min}-{block.max}";
-        Assert.True(block.min.X >= -0.5f && block.max.X <= width + 0.5f && block.max.Y <= height + 0.5f, $"{where} leaves the screen");
-        Assert.True(block.min.Y >= bannerTop - 0.5f, $"{where} runs under the banner (top {bannerTop})");
-        foreach (var counter in new[] { "Coins/Holder/Plate", "LuckyWheelTickets/Holder/Plate" })
-        {
-            var plate = UiProbe.ScreenRect(counter);
-            Assert.False(UiProbe.Overlap(block, plate), $"{where} covers {counter} at {plate.min}-{plate.max}");
-        }
+        AssertFitsBetweenTheCountersAndTheBanner(screen + "/Content", width, height);
     }
 
     public static TheoryData<string, int, int> ProgressionCases()
@@ -77,13 +66,23 @@ public sealed class ResultScreenFitTests : IDisposable
         if (block.StartsWith("ProgressionSkinUnlockV2", StringComparison.Ordinal)) Events.RequestProgressionSkinUnlockUI_V2.Call();
         else Events.RequestProgressionSkinUnlockedUI.Call();
         host.Step(120);
-        var content = UiProbe.Find(block);
-        Assert.True(content.gameObject.activeInHierarchy, $"{block} is not shown");
-        var rect = UiProbe.ScreenRect(content);
-        var where = $"{block} in a {width}x{height} window: the block at {rect.min}-{rect.max}";
-        Assert.True(rect.min.X >= -0.5f && rect.max.X <= width + 0.5f && rect.max.Y <= height + 0.5f, $"{where} leaves the screen");
-        Assert.True(rect.min.Y >= UiProbe.BannerTop() - 0.5f, $"{where} runs under the banner");
+        AssertFitsBetweenTheCountersAndTheBanner(block, width, height);
+    }
+
+    /// <summary>The block is shown, inside the screen, above the banner and clear of the wallet and the ticket counter.</summary>
+    private static void AssertFitsBetweenTheCountersAndTheBanner(string path, int width, int height)
+    {
+        var content = UiProbe.Find(path);
+        Assert.True(content.gameObject.activeInHierarchy, $"{path} is not shown");
+        var block = UiProbe.ScreenRect(content);
+        var bannerTop = UiProbe.BannerTop();
+        var where = $"{path} in a {width}x{height} window: the block at {block.min}-{block.max}";
+        Assert.True(block.min.X >= -0.5f && block.max.X <= width + 0.5f && block.max.Y <= height + 0.5f, $"{where} leaves the screen");
+        Assert.True(block.min.Y >= bannerTop - 0.5f, $"{where} runs under the banner (top {bannerTop})");
         foreach (var counter in new[] { "Coins/Holder/Plate", "LuckyWheelTickets/Holder/Plate" })
-            Assert.False(UiProbe.Overlap(rect, UiProbe.ScreenRect(counter)), $"{where} covers {counter}");
+        {
+            var plate = UiProbe.ScreenRect(counter);
+            Assert.False(UiProbe.Overlap(block, plate), $"{where} covers {counter} at {plate.min}-{plate.max}");
+        }
     }
 }

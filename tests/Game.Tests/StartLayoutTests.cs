@@ -42,7 +42,7 @@ public sealed class StartLayoutTests : IDisposable
                 if (!graphic.isActiveAndEnabled || graphic.color.a <= 0f || ReferenceEquals(graphic.gameObject, screen)) continue;
                 var rect = VisibleRect(graphic);
                 checkedElements++;
-                Assert.False(Overlap(rect, head), $"at frame {frame} {graphic.gameObject.name} ({rect}) covers the head ({head})");
+                Assert.False(UiProbe.Overlap(rect, head), $"at frame {frame} {graphic.gameObject.name} ({rect}) covers the head ({head})");
             }
         }
         Assert.True(checkedElements > 0);
@@ -89,7 +89,7 @@ public sealed class StartLayoutTests : IDisposable
             foreach (var part in UiProbe.Find(counter).GetComponentsInChildren<Graphic>())
             {
                 var b = RectTransformUtility.ScreenRect(part.rectTransform);
-                Assert.False(Overlap(a, b), $"{button} ({a}) overlaps {counter}/{part.gameObject.name} ({b}) in a {width}x{height} window");
+                Assert.False(UiProbe.Overlap(a, b), $"{button} ({a}) overlaps {counter}/{part.gameObject.name} ({b}) in a {width}x{height} window");
             }
         }
     }
@@ -117,6 +117,4 @@ public sealed class StartLayoutTests : IDisposable
         }
         return rect;
     }
-
-    private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 }

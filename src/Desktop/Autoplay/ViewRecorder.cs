@@ -23,6 +23,7 @@ public sealed class ViewRecorder
     public int FinishFlightFrames { get; private set; }
     public int BestZoneHiddenFrames { get; private set; }
 
+    private readonly float _countersBand = Corvid.ScriptableManager.GetScriptableObject<SceneViewSettings>().countersBand;
     private Level? _zonesOf;
     private Transform? _bestZone;
     public List<float> TrackAndSkyShares { get; } = new();
@@ -51,7 +52,7 @@ public sealed class ViewRecorder
         if (!IsBallInView(camera, head.headBottom.transform.position, PlayerTemplate.Radius)
             || !IsBallInView(camera, head.headUp.transform.position, PlayerTemplate.Radius))
             HeadOutOfViewFrames++;
-        var band = CountersBand.ShareOfHeight(Corvid.ScriptableManager.GetScriptableObject<SceneViewSettings>().countersBand);
+        var band = CountersBand.ShareOfHeight(_countersBand);
         if (TopOnScreen(camera, head.headBottom.transform.position) > 1f - band || TopOnScreen(camera, head.headUp.transform.position) > 1f - band)
             HeadUnderCountersFrames++;
         SampleFinishFlight(player, camera);
@@ -88,8 +89,7 @@ public sealed class ViewRecorder
         var local = camera.transform.InverseTransformPoint(centre);
         if (local.Z <= radius) return false;
         var tanY = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        var tanX = tanY * camera.aspect;
-        return MathF.Abs(local.X) <= local.Z * tanX - radius * MathF.Sqrt(1f + tanX * tanX)
-               && MathF.Abs(local.Y) <= local.Z * tanY - radius * MathF.Sqrt(1f + tanY * tanY);
+        return MathF.Abs(local.X) <= CameraFollower.CentreLimit(local.Z, tanY * camera.aspect, radius)
+               && MathF.Abs(local.Y) <= CameraFollower.CentreLimit(local.Z, tanY, radius);
     }
 }

@@ -96,27 +96,28 @@ public sealed class CameraFollower : Base
         // The counters stand across the top: the head stays under them as well as inside the margin.
         var keepTop = keep - 2f * CountersBand.ShareOfHeight(view?.countersBand ?? 0f);
         var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        var tanX = tan * camera.aspect * keep;
-        // A ball touches a side plane of the view when its centre is radius × sqrt(1 + tan²) inside it.
-        var maxX = local.Z * tanX - radius * MathF.Sqrt(1f + tanX * tanX);
-        var dx = Excess(local.X, maxX);
-        var dy = Excess(local.Y, Limit(local.Z, tan * keepTop, radius), Limit(local.Z, tan * keep, radius));
+        var dx = Excess(local.X, CentreLimit(local.Z, tan * camera.aspect * keep, radius));
+        var dy = Excess(local.Y, CentreLimit(local.Z, tan * keepTop, radius), CentreLimit(local.Z, tan * keep, radius));
         if (dx == 0f && dy == 0f) return;
         if (!onRig && dy > 0f && keepTop > 0f)
         {
             // Over the finish the shot steps back rather than up (as far as the settings let it), so the zones
             // below stay in view with the head; what stepping back cannot give, rising does.
             var slope = tan * keepTop;
+            // The depth at which the head's height is exactly the limit, less the depth it is at.
             var wanted = (local.Y + radius * MathF.Sqrt(1f + slope * slope)) / slope - local.Z;
             var back = Math.Clamp(wanted, 0f, MathF.Max(0f, (view?.finishShotMaxDistance ?? 0f) - local.Z));
-            dy = MathF.Max(0f, local.Y - Limit(local.Z + back, slope, radius));
+            dy = MathF.Max(0f, local.Y - CentreLimit(local.Z + back, slope, radius));
             mover.position -= camera.transform.forward * back;
         }
         mover.position += camera.transform.right * dx + camera.transform.up * dy;
     }
 
-    /// <summary>How far from the view's axis a ball's centre may be at depth <paramref name="z"/> before it crosses the plane of slope <paramref name="tan"/>.</summary>
-    private static float Limit(float z, float tan, float radius) => z * tan - radius * MathF.Sqrt(1f + tan * tan);
+    /// <summary>
+    /// How far from the view's axis a ball's centre may be at depth <paramref name="z"/> and stay inside the side plane
+    /// of slope <paramref name="tan"/>: a ball touches the plane when its centre is radius × sqrt(1 + tan²) inside it.
+    /// </summary>
+    public static float CentreLimit(float z, float tan, float radius) => z * tan - radius * MathF.Sqrt(1f + tan * tan);
 
     private static float Excess(float value, float limit) => Excess(value, limit, limit);
 
