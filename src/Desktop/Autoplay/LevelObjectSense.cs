@@ -36,12 +36,17 @@ public static class LevelObjectSense
         if (!LevelHasObjects()) return NoOpinion;
         var ground = 1 << LayerMask.NameToLayer("Ground");
         var below = Physics2D.Raycast(at, -Vector2.UnitY, 1.5f, ground);
-        if (below && IsRide(below.collider!) || LauncherAhead(at, lookAhead, ground))
+        var swingingAt = -1f;
+        if (below && IsRide(below.collider!) || LauncherAhead(at, lookAhead, ground, out swingingAt))
         {
             s_framesWithoutProgress = 0;
             return Hold;
         }
-        if (SwingingFlipperAhead(at, lookAhead, ground, out urgent)) return LongJump;
+        if (swingingAt >= 0f)
+        {
+            urgent = swingingAt <= 1.5f;
+            return LongJump;
+        }
         // Only moving level objects pin a head; on plain track the stall rule stays out of the way.
         if (at.X > s_progressX + 0.5f || at.X < s_progressX - 20f || !NearMovingObject(at, ground))
         {
@@ -93,35 +98,28 @@ public static class LevelObjectSense
     private static bool IsRide(Collider2D c) =>
         c.GetComponentInParent<Lift>() is not null || c.GetComponentInParent<Escalator>() is not null || IsLauncher(c);
 
-    /// <summary>A spring or flipper just ahead throws the head further than its own jump: roll onto it.</summary>
-    private static bool LauncherAhead(Vector2 at, float lookAhead, int ground)
+    /// <summary>
+    /// A spring or a ready flipper just ahead throws the head further than its own jump: roll onto it. Otherwise
+    /// <paramref name="swingingAt"/> is how far ahead the nearest flipper is when another head set it swinging
+    /// (its slot is open: jump it like a gap), or -1.
+    /// </summary>
+    private static bool LauncherAhead(Vector2 at, float lookAhead, int ground, out float swingingAt)
     {
-        for (var d = 0.75f; d <= lookAhead; d += 0.75f)
-        {
-            var down = Physics2D.Raycast(at + new Vector2(d, 0.5f), -Vector2.UnitY, 2f, ground);
-            if (down && IsReadyLauncher(down.collider!)) return true;
-        }
-        return false;
-    }
-
-    /// <summary>A flipper another head set off is swinging ahead: its slot is open, jump it like a gap.</summary>
-    private static bool SwingingFlipperAhead(Vector2 at, float lookAhead, int ground, out bool urgent)
-    {
-        urgent = false;
+        swingingAt = -1f;
+        var flipperSeen = false;
         for (var d = 0.75f; d <= lookAhead + 1.5f; d += 0.75f)
         {
             var down = Physics2D.Raycast(at + new Vector2(d, 0.5f), -Vector2.UnitY, 2f, ground);
-            if (!down || down.collider!.GetComponentInParent<Flipper>() is not { } flipper) continue;
-            if (ReferenceEquals(flipper.currentState, flipper.stateReady)) return false;
-            urgent = d <= 1.5f;
-            return true;
+            if (!down) continue;
+            var flipper = down.collider!.GetComponentInParent<Flipper>();
+            var ready = flipper is null ? down.collider.GetComponentInParent<Spring>() is not null : ReferenceEquals(flipper.currentState, flipper.stateReady);
+            if (ready && d <= lookAhead) return true;
+            if (flipper is null || flipperSeen) continue;
+            flipperSeen = true;
+            if (!ready) swingingAt = d;
         }
         return false;
     }
-
-    /// <summary>A flipper that another head set off is swinging: its slot is a gap until it is back.</summary>
-    private static bool IsReadyLauncher(Collider2D c) =>
-        c.GetComponentInParent<Flipper>() is not { } flipper ? IsLauncher(c) : ReferenceEquals(flipper.currentState, flipper.stateReady);
 
     private static bool IsLauncher(Collider2D c) =>
         c.GetComponentInParent<Spring>() is not null || c.GetComponentInParent<Flipper>() is not null;
