@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Globalization;
+using Zembla.Engine;
 
 namespace Zembla.Desktop;
 
@@ -10,6 +12,20 @@ namespace Zembla.Desktop;
 public static class BenchRounds
 {
     public delegate double Measure(out double allocatedPerStep);
+
+    /// <summary>Our side of a round: warms the host's world up, then times <paramref name="measured"/> steps; steps per second, and the bytes each allocated.</summary>
+    public static double StepHost(GameHost host, int warmup, int measured, float step, out double allocatedPerStep)
+    {
+        host.Step(warmup, step);
+        GC.Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        host.Step(measured, step);
+        watch.Stop();
+        allocatedPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)measured;
+        host.Shutdown();
+        return measured / watch.Elapsed.TotalSeconds;
+    }
 
     public static void Compare(string title, string bareName, int rounds, Func<double> bare, Measure ours)
     {

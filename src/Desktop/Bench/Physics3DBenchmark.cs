@@ -73,15 +73,7 @@ public static class Physics3DBenchmark
             capsule.height = 1.4f;
             head.AddComponent<Slider>().body = rb;
         }
-        host.Step(Warmup, Step);
-        GC.Collect();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.Step(Measured, Step);
-        watch.Stop();
-        allocatedPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
-        host.Shutdown();
-        return Measured / watch.Elapsed.TotalSeconds;
+        return BenchRounds.StepHost(host, Warmup, Measured, Step, out allocatedPerStep);
     }
 
     private static RigidBody Add(JWorld world, RigidBodyShape shape, Vector3 at, MotionType type)

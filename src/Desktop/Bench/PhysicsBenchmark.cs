@@ -69,15 +69,7 @@ public static class PhysicsBenchmark
             joint.linearOffset = new Vector2(0, 0.2f);
             bottom.gameObject.AddComponent<Roller>().body = bottom;
         }
-        host.Step(Warmup, Step);
-        GC.Collect();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.Step(Measured, Step);
-        watch.Stop();
-        allocatedPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
-        host.Shutdown();
-        return Measured / watch.Elapsed.TotalSeconds;
+        return BenchRounds.StepHost(host, Warmup, Measured, Step, out allocatedPerStep);
     }
 
     private static Rigidbody2D MakeHalf(string name, Vector2 at)
