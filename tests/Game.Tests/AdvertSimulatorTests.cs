@@ -152,6 +152,37 @@ public sealed class AdvertSimulatorTests : IDisposable
         Assert.Equal("clicked", ((JsonLinesAnalytics)PlatformServices.Analytics).Recent.Last(e => e.Name == "video_ads_watch").Parameters["result"]);
     }
 
+    [Fact]
+    public void Esc_closes_an_advert_once_its_close_button_is_up_and_reaches_nothing_under_it()
+    {
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 4);
+        Events.RequestStoreShow.Call();
+        _host.Step(30);
+        var store = Element<Store>("Canvas");
+        var watched = 0;
+        _manager.TryShowExtra100CoinsRewarded(r => watched += r == RewardedAdResult.watched ? 1 : 0);
+        var overlay = Element<AdvertOverlay>("AdvertCanvas");
+        void Escape()
+        {
+            _host.Keys.Press(Key.Escape);
+            _host.Keys.Release(Key.Escape);
+            _host.Step(2);
+        }
+
+        Escape();                                          // the countdown runs: only its skip button could end it
+        Assert.True(overlay.IsShown());
+        Assert.True(store.IsShown());
+        _host.Step(3 * 60 + 30);
+        Escape();
+        Assert.False(overlay.IsShown());
+        Assert.Equal(1, watched);
+        _host.Step(30);
+        Assert.True(store.IsShown());                      // the same press did not also close the store under it
+        Escape();
+        _host.Step(30);
+        Assert.False(store.IsShown());
+    }
+
     [Theory]
     [InlineData(0f, 0f, "loaded")]
     [InlineData(1f, 0f, "load failed")]

@@ -117,6 +117,9 @@ public sealed class LuckyWheel : CanvasElement
 
     [NonSerializedField] public bool canClickButton;
 
+    /// <summary>The reason of a paid spin waiting for its advert to leave the screen.</summary>
+    [NonSerializedField] public string? spinAfterAdvert;
+
     private static LuckyWheelManager? Manager => LuckyWheelManager.GetInstance();
 
     public override void Subscribe()
@@ -140,6 +143,7 @@ public sealed class LuckyWheel : CanvasElement
     public override void OnStartShowing()
     {
         canClickButton = true;
+        spinAfterAdvert = null;
         wheelHolder.UpdateRewardsInfo();
         wheelHolder.ResetWheelRotation();
         if (Manager?.HasFreeSpin() == true) ShowFreeSpinGroup();
@@ -154,8 +158,14 @@ public sealed class LuckyWheel : CanvasElement
 
     protected override void Update()
     {
+        var advertShowing = MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true;
+        if (spinAfterAdvert is { } reason && !advertShowing)
+        {
+            spinAfterAdvert = null;
+            SpinUtil(reason);
+        }
         // Esc backs out of the wheel as its close button does.
-        if (EngineRuntime.Current.Keys.WentDown(Key.Escape) && newHeadPopUp?.IsShown() != true) OnClose();
+        if (EngineRuntime.Current.Keys.WentDown(Key.Escape) && !advertShowing && newHeadPopUp?.IsShown() != true && spinAfterAdvert is null) OnClose();
         if (softCurrencySpinHolder.timeToNextFreeSpinText is not { } text || Manager is not { } manager || manager.HasFreeSpin()) return;
         text.text = manager.GetTimeToNextFreeSpin();
     }
@@ -245,7 +255,8 @@ public sealed class LuckyWheel : CanvasElement
     {
         if (result == RewardedAdResult.watched)
         {
-            SpinUtil("ads");
+            // The reward is granted while the advert is still up: the wheel turns once it is gone.
+            spinAfterAdvert = "ads";
             return;
         }
         canClickButton = true;
