@@ -183,6 +183,34 @@ public sealed class AdvertSimulatorTests : IDisposable
         Assert.False(store.IsShown());
     }
 
+    [Fact]
+    public void The_replay_button_shows_an_interstitial_only_once_the_cooldown_since_the_level_began_has_run_out()
+    {
+        // A second level after a fresh start: its reset starts the first cooldown (60 s).
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 2);
+        Events.RequestForceReset.Call();
+        _host.Step(30);
+        var overlay = Element<AdvertOverlay>("AdvertCanvas");
+        void PressReplay()
+        {
+            GameManager.GetInstance()!.StartGame();
+            _host.Step(5 * 60);
+            Tap(UiProbe.ScreenRect("Game/ReplayHolder/Replay").center);
+        }
+
+        PressReplay();                                     // 5 s into the race: the player gets the race again
+        Assert.False(overlay.IsShown());
+        GameTestHost.StepUntil(_host, () => Element<Start>("Canvas").IsShown() && !Element<Splash>("Canvas").IsShown(), "the level never restarted");
+        PressReplay();
+        Assert.False(overlay.IsShown());
+
+        _host.Step(60 * 60);                               // a minute on: the cooldown is over
+        GameTestHost.StepUntil(_host, () => Element<Start>("Canvas").IsShown() && !Element<Splash>("Canvas").IsShown(), "the level never restarted");
+        PressReplay();
+        Assert.True(overlay.IsShown());
+        Assert.Equal("ad_on_restart", _manager.intersitial.placement);
+    }
+
     [Theory]
     [InlineData(0f, 0f, "loaded")]
     [InlineData(1f, 0f, "load failed")]
