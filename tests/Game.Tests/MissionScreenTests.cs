@@ -98,6 +98,29 @@ public sealed class MissionScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_skin_mission_row_names_and_pictures_a_skin_of_this_games_catalogue_and_shows_no_counted_progress()
+    {
+        Start();
+        Manager.InsertMission(2, 2);
+        var popUp = OpenPopUp();
+        var row = popUp.missionInfos[2];
+        var entry = SkinManager.GetInstance()!.GetSkinSettingsByHash(32);
+        Assert.Equal("解锁 " + entry.title, row.nameText!.text);
+        Assert.Equal(entry.storeSprite, row.icon!.picture!.sprite);
+        Assert.Equal("0/1", row.progressText!.text);
+        Assert.False(row.claimButtonHolder!.activeSelf);
+
+        // Owned another way: the claim button comes, the row still counts nothing.
+        SkinManager.GetInstance()!.TryUnlockSkinByHash(32, 0);
+        _host!.Step(2);
+        Assert.True(row.claimButtonHolder!.activeSelf);
+        Assert.Equal("0/1", row.progressText!.text);
+        Assert.Equal(0f, row.progressImage!.fillAmount);
+        foreach (var named in Manager.allMissions.OfType<UnlockSkinHashMission>())
+            Assert.Equal("解锁 " + SkinManager.GetInstance()!.GetSkinSettingsByHash(named.targetValue).title, named.GetName());
+    }
+
+    [Fact]
     public void The_open_pop_up_takes_the_taps_meant_for_the_track_and_escape_closes_it()
     {
         Start();

@@ -43,6 +43,8 @@ public sealed partial class SkinSettings : IAutoLoadableScriptable
     public class DefaultSettings
     {
         public string name = "";
+        /// <summary>The skin's name as the player reads it (missions, the store).</summary>
+        public string title = "";
         public int skinHash;
         public string skinPrefab = "";
         public string storeSkinPrefab = "";
