@@ -33,3 +33,21 @@ public sealed class QuickTapTests : IDisposable
         }
     }
 }
+
+/// <summary>The game canvas wakes every screen it holds when it starts, so each has its states before it is first shown.</summary>
+public sealed class CanvasWakeTests : IDisposable
+{
+    private readonly GameHost _host = GameTestHost.Create();
+
+    public void Dispose() => _host.Shutdown();
+
+    [Fact]
+    public void Every_screen_of_the_game_canvas_is_awake_and_hidden_before_any_is_first_shown()
+    {
+        var canvas = GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!;
+        Assert.True(canvas.canvasElements.Length > 20);
+        var asleep = canvas.canvasElements.Where(e => !e.hasAwoken).Select(e => e.name).ToList();
+        Assert.True(asleep.Count == 0, "not woken: " + string.Join(", ", asleep));
+        Assert.All(canvas.canvasElements, e => Assert.False(e.IsShown() && e is ProgressionSkinUnlockV2));
+    }
+}

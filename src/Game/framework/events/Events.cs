@@ -116,6 +116,8 @@ public static class Events
     public static Event MusicEnabled = null!;
     public static Event MusicDisabled = null!;
     public static Event RequestClickSound = null!;
+    /// <summary>The turning lucky wheel passed a section under its pointer.</summary>
+    public static Event RequestLuckyWheelTickSound = null!;
     public static Event RequestCoinCollectSound = null!;
     public static Event RequestProgressionSkinUnlockProgressSound = null!;
     public static Event RequestProgressionSkinUnlockedSound = null!;

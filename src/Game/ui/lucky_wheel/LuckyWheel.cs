@@ -164,10 +164,28 @@ public sealed class LuckyWheel : CanvasElement
             spinAfterAdvert = null;
             SpinUtil(reason);
         }
+        TickOnSections();
         // Esc backs out of the wheel as its close button does.
         if (EngineRuntime.Current.Keys.WentDown(Key.Escape) && !advertShowing && newHeadPopUp?.IsShown() != true && spinAfterAdvert is null) OnClose();
         if (softCurrencySpinHolder.timeToNextFreeSpinText is not { } text || Manager is not { } manager || manager.HasFreeSpin()) return;
         text.text = manager.GetTimeToNextFreeSpin();
+    }
+
+    /// <summary>The section under the pointer when last looked at, while the wheel turns.</summary>
+    [NonSerializedField] public int tickSection = int.MinValue;
+
+    /// <summary>A tick each time the turning wheel brings another section under the pointer.</summary>
+    private void TickOnSections()
+    {
+        if (wheelHolder.rotatableWheel is not { } wheel || !wheelHolder.IsWheelRotating())
+        {
+            tickSection = int.MinValue;
+            return;
+        }
+        var count = Math.Max(1, wheelHolder.sections.Length);
+        var section = ((int)MathF.Floor((wheel.GetLocalRotationZ() + 180f / count) / (360f / count)) % count + count) % count;
+        if (tickSection != int.MinValue && section != tickSection) Events.RequestLuckyWheelTickSound.Call();
+        tickSection = section;
     }
 
     /// <summary>A free spin that comes due while the wheel turns waits for the spin to end.</summary>
