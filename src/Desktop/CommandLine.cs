@@ -24,6 +24,12 @@ public sealed class CommandLine
     public bool ShowHelp { get; private set; }
     public bool CheckLevels { get; private set; }
 
+    /// <summary>The language for this run (--lang zh|en), or null for the saved choice.</summary>
+    public string? Language { get; private set; }
+
+    /// <summary>The string tables' developer command: "check", or null.</summary>
+    public string? StringsCommand { get; private set; }
+
     /// <summary>The skins developer command: "check" or "unlock-all", or null.</summary>
     public string? SkinsCommand { get; private set; }
     public bool Autoplay { get; private set; }
@@ -47,6 +53,8 @@ public sealed class CommandLine
           check-levels          read every listed level and report each problem (exit 1 if any)
           skins check           check the skin catalogue: hashes 0 to N-1, names, models and decorations (exit 1 on a problem)
           skins unlock-all      own every skin and mark every progression skin claimed, in the data folder's save
+          strings check         list the text keys missing from or unused in either string table (exit 1 if any)
+          --lang zh|en          the language for this run (the saved choice stays; the settings change it for good)
           --headless            run without a window (with --frames N)
           --frames N            run N frames and exit
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
@@ -146,6 +154,14 @@ public sealed class CommandLine
                 case "skins":
                     c.SkinsCommand = Next();
                     if (c.SkinsCommand is not ("check" or "unlock-all")) throw new ArgumentException($"skins takes check or unlock-all, not \"{c.SkinsCommand}\"");
+                    break;
+                case "strings":
+                    c.StringsCommand = Next();
+                    if (c.StringsCommand is not "check") throw new ArgumentException($"strings takes check, not \"{c.StringsCommand}\"");
+                    break;
+                case "--lang":
+                    c.Language = Next();
+                    if (c.Language is not ("zh" or "en")) throw new ArgumentException($"--lang takes zh or en, not \"{c.Language}\"");
                     break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--alone": c.Alone = true; break;
