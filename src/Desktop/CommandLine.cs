@@ -29,6 +29,12 @@ public sealed class CommandLine
     public string? IconFolder { get; private set; }
     public bool CheckLevels { get; private set; }
 
+    /// <summary>The language for this run (--lang zh|en), or null for the saved choice.</summary>
+    public string? Language { get; private set; }
+
+    /// <summary>The string tables' developer command: "check", or null.</summary>
+    public string? StringsCommand { get; private set; }
+
     /// <summary>The skins developer command: "check" or "unlock-all", or null.</summary>
     public string? SkinsCommand { get; private set; }
     public bool Autoplay { get; private set; }
@@ -53,6 +59,8 @@ public sealed class CommandLine
           skins check           check the skin catalogue: hashes 0 to N-1, names, models and decorations (exit 1 on a problem)
           icon [DIR]            draw the application icon from the default head into content/icons (or DIR); needs a display
           skins unlock-all      own every skin and mark every progression skin claimed, in the data folder's save
+          strings check         list the text keys missing from or unused in either string table (exit 1 if any)
+          --lang zh|en          the language for this run (the saved choice stays; the settings change it for good)
           --headless            run without a window (with --frames N)
           --frames N            run N frames and exit
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
@@ -158,6 +166,14 @@ public sealed class CommandLine
                 case "skins":
                     c.SkinsCommand = Next();
                     if (c.SkinsCommand is not ("check" or "unlock-all")) throw new ArgumentException($"skins takes check or unlock-all, not \"{c.SkinsCommand}\"");
+                    break;
+                case "strings":
+                    c.StringsCommand = Next();
+                    if (c.StringsCommand is not "check") throw new ArgumentException($"strings takes check, not \"{c.StringsCommand}\"");
+                    break;
+                case "--lang":
+                    c.Language = Next();
+                    if (c.Language is not ("zh" or "en")) throw new ArgumentException($"--lang takes zh or en, not \"{c.Language}\"");
                     break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--alone": c.Alone = true; break;

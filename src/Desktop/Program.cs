@@ -36,6 +36,7 @@ if (options.BenchPhysics)
 
 // Outside input is checked once, here, before anything starts: what is wrong is one line and exit code 2.
 if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) return Refuse(contentProblem);
+if (options.StringsCommand is not null) return StringsCommand.Run(options.ContentRoot ?? ContentPaths.Root);
 var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null && !options.MakeIcon;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
@@ -54,6 +55,8 @@ try
         Verbose = options.Verbose,
         Headless = options.Headless,
         SimulatedClock = options.Headless,
+        Language = options.Language,
+        SystemLocale = HostOptions.SystemLocaleFromEnvironment(),
         ScreenWidth = options.WindowWidth,
         ScreenHeight = options.WindowHeight,
     });
