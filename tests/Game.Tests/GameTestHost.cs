@@ -8,13 +8,15 @@ internal static class GameTestHost
 {
     /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
     /// <param name="rateOffered">A player who was offered the rating before, so its level builds without the pop-up.</param>
+    /// <param name="language">The run's language ("zh", "en"), as --lang gives it; null for the saved one (Chinese on a first start).</param>
     public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true,
-        int screenWidth = 540, int screenHeight = 960)
+        int screenWidth = 540, int screenHeight = 960, string? language = null, string? systemLocale = null)
     {
         Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions
         {
             Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+            Language = language, SystemLocale = systemLocale,
         });
         s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false, clockShift: clockShift);

@@ -105,7 +105,7 @@ public sealed class MissionScreenTests : IDisposable
         var popUp = OpenPopUp();
         var row = popUp.missionInfos[2];
         var entry = SkinManager.GetInstance()!.GetSkinSettingsByHash(32);
-        Assert.Equal("解锁 " + entry.title, row.nameText!.text);
+        Assert.Equal("解锁 " + Strings.Get(entry.TitleKey), row.nameText!.text);
         Assert.Equal(entry.storeSprite, row.icon!.picture!.sprite);
         Assert.Equal("0/1", row.progressText!.text);
         Assert.False(row.claimButtonHolder!.activeSelf);
@@ -117,7 +117,7 @@ public sealed class MissionScreenTests : IDisposable
         Assert.Equal("0/1", row.progressText!.text);
         Assert.Equal(0f, row.progressImage!.fillAmount);
         foreach (var named in Manager.allMissions.OfType<UnlockSkinHashMission>())
-            Assert.Equal("解锁 " + SkinManager.GetInstance()!.GetSkinSettingsByHash(named.targetValue).title, named.GetName());
+            Assert.Equal("解锁 " + Strings.Get(SkinManager.GetInstance()!.GetSkinSettingsByHash(named.targetValue).TitleKey), named.GetName());
     }
 
     [Fact]

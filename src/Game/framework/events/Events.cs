@@ -125,6 +125,9 @@ public static class Events
     public static Event RequestRigidVibration = null!;
     public static Event RequestContiniousRigidVibration = null!;
 
+    // The player chose another language: every open screen lays itself out again.
+    public static Event LanguageChanged = null!;
+
     // Developer tools.
     public static Event RequestDebugPanelShow = null!;
     public static Event RequestDebugPanelHide = null!;

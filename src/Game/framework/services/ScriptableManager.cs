@@ -49,5 +49,8 @@ public sealed class ScriptableManager : IAutoLoadable
     /// <summary>Puts an asset in the registry (tests and tools that build settings in code).</summary>
     public static void Register(IAutoLoadableScriptable asset) => s_assets[asset.GetType()] = asset;
 
+    /// <summary>Every loaded asset with its concrete type (checks that run across all settings).</summary>
+    public static IEnumerable<IAutoLoadableScriptable> All() => s_assets.Values;
+
     public static bool Has<T>() where T : IAutoLoadableScriptable => s_assets.ContainsKey(typeof(T));
 }

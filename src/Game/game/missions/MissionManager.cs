@@ -65,14 +65,14 @@ public sealed class MissionManager : BaseSingleton<MissionManager>
         new UnlockSkinsMission(50, 15),
     };
 
-    /// <summary>A skin mission names its skin as the catalogue does (the list holds only the hashes).</summary>
+    /// <summary>A skin mission names its skin as the catalogue does (the list holds only the hashes): its name's key in the string tables.</summary>
     public static void NameSkinMissions(IEnumerable<IMission> missions)
     {
         if (!ScriptableManager.Has<SkinSettings>()) return;
         var catalogue = ScriptableManager.GetScriptableObject<SkinSettings>().GetAllSettingsInOrder();
         foreach (var mission in missions)
             if (mission is UnlockSkinHashMission named && catalogue.Find(e => e.skinHash == named.targetValue) is { } entry)
-                named.skinName = entry.title.Length > 0 ? entry.title : entry.name;
+                named.skinName = entry.TitleKey;
     }
 
     public IMission GetMission(int missionLocalIndex) => allMissions[slots[missionLocalIndex]];

@@ -30,7 +30,8 @@ public sealed class UnlockSkinHashMission : IMission
         Events.MissionReadyForRewardClaim.Call();
     }
 
-    public override string GetName() => "解锁 " + skinName;
+    /// <summary>The skin's name in the language shown (a name given by hand, not a table key, as it is).</summary>
+    public override string GetName() => "解锁 " + (Strings.Tables.Has(skinName) ? Strings.Get(skinName) : skinName);
 
     public override bool IsAvailableForUse()
     {
