@@ -121,6 +121,28 @@ public sealed class MissionScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_start_screens_mission_card_takes_its_own_taps_and_hides_under_the_open_pop_up()
+    {
+        Start();
+        var holder = Screen<MissionHolder>();
+        Assert.True(holder.IsShown());
+        // The card's caption, away from its buttons: the track under it must not take the tap.
+        var card = UiProbe.ScreenRect("MissionHolder/Panel");
+        Tap(new Vector2(card.min.X + (card.max.X - card.min.X) * 0.1f, card.max.Y - (card.max.Y - card.min.Y) * 0.08f));
+        _host!.Step(30);
+        Assert.False(GameManager.IsGameStarted());
+        Assert.True(Screen<Zembla.UI.Start>().IsShown());
+        // Clear of the location row above it.
+        Assert.False(UiProbe.Overlap(card, UiProbe.ScreenRect("Start/Location/CurrentPicture")));
+
+        OpenPopUp();
+        Assert.False(holder.panel!.activeInHierarchy);
+        Screen<MissionsPopUp>().Click_Close();
+        _host.Step(30);
+        Assert.True(holder.panel!.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_open_pop_up_takes_the_taps_meant_for_the_track_and_escape_closes_it()
     {
         Start();
