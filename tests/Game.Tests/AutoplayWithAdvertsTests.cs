@@ -32,7 +32,6 @@ public sealed class AutoplayWithAdvertsTests : IDisposable
     [Fact]
     public void The_autopilot_accepts_consent_sits_through_interstitials_and_wins_with_adverts_on()
     {
-        Corvid.Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 5, DataDirectory = _dir });
         ZemblaGame.Install(host, ads: new AdvertSimulatorOptions(Fill: 1f, Fail: 0f, Delay: 1f));
         PlatformServices.Reachability = new FixedReachability();

@@ -8,7 +8,6 @@ public class DeterminismTests
     /// <summary>Plays one match with the autopilot and returns what a viewer would compare: who raced, in what head, and how it ended.</summary>
     private static string PlayMatch(int seed)
     {
-        Corvid.Events.ClearSubscribersOfAllEvents();
         var dir = Path.Combine(Path.GetTempPath(), "zembla-seed-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -11,7 +11,6 @@ internal static class GameTestHost
     public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true,
         int screenWidth = 540, int screenHeight = 960)
     {
-        Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions
         {
             Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
@@ -61,7 +60,6 @@ internal static class GameTestHost
     /// <summary>A bare engine with the framework services only (no game scene).</summary>
     public static GameHost CreateBare()
     {
-        Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 3, CatchExceptions = false });
         AutoLoader.LoadAutoLoadableObjects();
         return host;

@@ -9,7 +9,6 @@ public class HeadlessRunTests
     public void The_game_installs_on_a_headless_host_and_runs_frames_without_exceptions()
     {
         // A fresh bus and a data folder of its own: earlier tests' objects must not hear this game's events.
-        Events.ClearSubscribersOfAllEvents();
         var dir = Path.Combine(Path.GetTempPath(), "zembla-headless-" + Guid.NewGuid().ToString("N"));
         try
         {

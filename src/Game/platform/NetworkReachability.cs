@@ -6,7 +6,9 @@ namespace Zembla.Platform;
 /// <summary>The operating system's network-interface state; forced offline by --offline.</summary>
 public sealed class NetworkReachability : IReachability
 {
-    public static bool s_forceOffline;
+    private readonly bool forceOffline;
+
+    public NetworkReachability(bool forceOffline = false) => this.forceOffline = forceOffline;
 
     /// <summary>How long an answer is reused: asking the system reads its interface tables, and every press asks.</summary>
     public static readonly TimeSpan AnswerLifetime = TimeSpan.FromSeconds(2);
@@ -17,7 +19,7 @@ public sealed class NetworkReachability : IReachability
 
     public bool IsInternetReachable()
     {
-        if (s_forceOffline) return false;
+        if (forceOffline) return false;
         var now = Stopwatch.GetTimestamp();
         if (asked && Stopwatch.GetElapsedTime(lastAskedAt, now) < AnswerLifetime) return lastAnswer;
         asked = true;

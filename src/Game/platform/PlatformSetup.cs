@@ -14,8 +14,7 @@ public static class PlatformSetup
         PlatformServices.Analytics = lines;
         PlatformServices.SecondAnalytics = new JsonLinesSecondAnalytics(lines);
         PlatformServices.Attribution = new JsonLinesAttribution(lines);
-        NetworkReachability.s_forceOffline = offline;
-        PlatformServices.Reachability = new NetworkReachability();
+        PlatformServices.Reachability = new NetworkReachability(offline);
         IWallClock system = host.Runtime.Clock is SimulatedClock simulated ? new SimulatedWallClock(new SystemWallClock(), simulated) : new SystemWallClock();
         PlatformServices.Clock = clockShift == TimeSpan.Zero ? system : new ShiftedWallClock(system, clockShift);
         PlatformServices.Notifications = new JsonFileNotifications(InData("notifications.json"), PlatformServices.Clock);

@@ -24,7 +24,8 @@ public class Base : Behaviour
     /// <summary>This object's live sequences, oldest first.</summary>
     public readonly List<Sequence> sequences = new();
 
-    private static int s_uiLayer = -2;
+    private static readonly GameLocal<int> s_uiLayerSlot = new(() => -2);
+    private static ref int s_uiLayer => ref s_uiLayerSlot.Value;
 
     private Subscriptions? subscriptions;
 

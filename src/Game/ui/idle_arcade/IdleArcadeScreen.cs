@@ -19,7 +19,8 @@ public sealed class IdleArcadeScreen : CanvasElement
 
     [NonSerializedField] public readonly List<(Transform Anchor, Vector3 Offset, RectTransform Label)> labels = new();
 
-    public static IdleArcadeScreen? s_instance;
+    private static readonly GameLocal<IdleArcadeScreen?> s_instanceSlot = new();
+    public static ref IdleArcadeScreen? s_instance => ref s_instanceSlot.Value;
 
     public static IdleArcadeScreen? GetInstance() => IsAlive(s_instance) ? s_instance : null;
 

@@ -16,7 +16,8 @@ public sealed class Store : CanvasElement
     public const int LuckyTabIndex = 2;
     public const int AdWatchTabIndex = 3;
 
-    public static bool s_isOpened;
+    private static readonly GameLocal<bool> s_isOpenedSlot = new();
+    public static ref bool s_isOpened => ref s_isOpenedSlot.Value;
 
     public IStoreTab[] tabs = Array.Empty<IStoreTab>();
     public IStoreButton[] allStoreButtons = Array.Empty<IStoreButton>();
