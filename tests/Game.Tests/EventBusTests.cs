@@ -161,8 +161,8 @@ public class EventBusTests
         {
             if (l == Zembla.Engine.LogLevel.Info) infos.Add(m);
         }
-        Zembla.Engine.Log.MessageLogged += Listen;
-        Zembla.Engine.Log.WriteToConsole = false;
+        Zembla.Engine.Log.MessageLoggedOnThisThread += Listen;
+        var quiet = Zembla.Engine.Log.QuietOnThisThread();
         try
         {
             Events.GameStarted.Call();
@@ -173,8 +173,8 @@ public class EventBusTests
         }
         finally
         {
-            Zembla.Engine.Log.MessageLogged -= Listen;
-            Zembla.Engine.Log.WriteToConsole = true;
+            Zembla.Engine.Log.MessageLoggedOnThisThread -= Listen;
+            quiet.Dispose();
             CorvidLogManager.s_logAll = false;
         }
         Assert.Equal(new[]

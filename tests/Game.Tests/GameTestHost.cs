@@ -15,9 +15,8 @@ internal static class GameTestHost
         {
             Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
         });
-        s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false, clockShift: clockShift);
-        Events.LoadScreenHidden += () => s_loadScreenHidden = true;
+        Events.LoadScreenHidden += () => s_loadScreenHidden.Value = true;
         if (tutorialSeen) PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
         if (rateOffered) PlayerPrefs.SetInt(RateManager.RateShownKey, 1);
         if (!loadScenes) return host;
@@ -33,7 +32,7 @@ internal static class GameTestHost
     /// </summary>
     public static void FinishLoading(GameHost host)
     {
-        StepUntil(host, () => s_loadScreenHidden, "the load screen never stepped aside");
+        StepUntil(host, () => s_loadScreenHidden.Value, "the load screen never stepped aside");
         StepUntil(host, () => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.isInitializationFinished == true || IsShown<Zembla.UI.WindowGDPR>(),
             "the advert start-up neither finished nor asked for consent");
         if (IsShown<Zembla.UI.WindowGDPR>())
@@ -48,7 +47,7 @@ internal static class GameTestHost
     private static bool IsShown<T>() where T : Corvid.UI.CanvasElement =>
         Engine.GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<T>().Single().IsShown();
 
-    private static bool s_loadScreenHidden;
+    private static readonly GameLocal<bool> s_loadScreenHidden = new();
 
     /// <summary>Steps frames (at most a minute of game time) until the condition holds.</summary>
     public static void StepUntil(GameHost host, Func<bool> condition, string failure)
@@ -70,10 +69,13 @@ internal static class GameTestHost
     {
         public readonly List<(LogLevel Level, string Message)> messages = new();
 
+        private readonly IDisposable _quiet;
+
+        /// <summary>Hears this thread's game only: others run beside it.</summary>
         public LogCapture()
         {
-            Log.MessageLogged += OnMessage;
-            Log.WriteToConsole = false;
+            Log.MessageLoggedOnThisThread += OnMessage;
+            _quiet = Log.QuietOnThisThread();
         }
 
         private void OnMessage(LogLevel level, string message)
@@ -86,8 +88,8 @@ internal static class GameTestHost
 
         public void Dispose()
         {
-            Log.MessageLogged -= OnMessage;
-            Log.WriteToConsole = true;
+            Log.MessageLoggedOnThisThread -= OnMessage;
+            _quiet.Dispose();
         }
     }
 }
