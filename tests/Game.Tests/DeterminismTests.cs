@@ -6,7 +6,7 @@ namespace Zembla.Game.Tests;
 public class DeterminismTests
 {
     /// <summary>Plays one match with the autopilot and returns what a viewer would compare: who raced, in what head, and how it ended.</summary>
-    private static string PlayMatch(int seed)
+    internal static string PlayMatch(int seed)
     {
         var dir = Path.Combine(Path.GetTempPath(), "zembla-seed-" + Guid.NewGuid().ToString("N"));
         try

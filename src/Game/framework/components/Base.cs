@@ -33,8 +33,11 @@ public class Base : Behaviour
     protected void On<TSubscriber>(EventBase<TSubscriber> e, TSubscriber subscriber) where TSubscriber : Delegate =>
         (subscriptions ??= new Subscriptions()).Add(e, subscriber);
 
-    /// <summary>Removes every bus subscription this component made through <see cref="On"/>.</summary>
+    /// <summary>Removes every bus subscription this component made through <see cref="On"/> (destroying it does too).</summary>
     protected void UndoSubscriptions() => subscriptions?.UndoAll();
+
+    /// <summary>A destroyed component is never invoked again: its subscriptions go with it.</summary>
+    protected sealed override void OnDestroyed() => UndoSubscriptions();
 
     private static int UiLayer
     {

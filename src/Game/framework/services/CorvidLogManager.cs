@@ -39,7 +39,8 @@ public sealed class CorvidLogManager : Behaviour
     /// <summary>True when a message of this type would be printed (callers skip building it otherwise).</summary>
     public static bool IsLogging(CorvidLogType logType)
     {
-        var context = GameContext.Current;
+        var context = GameContext.CurrentOrNull;
+        if (context is null) return false;
         var instance = context.logManager;
         if (!IsAlive(instance)) return false;
         if (context.logAll) return true;

@@ -30,6 +30,9 @@ public sealed class GameContext
         }
     }
 
+    /// <summary>The current runtime's context, or none when this thread has no runtime (an event raised outside any game).</summary>
+    public static GameContext? CurrentOrNull => EngineRuntime.CurrentOrNull is { } runtime ? Of(runtime) : null;
+
     /// <summary>The context of the given runtime (made on first use).</summary>
     public static GameContext Of(EngineRuntime runtime) => runtime.GameContext as GameContext ?? Attach(runtime);
 

@@ -51,7 +51,6 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         currentState?.Leave();
         if (!_forwarding || player is null) return;
         player.onBelowLevel.Remove(RaiseBelowLevel);

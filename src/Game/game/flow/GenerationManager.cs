@@ -34,8 +34,6 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         On(Events.PreEnterIdleArcadeFinish, OnPreEnterIdleArcadeFinish);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public Level? TryGetSpawnedLevel() => IsAlive(spawnedLevel) ? spawnedLevel : null;
 
     public Vector3? TryGetLevelFinishPosition() => TryGetSpawnedLevel()?.endPoint?.position;

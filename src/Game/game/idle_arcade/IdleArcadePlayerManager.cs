@@ -21,8 +21,6 @@ public sealed class IdleArcadePlayerManager : BaseSingleton<IdleArcadePlayerMana
         On(Events.PreEnterIdleArcadeFinish, () => ChangeState(stateIdleArcade));
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     protected override void Update() => currentState?.OnUpdate();
 
     public void ChangeState(IdleArcadePlayerManagerState state)

@@ -43,7 +43,6 @@ public sealed class MonetizationManagerVantor : BaseSingleton<MonetizationManage
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         sdk.Callbacks.Initialized -= OnSdkInitialized;
         banner.Release();
         intersitial.Release();

@@ -13,8 +13,6 @@ public sealed class ChurnAnalyticsManager : Base
         On(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public static int GetPlayerLastBlockNumber() => blockIndex;
 
     private static void OnAfterGenerationReset() => blockIndex = 0;

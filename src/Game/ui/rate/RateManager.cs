@@ -20,8 +20,6 @@ public sealed class RateManager : Base
         On(Events.AfterGenerationReset, OnAfterGenerationReset);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void OnAfterGenerationReset()
     {
         if (IsShown() || settings is null || LevelsManager.GetLevel() != settings.showOnLevel) return;
