@@ -8,13 +8,13 @@ namespace Zembla.Game.Tests;
 
 public sealed class AutoplayWithAdvertsTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-autoads-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("autoads");
 
     public AutoplayWithAdvertsTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     /// <summary>The event names of the analytics wire format, per SDK.</summary>

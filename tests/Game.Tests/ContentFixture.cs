@@ -10,7 +10,7 @@ internal sealed class ContentFixture : IDisposable
     public ContentFixture()
     {
         var original = ContentPaths.Root;
-        Root = Path.Combine(Path.GetTempPath(), "zembla-content-" + Guid.NewGuid().ToString("N"));
+        Root = GameTestHost.NewDataFolder("content");
         Copy(original, Root);
         ContentPaths.SetForThisThread(Root);
     }
@@ -34,7 +34,7 @@ internal sealed class ContentFixture : IDisposable
     public void Dispose()
     {
         ContentPaths.SetForThisThread(null);
-        if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);
+        GameTestHost.DeleteFolder(Root);
     }
 
     private static void Copy(string from, string to)

@@ -3,9 +3,39 @@ using Zembla.Engine;
 
 namespace Zembla.Game.Tests;
 
-/// <summary>A fresh headless engine with the game installed and its scenes loaded.</summary>
+/// <summary>
+/// The test kit: a fresh headless engine with the game installed and its scenes loaded (a returning
+/// player by default: consent given, tutorial dismissed), a temporary data folder, the screens, the
+/// window shapes the layout tests try, and a log capture of this test's own game.
+/// </summary>
 internal static class GameTestHost
 {
+    /// <summary>A new, empty data folder under the system's temporary folder (delete it with <see cref="DeleteFolder"/>).</summary>
+    public static string NewDataFolder(string tag)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zembla-" + tag + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public static void DeleteFolder(string dir)
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>The one screen of that type in the current game's canvas.</summary>
+    public static T Screen<T>() where T : Corvid.UI.CanvasElement =>
+        Engine.GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<T>().Single();
+
+    /// <summary>The window shapes a layout must survive: the default portrait, landscape, a wide short window and a squarish tall one.</summary>
+    public static TheoryData<int, int> WindowShapes => new()
+    {
+        { 540, 960 },
+        { 960, 540 },
+        { 1600, 720 },
+        { 1080, 1350 },
+    };
+
     /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
     /// <param name="rateOffered">A player who was offered the rating before, so its level builds without the pop-up.</param>
     public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true,
@@ -44,8 +74,7 @@ internal static class GameTestHost
         StepUntil(host, () => !IsShown<Zembla.UI.LoadScreen>() && !IsShown<Zembla.UI.WindowGDPR>(), "the advert start-up screens never left");
     }
 
-    private static bool IsShown<T>() where T : Corvid.UI.CanvasElement =>
-        Engine.GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<T>().Single().IsShown();
+    private static bool IsShown<T>() where T : Corvid.UI.CanvasElement => Screen<T>().IsShown();
 
     private static readonly GameLocal<bool> s_loadScreenHidden = new();
 
