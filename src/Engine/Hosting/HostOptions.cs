@@ -24,9 +24,11 @@ public sealed class HostOptions
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla.</summary>
+    /// <summary>The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla (on Windows %APPDATA%\zembla).</summary>
     public static string DefaultDataDirectory()
     {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "zembla");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
