@@ -66,7 +66,17 @@ public abstract class Component : EngineObject
     internal void CallUpdate() => Update();
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallLateUpdate() => LateUpdate();
-    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDisable()
+    {
+        try
+        {
+            OnDisable();
+        }
+        finally
+        {
+            OnDisabled();
+        }
+    }
     internal void CallOnDestroy()
     {
         try
@@ -88,6 +98,9 @@ public abstract class Component : EngineObject
     protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+
+    /// <summary>Runs after <see cref="OnDisable"/>, even when it failed: a base class's own tidying that no subclass can forget.</summary>
+    protected virtual void OnDisabled() { }
 
     /// <summary>Runs after <see cref="OnDestroy"/>, even when it failed: a base class's own tidying that no subclass can forget.</summary>
     protected virtual void OnDestroyed() { }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.NetworkInformation;
 
 namespace Zembla.Platform;
@@ -14,14 +13,14 @@ public sealed class NetworkReachability : IReachability
     public static readonly TimeSpan AnswerLifetime = TimeSpan.FromSeconds(2);
 
     private bool lastAnswer;
-    private long lastAskedAt;
+    private double lastAskedAt;
     private bool asked;
 
     public bool IsInternetReachable()
     {
         if (forceOffline) return false;
-        var now = Stopwatch.GetTimestamp();
-        if (asked && Stopwatch.GetElapsedTime(lastAskedAt, now) < AnswerLifetime) return lastAnswer;
+        var now = Zembla.Engine.Time.realtimeSinceStartupAsDouble;
+        if (asked && now - lastAskedAt < AnswerLifetime.TotalSeconds) return lastAnswer;
         asked = true;
         lastAskedAt = now;
         try

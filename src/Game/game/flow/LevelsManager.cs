@@ -20,10 +20,8 @@ public sealed class LevelsManager : Base
     protected override void Awake()
     {
         settings = ScriptableManager.GetScriptableObject<GameSettings>();
-        Events.RequestLevelIncrease += OnRequestLevelIncrease;
+        On(Events.RequestLevelIncrease, OnRequestLevelIncrease);
     }
-
-    protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
 
     private void OnRequestLevelIncrease() => PlayerPrefs.SetInt(LevelKey, Math.Min(GetLevel(), MaxLevel - 1));
 

@@ -19,10 +19,8 @@ public sealed class FinishPushable : IPushable
     protected override void Awake()
     {
         if (animateHit && GetComponent<Renderer>() is not null) startColor = GetColor(SkinColorId);
-        Events.AfterGenerationReset += OnReset;
+        On(Events.AfterGenerationReset, OnReset);
     }
-
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnReset;
 
     private void OnReset()
     {

@@ -31,17 +31,20 @@ public sealed class IdleArcadeScreen : CanvasElement
         On(Events.ExitIdleArcadeFinish, Hide);
     }
 
+    /// <summary>The first press after the screen shows hides the steering hint.</summary>
+    private readonly Subscriptions untilFirstPress = new();
+
     public override void OnStartShowing()
     {
         joystickShowcase?.SetActive(true);
-        Events.PointerDown += OnPointerDown;
+        On(untilFirstPress, Events.PointerDown, OnPointerDown);
     }
 
-    public override void OnStartHiding() => Events.PointerDown -= OnPointerDown;
+    public override void OnStartHiding() => untilFirstPress.UndoAll();
 
     private void OnPointerDown()
     {
-        Events.PointerDown -= OnPointerDown;
+        untilFirstPress.UndoAll();
         joystickShowcase?.SetActive(false);
     }
 

@@ -56,13 +56,7 @@ public sealed class Store : CanvasElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        Events.SkinSelectChanged += OnSkinSelectChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        Events.SkinSelectChanged -= OnSkinSelectChanged;
-        base.OnDisable();
+        OnWhileEnabled(Events.SkinSelectChanged, OnSkinSelectChanged);
     }
 
     private void OnSkinSelectChanged(int hash)
