@@ -5,11 +5,11 @@ namespace Zembla.Game.Tests;
 /// <summary>The version a player sees (--version, saves) and what an older game does with a newer save.</summary>
 public sealed class VersionTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-version-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("version");
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     [Fact]
@@ -24,7 +24,6 @@ public sealed class VersionTests : IDisposable
     [Fact]
     public void The_game_refuses_a_save_from_a_newer_version_and_leaves_it_as_it_was()
     {
-        Directory.CreateDirectory(_dir);
         var prefs = Path.Combine(_dir, "prefs.json");
         var save = """{"version": 1, "game": "99.0.0", "ints": {"coins": 4321, "level": 17}, "strings": {}}""";
         File.WriteAllText(prefs, save);

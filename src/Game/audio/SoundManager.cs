@@ -61,8 +61,6 @@ public sealed class SoundManager : ISoundManager
         if (GameManager.IsGameStarted() && !GameManager.IsGameSucceed()) PlaySound(jumpSound);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     /// <summary>Landings on the start screen's road and after the win stay quiet.</summary>
     private void OnPlayerGrounded()
     {

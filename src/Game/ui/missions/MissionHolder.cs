@@ -41,6 +41,8 @@ public sealed class MissionHolder : CanvasElement
         Show();
     }
 
+    private readonly Subscriptions whileShown = new();
+
     public override void OnStartShowing()
     {
         if (missionInfo is not null)
@@ -48,13 +50,13 @@ public sealed class MissionHolder : CanvasElement
             missionInfo.SetMissionLocalIndex(0);
             missionInfo.UpdateInfo();
         }
-        Events.MissionProgressChanged += UpdateInfo;
+        On(whileShown, Events.MissionProgressChanged, UpdateInfo);
         Events.MissionPopUpShown.Call();
     }
 
     public override void OnStartHiding()
     {
-        Events.MissionProgressChanged -= UpdateInfo;
+        whileShown.UndoAll();
         Events.MissionPopUpHidden.Call();
     }
 
@@ -66,8 +68,6 @@ public sealed class MissionHolder : CanvasElement
             if (e is MissionsPopUp && e.IsShown()) popUpOpen = true;
         if (panel.activeSelf == popUpOpen) panel.SetActive(!popUpOpen);
     }
-
-    protected override void OnDestroy() => Events.MissionProgressChanged -= UpdateInfo;
 
     private void UpdateInfo() => missionInfo?.UpdateInfo();
 
