@@ -69,7 +69,7 @@ public sealed class CommandLine
           --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory;
                                 with --autoplay in the window: matches played there, race frame time median, p99 and worst, draw calls, bytes per frame
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
-          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen),
+          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen), lose (the lose screen, after a drop below the track, with --autoplay),
                                 start (the start screen), wheel, wheel-spin, wheel-reward, wheel-skin (the lucky wheel idle, mid-spin, landed, the new-skin pop-up)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default 540x960; each side 64 to 7680, and at most the screen)

@@ -116,4 +116,42 @@ public sealed class ProgressionScreenTests : IDisposable
         Assert.Equal(new[] { "get", "available" }, _log);
         Assert.Equal(target.skinHash, SkinManager.GetCurrentSkinHash());
     }
+
+    private static Rect ScreenRectOf(Component c) => RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!);
+
+    [Theory]
+    [InlineData(false, 540, 960)]
+    [InlineData(true, 540, 960)]
+    [InlineData(false, 1280, 720)]
+    public void The_unlocked_screens_price_tag_clears_the_pulsing_button_and_no_thanks_shows_only_with_its_face(bool withAds, int width, int height)
+    {
+        Zembla.Engine.Screen.SetSize(width, height);
+        Target(withAds);
+        Events.RequestProgressionSkinUnlockedUI.Call();
+        var screen = Screen<ProgressionSkinUnlocked>();
+        var label = screen.noThanksButton!.GetComponentsInChildren<Text>().Single();
+        var face = screen.noThanksButton.GetComponent<Image>()!;
+        var tag = (withAds ? screen.ads : screen.noAds)!.GetComponent<Image>()!;
+        var get = screen.getButton!.GetComponent<Image>()!;
+        var tagText = tag.GetComponentInChildren<Text>()!;
+        var lowestTag = float.MaxValue;
+        var highestButton = float.MinValue;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _host.Step(1);
+            // Before its fade the no-thanks button is wholly out of sight, its white label too.
+            if (frame < 120) Assert.Equal(0f, label.color.a, 3);
+            Assert.Equal(face.color.a, label.color.a, 3);
+            lowestTag = MathF.Min(lowestTag, ScreenRectOf(tag).y);
+            var b = ScreenRectOf(get);
+            highestButton = MathF.Max(highestButton, b.y + b.height);
+        }
+        // Over a whole pulse the button's top stays below the tag (screen y grows upward), and the tag's word is whole at its size.
+        Assert.True(highestButton < lowestTag, $"button reaches {highestButton}, tag starts {lowestTag}");
+        Assert.Equal(tagText.fontSize, tagText.FitInRect().Size, 2);
+        Assert.Single(tagText.FitInRect().Lines);
+        _host.Step(120);
+        Assert.Equal(1f, label.color.a, 2);
+        Assert.True(face.color.a > 0.9f);
+    }
 }

@@ -350,6 +350,25 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(shown.marker.anchoredPosition.X, shown.fill!.sizeDelta.X, 3);
     }
 
+    [Fact]
+    public void The_lose_screen_shows_the_head_the_player_wears()
+    {
+        var skins = SkinManager.GetInstance()!;
+        var worn = skins.settings.randomSettings[3].skinHash;
+        skins.TryUnlockSkinByHash(worn, 0);
+        Assert.True(skins.TrySelectSkinByHash(worn));
+        var sprite = skins.GetSkinSpriteByHash(worn);
+        Assert.NotEqual(skins.GetSkinSpriteByHash(0), sprite);
+
+        GameManager.GetInstance()!.StartGame();
+        Events.PlayerBelowLevel.Call();
+        _host.Step(90);
+        var heads = Screen<Lose>().GetComponentsInChildren<WornHeadPicture>();
+        // The head lying on the track and the marker on the bar.
+        Assert.Equal(2, heads.Length);
+        Assert.All(heads, h => Assert.Equal(sprite, h.image!.sprite));
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]

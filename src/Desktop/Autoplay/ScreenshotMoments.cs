@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought";
+    public const string Names = "jump|rivals|countdown|line|finish|result|lose|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -17,6 +17,7 @@ public static class ScreenshotMoments
         "line" => IsNearLine,
         "finish" => Held(IsAtFinish, 75),
         "result" => Held(IsResultShown, 90),
+        "lose" => DropThenHold(),
         "consent" => Held(() => IsShown<Zembla.UI.WindowGDPR>("Canvas"), 30),
         "advert" => Held(() => AdvertShown(Zembla.Platform.SimulatedAdvertKind.Interstitial, 2f), 1),
         "closable" => Held(IsAdvertClosable, 20),
@@ -128,6 +129,25 @@ public static class ScreenshotMoments
         var canvas = GameObject.Find("Canvas")?.GetComponent<CanvasManager>();
         return canvas is not null && canvas.canvasElements.Any(e => e is Zembla.UI.Success or Zembla.UI.SuccessV2 or Zembla.UI.SuccessV3
             or Zembla.UI.SuccessV4 or Zembla.UI.SuccessV5 or Zembla.UI.Lose && e.IsShown());
+    }
+
+    /// <summary>Drops the player far below the track a little way into the race (the fall the game itself notices) and waits for the lose screen.</summary>
+    private static Func<bool> DropThenHold()
+    {
+        var dropped = false;
+        var shown = Held(() => IsShown<Zembla.UI.Lose>("Canvas"), 90);
+        return () =>
+        {
+            var player = PlayerManager.GetPlayer();
+            if (!dropped && player is not null && MatchSeries.IsRaceFrame() && ProgressManager.GetProgress() > 0.35f)
+            {
+                dropped = true;
+                // Moved, not reset: the rolling state goes on and notices the head is below the level.
+                foreach (var body in player.resetBodies)
+                    body.transform.position = body.transform.position with { Y = -80f };
+            }
+            return dropped && shown();
+        };
     }
 
     /// <summary>The ranking list on screen, if any (after a match, or inside the leaderboard success screen).</summary>

@@ -15,7 +15,7 @@ public static class ProgressionSkinUnlockedLayout
         var holder = ResultPanelLayout.FittedContent(node, 880, 1180)
             .Child("Holder").Anchor(0.5f, 0.5f).Size(880, 1180).Image(UiStyle.Panel, UiStyle.CornerRadius);
         holder.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(840, 130).Label("新皮肤解锁！", UiStyle.TitleSize * 0.85f, UiStyle.Primary);
-        var stage = holder.Child("Stage").Anchor(0.5f, 1f).At(0, -440).Size(520, 520);
+        var stage = holder.Child("Stage").Anchor(0.5f, 1f).At(0, -410).Size(470, 470);
         stage.Child("Glow").Stretch().Image(Color.FromHex("#FFF3C4"), 260, sprite: "circle");
         screen.outlineImage = stage.Child("Outline").Stretch(30, 30, 30, 30).Image(Color.white.WithAlpha(0.5f)).Get<Image>();
         var fill = stage.Child("Fill").Stretch(30, 30, 30, 30).Image(Color.white).Get<Image>();
@@ -27,11 +27,17 @@ public static class ProgressionSkinUnlockedLayout
             .Button<ButtonPress>("Next", "领取", UiStyle.Success, screen.OnGet, 560, 170, UiStyle.HeadingSize);
         screen.getButton = get.Get<ButtonPress>();
         get.Add<EnterKeyButton>();
-        screen.ads = holder.Child("AdvertMark").Anchor(0.5f, 0f).At(0, 450).Size(420, 60)
-            .Label("看一个广告", UiStyle.BodySize * 0.8f, UiStyle.Secondary).gameObject;
-        screen.noAds = holder.Child("FreeMark").Anchor(0.5f, 0f).At(0, 450).Size(420, 60)
-            .Label("免费", UiStyle.BodySize * 0.8f, UiStyle.Success).gameObject;
+        // The claim's price sits on a tag of its own between the picture and the button, clear of the button's pulse.
+        screen.ads = Tag(holder, "AdvertMark", "看一个广告", 300, UiStyle.Secondary);
+        screen.noAds = Tag(holder, "FreeMark", "免费", 180, UiStyle.Success);
         screen.noThanksButton = holder.Child("NoThanksHolder").Anchor(0.5f, 0f).At(0, 140).Size(0, 0)
             .Button<ButtonScale>("NoThanks", "不用了", UiStyle.InkSoft, screen.OnLose, 340, 110, UiStyle.BodySize).Get<ButtonScale>();
+    }
+
+    private static GameObject Tag(UiNode holder, string name, string text, float width, Color colour)
+    {
+        var tag = holder.Child(name).Anchor(0.5f, 0f).At(0, 490).Size(width, 66).Image(colour, 33);
+        tag.Text("Label", text, UiStyle.BodySize * 0.85f, UiStyle.OnColor);
+        return tag.gameObject;
     }
 }

@@ -47,7 +47,7 @@ public static class LoseLayout
             .Image(Color.FromHex("#B9793F"), 28);
         ground.Child("Grass").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f)).Pivot(0.5f, 1f).Size(0, 34).Image(Color.FromHex("#6CCB45"));
         Flag(scene.Child("Flag").Anchor(1f, 0f).Pivot(0.5f, 0f).At(-110, 100).Size(120, 170));
-        UiArt.Head(scene, "Head", 180f, UiArt.HeadColour, knockedOut: true).Anchor(0.38f, 0f).Pivot(0.5f, 0f).At(0, 96);
+        WornHeadPicture.Build(scene, "Head", 180f, knockedOut: true).Anchor(0.38f, 0f).Pivot(0.5f, 0f).At(0, 96);
     }
 
     private static void Flag(UiNode flag)
@@ -74,7 +74,7 @@ public static class LoseLayout
         finish.Child("A").Anchor(0f, 1f).Pivot(0f, 1f).At(4, -4).Size(24, 24).Image(Color.FromHex("#263238"));
         finish.Child("B").Anchor(1f, 0f).Pivot(1f, 0f).At(-4, 4).Size(24, 24).Image(Color.FromHex("#263238"));
         var marker = bar.Child("Marker").Anchor(0f, 0.5f).Size(0, 0);
-        UiArt.Head(marker, "Head", 76f, UiArt.HeadColour);
+        WornHeadPicture.Build(marker, "Head", 76f);
         progress.marker = marker.rect;
         progress.distanceText = card.Child("Distance").Anchor(0.5f, 1f).At(0, -660).Size(800, 70)
             .Label("离终点 0 米", UiStyle.BodySize * 0.85f, UiStyle.InkSoft).Get<Text>();
