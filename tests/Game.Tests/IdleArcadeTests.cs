@@ -119,6 +119,8 @@ public sealed class IdleArcadeTests : IDisposable
         GameTestHost.StepUntil(_host, () => IdleArcadeManager.IsEntered() && park.IsShown(), "the park never opened");
         Assert.True(park.IsHintShown());
         Assert.Equal(Vector3.Zero, new Vector3(Walker.horizontalInput, Walker.verticalInput, 0f));
+        // The race's level bar and place pill belong to the race, not the park.
+        Assert.False(screens.OfType<Progress>().Single().IsShown(), "the race's progress bar stays over the park");
 
         // The next button leads to the next level: the force reset leaves the park.
         var exits = 0;

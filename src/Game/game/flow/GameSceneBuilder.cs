@@ -138,7 +138,9 @@ public static class GameSceneBuilder
         var walker = park.GetComponentInChildren<CharacterIdleArcade>();
         playerManager.AddComponent<IdleArcadePlayerManager>().character = walker;
         rig.characterIdleArcade = walker?.transform;
-        rig.idleArcadeCameraRotation = ScriptableManager.GetScriptableObject<IdleArcadeSettings>().characterSettings.cameraRotation;
+        var parkCharacter = ScriptableManager.GetScriptableObject<IdleArcadeSettings>().characterSettings;
+        rig.idleArcadeCameraRotation = parkCharacter.cameraRotation;
+        rig.idleArcadeFrame = new Vector3(parkCharacter.frameSide, parkCharacter.frameTop, parkCharacter.frameBottom);
         var hideables = managers.AddComponent<IdleArcadeFinishHideablesController>();
         hideables.objectsToHide.Add(player.gameObject.AddComponent<IdleArcadeFinishHideable>());
         foreach (var go in raceObjects) hideables.objectsToHide.Add(go.AddComponent<IdleArcadeFinishHideable>());

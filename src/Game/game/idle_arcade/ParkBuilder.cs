@@ -36,6 +36,7 @@ public static class ParkBuilder
         RegisterChain(prefabs, park);
         var root = new GameObject(nameof(IdleArcadeFinish));
         var finish = root.AddComponent<IdleArcadeFinish>();
+        root.AddComponent<IdleArcadeSightLine>();
 
         var ground = Child(root.transform, "Ground", ParkFile.At(park.ground.center) + new Vector3(0f, -0.5f, 0f));
         ground.AddComponent<BoxCollider>().size = new Vector3(park.ground.size.X, 1f, park.ground.size.Y);
