@@ -154,4 +154,30 @@ public sealed class ProgressionScreenTests : IDisposable
         Assert.Equal(1f, label.color.a, 2);
         Assert.True(face.color.a > 0.9f);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_skin_screens_have_the_screen_to_themselves_no_counters_bar_or_menu_over_the_showcase(bool afterARace, bool unlockedPopUp)
+    {
+        Target(withAds: false);
+        if (afterARace)
+        {
+            GameManager.GetInstance()!.StartGame();
+            _host.Step(30);
+            Events.PlayerTriggeredMultiplier.Call(2);
+            _host.Step(30);
+        }
+        else Assert.True(Screen<Start>().IsShown());
+        // As the success screens hand over.
+        if (unlockedPopUp) Events.RequestProgressionSkinUnlockedUI.Call();
+        else Events.RequestProgressionSkinUnlockUI_V2.Call();
+        _host.Step(60);
+        Assert.True(unlockedPopUp ? Screen<ProgressionSkinUnlocked>().IsShown() : Screen<ProgressionSkinUnlockV2>().IsShown());
+        Assert.False(Screen<Coins>().IsShown(), "the coin counter stays over the skin");
+        Assert.False(Screen<LuckyWheelTickets>().IsShown(), "the ticket counter stays over the skin");
+        Assert.False(Screen<Progress>().IsShown(), "the race's bar stays over the skin");
+        Assert.False(Screen<Start>().IsShown(), "the start menu stays over the skin");
+    }
 }

@@ -31,6 +31,8 @@ public sealed class Coins : CanvasElement
         On(Events.AfterGenerationReset, ShowBalance);
         On(Events.EnterIdleArcadeFinish, ShowBalance);
         On(Events.RequestProgressionSkinUnlockedUI, Hide);
+        // The progression screen's showcase stands where the counters are.
+        On(Events.RequestProgressionSkinUnlockUI_V2, Hide);
         On(Events.RequestTutorialPopUpShow, Hide);
         On(Events.TutorialPopUpShown, Show);
         On(Events.CoinsCountChanged, OnCoinsCountChanged);

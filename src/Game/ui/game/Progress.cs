@@ -12,6 +12,8 @@ public sealed class Progress : CanvasElement
         On(Events.GameStarted, Show);
         // The park after a win has no race to measure.
         On(Events.EnterIdleArcadeFinish, InstantHide);
+        On(Events.RequestProgressionSkinUnlockUI_V2, Hide);
+        On(Events.RequestProgressionSkinUnlockedUI, Hide);
     }
 
 }

@@ -18,6 +18,7 @@ public sealed class LuckyWheelTickets : CanvasElement
         On(Events.LuckyWheelTicketsCountChanged, ShowAndPulse);
         On(Events.RequestLuckyWheelTicketsCountUpdateToActual, ShowAndPulse);
         On(Events.RequestProgressionSkinUnlockedUI, Hide);
+        On(Events.RequestProgressionSkinUnlockUI_V2, Hide);
         On(Events.RequestTutorialPopUpShow, Hide);
         On(Events.TutorialPopUpShown, Show);
     }

@@ -33,6 +33,9 @@ public sealed class Start : CanvasElement
         On(Events.CountdownStart, Hide);
         On(Events.RequestTutorialPopUpShow, Hide);
         On(Events.MissionPopUpShown, Hide);
+        // The skin screens take the whole screen, the showcase over where the menu stands.
+        On(Events.RequestProgressionSkinUnlockUI_V2, Hide);
+        On(Events.RequestProgressionSkinUnlockedUI, Hide);
         On(Events.RequestAdWatchSkinTryApproved, OnSkinTryApproved);
     }
 
