@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|countdown|line|finish|result|lose|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought";
+    public const string Names = "jump|rivals|countdown|line|finish|result|lose|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-preview|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -45,6 +45,7 @@ public static class ScreenshotMoments
         "store-legendary" => StoreMoments.OpenTab(Zembla.UI.Store.LegendaryTabIndex),
         "store-lucky" => StoreMoments.OpenTab(Zembla.UI.Store.LuckyTabIndex),
         "store-advert" => StoreMoments.OpenTab(Zembla.UI.Store.AdWatchTabIndex),
+        "store-preview" => StoreMoments.PreviewLocked(),
         "store-unlock" => StoreMoments.MidRandomUnlock(),
         "skin-try" => StoreMoments.SkinTryOffer(),
         "skin-get" => StoreMoments.SkinGetOffer(),

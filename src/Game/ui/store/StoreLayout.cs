@@ -56,6 +56,13 @@ public static class StoreLayout
         panel.Child("Rim").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f)).Pivot(0.5f, 1f).At(0, 0).Size(-180, 10)
             .Image(Color.white.WithAlpha(0.9f), 5);
 
+        // The shown skin's name tag, standing on the panel's edge under the showcase.
+        var plate = panel.Child("ShowcasePlate").Anchor(0.5f, 1f).Pivot(0.5f, 0f).At(0, 18).Size(600, 124).Image(UiStyle.Ink.WithAlpha(0.72f), 40);
+        store.showcaseName = plate.Child("Name").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -8).Size(560, 64)
+            .Label("", UiStyle.BodySize, Color.white).Get<Text>();
+        store.showcaseNote = plate.Child("Note").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 10).Size(560, 46)
+            .Label("", UiStyle.SmallSize * 0.8f, Color.white.WithAlpha(0.85f)).Get<Text>();
+
         var headers = panel.Child("Headers").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -30).Size(0, 0);
         var pages = panel.Child("Pages").Stretch(0, 0, HeaderHeight + 10, 70);
         Action[] select = { store.OnSelectCasualSkinsTab, store.OnSelectLegendarySkinsTab, store.OnSelectLuckySkinsTab, store.OnSelectAdWatchSkinsTab };
@@ -179,7 +186,12 @@ public static class StoreLayout
         var unselected = face.Child("Unselected").Stretch(7, 7, 7, 7).Image(TileOwned, TileRadius - 7);
         var icon = face.Child("Icon").Stretch(12, 12, 10, 14).Image(Color.white);
         var locked = face.Child("Locked").Stretch().Image(LockedVeil, TileRadius);
+        // The runner head wears a tag of its own, so it never reads as a second copy of the plain head.
+        var runner = face.Child("RunnerTag").Anchor(0f, 1f).Pivot(0f, 1f).At(6, -6).Size(92, 40).Image(AdColor, 20);
+        runner.Text("Label", "store.tag.runner", UiStyle.SmallSize * 0.62f, Color.white);
         var button = tile.Add<T>();
+        button.runnerTag = runner.gameObject;
+        button.previewRing = HighlightRing(tile, "PreviewRing");
         button.selected = selected.gameObject;
         button.unselected = unselected.gameObject;
         button.locked = locked.gameObject;
@@ -208,9 +220,9 @@ public static class StoreLayout
     }
 
     /// <summary>The yellow ring round a casual tile while the random unlock's highlight is on it.</summary>
-    private static GameObject HighlightRing(UiNode tile)
+    private static GameObject HighlightRing(UiNode tile, string name = "RandomUnlockSelect")
     {
-        var ring = tile.Child("RandomUnlockSelect").Stretch(-10, -10, -10, -10).Image(Highlight, TileRadius + 10);
+        var ring = tile.Child(name).Stretch(-10, -10, -10, -10).Image(Highlight, TileRadius + 10);
         ring.Child("Glow").Stretch(-10, -10, -10, -10).Image(Highlight.WithAlpha(0.4f), TileRadius + 20);
         ring.transform.SetSiblingIndex(0);
         ring.Hidden();
