@@ -17,7 +17,8 @@ public sealed class AdWatchSkinTests : IDisposable
 
     public AdWatchSkinTests()
     {
-        _host = AdvertManagerTests.StartWith(_sdk, _dir);
+        // The offer hands back to the first success screen, whose steps these tests follow.
+        _host = AdvertManagerTests.StartWith(_sdk, _dir, SuccessScreenVariants.Success);
         Events.RequestAdWatchSkinTryUI += _offers.Add;
     }
 

@@ -170,7 +170,7 @@ public class EventBusTests
         GameTestHost.CreateBare();
         Assert.Equal("GameStarted", Events.GameStarted.name);
         Assert.Equal("CountdownTik", Events.CountdownTik.name);
-        Assert.Equal(120, Events.All().Count()); // 112 in the catalogue, the language change, the lucky wheel's tick, the opened link and 5 of the debug panel
+        Assert.Equal(121, Events.All().Count()); // 112 in the catalogue, the language change, the lucky wheel's tick, the opened link, the park's takings and 5 of the debug panel
         Assert.All(Events.All(), e => Assert.False(string.IsNullOrEmpty(e.name)));
 
         CorvidLogManager.s_logAll = false;

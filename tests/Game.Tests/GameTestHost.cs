@@ -39,8 +39,9 @@ internal static class GameTestHost
     /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
     /// <param name="rateOffered">A player who was offered the rating before, so its level builds without the pop-up.</param>
     /// <param name="language">The run's language ("zh", "en"), as --lang gives it; null for the saved one (Chinese on a first start).</param>
+    /// <param name="successScreen">The success screen variant the canvas is built with (tests of one variant name it); null for the shipped one.</param>
     public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true,
-        int screenWidth = 540, int screenHeight = 960, string? language = null, string? systemLocale = null)
+        int screenWidth = 540, int screenHeight = 960, string? language = null, string? systemLocale = null, string? successScreen = null)
     {
         var host = new GameHost(new HostOptions
         {
@@ -48,6 +49,7 @@ internal static class GameTestHost
             Language = language, SystemLocale = systemLocale,
         });
         ZemblaGame.Install(host, offline: false, clockShift: clockShift);
+        if (successScreen is not null) ScriptableManager.GetScriptableObject<GameSettings>().successScreen = successScreen;
         Events.LoadScreenHidden += () => s_loadScreenHidden.Value = true;
         if (tutorialSeen) PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
         if (rateOffered) PlayerPrefs.SetInt(RateManager.RateShownKey, 1);

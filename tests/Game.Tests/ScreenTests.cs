@@ -241,7 +241,7 @@ public sealed class ResultScreenTests : IDisposable
 
     public ResultScreenTests()
     {
-        _host = GameTestHost.Create(_dir);
+        _host = GameTestHost.Create(_dir, successScreen: SuccessScreenVariants.Success);
         Events.RequestSplash += () => _log.Add("splash");
         Events.ResetAvailable += () => _log.Add("available");
         Events.RequestCoinsCollectAnimationAtPosition += (_, _) => _log.Add("burst");

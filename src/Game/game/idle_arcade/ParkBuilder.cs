@@ -37,6 +37,9 @@ public static class ParkBuilder
         var root = new GameObject(nameof(IdleArcadeFinish));
         var finish = root.AddComponent<IdleArcadeFinish>();
         root.AddComponent<IdleArcadeSightLine>();
+        var takings = root.AddComponent<IdleArcadeTakings>();
+        foreach (var spot in park.spots)
+            if (spot.income > 0) takings.incomes.Add(new IdleArcadeTakings.Income { hash = spot.hash, coins = spot.income });
 
         var ground = Child(root.transform, "Ground", ParkFile.At(park.ground.center) + new Vector3(0f, -0.5f, 0f));
         ground.AddComponent<BoxCollider>().size = new Vector3(park.ground.size.X, 1f, park.ground.size.Y);
