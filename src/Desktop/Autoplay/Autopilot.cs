@@ -128,7 +128,7 @@ public sealed class Autopilot : IRaceDriver
     }
 
     /// <summary>Where the ground around the finish line drops away to the finish area, if it does.</summary>
-    private static float? FindEdge(Vector2 line)
+    internal static float? FindEdge(Vector2 line)
     {
         var ground = 1 << LayerMask.NameToLayer("Ground");
         float? previous = null;

@@ -44,6 +44,13 @@ public static class Events
     public static Event PlayerGrounded = null!;
     public static Event PlayerHitPushable = null!;
     public static Event PlayerBelowLevel = null!;
+
+    // A head that gets nowhere: the hint (with what to do), the way back onto the track, the race's time limit.
+    public static Event<StuckHint> PlayerStuck = null!;
+    public static Event PlayerUnstuck = null!;
+    public static Event PlayerRespawned = null!;
+    public static Event RaceTimeUp = null!;
+    public static Event<Character> BotRespawned = null!;
     public static Event PlayerHitBox = null!;
     public static Event GlassBroken = null!;
     public static Event DominoSoundCollision = null!;
