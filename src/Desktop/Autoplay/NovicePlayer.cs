@@ -42,7 +42,11 @@ public sealed class NovicePlayer : IRaceDriver
     private float _hold;
     private float _handledEdge = float.NegativeInfinity;
     private float _lastNoticed = float.NaN;
-    private int _hintsSeen;
+    private float _nextHintPress;
+    private PlayerStuckWatcher? _watcher;
+
+    /// <summary>Seconds between tries while the hint stays up.</summary>
+    public const float HintRetrySeconds = 1.5f;
     private Level? _levelOf;
     private float? _finishEdge;
     private bool _finishLooked;
@@ -105,11 +109,10 @@ public sealed class NovicePlayer : IRaceDriver
             return;
         }
 
-        // The game's hint says to press: the novice does, after the same moment to react.
-        var hints = HintsShown();
-        if (hints > _hintsSeen)
+        // The game's hint says to jump: the novice does, after the same moment to react, and again while it stays up.
+        if (IsJumpHintUp() && _time >= _nextHintPress)
         {
-            _hintsSeen = hints;
+            _nextHintPress = _time + ReactionSeconds + HintRetrySeconds;
             Schedule(HoldSecondsFinish);
             return;
         }
@@ -218,6 +221,10 @@ public sealed class NovicePlayer : IRaceDriver
     /// <summary>How far ahead the game's own hazard markers warn, if it shows any (x of the furthest warned edge).</summary>
     private static float HazardMarkerReach(float headX) => headX;
 
-    /// <summary>How many stall hints the game has shown this race (none if it has no such hint).</summary>
-    private static int HintsShown() => 0;
+    /// <summary>Whether the game's hint to jump is up over a stuck head.</summary>
+    private bool IsJumpHintUp()
+    {
+        _watcher ??= GameObject.Find(nameof(PlayerStuckWatcher))?.GetComponent<PlayerStuckWatcher>();
+        return _watcher?.CurrentState is PlayerStuckWatcher.PlayerStuckWatcherStateStuck && _watcher.hint == StuckHint.JumpAndDrag;
+    }
 }

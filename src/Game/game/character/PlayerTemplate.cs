@@ -21,6 +21,7 @@ public static class PlayerTemplate
     public static void Register(PrefabRegistry prefabs) => prefabs.Register("Player", () =>
     {
         var go = Build<Player>("Player", "HeadPlayer");
+        go.GetComponent<Player>()!.isJumpAssisted = true;
         go.AddComponent<PlayerPathRecorder>();
         go.AddComponent<CharacterNameTag>();
         go.AddComponent<SkinDependentHead>().parent = ModelHolder(go);

@@ -76,6 +76,10 @@ public static class GameSceneBuilder
         playerManagerGo.AddComponent<PlayerManager>().player = player;
         playerManagerGo.SetActive(true);
         Add<CountdownManager>(managers);
+        Add<RaceTimeLimit>(managers);
+        var stuckWatcher = new GameObject(nameof(PlayerStuckWatcher));
+        stuckWatcher.transform.SetParent(managers.transform, false);
+        stuckWatcher.AddComponent<PlayerStuckWatcher>().character = player;
         Add<MultiplayerManager>(managers);
         Add<LeaderBoardManager>(managers);
         Add<FakePlayerNameManager>(managers);
