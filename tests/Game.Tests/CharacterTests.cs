@@ -338,15 +338,15 @@ public sealed class CharacterTests : IDisposable
 
 public class ShippedLevelTests
 {
-    public static TheoryData<int> LevelIndexes() => LevelIndexesFrom(0);
+    public static TheoryData<int> LevelIndexes() => LevelIndexesFrom(0, 15);
 
-    /// <summary>From the third level on a level must ask for presses.</summary>
-    public static TheoryData<int> LevelIndexesFromTheThird() => LevelIndexesFrom(2);
+    /// <summary>Every shipped level, the ones with mechanisms included.</summary>
+    public static TheoryData<int> AllLevelIndexes() => LevelIndexesFrom(0, 30);
 
-    private static TheoryData<int> LevelIndexesFrom(int first)
+    private static TheoryData<int> LevelIndexesFrom(int first, int end)
     {
         var data = new TheoryData<int>();
-        for (var i = first; i < 15; i++) data.Add(i);
+        for (var i = first; i < end; i++) data.Add(i);
         return data;
     }
 
@@ -361,12 +361,13 @@ public class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelIndexesFromTheThird))]
-    public void A_player_who_never_presses_does_not_finish_a_level_from_the_third_on(int index)
+    [MemberData(nameof(AllLevelIndexes))]
+    public void A_player_who_never_presses_loses_every_level(int index)
     {
-        var result = PlayShippedLevel(index, host => new NeverPresses(host));
+        var result = PlayShippedLevel(index, host => new IdlePlayer(host));
         Assert.Equal(0, result.Presses);
-        Assert.Contains(result.Result, new[] { "lost", "timeout" });
+        // Lost by falling or by the race's time limit, never left running.
+        Assert.Equal("lost", result.Result);
     }
 
     private static AutoplayRun.LevelResult PlayShippedLevel(int index, Func<GameHost, IRaceDriver> driver)
@@ -387,22 +388,6 @@ public class ShippedLevelTests
         finally
         {
             Directory.Delete(dir, true);
-        }
-    }
-
-    /// <summary>Enters the match with the race button, then only watches: the head rolls wherever the track takes it.</summary>
-    private sealed class NeverPresses : IRaceDriver
-    {
-        private readonly GameHost _host;
-
-        public NeverPresses(GameHost host) => _host = host;
-
-        public int Presses => 0;
-
-        public void Tick()
-        {
-            if (_host.Pointer.isFedDown) _host.Pointer.Release();
-            else if (!GameManager.IsGameStarted()) RaceButton.TryPress(_host);
         }
     }
 }

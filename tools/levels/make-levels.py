@@ -125,7 +125,7 @@ class Course:
         }
 
 
-def course(name, pieces, multipliers=(2, 5, 10, 5, 3, 2), tickets=0):
+def course(name, pieces, multipliers=(2, 3, 5, 10, 5, 2), tickets=0):
     c = Course()
     for piece in pieces:
         kind, *args = piece
@@ -136,18 +136,20 @@ def course(name, pieces, multipliers=(2, 5, 10, 5, 3, 2), tickets=0):
 
 LEVELS = {
     # ---- meadow: learn to jump ----
+    # The first three teach one thing each: a press before a gap (nothing else gets over it), gaps that want the
+    # jump timed with steps to hop, and a wide gap that wants the drag forward in the air; every finish is the timed last jump.
     "meadow-01": course("草地 1：按住张嘴", [
-        ("flat", 30), ("coins", 5, 2, COIN_Y), ("flat", 15), ("hill", 16, 1.5), ("flat", 15), ("slope", 5, 0.5),
-        ("flat", 20), ("coins", 6, 2, COIN_Y), ("flat", 15), ("hill", 14, 2.0), ("flat", 10), ("slope", 5, -0.5),
-        ("flat", 15), ("coins", 5, 2, COIN_Y), ("flat", 10)]),
+        ("flat", 35), ("coins", 5, 2, COIN_Y), ("flat", 14), ("arc", 3, 1.5, 3), ("gap", 3, 0.3), ("flat", 25),
+        ("coins", 6, 2, COIN_Y), ("flat", 15), ("hill", 16, 1.5), ("flat", 15), ("arc", 3, 1.5, 3), ("gap", 3, 0.3),
+        ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 15), ("hill", 14, 2.0), ("flat", 15)]),
     "meadow-02": course("草地 2：第一条沟", [
         ("flat", 35), ("arc", 3, 1.5, 3), ("gap", 3), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 15),
-        ("hill", 14, 1.5), ("flat", 12), ("arc", 3.5, 2.0, 3), ("gap", 3.5), ("flat", 30), ("arc", 3.5, 2.0, 3),
-        ("gap", 3.5), ("flat", 15)], tickets=1),
-    "meadow-03": course("草地 3：台阶", [
+        ("step", 0.8), ("flat", 14), ("arc", 3.5, 2.0, 3), ("gap", 3.5), ("flat", 30), ("arc", 3.5, 2.0, 3),
+        ("gap", 3.5), ("flat", 15), ("step", -1.4), ("flat", 15)], tickets=1),
+    "meadow-03": course("草地 3：空中拖动", [
         ("flat", 30), ("step", 1.2), ("flat", 15), ("coins", 3, 2, COIN_Y), ("step", 1.2), ("flat", 18),
         ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 15), ("coins", 5, 2, COIN_Y), ("step", -2.4), ("flat", 20),
-        ("step", 1.2), ("flat", 15), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 18), ("step", -1.2), ("flat", 10)], tickets=1),
+        ("arc", 6, 3.0, 5), ("gap", 6, -0.8), ("flat", 15), ("step", 1.2), ("flat", 18), ("step", -1.2), ("flat", 10)], tickets=1),
     "meadow-04": course("草地 4：小山坡", [
         ("flat", 25), ("slope", 16, 2.5), ("flat", 6), ("arc", 4, 2.5, 4), ("gap", 4, 0), ("flat", 4),
         ("coins", 4, 2, COIN_Y), ("slope", 16, -2.5), ("flat", 20), ("hill", 18, 2.5), ("flat", 12),

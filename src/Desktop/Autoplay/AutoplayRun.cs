@@ -37,7 +37,8 @@ public static class AutoplayRun
         public int Respawns { get; init; }
     }
 
-    public const float MaxRaceSeconds = 120f;
+    /// <summary>A guard over the game's own time limit (which ends every race well before it): a race still going here is stuck in a way the game missed.</summary>
+    public const float MaxRaceSeconds = 180f;
 
     /// <summary>Measures one race frame: its CPU time in stopwatch ticks and the bytes it allocated.</summary>
     public delegate void FrameProbe(long ticks, long bytes);

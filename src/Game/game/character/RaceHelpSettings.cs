@@ -39,7 +39,7 @@ public sealed class RaceHelpSettings : IAutoLoadableScriptable
     /// takes this many times as long (and at least the minimum) ends in a loss.
     /// </summary>
     public float expectedSpeed = 7f;
-    public float timeLimitFactor = 2.5f;
+    public float timeLimitFactor = 2f;
     public float timeLimitMinSeconds = 60f;
 
     /// <summary>The last seconds of the limit are counted down on the screen.</summary>
