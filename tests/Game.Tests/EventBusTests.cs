@@ -139,7 +139,7 @@ public class EventBusTests
         GameTestHost.CreateBare();
         Assert.Equal("GameStarted", Events.GameStarted.name);
         Assert.Equal("CountdownTik", Events.CountdownTik.name);
-        Assert.Equal(122, Events.All().Count()); // 112 in the catalogue, 5 of the race help and 5 of the debug panel
+        Assert.Equal(123, Events.All().Count()); // 112 in the catalogue, 6 of the race help and 5 of the debug panel
         Assert.All(Events.All(), e => Assert.False(string.IsNullOrEmpty(e.name)));
 
         CorvidLogManager.s_logAll = false;

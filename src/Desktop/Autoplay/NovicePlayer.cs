@@ -42,8 +42,8 @@ public sealed class NovicePlayer : IRaceDriver
     private float _hold;
     private float _handledEdge = float.NegativeInfinity;
     private float _lastNoticed = float.NaN;
+    private bool _cameBack;
     private float _nextHintPress;
-    private PlayerStuckWatcher? _watcher;
 
     /// <summary>Seconds between tries while the hint stays up.</summary>
     public const float HintRetrySeconds = 1.5f;
@@ -126,13 +126,16 @@ public sealed class NovicePlayer : IRaceDriver
             }
             return;
         }
+        // A head thrown or put back well behind where it last decided comes at the hazard anew.
+        if (at.X < _lastNoticed - 1f) _cameBack = true;
         if (_hazards.Count == 0) return;
         var hazard = _hazards[0];
         if (hazard - at.X > DecideAt) return;
         // One press per hazard; a head thrown back short of it tries again once it rolls up to it anew.
-        if (MathF.Abs(hazard - _handledEdge) < 0.5f && !(at.X < _lastNoticed - 1f)) return;
+        if (MathF.Abs(hazard - _handledEdge) < 0.5f && !_cameBack) return;
         _handledEdge = hazard;
         _lastNoticed = at.X;
+        _cameBack = false;
         Schedule(HoldSeconds);
     }
 
@@ -224,7 +227,7 @@ public sealed class NovicePlayer : IRaceDriver
     /// <summary>Whether the game's hint to jump is up over a stuck head.</summary>
     private bool IsJumpHintUp()
     {
-        _watcher ??= GameObject.Find(nameof(PlayerStuckWatcher))?.GetComponent<PlayerStuckWatcher>();
-        return _watcher?.CurrentState is PlayerStuckWatcher.PlayerStuckWatcherStateStuck && _watcher.hint == StuckHint.JumpAndDrag;
+        var watcher = PlayerStuckWatcher.GetInstance();
+        return watcher?.CurrentState is PlayerStuckWatcher.PlayerStuckWatcherStateStuck && watcher.hint == StuckHint.JumpAndDrag;
     }
 }

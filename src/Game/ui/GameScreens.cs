@@ -20,6 +20,7 @@ public static class GameScreens
         MultiplayerSearchLayout.Build(canvas);
         tags.keepClearOf = new[] { GameLayout.Build(canvas) };
         ProgressLayout.Build(canvas);
+        RaceHelpHintLayout.Build(canvas);
         var successScreen = SuccessScreenVariants.Resolve(ScriptableManager.GetScriptableObject<GameSettings>().successScreen);
         if (SuccessScreenVariants.HasLeaderboardBefore(successScreen)) MultiplayerLeaderboardLayout.Build(canvas);
         switch (successScreen)

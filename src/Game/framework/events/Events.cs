@@ -51,6 +51,9 @@ public static class Events
     public static Event PlayerRespawned = null!;
     public static Event RaceTimeUp = null!;
     public static Event<Character> BotRespawned = null!;
+
+    /// <summary>The player's head came down on the ground with its mouth held open: the open mouth brakes the roll.</summary>
+    public static Event PlayerRollStopped = null!;
     public static Event PlayerHitBox = null!;
     public static Event GlassBroken = null!;
     public static Event DominoSoundCollision = null!;

@@ -11,7 +11,7 @@ namespace Zembla;
 /// little behind, where it waits a moment (the respawn's cost) and rolls on. It keeps the safe
 /// ground as it goes: spots where the head rolled on still ground with its mouth shut.
 /// </summary>
-public sealed class PlayerStuckWatcher : Base
+public sealed class PlayerStuckWatcher : BaseSingleton<PlayerStuckWatcher>
 {
     public Character? character;
     public RaceHelpSettings? settingsOverride;
@@ -42,6 +42,7 @@ public sealed class PlayerStuckWatcher : Base
 
     protected override void Awake()
     {
+        base.Awake();
         stateOff = new PlayerStuckWatcherStateOff(this);
         stateRolling = new PlayerStuckWatcherStateRolling(this);
         stateStuck = new PlayerStuckWatcherStateStuck(this);
@@ -260,9 +261,16 @@ public sealed class PlayerStuckWatcher : Base
             held = 0f;
             host.respawns++;
             var c = host.character!;
-            c.CloseMouse();
+            // The head waits with its mouth shut whatever the finger does: the wait is the respawn's cost.
+            c.physicsHead.StopInput();
             c.Teleport(spot);
             Events.PlayerRespawned.Call();
+        }
+
+        public override void OnExit()
+        {
+            var head = host.character!.physicsHead;
+            if (!head.IsInputAvailable()) head.ResumeInput();
         }
 
         public override void OnFixedUpdate(float dt)

@@ -9,7 +9,7 @@ namespace Zembla;
 /// <see cref="Events.RaceTimeUp"/>, the head stops, then the game is lost. The clock runs on game
 /// time from the start to the finish line.
 /// </summary>
-public sealed class RaceTimeLimit : Base
+public sealed class RaceTimeLimit : BaseSingleton<RaceTimeLimit>
 {
     public RaceHelpSettings? settingsOverride;
 
@@ -21,6 +21,7 @@ public sealed class RaceTimeLimit : Base
 
     protected override void Awake()
     {
+        base.Awake();
         On(Events.GameStarted, OnGameStarted);
         On(Events.AfterGenerationReset, Stop);
         On(Events.GameSucceed, Stop);
