@@ -48,7 +48,7 @@ public static class AutoplayRun
 
     /// <param name="eachLevel">Move on after a lost level as after a won one, so every level is played once.</param>
     public static List<LevelResult> Play(GameHost host, int levels, Action<LevelResult>? report = null,
-        Func<IRaceDriver>? driver = null, FrameProbe? probe = null, ScreenHand? hand = null, bool eachLevel = false, List<float>? warnings = null)
+        Func<IRaceDriver>? driver = null, FrameProbe? probe = null, ScreenHand? hand = null, bool eachLevel = false, List<float>? warnings = null, List<float>? signedWarnings = null)
     {
         var results = new List<LevelResult>();
         using var match = new MatchRecorder();
@@ -130,7 +130,11 @@ public static class AutoplayRun
                 Respawns = respawns,
             };
             results.Add(entry);
-            if (racer is NovicePlayer novice) warnings?.AddRange(novice.WarningSeconds);
+            if (racer is NovicePlayer novice)
+            {
+                warnings?.AddRange(novice.WarningSeconds);
+                signedWarnings?.AddRange(novice.SignedWarningSeconds);
+            }
             report?.Invoke(entry);
             // As a debug panel's level jump would: the next race is the next level whatever became of this one.
             if (eachLevel && result != "won") Corvid.PlayerPrefsX.SetBool(GameManager.RequestLevelIncreaseKey, true);
@@ -184,7 +188,7 @@ public static class AutoplayRun
     }
 
     /// <summary>The driver's summary: wins, places, zones, race times, time stalled, respawns, and how early hazards came into view.</summary>
-    private static void ReportDriver(string driver, List<LevelResult> results, List<float> warnings)
+    private static void ReportDriver(string driver, List<LevelResult> results, List<float> warnings, List<float> signed)
     {
         var inv = CultureInfo.InvariantCulture;
         var won = results.Count(r => r.Result == "won");
@@ -194,7 +198,10 @@ public static class AutoplayRun
             $"driver {driver}: won {won} of {results.Count} races, x5 or more in {results.Count(r => r.Multiplier >= 5)}; place median {Median(places):0} (1st in {places.Count(p => p == 1f)}); race time median {Median(times):F1} s, max {times.DefaultIfEmpty(0f).Max():F1} s; stalled {results.Sum(r => r.StalledSeconds):F1} s in all (median {Median(results.Select(r => r.StalledSeconds)):F1} s a race, longest {results.Select(r => r.LongestPlayerStallSeconds).DefaultIfEmpty(0f).Max():F1} s); respawns {results.Sum(r => r.Respawns)}; timed out {results.Count(r => r.Result == "timeout")}"));
         if (warnings.Count > 0)
             Console.WriteLine(string.Create(inv,
-                $"driver {driver}: a gap, step or finish edge was in view (or marked) before the head reached it: median {Median(warnings):F2} s, p10 {QuantileOf(warnings, 0.1):F2} s, min {warnings.Min():F2} s, over {warnings.Count} hazards"));
+                $"driver {driver}: a hazard on the course (a gap, a step, an obstacle) was in view or signed before the head reached it: median {Median(warnings):F2} s, p10 {QuantileOf(warnings, 0.1):F2} s, min {warnings.Min():F2} s, over {warnings.Count} hazards"));
+        if (signed.Count > 0)
+            Console.WriteLine(string.Create(inv,
+                $"driver {driver}: of them the signed gaps and steps: median {Median(signed):F2} s, p10 {QuantileOf(signed, 0.1):F2} s, min {signed.Min():F2} s, over {signed.Count}"));
     }
 
     /// <summary>Over the matches played: how often the player finished in each place, and how far the rivals were from it.</summary>
@@ -259,14 +266,15 @@ public static class AutoplayRun
         var inv = CultureInfo.InvariantCulture;
         var hand = new ScreenHand(host);
         var warnings = new List<float>();
+        var signed = new List<float>();
         var results = Play(host, levels, driver: () => MakeDriver(host, driver, alone), hand: hand, eachLevel: eachLevel, report: r => Console.WriteLine(string.Create(inv,
             $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames, under counters {r.HeadUnderCountersFrames}{MatchColumns(r)}  stalled {r.StalledSeconds:F1} s (longest {r.LongestPlayerStallSeconds:F1} s)  respawns {r.Respawns}")),
-            warnings: warnings);
+            warnings: warnings, signedWarnings: signed);
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,
             $"autoplay: {won}/{results.Count} levels finished in {watch.Elapsed.TotalSeconds:F1} s wall time, {host.Runtime.ExceptionCount} exceptions"));
-        ReportDriver(driver, results, warnings);
+        ReportDriver(driver, results, warnings, signed);
         ReportMatches(results);
         ReportAdverts(hand);
         ReportView(results);

@@ -26,6 +26,9 @@ public sealed class NovicePlayer : IRaceDriver
     /// <summary>Screen pixels a frame the finger moves forward while it holds and the head is in the air.</summary>
     public const float DragPixels = 7f;
 
+    /// <summary>The run-up, ramp and table before the finish line: from there on the finish itself is in view.</summary>
+    private const float FinishAreaLength = 36f;
+
     /// <summary>The slices the novice reads the track in, and how far down from above the head it looks for ground.</summary>
     private const float ScanStep = 0.25f, ScanFrom = 2.5f, ScanDepth = 9f;
 
@@ -51,8 +54,11 @@ public sealed class NovicePlayer : IRaceDriver
     private float? _finishEdge;
     private bool _finishLooked;
 
-    /// <summary>Per hazard reached: the seconds it had been in view before the head reached its edge.</summary>
+    /// <summary>Per hazard reached: the seconds it had been in view (or signed) before the head reached its edge.</summary>
     public List<float> WarningSeconds { get; } = new();
+
+    /// <summary>The same for the course's gaps and steps that stand behind a warning sign.</summary>
+    public List<float> SignedWarningSeconds { get; } = new();
 
     /// <summary>Hazards seen this race, by their place on the scan grid: the edge's x and when it first came into view (NaN once reached).</summary>
     private readonly Dictionary<int, (float edge, float seen)> _firstSeen = new();
@@ -145,9 +151,10 @@ public sealed class NovicePlayer : IRaceDriver
         _hold = hold;
     }
 
-    /// <summary>Notes when a hazard first came into view.</summary>
+    /// <summary>Notes when a hazard on the course first came into view (the finish area's shapes are not hazards to read).</summary>
     private void Notice(float edge, float sight)
     {
+        if (_levelOf?.endPoint is { } end && edge > end.position.X - FinishAreaLength) return;
         if (edge <= sight) _firstSeen.TryAdd((int)MathF.Round(edge / ScanStep), (edge, _time));
     }
 
@@ -161,6 +168,7 @@ public sealed class NovicePlayer : IRaceDriver
         {
             var (edge, seen) = _firstSeen[key];
             WarningSeconds.Add(_time - seen);
+            if (IsSigned(edge)) SignedWarningSeconds.Add(_time - seen);
             _firstSeen[key] = (edge, float.NaN);
         }
     }
@@ -194,7 +202,7 @@ public sealed class NovicePlayer : IRaceDriver
             _finishLooked = true;
             _finishEdge = Autopilot.FindEdge(new Vector2(end.position.X, end.position.Y));
         }
-        return MathF.Max(sight, HazardMarkerReach(at.X));
+        return MathF.Max(sight, HazardSignReach(sight));
     }
 
     /// <summary>The gap edges and step walls from just ahead of the head to a few metres past the view, nearest first.</summary>
@@ -221,8 +229,32 @@ public sealed class NovicePlayer : IRaceDriver
         }
     }
 
-    /// <summary>How far ahead the game's own hazard markers warn, if it shows any (x of the furthest warned edge).</summary>
-    private static float HazardMarkerReach(float headX) => headX;
+    /// <summary>The x of the furthest hazard a warning sign in view warns of (or of the view's edge if none does).</summary>
+    private float HazardSignReach(float viewEdge)
+    {
+        if (!ReferenceEquals(_signsOf, _levelOf))
+        {
+            _signsOf = _levelOf;
+            _signs = _levelOf?.GetComponentsInChildren<HazardSign>() ?? Array.Empty<HazardSign>();
+        }
+        var reach = viewEdge;
+        foreach (var sign in _signs)
+        {
+            var x = sign.transform.position.X;
+            if (x <= viewEdge) reach = MathF.Max(reach, x + sign.warnDistance);
+        }
+        return reach;
+    }
+
+    private bool IsSigned(float edge)
+    {
+        foreach (var sign in _signs)
+            if (MathF.Abs(sign.transform.position.X + sign.warnDistance - edge) < 0.6f) return true;
+        return false;
+    }
+
+    private Level? _signsOf;
+    private HazardSign[] _signs = Array.Empty<HazardSign>();
 
     /// <summary>Whether the game's hint to jump is up over a stuck head.</summary>
     private bool IsJumpHintUp()

@@ -19,6 +19,10 @@ public sealed class CameraFollower : Base
     public SceneViewSettings? view;
 
     [NonSerializedField] public float lookAhead;
+
+    /// <summary>The head's height when it last touched the ground, and whether it is now falling into a gap below that.</summary>
+    [NonSerializedField] public float lastGroundY;
+    [NonSerializedField] public bool isFallingIntoGap;
     [NonSerializedField] public Transform? backWall;
 
     /// <summary>The walking character of the amusement-park finish (set by that mode when it exists).</summary>
@@ -64,6 +68,25 @@ public sealed class CameraFollower : Base
     private void ChangeState(CameraFollowerState state)
     {
         StateMachine.Change(ref currentState, state);
+    }
+
+    /// <summary>
+    /// The height the rig follows: the head's, except that a head falling into a gap is followed only
+    /// <see cref="SceneViewSettings.fallHoldDepth"/> below the ground it left.
+    /// </summary>
+    public float HoldOverGap(float headY)
+    {
+        var c = character!;
+        if (c.IsAnyPartGrounded())
+        {
+            lastGroundY = headY;
+            isFallingIntoGap = false;
+            return headY;
+        }
+        var depth = view?.fallHoldDepth ?? 3f;
+        if (!isFallingIntoGap && headY < lastGroundY - 0.5f)
+            isFallingIntoGap = !Physics2D.Raycast(c.GetAveragePosition2D(), -Vector2.UnitY, view?.fallGroundProbe ?? 12f, c.settings.groundDetectionLayerMask);
+        return isFallingIntoGap ? MathF.Max(headY, lastGroundY - depth) : headY;
     }
 
     /// <summary>Whether the back wall, at the player's height, lies right of the view's left edge.</summary>
@@ -152,6 +175,8 @@ public sealed class CameraFollower : Base
         {
             host.character ??= PlayerManager.GetPlayer();
             host.lookAhead = 0f;
+            host.isFallingIntoGap = false;
+            if (host.character is not null) host.lastGroundY = host.character.GetAveragePosition().Y;
             if (host.character is not null) host.SetPosition(host.character.GetAveragePosition());
         }
 
@@ -164,6 +189,7 @@ public sealed class CameraFollower : Base
             var ahead = Mathf.Clamp(host.character.GetAverageSpeed() * view.lookAheadSeconds, 0f, view.maxLookAhead);
             host.lookAhead = Mathf.Lerp(host.lookAhead, ahead, view.lookAheadLerp * dt);
             var p = host.character.GetAveragePosition() + new Vector3(host.lookAhead, 0f, 0f);
+            p.Y = host.HoldOverGap(p.Y);
             var next = new Vector3(
                 Mathf.Lerp(c.X, p.X, host.gameLerp.X * dt),
                 Mathf.Lerp(c.Y, p.Y, host.gameLerp.Y * dt),
@@ -179,9 +205,13 @@ public sealed class CameraFollower : Base
             if (!GameManager.IsGameLosed() && host.character is not null) KeepHeadInFrame();
         }
 
-        // An open mouth parts the halves: the ball grows to hold both.
-        private void KeepHeadInFrame() =>
-            host.KeepInFrame(host.character!.GetAveragePosition(), host.view!.framedRadius + host.character.physicsHead.GetOpenMouseSize() * 0.5f);
+        // An open mouth parts the halves: the ball grows to hold both. A head dropping into a gap is let go out of the bottom.
+        private void KeepHeadInFrame()
+        {
+            var head = host.character!.GetAveragePosition();
+            if (host.isFallingIntoGap && head.Y < host.lastGroundY - host.view!.fallHoldDepth) return;
+            host.KeepInFrame(head, host.view!.framedRadius + host.character.physicsHead.GetOpenMouseSize() * 0.5f);
+        }
     }
 
     public sealed class CameraFollowerStateTrackPlayerIdleArcade : CameraFollowerState

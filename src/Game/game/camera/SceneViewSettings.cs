@@ -24,6 +24,13 @@ public sealed class SceneViewSettings : IAutoLoadableScriptable
     /// <summary>How fast the look-ahead follows the speed (per second), so a bump does not jolt the view.</summary>
     public float lookAheadLerp = 2f;
 
+    /// <summary>
+    /// A head falling into a gap (no ground within <see cref="fallGroundProbe"/> metres below it) is followed down only this far
+    /// below the ground it left: the track stays in view above and the head drops away into the pit.
+    /// </summary>
+    public float fallHoldDepth = 3f;
+    public float fallGroundProbe = 12f;
+
     /// <summary>The head is kept this share of the half view away from every edge.</summary>
     public float frameMargin = 0.08f;
 

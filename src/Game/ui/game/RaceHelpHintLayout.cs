@@ -15,9 +15,10 @@ public static class RaceHelpHintLayout
     public static void Build(UiNode canvas)
     {
         var node = canvas.Screen<RaceHelpHint>("RaceHelpHint", out var hint);
-        var panel = node.Child("Hint").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -330).Size(940, 150).Image(UiStyle.Backdrop, 75);
+        // Below the replay button, which stands under the ticket counter at the top left.
+        var panel = node.Child("Hint").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -430).Size(940, 150).Image(UiStyle.Backdrop, 75);
         hint.hintPanel = panel.gameObject;
-        hint.hintText = panel.Child("Text").Stretch(190, 30, 0, 0)
+        hint.hintText = panel.Child("Text").Stretch(170, 250, 0, 0)
             .Label("", UiStyle.BodySize * 0.9f, Color.white, TextAnchor.MiddleLeft, outline: UiStyle.TextOutline * 0.6f).Get<Text>();
         var hand = panel.Child("Hand").Anchor(0f, 0.5f).At(100, -10).Size(0, 0);
         var arrow = hand.Child("Drag").At(60, -80).Size(150, 24).Image(UiStyle.Primary, 12);
@@ -28,13 +29,13 @@ public static class RaceHelpHintLayout
         finger.Child("Shape").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, 0).Size(40, 110).Image(Color.white, 20)
             .Child("Nail").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -6).Size(26, 30).Image(Color.FromHex("#F3D6C8"), 12);
         hint.finger = finger.rect;
-        var now = panel.Child("Now").Anchor(1f, 1f).Pivot(1f, 0.5f).At(-30, 0).Size(260, 80).Image(UiStyle.Primary, 40);
+        var now = panel.Child("Now").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-26, 0).Size(220, 96).Image(UiStyle.Primary, 48);
         now.Child("Text").Stretch().Label(ScriptableManager.GetScriptableObject<RaceHelpSettings>().hintNowText, UiStyle.SmallSize, Color.white,
             outline: UiStyle.TextOutline * 0.5f);
         hint.nowBadge = now.gameObject;
         panel.gameObject.SetActive(false);
 
-        var time = node.Child("Time").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -500).Size(420, 100).Image(UiStyle.Danger.WithAlpha(0.9f), 50);
+        var time = node.Child("Time").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -600).Size(420, 100).Image(UiStyle.Danger.WithAlpha(0.9f), 50);
         hint.timeText = time.Child("Text").Stretch().Label("", UiStyle.BodySize * 0.85f, Color.white, outline: UiStyle.TextOutline * 0.5f).Get<Text>();
         hint.timePanel = time.gameObject;
         time.gameObject.SetActive(false);
