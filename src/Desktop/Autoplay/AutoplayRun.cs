@@ -17,6 +17,9 @@ public static class AutoplayRun
         /// <summary>Race frames in which the player's head was not wholly inside the view, of <see cref="ViewFrames"/>.</summary>
         public int HeadOutOfViewFrames { get; init; }
 
+        /// <summary>Race frames in which the track under the head was below the view or behind the banner.</summary>
+        public int TrackOutOfViewFrames { get; init; }
+
         /// <summary>Race frames in which part of the head was behind the counters at the top of the screen.</summary>
         public int HeadUnderCountersFrames { get; init; }
 
@@ -119,6 +122,7 @@ public static class AutoplayRun
                 multiplier, match.TeleportsPerRival.ToArray())
             {
                 HeadOutOfViewFrames = view.HeadOutOfViewFrames,
+                TrackOutOfViewFrames = view.TrackOutOfViewFrames,
                 HeadUnderCountersFrames = view.HeadUnderCountersFrames,
                 FinishFlightFrames = view.FinishFlightFrames,
                 BestZoneHiddenFrames = view.BestZoneHiddenFrames,
@@ -235,7 +239,7 @@ public static class AutoplayRun
         Array.Sort(across);
         static float At(float[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames, under the counters at the top in {results.Sum(r => r.HeadUnderCountersFrames)}; the best finish zone out of view in {results.Sum(r => r.BestZoneHiddenFrames)} of {results.Sum(r => r.FinishFlightFrames)} frames of flight over the finish; track and sky take {100 * At(shares, 0.5):F0}% of the screen height (p10 {100 * At(shares, 0.1):F0}%, p90 {100 * At(shares, 0.9):F0}%), the ground's front face the rest"));
+            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames, under the counters at the top in {results.Sum(r => r.HeadUnderCountersFrames)}, the track under it below the view or the banner in {results.Sum(r => r.TrackOutOfViewFrames)}; the best finish zone out of view in {results.Sum(r => r.BestZoneHiddenFrames)} of {results.Sum(r => r.FinishFlightFrames)} frames of flight over the finish; track and sky take {100 * At(shares, 0.5):F0}% of the screen height (p10 {100 * At(shares, 0.1):F0}%, p90 {100 * At(shares, 0.9):F0}%), the ground's front face the rest"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"view: the head's centre sits {100 * At(across, 0.5):F0}% across the view from the left (p10 {100 * At(across, 0.1):F0}%, p90 {100 * At(across, 0.9):F0}%)"));
     }

@@ -192,7 +192,7 @@ public static class TrackMesh
     {
         if (look.edgeLineWidth <= 0f) return;
         var face = -Vector3.UnitZ;
-        var rise = new Vector2(up.X, up.Y) * look.edgeLineWidth;
+        var rise = new Vector2(0f, look.edgeLineWidth);
         var r0 = p.Add(new Vector3(p0, half), face, look.edgeLine);
         var r1 = p.Add(new Vector3(p0 + rise, half), face, look.edgeLine);
         var r2 = p.Add(new Vector3(p1 + rise, half), face, look.edgeLine);
