@@ -122,6 +122,9 @@ public sealed class EventBus
     public readonly Event RequestRigidVibration = new(nameof(RequestRigidVibration));
     public readonly Event RequestContiniousRigidVibration = new(nameof(RequestContiniousRigidVibration));
 
+    // The player chose another language: every open screen lays itself out again.
+    public readonly Event LanguageChanged = new(nameof(LanguageChanged));
+
     // Developer tools.
     public readonly Event RequestDebugPanelShow = new(nameof(RequestDebugPanelShow));
     public readonly Event RequestDebugPanelHide = new(nameof(RequestDebugPanelHide));

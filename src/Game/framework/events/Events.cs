@@ -126,7 +126,7 @@ public static class Events
     public static Event RequestContiniousRigidVibration { get => Bus.RequestContiniousRigidVibration; set => Same(value, Bus.RequestContiniousRigidVibration); }
 
     // The player chose another language: every open screen lays itself out again.
-    public static Event LanguageChanged = null!;
+    public static Event LanguageChanged { get => Bus.LanguageChanged; set => Same(value, Bus.LanguageChanged); }
 
     // Developer tools.
     public static Event RequestDebugPanelShow { get => Bus.RequestDebugPanelShow; set => Same(value, Bus.RequestDebugPanelShow); }
