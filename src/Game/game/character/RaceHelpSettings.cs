@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvid;
+using Zembla.Engine;
 
 namespace Zembla;
 
@@ -45,9 +46,6 @@ public sealed class RaceHelpSettings : IAutoLoadableScriptable
     /// <summary>The last seconds of the limit are counted down on the screen.</summary>
     public float timeWarningSeconds = 10f;
 
-    /// <summary>The hint's moment to press: while the head rolls on the ground and would jump well (jump arrow within these degrees from +x).</summary>
-    public Vector2 goodThrowAngle = new(50f, 85f);
-
     /// <summary>A rival without progress for this long gets itself out: first a jump, then (never in view of the player) back on the player's path.</summary>
     public float botJumpAfterSeconds = 2f;
     public float botRespawnAfterSeconds = 6f;
@@ -58,11 +56,12 @@ public sealed class RaceHelpSettings : IAutoLoadableScriptable
     /// <summary>At most this many times a race a rival is put back on the track.</summary>
     public int botRespawnsPerRace = 1;
 
-    // The texts the player reads, in one place.
-    public string hintJumpText = "按住张嘴跳起来，空中拖动";
-    public string hintReleaseText = "松开手！张嘴会停下";
-    public string hintNowText = "现在按！";
-    public string respawnText = "回到赛道";
-    public string timeWarningText = "还有 {0} 秒";
-    public string timeUpLoseText = "用时太久了！";
+    // The texts the player reads, as keys of the string tables.
+    [TextKey] public string hintJumpKey = "race_help.jump";
+    [TextKey] public string hintReleaseKey = "race_help.release";
+    [TextKey] public string hintNowKey = "race_help.now";
+    [TextKey] public string respawnKey = "race_help.respawn";
+    /// <summary>With the seconds left as its placeholder.</summary>
+    [TextKey] public string timeWarningKey = "race_help.time_left";
+    [TextKey] public string timeUpLoseKey = "lose.time_up";
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Corvid;
 using Corvid.UI;
@@ -74,7 +73,7 @@ public sealed class RaceHelpHint : CanvasElement
         shownHint = hint;
         noticeLeft = 0f;
         SetActive(hintPanel, true);
-        if (hintText is not null) hintText.text = hint == StuckHint.Release ? settings!.hintReleaseText : settings!.hintJumpText;
+        hintText?.SetKey(hint == StuckHint.Release ? settings!.hintReleaseKey : settings!.hintJumpKey);
         // Letting go needs no finger; jumping shows it.
         finger?.gameObject.SetActive(hint == StuckHint.JumpAndDrag);
         SetActive(nowBadge, false);
@@ -92,7 +91,7 @@ public sealed class RaceHelpHint : CanvasElement
         ShowHint(StuckHint.JumpAndDrag);
         shownHint = null;
         noticeLeft = respawnNoticeSeconds;
-        if (hintText is not null) hintText.text = settings!.respawnText;
+        hintText?.SetKey(settings!.respawnKey);
         finger?.gameObject.SetActive(false);
     }
 
@@ -137,6 +136,6 @@ public sealed class RaceHelpHint : CanvasElement
         var seconds = (int)MathF.Ceiling(remaining);
         if (seconds == shownSeconds || timeText is null) return;
         shownSeconds = seconds;
-        timeText.text = string.Format(CultureInfo.InvariantCulture, settings.timeWarningText, seconds);
+        timeText.SetKey(settings.timeWarningKey, seconds);
     }
 }

@@ -30,7 +30,7 @@ public static class RaceHelpHintLayout
             .Child("Nail").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -6).Size(26, 30).Image(Color.FromHex("#F3D6C8"), 12);
         hint.finger = finger.rect;
         var now = panel.Child("Now").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-26, 0).Size(220, 96).Image(UiStyle.Primary, 48);
-        now.Child("Text").Stretch().Label(ScriptableManager.GetScriptableObject<RaceHelpSettings>().hintNowText, UiStyle.SmallSize, Color.white,
+        now.Child("Text").Stretch().Label(ScriptableManager.GetScriptableObject<RaceHelpSettings>().hintNowKey, UiStyle.SmallSize, Color.white,
             outline: UiStyle.TextOutline * 0.5f);
         hint.nowBadge = now.gameObject;
         panel.gameObject.SetActive(false);

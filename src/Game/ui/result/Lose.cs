@@ -1,4 +1,5 @@
 using Corvid;
+using Corvid.Monetization;
 using Corvid.UI;
 using Zembla.Engine;
 
@@ -32,7 +33,8 @@ public sealed class Lose : CanvasElement
     public override void OnStartShowing()
     {
         background?.SetFade(0f);
-        loseText?.SetText(isTimeUp ? ScriptableManager.GetScriptableObject<RaceHelpSettings>().timeUpLoseText : fallText);
+        if (isTimeUp) loseText?.TextComponent.SetKey(ScriptableManager.GetScriptableObject<RaceHelpSettings>().timeUpLoseKey);
+        else loseText?.SetText(fallText);
         loseText?.SetScale(0f);
         progress?.Refresh();
         nextButton?.AnimateScaleShow(showTime + 0.6f, 0.3f, Ease.OutBack);
