@@ -29,10 +29,8 @@ public sealed class PlayerStuckWatcher : BaseSingleton<PlayerStuckWatcher>
     /// <summary>Respawns in this race.</summary>
     [NonSerializedField] public int respawns;
 
-    /// <summary>Safe ground, oldest first in a ring: <see cref="safeCount"/> points from <see cref="safeStart"/>.</summary>
-    [NonSerializedField] public Vector2[] safeGround = Array.Empty<Vector2>();
-    [NonSerializedField] public int safeStart;
-    [NonSerializedField] public int safeCount;
+    /// <summary>Where the head rolled on still ground this race, to be put back on.</summary>
+    [NonSerializedField] public SafeGroundTrail safeGround = new(1);
 
     private PlayerStuckWatcherState? currentState;
     private PlayerStuckWatcherState stateOff = null!, stateRolling = null!, stateStuck = null!;
@@ -47,7 +45,7 @@ public sealed class PlayerStuckWatcher : BaseSingleton<PlayerStuckWatcher>
         stateRolling = new PlayerStuckWatcherStateRolling(this);
         stateStuck = new PlayerStuckWatcherStateStuck(this);
         stateRespawning = new PlayerStuckWatcherStateRespawning(this);
-        safeGround = new Vector2[Math.Max(1, settings.safeGroundCount)];
+        safeGround = new SafeGroundTrail(settings.safeGroundCount);
         On(Events.AfterGenerationReset, TurnOff);
         On(Events.GameStarted, OnGameStarted);
         On(Events.GameSucceed, TurnOff);
@@ -81,7 +79,7 @@ public sealed class PlayerStuckWatcher : BaseSingleton<PlayerStuckWatcher>
         if (character is null) return;
         time = 0f;
         respawns = 0;
-        safeStart = safeCount = 0;
+        safeGround.Clear();
         MarkProgress(character.GetAveragePosition().X);
         ChangeState(stateRolling);
     }
@@ -122,49 +120,11 @@ public sealed class PlayerStuckWatcher : BaseSingleton<PlayerStuckWatcher>
     public StuckHint GetHint() =>
         character!.physicsHead.IsMouseOpened() && character.IsAnyPartGrounded() ? StuckHint.Release : StuckHint.JumpAndDrag;
 
-    /// <summary>Remembers the spot as safe ground if the head rolls there on still ground with its mouth shut, a spacing past the last.</summary>
-    public void TryRecordSafeGround()
-    {
-        var c = character!;
-        if (!c.IsAllPartsGrounded() || c.physicsHead.IsMouseOpened() || c.GetSpeed() <= 0f) return;
-        var at = c.GetAveragePosition2D();
-        if (safeCount > 0 && at.X < GetSafeGround(safeCount - 1).X + settings.safeGroundSpacing) return;
-        var below = Physics2D.Raycast(at, -Vector2.UnitY, 2f, c.settings.groundDetectionLayerMask);
-        // Ground with a body of its own (a lift, a wagon, a seesaw, a crate) may not be there to come back to.
-        if (!below || below.collider?.attachedRigidbody is not null) return;
-        var point = new Vector2(at.X, below.point.Y);
-        if (safeCount < safeGround.Length)
-        {
-            safeGround[(safeStart + safeCount) % safeGround.Length] = point;
-            safeCount++;
-            return;
-        }
-        safeGround[safeStart] = point;
-        safeStart = (safeStart + 1) % safeGround.Length;
-    }
+    public void TryRecordSafeGround() => safeGround.TryRecord(character!, settings.safeGroundSpacing);
 
-    public Vector2 GetSafeGround(int index) => safeGround[(safeStart + index) % safeGround.Length];
-
-    /// <summary>
-    /// The newest safe ground at least <see cref="RaceHelpSettings.respawnBehind"/> behind the head whose spot is free,
-    /// else the oldest free one; null without any.
-    /// </summary>
-    public Vector2? FindRespawnPoint()
-    {
-        var x = character!.GetAveragePosition().X;
-        var radius = PlayerTemplate.Radius * 0.9f;
-        var mask = character.settings.groundDetectionLayerMask;
-        Vector2? fallback = null;
-        for (var i = safeCount - 1; i >= 0; i--)
-        {
-            var ground = GetSafeGround(i);
-            var spot = ground + new Vector2(0f, settings.respawnHeight);
-            if (Physics2D.OverlapCircle(spot, radius, mask) is not null) continue;
-            if (ground.X <= x - settings.respawnBehind) return spot;
-            fallback = spot;
-        }
-        return fallback;
-    }
+    /// <summary>The newest free safe ground at least <see cref="RaceHelpSettings.respawnBehind"/> behind the head, else the oldest free one; null without any.</summary>
+    public Vector2? FindRespawnPoint() =>
+        safeGround.Find(character!.GetAveragePosition().X, settings.respawnBehind, settings.respawnHeight, character.settings.groundDetectionLayerMask);
 
     public void ToStuck() => ChangeState(stateStuck);
     public void ToRolling() => ChangeState(stateRolling);

@@ -123,6 +123,15 @@ public sealed class CameraFollower : Base
         stepBack = wanted > stepBack ? wanted : Mathf.Lerp(stepBack, wanted, Mathf.Clamp01(view.stepBackLerp * dt));
     }
 
+    /// <summary>Whether a point lies in the camera's view, or within <paramref name="margin"/> metres of its edges at the point's depth.</summary>
+    public static bool IsNearView(Camera camera, Vector3 point, float margin)
+    {
+        var local = camera.transform.InverseTransformPoint(point);
+        if (local.Z <= 0f) return false;
+        var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        return MathF.Abs(local.X) <= local.Z * tan * camera.aspect + margin && MathF.Abs(local.Y) <= local.Z * tan + margin;
+    }
+
     /// <summary>Whether the back wall, at the player's height, lies right of the view's left edge.</summary>
     public bool IsBackWallInView()
     {
