@@ -191,8 +191,8 @@ public sealed class PlayerStuckWatcher : BaseSingleton<PlayerStuckWatcher>
                 host.hint = hint;
                 Events.PlayerStuck.Call(hint);
             }
-            // A mouth held open on the ground stops the roll wherever the head is: letting go is the help, not a new spot.
-            if (hint == StuckHint.Release || host.GetSecondsWithoutProgress() < host.settings.respawnAfterSeconds) return;
+            // A mouth held open stops the roll wherever the head is: letting go is the help, not a new spot.
+            if (host.character!.physicsHead.IsMouseOpened() || host.GetSecondsWithoutProgress() < host.settings.respawnAfterSeconds) return;
             if (host.FindRespawnPoint() is { } spot)
             {
                 left = true;
