@@ -166,11 +166,12 @@ def course(name, pieces, multipliers=(2, 3, 5, 10, 5, 2), tickets=0):
 
 LEVELS = {
     # ---- meadow: learn to jump ----
-    # The first three teach one thing each: a press before a gap (nothing else gets over it), gaps that want the
-    # jump timed with steps to hop, and a wide gap that wants the drag forward in the air; every finish is the timed last jump.
+    # The first three teach one thing each: a press before a gap (nothing else gets over it; a long flat run-in, so the
+    # head is on the ground when the press comes), gaps that want the jump timed with steps to hop, and a wide gap
+    # that wants the drag forward in the air; every finish is the timed last jump.
     "meadow-01": course("草地 1：按住张嘴", [
         ("flat", 35), ("coins", 5, 2, COIN_Y), ("flat", 14), ("arc", 3, 1.5, 3), ("gap", 3, 0.3), ("flat", 25),
-        ("coins", 6, 2, COIN_Y), ("flat", 15), ("hill", 16, 1.5), ("flat", 15), ("arc", 3, 1.5, 3), ("gap", 3, 0.3),
+        ("coins", 6, 2, COIN_Y), ("flat", 15), ("hill", 16, 1.5), ("flat", 28), ("arc", 3, 1.5, 3), ("gap", 3, 0.3),
         ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 15), ("hill", 14, 2.0), ("flat", 15)]),
     "meadow-02": course("草地 2：第一条沟", [
         ("flat", 35), ("arc", 3, 1.5, 3), ("gap", 3), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 15),
