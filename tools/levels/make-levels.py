@@ -180,7 +180,7 @@ LEVELS = {
     "meadow-03": course("草地 3：空中拖动", [
         ("flat", 30), ("step", 1.0), ("flat", 15), ("coins", 3, 2, COIN_Y), ("step", 1.0), ("flat", 18),
         ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 15), ("coins", 5, 2, COIN_Y), ("step", -2.0), ("flat", 20),
-        ("arc", 6, 3.0, 5), ("gap", 6, -0.8), ("flat", 15), ("step", 1.2), ("flat", 18), ("step", -1.2), ("flat", 10)], tickets=1),
+        ("arc", 6, 3.0, 5), ("gap", 6, -0.8), ("flat", 30)], tickets=1),
     "meadow-04": course("草地 4：小山坡", [
         ("flat", 25), ("slope", 16, 2.5), ("flat", 6), ("arc", 4, 2.5, 4), ("gap", 4, 0), ("flat", 4),
         ("coins", 4, 2, COIN_Y), ("slope", 16, -2.5), ("flat", 20), ("hill", 18, 2.5), ("flat", 12),

@@ -43,6 +43,13 @@ public sealed class CharacterSettings : IAutoLoadableScriptable
     /// facing is not watched. An empty window (x = y) helps nobody. The rivals jump by their angle rules.
     /// </summary>
     public Vector2 jumpAssistFacing = Vector2.Zero;
+
+    /// <summary>
+    /// The same for a head slower than <see cref="jumpAssistSlowSpeed"/> (m/s, along x): with no run to carry it, a
+    /// jump goes where the head leans, so a stopped head (against a step, at a gap's edge) is leant forward.
+    /// </summary>
+    public Vector2 jumpAssistFacingSlow = Vector2.Zero;
+    public float jumpAssistSlowSpeed = 2f;
     public float pushableForce = 30f;
     public float groundCheckDistance = 0.12f;
     public LayerMask groundDetectionLayerMask = new(1 << 9);

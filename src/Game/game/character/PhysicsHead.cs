@@ -86,7 +86,9 @@ public sealed class PhysicsHead : IPhysicsHead
         if (character is null || !character.IsAnyPartGrounded()) return;
         headBottom.angularVelocity = 0f;
         headUp.angularVelocity = 0f;
-        if (character.isJumpAssisted && ReferenceEquals(currentState, stateClosed)) TurnToJumpingFacing(settings.jumpAssistFacing);
+        if (!character.isJumpAssisted || !ReferenceEquals(currentState, stateClosed)) return;
+        var slow = character.GetAverageSpeed() < settings.jumpAssistSlowSpeed;
+        TurnToJumpingFacing(slow ? settings.jumpAssistFacingSlow : settings.jumpAssistFacing);
     }
 
     /// <summary>Turns the closed head (both halves lie on one spot) to the nearest facing inside the window.</summary>
