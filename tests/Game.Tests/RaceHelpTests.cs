@@ -83,10 +83,14 @@ public sealed class RaceHelpTests : IDisposable
         void OnRespawned() => respawns++;
         Events.PlayerStuck += OnStuck;
         Events.PlayerRespawned += OnRespawned;
-        // Rolled up to the step, then the finger goes down and stays: the open mouth brakes the roll for good.
+        // Wedged at the step, the head is lifted a little and the finger goes down and stays: the mouth opens in the air
+        // (no jump), and the head comes down against the step with it open, braking the roll for good.
         GameTestHost.StepUntil(host, () => hints.Count > 0, "no hint at the step");
+        player.Teleport(player.GetAveragePosition2D() + new Vector2(0f, 0.4f));
+        host.Step(1);
         Events.PointerDown.Call();
         GameTestHost.StepUntil(host, () => hints.Contains(StuckHint.Release), "no let-go hint for a mouth held open on the ground");
+        Assert.True(player.physicsHead.IsMouseOpened() && player.IsAnyPartGrounded());
         host.Step((int)(help.respawnAfterSeconds * 60f) + 60);
         Assert.Equal(0, respawns);
         Assert.Equal(StuckHint.Release, hints[^1]);
