@@ -374,6 +374,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib_cs.Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, color);
             return;
         }
+        if (image.drawTurned && RectTransformUtility.TurnOf(rt) is var turn and not 0f)
+        {
+            var half = new Vector2(r.Width / 2f, r.Height / 2f);
+            Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height), half, -turn, color);
+            DrawCalls++;
+            return;
+        }
         var radiusPx = image.cornerRadius * scale;
         var shortest = MathF.Min(r.Width, r.Height);
         if (radiusPx <= 0.5f || shortest <= 1f) Raylib_cs.Raylib.DrawRectangleRec(r, color);

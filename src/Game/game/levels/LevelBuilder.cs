@@ -18,6 +18,7 @@ public static class LevelBuilder
         var level = root.AddComponent<Level>();
         level.minPoint = file.minPoint;
         level.luckyWheelTicketsReward = file.luckyWheelTicketsReward;
+        level.location = file.location ?? -1;
 
         var groundLayer = Math.Max(0, LayerMask.NameToLayer("Ground"));
         for (var i = 0; i < file.ground.Count; i++)

@@ -57,7 +57,7 @@ public sealed class Success : CanvasElement
 
     private void OnGameSucceed()
     {
-        if (isLeaderboardBefore && MultiplayerManager.IsMultiplayer()) return;
+        if (PlayerLevelPlay.IsRacing() || isLeaderboardBefore && MultiplayerManager.IsMultiplayer()) return;
         if (AdWatchSkinTryManager.GetInstance()?.IsNeedToGetNewSkin() == true) return;
         showTime = ordinalShowTime;
         Show();

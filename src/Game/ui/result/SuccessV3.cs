@@ -33,7 +33,7 @@ public sealed class SuccessV3 : CanvasElement
 
     public override void Subscribe()
     {
-        On(Events.GameSucceed, Show);
+        On(Events.GameSucceed, () => { if (!PlayerLevelPlay.IsRacing()) Show(); });
         On(Events.AfterGenerationPreReset, Hide);
     }
 

@@ -22,7 +22,8 @@ public sealed class Start : CanvasElement
 
     public override void Subscribe()
     {
-        On(Events.AfterGenerationPreReset, Show);
+        // A player's level races at once, from behind the splash.
+        On(Events.AfterGenerationPreReset, () => { if (!PlayerLevelPlay.IsRacing()) Show(); });
         On(Events.StoreClosed, Show);
         On(Events.LuckyWheelClosed, Show);
         On(Events.TutorialPopUpShown, Show);
