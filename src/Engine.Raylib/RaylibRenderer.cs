@@ -502,6 +502,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             FovY = sprite.fieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        // The main camera's planes of the last frame (far off, in the level editor) would clip a close-up model.
+        Rlgl.SetClipPlanes(0.05f, 200f);
         Raylib_cs.Raylib.BeginMode3D(cam);
         Rlgl.DisableBackfaceCulling();
         var light = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.5f));

@@ -37,6 +37,8 @@ public static class GameScreens
         StoreLayout.Build(canvas);
         AdWatchSkinPopUpsLayout.Build(canvas);
         LuckyWheelLayout.Build(canvas);
+        MyLevelsLayout.Build(canvas);
+        PlayerLevelResultLayout.Build(canvas);
         // Under the wallet counter, so claimed coins are seen flying into it.
         MissionsPopUpLayout.Build(canvas);
         var counter = CoinsLayout.Build(canvas);

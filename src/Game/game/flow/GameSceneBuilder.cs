@@ -90,6 +90,8 @@ public static class GameSceneBuilder
         }
         Add<ProgressManager>(managers);
         Add<TutorialManager>(managers);
+        // Before the canvas: the result of a race on a player's level listens to it.
+        Add<PlayerLevelPlay>(managers);
         Add<RateManager>(managers);
         Add<NoInternetConnectionManager>(managers);
         BuildPark(runtime, managers, rig.GetComponent<CameraFollower>()!, player, bots, skinSky);

@@ -33,6 +33,7 @@ public static class EditorTexts
     public const string Rivals = "对手";
     public const string Alone = "单人";
     public const string Saved = "已保存";
+    public const string Grid = "网格 {0:0.##} 米";
     public const string SavedAs = "已保存为 {0}";
     public const string Unsaved = "未保存";
     public const string ShippedCopyNote = "官方关卡：保存时另存为你的关卡";

@@ -18,11 +18,17 @@ public sealed class PlayerLevelPlay : BaseSingleton<PlayerLevelPlay>
     /// <summary>Makes the autopilot for a trial (the desktop's); without one, trials by autopilot are not offered.</summary>
     [NonSerializedField] public Func<bool, ILevelPilot>? pilotFactory;
 
+    /// <summary>The player's own levels (the data folder's levels/).</summary>
+    [NonSerializedField] public PlayerLevelStore store = new(null);
+
     [NonSerializedField] public LevelFile? level;
     [NonSerializedField] public string title = "";
     [NonSerializedField] public bool rivals;
     [NonSerializedField] public bool byAutopilot;
     [NonSerializedField] public PlayerLevelOutcome? outcome;
+
+    /// <summary>What the result's way out says (back to the editor, or to "my levels").</summary>
+    [NonSerializedField] public string backLabel = EditorTexts.BackToEditor;
 
     /// <summary>Raised when a race on the level has ended (finished, lost, or stopped at the trial's limit).</summary>
     public event Action<PlayerLevelOutcome>? raceEnded;
@@ -66,9 +72,10 @@ public sealed class PlayerLevelPlay : BaseSingleton<PlayerLevelPlay>
     /// Races the level now (behind the splash, as a level is rebuilt): <paramref name="file"/> as read back
     /// from what would be saved. <paramref name="onBack"/> runs when the player leaves its result.
     /// </summary>
-    public void Play(LevelFile file, string displayTitle, bool withRivals, bool autopilot, Action? onBack)
+    public void Play(LevelFile file, string displayTitle, bool withRivals, bool autopilot, Action? onBack, string? backLabel = null)
     {
         level = file;
+        this.backLabel = backLabel ?? EditorTexts.BackToEditor;
         title = displayTitle;
         rivals = withRivals;
         byAutopilot = autopilot && pilotFactory is not null;

@@ -80,6 +80,13 @@ public sealed class Start : CanvasElement
         Events.RequestContiniousRigidVibration.Call();
     }
 
+    /// <summary>"My levels": the player's own levels and the level editor.</summary>
+    public void OnOpenMyLevels()
+    {
+        canvasManager?.canvasElements.OfType<MyLevels>().FirstOrDefault()?.Show();
+        Events.RequestClickSound.Call();
+    }
+
     public void OnSettingsClick()
     {
         Events.RequestSettingsUI.Call();
