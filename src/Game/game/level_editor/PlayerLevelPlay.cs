@@ -122,9 +122,21 @@ public sealed class PlayerLevelPlay : BaseSingleton<PlayerLevelPlay>
     {
         if (!_startPending || level is null) return;
         _startPending = false;
-        if (rivals) Events.RequestCountdown.Call();
-        else GameManager.GetInstance()?.StartGame();
+        if (rivals)
+        {
+            Events.RequestCountdown.Call();
+            return;
+        }
+        // Alone, the race starts as a tap on the track starts it: a hop with the mouth open, shut again as the finger lifts.
+        GameManager.GetInstance()?.StartGame();
+        DelayAction(StartTapSeconds, () =>
+        {
+            if (!EngineRuntime.Current.Pointer.isDown) PlayerManager.GetPlayer()?.CloseMouse();
+        });
     }
+
+    /// <summary>How long the tap that starts a race alone holds the mouth open.</summary>
+    public const float StartTapSeconds = 0.12f;
 
     private void OnGameStarted()
     {
