@@ -43,6 +43,9 @@ public sealed class KeyInput
     /// <summary>The characters typed since the previous frame.</summary>
     public string typed { get; private set; } = "";
 
+    /// <summary>This frame's press of the key has been acted on: later readers in the frame see none.</summary>
+    public void Consume(Key key) => _down[(int)key] = false;
+
     internal void BeginFrame()
     {
         for (var i = 0; i < s_count; i++)
