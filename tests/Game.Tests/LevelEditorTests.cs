@@ -128,7 +128,7 @@ public sealed class LevelEditorTests : IDisposable
         _host.Step(20);
         var cards = MyLevelsScreen.cards.Where(c => c.gameObject.activeSelf).ToList();
         Assert.Equal(2, cards.Count);
-        Assert.Contains(cards, c => c.title!.text == "脚本关卡" && c.status!.text == EditorTexts.Ready);
+        Assert.Contains(cards, c => c.title!.text == "脚本关卡" && c.status!.text == Strings.Get(EditorTexts.Ready));
         var broken = cards.Single(c => c.title!.text == "坏的");
         Assert.Contains("个问题", broken.status!.text);
         // The broken one cannot be raced, only edited.
@@ -261,7 +261,7 @@ public sealed class LevelEditorTests : IDisposable
         _host.Step(30);
         var problem = Assert.Single(Editor.problems);
         Assert.Equal((LevelPart.Object, level.objects.Count - 1), LevelCheck.PartOf(problem));
-        Assert.Contains("problem", Editor.checkText!.text.Replace(EditorTexts.CheckProblems.Replace("{0} ", ""), "problem"), StringComparison.Ordinal);
+        Assert.Equal(Strings.Format(EditorTexts.CheckProblems, 1), Editor.checkText!.text);
     }
 
     [Fact]

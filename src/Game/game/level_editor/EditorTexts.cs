@@ -1,147 +1,162 @@
 namespace Zembla;
 
-/// <summary>Every text the level editor, "my levels" and a player level's result show, in one place.</summary>
+/// <summary>
+/// The keys of every text the level editor, "my levels" and a player level's result show (their words
+/// are in the string tables, content/Resources/Strings), in one place.
+/// </summary>
 public static class EditorTexts
 {
-    // ---------- "my levels" ----------
-    public const string MyLevels = "我的关卡";
-    public const string MyLevelsEmpty = "还没有关卡。\n点「新建关卡」，做一条属于你的赛道！";
-    public const string NewLevel = "新建关卡";
-    public const string CopyShipped = "复制官方关卡";
-    public const string Play = "玩";
-    public const string Edit = "编辑";
-    public const string Delete = "删除";
-    public const string Close = "关闭";
-    public const string Ready = "可以玩";
-    public const string ProblemsCount = "{0} 个问题";
-    public const string ConfirmDelete = "删除「{0}」？\n删除后无法恢复。";
-    public const string Cancel = "取消";
-    public const string ChooseTemplate = "从哪里开始？";
-    public const string ChooseShipped = "复制哪一关？";
-    public const string NewLevelName = "我的关卡 {0}";
-    public const string CopyName = "{0}（副本）";
+    public const string MyLevels = "editor.my_levels";
+    public const string MyLevelsEmpty = "editor.my_levels_empty";
+    public const string NewLevel = "editor.new_level";
+    public const string CopyShipped = "editor.copy_shipped";
+    public const string Play = "editor.play";
+    public const string Edit = "editor.edit";
+    public const string Delete = "editor.delete";
+    public const string Close = "editor.close";
+    public const string Ready = "editor.ready";
+    public const string ProblemsCount = "editor.problems_count";
+    public const string ConfirmDelete = "editor.confirm_delete";
+    public const string Cancel = "editor.cancel";
+    public const string ChooseTemplate = "editor.choose_template";
+    public const string ChooseShipped = "editor.choose_shipped";
+    public const string NewLevelName = "editor.new_level_name";
+    public const string Back = "editor.back";
+    public const string Undo = "editor.undo";
+    public const string Redo = "editor.redo";
+    public const string Save = "editor.save";
+    public const string SaveCopy = "editor.save_copy";
+    public const string TestPlay = "editor.test_play";
+    public const string Autopilot = "editor.autopilot";
+    public const string Help = "editor.help";
+    public const string Rivals = "editor.rivals";
+    public const string Alone = "editor.alone";
+    public const string Saved = "editor.saved";
+    public const string Grid = "editor.grid";
+    public const string GridTip = "editor.grid_tip";
+    public const string SavedAs = "editor.saved_as";
+    public const string Unsaved = "editor.unsaved";
+    public const string ShippedCopyNote = "editor.shipped_copy_note";
+    public const string ToolSelect = "editor.tool_select";
+    public const string ToolGround = "editor.tool_ground";
+    public const string ToolPlace = "editor.tool_place";
+    public const string ToolFinish = "editor.tool_finish";
+    public const string HintSelect = "editor.hint_select";
+    public const string HintGround = "editor.hint_ground";
+    public const string HintGroundDrawing = "editor.hint_ground_drawing";
+    public const string HintPlace = "editor.hint_place";
+    public const string HintFinish = "editor.hint_finish";
+    public const string GroupCoins = "editor.group_coins";
+    public const string GroupMechanisms = "editor.group_mechanisms";
+    public const string GroupObstacles = "editor.group_obstacles";
+    public const string GroupOther = "editor.group_other";
+    public const string LevelSettings = "editor.level_settings";
+    public const string LevelName = "editor.level_name";
+    public const string Location = "editor.location";
+    public const string LocationByLevel = "editor.location_by_level";
+    public const string FallLine = "editor.fall_line";
+    public const string Tickets = "editor.tickets";
+    public const string PositionX = "editor.position_x";
+    public const string PositionY = "editor.position_y";
+    public const string DepthZ = "editor.depth_z";
+    public const string Depth = "editor.depth";
+    public const string Rotation = "editor.rotation";
+    public const string Fields = "editor.fields";
+    public const string ResetField = "editor.reset_field";
+    public const string ResetShort = "editor.reset_short";
+    public const string On = "editor.on";
+    public const string Off = "editor.off";
+    public const string LevelStats = "editor.level_stats";
+    public const string GroundPiece = "editor.ground_piece";
+    public const string Points = "editor.points";
+    public const string PointX = "editor.point_x";
+    public const string PointY = "editor.point_y";
+    public const string Thickness = "editor.thickness";
+    public const string GroundColour = "editor.ground_colour";
+    public const string GroundColourLocation = "editor.ground_colour_location";
+    public const string FinishArea = "editor.finish_area";
+    public const string Zones = "editor.zones";
+    public const string Zone = "editor.zone";
+    public const string ZoneWidth = "editor.zone_width";
+    public const string Blocks = "editor.blocks";
+    public const string AddZone = "editor.add_zone";
+    public const string RemoveZone = "editor.remove_zone";
+    public const string DeletePiece = "editor.delete_piece";
+    public const string Duplicate = "editor.duplicate";
+    public const string NoFields = "editor.no_fields";
+    public const string CheckGood = "editor.check_good";
+    public const string CheckProblems = "editor.check_problems";
+    public const string ProblemsTitle = "editor.problems_title";
+    public const string ProblemsNote = "editor.problems_note";
+    public const string OpenProblemsTitle = "editor.open_problems_title";
+    public const string SaveWithProblems = "editor.save_with_problems";
+    public const string SaveAnyway = "editor.save_anyway";
+    public const string PlayWithProblems = "editor.play_with_problems";
+    public const string LeaveUnsaved = "editor.leave_unsaved";
+    public const string DontSave = "editor.dont_save";
+    public const string NoDataFolder = "editor.no_data_folder";
+    public const string DataFolderShared = "editor.data_folder_shared";
+    public const string SaveFailed = "editor.save_failed";
+    public const string StartMark = "editor.start_mark";
+    public const string FinishMark = "editor.finish_mark";
+    public const string FallMark = "editor.fall_mark";
+    public const string Finished = "editor.finished";
+    public const string Failed = "editor.failed";
+    public const string TimedOut = "editor.timed_out";
+    public const string ResultTime = "editor.result_time";
+    public const string ResultPlace = "editor.result_place";
+    public const string ResultCoins = "editor.result_coins";
+    public const string ResultFell = "editor.result_fell";
+    public const string AutopilotFinished = "editor.autopilot_finished";
+    public const string AutopilotFailed = "editor.autopilot_failed";
+    public const string AutopilotTimedOut = "editor.autopilot_timed_out";
+    public const string LastTrial = "editor.last_trial";
+    public const string Retry = "editor.retry";
+    public const string BackToEditor = "editor.back_to_editor";
+    public const string EditAddGround = "editor.edit_add_ground";
+    public const string EditRemoveGround = "editor.edit_remove_ground";
+    public const string EditGround = "editor.edit_ground";
+    public const string EditAddPoint = "editor.edit_add_point";
+    public const string EditMovePoint = "editor.edit_move_point";
+    public const string EditRemovePoint = "editor.edit_remove_point";
+    public const string EditGroundLook = "editor.edit_ground_look";
+    public const string EditPlace = "editor.edit_place";
+    public const string EditRemove = "editor.edit_remove";
+    public const string EditMove = "editor.edit_move";
+    public const string EditTurn = "editor.edit_turn";
+    public const string EditDepth = "editor.edit_depth";
+    public const string EditField = "editor.edit_field";
+    public const string EditResetField = "editor.edit_reset_field";
+    public const string EditMoveFinish = "editor.edit_move_finish";
+    public const string EditFinish = "editor.edit_finish";
+    public const string EditLevel = "editor.edit_level";
+    public const string HelpTitle = "editor.help_title";
+    public const string HelpClose = "editor.help_close";
 
-    // ---------- the editor's bar ----------
-    public const string Back = "返回";
-    public const string Undo = "撤销";
-    public const string Redo = "重做";
-    public const string Save = "保存";
-    public const string SaveCopy = "另存";
-    public const string TestPlay = "试玩";
-    public const string Autopilot = "自动试玩";
-    public const string Help = "帮助";
-    public const string Rivals = "对手";
-    public const string Alone = "单人";
-    public const string Saved = "已保存";
-    public const string Grid = "网格 {0:0.##} 米";
-    public const string SavedAs = "已保存为 {0}";
-    public const string Unsaved = "未保存";
-    public const string ShippedCopyNote = "官方关卡：保存时另存为你的关卡";
-
-    // ---------- tools ----------
-    public const string ToolSelect = "选择";
-    public const string ToolGround = "地面";
-    public const string ToolPlace = "放置";
-    public const string ToolFinish = "终点";
-    public const string ToolPan = "平移";
-    public const string HintSelect = "点选物体或地面 · 拖动移动 · Delete 删除 · [ ] 旋转";
-    public const string HintGround = "点击空白处画新地面 · 拖动点 · 点线段加点 · 右键点删除 · Enter 完成";
-    public const string HintGroundDrawing = "继续点击加点 · Enter 或双击完成 · Esc 取消";
-    public const string HintPlace = "在左侧选一个物体，点击放到关卡里";
-    public const string HintFinish = "点击或拖动，把终点线放到地面的尽头";
-    public const string HintPan = "拖动平移视图 · 滚轮缩放";
-
-    // ---------- palette groups ----------
-    public const string GroupCoins = "金币";
-    public const string GroupMechanisms = "机关";
-    public const string GroupObstacles = "障碍";
-    public const string GroupOther = "其他";
-
-    // ---------- inspector ----------
-    public const string LevelSettings = "关卡设置";
-    public const string LevelName = "名称";
-    public const string Location = "地点";
-    public const string LocationByLevel = "随关卡";
-    public const string FallLine = "掉落线";
-    public const string Tickets = "奖励门票";
-    public const string Position = "位置";
-    public const string Depth = "前后";
-    public const string Rotation = "角度";
-    public const string Fields = "属性";
-    public const string Default = "默认";
-    public const string ResetField = "恢复";
-    public const string Range = "范围 {0} 到 {1}";
-    public const string GroundPiece = "地面";
-    public const string Points = "{0} 个点";
-    public const string Thickness = "厚度";
-    public const string GroundColour = "颜色";
-    public const string GroundColourLocation = "地点";
-    public const string FinishArea = "终点";
-    public const string Zones = "倍数区";
-    public const string ZoneWidth = "区宽";
-    public const string Blocks = "金币块";
-    public const string AddZone = "加一区";
-    public const string RemoveZone = "减一区";
-    public const string DeletePiece = "删除这段地面";
-    public const string DeleteObject = "删除这个物体";
-    public const string Duplicate = "复制";
-    public const string NoFields = "没有可调的属性";
-
-    // ---------- check ----------
-    public const string CheckGood = "检查通过";
-    public const string CheckProblems = "{0} 个问题";
-    public const string ProblemsTitle = "检查发现的问题";
-    public const string ProblemsNote = "保存的关卡会用同样的规则检查（check-levels）。";
-    public const string OpenProblemsTitle = "这个关卡文件读取时有问题";
-    public const string SaveWithProblems = "这个关卡还有 {0} 个问题，check-levels 不会接受它。\n仍然保存吗？";
-    public const string SaveAnyway = "仍然保存";
-    public const string PlayWithProblems = "先解决问题才能试玩";
-    public const string LeaveUnsaved = "有未保存的修改。\n离开前保存吗？";
-    public const string DontSave = "不保存";
-    public const string NoDataFolder = "没有数据文件夹，无法保存";
-    public const string DataFolderShared = "另一个游戏正在使用数据文件夹，无法保存";
-    public const string SaveFailed = "保存失败（磁盘已满或没有权限？）";
-
-    // ---------- viewport marks ----------
-    public const string StartMark = "起点";
-    public const string FinishMark = "终点";
-    public const string FallMark = "掉落线";
-
-    // ---------- a player level's result ----------
-    public const string Finished = "完成！";
-    public const string Failed = "没有完成";
-    public const string TimedOut = "超时";
-    public const string ResultTime = "用时 {0} 秒";
-    public const string ResultPlace = "第 {0} 名 / {1}";
-    public const string ResultCoins = "金币 {0}";
-    public const string ResultFell = "在 {0} 米处掉落";
-    public const string AutopilotFinished = "自动驾驶完成：{0} 秒";
-    public const string AutopilotFailed = "自动驾驶没有完成（{0} 米）";
-    public const string AutopilotTimedOut = "自动驾驶超时（{0} 米）";
-    public const string Retry = "再来";
-    public const string BackToEditor = "返回编辑器";
-
-    // ---------- edits, as the undo button names them ----------
-    public const string EditAddGround = "添加地面";
-    public const string EditRemoveGround = "删除地面";
-    public const string EditGround = "编辑地面";
-    public const string EditAddPoint = "添加地面点";
-    public const string EditMovePoint = "移动地面点";
-    public const string EditRemovePoint = "删除地面点";
-    public const string EditGroundLook = "地面外观";
-    public const string EditPlace = "放置";
-    public const string EditRemove = "删除";
-    public const string EditMove = "移动";
-    public const string EditTurn = "旋转";
-    public const string EditDepth = "前后位置";
-    public const string EditField = "修改属性";
-    public const string EditResetField = "恢复默认值";
-    public const string EditMoveFinish = "移动终点";
-    public const string EditFinish = "终点区域";
-    public const string EditLevel = "关卡设置";
-    public const string EditDuplicate = "复制";
-
-    // ---------- help ----------
-    public const string HelpTitle = "快捷键";
-    public const string HelpClose = "按 F1 或 ? 关闭";
+    /// <summary>The help card's rows: the keys and what they do (the README's table says the same).</summary>
+    public static (string Keys, string Does)[] HelpRows() => new[]
+    {
+        ("editor.help.keys_1", "editor.help.does_1"),
+        ("editor.help.keys_2", "editor.help.does_2"),
+        ("editor.help.keys_3", "editor.help.does_3"),
+        ("editor.help.keys_4", "editor.help.does_4"),
+        ("editor.help.keys_5", "editor.help.does_5"),
+        ("editor.help.keys_6", "editor.help.does_6"),
+        ("editor.help.keys_7", "editor.help.does_7"),
+        ("editor.help.keys_8", "editor.help.does_8"),
+        ("editor.help.keys_9", "editor.help.does_9"),
+        ("editor.help.keys_10", "editor.help.does_10"),
+        ("editor.help.keys_11", "editor.help.does_11"),
+        ("editor.help.keys_12", "editor.help.does_12"),
+        ("editor.help.keys_13", "editor.help.does_13"),
+        ("editor.help.keys_14", "editor.help.does_14"),
+        ("editor.help.keys_15", "editor.help.does_15"),
+        ("editor.help.keys_16", "editor.help.does_16"),
+        ("editor.help.keys_17", "editor.help.does_17"),
+        ("editor.help.keys_18", "editor.help.does_18"),
+        ("editor.help.keys_19", "editor.help.does_19"),
+        ("editor.help.keys_20", "editor.help.does_20"),
+        ("editor.help.keys_21", "editor.help.does_21"),
+        ("editor.help.keys_22", "editor.help.does_22"),
+    };
 }

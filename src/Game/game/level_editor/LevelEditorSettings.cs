@@ -48,28 +48,28 @@ public sealed class LevelEditorSettings : IAutoLoadableScriptable, ISettingsRule
     public sealed class PaletteEntry
     {
         [Count(1, 200)] public string template = "";
-        [Count(1, 40)] public string label = "";
+        [Count(1, 40), TextKey] public string label = "";
 
-        /// <summary>金币, 机关, 障碍 or 其他: the palette's sections.</summary>
-        [Count(0, 40)] public string group = "";
+        /// <summary>The palette's section (its text key: coins, mechanisms, obstacles, other).</summary>
+        [Count(0, 40), TextKey] public string group = "";
 
         /// <summary>The template drawn for it in the view when it shows nothing itself (a coin spawner's coin).</summary>
         [Count(0, 200)] public string preview = "";
 
         /// <summary>What it does, in a line under the inspector's title.</summary>
-        [Count(0, 200)] public string note = "";
+        [Count(0, 200), TextKey] public string note = "";
     }
 
     public sealed class NewLevelTemplate
     {
         [Count(1, 64)] public string file = "";
-        [Count(1, 40)] public string label = "";
-        [Count(0, 200)] public string note = "";
+        [Count(1, 40), TextKey] public string label = "";
+        [Count(0, 200), TextKey] public string note = "";
     }
 
     public sealed class GroundColour
     {
-        [Count(1, 40)] public string label = "";
+        [Count(1, 40), TextKey] public string label = "";
         public Color top = Color.white;
         public Color side = Color.FromHex("#808080");
     }
@@ -77,7 +77,8 @@ public sealed class LevelEditorSettings : IAutoLoadableScriptable, ISettingsRule
     public PaletteEntry? Find(string template) =>
         palette.FirstOrDefault(p => p.template == template) ?? otherTemplates.FirstOrDefault(p => p.template == template);
 
-    public string LabelOf(string template) => Find(template)?.label is { Length: > 0 } label ? label : template;
+    /// <summary>The template's name in the player's language (the template's own name when the palette does not know it).</summary>
+    public string LabelOf(string template) => Find(template)?.label is { Length: > 0 } label ? Strings.Get(label) : template;
 
     public string ShownAs(string template) => Find(template)?.preview is { Length: > 0 } shown ? shown : template;
 

@@ -15,7 +15,8 @@ public sealed class EditorButton : BaseButton
     public EColor litColor = EditorStyle.Accent;
     public EColor idleInk = EditorStyle.Ink;
     public EColor litInk = EColor.white;
-    public string tip = "";
+    /// <summary>What the tip under the mouse says (in the player's language), or nothing.</summary>
+    [NonSerializedField] public Func<string>? tip;
 
     [NonSerializedField] public Text? label;
     [NonSerializedField] public bool lit;
@@ -63,9 +64,11 @@ public sealed class EditorButton : BaseButton
         Refresh();
     }
 
+    /// <summary>The caption: a key of the string tables or, for what no language writes differently, the literal.</summary>
     public void SetLabel(string text)
     {
-        if (label is not null && label.text != text) label.text = text;
+        if (label is null || label.key == text || label.key.Length == 0 && label.text == text) return;
+        UiNode.SetWords(label, text);
     }
 
     private void Refresh()

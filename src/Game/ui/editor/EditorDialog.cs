@@ -13,7 +13,7 @@ public sealed class EditorDialog : CanvasElement
 
     public void Ask(string question, params (string Label, Action? Then)[] answers)
     {
-        if (message is not null) message.text = question;
+        if (message is not null) UiNode.SetWords(message, question);
         for (var i = 0; i < buttons.Length; i++)
         {
             var button = buttons[i];

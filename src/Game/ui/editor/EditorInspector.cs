@@ -89,8 +89,7 @@ public sealed class EditorInspector : Base
         _refreshers.Add(() =>
         {
             var l = editor.Level!;
-            stats.text = string.Create(CultureInfo.InvariantCulture,
-                $"地面 {l.ground.Count} 段 · 物体 {l.objects.Count} 个 · 到终点 {l.endPoint.X:0} 米");
+            stats.text = Strings.Format(EditorTexts.LevelStats, l.ground.Count, l.objects.Count, l.endPoint.X.ToString("0", CultureInfo.InvariantCulture));
         });
         ProblemsOf(LevelPart.Level, 0);
     }
@@ -102,13 +101,13 @@ public sealed class EditorInspector : Base
         var settings = editor!.Settings;
         var placed = level.objects[index];
         Title(settings.LabelOf(placed.template));
-        if (settings.Find(placed.template)?.note is { Length: > 0 } note) Note(note);
+        if (settings.Find(placed.template)?.note is { Length: > 0 } note) Note(Strings.Get(note));
         var (pMin, pMax) = LimitOf(typeof(LevelFile.PlacedObject), nameof(LevelFile.PlacedObject.position));
         LevelFile.PlacedObject O() => editor.Level!.objects[index];
-        Number(EditorTexts.Position + " X", () => O().position.X, v => editor.Execute(new SetPlacement(index, position: O().position with { X = v })), editor.GridSize, pMin, pMax);
-        Number(EditorTexts.Position + " Y", () => O().position.Y, v => editor.Execute(new SetPlacement(index, position: O().position with { Y = v })), editor.GridSize, pMin, pMax);
+        Number(EditorTexts.PositionX, () => O().position.X, v => editor.Execute(new SetPlacement(index, position: O().position with { X = v })), editor.GridSize, pMin, pMax);
+        Number(EditorTexts.PositionY, () => O().position.Y, v => editor.Execute(new SetPlacement(index, position: O().position with { Y = v })), editor.GridSize, pMin, pMax);
         var (zMin, zMax) = LimitOf(typeof(LevelFile.PlacedObject), nameof(LevelFile.PlacedObject.z));
-        Number(EditorTexts.Depth + " Z", () => O().z, v => editor.Execute(new SetPlacement(index, z: v)), settings.depthStep, zMin, zMax);
+        Number(EditorTexts.DepthZ, () => O().z, v => editor.Execute(new SetPlacement(index, z: v)), settings.depthStep, zMin, zMax);
         var (rMin, rMax) = LimitOf(typeof(LevelFile.PlacedObject), nameof(LevelFile.PlacedObject.rotation));
         Number(EditorTexts.Rotation, () => O().rotation, v => editor.Execute(new SetPlacement(index, rotation: v)), settings.rotationStep, rMin, rMax);
 
@@ -121,9 +120,9 @@ public sealed class EditorInspector : Base
         }
         Gap(6f);
         var buttons = Row("");
-        var (dup, _) = EditorUi.Button(buttons, "Duplicate", EditorTexts.Duplicate, editor.DuplicateSelection, (_width - 8f) / 2f, 32f, "Ctrl+D");
+        var (dup, _) = EditorUi.Button(buttons, "Duplicate", EditorTexts.Duplicate, editor.DuplicateSelection, (_width - 8f) / 2f, 32f, EditorUi.Tip(EditorTexts.Duplicate, "Ctrl+D"));
         dup.Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(0, 0);
-        var (del, _) = EditorUi.Button(buttons, "Delete", EditorTexts.Delete, editor.DeleteSelection, (_width - 8f) / 2f, 32f, "Delete",
+        var (del, _) = EditorUi.Button(buttons, "Delete", EditorTexts.Delete, editor.DeleteSelection, (_width - 8f) / 2f, 32f, EditorUi.Tip(EditorTexts.Delete, "Delete"),
             color: EditorStyle.DangerSoft, ink: EditorStyle.Danger);
         del.Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(0, 0);
         ProblemsOf(LevelPart.Object, index);
@@ -155,7 +154,7 @@ public sealed class EditorInspector : Base
         _refreshers.Add(() =>
         {
             var v = field.ValueOf(O());
-            b.SetLabel(field.IsSwitch ? (v is true ? "开" : "关") : v?.ToString() ?? "");
+            b.SetLabel(field.IsSwitch ? (v is true ? EditorTexts.On : EditorTexts.Off) : v?.ToString() ?? "");
         });
         MarkOverride(line.gameObject, field, index);
     }
@@ -165,8 +164,8 @@ public sealed class EditorInspector : Base
     {
         var node = new UiNode(row);
         var name = row.transform.Find("Name")?.GetComponent<Text>();
-        var (reset, resetButton) = EditorUi.Button(node, "Reset", "默认", () => editor!.Execute(field.Set(editor.Level!.objects[index], index, null)), 0f, 0f,
-            EditorTexts.ResetField, EditorStyle.SmallSize * 0.8f, EditorStyle.AccentSoft, EditorStyle.Accent);
+        var (reset, resetButton) = EditorUi.Button(node, "Reset", EditorTexts.ResetShort, () => editor!.Execute(field.Set(editor.Level!.objects[index], index, null)), 0f, 0f,
+            EditorUi.Tip(EditorTexts.ResetField), EditorStyle.SmallSize * 0.8f, EditorStyle.AccentSoft, EditorStyle.Accent);
         reset.Anchor(0.42f, 0.5f).Pivot(1f, 0.5f).At(-2, 0).Size(38, 22);
         _refreshers.Add(() =>
         {
@@ -195,16 +194,16 @@ public sealed class EditorInspector : Base
     private void BuildGround(LevelFile level, int index)
     {
         LevelFile.GroundPiece P() => editor!.Level!.ground[index];
-        Title(EditorTexts.GroundPiece + " " + (index + 1).ToString(CultureInfo.InvariantCulture));
+        Title(Strings.Format(EditorTexts.GroundPiece, index + 1));
         var count = Note("");
-        _refreshers.Add(() => count.text = string.Format(CultureInfo.InvariantCulture, EditorTexts.Points, P().points.Length));
+        _refreshers.Add(() => count.text = Strings.Format(EditorTexts.Points, P().points.Length));
         var (pMin, pMax) = LimitOf(typeof(LevelFile.GroundPiece), nameof(LevelFile.GroundPiece.points));
         if (editor!.selectedPart == LevelPart.GroundPoint && editor.selectedPoint >= 0)
         {
             var point = editor.selectedPoint;
             Vector2 Pt() => P().points[Math.Min(point, P().points.Length - 1)];
-            Number("点 X", () => Pt().X, v => editor.Execute(SetGroundPoints.Move(editor.document!, index, point, Pt() with { X = v })), editor.GridSize, pMin, pMax);
-            Number("点 Y", () => Pt().Y, v => editor.Execute(SetGroundPoints.Move(editor.document!, index, point, Pt() with { Y = v })), editor.GridSize, pMin, pMax);
+            Number(EditorTexts.PointX, () => Pt().X, v => editor.Execute(SetGroundPoints.Move(editor.document!, index, point, Pt() with { X = v })), editor.GridSize, pMin, pMax);
+            Number(EditorTexts.PointY, () => Pt().Y, v => editor.Execute(SetGroundPoints.Move(editor.document!, index, point, Pt() with { Y = v })), editor.GridSize, pMin, pMax);
         }
         var (tMin, tMax) = LimitOf(typeof(LevelFile.GroundPiece), nameof(LevelFile.GroundPiece.thickness));
         Number(EditorTexts.Thickness, () => P().thickness, v => editor.Execute(new SetGroundLook(index, v, P().depth, P().color, P().sideColor)), 0.5f, tMin, tMax);
@@ -242,14 +241,14 @@ public sealed class EditorInspector : Base
         LevelFile.FinishArea F() => editor!.Level!.finish;
         Title(EditorTexts.FinishArea);
         var (pMin, pMax) = LimitOf(typeof(LevelFile), nameof(LevelFile.endPoint));
-        Number(EditorTexts.Position + " X", () => editor!.Level!.endPoint.X, v => editor!.Execute(new MoveEndPoint(editor.Level!.endPoint with { X = v })), editor!.GridSize, pMin, pMax);
-        Number(EditorTexts.Position + " Y", () => editor.Level!.endPoint.Y, v => editor.Execute(new MoveEndPoint(editor.Level!.endPoint with { Y = v })), editor.GridSize, pMin, pMax);
+        Number(EditorTexts.PositionX, () => editor!.Level!.endPoint.X, v => editor!.Execute(new MoveEndPoint(editor.Level!.endPoint with { X = v })), editor!.GridSize, pMin, pMax);
+        Number(EditorTexts.PositionY, () => editor.Level!.endPoint.Y, v => editor.Execute(new MoveEndPoint(editor.Level!.endPoint with { Y = v })), editor.GridSize, pMin, pMax);
         Caption(EditorTexts.Zones);
         var (mMin, mMax) = LimitOf(typeof(LevelFile.FinishArea), nameof(LevelFile.FinishArea.multipliers));
         for (var i = 0; i < level.finish.multipliers.Length; i++)
         {
             var zone = i;
-            Number("区 " + (i + 1).ToString(CultureInfo.InvariantCulture) + " ×", () => F().multipliers.Length > zone ? F().multipliers[zone] : 0,
+            Number(Strings.Format(EditorTexts.Zone, i + 1), () => F().multipliers.Length > zone ? F().multipliers[zone] : 0,
                 v =>
                 {
                     var m = (int[])F().multipliers.Clone();
@@ -377,5 +376,4 @@ public sealed class EditorInspector : Base
     public static (double Min, double Max) LimitOf(Type type, string field) =>
         type.GetField(field)?.GetCustomAttribute<LimitAttribute>() is { } limit ? (limit.Min, limit.Max) : (double.MinValue, double.MaxValue);
 
-    private static readonly EColor Unused = EColor.white;
 }

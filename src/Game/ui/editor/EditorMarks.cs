@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvid;
 using System.Numerics;
 using Zembla.Engine;
 using EColor = Zembla.Engine.Color;
@@ -57,12 +58,12 @@ internal static class EditorMarks
         // The run-up road ends at the level's origin: the race comes in from the left along y 0.
         var start = view.ToScreen(Vector2.Zero);
         overlay.Dashed(new Vector2(start.X, 0f), new Vector2(start.X, view.screen.Y), 2f, EditorStyle.Start.WithAlpha(0.8f), 8f);
-        overlay.Label(start + new Vector2(6f, 26f), EditorTexts.StartMark, EColor.white, EditorStyle.Start);
+        overlay.Label(start + new Vector2(6f, 26f), Strings.Get(EditorTexts.StartMark), EColor.white, EditorStyle.Start);
         var fall = view.ToScreen(new Vector2(0f, level.minPoint)).Y;
         if (fall > -20f && fall < view.screen.Y + 20f)
         {
             overlay.Dashed(new Vector2(0f, fall), new Vector2(view.screen.X, fall), 2f, EditorStyle.Fall, 12f);
-            overlay.Label(new Vector2(view.ToScreen(Vector2.Zero).X + 6f, fall + 4f), EditorTexts.FallMark, EColor.white, EditorStyle.Danger.WithAlpha(0.85f), 14f);
+            overlay.Label(new Vector2(view.ToScreen(Vector2.Zero).X + 6f, fall + 4f), Strings.Get(EditorTexts.FallMark), EColor.white, EditorStyle.Danger.WithAlpha(0.85f), 14f);
         }
     }
 
@@ -137,7 +138,7 @@ internal static class EditorMarks
         var line = view.ToScreen(e);
         var top = view.ToScreen(e + new Vector2(0f, 4f));
         overlay.Line(line, top, 3f, selected ? EditorStyle.Selection : EColor.white.WithAlpha(0.9f));
-        overlay.Label(top + new Vector2(-20f, 4f), EditorTexts.FinishMark, EColor.white, selected ? EditorStyle.Selection : EditorStyle.Ink.WithAlpha(0.8f));
+        overlay.Label(top + new Vector2(-20f, 4f), Strings.Get(EditorTexts.FinishMark), EColor.white, selected ? EditorStyle.Selection : EditorStyle.Ink.WithAlpha(0.8f));
         if (!selected) return;
         var length = LevelGeometry.FinishLength(level.finish);
         overlay.Frame(view.ToScreen(e + new Vector2(0f, -1f)), view.ToScreen(e + new Vector2(length, 4f)), 2f, EditorStyle.Selection.WithAlpha(0.8f));
@@ -208,12 +209,14 @@ internal static class EditorMarks
     public static string Describe(PlayerLevelOutcome outcome)
     {
         var inv = CultureInfo.InvariantCulture;
+        var seconds = outcome.Seconds.ToString("0.0", inv);
+        var metres = outcome.EndX.ToString("0", inv);
         if (outcome.ByAutopilot)
-            return outcome.Finished ? string.Format(inv, EditorTexts.AutopilotFinished, outcome.Seconds.ToString("0.0", inv))
-                : outcome.TimedOut ? string.Format(inv, EditorTexts.AutopilotTimedOut, outcome.EndX.ToString("0", inv))
-                : string.Format(inv, EditorTexts.AutopilotFailed, outcome.EndX.ToString("0", inv));
+            return outcome.Finished ? Strings.Format(EditorTexts.AutopilotFinished, seconds)
+                : outcome.TimedOut ? Strings.Format(EditorTexts.AutopilotTimedOut, metres)
+                : Strings.Format(EditorTexts.AutopilotFailed, metres);
         return outcome.Finished
-            ? EditorTexts.Finished + " " + string.Format(inv, EditorTexts.ResultTime, outcome.Seconds.ToString("0.0", inv))
-            : EditorTexts.Failed + " " + string.Format(inv, EditorTexts.ResultFell, outcome.EndX.ToString("0", inv));
+            ? Strings.Get(EditorTexts.Finished) + " " + Strings.Format(EditorTexts.ResultTime, seconds)
+            : Strings.Get(EditorTexts.Failed) + " " + Strings.Format(EditorTexts.ResultFell, metres);
     }
 }

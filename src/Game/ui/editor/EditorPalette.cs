@@ -52,7 +52,7 @@ public sealed class EditorPalette : Base
             var template = entry.template;
             var key = i < 9 ? (i + 1).ToString(CultureInfo.InvariantCulture) : "";
             var (tileNode, button) = EditorUi.Button(node, "Entry", "", () => editor.ChoosePaletteEntry(template), tile, TileHeight,
-                entry.label + (key.Length > 0 ? "  (" + key + ")" : "") + (entry.note.Length > 0 ? "\n" + entry.note : ""));
+                () => Strings.Get(entry.label) + (key.Length > 0 ? "  (" + key + ")" : "") + (entry.note.Length > 0 ? " · " + Strings.Get(entry.note) : ""));
             tileNode.Anchor(0f, 1f).Pivot(0f, 1f).At(column * (tile + 6f), -y);
             var picture = tileNode.Child("Picture").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -4).Size(tile - 12f, TileHeight - 28f)
                 .Image(Zembla.Engine.Color.white, sprite: SpritePrefix + template);

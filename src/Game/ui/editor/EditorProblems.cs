@@ -27,21 +27,21 @@ public sealed class EditorProblems : CanvasElement
     {
         InstantShow();
         _openProblems = true;
-        Fill(problems, EditorTexts.OpenProblemsTitle);
+        Fill(problems, Strings.Get(EditorTexts.OpenProblemsTitle));
     }
 
     public void Refresh()
     {
         if (!IsShown() || _openProblems || editor is null) return;
         var problems = editor.problems;
-        Fill(problems, problems.Count == 0 ? EditorTexts.CheckGood : string.Format(CultureInfo.InvariantCulture, EditorTexts.CheckProblems, problems.Count));
+        Fill(problems, problems.Count == 0 ? Strings.Get(EditorTexts.CheckGood) : Strings.Format(EditorTexts.CheckProblems, problems.Count));
     }
 
     private void Fill(IReadOnlyList<ContentProblem> problems, string heading)
     {
         _shown = problems;
         if (title is not null) title.text = heading;
-        if (note is not null) note.text = EditorTexts.ProblemsNote;
+        if (note is not null) note.text = Strings.Get(EditorTexts.ProblemsNote);
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];

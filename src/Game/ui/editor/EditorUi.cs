@@ -22,7 +22,7 @@ public static class EditorUi
 
     /// <summary>A button sized <paramref name="width"/> × <paramref name="height"/>; its face is its own image.</summary>
     public static (UiNode Node, EditorButton Button) Button(UiNode parent, string name, string text, Action onClick, float width, float height,
-        string tip = "", float size = EditorStyle.BodySize, EColor? color = null, EColor? ink = null)
+        Func<string>? tip = null, float size = EditorStyle.BodySize, EColor? color = null, EColor? ink = null)
     {
         var node = parent.Child(name).Size(width, height).Image(color ?? EditorStyle.Button, EditorStyle.Corner * 0.8f, raycastTarget: true);
         var label = node.Child("Label").Stretch(4, 4, 0, 0);
@@ -37,6 +37,10 @@ public static class EditorUi
         node.gameObject.SetActive(true);
         return (node, button);
     }
+
+    /// <summary>A button's tip: the text under <paramref name="key"/> in the player's language, and its key on the keyboard.</summary>
+    public static Func<string> Tip(string key, string? shortcut = null) =>
+        () => Strings.Get(key) + (shortcut is null ? "" : "  (" + shortcut + ")");
 
     /// <summary>A text box filling <paramref name="node"/>.</summary>
     public static EditorTextField TextBox(UiNode node, EditorFocus focus, bool numeric, float size = EditorStyle.BodySize)
@@ -55,7 +59,7 @@ public static class EditorUi
 
     /// <summary>A labelled number row: "name  [ value ] − +".</summary>
     public static EditorNumberRow NumberRow(UiNode parent, string name, string label, EditorFocus focus, float width, Func<float> get, Action<float> set,
-        float step, double min = double.MinValue, double max = double.MaxValue, bool whole = false, string tip = "")
+        float step, double min = double.MinValue, double max = double.MaxValue, bool whole = false, Func<string>? tip = null)
     {
         var row = parent.Child(name).Size(width, EditorStyle.RowHeight);
         Label(row.Child("Name").Anchor(new Vector2(0f, 0f), new Vector2(0.42f, 1f)).Stretch(), label, EditorStyle.SmallSize, EditorStyle.InkSoft);

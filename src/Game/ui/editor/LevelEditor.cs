@@ -230,16 +230,19 @@ public sealed class LevelEditor : CanvasElement
     {
         if (document is null) return;
         StopDrawing();
-        if (document.Undo()) Toast(EditorTexts.Undo + "：" + (document.History.RedoName ?? ""));
+        if (document.Undo()) Toast(Strings.Get(EditorTexts.Undo) + " · " + Named(document.History.RedoName));
         KeepSelectionValid();
     }
 
     public void Redo()
     {
         if (document is null) return;
-        if (document.Redo()) Toast(EditorTexts.Redo + "：" + (document.History.UndoName ?? ""));
+        if (document.Redo()) Toast(Strings.Get(EditorTexts.Redo) + " · " + Named(document.History.UndoName));
         KeepSelectionValid();
     }
+
+    /// <summary>An edit's name (a text key) in the player's language.</summary>
+    private static string Named(string? edit) => edit is null ? "" : Strings.Get(edit);
 
     private void OnDocumentChanged()
     {
@@ -666,10 +669,10 @@ public sealed class LevelEditor : CanvasElement
             _hoverSince = Time.unscaledTime;
         }
         if (tip is null || tipText is null) return;
-        var show = button is { tip.Length: > 0 } && Time.unscaledTime - _hoverSince > 0.45f && !EngineRuntime.Current.Pointer.isDown;
+        var show = button is { tip: not null } && Time.unscaledTime - _hoverSince > 0.45f && !EngineRuntime.Current.Pointer.isDown;
         if (show != tip.activeSelf) tip.SetActive(show);
         if (!show) return;
-        tipText.text = button!.tip;
+        tipText.text = button!.tip!();
         var rect = RectTransformUtility.ScreenRect(button.GetComponent<RectTransform>()!);
         var scale = RectTransformUtility.ScaleOf(tip.GetComponent<RectTransform>()!);
         var width = tipText.PreferredSize.X + 24f;
@@ -784,28 +787,28 @@ public sealed class LevelEditor : CanvasElement
         for (var i = 0; i < toolButtons.Length; i++) toolButtons[i]?.SetLit((int)tool == i);
         undoButton?.SetUsable(document.History.CanUndo);
         redoButton?.SetUsable(document.History.CanRedo);
-        if (undoButton is not null) undoButton.tip = EditorTexts.Undo + (document.History.UndoName is { } u ? "：" + u : "") + "  (Ctrl+Z)";
-        if (redoButton is not null) redoButton.tip = EditorTexts.Redo + (document.History.RedoName is { } r ? "：" + r : "") + "  (Ctrl+Y)";
+        if (undoButton is not null) undoButton.tip ??= () => Strings.Get(EditorTexts.Undo) + (document?.History.UndoName is { } u ? " · " + Named(u) : "") + "  (Ctrl+Z)";
+        if (redoButton is not null) redoButton.tip ??= () => Strings.Get(EditorTexts.Redo) + (document?.History.RedoName is { } r ? " · " + Named(r) : "") + "  (Ctrl+Y)";
         saveButton?.SetLabel(document.Origin is LevelOrigin.Shipped or LevelOrigin.Outside ? EditorTexts.SaveCopy : EditorTexts.Save);
         saveButton?.SetLit(document.IsDirty);
         rivalsButton?.SetLabel(rivals ? EditorTexts.Rivals : EditorTexts.Alone);
         rivalsButton?.SetLit(rivals);
         autopilotButton?.SetUsable(PlayerLevelPlay.CanUseAutopilot());
-        snapButton?.SetLabel(string.Format(CultureInfo.InvariantCulture, EditorTexts.Grid, GridSize));
+        snapButton?.SetLabel(Strings.Format(EditorTexts.Grid, GridSize.ToString("0.##", CultureInfo.InvariantCulture)));
         snapButton?.SetLit(snap);
         if (titleText is not null) titleText.text = document.Level.name + (document.IsDirty ? " *" : "");
         if (stateText is not null)
-            stateText.text = document.Origin == LevelOrigin.Shipped ? EditorTexts.ShippedCopyNote
-                : document.IsDirty ? EditorTexts.Unsaved : EditorTexts.Saved;
+            stateText.text = Strings.Get(document.Origin == LevelOrigin.Shipped ? EditorTexts.ShippedCopyNote
+                : document.IsDirty ? EditorTexts.Unsaved : EditorTexts.Saved);
         var good = problems.Count == 0;
-        if (checkText is not null) checkText.text = good ? EditorTexts.CheckGood : string.Format(CultureInfo.InvariantCulture, EditorTexts.CheckProblems, problems.Count);
+        if (checkText is not null) checkText.text = good ? Strings.Get(EditorTexts.CheckGood) : Strings.Format(EditorTexts.CheckProblems, problems.Count);
         if (checkDot is not null) checkDot.color = good ? EditorStyle.Success : EditorStyle.Danger;
         if (hintText is not null) hintText.text = tool switch
         {
-            EditorTool.Ground => drawingFirst is not null || drawingPiece >= 0 ? EditorTexts.HintGroundDrawing : EditorTexts.HintGround,
-            EditorTool.Place => EditorTexts.HintPlace + "：" + _settings.LabelOf(placeTemplate),
-            EditorTool.Finish => EditorTexts.HintFinish,
-            _ => EditorTexts.HintSelect,
+            EditorTool.Ground => Strings.Get(drawingFirst is not null || drawingPiece >= 0 ? EditorTexts.HintGroundDrawing : EditorTexts.HintGround),
+            EditorTool.Place => Strings.Format(EditorTexts.HintPlace, _settings.LabelOf(placeTemplate)),
+            EditorTool.Finish => Strings.Get(EditorTexts.HintFinish),
+            _ => Strings.Get(EditorTexts.HintSelect),
         };
         if (statusText is not null)
         {
@@ -832,7 +835,7 @@ public sealed class LevelEditor : CanvasElement
         RunCheck();
         if (problems.Count > 0 && dialog is not null)
         {
-            dialog.Ask(string.Format(CultureInfo.InvariantCulture, EditorTexts.SaveWithProblems, problems.Count),
+            dialog.Ask(Strings.Format(EditorTexts.SaveWithProblems, problems.Count),
                 (EditorTexts.SaveAnyway, () =>
                 {
                     if (WriteNow()) then?.Invoke();
@@ -851,17 +854,17 @@ public sealed class LevelEditor : CanvasElement
         var store = play?.store;
         if (document is null || store is null)
         {
-            Toast(EditorTexts.NoDataFolder);
+            Toast(Strings.Get(EditorTexts.NoDataFolder));
             return false;
         }
         var wasCopy = document.Origin != LevelOrigin.Player;
         var written = store.Save(document, out var error);
         if (written is null)
         {
-            Toast(error ?? EditorTexts.SaveFailed, 3.5f);
+            Toast(Strings.Get(error ?? EditorTexts.SaveFailed), 3.5f);
             return false;
         }
-        Toast(wasCopy ? string.Format(CultureInfo.InvariantCulture, EditorTexts.SavedAs, written + PlayerLevelStore.Extension) : EditorTexts.Saved);
+        Toast(wasCopy ? Strings.Format(EditorTexts.SavedAs, written + PlayerLevelStore.Extension) : Strings.Get(EditorTexts.Saved));
         return true;
     }
 
@@ -873,7 +876,7 @@ public sealed class LevelEditor : CanvasElement
         RunCheck();
         if (problems.Count > 0)
         {
-            Toast(EditorTexts.PlayWithProblems, 3f);
+            Toast(Strings.Get(EditorTexts.PlayWithProblems), 3f);
             problemsPanel?.Show();
             return;
         }

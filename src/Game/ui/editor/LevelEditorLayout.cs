@@ -71,7 +71,11 @@ public static class LevelEditorLayout
     {
         var bar = EditorUi.Panel(screen, "Bar", EditorStyle.Panel, 0f);
         a.bar = bar.rect;
-        Add(a, EditorUi.Button(bar, "Back", "‹ " + EditorTexts.Back, editor.RequestClose, 84, 40, EditorTexts.Back + "  (Esc)"), Slot.Left, 0);
+        var (back, backButton) = EditorUi.Button(bar, "Back", EditorTexts.Back, editor.RequestClose, 84, 40, EditorUi.Tip(EditorTexts.Back, "Esc"));
+        // The arrow goes before the word in either language.
+        EditorUi.Label(back.Child("Arrow").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(6, 1).Size(16, 30), "‹", EditorStyle.BodySize * 1.3f, EditorStyle.Ink, TextAnchor.MiddleCenter, bold: true);
+        backButton.label!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(7f, 0f);
+        Add(a, (back, backButton), Slot.Left, 0);
 
         var title = bar.Child("Title").Size(220, 48);
         editor.titleText = EditorUi.Label(title.Child("Name").Anchor(new Vector2(0f, 0.45f), new Vector2(1f, 1f)), "", EditorStyle.BodySize, EditorStyle.Ink, bold: true);
@@ -86,22 +90,25 @@ public static class LevelEditorLayout
         };
         foreach (var (tool, label, key) in tools)
         {
-            var (node, button) = EditorUi.Button(bar, "Tool" + tool, label, () => editor.SetTool(tool), 70, 40, label + "  (" + key + ")");
+            var (node, button) = EditorUi.Button(bar, "Tool" + tool, label, () => editor.SetTool(tool), 70, 40, EditorUi.Tip(label, key));
             EditorUi.Label(node.Child("Key").Anchor(1f, 1f).Pivot(1f, 1f).At(-4, -2).Size(14, 14), key, EditorStyle.SmallSize * 0.7f, EditorStyle.InkFaint, TextAnchor.MiddleRight);
             editor.toolButtons[(int)tool] = button;
             a.items.Add((node.rect, Slot.Tools, (int)tool));
         }
         editor.undoButton = Add(a, EditorUi.Button(bar, "Undo", EditorTexts.Undo, editor.Undo, 60, 40), Slot.Right, 0);
         editor.redoButton = Add(a, EditorUi.Button(bar, "Redo", EditorTexts.Redo, editor.Redo, 60, 40), Slot.Right, 1);
-        editor.saveButton = Add(a, EditorUi.Button(bar, "Save", EditorTexts.Save, () => editor.Save(), 70, 40, EditorTexts.Save + "  (Ctrl+S)"), Slot.Right, 2);
+        editor.saveButton = Add(a, EditorUi.Button(bar, "Save", EditorTexts.Save, () => editor.Save(), 70, 40, EditorUi.Tip(EditorTexts.Save, "Ctrl+S")), Slot.Right, 2);
         editor.saveButton.litColor = EditorStyle.Success;
         editor.rivalsButton = Add(a, EditorUi.Button(bar, "Rivals", EditorTexts.Alone, () => editor.rivals = !editor.rivals, 64, 40,
-            EditorTexts.Alone + " / " + EditorTexts.Rivals + "  (R)"), Slot.Right, 3);
-        editor.playButton = Add(a, EditorUi.Button(bar, "Play", "▶ " + EditorTexts.TestPlay, () => editor.TestPlay(autopilot: false), 90, 40,
-            EditorTexts.TestPlay + "  (F5)", color: EditorStyle.Play, ink: EColor.white), Slot.Right, 4);
+            () => Strings.Get(EditorTexts.Alone) + " / " + Strings.Get(EditorTexts.Rivals) + "  (R)"), Slot.Right, 3);
+        var (play, playButton) = EditorUi.Button(bar, "Play", EditorTexts.TestPlay, () => editor.TestPlay(autopilot: false), 90, 40,
+            EditorUi.Tip(EditorTexts.TestPlay, "F5"), color: EditorStyle.Play, ink: EColor.white);
+        EditorUi.Label(play.Child("Arrow").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(10, 0).Size(16, 30), "▶", EditorStyle.SmallSize, EColor.white, TextAnchor.MiddleCenter);
+        playButton.label!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(9f, 0f);
+        editor.playButton = Add(a, (play, playButton), Slot.Right, 4);
         editor.autopilotButton = Add(a, EditorUi.Button(bar, "Autopilot", EditorTexts.Autopilot, () => editor.TestPlay(autopilot: true), 96, 40,
-            EditorTexts.Autopilot + "  (Shift+F5)"), Slot.Right, 5);
-        Add(a, EditorUi.Button(bar, "Help", "?", editor.ShowHelp, 40, 40, EditorTexts.Help + "  (F1)"), Slot.Right, 6);
+            EditorUi.Tip(EditorTexts.Autopilot, "Shift+F5")), Slot.Right, 5);
+        Add(a, EditorUi.Button(bar, "Help", "?", editor.ShowHelp, 40, 40, EditorUi.Tip(EditorTexts.Help, "F1")), Slot.Right, 6);
     }
 
     private static EditorButton Add(Arrangement a, (UiNode Node, EditorButton Button) made, Slot slot, int order)
@@ -146,7 +153,7 @@ public static class LevelEditorLayout
     {
         var status = EditorUi.Panel(screen, "Status", EditorStyle.Panel, 0f);
         a.status = status.rect;
-        var (check, checkButton) = EditorUi.Button(status, "Check", "", editor.ShowProblems, 150, 26, EditorTexts.ProblemsTitle, EditorStyle.SmallSize);
+        var (check, checkButton) = EditorUi.Button(status, "Check", "", editor.ShowProblems, 150, 26, EditorUi.Tip(EditorTexts.ProblemsTitle), EditorStyle.SmallSize);
         check.Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(8, 0);
         editor.checkDot = check.Child("Dot").Anchor(0f, 0.5f).At(14, 0).Size(12, 12).Image(EditorStyle.Success, 6f).Get<Image>();
         var checkLabel = check.transform.Find("Label")!.GetComponent<RectTransform>()!;
@@ -159,7 +166,7 @@ public static class LevelEditorLayout
         hint.rect.anchoredPosition = new Vector2(-20f, 0f);
         editor.hintText = EditorUi.Label(hint, "", EditorStyle.SmallSize, EditorStyle.InkSoft, TextAnchor.MiddleCenter);
         a.hint = hint.rect;
-        var (grid, gridButton) = EditorUi.Button(status, "Grid", "", () => editor.snap = !editor.snap, 120, 26, "网格吸附  (N)", EditorStyle.SmallSize);
+        var (grid, gridButton) = EditorUi.Button(status, "Grid", "", () => editor.snap = !editor.snap, 120, 26, EditorUi.Tip(EditorTexts.GridTip, "N"), EditorStyle.SmallSize);
         grid.Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-232, 0);
         editor.snapButton = gridButton;
         var where = status.Child("Where").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-10, 0).Size(220, 26);
@@ -178,7 +185,7 @@ public static class LevelEditorLayout
         panel.Child("Shade").Stretch(-3, -3, -3, -3).Image(EditorStyle.Shade, EditorStyle.Corner + 3).transform.SetAsFirstSibling();
         problems.title = EditorUi.Label(panel.Child("Title").Anchor(0f, 1f).Pivot(0f, 1f).At(16, -10).Size(440, 32), "", EditorStyle.BodySize * 1.1f, EditorStyle.Ink, bold: true);
         problems.note = EditorUi.Label(panel.Child("Note").Anchor(0f, 0f).Pivot(0f, 0f).At(16, 8).Size(528, 22), "", EditorStyle.SmallSize * 0.85f, EditorStyle.InkSoft);
-        var (close, _) = EditorUi.Button(panel, "Close", "×", problems.Hide, 32, 32, EditorTexts.Close + "  (Esc)");
+        var (close, _) = EditorUi.Button(panel, "Close", "×", problems.Hide, 32, 32, EditorUi.Tip(EditorTexts.Close, "Esc"));
         close.Anchor(1f, 1f).Pivot(1f, 1f).At(-8, -8);
         var rows = new List<EditorButton?>();
         for (var i = 0; i < 7; i++)
@@ -200,22 +207,24 @@ public static class LevelEditorLayout
         var node = canvas.Screen<EditorHelp>("EditorHelp", out var help);
         help.isPopUp = true;
         node.Child("Backdrop").Stretch().Image(EditorStyle.Ink.WithAlpha(0.55f), raycastTarget: true);
-        var rows = EditorHelp.Shortcuts;
-        var half = (rows.Length + 1) / 2;
+        var rows = EditorTexts.HelpRows();
+        var count = rows.Length;
+        var half = (count + 1) / 2;
         var card = EditorUi.Panel(node, "Card").Anchor(0.5f, 0.5f).Size(1120, 120 + half * 34);
         card.Add<FitInParent>();
         EditorUi.Label(card.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -18).Size(1000, 40), EditorTexts.HelpTitle, EditorStyle.TitleSize * 1.1f, EditorStyle.Ink, TextAnchor.MiddleCenter, bold: true);
-        for (var i = 0; i < rows.Length; i++)
+        for (var i = 0; i < count; i++)
         {
+            var (keysText, doesText) = rows[i];
             var column = i / half;
             var y = -78 - i % half * 34;
             var x = 40 + column * 540;
             var keys = card.Child("Keys").Anchor(0f, 1f).Pivot(0f, 1f).At(x, y).Size(190, 30).Image(EditorStyle.PanelSoft, 6f);
-            EditorUi.Label(keys.Child("Text").Stretch(8, 8, 0, 0), rows[i].Keys, EditorStyle.SmallSize * 0.95f, EditorStyle.Accent, TextAnchor.MiddleLeft, bold: true);
-            EditorUi.Label(card.Child("Does").Anchor(0f, 1f).Pivot(0f, 1f).At(x + 200, y).Size(320, 30), rows[i].Does, EditorStyle.SmallSize * 0.95f, EditorStyle.Ink);
+            EditorUi.Label(keys.Child("Text").Stretch(8, 8, 0, 0), keysText, EditorStyle.SmallSize * 0.95f, EditorStyle.Accent, TextAnchor.MiddleLeft, bold: true);
+            EditorUi.Label(card.Child("Does").Anchor(0f, 1f).Pivot(0f, 1f).At(x + 200, y).Size(320, 30), doesText, EditorStyle.SmallSize * 0.95f, EditorStyle.Ink);
         }
         EditorUi.Label(card.Child("Close").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 12).Size(600, 26), EditorTexts.HelpClose, EditorStyle.SmallSize * 0.9f, EditorStyle.InkSoft, TextAnchor.MiddleCenter);
-        var (close, _) = EditorUi.Button(card, "X", "×", help.Hide, 36, 36, EditorTexts.Close);
+        var (close, _) = EditorUi.Button(card, "X", "×", help.Hide, 36, 36, EditorUi.Tip(EditorTexts.Close, "Esc"));
         close.Anchor(1f, 1f).Pivot(1f, 1f).At(-12, -12);
         return help;
     }

@@ -75,12 +75,12 @@ public sealed class MyLevels : CanvasElement
     private void Fill()
     {
         var inv = CultureInfo.InvariantCulture;
-        if (title is not null) title.text = mode switch
+        if (title is not null) UiNode.SetWords(title, mode switch
         {
             Mode.NewFrom => EditorTexts.ChooseTemplate,
             Mode.CopyFrom => EditorTexts.ChooseShipped,
             _ => EditorTexts.MyLevels,
-        };
+        });
         var count = ItemCount();
         var pages = Math.Max(1, (count + PerPage - 1) / PerPage);
         pageIndex = Math.Clamp(pageIndex, 0, pages - 1);
@@ -90,7 +90,7 @@ public sealed class MyLevels : CanvasElement
         if (empty is not null)
         {
             empty.gameObject.SetActive(mode == Mode.List && entries.Count == 0);
-            empty.text = Store.CanSave ? EditorTexts.MyLevelsEmpty : Store.Folder is null ? EditorTexts.NoDataFolder : EditorTexts.DataFolderShared;
+            UiNode.SetWords(empty, Store.CanSave ? EditorTexts.MyLevelsEmpty : Store.Folder is null ? EditorTexts.NoDataFolder : EditorTexts.DataFolderShared);
         }
         for (var i = 0; i < cards.Length; i++)
         {
@@ -107,7 +107,7 @@ public sealed class MyLevels : CanvasElement
                 case Mode.List:
                 {
                     var entry = entries[at];
-                    var status = entry.IsPlayable ? EditorTexts.Ready : string.Format(inv, EditorTexts.ProblemsCount, Math.Max(1, entry.Problems.Count));
+                    var status = entry.IsPlayable ? Strings.Get(EditorTexts.Ready) : Strings.Format(EditorTexts.ProblemsCount, Math.Max(1, entry.Problems.Count));
                     card.Set(entry.Title, entry.FileName + PlayerLevelStore.Extension + "  ·  " + entry.Modified.ToLocalTime().ToString("yyyy-MM-dd HH:mm", inv),
                         status, entry.IsPlayable,
                         (EditorTexts.Play, entry.IsPlayable ? () => Play(entry) : null, MyLevelsCard.Look.Main),
@@ -118,7 +118,7 @@ public sealed class MyLevels : CanvasElement
                 case Mode.NewFrom:
                 {
                     var template = ScriptableManager.GetScriptableObject<LevelEditorSettings>().newLevels[at];
-                    card.Set(template.label, template.note, "", true, (EditorTexts.Edit, () => New(template), MyLevelsCard.Look.Main));
+                    card.Set(Strings.Get(template.label), Strings.Get(template.note), "", true, (EditorTexts.Edit, () => New(template), MyLevelsCard.Look.Main));
                     break;
                 }
                 case Mode.CopyFrom:
@@ -129,7 +129,7 @@ public sealed class MyLevels : CanvasElement
                     break;
                 }
                 case Mode.ConfirmDelete:
-                    card.Set(string.Format(inv, EditorTexts.ConfirmDelete, _deleting ?? ""), "", "", false,
+                    card.Set(Strings.Format(EditorTexts.ConfirmDelete, _deleting ?? ""), "", "", false,
                         (EditorTexts.Delete, ConfirmDelete, MyLevelsCard.Look.Danger), (EditorTexts.Cancel, () => SetMode(Mode.List), MyLevelsCard.Look.Second));
                     break;
             }
@@ -155,9 +155,9 @@ public sealed class MyLevels : CanvasElement
     public void New(LevelEditorSettings.NewLevelTemplate template)
     {
         var path = ContentPaths.Resolve(Path.Combine("editor", template.file + PlayerLevelStore.Extension));
-        var text = File.Exists(path) ? File.ReadAllText(path) : LevelWriter.Write(LevelDocument.Blank(template.label));
+        var text = File.Exists(path) ? File.ReadAllText(path) : LevelWriter.Write(LevelDocument.Blank(Strings.Get(template.label)));
         var document = LevelDocument.FromText(text, PlayerLevelStore.NewFilePrefix, LevelOrigin.New, EngineRuntime.Current.Prefabs);
-        var name = string.Format(CultureInfo.InvariantCulture, EditorTexts.NewLevelName, entries.Count + 1);
+        var name = Strings.Format(EditorTexts.NewLevelName, entries.Count + 1);
         document.Execute(SetLevelInfo.From(document.Level, name: name));
         // The name is where a new level starts, not an edit to undo.
         Edit(new LevelDocument(document.Level, document.Keys, LevelOrigin.New, PlayerLevelStore.NewFilePrefix));

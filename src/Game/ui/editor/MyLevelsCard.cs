@@ -33,7 +33,7 @@ public sealed class MyLevelsCard : Base
             if (!shown) continue;
             var (label, then, look) = actions[i];
             _actions[i] = then;
-            if (labels[i] is { } text) text.text = label;
+            if (labels[i] is { } text) UiNode.SetWords(text, label);
             var colour = look switch { Look.Main => UiStyle.Primary, Look.Danger => UiStyle.Danger, _ => UiStyle.Secondary };
             if (faces[i] is { } face) face.color = then is null ? colour.WithAlpha(0.35f) : colour;
             button.SetIsInteractable(then is not null);

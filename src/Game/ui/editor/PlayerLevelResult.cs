@@ -45,15 +45,15 @@ public sealed class PlayerLevelResult : CanvasElement
     public void Fill(PlayerLevelOutcome outcome, string back, string levelTitle)
     {
         var inv = CultureInfo.InvariantCulture;
-        if (title is not null) title.text = outcome.Finished ? EditorTexts.Finished : outcome.TimedOut ? EditorTexts.TimedOut : EditorTexts.Failed;
+        if (title is not null) UiNode.SetWords(title, outcome.Finished ? EditorTexts.Finished : outcome.TimedOut ? EditorTexts.TimedOut : EditorTexts.Failed);
         var text = new List<string> { levelTitle };
         if (outcome.ByAutopilot) text.Add(EditorMarks.Describe(outcome));
-        else if (outcome.Finished) text.Add(string.Format(inv, EditorTexts.ResultTime, outcome.Seconds.ToString("0.0", inv)));
-        else text.Add(string.Format(inv, EditorTexts.ResultFell, outcome.EndX.ToString("0", inv)));
-        if (outcome.Participants > 0 && outcome.Place > 0) text.Add(string.Format(inv, EditorTexts.ResultPlace, outcome.Place, outcome.Participants));
-        text.Add(string.Format(inv, EditorTexts.ResultCoins, outcome.Coins) + (outcome.Multiplier > 1 ? "  ×" + outcome.Multiplier.ToString(inv) : ""));
+        else if (outcome.Finished) text.Add(Strings.Format(EditorTexts.ResultTime, outcome.Seconds.ToString("0.0", inv)));
+        else text.Add(Strings.Format(EditorTexts.ResultFell, outcome.EndX.ToString("0", inv)));
+        if (outcome.Participants > 0 && outcome.Place > 0) text.Add(Strings.Format(EditorTexts.ResultPlace, outcome.Place, outcome.Participants));
+        text.Add(Strings.Format(EditorTexts.ResultCoins, outcome.Coins) + (outcome.Multiplier > 1 ? "  ×" + outcome.Multiplier.ToString(inv) : ""));
         if (lines is not null) lines.text = string.Join("\n", text);
-        if (backLabel is not null) backLabel.text = back;
+        if (backLabel is not null) UiNode.SetWords(backLabel, back);
     }
 
     public void OnRetry()
