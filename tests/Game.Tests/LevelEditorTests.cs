@@ -294,9 +294,13 @@ public sealed class LevelEditorTests : IDisposable
         Editor.view.center = new Vector2(31, 3);
         Editor.Execute(new PlaceObject("CoinSpawner", new Vector2(12, 0.9f)));
         Editor.Select(LevelPart.Object, 0);
-        Editor.TestPlay(autopilot: true);
+        // Shift+F5, as a player would: the autopilot tries it.
+        Key(Engine.Key.F5, Engine.Key.Shift);
         Assert.False(Editor.IsShown());
         Assert.True(PlayerLevelPlay.IsRacing());
+        _host.Step(60);
+        // The race has the game's camera back, not the editor's view from far above.
+        Assert.True(Camera.main!.transform.position.Y < EditorView.WorldOffsetY / 2f, $"camera at {Camera.main.transform.position}");
         for (var i = 0; i < 60 * 60 && Play.outcome is null; i++)
         {
             Play.TickPilot();

@@ -106,6 +106,7 @@ public static class EditorTexts
     public const string ResultTime = "editor.result_time";
     public const string ResultPlace = "editor.result_place";
     public const string ResultCoins = "editor.result_coins";
+    public const string ResultZone = "editor.result_zone";
     public const string ResultFell = "editor.result_fell";
     public const string AutopilotFinished = "editor.autopilot_finished";
     public const string AutopilotFailed = "editor.autopilot_failed";

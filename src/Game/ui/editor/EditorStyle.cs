@@ -5,7 +5,7 @@ namespace Zembla.UI;
 /// <summary>The editor's look in one place: the game's palette on light panels, sizes in the editor canvas's units.</summary>
 public static class EditorStyle
 {
-    public static readonly Color Panel = Color.FromHex("#FFFFFFF0");
+    public static readonly Color Panel = Color.FromHex("#FFFFFFFA");
     public static readonly Color PanelSoft = Color.FromHex("#F2F6FA");
     public static readonly Color Edge = Color.FromHex("#D5DEE8");
     public static readonly Color Ink = Color.FromHex("#1B3A5C");

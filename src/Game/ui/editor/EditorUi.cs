@@ -45,13 +45,13 @@ public static class EditorUi
     /// <summary>A text box filling <paramref name="node"/>.</summary>
     public static EditorTextField TextBox(UiNode node, EditorFocus focus, bool numeric, float size = EditorStyle.BodySize)
     {
-        node.Image(EditorStyle.Field, 6f, raycastTarget: true);
-        var frame = node.Child("Edge").Stretch(-1, -1, -1, -1).Image(EditorStyle.Edge, 7f);
-        frame.transform.SetAsFirstSibling();
-        var shown = Label(node.Child("Text").Stretch(8, 8, 0, 0), "", size, EditorStyle.Ink, numeric ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+        // The box's own image is its edge (and takes the click); its face sits a pixel inside.
+        node.Image(EditorStyle.Edge, 7f, raycastTarget: true);
+        var face = node.Child("Face").Stretch(1, 1, 1, 1).Image(EditorStyle.Field, 6f);
+        var shown = Label(face.Child("Text").Stretch(8, 8, 0, 0), "", size, EditorStyle.Ink, numeric ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
         var field = node.Add<EditorTextField>();
         field.label = shown;
-        field.box = node.Get<Image>();
+        field.box = face.Get<Image>();
         field.numeric = numeric;
         field.focus = focus;
         return field;

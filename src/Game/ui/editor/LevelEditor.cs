@@ -616,6 +616,8 @@ public sealed class LevelEditor : CanvasElement
         HoverButtons(hit);
         if (mouseOverView) MouseInView(at);
         if (focus.current is null && !(dialog?.IsShown() ?? false)) Shortcuts();
+        // A shortcut may have left the editor (a test race, the way out): the camera is the game's again.
+        if (!_holdsView || document is null || !IsShown()) return;
         if (Camera.main is { } camera) view.Apply(camera);
         if (_checkDue >= 0f && Time.unscaledTime >= _checkDue && !document.History.InGesture) RunCheck();
         Preview.Sync(document.Level, LookOf(document.Level), Templates);
@@ -687,8 +689,9 @@ public sealed class LevelEditor : CanvasElement
     private void Shortcuts()
     {
         var keys = EngineRuntime.Current.Keys;
-        var ctrl = keys.IsHeld(Key.Control);
-        var shift = keys.IsHeld(Key.Shift);
+        // A chord typed faster than a frame (Ctrl down, Z down and up, Ctrl up) still counts as a chord.
+        var ctrl = keys.IsHeld(Key.Control) || keys.WentDown(Key.Control);
+        var shift = keys.IsHeld(Key.Shift) || keys.WentDown(Key.Shift);
         if (help is not null && help.IsShown())
         {
             if (keys.WentDown(Key.Escape) || keys.WentDown(Key.F1) || keys.WentDown(Key.Slash)) help.Hide();
@@ -811,11 +814,7 @@ public sealed class LevelEditor : CanvasElement
             _ => Strings.Get(EditorTexts.HintSelect),
         };
         if (statusText is not null)
-        {
-            var trial = lastTrial is null ? "" : "    " + EditorMarks.Describe(lastTrial);
-            statusText.text = string.Create(CultureInfo.InvariantCulture,
-                $"x {mouseLevel.X:0.0}  y {mouseLevel.Y:0.0}    {view.PixelsPerMetre:0.#} px/m{trial}");
-        }
+            statusText.text = string.Create(CultureInfo.InvariantCulture, $"x {mouseLevel.X:0.0}  y {mouseLevel.Y:0.0}    {view.PixelsPerMetre:0.#} px/m");
     }
 
     public void Toast(string text, float seconds = 2.2f)

@@ -101,8 +101,10 @@ public static class LevelEditorLayout
         editor.saveButton.litColor = EditorStyle.Success;
         editor.rivalsButton = Add(a, EditorUi.Button(bar, "Rivals", EditorTexts.Alone, () => editor.rivals = !editor.rivals, 64, 40,
             () => Strings.Get(EditorTexts.Alone) + " / " + Strings.Get(EditorTexts.Rivals) + "  (R)"), Slot.Right, 3);
+        // The tip also says how the last trial went.
         var (play, playButton) = EditorUi.Button(bar, "Play", EditorTexts.TestPlay, () => editor.TestPlay(autopilot: false), 90, 40,
-            EditorUi.Tip(EditorTexts.TestPlay, "F5"), color: EditorStyle.Play, ink: EColor.white);
+            () => EditorUi.Tip(EditorTexts.TestPlay, "F5")() + (editor.lastTrial is { } trial ? " · " + Strings.Format(EditorTexts.LastTrial, EditorMarks.Describe(trial)) : ""),
+            color: EditorStyle.Play, ink: EColor.white);
         EditorUi.Label(play.Child("Arrow").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(10, 0).Size(16, 30), "▶", EditorStyle.SmallSize, EColor.white, TextAnchor.MiddleCenter);
         playButton.label!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(9f, 0f);
         editor.playButton = Add(a, (play, playButton), Slot.Right, 4);

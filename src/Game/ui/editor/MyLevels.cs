@@ -108,7 +108,7 @@ public sealed class MyLevels : CanvasElement
                 {
                     var entry = entries[at];
                     var status = entry.IsPlayable ? Strings.Get(EditorTexts.Ready) : Strings.Format(EditorTexts.ProblemsCount, Math.Max(1, entry.Problems.Count));
-                    card.Set(entry.Title, entry.FileName + PlayerLevelStore.Extension + "  ·  " + entry.Modified.ToLocalTime().ToString("yyyy-MM-dd HH:mm", inv),
+                    card.Set(entry.Title, entry.FileName + "  " + entry.Modified.ToLocalTime().ToString("MM-dd HH:mm", inv),
                         status, entry.IsPlayable,
                         (EditorTexts.Play, entry.IsPlayable ? () => Play(entry) : null, MyLevelsCard.Look.Main),
                         (EditorTexts.Edit, () => EditFile(entry.Path, LevelOrigin.Player), MyLevelsCard.Look.Second),

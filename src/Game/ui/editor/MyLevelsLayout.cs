@@ -43,14 +43,14 @@ public static class MyLevelsLayout
         var card = panel.Child("Card" + index).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -200 - index * 200).Size(900, 184)
             .Image(MyLevelsCard.Back, 30f);
         var component = card.Add<MyLevelsCard>();
-        component.title = card.Child("Title").Anchor(0f, 1f).Pivot(0f, 1f).At(36, -22).Size(520, 70)
+        component.title = card.Child("Title").Anchor(0f, 1f).Pivot(0f, 1f).At(36, -20).Size(520, 76)
             .Label("", UiStyle.BodySize * 1.05f, UiStyle.Ink, TextAnchor.MiddleLeft).Get<Text>();
-        component.detail = card.Child("Detail").Anchor(0f, 0f).Pivot(0f, 0f).At(36, 22).Size(560, 50)
+        component.detail = card.Child("Detail").Anchor(0f, 0f).Pivot(0f, 0f).At(36, 18).Size(520, 56)
             .Label("", UiStyle.SmallSize * 0.85f, UiStyle.InkSoft, TextAnchor.MiddleLeft).Get<Text>();
-        var chip = card.Child("Status").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(560, 32).Size(150, 56).Image(UiStyle.Success, 28f);
+        var chip = card.Child("Status").Anchor(0f, 0f).Pivot(0f, 0f).At(36, 22).Size(150, 50).Image(UiStyle.Success, 25f);
         component.statusChip = chip.Get<Image>();
         component.status = chip.Child("Text").Stretch().Label("", UiStyle.SmallSize * 0.8f, EColor.white).Get<Text>();
-        var buttons = card.Child("Buttons").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-24, -34).Size(0, 0);
+        var buttons = card.Child("Buttons").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-24, 0).Size(0, 0);
         for (var i = 0; i < 3; i++)
         {
             var at = i;

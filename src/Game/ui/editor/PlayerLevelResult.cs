@@ -51,7 +51,8 @@ public sealed class PlayerLevelResult : CanvasElement
         else if (outcome.Finished) text.Add(Strings.Format(EditorTexts.ResultTime, outcome.Seconds.ToString("0.0", inv)));
         else text.Add(Strings.Format(EditorTexts.ResultFell, outcome.EndX.ToString("0", inv)));
         if (outcome.Participants > 0 && outcome.Place > 0) text.Add(Strings.Format(EditorTexts.ResultPlace, outcome.Place, outcome.Participants));
-        text.Add(Strings.Format(EditorTexts.ResultCoins, outcome.Coins) + (outcome.Multiplier > 1 ? "  ×" + outcome.Multiplier.ToString(inv) : ""));
+        if (outcome.Multiplier > 0) text.Add(Strings.Format(EditorTexts.ResultZone, outcome.Multiplier));
+        text.Add(Strings.Format(EditorTexts.ResultCoins, outcome.Coins));
         if (lines is not null) lines.text = string.Join("\n", text);
         if (backLabel is not null) UiNode.SetWords(backLabel, back);
     }
