@@ -251,6 +251,30 @@ public sealed class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_number_typed_into_the_side_panel_replaces_the_value_and_is_one_edit()
+    {
+        var level = OpenBlank();
+        Editor.Execute(new PlaceObject("Bumper", new Vector2(10, 0)));
+        Editor.Select(LevelPart.Object, 0);
+        _host.Step(2);
+        var x = Editor.inspector!.GetComponentsInChildren<EditorNumberRow>().First();
+        var box = RectTransformUtility.ScreenRect(x.field!.GetComponent<RectTransform>()!).center;
+        _host.Pointer.Press(box);
+        _host.Step(1);
+        _host.Pointer.Release();
+        _host.Step(1);
+        Assert.True(x.field.IsEditing);
+        // The first key replaces the whole number, as a selected box does.
+        _host.Keys.Type("17.5");
+        _host.Step(1);
+        Key(Engine.Key.Enter);
+        Assert.False(x.field.IsEditing);
+        Assert.Equal(17.5f, level.objects[0].position.X);
+        Editor.Undo();
+        Assert.Equal(10f, level.objects[0].position.X);
+    }
+
+    [Fact]
     public void The_check_runs_as_the_level_changes_and_names_the_part_with_the_problem()
     {
         var level = OpenBlank();

@@ -21,12 +21,19 @@ public sealed class EditorDialog : CanvasElement
             var shown = i < answers.Length;
             button.gameObject.SetActive(shown);
             _answers[i] = shown ? answers[i].Then : null;
-            if (shown) button.SetLabel(answers[i].Label);
+            if (!shown) continue;
+            button.SetLabel(answers[i].Label);
+            // The answers stand centred under the question, however many there are.
+            if (button.GetComponent<Zembla.Engine.RectTransform>() is { } rect)
+                rect.anchoredPosition = new System.Numerics.Vector2((i - (answers.Length - 1) / 2f) * AnswerStep, rect.anchoredPosition.Y);
             // The first answer is the one to take.
             button.SetLit(i == 0);
         }
         InstantShow();
     }
+
+    /// <summary>Canvas units from one answer's middle to the next.</summary>
+    public const float AnswerStep = 170f;
 
     public void Answer(int index)
     {

@@ -21,8 +21,27 @@ public sealed class EditorPreview : Base
     /// <summary>The template a placed one is drawn as, when it shows nothing by itself (a coin spawner's coin).</summary>
     public Func<string, string> shownAs = t => t;
 
+    private GameObject? _ghost;
+    private string? _ghostTemplate;
+
+    /// <summary>The template about to be placed, drawn where it would go (none: no ghost).</summary>
+    public void SetGhost(string? template, Vector2 at, LocationLook look, PrefabRegistry templates)
+    {
+        if (template != _ghostTemplate)
+        {
+            if (_ghost is not null) DestroyImmediate(_ghost);
+            _ghost = null;
+            _ghostTemplate = template;
+            var shown = template is null ? null : shownAs(template);
+            if (shown is not null && templates.Contains(shown) && !shown.StartsWith(LevelLibrary.TemplatePrefix, StringComparison.Ordinal))
+                _ghost = PreviewCopy.Of(templates.Get(shown), transform, look);
+        }
+        if (_ghost is not null) _ghost.transform.localPosition = new Vector3(at, 0f);
+    }
+
     public void Clear()
     {
+        SetGhost(null, Vector2.Zero, _look ?? new LocationLook(), EngineRuntime.Current.Prefabs);
         foreach (var (go, _, _, _, _, _) in _ground.Values) DestroyImmediate(go);
         foreach (var (go, _) in _objects.Values) DestroyImmediate(go);
         _ground.Clear();

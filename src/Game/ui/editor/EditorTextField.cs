@@ -22,6 +22,9 @@ public sealed class EditorTextField : Base, IPointerClickHandler
     private string? _editing;
     private float _blink;
 
+    /// <summary>Just focused: the whole text is taken, as if selected, and the first key replaces it.</summary>
+    private bool _whole;
+
     public bool IsEditing => _editing is not null;
 
     public void SetText(string value)
@@ -35,6 +38,7 @@ public sealed class EditorTextField : Base, IPointerClickHandler
         if (focus is null || IsEditing) return;
         focus.Take(this);
         _editing = text;
+        _whole = true;
         _blink = 0f;
         if (box is not null) box.color = EditorStyle.FieldFocus;
     }
@@ -43,6 +47,12 @@ public sealed class EditorTextField : Base, IPointerClickHandler
     {
         if (_editing is null || focus?.current != this) return;
         var keys = EngineRuntime.Current.Keys;
+        if (_whole && (keys.typed.Length > 0 || keys.WentDownOrRepeated(Key.Backspace) || keys.WentDown(Key.Delete)))
+        {
+            _editing = "";
+            _whole = false;
+            if (keys.typed.Length == 0) return;
+        }
         foreach (var c in keys.typed)
         {
             if (_editing.Length >= maxLength) break;
@@ -62,7 +72,9 @@ public sealed class EditorTextField : Base, IPointerClickHandler
             return;
         }
         _blink += Time.unscaledDeltaTime;
-        if (label is not null) label.text = _editing + ((int)(_blink * 2f) % 2 == 0 ? "|" : " ");
+        // Taken whole, the text shows as selected (light on the accent); after that a caret blinks at its end.
+        if (box is not null) box.color = _whole ? EditorStyle.AccentSoft : EditorStyle.FieldFocus;
+        if (label is not null) label.text = _whole ? _editing : _editing + ((int)(_blink * 2f) % 2 == 0 ? "|" : " ");
     }
 
     /// <summary>Keeps what was typed (a number box keeps only a number) and lets go of the keyboard.</summary>

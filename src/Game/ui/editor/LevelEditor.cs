@@ -257,6 +257,8 @@ public sealed class LevelEditor : CanvasElement
         _checkedRevision = document.Revision;
         _checkDue = -1f;
         problemsPanel?.Refresh();
+        // The side panel lists the selected part's problems.
+        inspector?.Refresh();
     }
 
     public void Select(LevelPart part, int index = -1, int point = -1)
@@ -620,7 +622,9 @@ public sealed class LevelEditor : CanvasElement
         if (!_holdsView || document is null || !IsShown()) return;
         if (Camera.main is { } camera) view.Apply(camera);
         if (_checkDue >= 0f && Time.unscaledTime >= _checkDue && !document.History.InGesture) RunCheck();
-        Preview.Sync(document.Level, LookOf(document.Level), Templates);
+        var look = LookOf(document.Level);
+        Preview.Sync(document.Level, look, Templates);
+        Preview.SetGhost(tool == EditorTool.Place && mouseOverView ? placeTemplate : null, SnapPoint(mouseLevel), look, Templates);
         if (_seenRevision != document.Revision)
         {
             _seenRevision = document.Revision;
@@ -736,7 +740,7 @@ public sealed class LevelEditor : CanvasElement
         if (keys.WentDown(Key.Escape)) Escape();
     }
 
-    /// <summary>Escape backs out one step: the ground being drawn, then the tool, then the selection, then the editor.</summary>
+    /// <summary>Escape backs out one step: the problem list, the ground being drawn, the tool, the selection (never out of the editor: that is the Back button's).</summary>
     public void Escape()
     {
         if (problemsPanel is not null && problemsPanel.IsShown())
@@ -754,12 +758,7 @@ public sealed class LevelEditor : CanvasElement
             SetTool(EditorTool.Select);
             return;
         }
-        if (selectedPart != LevelPart.None)
-        {
-            Select(LevelPart.None);
-            return;
-        }
-        RequestClose();
+        if (selectedPart != LevelPart.None) Select(LevelPart.None);
     }
 
     /// <summary>The start of the level at a size to work at: the first stretch after the run-up, its ground in the lower half.</summary>

@@ -71,7 +71,7 @@ public static class LevelEditorLayout
     {
         var bar = EditorUi.Panel(screen, "Bar", EditorStyle.Panel, 0f);
         a.bar = bar.rect;
-        var (back, backButton) = EditorUi.Button(bar, "Back", EditorTexts.Back, editor.RequestClose, 84, 40, EditorUi.Tip(EditorTexts.Back, "Esc"));
+        var (back, backButton) = EditorUi.Button(bar, "Back", EditorTexts.Back, editor.RequestClose, 84, 40, EditorUi.Tip(EditorTexts.Back));
         // The arrow goes before the word in either language.
         EditorUi.Label(back.Child("Arrow").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(6, 1).Size(16, 30), "‹", EditorStyle.BodySize * 1.3f, EditorStyle.Ink, TextAnchor.MiddleCenter, bold: true);
         backButton.label!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(7f, 0f);
@@ -171,7 +171,9 @@ public static class LevelEditorLayout
         var (grid, gridButton) = EditorUi.Button(status, "Grid", "", () => editor.snap = !editor.snap, 120, 26, EditorUi.Tip(EditorTexts.GridTip, "N"), EditorStyle.SmallSize);
         grid.Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-232, 0);
         editor.snapButton = gridButton;
+        a.grid = grid.rect;
         var where = status.Child("Where").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-10, 0).Size(220, 26);
+        a.where = where.rect;
         editor.statusText = EditorUi.Label(where, "", EditorStyle.SmallSize * 0.9f, EditorStyle.InkSoft, TextAnchor.MiddleRight);
     }
 
@@ -183,8 +185,9 @@ public static class LevelEditorLayout
         node.Stretch();
         problems.isPopUp = true;
         problems.editor = editor;
+        // A soft shadow under the panel: a sibling drawn before it (a child would be drawn over it).
+        node.Child("Shade").Anchor(0f, 0f).Pivot(0f, 0f).At(5, EditorStyle.StatusHeight + 5).Size(566, 336).Image(EditorStyle.Shade, EditorStyle.Corner + 3);
         var panel = EditorUi.Panel(node, "Panel").Anchor(0f, 0f).Pivot(0f, 0f).At(8, EditorStyle.StatusHeight + 8).Size(560, 330);
-        panel.Child("Shade").Stretch(-3, -3, -3, -3).Image(EditorStyle.Shade, EditorStyle.Corner + 3).transform.SetAsFirstSibling();
         problems.title = EditorUi.Label(panel.Child("Title").Anchor(0f, 1f).Pivot(0f, 1f).At(16, -10).Size(440, 32), "", EditorStyle.BodySize * 1.1f, EditorStyle.Ink, bold: true);
         problems.note = EditorUi.Label(panel.Child("Note").Anchor(0f, 0f).Pivot(0f, 0f).At(16, 8).Size(528, 22), "", EditorStyle.SmallSize * 0.85f, EditorStyle.InkSoft);
         var (close, _) = EditorUi.Button(panel, "Close", "×", problems.Hide, 32, 32, EditorUi.Tip(EditorTexts.Close, "Esc"));
@@ -257,7 +260,7 @@ public static class LevelEditorLayout
     /// <summary>Places the bar's parts and the panels for the window's shape (wide: one bar row, side panel right; tall: two rows, a sheet at the bottom).</summary>
     public sealed class Arrangement
     {
-        public RectTransform? bar, palette, inspector, status, hint, toast;
+        public RectTransform? bar, palette, inspector, status, hint, toast, grid, where;
         public readonly List<(RectTransform Rect, Slot Slot, int Order)> items = new();
         private Vector2 _fittedFor;
 
@@ -290,7 +293,14 @@ public static class LevelEditorLayout
                 inspector.sizeDelta = new Vector2(-2f * m, sheet);
                 inspector.anchoredPosition = new Vector2(0f, above);
             }
-            if (hint is not null) hint.sizeDelta = new Vector2(Wide ? -560f : -470f, 0f);
+            // The status line: the check, the hint, the grid and (when wide) where the mouse is.
+            if (hint is not null)
+            {
+                hint.sizeDelta = new Vector2(Wide ? -560f : -300f, 0f);
+                hint.anchoredPosition = new Vector2(Wide ? -20f : 15f, 0f);
+            }
+            if (grid is not null) grid.anchoredPosition = new Vector2(Wide ? -232f : -8f, 0f);
+            where?.gameObject.SetActive(Wide);
             if (toast is not null) toast.anchoredPosition = new Vector2(0f, -barHeight - 16f);
             PlaceBar(size.X);
             editor.palette?.Build(paletteWidth - 16f);
