@@ -83,10 +83,9 @@ public sealed class EditorPreview : Base
             go.transform.SetParent(transform, false);
             if (piece.points.Length >= 2)
             {
-                var pieceLook = piece.color is null && piece.sideColor is null ? look
-                    : LocationLook.Plain(piece.color ?? piece.sideColor!.Value, piece.sideColor ?? piece.color!.Value);
+                var pieceLook = LevelBuilder.OwnLookOf(piece) ?? look;
                 go.AddComponent<MeshFilter>().sharedMesh = new GroundShape(go.name, piece.points, piece.thickness, piece.depth).MeshFor(pieceLook);
-                go.AddComponent<MeshRenderer>().sharedMaterial = GroundMaterial;
+                go.AddComponent<MeshRenderer>().sharedMaterial = LevelBuilder.GroundMaterial;
             }
             _ground[piece] = (go, piece.points, piece.thickness, piece.depth, piece.color, piece.sideColor);
         }
@@ -151,12 +150,4 @@ public sealed class EditorPreview : Base
 
     private Mesh? _archMesh;
 
-    private static readonly Material GroundMaterial = CreateGroundMaterial();
-
-    private static Material CreateGroundMaterial()
-    {
-        var material = new Material { name = "Ground" };
-        material.SetFloat("_Specular", 0.05f);
-        return material;
-    }
 }
