@@ -97,4 +97,38 @@ public sealed class AdvertStartUpTests : IDisposable
         Assert.Equal(1f, screen.progress!.GetProgress(), 2);
         host.Shutdown();
     }
+
+    [Fact]
+    public void The_second_loading_screen_chosen_in_the_settings_fills_once_and_leaves_without_waiting_for_the_sdk()
+    {
+        using var content = new ContentFixture();
+        content.Edit("Resources/Settings/GameSettings.json", o => o["loadScreen"] = LoadScreenVariants.LoadScreenV2);
+        var sdk = new ScriptedAdSdk { initializeAtOnce = false };
+        var startedAt = -1f;
+        var hidingAt = -1f;
+        var host = Launch(sdk, () =>
+        {
+            Events.AppLovinInitializeStarted += () => startedAt = Time.unscaledTime;
+            Events.LoadScreenStartHiding += () => hidingAt = Time.unscaledTime;
+        });
+        Assert.Empty(Canvas().canvasElements.OfType<LoadScreen>());
+        var screen = Canvas().canvasElements.OfType<LoadScreenV2>().Single();
+        Assert.True(screen.IsShown());
+        GameTestHost.StepUntil(host, () => hidingAt >= 0f, "the loading screen never left");
+        Assert.InRange(hidingAt - startedAt, screen.progressBarBeforeInitializationTime - 0.05f, screen.progressBarBeforeInitializationTime + 0.05f);
+        Assert.Equal(1f, screen.progress!.GetProgress(), 2);
+        host.Shutdown();
+    }
+
+    [Fact]
+    public void A_loading_screen_the_build_does_not_have_is_named_at_start()
+    {
+        using var content = new ContentFixture();
+        content.Edit("Resources/Settings/GameSettings.json", o => o["loadScreen"] = "LoadScreenV9");
+        var failure = Assert.Throws<SettingsException>(() => GameTestHost.Create(_dir, loadScenes: false));
+        Assert.Contains("loadScreen", failure.Message);
+        Assert.Contains("LoadScreenV9", failure.Message);
+    }
+
+    private static CanvasManager Canvas() => GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!;
 }
