@@ -79,12 +79,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
     {
         if (!isGameStarted)
         {
-            var noInternet = NoInternetConnectionManager.GetInstance();
-            if (IsAlive(noInternet) && noInternet!.IsNeedNoInternetConnectionPopUp())
-            {
-                noInternet.RequestNoInternetConnectionPopUp();
-                return;
-            }
+            if (NoInternetConnectionManager.TryHoldForInternet()) return;
             StartGame();
             return;
         }
