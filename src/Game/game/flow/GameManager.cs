@@ -21,7 +21,6 @@ public sealed class GameManager : BaseSingleton<GameManager>
     public static bool IsGameStarted() => s_instance?.isGameStarted == true;
     public static bool IsGameSucceed() => s_instance?.isGameSucceed == true;
     public static bool IsGameLosed() => s_instance?.isGameLosed == true;
-    public static bool IsResetAvailable() => s_instance?.isResetAvailable == true;
 
     protected override void Awake()
     {
@@ -79,12 +78,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
     {
         if (!isGameStarted)
         {
-            var noInternet = NoInternetConnectionManager.GetInstance();
-            if (IsAlive(noInternet) && noInternet!.IsNeedNoInternetConnectionPopUp())
-            {
-                noInternet.RequestNoInternetConnectionPopUp();
-                return;
-            }
+            if (NoInternetConnectionManager.TryHoldForInternet()) return;
             StartGame();
             return;
         }

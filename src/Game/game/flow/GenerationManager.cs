@@ -101,7 +101,4 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         StopRoutine(_road);
         _road = null;
     }
-
-    /// <summary>Makes a level the spawned one (tests and tools that build levels by hand).</summary>
-    public void SetSpawnedLevel(Level? level) => spawnedLevel = level;
 }
