@@ -107,6 +107,8 @@ public static class EditorTexts
     public const string ResultPlace = "editor.result_place";
     public const string ResultCoins = "editor.result_coins";
     public const string ResultZone = "editor.result_zone";
+    public const string BadgeStart = "editor.badge_start";
+    public const string BadgeFinish = "editor.badge_finish";
     public const string ResultFell = "editor.result_fell";
     public const string AutopilotFinished = "editor.autopilot_finished";
     public const string AutopilotFailed = "editor.autopilot_failed";
