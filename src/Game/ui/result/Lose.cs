@@ -24,7 +24,7 @@ public sealed class Lose : CanvasElement
 
     public override void Subscribe()
     {
-        On(Events.GameLosed, Show);
+        On(Events.GameLosed, () => { if (!PlayerLevelPlay.IsRacing()) Show(); });
         On(Events.AfterGenerationPreReset, Hide);
         On(Events.GameStarted, () => isTimeUp = false);
         On(Events.RaceTimeUp, () => isTimeUp = true);
