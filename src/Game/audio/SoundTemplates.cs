@@ -1,9 +1,9 @@
 using Corvid;
 using Corvid.Monetization;
-using Corvid.Sound;
+using Zembla;
 using Zembla.Engine;
 
-namespace Zembla;
+namespace Corvid.Sound;
 
 /// <summary>
 /// The sound objects: the pooled box and domino sounds (templates) and, in the game scene, the sound
@@ -27,6 +27,7 @@ public static class SoundTemplates
         go.transform.SetParent(parent, false);
         var manager = go.AddComponent<SoundManager>();
         manager.groundedSound = Child<SimpleAudioSource>(go, "Grounded", settings.groundedSound);
+        manager.rollStopSound = Child<SimpleAudioSource>(go, "RollStop", settings.rollStopSound);
         manager.hitFinishPusherSound = Child<SimpleAudioSource>(go, "HitFinishPusher", settings.hitFinishPusherSound);
         manager.glassSound = Child<SimpleAudioSource>(go, "Glass", settings.glassSound);
         manager.coinPickUpSound = Child<SimpleAudioSource>(go, "CoinPickUp", settings.coinPickUpSound);

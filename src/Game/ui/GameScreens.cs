@@ -17,20 +17,11 @@ public static class GameScreens
         // After the start screen: see MissionHolder.
         MissionHolderLayout.Build(canvas);
         CountdownLayout.Build(canvas);
-        MultiplayerSearchLayout.Build(canvas);
-        tags.keepClearOf = new[] { GameLayout.Build(canvas) };
+        var seats = MultiplayerSearchLayout.Build(canvas);
+        tags.keepClearOf = new[] { GameLayout.Build(canvas), seats };
         ProgressLayout.Build(canvas);
-        var successScreen = SuccessScreenVariants.Resolve(ScriptableManager.GetScriptableObject<GameSettings>().successScreen);
-        if (SuccessScreenVariants.HasLeaderboardBefore(successScreen)) MultiplayerLeaderboardLayout.Build(canvas);
-        switch (successScreen)
-        {
-            case SuccessScreenVariants.SuccessV2: SuccessV2Layout.Build(canvas); break;
-            case SuccessScreenVariants.SuccessV3: SuccessV3Layout.Build(canvas); break;
-            case SuccessScreenVariants.SuccessV4: SuccessV4Layout.Build(canvas); break;
-            case SuccessScreenVariants.SuccessV5: SuccessV5Layout.Build(canvas); break;
-            default: SuccessLayout.Build(canvas).isLeaderboardBefore = true; break;
-        }
-        LoseLayout.Build(canvas);
+        RaceHelpHintLayout.Build(canvas);
+        ResultScreensLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);
         IdleArcadeScreenLayout.Build(canvas);
@@ -44,6 +35,9 @@ public static class GameScreens
         CoinsLayout.BuildBurst(canvas, counter);
         SettingsLayout.Build(canvas, ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen);
         RateLayout.Build(canvas);
+        // Over the counters: the player's own levels neither pay into the wallet nor use tickets.
+        MyLevelsLayout.Build(canvas);
+        PlayerLevelResultLayout.Build(canvas);
         TutorialPopUpLayout.Build(canvas);
         SplashLayout.Build(canvas);
         AdScreens.Build(canvas);

@@ -1,7 +1,7 @@
 using Corvid;
-using Corvid.Monetization;
+using Zembla;
 
-namespace Zembla;
+namespace Corvid.Monetization;
 
 /// <summary>
 /// The two interstitial placements the race screens ask for before a restart and before the next
@@ -17,8 +17,6 @@ public static class Interstitials
     public static ref Action<Action<bool>> showRestartButton => ref s_showRestartButtonSlot.Value;
     private static readonly GameLocal<Action<Action<bool>>> s_showNextButtonSlot = new(() => AskNextButton);
     public static ref Action<Action<bool>> showNextButton => ref s_showNextButtonSlot.Value;
-
-    public static void ReportNotShown(Action<bool> onFinish) => onFinish(false);
 
     public static void TryShowRestartButtonInterstitial(Action<bool> onFinish) => showRestartButton(onFinish);
 

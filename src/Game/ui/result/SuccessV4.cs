@@ -1,4 +1,5 @@
 using Corvid;
+using Corvid.Monetization;
 using Corvid.UI;
 using Zembla.Engine;
 
@@ -38,7 +39,7 @@ public sealed class SuccessV4 : ResultScreen
 
     private void TryToShow()
     {
-        if (MultiplayerManager.IsMultiplayer()) return;
+        if (MultiplayerManager.IsMultiplayer() || PlayerLevelPlay.IsRacing()) return;
         isShownAfterLeaderboard = false;
         showTime = cachedShowTime;
         Show();
