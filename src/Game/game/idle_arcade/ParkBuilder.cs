@@ -79,6 +79,22 @@ public static class ParkBuilder
         return finish;
     }
 
+    /// <summary>
+    /// The park for its authoring aids: as built for play, with every spot of the file placed at once
+    /// (play places each one only when the one before is bought), the skin shop after its spot.
+    /// </summary>
+    public static IdleArcadeFinish BuildWithEverySpot(PrefabRegistry prefabs, ParkFile park)
+    {
+        var finish = Build(prefabs, park);
+        for (var i = 1; i < park.spots.Count; i++)
+        {
+            var spot = prefabs.Instantiate(SpotPrefix + i.ToString(CultureInfo.InvariantCulture), finish.transform);
+            spot.transform.localPosition = ParkFile.At(park.spots[i].position);
+            spot.transform.localEulerAngles = new Vector3(0f, park.spots[i].rotation, 0f);
+        }
+        return finish;
+    }
+
     private static string Name(string kind, int i) => "Park." + kind + "." + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Templates of every spot and of what its purchase brings; registered once per process.</summary>
