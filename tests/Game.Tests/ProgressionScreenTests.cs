@@ -179,5 +179,6 @@ public sealed class ProgressionScreenTests : IDisposable
         Assert.False(Screen<LuckyWheelTickets>().IsShown(), "the ticket counter stays over the skin");
         Assert.False(Screen<Progress>().IsShown(), "the race's bar stays over the skin");
         Assert.False(Screen<Start>().IsShown(), "the start menu stays over the skin");
+        Assert.False(Screen<MissionHolder>().IsShown(), "the mission card stays over the skin");
     }
 }

@@ -21,6 +21,9 @@ public sealed class IdleArcadeSightLine : Base
     public float headHeight = 0.7f;
     public float headRadius = 0.55f;
 
+    /// <summary>Things bigger than this across (metres: the ground, the hills round the park) are never in the way: their box is not their shape.</summary>
+    public float maxOccluderSize = 14f;
+
     /// <summary>Things faded, with their own opacity to come back to.</summary>
     [NonSerializedField] public Dictionary<Renderer, float> faded = new(ReferenceEqualityComparer.Instance);
 
@@ -49,10 +52,14 @@ public sealed class IdleArcadeSightLine : Base
             if (r is not MeshRenderer || !r.visible || r.gameObject.layer == LayerMask.NameToLayer("UI")) continue;
             var mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
             if (mesh is null || mesh.vertexCount == 0 || r.transform.IsChildOf(visitor)) continue;
+            var (min, max) = mesh.bounds;
+            if (Vector3.Distance(min, max) * MaxAxis(r.transform.lossyScale) > maxOccluderSize) continue;
             if (Crosses(r.transform, mesh.bounds, eye, Short(eye, centre)) || Crosses(r.transform, mesh.bounds, eye, Short(eye, top)))
                 _blocking.Add(r);
         }
     }
+
+    private static float MaxAxis(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     /// <summary>The point <see cref="headRadius"/> short of <paramref name="to"/> on the way from <paramref name="from"/>: what touches the head is not in front of it.</summary>
     private Vector3 Short(Vector3 from, Vector3 to)

@@ -35,6 +35,10 @@ public static class IdleArcadeScreenLayout
             .Button<ButtonPress>("Next", "下一关", UiStyle.Primary, screen.Click_Next, 420, 140, UiStyle.HeadingSize);
         screen.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
+        // Wider than tall, the camera keeps the visitor in the middle: the hint and the button step aside to the corners.
+        node.Add<WideLayout>()
+            .Add(hint, new System.Numerics.Vector2(-640f, 160f))
+            .Add(new UiNode(next.transform.parent!.gameObject), new System.Numerics.Vector2(720f, 140f));
         node.gameObject.SetActive(false);
     }
 }

@@ -34,6 +34,13 @@ public static class LoseLayout
             .Button<ButtonPress>("Next", "再试一次", UiStyle.Primary, lose.OnNextButtonClick, 520, 170, UiStyle.HeadingSize);
         lose.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
+
+        // Wider than tall, the column would shrink to a strip: the card and the button stand side by side under the message.
+        content.Add<WideLayout>()
+            .Add(content, Vector2.Zero, new Vector2(1900f, 1020f))
+            .Add(new UiNode(lose.loseText.gameObject), new Vector2(0f, 400f))
+            .Add(card, new Vector2(-380f, -80f))
+            .Add(new UiNode(next.transform.parent!.gameObject), new Vector2(560f, -80f));
     }
 
     /// <summary>The head lying dizzy on the track short of the finish flag.</summary>

@@ -38,9 +38,20 @@ public sealed class Start : CanvasElement
         On(Events.RequestProgressionSkinUnlockUI_V2, Hide);
         On(Events.RequestProgressionSkinUnlockedUI, Hide);
         On(Events.RequestAdWatchSkinTryApproved, OnSkinTryApproved);
+        // The skin offered for a try turns in the showcase where the menu stands: the menu steps aside until it is answered.
+        On(Events.RequestAdWatchSkinTryUI, OnSkinTryOffered);
+        On(Events.RequestAdWatchSkinTryDeclined, OnSkinTryAnswered);
     }
 
-    private void OnSkinTryApproved(int skinHash) => HideStoreButtons();
+    private void OnSkinTryOffered(int skinHash) => InstantHide();
+
+    private void OnSkinTryAnswered(int skinHash) => Show();
+
+    private void OnSkinTryApproved(int skinHash)
+    {
+        Show();
+        HideStoreButtons();
+    }
 
     public override void OnStartShowing()
     {

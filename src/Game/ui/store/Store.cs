@@ -54,6 +54,9 @@ public sealed class Store : CanvasElement
     public override void OnStartHiding()
     {
         s_isOpened = false;
+        // The other screens that showcase a skin keep it in the middle.
+        showcaseWide = null;
+        StoreSkinActivator.GetInstance()?.StandAt(null);
         StoreSkinActivator.GetInstance()?.DeactivateScene();
         Events.StoreClosed.Call();
         Events.RequestClickSound.Call();
@@ -117,7 +120,19 @@ public sealed class Store : CanvasElement
     protected override void Update()
     {
         if (hideCoroutine is null && EngineRuntime.Current.Keys.WentDown(Key.Escape) && !IsAdvertShowing()) OnClose();
+        StandShowcase();
     }
+
+    /// <summary>Wider than tall, the panel is on the right: the showcase stands on the left (and back in the middle otherwise).</summary>
+    private void StandShowcase()
+    {
+        var wide = Zembla.Engine.Screen.width > Zembla.Engine.Screen.height;
+        if (wide == showcaseWide) return;
+        showcaseWide = wide;
+        StoreSkinActivator.GetInstance()?.StandAt(wide ? StoreLayout.WideShowcase : null);
+    }
+
+    [NonSerializedField] public bool? showcaseWide;
 
     private static bool IsAdvertShowing() => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true;
 

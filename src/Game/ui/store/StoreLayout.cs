@@ -31,6 +31,11 @@ public static class StoreLayout
     public static readonly Color NotEnoughCoins = Color.FromHex("#A7B4C2");
 
     public const float PanelHeight = 790f;
+
+    /// <summary>In a window wider than tall: where the panel starts across the screen, how much bigger it is, and where the showcase stands (view share across, up).</summary>
+    public const float WidePanelStart = 0.42f;
+    public const float WidePanelScale = 1.45f;
+    public static readonly Vector2 WideShowcase = new(0.21f, 0.46f);
     public const float HeaderHeight = 130f;
     public const float TileSize = 150f;
     public const float TileSpacing = 16f;
@@ -52,7 +57,10 @@ public static class StoreLayout
         // The panel's lower corners are pushed off the screen: only the top is rounded.
         var panel = node.Child("Panel").Anchor(new Vector2(0f, 0f), new Vector2(1f, 0f)).Pivot(0.5f, 0f)
             .At(0, -70).Size(0, PanelHeight + 70).Image(PanelColor, 64, raycastTarget: true);
-        panel.Add<ScaleWithScreenHeight>();
+        // Wider than tall, the panel takes the right side at a size that reads, and the showcase turns on the left.
+        var panelScale = panel.Add<ScaleWithScreenHeight>();
+        panelScale.wideAnchorMinX = WidePanelStart;
+        panelScale.wideScale = WidePanelScale;
         panel.Child("Rim").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f)).Pivot(0.5f, 1f).At(0, 0).Size(-180, 10)
             .Image(Color.white.WithAlpha(0.9f), 5);
 
