@@ -15,7 +15,8 @@ public sealed class WideLayout : Base
         public RectTransform rect = null!;
         public Vector2? wideSize;
         public Vector2 wideAt;
-        public float wideScale = 1f;
+        /// <summary>Its scale there; none keeps its own.</summary>
+        public float? wideScale;
         public Vector2 tallSize;
         public Vector2 tallAt;
         public float tallScale = 1f;
@@ -26,7 +27,7 @@ public sealed class WideLayout : Base
 
     [NonSerializedField] public bool? isWide;
 
-    public WideLayout Add(UiNode node, Vector2 wideAt, Vector2? wideSize = null, float wideScale = 1f)
+    public WideLayout Add(UiNode node, Vector2 wideAt, Vector2? wideSize = null, float? wideScale = null)
     {
         parts.Add(new Part { rect = node.rect, wideAt = wideAt, wideSize = wideSize, wideScale = wideScale });
         return this;
@@ -49,7 +50,7 @@ public sealed class WideLayout : Base
             }
             rt.sizeDelta = wide ? part.wideSize ?? part.tallSize : part.tallSize;
             rt.anchoredPosition = wide ? part.wideAt : part.tallAt;
-            var scale = wide ? part.wideScale : part.tallScale;
+            var scale = wide ? part.wideScale ?? part.tallScale : part.tallScale;
             rt.transform.localScale = new Vector3(scale, scale, 1f);
         }
     }

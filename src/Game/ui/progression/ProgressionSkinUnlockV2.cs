@@ -72,7 +72,7 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
     }
 
     /// <summary>Where the showcase stands in a window wider than tall (view share across, up).</summary>
-    public static readonly System.Numerics.Vector2 WideShowcase = new(0.27f, 0.6f);
+    public static readonly System.Numerics.Vector2 WideShowcase = new(0.27f, 0.66f);
 
     private void ChooseState(float delay)
     {
