@@ -14,12 +14,13 @@ public sealed class RaylibWindow
     private readonly GameHost _host;
     private readonly WindowOptions _options;
     private readonly FileWriteGuard _shots = new("a screenshot");
-    private Vector2 _lastMouse;
+    private readonly RaylibInputFeed _input;
 
     public RaylibWindow(GameHost host, WindowOptions options)
     {
         _host = host;
         _options = options;
+        _input = new RaylibInputFeed(host);
     }
 
     public int Run()
@@ -143,47 +144,8 @@ public sealed class RaylibWindow
 
     private void FeedInput()
     {
-        var pointer = _host.Pointer;
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
-        // Engine screen space has its origin bottom-left with y up.
-        var pos = new Vector2(mouse.X, Screen.height - mouse.Y);
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Press(pos);
-        else if (pointer.isFedDown && pos != _lastMouse && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) pointer.MoveTo(pos);
-        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Release(pos);
-        _lastMouse = pos;
-
-        // Space / Up press and hold like a touch in the middle of the screen; Left / Right drag it.
-        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Up))
-        {
-            if (!pointer.isFedDown) pointer.Press(centre);
-        }
-        var keyHeld = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Up);
-        var steer = (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Left) ? 1f : 0f);
-        if (steer != 0f && pointer.isFedDown)
-            pointer.MoveBy(new Vector2(steer * Screen.width * 0.6f * Raylib_cs.Raylib.GetFrameTime(), 0f));
-        if ((Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Up)) && !keyHeld
-            && !Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left))
-            pointer.Release();
-
-        Map(KeyboardKey.Escape, Key.Escape);
-        Map(KeyboardKey.Enter, Key.Enter);
-        Map(KeyboardKey.Left, Key.Left);
-        Map(KeyboardKey.Right, Key.Right);
-        Map(KeyboardKey.Space, Key.Space);
-        Map(KeyboardKey.Up, Key.Up);
-        Map(KeyboardKey.Down, Key.Down);
-        Map(KeyboardKey.W, Key.W);
-        Map(KeyboardKey.A, Key.A);
-        Map(KeyboardKey.S, Key.S);
-        Map(KeyboardKey.D, Key.D);
+        _input.Feed();
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleFullscreen();
-    }
-
-    private void Map(KeyboardKey from, Key to)
-    {
-        if (Raylib_cs.Raylib.IsKeyDown(from)) _host.Keys.Press(to);
-        else _host.Keys.Release(to);
     }
 
     private const double NoteSeconds = 2.5, NoteFadeSeconds = 0.5;

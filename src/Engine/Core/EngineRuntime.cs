@@ -37,6 +37,7 @@ public sealed class EngineRuntime
         Preferences = preferences ?? new PreferenceStore(null);
         Pointer = new PointerInput();
         Keys = new KeyInput();
+        Gamepad = new GamepadInput();
     }
 
     // The front doors read this on every call: the throw stays out of line so the read inlines.
@@ -89,10 +90,14 @@ public sealed class EngineRuntime
     public PreferenceStore Preferences { get; }
     public PointerInput Pointer { get; }
     public KeyInput Keys { get; }
+    public GamepadInput Gamepad { get; }
     public IFrameRenderer Renderer { get; set; } = new NullRenderer();
 
     /// <summary>Sound output: the recording audio headless, the device's in the window.</summary>
     public IAudio Audio { get; set; } = new RecordingAudio();
+
+    /// <summary>Raised at the input phase of each frame, once the pointer, keys and gamepad took this frame's state.</summary>
+    public event Action? inputApplied;
 
     /// <summary>Raised just before the frame is drawn and just after (view effects that must not stick).</summary>
     public event Action? beforeRender;
@@ -140,6 +145,8 @@ public sealed class EngineRuntime
 
         Pointer.BeginFrame();
         Keys.BeginFrame();
+        Gamepad.BeginFrame();
+        inputApplied?.Invoke();
 
         Lifecycle.RunPendingStarts();
         RunFixedSteps(scaled);
@@ -166,11 +173,18 @@ public sealed class EngineRuntime
         var step = time.fixedDeltaTime;
         _fixedAccumulator += scaledFrameDelta;
         // Float sums drift: accept a step that is short by a hair rather than losing it.
+        var first = true;
         while (_fixedAccumulator >= step - 1e-5f)
         {
+            if (first)
+            {
+                first = false;
+                foreach (var system in _fixedSystems) system.BeforeFixedSteps();
+            }
             _fixedAccumulator -= step;
             time.inFixedTimeStep = true;
             time.fixedTime += step;
+            time.fixedStepCount++;
             try
             {
                 Lifecycle.RunFixedUpdates();

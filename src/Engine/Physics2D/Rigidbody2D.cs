@@ -399,6 +399,14 @@ public sealed class Rigidbody2D : Component
         WriteTransform(pos, angle);
     }
 
+    /// <summary>Puts the transform back on the body's pose of the last step (unless a placement was written since).</summary>
+    internal void ShowSimulatedPose()
+    {
+        if (transform.version != syncedTransformVersion) return;
+        var b = body!;
+        WriteTransform(b.Position.ToNumerics(), b.Rotation);
+    }
+
     private void WriteTransform(Vector2 pos, float radians)
     {
         var t = transform;

@@ -58,6 +58,7 @@ public static class GameSceneBuilder
         Add<GameManager>(managers);
         Add<GravityManager>(managers);
         Add<InputManager>(managers);
+        Add<RaceInput>(managers);
         Add<CoinsManager>(managers);
         Add<SkinManager>(managers);
         Add<RandomSkinManager>(managers);

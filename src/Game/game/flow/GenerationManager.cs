@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Corvid;
 using Zembla.Engine;
@@ -17,7 +16,7 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
     public static float levelStartPosition;
     public static float levelLength;
 
-    private Routine? _road;
+    private bool _roadRunning;
 
     protected override void Awake()
     {
@@ -54,25 +53,28 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         var go = Instantiate(template.gameObject, new Vector3(-(e + settings!.startLevelOffset), 0f, 0f), Quaternion.Identity);
         go.name = template.gameObject.name;
         spawnedLevel = go.GetComponent<Level>();
-        _road = StartRoutine(RoadRoutine());
+        StartRoad();
     }
 
-    private IEnumerator RoadRoutine()
+    /// <summary>Lays the first block of the run-up road; the physics step lays the rest as the player nears the end.</summary>
+    private void StartRoad()
     {
         var first = PoolsManager.RetrieveElement<LevelStart>(b => b.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity));
         infinityGeneratedStartEndPositionX = first.GetPositionX() + settings!.infinityGeneratedStartBlockLength;
-        while (true)
-        {
-            var player = PlayerManager.GetPlayer();
-            var playerX = IsAlive(player) ? player!.GetPositionX() : 0f;
-            if (infinityGeneratedStartEndPositionX < playerX + settings.GetStartPlayerOffset())
-            {
-                var x = infinityGeneratedStartEndPositionX;
-                PoolsManager.RetrieveElement<LevelStart>(b => b.transform.SetPositionAndRotation(new Vector3(x, 0f, 0f), Quaternion.Identity));
-                infinityGeneratedStartEndPositionX += settings.infinityGeneratedStartBlockLength;
-            }
-            yield return null;
-        }
+        _roadRunning = true;
+    }
+
+    // In the physics step, not the frame: where the road ends when the race starts is where the level goes,
+    // so it must not hang on how many frames the run-up lasted.
+    protected override void FixedUpdate()
+    {
+        if (!_roadRunning) return;
+        var player = PlayerManager.GetPlayer();
+        var playerX = IsAlive(player) ? player!.GetPositionX() : 0f;
+        if (infinityGeneratedStartEndPositionX >= playerX + settings!.GetStartPlayerOffset()) return;
+        var x = infinityGeneratedStartEndPositionX;
+        PoolsManager.RetrieveElement<LevelStart>(b => b.transform.SetPositionAndRotation(new Vector3(x, 0f, 0f), Quaternion.Identity));
+        infinityGeneratedStartEndPositionX += settings.infinityGeneratedStartBlockLength;
     }
 
     private void OnGameStarted()
@@ -91,12 +93,7 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         spawnedLevel = null;
     }
 
-    private void StopRoad()
-    {
-        if (_road is null) return;
-        StopRoutine(_road);
-        _road = null;
-    }
+    private void StopRoad() => _roadRunning = false;
 
     /// <summary>Makes a level the spawned one (tests and tools that build levels by hand).</summary>
     public void SetSpawnedLevel(Level? level) => spawnedLevel = level;
