@@ -8,8 +8,9 @@ internal static class GameTestHost
 {
     /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
     /// <param name="rateOffered">A player who was offered the rating before, so its level builds without the pop-up.</param>
+    /// <param name="frameTime">The length of the frames the loading runs in.</param>
     public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true,
-        int screenWidth = 540, int screenHeight = 960)
+        int screenWidth = 540, int screenHeight = 960, float frameTime = GameHost.DefaultFrameTime)
     {
         Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions
@@ -24,7 +25,7 @@ internal static class GameTestHost
         if (!loadScenes) return host;
         // A returning player: consent was given on an earlier start, so no window (nor its click) comes up.
         PlayerPrefs.SetInt(Corvid.Monetization.MonetizationManagerVantor.HasUserConsentKey, 1);
-        FinishLoading(host);
+        FinishLoading(host, frameTime);
         return host;
     }
 
@@ -32,18 +33,18 @@ internal static class GameTestHost
     /// Steps until the load screen has loaded the game scene and stepped aside, then through the advert
     /// start-up: the loading screen fills and, for a first-time player, the consent window is accepted.
     /// </summary>
-    public static void FinishLoading(GameHost host)
+    public static void FinishLoading(GameHost host, float frameTime = GameHost.DefaultFrameTime)
     {
-        StepUntil(host, () => s_loadScreenHidden, "the load screen never stepped aside");
+        StepUntil(host, () => s_loadScreenHidden, "the load screen never stepped aside", frameTime);
         StepUntil(host, () => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.isInitializationFinished == true || IsShown<Zembla.UI.WindowGDPR>(),
-            "the advert start-up neither finished nor asked for consent");
+            "the advert start-up neither finished nor asked for consent", frameTime);
         if (IsShown<Zembla.UI.WindowGDPR>())
         {
             var window = Engine.GameObject.Find("WindowGDPR")!.GetComponent<Zembla.UI.WindowGDPR>()!;
-            StepUntil(host, () => window.showCoroutine is null, "the consent window never finished showing");
+            StepUntil(host, () => window.showCoroutine is null, "the consent window never finished showing", frameTime);
             window.OnAccept();
         }
-        StepUntil(host, () => !IsShown<Zembla.UI.LoadScreen>() && !IsShown<Zembla.UI.WindowGDPR>(), "the advert start-up screens never left");
+        StepUntil(host, () => !IsShown<Zembla.UI.LoadScreen>() && !IsShown<Zembla.UI.WindowGDPR>(), "the advert start-up screens never left", frameTime);
     }
 
     private static bool IsShown<T>() where T : Corvid.UI.CanvasElement =>
@@ -52,9 +53,9 @@ internal static class GameTestHost
     private static bool s_loadScreenHidden;
 
     /// <summary>Steps frames (at most a minute of game time) until the condition holds.</summary>
-    public static void StepUntil(GameHost host, Func<bool> condition, string failure)
+    public static void StepUntil(GameHost host, Func<bool> condition, string failure, float frameTime = GameHost.DefaultFrameTime)
     {
-        for (var i = 0; i < 3600 && !condition(); i++) host.Step(1);
+        for (var i = 0; i < (int)(60f / frameTime) && !condition(); i++) host.Step(1, frameTime);
         if (!condition()) throw new InvalidOperationException(failure);
     }
 

@@ -19,7 +19,10 @@ public sealed class RaceInput : BaseSingleton<RaceInput>
     /// <summary>Set by the screens each frame for the next: a menu takes the keys and the pad, not the race.</summary>
     [NonSerializedField] public bool devicesHeldByMenus;
 
-    /// <summary>Raised once a physics step with the step's number and its actions (recordings listen here).</summary>
+    /// <summary>
+    /// Raised at the start of each physics step, before any FixedUpdate, with the step's number and its
+    /// actions: the race acts on them here, and recordings listen here.
+    /// </summary>
     public event Action<int, RaceActions>? stepped;
 
     private IRaceActionSource? source;
@@ -49,15 +52,20 @@ public sealed class RaceInput : BaseSingleton<RaceInput>
     {
         _runtime = EngineRuntime.Current;
         _runtime.inputApplied += Gather;
+        _runtime.fixedStepBegun += OnFixedStepBegun;
     }
 
     protected override void OnDisable()
     {
-        if (_runtime is not null) _runtime.inputApplied -= Gather;
+        if (_runtime is not null)
+        {
+            _runtime.inputApplied -= Gather;
+            _runtime.fixedStepBegun -= OnFixedStepBegun;
+        }
         _runtime = null;
     }
 
-    protected override void FixedUpdate() => ActionsOfThisStep();
+    private void OnFixedStepBegun() => ActionsOfThisStep();
 
     /// <summary>Actions come from this source instead of the devices from the next step on (null: the devices again).</summary>
     public void SetSource(IRaceActionSource? actionSource) => source = actionSource;

@@ -72,7 +72,6 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
 
     protected override void Update() => currentState?.OnUpdate();
 
-    protected override void FixedUpdate() => currentState?.OnFixedUpdate();
 
     private void OnAfterGenerationReset()
     {
@@ -96,8 +95,6 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
         protected PlayerManagerState(PlayerManager host) : base(host) { }
 
         public virtual void OnUpdate() { }
-
-        public virtual void OnFixedUpdate() { }
     }
 
     public sealed class PlayerManagerStateReset : PlayerManagerState
@@ -134,6 +131,8 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
         /// <summary>Whether the press was held in the last step read (its end closes the mouth).</summary>
         private bool wasHeld;
 
+        private RaceInput? input;
+
         public PlayerManagerStateGame(PlayerManager host) : base(host) { }
 
         public void SetIsOpenMouseOnEnter(bool isOpen) => isOpenMouseOnEnter = isOpen;
@@ -145,12 +144,21 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
             if (p.settings.jumpOnStart && isOpenMouseOnEnter) p.OpenMouse();
             // A press held into the race (the tap that started it) closes the mouth when it ends.
             wasHeld = RaceInput.GetActions().hold;
+            input = RaceInput.GetInstance();
+            if (IsAlive(input)) input!.stepped += OnStep;
             On(Events.NoInternetConnectionUIClosed, OnNoInternetClosed);
         }
 
-        public override void OnFixedUpdate()
+        public override void OnExit()
         {
-            var actions = RaceInput.GetActions();
+            base.OnExit();
+            if (IsAlive(input)) input!.stepped -= OnStep;
+            input = null;
+        }
+
+        /// <summary>At the start of each physics step, before the bodies' own step: the step's actions.</summary>
+        private void OnStep(int step, RaceActions actions)
+        {
             if (actions.press) OnPointerDown();
             if (actions.ReleasedAfter(wasHeld)) OnPointerUp();
             wasHeld = actions.hold;
