@@ -58,25 +58,33 @@ internal sealed class RaylibInputFeed
         return table.ToArray();
     }
 
-    public void Feed()
+    /// <summary>Call once a frame after the window's events were polled, with this frame's quick taps read.</summary>
+    public void Feed(QuickTaps taps)
     {
-        FeedPointer();
+        FeedPointer(taps.ReadFrame());
         var keys = _host.Keys;
         foreach (var (from, to) in s_keys)
         {
-            if (Raylib_cs.Raylib.IsKeyDown(from)) keys.Press(to);
-            else keys.Release(to);
+            // A key tapped between two frames is pressed in one and let go in the next.
+            if (Raylib_cs.Raylib.IsKeyDown(from) || taps.KeyPressed(from)) keys.Press(to);
+            if (!Raylib_cs.Raylib.IsKeyDown(from)) keys.Release(to);
         }
         FeedGamepad();
     }
 
-    private void FeedPointer()
+    private void FeedPointer(bool quickClick)
     {
         var pointer = _host.Pointer;
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         // Engine screen space has its origin bottom-left with y up.
         var pos = new Vector2(mouse.X, Screen.height - mouse.Y);
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Press(pos);
+        else if (quickClick)
+        {
+            // Down and up between two frames: the pointer takes them one frame after the other.
+            pointer.Press(pos);
+            pointer.Release(pos);
+        }
         else if (pos != _lastMouse && (pointer.isFedDown || Raylib_cs.Raylib.IsCursorOnScreen())) pointer.MoveTo(pos);
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Release(pos);
         if (!pointer.isFedDown && !Raylib_cs.Raylib.IsCursorOnScreen()) pointer.Leave();

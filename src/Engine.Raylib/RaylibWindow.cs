@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zembla.Engine;
 using RColor = Raylib_cs.Color;
@@ -15,6 +16,8 @@ public sealed class RaylibWindow
     private readonly WindowOptions _options;
     private readonly FileWriteGuard _shots = new("a screenshot");
     private readonly RaylibInputFeed _input;
+    private QuickTaps? _taps;
+    private bool _shotRequested;
 
     public RaylibWindow(GameHost host, WindowOptions options)
     {
@@ -29,6 +32,7 @@ public sealed class RaylibWindow
         Raylib_cs.Raylib.SetTraceLogLevel(_host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var msaa = _options.Antialiasing;
         if (!OpenWindow(msaa)) return 2;
+        _taps = QuickTaps.Open();
         // Multisampling costs a software rasteriser (virtual displays, CI) about 5 ms a frame: drop it there.
         Log.Debug($"GL renderer: \"{SoftwareGl.RendererName()}\"");
         if (msaa && _options.AntialiasingAuto && SoftwareGl.IsSoftwareRenderer())
@@ -74,8 +78,9 @@ public sealed class RaylibWindow
                 _options.AfterFrame?.Invoke(frameMs, renderer.DrawCalls);
                 if (_options.StopWhen?.Invoke() == true) break;
 
-                if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
+                if (_shotRequested)
                 {
+                    _shotRequested = false;
                     var shot = DefaultShotPath();
                     ShowNote(SaveScreenshot(shot) ? "Screenshot saved: " + Path.GetFileName(shot) : "Screenshot could not be saved");
                 }
@@ -113,7 +118,18 @@ public sealed class RaylibWindow
             return false;
         }
         FitToScreen();
+        SetIcon(_options.IconPath);
         return true;
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path)) return;
+        var icon = Raylib_cs.Raylib.LoadImage(path);
+        if (icon.Width <= 0) return;
+        Raylib_cs.Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(icon);
+        Raylib_cs.Raylib.UnloadImage(icon);
     }
 
     /// <summary>A window asked larger than the screen is shrunk to it (the screen's size is only known once a window is open).</summary>
@@ -144,9 +160,37 @@ public sealed class RaylibWindow
 
     private void FeedInput()
     {
-        _input.Feed();
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleFullscreen();
+        var taps = _taps!;
+        _input.Feed(taps);
+        if (taps.KeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        // Ours goes into the data folder after this frame is drawn. The library saves its own copy into
+        // the working folder when it sees F12 go down while it ends a frame; it never does while it takes
+        // the key as already held.
+        if (taps.KeyPressed(KeyboardKey.F12)) _shotRequested = true;
+        TakeKeyAsHeld(KeyboardKey.F12);
     }
+
+    /// <summary>
+    /// F11: the window covers the screen without a border (and back). Unlike the library's exclusive
+    /// fullscreen, which keeps reporting the old window size, this is a resize, so the interface lays
+    /// itself out over the whole screen exactly as after dragging the window larger.
+    /// </summary>
+    private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct InputEvent
+    {
+        public uint frame, type;
+        public int key, param1, param2, param3;
+    }
+
+    private const uint KeyDownEvent = 2;
+
+    [DllImport("raylib", EntryPoint = "PlayAutomationEvent", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void PlayInputEvent(InputEvent e);
+
+    /// <summary>Makes the library take a key as held (a replayed key-down event) until its next poll of events.</summary>
+    private static void TakeKeyAsHeld(KeyboardKey key) => PlayInputEvent(new InputEvent { type = KeyDownEvent, key = (int)key });
 
     private const double NoteSeconds = 2.5, NoteFadeSeconds = 0.5;
     private string? _note;

@@ -26,7 +26,6 @@ public sealed class CountdownManager : Base
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         currentState?.Leave();
     }
 
@@ -44,7 +43,6 @@ public sealed class CountdownManager : Base
     public abstract class CountdownManagerState : OwnedState<CountdownManager>
     {
         protected CountdownManagerState(CountdownManager host) : base(host) { }
-
     }
 
     public sealed class CountdownManagerStateWaitForCountdown : CountdownManagerState
