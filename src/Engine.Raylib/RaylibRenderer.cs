@@ -377,6 +377,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
         var radiusPx = image.cornerRadius * scale;
         var shortest = MathF.Min(r.Width, r.Height);
+        if (image.outlineWidth > 0f)
+        {
+            Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(r, shortest <= 1f ? 0f : Math.Clamp(radiusPx * 2f / shortest, 0f, 1f), 16,
+                MathF.Max(1f, image.outlineWidth * scale), color);
+            return;
+        }
         if (radiusPx <= 0.5f || shortest <= 1f) Raylib_cs.Raylib.DrawRectangleRec(r, color);
         else Raylib_cs.Raylib.DrawRectangleRounded(r, Math.Clamp(radiusPx * 2f / shortest, 0f, 1f), 16, color);
     }

@@ -8,7 +8,7 @@ public static class RandomSource
 {
     private static RandomState State => EngineRuntime.Current.random;
 
-    private static Random Stream
+    private static Random Current
     {
         get
         {
@@ -22,13 +22,13 @@ public static class RandomSource
     public static void InitState(int newSeed) => State.Seed(newSeed);
 
     /// <summary>A float in [0, 1].</summary>
-    public static float value => (float)Stream.NextDouble();
+    public static float value => (float)Current.NextDouble();
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (max - min) * (float)Stream.NextDouble();
+    public static float Range(float min, float max) => min + (max - min) * (float)Current.NextDouble();
 
     /// <summary>An int in [min, max) (max excluded), or min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : Stream.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : Current.Next(min, max);
 
     /// <summary>
     /// A repeatable stream of its own, for draws that must not shift the shared source's (looks built

@@ -38,6 +38,9 @@ public sealed class GamepadInput
     public bool WentDown(GamepadButton button) => _down[(int)button];
     public bool WentUp(GamepadButton button) => _up[(int)button];
 
+    /// <summary>This frame's press of the button has been acted on: later readers in the frame see none.</summary>
+    public void Consume(GamepadButton button) => _down[(int)button] = false;
+
     /// <summary>True in the frame any button went down.</summary>
     public bool AnyWentDown()
     {

@@ -30,6 +30,9 @@ public class Image : Graphic
     /// <summary>Corner radius in reference pixels; a radius of half the smaller side makes a circle or pill.</summary>
     public float cornerRadius;
 
+    /// <summary>Above 0, only the rounded outline is drawn, this thick in reference pixels (a ring around the rectangle).</summary>
+    public float outlineWidth;
+
     public float fillAmount
     {
         get => _fillAmount;

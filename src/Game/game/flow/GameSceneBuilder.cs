@@ -117,11 +117,11 @@ public static class GameSceneBuilder
         switcher.touchpad = touchArea;
         switcher.joystick = JoystickLayout.Build(canvasNode);
         GameScreens.Build(canvasNode);
-        canvas.AddComponent<Corvid.UI.CanvasManager>();
-        canvas.AddComponent<Corvid.UI.EnterKeyRouter>();
+        var canvasManager = canvas.AddComponent<Corvid.UI.CanvasManager>();
         canvas.AddComponent<Corvid.UI.EscapeKeyRouter>().raceSurface = touchArea;
         canvas.SetActive(true);
         AdvertCanvas.Build();
+        FocusLayout.Build(canvasManager);
 
         LocationSceneryTemplate.BuildActivators();
         Add<LocationManager>(managers);

@@ -1,0 +1,322 @@
+using System.Numerics;
+using Corvid;
+using Corvid.Monetization;
+using Corvid.UI;
+using Zembla.Engine;
+
+namespace Zembla.UI;
+
+/// <summary>
+/// The one focus of the keyboard and the gamepad, over the controls of every screen. Its controls are
+/// the buttons and switches a finger could touch now: shown, taking touches, on the screen and not
+/// covered by anything above them (the same test a tap makes). Tab and Shift+Tab (a pad's shoulders)
+/// walk them in reading order, the arrows (the d-pad, the left stick) move to the nearest one that way,
+/// Enter (Space, the pad's south button) presses the focused one as a tap would. A pop-up that opens
+/// takes the focus to its main button (<see cref="EnterKeyButton"/>) and gives it back when it closes;
+/// a focused control that goes or is covered hands it to the main button of what is on top.
+/// In a race the arrows, Space and the pad belong to the race (<see cref="RaceInput"/>) and nothing is
+/// focused until Tab asks; in the park they walk. The ring shows once a key or the pad moved the focus
+/// and goes when the mouse presses.
+/// </summary>
+public sealed class FocusNavigator : Base
+{
+    /// <summary>A direction held moves again after this long, then at the interval.</summary>
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatInterval = 0.12f;
+
+    /// <summary>How far the stick must lean to move the focus.</summary>
+    public const float StickThreshold = 0.5f;
+
+    /// <summary>What the keys and the pad do besides the focus.</summary>
+    public enum Mode
+    {
+        /// <summary>Screens: every key and button works the focus.</summary>
+        Menu,
+
+        /// <summary>A race under way (its countdown too): the race keys and the pad race; Tab and Enter still reach its screen.</summary>
+        Race,
+
+        /// <summary>The park: the arrows and the stick walk; Tab, Enter and the south button work the focus.</summary>
+        Park,
+    }
+
+    /// <summary>The game's canvas: its pop-up stack says what is on top.</summary>
+    public CanvasManager? canvasManager;
+
+    /// <summary>The ring drawn around the focused control (on a canvas above every other).</summary>
+    public FocusRing? ring;
+
+    [NonSerializedField] public Base? focused;
+    [NonSerializedField] public bool ringShown;
+    [NonSerializedField] public Mode mode;
+
+    private readonly List<Base> _candidates = new(32);
+    private readonly List<BaseButton> _buttons = new(32);
+    private readonly List<BaseToogleButton> _toggles = new(4);
+    private readonly List<EnterKeyButton> _mains = new(8);
+    private readonly Dictionary<CanvasElement, Base> _underPopUp = new();
+    private CanvasElement? _topPopUp;
+    private Vector2 _heldDirection;
+    private float _repeatAt;
+
+    public const string CanvasName = "FocusCanvas";
+
+    public static FocusNavigator? GetInstance() => GameObject.Find(CanvasName)?.GetComponent<FocusNavigator>();
+
+    protected override void Update()
+    {
+        var runtime = EngineRuntime.Current;
+        var keys = runtime.Keys;
+        var pad = runtime.Gamepad;
+        mode = ModeNow();
+        if (RaceInput.GetInstance() is { } race && IsAlive(race)) race.devicesHeldByMenus = mode != Mode.Race;
+        if (runtime.Pointer.wentDownThisFrame) ringShown = false;
+
+        FollowPopUps();
+        if (focused is not null && !IsFocusable(focused)) focused = DefaultFocus();
+
+        var shift = keys.IsHeld(Key.LeftShift) || keys.IsHeld(Key.RightShift);
+        if (keys.WentDown(Key.Tab)) Walk(shift ? -1 : 1);
+        else if (pad.WentDown(GamepadButton.RightShoulder)) Walk(1);
+        else if (pad.WentDown(GamepadButton.LeftShoulder)) Walk(-1);
+        else if (DirectionNow(keys, pad) is { } direction) Move(direction);
+
+        if (PressWentDown(keys, pad) && (focused ??= DefaultFocus()) is not null)
+        {
+            keys.Consume(Key.Enter);
+            keys.Consume(Key.KeypadEnter);
+            if (mode == Mode.Menu)
+            {
+                keys.Consume(Key.Space);
+                pad.Consume(GamepadButton.South);
+            }
+            Press(focused!);
+        }
+    }
+
+    /// <summary>What the frame's update did (a press that closed the focused control's screen) is seen before the ring is drawn.</summary>
+    protected override void LateUpdate()
+    {
+        FollowPopUps();
+        if (focused is not null && !IsFocusable(focused)) focused = DefaultFocus();
+        ring?.Follow(ringShown ? focused : null);
+    }
+
+    private Mode ModeNow()
+    {
+        if (canvasManager?.GetTopPopUp() is not null || MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true) return Mode.Menu;
+        if (IdleArcadeManager.IsEntered()) return Mode.Park;
+        var racing = (GameManager.IsGameStarted() || MultiplayerManager.IsMultiplayer()) && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed();
+        return racing ? Mode.Race : Mode.Menu;
+    }
+
+    private bool PressWentDown(KeyInput keys, GamepadInput pad) =>
+        keys.WentDown(Key.Enter) || keys.WentDown(Key.KeypadEnter)
+        || (mode == Mode.Menu && keys.WentDown(Key.Space))
+        || (mode != Mode.Race && pad.WentDown(GamepadButton.South));
+
+    /// <summary>A pop-up that opened takes the focus to its main button; one that closed gives back what was focused under it.</summary>
+    private void FollowPopUps()
+    {
+        var stack = canvasManager?.openPopUps;
+        var top = canvasManager?.GetTopPopUp();
+        if (!ReferenceEquals(top, _topPopUp))
+        {
+            var previous = _topPopUp;
+            _topPopUp = top;
+            Base? under = null;
+            if (previous is not null && stack?.Contains(previous) != true) _underPopUp.Remove(previous, out under);
+            if (top is not null && !_lastStack.Contains(top))
+            {
+                var below = under ?? focused;
+                if (below is not null) _underPopUp[top] = below;
+                focused = DefaultFocus();
+            }
+            else focused = under is not null && IsFocusable(under) ? under : DefaultFocus();
+        }
+        _lastStack.Clear();
+        if (stack is not null) _lastStack.AddRange(stack);
+    }
+
+    private readonly List<CanvasElement> _lastStack = new(4);
+
+    /// <summary>
+    /// The main button of what is on top, else the first control in reading order; nothing in a race,
+    /// and over an advert only its close button (Enter never clicks the advertiser's button by itself).
+    /// </summary>
+    public Base? DefaultFocus()
+    {
+        if (mode == Mode.Race) return null;
+        var advert = MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true;
+        Collect();
+        if (_candidates.Count == 0) return null;
+        GetMainButtons();
+        // Drawing order: the last one that can be pressed is the one on top.
+        for (var i = _mains.Count - 1; i >= 0; i--)
+        {
+            var main = _mains[i].button;
+            if (_mains[i].CanPress() && main is not null && _candidates.Contains(main)) return main;
+        }
+        return advert ? null : _candidates[0];
+    }
+
+    private void GetMainButtons()
+    {
+        _mains.Clear();
+        foreach (var canvas in EngineRuntime.Current.UI.Canvases)
+        {
+            canvas.GetComponentsInChildren(_scratchMains);
+            _mains.AddRange(_scratchMains);
+        }
+    }
+
+    private readonly List<EnterKeyButton> _scratchMains = new(8);
+
+    /// <summary>Tab: the next control in reading order (the first one when nothing is focused or the ring was hidden).</summary>
+    public void Walk(int step)
+    {
+        Collect();
+        if (_candidates.Count == 0) return;
+        if (!ringShown && focused is not null && _candidates.Contains(focused))
+        {
+            // The first key shows where the focus is before it moves it.
+            ringShown = true;
+            return;
+        }
+        ringShown = true;
+        var index = focused is null ? -1 : _candidates.IndexOf(focused);
+        if (index < 0) focused = step > 0 ? _candidates[0] : _candidates[^1];
+        else focused = _candidates[(index + step + _candidates.Count) % _candidates.Count];
+    }
+
+    /// <summary>An arrow: the nearest control that way, a control square across counting double; none that way keeps the focus.</summary>
+    public void Move(Vector2 direction)
+    {
+        Collect();
+        if (_candidates.Count == 0) return;
+        if (focused is null || !_candidates.Contains(focused) || !ringShown)
+        {
+            ringShown = true;
+            focused ??= DefaultFocus();
+            return;
+        }
+        var from = CentreOf(focused);
+        Base? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in _candidates)
+        {
+            if (ReferenceEquals(c, focused)) continue;
+            var v = CentreOf(c) - from;
+            var along = Vector2.Dot(v, direction);
+            if (along <= 1f) continue;
+            var across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            var score = along + 2f * across;
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = c;
+        }
+        if (best is not null) focused = best;
+    }
+
+    /// <summary>The focused control pressed as a tap would press it.</summary>
+    public static void Press(Base control)
+    {
+        switch (control)
+        {
+            case BaseButton button:
+                button.PressAsTap();
+                break;
+            case BaseToogleButton toggle:
+                toggle.OnPointerClick(new PointerEventData { pointerPress = toggle.gameObject });
+                break;
+        }
+    }
+
+    /// <summary>The controls a finger could touch now, in reading order: top row first, left to right.</summary>
+    public IReadOnlyList<Base> Collect()
+    {
+        _candidates.Clear();
+        foreach (var canvas in EngineRuntime.Current.UI.Canvases)
+        {
+            canvas.GetComponentsInChildren(_buttons);
+            foreach (var b in _buttons)
+                if (IsFocusable(b)) _candidates.Add(b);
+            canvas.GetComponentsInChildren(_toggles);
+            foreach (var t in _toggles)
+                if (IsFocusable(t)) _candidates.Add(t);
+        }
+        _candidates.Sort(ReadingOrder);
+        return _candidates;
+    }
+
+    private static int ReadingOrder(Base a, Base b)
+    {
+        var ra = ScreenRectOf(a);
+        var rb = ScreenRectOf(b);
+        var sameRow = MathF.Abs(ra.center.Y - rb.center.Y) < MathF.Min(ra.height, rb.height) / 2f;
+        if (!sameRow) return rb.center.Y.CompareTo(ra.center.Y);
+        return ra.center.X.CompareTo(rb.center.X);
+    }
+
+    /// <summary>Shown, taking touches, its middle on the screen and nothing above it there.</summary>
+    public static bool IsFocusable(Base control)
+    {
+        if (!IsAlive(control) || !control.isActiveAndEnabled) return false;
+        var image = control switch
+        {
+            BaseButton b => b.cachedImage ?? b.GetComponent<Image>(),
+            BaseToogleButton t => t.cachedImage ?? t.GetComponent<Image>(),
+            _ => null,
+        };
+        if (image is null || !image.raycastTarget || !image.isActiveAndEnabled) return false;
+        var centre = ScreenRectOf(control).center;
+        if (centre.X < 0f || centre.Y < 0f || centre.X > Screen.width || centre.Y > Screen.height) return false;
+        var hit = EventSystem.current?.RaycastTopmost(centre);
+        return hit is not null && (ReferenceEquals(hit, control.gameObject) || hit.transform.IsChildOf(control.transform));
+    }
+
+    private static Rect ScreenRectOf(Base control) => RectTransformUtility.ScreenRect(control.GetComponent<RectTransform>()!);
+
+    private static Vector2 CentreOf(Base control) => ScreenRectOf(control).center;
+
+    /// <summary>This frame's move of the focus by an arrow, the d-pad or the stick (repeating while held); none in a race or the park.</summary>
+    private Vector2? DirectionNow(KeyInput keys, GamepadInput pad)
+    {
+        if (mode != Mode.Menu)
+        {
+            _heldDirection = Vector2.Zero;
+            return null;
+        }
+        var d = Vector2.Zero;
+        if (keys.IsHeld(Key.Up) || pad.IsHeld(GamepadButton.DPadUp)) d.Y += 1f;
+        if (keys.IsHeld(Key.Down) || pad.IsHeld(GamepadButton.DPadDown)) d.Y -= 1f;
+        if (keys.IsHeld(Key.Right) || pad.IsHeld(GamepadButton.DPadRight)) d.X += 1f;
+        if (keys.IsHeld(Key.Left) || pad.IsHeld(GamepadButton.DPadLeft)) d.X -= 1f;
+        if (keys.WentDown(Key.Up)) d = Vector2.UnitY;
+        else if (keys.WentDown(Key.Down)) d = -Vector2.UnitY;
+        else if (keys.WentDown(Key.Right)) d = Vector2.UnitX;
+        else if (keys.WentDown(Key.Left)) d = -Vector2.UnitX;
+        if (d == Vector2.Zero && pad.leftStick.Length() >= StickThreshold)
+        {
+            var s = pad.leftStick;
+            d = MathF.Abs(s.X) >= MathF.Abs(s.Y) ? new Vector2(MathF.Sign(s.X), 0f) : new Vector2(0f, MathF.Sign(s.Y));
+        }
+        // One way at a time: the stronger axis, up and down first.
+        if (d.X != 0f && d.Y != 0f) d.X = 0f;
+        var now = Time.unscaledTime;
+        if (d == Vector2.Zero)
+        {
+            _heldDirection = Vector2.Zero;
+            return null;
+        }
+        if (d != _heldDirection)
+        {
+            _heldDirection = d;
+            _repeatAt = now + RepeatDelay;
+            return d;
+        }
+        if (now < _repeatAt) return null;
+        _repeatAt = now + RepeatInterval;
+        return d;
+    }
+}
