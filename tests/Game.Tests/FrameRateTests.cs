@@ -51,10 +51,11 @@ public sealed class FrameRateTests
     /// One seeded match from the start-up on, every frame <paramref name="fps"/>: with the autopilot on the
     /// touch surface (recording the race's actions), or with recorded actions played back.
     /// </summary>
-    private static Outcome PlayMatch(int fps, List<RaceActions>? playback, List<RaceActions>? record = null)
+    private static Outcome PlayMatch(int fps, List<RaceActions>? playback, List<RaceActions>? record = null, int levelIndex = 0)
     {
         var host = GameTestHost.Create(loadScenes: false);
         PlayerPrefs.SetInt(Corvid.Monetization.MonetizationManagerVantor.HasUserConsentKey, 1);
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, levelIndex);
         host.Runtime.AddFixedStepSystem(new RaceButtonAtStep());
         var frameTime = 1f / fps;
         GameTestHost.FinishLoading(host, frameTime);
@@ -71,6 +72,8 @@ public sealed class FrameRateTests
         void OnEnded()
         {
             endStep = Time.fixedStepCount;
+            // The places froze when the player crossed the line.
+            place = MultiplayerManager.GetPlayerPlace();
             var player = PlayerManager.GetPlayer()!;
             end = (player.rollBody.position.X, player.rollBody.position.Y);
             rivals = string.Join(" ", MultiplayerManager.GetInstance()!.characters.Where(c => !ReferenceEquals(c, player))
@@ -79,7 +82,6 @@ public sealed class FrameRateTests
         Events.GameStarted += OnStarted;
         Events.GameSucceed += OnEnded;
         Events.GameLosed += OnEnded;
-        Events.PlayerTriggeredFinish += () => place = MultiplayerManager.GetPlayerPlace();
         var pilot = new Autopilot(host);
         for (var i = 0; i < fps * 150 && endStep < 0; i++)
         {
@@ -91,15 +93,20 @@ public sealed class FrameRateTests
         return new Outcome(result, place, endStep - startStep, end.X, end.Y, rivals);
     }
 
-    [Fact]
-    public void One_seeded_race_ends_with_the_same_result_and_place_at_30_60_and_144_frames_a_second()
+    /// <param name="levelIndex">The first level, and three with mechanisms: rakes and bending plants; flippers and springs; the last, with a bit of everything.</param>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(18)]
+    [InlineData(19)]
+    [InlineData(29)]
+    public void One_seeded_race_ends_with_the_same_result_and_place_at_30_60_and_144_frames_a_second(int levelIndex)
     {
         var recorded = new List<RaceActions>();
-        var played = PlayMatch(60, playback: null, record: recorded);
+        var played = PlayMatch(60, playback: null, record: recorded, levelIndex: levelIndex);
         Assert.Equal("won", played.Result);
         Assert.InRange(played.Place, 1, ZemblaGame.BotCount + 1);
         Assert.Contains(recorded, a => a.press);
         Assert.Contains(recorded, a => a.steer != 0f);
-        foreach (var fps in new[] { 30, 60, 144 }) Assert.Equal(played, PlayMatch(fps, recorded));
+        foreach (var fps in new[] { 30, 60, 144 }) Assert.Equal(played, PlayMatch(fps, recorded, levelIndex: levelIndex));
     }
 }

@@ -92,9 +92,17 @@ public sealed class EventSystem : Behaviour
         }
     }
 
+    /// <summary>A pointer standing still looks again this often (in frames), for what came or went under it.</summary>
+    public const int StillHoverLookFrames = 6;
+
+    private int _framesSinceHoverLook;
+
     private void UpdateHover()
     {
         var pointer = ownerRuntime.Pointer;
+        var moved = pointer.frameEvents.Count > 0;
+        if (!moved && ++_framesSinceHoverLook < StillHoverLookFrames && (_hovered is null || _hovered.activeInHierarchy)) return;
+        _framesSinceHoverLook = 0;
         var target = pointer.isOverScreen ? Find<IPointerEnterHandler>(RaycastTopmost(pointer.position), out _) : null;
         _hoverData.position = pointer.position;
         SetHovered(target);
@@ -131,7 +139,8 @@ public sealed class EventSystem : Behaviour
     public GameObject? RaycastTopmost(Vector2 screenPoint)
     {
         _hits.Clear();
-        foreach (var canvas in ownerRuntime.UI.Canvases) Collect(canvas.gameObject, screenPoint, _hits, clipped: false);
+        var canvases = ownerRuntime.UI.Canvases;
+        for (var i = 0; i < canvases.Count; i++) Collect(canvases[i].gameObject, screenPoint, _hits, clipped: false);
         return _hits.Count > 0 ? _hits[^1].gameObject : null;
     }
 
@@ -145,6 +154,8 @@ public sealed class EventSystem : Behaviour
         if (go.GetComponent<RectMask2D>() is not null && !inside) return;
         foreach (var c in go.components)
             if (c is Graphic { raycastTarget: true } g && g.isActiveAndEnabled && inside && !clipped) hits.Add(g);
-        foreach (var child in go.transform.Children) Collect(child.gameObject, point, hits, clipped);
+        // Indexed: a foreach over the read-only list boxes its enumerator, on every hover look.
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++) Collect(t.GetChild(i).gameObject, point, hits, clipped);
     }
 }

@@ -74,10 +74,15 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         if (!_roadRunning) return;
         var player = PlayerManager.GetPlayer();
         var playerX = IsAlive(player) ? player!.GetPositionX() : 0f;
-        if (infinityGeneratedStartEndPositionX >= playerX + settings!.GetStartPlayerOffset()) return;
+        if (infinityGeneratedStartEndPositionX < playerX + settings!.GetStartPlayerOffset()) LayRoadBlock();
+    }
+
+    // Its own method: the placing closure is then made only when a block is laid, not on every step.
+    private void LayRoadBlock()
+    {
         var x = infinityGeneratedStartEndPositionX;
         PoolsManager.RetrieveElement<LevelStart>(b => b.transform.SetPositionAndRotation(new Vector3(x, 0f, 0f), Quaternion.Identity));
-        infinityGeneratedStartEndPositionX += settings.infinityGeneratedStartBlockLength;
+        infinityGeneratedStartEndPositionX += settings!.infinityGeneratedStartBlockLength;
     }
 
     private void OnGameStarted()

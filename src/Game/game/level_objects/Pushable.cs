@@ -23,14 +23,16 @@ public sealed class Pushable : IPushable
         if (character is null) return;
         character.OnCollisionWithPushable(this, character.settings.pushableForce);
         if (model is not null) PushableFlash.Flash(this, model, SkinColorPropertyID, startColor);
-        Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine));
+        // The pulse scales the collider too: in the physics step.
+        Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine)).SetUpdate(TweenUpdateType.Fixed);
         if (ReferenceEquals(character, PlayerManager.GetPlayer())) TryAddCoin();
     }
 
     private void TryAddCoin()
     {
         if (ContainsSequence(AddCoinStringId)) return;
-        Sequence(Delay(CoinCooldown)).stringId = AddCoinStringId;
+        // Counted in physics steps, like the hits it spaces out.
+        Sequence(Delay(CoinCooldown)).SetUpdate(TweenUpdateType.Fixed).stringId = AddCoinStringId;
         var coin = PoolsManager.RetrieveElement<Coin>(c => c.transform.position = transform.position);
         coin.AnimatePickUp();
         Events.RequestContiniousRigidVibration.Call();

@@ -28,6 +28,7 @@ public sealed class PushableCactus : IPushable
             PushableFlash.Flash(this, model, SkinColorPropertyID, startColor);
         }
         SetScale(1f);
-        Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine));
+        // The pulse scales the collider too: in the physics step.
+        Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine)).SetUpdate(TweenUpdateType.Fixed);
     }
 }
