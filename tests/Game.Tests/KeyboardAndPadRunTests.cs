@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvid;
+using Corvid.Sound;
 using Corvid.UI;
 using Zembla.Engine;
 using Zembla.UI;

@@ -32,7 +32,7 @@ public static class GameScreens
         var counter = CoinsLayout.Build(canvas);
         LuckyWheelLayout.BuildTickets(canvas);
         CoinsLayout.BuildBurst(canvas, counter);
-        SettingsLayout.Build(canvas, ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen);
+        SettingsLayout.Build(canvas, ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen).controls = ControlsLayout.Build(canvas);
         RateLayout.Build(canvas);
         TutorialPopUpLayout.Build(canvas);
         SplashLayout.Build(canvas);

@@ -125,40 +125,54 @@ public sealed class RaceKeyBindings
     }
 
     /// <summary>
-    /// Takes the saved choices. A saved value that names an unknown or reserved key, or a key an action
-    /// before it has, is dropped with one warning and that action keeps its default keys; a default key
-    /// a saved choice has taken is left out.
+    /// Takes the saved choices. A saved value that names an unknown or reserved key is dropped with one
+    /// warning and that action keeps its default keys; so is one that would share a key with another
+    /// action's keys (a swap saved in both actions stands).
     /// </summary>
     public void Load()
     {
-        var taken = new HashSet<Key>();
         var saved = new bool[Actions.Length];
+        var texts = new string[Actions.Length];
         foreach (var action in Actions)
         {
+            var a = (int)action;
+            _keys[a] = (Key?[])_defaults[a].Clone();
             var saveKey = SaveKeyOf(action);
             if (!PlayerPrefs.HasKey(saveKey)) continue;
-            var text = PlayerPrefs.GetString(saveKey, "");
-            if (ParseSaved(text, taken) is not { } slots)
+            texts[a] = PlayerPrefs.GetString(saveKey, "");
+            if (ParseSaved(texts[a]) is not { } slots)
             {
-                Log.Warning($"saved key \"{saveKey}\": \"{text}\" is not a set of free race keys; the default keys stay");
+                Log.Warning($"saved key \"{saveKey}\": \"{texts[a]}\" is not a set of race keys; the default keys stay");
                 continue;
             }
-            _keys[(int)action] = slots;
-            saved[(int)action] = true;
-            foreach (var k in slots)
-                if (k is { } key) taken.Add(key);
+            _keys[a] = slots;
+            saved[a] = true;
         }
-        foreach (var action in Actions)
+        // A key in two actions: a saved choice in the clash gives way to the default, until none is left.
+        while (FindClash() is { } clash)
         {
-            if (saved[(int)action]) continue;
-            var slots = (Key?[])_defaults[(int)action].Clone();
-            for (var i = 0; i < slots.Length; i++)
-                if (slots[i] is { } k && !taken.Add(k)) slots[i] = null;
-            _keys[(int)action] = slots;
+            var (first, second) = clash;
+            var undo = saved[(int)second] ? second : first;
+            if (!saved[(int)undo]) break;
+            Log.Warning($"saved key \"{SaveKeyOf(undo)}\": \"{texts[(int)undo]}\" shares a key with another action; the default keys stay");
+            _keys[(int)undo] = (Key?[])_defaults[(int)undo].Clone();
+            saved[(int)undo] = false;
         }
     }
 
-    private static Key?[]? ParseSaved(string text, HashSet<Key> taken)
+    private (RaceAction, RaceAction)? FindClash()
+    {
+        foreach (var a in Actions)
+            foreach (var b in Actions)
+            {
+                if (b <= a) continue;
+                foreach (var key in _keys[(int)a])
+                    if (key is { } k && Array.IndexOf(_keys[(int)b], k) >= 0) return (a, b);
+            }
+        return null;
+    }
+
+    private static Key?[]? ParseSaved(string text)
     {
         var names = text.Split(',');
         if (names.Length > SlotsPerAction) return null;
@@ -166,7 +180,7 @@ public sealed class RaceKeyBindings
         for (var i = 0; i < names.Length; i++)
         {
             if (names[i].Length == 0) continue;
-            if (ParseKey(names[i]) is not { } key || Array.IndexOf(Reserved, key) >= 0 || taken.Contains(key) || Array.IndexOf(slots, key) >= 0)
+            if (ParseKey(names[i]) is not { } key || Array.IndexOf(Reserved, key) >= 0 || Array.IndexOf(slots, key) >= 0)
                 return null;
             slots[i] = key;
         }

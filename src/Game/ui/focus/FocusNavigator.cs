@@ -47,6 +47,9 @@ public sealed class FocusNavigator : Base
     public FocusRing? ring;
 
     [NonSerializedField] public Base? focused;
+
+    /// <summary>A screen that takes every key for itself for a while (the race keys' pop-up waiting for a key): the focus stands still.</summary>
+    [NonSerializedField] public CanvasElement? heldBy;
     [NonSerializedField] public bool ringShown;
     [NonSerializedField] public Mode mode;
 
@@ -73,7 +76,9 @@ public sealed class FocusNavigator : Base
         if (runtime.Pointer.wentDownThisFrame) ringShown = false;
 
         FollowPopUps();
-        if (focused is not null && !IsFocusable(focused)) focused = DefaultFocus();
+        if (focused is not null && !IsFocusable(focused)) focused = Waiting ? null : DefaultFocus();
+        if (heldBy is not null && IsAlive(heldBy) && heldBy.IsShown()) return;
+        heldBy = null;
 
         var shift = keys.IsHeld(Key.LeftShift) || keys.IsHeld(Key.RightShift);
         if (keys.WentDown(Key.Tab)) Walk(shift ? -1 : 1);
@@ -98,7 +103,7 @@ public sealed class FocusNavigator : Base
     protected override void LateUpdate()
     {
         FollowPopUps();
-        if (focused is not null && !IsFocusable(focused)) focused = DefaultFocus();
+        if (focused is not null && !IsFocusable(focused)) focused = Waiting ? null : DefaultFocus();
         ring?.Follow(ringShown ? focused : null);
     }
 
@@ -115,7 +120,11 @@ public sealed class FocusNavigator : Base
         || (mode == Mode.Menu && keys.WentDown(Key.Space))
         || (mode != Mode.Race && pad.WentDown(GamepadButton.South));
 
-    /// <summary>A pop-up that opened takes the focus to its main button; one that closed gives back what was focused under it.</summary>
+    /// <summary>
+    /// A pop-up that opened takes the focus to its main button once it has finished showing (while it
+    /// scales in its controls are not where they will be); one that closed gives back what was focused
+    /// under it, once that can be touched again (the pop-up fades out over it first).
+    /// </summary>
     private void FollowPopUps()
     {
         var stack = canvasManager?.openPopUps;
@@ -128,15 +137,48 @@ public sealed class FocusNavigator : Base
             if (previous is not null && stack?.Contains(previous) != true) _underPopUp.Remove(previous, out under);
             if (top is not null && !_lastStack.Contains(top))
             {
-                var below = under ?? focused;
+                var below = under ?? _pendingRestore ?? focused;
                 if (below is not null) _underPopUp[top] = below;
-                focused = DefaultFocus();
+                focused = null;
+                _pendingRestore = null;
+                _pendingDefaultFor = top;
             }
-            else focused = under is not null && IsFocusable(under) ? under : DefaultFocus();
+            else
+            {
+                _pendingDefaultFor = null;
+                _pendingRestore = under;
+                _restoreUntil = Time.unscaledTime + RestoreWait;
+                if (focused is not null && !IsFocusable(focused)) focused = null;
+            }
         }
         _lastStack.Clear();
         if (stack is not null) _lastStack.AddRange(stack);
+
+        if (_pendingDefaultFor is { } opening && (!IsAlive(opening) || opening.showCoroutine is null))
+        {
+            _pendingDefaultFor = null;
+            focused = DefaultFocus();
+        }
+        if (_pendingRestore is { } back)
+        {
+            if (IsFocusable(back))
+            {
+                focused = back;
+                _pendingRestore = null;
+            }
+            else if (Time.unscaledTime > _restoreUntil || !IsAlive(back) || !back.gameObject.activeInHierarchy) _pendingRestore = null;
+        }
     }
+
+    /// <summary>How long a closed pop-up's fade may keep the focus from going back under it.</summary>
+    public const float RestoreWait = 1f;
+
+    private Base? _pendingRestore;
+    private float _restoreUntil;
+    private CanvasElement? _pendingDefaultFor;
+
+    /// <summary>A pop-up is still showing, or the focus waits to go back under one that closed.</summary>
+    private bool Waiting => _pendingDefaultFor is not null || _pendingRestore is not null;
 
     private readonly List<CanvasElement> _lastStack = new(4);
 
@@ -175,11 +217,13 @@ public sealed class FocusNavigator : Base
     /// <summary>Tab: the next control in reading order (the first one when nothing is focused or the ring was hidden).</summary>
     public void Walk(int step)
     {
+        _pendingRestore = null;
         Collect();
         if (_candidates.Count == 0) return;
+        if (focused is null && mode != Mode.Race) focused = DefaultFocus();
         if (!ringShown && focused is not null && _candidates.Contains(focused))
         {
-            // The first key shows where the focus is before it moves it.
+            // The first key shows where the focus is (the main button at first) before it moves it.
             ringShown = true;
             return;
         }
@@ -192,6 +236,7 @@ public sealed class FocusNavigator : Base
     /// <summary>An arrow: the nearest control that way, a control square across counting double; none that way keeps the focus.</summary>
     public void Move(Vector2 direction)
     {
+        _pendingRestore = null;
         Collect();
         if (_candidates.Count == 0) return;
         if (focused is null || !_candidates.Contains(focused) || !ringShown)
