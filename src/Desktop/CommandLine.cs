@@ -14,6 +14,9 @@ public sealed class CommandLine
     public bool Verbose { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+
+    /// <summary>--windowed was given: that size, not the one the window had last time.</summary>
+    public bool WindowSizeGiven { get; private set; }
     public bool Offline { get; private set; }
     public bool HapticsShake { get; private set; }
     public bool? Antialiasing { get; private set; }
@@ -72,7 +75,7 @@ public sealed class CommandLine
           --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen),
                                 start (the start screen), wheel, wheel-spin, wheel-reward, wheel-skin (the lucky wheel idle, mid-spin, landed, the new-skin pop-up)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
-          --windowed WxH        window size in pixels (default 540x960; each side 64 to 7680, and at most the screen)
+          --windowed WxH        window size in pixels (default: as the window was last closed, else 540x960; each side 64 to 7680, and at most the screen)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla; a fresh temporary folder with --autoplay or --random-input)
           --content DIR         the content folder (default: found beside the program or above it)
           --seed N              seed the random source so runs repeat
@@ -154,6 +157,7 @@ public sealed class CommandLine
                             $"--windowed needs WIDTHxHEIGHT, each side {MinWindowSide} to {MaxWindowSide} pixels, not \"{text}\"");
                     c.WindowWidth = w;
                     c.WindowHeight = h;
+                    c.WindowSizeGiven = true;
                     break;
                 }
                 case "--help" or "-h": c.ShowHelp = true; break;

@@ -112,6 +112,8 @@ var windowOptions = new WindowOptions
     Bench = options.BenchRender,
     Antialiasing = options.Antialiasing ?? true,
     AntialiasingAuto = options.Antialiasing is null,
+    // A timed run (a screenshot, a bench) opens as asked every time; play puts the window back where it was.
+    RememberPlacement = !options.WindowSizeGiven && options.ScreenshotPath is null && options.Frames == 0 && !options.BenchRender,
 };
 // The series counts the races and restarts one stuck past the time limit; the bench measures them.
 if (autopilot is not null && options.Autoplay && options.Bench) return new WindowRaceBench(host, options.Levels, new MatchSeries(autopilot)).Run(windowOptions);

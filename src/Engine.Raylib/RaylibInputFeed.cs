@@ -75,7 +75,7 @@ internal sealed class RaylibInputFeed
     private void FeedPointer(bool quickClick)
     {
         var pointer = _host.Pointer;
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        var mouse = WindowPlacement.ToPixels(Raylib_cs.Raylib.GetMousePosition());
         // Engine screen space has its origin bottom-left with y up.
         var pos = new Vector2(mouse.X, Screen.height - mouse.Y);
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Press(pos);

@@ -40,8 +40,13 @@ public sealed class RaylibWindow
             Log.Info("software GL detected: antialiasing off");
             SoftwareGl.DisableMultisampling();
         }
-        Raylib_cs.Raylib.SetTargetFPS(_options.Bench ? 0 : Application.targetFrameRate);
+        if (_options.Bench) Raylib_cs.Raylib.SetTargetFPS(0);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        // A terminal's Ctrl+C or a kill ends the game as closing the window does: the save and the window's place are written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        var placement = new WindowPlacement(_host.Runtime.Preferences);
+        if (_options.RememberPlacement) placement.Restore();
         var renderer = new RaylibRenderer();
         _host.Runtime.Renderer = renderer;
         _host.Runtime.UI.TextMeasurer = renderer.TextMeasurer;
@@ -52,9 +57,12 @@ public sealed class RaylibWindow
         var result = 0;
         try
         {
-            while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.isQuitRequested)
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.isQuitRequested && !_signalled)
             {
-                Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                // The game works in the window's pixels: a high-density display gets as many as it has.
+                Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+                if (!_options.Bench) FollowFrameRate();
+                if (_options.RememberPlacement) placement.Follow();
                 var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
                 if (nowFocused != focused)
                 {
@@ -96,6 +104,7 @@ public sealed class RaylibWindow
         }
         finally
         {
+            if (_options.RememberPlacement) placement.Save();
             _host.Shutdown();
             if (_options.Bench && _options.AfterFrame is null) ReportBench(frameTimes, renderer.DrawCalls, renderer.CulledLastFrame);
             // GPU resources go before the context that owns them.
@@ -107,7 +116,7 @@ public sealed class RaylibWindow
 
     private bool OpenWindow(bool msaa)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (!_options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -119,7 +128,44 @@ public sealed class RaylibWindow
         }
         FitToScreen();
         SetIcon(_options.IconPath);
+        var scale = Raylib_cs.Raylib.GetWindowScaleDPI();
+        Log.Debug($"window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window units, {Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()} pixels (pixel density {scale.X:0.##})");
         return true;
+    }
+
+    private volatile bool _signalled;
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _signalled = true;
+    }
+
+    private int _followedTarget = int.MinValue;
+    private int _followedRefresh = -1;
+
+    /// <summary>
+    /// The game's target frame rate on the window: following the display means vertical sync at its
+    /// refresh rate (60, 120, 144 Hz, and again when the window moves to another monitor); a number is
+    /// that cap without sync; unlimited is neither. The simulation's fixed step is the same at each.
+    /// </summary>
+    private void FollowFrameRate()
+    {
+        var target = Application.targetFrameRate;
+        var refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        if (target == _followedTarget && (target != Application.FollowDisplay || refresh == _followedRefresh)) return;
+        _followedTarget = target;
+        _followedRefresh = refresh;
+        if (target == Application.FollowDisplay)
+        {
+            Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            Raylib_cs.Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            Log.Info($"frame rate: the display's, {(refresh > 0 ? refresh : 60)} Hz with vertical sync");
+            return;
+        }
+        Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, target));
+        Log.Info(target > 0 ? $"frame rate: at most {target} a second" : "frame rate: unlimited");
     }
 
     private static void SetIcon(string? path)
@@ -213,8 +259,8 @@ public sealed class RaylibWindow
             return;
         }
         var alpha = (float)Math.Clamp((NoteSeconds - age) / NoteFadeSeconds, 0.0, 1.0);
-        var w = Raylib_cs.Raylib.GetScreenWidth();
-        var h = Raylib_cs.Raylib.GetScreenHeight();
+        var w = Raylib_cs.Raylib.GetRenderWidth();
+        var h = Raylib_cs.Raylib.GetRenderHeight();
         var size = Math.Max(14, h / 48);
         var textWidth = Raylib_cs.Raylib.MeasureText(_note, size);
         var pad = size / 2;
