@@ -6,14 +6,15 @@ namespace Zembla.Engine.Raylib;
 
 /// <summary>
 /// Feeds the window's devices into the host's input once a frame: the mouse as the pointer (moving over
-/// the window hovers, the left button presses), every key the game knows, and the first connected
-/// gamepad, which may come and go while the game runs.
+/// the window hovers, the left button presses) and its wheel and other buttons, every key the game
+/// knows and the characters typed, and the first connected gamepad, which may come and go while the game runs.
 /// </summary>
 internal sealed class RaylibInputFeed
 {
     private const int PadSlots = 4;
 
-    private static readonly (KeyboardKey From, Key To)[] s_keys = BuildKeyTable();
+    /// <summary>Each engine key and the keyboard keys that press it (Enter and the keypad's Enter, either Ctrl ...).</summary>
+    private static readonly (Key To, KeyboardKey[] From)[] s_keys = BuildKeyTable();
 
     private static readonly (GamepadButton To, Raylib_cs.GamepadButton From)[] s_buttons =
     {
@@ -37,22 +38,32 @@ internal sealed class RaylibInputFeed
 
     public RaylibInputFeed(GameHost host) => _host = host;
 
-    /// <summary>Our key names where the library's differ; the rest have the same name on both sides.</summary>
-    private static (KeyboardKey, Key)[] BuildKeyTable()
+    /// <summary>
+    /// Keys the library names as we do map one to one; these differ, or stand for several (either
+    /// Ctrl, the keypad's Enter and digits also type Enter and digits).
+    /// </summary>
+    private static (Key, KeyboardKey[])[] BuildKeyTable()
     {
-        var renamed = new Dictionary<Key, KeyboardKey>
+        var special = new Dictionary<Key, KeyboardKey[]>
         {
-            [Key.Digit0] = KeyboardKey.Zero, [Key.Digit1] = KeyboardKey.One, [Key.Digit2] = KeyboardKey.Two,
-            [Key.Digit3] = KeyboardKey.Three, [Key.Digit4] = KeyboardKey.Four, [Key.Digit5] = KeyboardKey.Five,
-            [Key.Digit6] = KeyboardKey.Six, [Key.Digit7] = KeyboardKey.Seven, [Key.Digit8] = KeyboardKey.Eight,
-            [Key.Digit9] = KeyboardKey.Nine, [Key.KeypadEnter] = KeyboardKey.KpEnter,
+            [Key.Enter] = new[] { KeyboardKey.Enter, KeyboardKey.KpEnter },
+            [Key.KeypadEnter] = new[] { KeyboardKey.KpEnter },
+            [Key.Minus] = new[] { KeyboardKey.Minus, KeyboardKey.KpSubtract },
+            [Key.Equals] = new[] { KeyboardKey.Equal, KeyboardKey.KpAdd },
+            [Key.Control] = new[] { KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper },
+            [Key.Shift] = new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift },
+            [Key.Alt] = new[] { KeyboardKey.LeftAlt, KeyboardKey.RightAlt },
         };
-        var table = new List<(KeyboardKey, Key)>();
+        for (var d = 0; d <= 9; d++)
+        {
+            special[Key.Digit0 + d] = new[] { KeyboardKey.Zero + d, KeyboardKey.Kp0 + d };
+            special[Key.Keypad0 + d] = new[] { KeyboardKey.Kp0 + d };
+        }
+        var table = new List<(Key, KeyboardKey[])>();
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (renamed.TryGetValue(key, out var from)) table.Add((from, key));
-            else if (key.ToString().StartsWith("Keypad", StringComparison.Ordinal) && Enum.TryParse<KeyboardKey>("Kp" + key.ToString()[6..], out var kp)) table.Add((kp, key));
-            else if (Enum.TryParse<KeyboardKey>(key.ToString(), out var same)) table.Add((same, key));
+            if (special.TryGetValue(key, out var from)) table.Add((key, from));
+            else if (Enum.TryParse<KeyboardKey>(key.ToString(), out var same)) table.Add((key, new[] { same }));
             else throw new InvalidOperationException($"no window key for {key}");
         }
         return table.ToArray();
@@ -63,21 +74,32 @@ internal sealed class RaylibInputFeed
     {
         FeedPointer(taps.ReadFrame());
         var keys = _host.Keys;
-        foreach (var (from, to) in s_keys)
+        foreach (var (to, from) in s_keys)
         {
+            var down = false;
+            var tapped = false;
+            foreach (var k in from)
+            {
+                if (Raylib_cs.Raylib.IsKeyDown(k)) down = true;
+                if (taps.KeyPressed(k)) tapped = true;
+                if (Raylib_cs.Raylib.IsKeyPressedRepeat(k)) keys.Repeat(to);
+            }
             // A key tapped between two frames is pressed in one and let go in the next.
-            if (Raylib_cs.Raylib.IsKeyDown(from) || taps.KeyPressed(from)) keys.Press(to);
-            if (!Raylib_cs.Raylib.IsKeyDown(from)) keys.Release(to);
+            if (down || tapped) keys.Press(to);
+            if (!down) keys.Release(to);
         }
+        // Typed characters for text fields, as the keyboard's layout makes them.
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c > 0; c = Raylib_cs.Raylib.GetCharPressed())
+            if (c >= 32 && c != 127) keys.Type(char.ConvertFromUtf32(c));
         FeedGamepad();
     }
 
     private void FeedPointer(bool quickClick)
     {
         var pointer = _host.Pointer;
-        var mouse = WindowPlacement.ToPixels(Raylib_cs.Raylib.GetMousePosition());
+        var window = WindowPlacement.ToPixels(Raylib_cs.Raylib.GetMousePosition());
         // Engine screen space has its origin bottom-left with y up.
-        var pos = new Vector2(mouse.X, Screen.height - mouse.Y);
+        var pos = new Vector2(window.X, Screen.height - window.Y);
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Press(pos);
         else if (quickClick)
         {
@@ -89,6 +111,13 @@ internal sealed class RaylibInputFeed
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Release(pos);
         if (!pointer.isFedDown && !Raylib_cs.Raylib.IsCursorOnScreen()) pointer.Leave();
         _lastMouse = pos;
+
+        // The mouse beyond its left button: hover, wheel, right and middle buttons.
+        var mouse = _host.Mouse;
+        mouse.MoveTo(pos);
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f) mouse.Scroll(wheel);
+        mouse.SetButtons(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
     }
 
     /// <summary>The first pad in the slots; when it goes, the next one there takes over.</summary>

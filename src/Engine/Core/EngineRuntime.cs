@@ -37,6 +37,7 @@ public sealed class EngineRuntime
         Preferences = preferences ?? new PreferenceStore(null);
         Pointer = new PointerInput();
         Keys = new KeyInput();
+        Mouse = new MouseInput();
         Gamepad = new GamepadInput();
     }
 
@@ -90,6 +91,7 @@ public sealed class EngineRuntime
     public PreferenceStore Preferences { get; }
     public PointerInput Pointer { get; }
     public KeyInput Keys { get; }
+    public MouseInput Mouse { get; }
     public GamepadInput Gamepad { get; }
     public IFrameRenderer Renderer { get; set; } = new NullRenderer();
 
@@ -154,6 +156,7 @@ public sealed class EngineRuntime
 
         Pointer.BeginFrame();
         Keys.BeginFrame();
+        Mouse.BeginFrame();
         Gamepad.BeginFrame();
         inputApplied?.Invoke();
 

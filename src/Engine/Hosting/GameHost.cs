@@ -59,6 +59,8 @@ public sealed class GameHost
 
     public GamepadInput Gamepad => Runtime.Gamepad;
 
+    public MouseInput Mouse => Runtime.Mouse;
+
     public int FramesRun { get; private set; }
 
     public bool IsShutDown { get; private set; }

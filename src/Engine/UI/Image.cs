@@ -33,6 +33,12 @@ public class Image : Graphic
     /// <summary>Above 0, only the rounded outline is drawn, this thick in reference pixels (a ring around the rectangle).</summary>
     public float outlineWidth;
 
+    /// <summary>
+    /// A plain square-cornered rectangle drawn turned with its element about its centre (a line of a
+    /// drawing); otherwise rectangles stay upright however their element turns.
+    /// </summary>
+    public bool drawTurned;
+
     public float fillAmount
     {
         get => _fillAmount;

@@ -98,7 +98,7 @@ public sealed class RaceInput : BaseSingleton<RaceInput>
         var pad = runtime.Gamepad;
         var held = bindings.IsHeld(RaceAction.Press, keys) || pad.IsHeld(GamepadButton.South);
         var wentDown = bindings.WentDown(RaceAction.Press, keys) || pad.WentDown(GamepadButton.South);
-        if (devicesHeldByMenus)
+        if (devicesHeldByMenus || !keys.gameControls)
         {
             devicesStale = true;
             deviceHeld = false;

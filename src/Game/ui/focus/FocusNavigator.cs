@@ -78,6 +78,7 @@ public sealed class FocusNavigator : Base
         FollowPopUps();
         if (focused is not null && !IsFocusable(focused)) focused = Waiting ? null : DefaultFocus();
         if (heldBy is not null && IsAlive(heldBy) && heldBy.IsShown()) return;
+        if (!keys.gameControls) return;
         heldBy = null;
 
         var shift = keys.IsHeld(Key.LeftShift) || keys.IsHeld(Key.RightShift);
