@@ -16,6 +16,9 @@ public sealed class CommandLine
     public int WindowHeight { get; private set; } = 960;
     public bool Offline { get; private set; }
     public bool HapticsShake { get; private set; }
+
+    /// <summary>Show the keyboard's focus ring from the start, on each screen's main button (for screenshots of it).</summary>
+    public bool FocusRing { get; private set; }
     public bool? Antialiasing { get; private set; }
     public bool BenchEngine { get; private set; }
     public bool BenchRender { get; private set; }
@@ -95,6 +98,7 @@ public sealed class CommandLine
           --verbose             print info and debug messages (and every bus event raised)
           --offline             behave as if there were no internet connection
           --haptics-shake       show each haptic pattern as a short camera shake of its strength
+          --focus-ring          show the keyboard's focus ring from the start, on each screen's main button
           --ads SETTINGS        the advert simulator: fill=F,fail=P,delay=S (chance a load fills, chance a display fails, load seconds) or off
           --clock SHIFT|TIME    the game's clock: the system's moved by +1d, -3h, +90m, +1d2h, or starting at an ISO time (2027-01-02T09:00:00Z)
           --msaa on|off         4x antialiasing (default: on, off by itself on software GL)
@@ -139,6 +143,7 @@ public sealed class CommandLine
                 case "--verbose": c.Verbose = true; break;
                 case "--offline": c.Offline = true; break;
                 case "--haptics-shake": c.HapticsShake = true; break;
+                case "--focus-ring": c.FocusRing = true; break;
                 case "--ads": c.Ads = Zembla.Platform.AdvertSimulatorOptions.Parse(Next()); break;
                 case "--clock": c.Clock = ClockOption.Parse(Next()); break;
                 case "--msaa":

@@ -144,6 +144,15 @@ if (autopilot is not null && options.Autoplay && options.Bench) return new Windo
 if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;
 // A trial by autopilot from the editor looks and presses before each frame, as the autoplay does.
 else windowOptions.BeforeFrame = () => Zembla.PlayerLevelPlay.GetInstance()?.TickPilot();
+if (options.FocusRing)
+{
+    var before = windowOptions.BeforeFrame;
+    windowOptions.BeforeFrame = () =>
+    {
+        before?.Invoke();
+        if (Zembla.UI.FocusNavigator.GetInstance() is { } navigator) navigator.alwaysShowRing = true;
+    };
+}
 return new RaylibWindow(host, windowOptions).Run();
 
 static int Refuse(string problem)

@@ -8,7 +8,7 @@ namespace Zembla.Game.Tests;
 
 public sealed class FocusTests : IDisposable
 {
-    private readonly GameHost _host = GameTestHost.Create();
+    private GameHost _host = GameTestHost.Create();
 
     public void Dispose() => _host.Shutdown();
 
@@ -47,6 +47,30 @@ public sealed class FocusTests : IDisposable
         Tap(Key.Escape);
         _host.Step(20);
         Assert.Same(before, Navigator.focused);
+    }
+
+    [Fact]
+    public void A_screen_over_the_start_screen_takes_the_focus_and_gives_it_back_when_it_goes()
+    {
+        _host.Shutdown();
+        _host = GameTestHost.Create(loadScenes: false);
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 2);
+        PlayerPrefs.SetInt(Corvid.Monetization.MonetizationManagerVantor.HasUserConsentKey, 1);
+        GameTestHost.FinishLoading(_host);
+        _host.Step(30);
+        var store = UiProbe.Find("Start/Menu/Store").GetComponent<BaseButton>()!;
+        Tap(Key.Tab);
+        for (var i = 0; i < 12 && !ReferenceEquals(Navigator.focused, store); i++) Tap(Key.Tab);
+        Assert.Same(store, Navigator.focused);
+        Tap(Key.Enter);
+        _host.Step(40);
+        var screen = GameTestHost.Screen<Store>();
+        Assert.True(screen.IsShown());
+        Assert.True(Navigator.focused!.transform.IsChildOf(screen.transform));
+        Tap(Key.Escape);
+        _host.Step(40);
+        Assert.False(screen.IsShown());
+        Assert.Same(store, Navigator.focused);
     }
 
     [Fact]

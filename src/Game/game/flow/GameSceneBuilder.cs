@@ -28,6 +28,6 @@ public static class GameSceneBuilder
 
         foreach (var feature in features) feature.AfterScreens(scene);
         // Over every canvas, the adverts' too.
-        FocusLayout.Build(canvasManager);
+        FocusLayout.Build(canvasManager, scene.touchArea);
     }
 }

@@ -7,7 +7,7 @@ public static class FocusLayout
 {
     public const int SortingOrder = 100;
 
-    public static FocusNavigator Build(CanvasManager gameCanvas)
+    public static FocusNavigator Build(CanvasManager gameCanvas, Engine.GameObject? raceSurface)
     {
         var node = UiNode.Canvas(FocusNavigator.CanvasName, SortingOrder);
         node.gameObject.SetActive(false);
@@ -22,6 +22,7 @@ public static class FocusLayout
         ring.canvas = node.Get<Engine.Canvas>();
         var navigator = node.Add<FocusNavigator>();
         navigator.canvasManager = gameCanvas;
+        navigator.raceSurface = raceSurface;
         navigator.ring = ring;
         node.gameObject.SetActive(true);
         return navigator;

@@ -51,13 +51,15 @@ public sealed class FocusNavigator : Base
     /// <summary>A screen that takes every key for itself for a while (the race keys' pop-up waiting for a key): the focus stands still.</summary>
     [NonSerializedField] public CanvasElement? heldBy;
     [NonSerializedField] public bool ringShown;
+
+    /// <summary>The ring from the start, on the main button of whatever comes up (screenshots of the focus: --focus-ring).</summary>
+    [NonSerializedField] public bool alwaysShowRing;
     [NonSerializedField] public Mode mode;
 
     private readonly List<Base> _candidates = new(32);
     private readonly List<BaseButton> _buttons = new(32);
     private readonly List<BaseToogleButton> _toggles = new(4);
     private readonly List<EnterKeyButton> _mains = new(8);
-    private readonly Dictionary<CanvasElement, Base> _underPopUp = new();
     private CanvasElement? _topPopUp;
     private Vector2 _heldDirection;
     private float _repeatAt;
@@ -76,7 +78,7 @@ public sealed class FocusNavigator : Base
         if (runtime.Pointer.wentDownThisFrame) ringShown = false;
 
         FollowPopUps();
-        if (focused is not null && !IsFocusable(focused)) focused = Waiting ? null : DefaultFocus();
+        CheckFocused();
         if (heldBy is not null && IsAlive(heldBy) && heldBy.IsShown()) return;
         if (!keys.gameControls) return;
         heldBy = null;
@@ -104,7 +106,12 @@ public sealed class FocusNavigator : Base
     protected override void LateUpdate()
     {
         FollowPopUps();
-        if (focused is not null && !IsFocusable(focused)) focused = Waiting ? null : DefaultFocus();
+        CheckFocused();
+        if (alwaysShowRing)
+        {
+            ringShown = true;
+            if (focused is null && !Waiting && mode != Mode.Race) focused = DefaultFocus();
+        }
         ring?.Follow(ringShown ? focused : null);
     }
 
@@ -113,7 +120,31 @@ public sealed class FocusNavigator : Base
         if (canvasManager?.GetTopPopUp() is not null || MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true) return Mode.Menu;
         if (IdleArcadeManager.IsEntered()) return Mode.Park;
         var racing = (GameManager.IsGameStarted() || MultiplayerManager.IsMultiplayer()) && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed();
-        return racing ? Mode.Race : Mode.Menu;
+        return racing && IsRaceSurfaceBare() ? Mode.Race : Mode.Menu;
+    }
+
+    /// <summary>The race surface under every screen, as a finger would find it.</summary>
+    public GameObject? raceSurface;
+
+    /// <summary>How often (in frames) a race looks whether something came over its surface.</summary>
+    public const int SurfaceLookFrames = 6;
+
+    private int _surfaceLookedAt = -SurfaceLookFrames;
+    private bool _surfaceBare = true;
+
+    /// <summary>
+    /// Nothing a finger could not get past lies over the middle of the race surface (the no-internet
+    /// pop-up, a result screen): the race keeps the keys only then; otherwise they work the focus.
+    /// </summary>
+    private bool IsRaceSurfaceBare()
+    {
+        if (raceSurface is null) return true;
+        if (Time.frameCount - _surfaceLookedAt < SurfaceLookFrames) return _surfaceBare;
+        _surfaceLookedAt = Time.frameCount;
+        var rect = raceSurface.GetComponent<RectTransform>();
+        _surfaceBare = !raceSurface.activeInHierarchy || rect is null
+                       || ReferenceEquals(EventSystem.current?.RaycastTopmost(RectTransformUtility.ScreenRect(rect).center), raceSurface);
+        return _surfaceBare;
     }
 
     private bool PressWentDown(KeyInput keys, GamepadInput pad) =>
@@ -123,8 +154,7 @@ public sealed class FocusNavigator : Base
 
     /// <summary>
     /// A pop-up that opened takes the focus to its main button once it has finished showing (while it
-    /// scales in its controls are not where they will be); one that closed gives back what was focused
-    /// under it, once that can be touched again (the pop-up fades out over it first).
+    /// scales in its controls are not where they will be).
     /// </summary>
     private void FollowPopUps()
     {
@@ -132,24 +162,13 @@ public sealed class FocusNavigator : Base
         var top = canvasManager?.GetTopPopUp();
         if (!ReferenceEquals(top, _topPopUp))
         {
-            var previous = _topPopUp;
             _topPopUp = top;
-            Base? under = null;
-            if (previous is not null && stack?.Contains(previous) != true) _underPopUp.Remove(previous, out under);
             if (top is not null && !_lastStack.Contains(top))
             {
-                var below = under ?? _pendingRestore ?? focused;
-                if (below is not null) _underPopUp[top] = below;
+                Cover(focused);
                 focused = null;
                 _pendingRestore = null;
                 _pendingDefaultFor = top;
-            }
-            else
-            {
-                _pendingDefaultFor = null;
-                _pendingRestore = under;
-                _restoreUntil = Time.unscaledTime + RestoreWait;
-                if (focused is not null && !IsFocusable(focused)) focused = null;
             }
         }
         _lastStack.Clear();
@@ -159,6 +178,15 @@ public sealed class FocusNavigator : Base
         {
             _pendingDefaultFor = null;
             focused = DefaultFocus();
+        }
+        if (_awaitMain is { } main)
+        {
+            if (focused is not null || !IsAlive(main) || !main.gameObject.activeInHierarchy) _awaitMain = null;
+            else if (IsFocusable(main))
+            {
+                focused = main;
+                _awaitMain = null;
+            }
         }
         if (_pendingRestore is { } back)
         {
@@ -171,6 +199,53 @@ public sealed class FocusNavigator : Base
         }
     }
 
+    /// <summary>
+    /// A focused control that can no longer be touched: one that something came over is kept, to be
+    /// focused again when what covered it goes (a pop-up, the store over the start screen); the focus
+    /// goes back to the last such control once it can be touched, else to the main button of what is on top.
+    /// </summary>
+    private void CheckFocused()
+    {
+        if (focused is null || IsFocusable(focused)) return;
+        var lost = focused;
+        focused = null;
+        if (lost.gameObject.activeInHierarchy) Cover(lost);
+        else if (_pendingRestore is null && _pendingDefaultFor is null && TakeCovered() is { } back)
+        {
+            _pendingRestore = back;
+            _restoreUntil = Time.unscaledTime + RestoreWait;
+            if (IsFocusable(back))
+            {
+                focused = back;
+                _pendingRestore = null;
+            }
+        }
+        if (focused is null && !Waiting) focused = DefaultFocus();
+    }
+
+    /// <summary>Controls that were focused when something came over them, the last one on top.</summary>
+    private readonly List<Base> _covered = new(4);
+
+    private void Cover(Base? control)
+    {
+        if (control is null) return;
+        _covered.Remove(control);
+        _covered.Add(control);
+        if (_covered.Count > 4) _covered.RemoveAt(0);
+    }
+
+    /// <summary>The last covered control still shown (what went meanwhile is dropped).</summary>
+    private Base? TakeCovered()
+    {
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            var c = _covered[i];
+            _covered.RemoveAt(i);
+            if (IsAlive(c) && c.gameObject.activeInHierarchy) return c;
+        }
+        return null;
+    }
+
     /// <summary>How long a closed pop-up's fade may keep the focus from going back under it.</summary>
     public const float RestoreWait = 1f;
 
@@ -179,7 +254,7 @@ public sealed class FocusNavigator : Base
     private CanvasElement? _pendingDefaultFor;
 
     /// <summary>A pop-up is still showing, or the focus waits to go back under one that closed.</summary>
-    private bool Waiting => _pendingDefaultFor is not null || _pendingRestore is not null;
+    private bool Waiting => _pendingDefaultFor is not null || _pendingRestore is not null || _awaitMain is not null;
 
     private readonly List<CanvasElement> _lastStack = new(4);
 
@@ -192,15 +267,30 @@ public sealed class FocusNavigator : Base
         if (mode == Mode.Race) return null;
         var advert = MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true;
         Collect();
-        if (_candidates.Count == 0) return null;
         GetMainButtons();
         // Drawing order: the last one that can be pressed is the one on top.
         for (var i = _mains.Count - 1; i >= 0; i--)
         {
             var main = _mains[i].button;
-            if (_mains[i].CanPress() && main is not null && _candidates.Contains(main)) return main;
+            if (main is null) continue;
+            if (_mains[i].CanPress() && _candidates.Contains(main)) return main;
+            // Still coming in (its show animation keeps it from touches): the focus waits for it.
+            if (main.isActiveAndEnabled && !main.IsInteractable() && IsOnScreen(main))
+            {
+                _awaitMain = main;
+                return null;
+            }
         }
-        return advert ? null : _candidates[0];
+        return advert || _candidates.Count == 0 ? null : _candidates[0];
+    }
+
+    /// <summary>A main button the focus waits for while it shows itself.</summary>
+    private BaseButton? _awaitMain;
+
+    private static bool IsOnScreen(Base control)
+    {
+        var centre = CentreOf(control);
+        return centre.X >= 0f && centre.Y >= 0f && centre.X <= Screen.width && centre.Y <= Screen.height;
     }
 
     private void GetMainButtons()
@@ -222,6 +312,12 @@ public sealed class FocusNavigator : Base
         Collect();
         if (_candidates.Count == 0) return;
         if (focused is null && mode != Mode.Race) focused = DefaultFocus();
+        if (focused is null && _awaitMain is not null)
+        {
+            // The main button is still coming in: the ring goes to it as soon as it can be touched.
+            ringShown = true;
+            return;
+        }
         if (!ringShown && focused is not null && _candidates.Contains(focused))
         {
             // The first key shows where the focus is (the main button at first) before it moves it.
@@ -246,6 +342,7 @@ public sealed class FocusNavigator : Base
             focused ??= DefaultFocus();
             return;
         }
+
         var from = CentreOf(focused);
         Base? best = null;
         var bestScore = float.MaxValue;
