@@ -19,10 +19,8 @@ public static class FontFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return "missing";
-            if (info.Length > MaxBytes) return $"{info.Length} bytes, far more than a font of ours";
-            bytes = File.ReadAllBytes(path);
+            if (SafeFile.KindOf(path) == SafeFile.Kind.Missing) return "missing";
+            bytes = SafeFile.ReadAllBytes(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,7 +10,9 @@ public static class PlatformSetup
     {
         var dataDir = host.Options.DataDirectory;
         string? InData(string file) => dataDir is null ? null : Path.Combine(dataDir, file);
-        var lines = new JsonLinesAnalytics(InData("analytics.jsonl"));
+        // Another instance holds the data folder: this one reads what is there and writes nothing.
+        var readOnly = host.DataFolder?.IsShared == true;
+        var lines = new JsonLinesAnalytics(readOnly ? null : InData("analytics.jsonl"));
         PlatformServices.Analytics = lines;
         PlatformServices.SecondAnalytics = new JsonLinesSecondAnalytics(lines);
         PlatformServices.Attribution = new JsonLinesAttribution(lines);
@@ -18,7 +20,7 @@ public static class PlatformSetup
         PlatformServices.Reachability = new NetworkReachability();
         IWallClock system = host.Runtime.Clock is SimulatedClock simulated ? new SimulatedWallClock(new SystemWallClock(), simulated) : new SystemWallClock();
         PlatformServices.Clock = clockShift == TimeSpan.Zero ? system : new ShiftedWallClock(system, clockShift);
-        PlatformServices.Notifications = new JsonFileNotifications(InData("notifications.json"), PlatformServices.Clock);
+        PlatformServices.Notifications = new JsonFileNotifications(InData("notifications.json"), PlatformServices.Clock, readOnly);
         PlatformServices.Browser = new SystemBrowser(host.Options.Headless || Application.isHeadless);
 
         var settings = ScriptableManager.Has<AdvertSimulatorSettings>() ? ScriptableManager.GetScriptableObject<AdvertSimulatorSettings>() : new AdvertSimulatorSettings();
