@@ -21,6 +21,7 @@ public static class ZemblaGame
     public static void Install(GameHost host, bool offline = false, bool hapticsShake = false, AdvertSimulatorOptions? ads = null, TimeSpan clockShift = default)
     {
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
+        SavedValueLimits.Apply(host.Runtime.Preferences);
 
         // Counters of the previous game in this process would shift the road blocks' check phases, and
         // with them a seeded run.

@@ -34,7 +34,14 @@ public static class PlayerPrefsX
 
     public static void SetBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
 
-    public static void Increment(string key, int defaultValue) => PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, defaultValue) + 1);
+    /// <summary>Adds one, stopping at the integer limit instead of wrapping round to negative.</summary>
+    public static void Increment(string key, int defaultValue) => PlayerPrefs.SetInt(key, AddSaturated(PlayerPrefs.GetInt(key, defaultValue), 1));
+
+    /// <summary>The sum, held at the 32-bit limits: a saved count never wraps.</summary>
+    public static int AddSaturated(int value, int add) => (int)Math.Clamp((long)value + add, int.MinValue, int.MaxValue);
+
+    /// <summary>How much of a bad saved text a warning repeats.</summary>
+    public const int MaxEchoedChars = 40;
 
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
 
@@ -42,7 +49,7 @@ public static class PlayerPrefsX
     {
         var defaultJson = ToJson(new ArrayWrapper<T> { array = defaultValues });
         var text = PlayerPrefs.GetString(key, defaultJson);
-        var parsed = TryParse<ArrayWrapper<T>>(key, text);
+        var parsed = TryParse<ArrayWrapper<T>>(key, text, defaultJson);
         return parsed?.array ?? JsonSerializer.Deserialize<ArrayWrapper<T>>(defaultJson, JsonOptions)!.array;
     }
 
@@ -52,14 +59,17 @@ public static class PlayerPrefsX
     {
         var defaultJson = ToJson(new ListWrapper<T> { list = new List<T>(defaultValues) });
         var text = PlayerPrefs.GetString(key, defaultJson);
-        var parsed = TryParse<ListWrapper<T>>(key, text);
+        var parsed = TryParse<ListWrapper<T>>(key, text, defaultJson);
         return parsed?.list ?? JsonSerializer.Deserialize<ListWrapper<T>>(defaultJson, JsonOptions)!.list;
     }
 
     public static void SetList<T>(string key, List<T> values) => PlayerPrefs.SetString(key, ToJson(new ListWrapper<T> { list = new List<T>(values) }));
 
-    /// <summary>Corrupted saved text gives the defaults (with a warning) instead of stopping the game.</summary>
-    private static TWrapper? TryParse<TWrapper>(string key, string text) where TWrapper : class
+    /// <summary>
+    /// Corrupted saved text gives the defaults instead of stopping the game: the key is reset to them,
+    /// so the warning (with the text cut short) comes once, not at every read.
+    /// </summary>
+    private static TWrapper? TryParse<TWrapper>(string key, string text, string defaultJson) where TWrapper : class
     {
         try
         {
@@ -71,7 +81,9 @@ public static class PlayerPrefsX
         }
         catch (JsonException e)
         {
-            Zembla.Engine.Log.Warning($"saved value \"{key}\" is not valid ({e.Message}); using the defaults");
+            var shown = text.Length <= MaxEchoedChars ? text : text[..MaxEchoedChars] + $"… ({text.Length} characters)";
+            Zembla.Engine.Log.Warning($"saved value \"{key}\" = \"{shown}\" is not valid ({e.Message}); reset to the defaults");
+            PlayerPrefs.SetString(key, defaultJson);
             return null;
         }
     }

@@ -9,7 +9,7 @@ public sealed class LevelsManager : Base
     public const string LevelKey = "level";
 
     /// <summary>The highest level number kept: the saved count is clamped below it when read and stops there when raised.</summary>
-    public const int MaxLevel = 1_000_000_000;
+    public const int MaxLevel = 1_000_000;
 
     public static GameSettings? settings;
     public static int[] loopedLevelIndexes = Array.Empty<int>();

@@ -85,8 +85,20 @@ public sealed class IdleArcadeUnlockable : Base
     public void SelectState()
     {
         var store = IdleArcadeUnlocksManager.GetInstance();
-        spentCoinsCount = store?.GetSpentCoinsAmount(hash) ?? 0;
-        ChangeState(store?.IsUnlocked(hash) == true ? stateUnlocked : stateLocked);
+        var saved = store?.GetSpentCoinsAmount(hash) ?? 0;
+        // A hand-edited save, or a price lowered in the park file since: what was paid counts up to the
+        // price and never below nothing, and a spot paid in full is bought.
+        spentCoinsCount = Math.Clamp(saved, 0, Math.Max(price, 0));
+        var unlocked = store?.IsUnlocked(hash) == true;
+        if (saved != spentCoinsCount)
+            Log.Warning($"prefs.json: park spot \"{hash}\" had {saved} coins paid in for a price of {price}; counted as {spentCoinsCount}");
+        if (store is not null && !unlocked && spentCoinsCount >= price)
+        {
+            store.SetSpentCoinsAmount(hash, spentCoinsCount);
+            store.AddUnlocked(hash);
+            unlocked = true;
+        }
+        ChangeState(unlocked ? stateUnlocked : stateLocked);
     }
 
     private static IdleArcadeUnlocksManager? Store => IdleArcadeUnlocksManager.GetInstance();
