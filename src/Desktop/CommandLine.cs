@@ -160,6 +160,8 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }
+        if (c.ScreenshotPath is not null && c.Headless)
+            throw new ArgumentException("--screenshot takes a picture of the window: it cannot be used with --headless");
         if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotWhen is not null ? 6000 : 120;
         return c;
     }

@@ -32,7 +32,10 @@ if (options.BenchPhysics)
 if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) return Refuse(contentProblem);
 var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
+if (options.DataDirectory is null && !options.Autoplay && !options.RandomInput && StartupChecks.DefaultDataFolder() is { } homeProblem)
+    return Refuse(homeProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
+if (window && StartupChecks.Display() is { } displayProblem) return Refuse(displayProblem);
 
 // The autopilot and random input play level after level: they keep a save of their own, not the player's.
 var scratchData = options.DataDirectory is null && (options.Autoplay || options.RandomInput) ? ScratchFolder.Create() : null;
@@ -42,7 +45,7 @@ try
 {
     host = new GameHost(new HostOptions
     {
-        DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory(),
+        DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory()!,
         ContentRoot = options.ContentRoot,
         Seed = options.Seed,
         Verbose = options.Verbose,

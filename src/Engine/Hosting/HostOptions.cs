@@ -24,13 +24,17 @@ public sealed class HostOptions
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>
+    /// The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla; null when neither is an
+    /// absolute path (no home folder), so the save never lands wherever the program was started from.
+    /// </summary>
+    public static string? DefaultDataDirectory(Func<string, string?>? environment = null, Func<string>? home = null)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "zembla");
+        environment ??= Environment.GetEnvironmentVariable;
+        home ??= () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "zembla");
+        var user = home();
+        return !string.IsNullOrEmpty(user) && Path.IsPathRooted(user) ? Path.Combine(user, ".local", "share", "zembla") : null;
     }
 }
