@@ -57,10 +57,14 @@ try
     if (options.CheckLevels)
     {
         Zembla.ZemblaGame.Install(host);
+        // Every settings file was bound and checked by the install above; then every level and the park.
         var problems = Zembla.LevelLibrary.CheckAll(host.Runtime.Prefabs);
+        problems.AddRange(Zembla.ParkReader.Read(host.Runtime.Prefabs).Problems);
         foreach (var problem in problems) Console.Error.WriteLine(problem);
         var levelCount = Corvid.ScriptableManager.GetScriptableObject<Zembla.GameSettings>().levels.Length;
-        Console.WriteLine(problems.Count == 0 ? $"check-levels: {levelCount} levels, no problems" : $"check-levels: {problems.Count} problems");
+        Console.WriteLine(problems.Count == 0
+            ? $"check-levels: {levelCount} levels, the park and {Resources.SettingsAssetNames().Count} settings files, no problems"
+            : $"check-levels: {problems.Count} problems");
         return problems.Count == 0 ? 0 : 1;
     }
     if (options.SkinsCommand is not null) return SkinsCommand.Run(host, options.SkinsCommand);

@@ -35,6 +35,7 @@ public static class ZemblaGame
             ScriptableManager.GetScriptableObject<SkinModelSettings>());
         skinProblems.AddRange(ScriptableManager.GetScriptableObject<LuckyWheelSettings>()
             .PrepareWithCatalogue(ScriptableManager.GetScriptableObject<SkinSettings>()));
+        skinProblems.AddRange(ScriptableManager.GetScriptableObject<IdleArcadeSettings>().CheckTemplates(host.Runtime.Prefabs));
         if (skinProblems.Count > 0) throw new SettingsException(skinProblems);
         SkinTemplates.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<SkinSettings>());
         LocationSpriteTemplate.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<LocationSettings>());
