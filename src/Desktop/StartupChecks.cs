@@ -73,10 +73,23 @@ public static class StartupChecks
     public static string? Font(string contentRoot)
     {
         var font = Path.Combine(contentRoot, FontFile);
-        if (Zembla.Engine.FontFile.Problem(font) is { } problem)
-            return $"the game font {font} is {problem}; the game cannot show its texts without it (tools/fonts makes it)";
         var list = Path.Combine(contentRoot, FontCodepointsFile);
-        if (!File.Exists(list)) return $"the font's character list {list} is missing (tools/fonts makes it)";
+        int[] codepoints;
+        try
+        {
+            codepoints = SafeFile.ReadAllText(list, ContentFile.MaxBytes).EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+        }
+        catch (FileNotFoundException)
+        {
+            return $"the font's character list {list} is missing (tools/fonts makes it)";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the font's character list {list} cannot be read: {e.Message}";
+        }
+        // The characters the window draws are the ones checked.
+        if (Zembla.Engine.FontFile.Problem(font, codepoints) is { } problem)
+            return $"the game font {font} is {problem}; the game cannot show its texts without it (tools/fonts makes it)";
         return null;
     }
 
