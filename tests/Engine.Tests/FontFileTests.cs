@@ -93,7 +93,7 @@ public class FontFileTests
     {
         { "the character map's search fields", "\"cmap\" is read past its end" },
         { "the character map pointing outside", "\"cmap\" is read past its end" },
-        { "a character mapped past the glyphs", "beyond the 1314 glyphs" },
+        { "a character mapped past the glyphs", "maps to glyph" },
         { "a CFF index of 200-byte offsets", "has offsets of 200 bytes" },
         { "a CFF index going backwards", "ending before it starts" },
         { "the charstrings outside the table", "outside \"CFF \"" },

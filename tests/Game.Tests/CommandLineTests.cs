@@ -147,7 +147,7 @@ public class CommandLineTests
             File.WriteAllText(Path.Combine(temp, "zembla-autoplay-111-a", "prefs.json"), "{}");
             var removed = ScratchFolder.RemoveStale(temp, pid => pid == 222);
             Assert.Equal(1, removed);
-            Assert.Equal(new[] { $"zembla-autoplay-{Environment.ProcessId}-c", "zembla-autoplay-222-b", "zembla-autoplay-old" },
+            Assert.Equal(new[] { $"zembla-autoplay-{Environment.ProcessId}-c", "zembla-autoplay-222-b", "zembla-autoplay-old" }.Order(StringComparer.Ordinal),
                 Directory.GetDirectories(temp).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         }
         finally

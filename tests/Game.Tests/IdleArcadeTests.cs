@@ -8,18 +8,17 @@ namespace Zembla.Game.Tests;
 
 public sealed class IdleArcadeTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-park-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("park");
     private GameHost _host;
 
     public IdleArcadeTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
     }
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static IdleArcadeFinish Park => GameObject.Find(nameof(IdleArcadeFinish))!.GetComponent<IdleArcadeFinish>()!;
@@ -310,8 +309,7 @@ public sealed class IdleArcadeTests : IDisposable
         // The game killed there and started again: the spot asks only for the rest, and takes exactly that.
         // Below the shipped first price (40): a restart reads paid coins against the park file's price.
         var killed = midway.Last(s => s.Spent < 40);
-        var again = Path.Combine(Path.GetTempPath(), "zembla-park-killed-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(again);
+        var again = GameTestHost.NewDataFolder("park-killed");
         try
         {
             File.Copy(PrefsFile, Path.Combine(again, "prefs.json"));

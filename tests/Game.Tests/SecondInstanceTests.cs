@@ -1,3 +1,4 @@
+using Corvid;
 using Zembla.Engine;
 using Zembla.UI;
 
@@ -23,7 +24,8 @@ public sealed class SecondInstanceTests : IDisposable
             var notice = GameObject.Find("SharedSave");
             Assert.NotNull(notice);
             Assert.True(notice!.activeInHierarchy);
-            Assert.Equal(StartLayout.SharedSaveNotice, notice.GetComponentInChildren<Text>()!.text);
+            Assert.Equal(Strings.Get(StartLayout.SharedSaveNotice), notice.GetComponentInChildren<Text>()!.text);
+            Assert.Contains("进度", notice.GetComponentInChildren<Text>()!.text);
             Zembla.Platform.PlatformServices.Analytics.ReportEvent("level_start", new Dictionary<string, object>());
             host.Shutdown();
         }

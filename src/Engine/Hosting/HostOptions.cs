@@ -21,15 +21,34 @@ public sealed class HostOptions
     /// <summary>False rethrows exceptions from component hooks at once (tests want that).</summary>
     public bool CatchExceptions { get; set; } = true;
 
+    /// <summary>The language for this run ("zh", "en"; --lang), whatever the saved choice; null for the saved one.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>The system's locale ("en_GB.UTF-8"): the first start's language where the game ships it; null for none.</summary>
+    public string? SystemLocale { get; set; }
+
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
 
+    /// <summary>The locale the environment names: LC_ALL if set, else LANG.</summary>
+    public static string? SystemLocaleFromEnvironment()
+    {
+        var all = Environment.GetEnvironmentVariable("LC_ALL");
+        return !string.IsNullOrEmpty(all) ? all : Environment.GetEnvironmentVariable("LANG");
+    }
+
     /// <summary>
-    /// The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla; null when neither is an
-    /// absolute path (no home folder), so the save never lands wherever the program was started from.
+    /// The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla (on Windows
+    /// %APPDATA%\zembla); null when none of these is an absolute path (no home folder), so the save never
+    /// lands wherever the program was started from.
     /// </summary>
     public static string? DefaultDataDirectory(Func<string, string?>? environment = null, Func<string>? home = null)
     {
+        if (OperatingSystem.IsWindows() && environment is null && home is null)
+        {
+            var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return Path.IsPathRooted(appData) ? Path.Combine(appData, "zembla") : null;
+        }
         environment ??= Environment.GetEnvironmentVariable;
         home ??= () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var xdg = environment("XDG_DATA_HOME");

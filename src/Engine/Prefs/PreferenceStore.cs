@@ -21,16 +21,21 @@ public sealed class PreferenceStore
 
     /// <param name="filePath">Where to keep the values; null keeps them in memory only.</param>
     /// <param name="readOnly">Read the file but never write it (another instance owns the data folder).</param>
-    public PreferenceStore(string? filePath, bool readOnly = false)
+    /// <param name="gameVersion">The version written into the file, and the newest a file may come from (default: this build's).</param>
+    public PreferenceStore(string? filePath, bool readOnly = false, string? gameVersion = null)
     {
         FilePath = filePath;
         IsReadOnly = readOnly;
+        GameVersion = gameVersion ?? Application.version;
         if (filePath is null) return;
         Load(filePath);
         if (!readOnly) RemoveLeftoverTemporaries(filePath);
     }
 
     public string? FilePath { get; }
+
+    /// <summary>The game version this store writes into its file; a file from a newer version is refused.</summary>
+    public string GameVersion { get; }
 
     public bool IsReadOnly { get; }
 
@@ -123,6 +128,7 @@ public sealed class PreferenceStore
         {
             writer.WriteStartObject();
             writer.WriteNumber("version", 1);
+            writer.WriteString("game", GameVersion);
             writer.WriteStartObject("ints");
             foreach (var key in _ints.Keys.OrderBy(k => k, StringComparer.Ordinal)) writer.WriteNumber(key, _ints[key]);
             writer.WriteEndObject();
@@ -175,6 +181,7 @@ public sealed class PreferenceStore
             using var doc = JsonDocument.Parse(json.ToArray());
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            RefuseNewerGame(path, root);
             var bad = new List<string>();
             ReadSection(root, "ints", JsonValueKind.Number, bad, (key, value) =>
             {
@@ -236,6 +243,27 @@ public sealed class PreferenceStore
         Log.Warning($"preferences file {path}: {bad.Count} value(s) not of their kind reset to their defaults " +
                     $"({string.Join(", ", bad.Take(8))}{(bad.Count > 8 ? ", …" : "")}); the rest of the save is kept{kept}");
     }
+
+    /// <summary>
+    /// A save from a newer game may hold what this one cannot keep: playing over it would lose that, so the
+    /// start stops and the file stays as it is.
+    /// </summary>
+    private void RefuseNewerGame(string path, JsonElement root)
+    {
+        if (!root.TryGetProperty("game", out var game) || game.ValueKind != JsonValueKind.String) return;
+        var written = game.GetString() ?? "";
+        if (!IsNewer(written, GameVersion)) return;
+        var shown = written.Length > 40 ? written[..40] + "…" : written;
+        throw new DataFolderException(
+            $"the saved game {path} was written by Zembla {shown}, newer than this Zembla {GameVersion}; update the game to go on playing (the save is left untouched)");
+    }
+
+    /// <summary>Whether one dotted version is newer than another (what is not a version is never newer).</summary>
+    public static bool IsNewer(string candidate, string than) =>
+        System.Version.TryParse(VersionCore(candidate), out var a) && System.Version.TryParse(VersionCore(than), out var b) && a > b;
+
+    // "1.2.0-beta+abc" compares as 1.2.0.
+    private static string VersionCore(string version) => version.Split('-', '+')[0];
 
     private void MoveAside(string path, string reason)
     {

@@ -54,7 +54,9 @@ public static class LevelReader
         var total = 0;
         for (var i = 0; i < level.objects.Count; i++)
         {
-            if (level.objects[i] is not { } placed || !templates.Contains(placed.template)) continue;
+            // A placed level is read (and bounded) as a level of its own; building it here could loop.
+            if (level.objects[i] is not { } placed || !templates.Contains(placed.template)
+                || placed.template.StartsWith(LevelLibrary.TemplatePrefix, StringComparison.Ordinal)) continue;
             if (!bodiesOf.TryGetValue(placed.template, out var bodies))
                 bodiesOf[placed.template] = bodies = MovingBodies(templates.Get(placed.template));
             if (bodies == 0) continue;

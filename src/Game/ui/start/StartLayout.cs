@@ -9,7 +9,7 @@ namespace Zembla.UI;
 public static class StartLayout
 {
     /// <summary>Shown under the hint while another instance of the game holds the save.</summary>
-    public const string SharedSaveNotice = "已有一个游戏在运行：这次的进度不会记录";
+    public const string SharedSaveNotice = "notice.shared_save";
 
     public static void Build(UiNode canvas)
     {
