@@ -145,9 +145,6 @@ public sealed class PreferenceStore
 
     private readonly List<string> _dropped = new();
 
-    /// <summary>How much of a bad value a warning repeats.</summary>
-    public const int MaxEchoedChars = 40;
-
     private void Load(string path)
     {
         switch (SafeFile.KindOf(path))
@@ -211,18 +208,16 @@ public sealed class PreferenceStore
         if (!root.TryGetProperty(section, out var values)) return;
         if (values.ValueKind != JsonValueKind.Object)
         {
-            bad.Add($"\"{section}\" (not an object: {Echo(values.GetRawText())})");
+            bad.Add($"\"{section}\" (not an object: {Log.Echo(values.GetRawText())})");
             return;
         }
         foreach (var p in values.EnumerateObject())
         {
             if (p.Value.ValueKind == kind && take(p.Name, p.Value)) continue;
             _dropped.Add(p.Name);
-            bad.Add($"\"{Echo(p.Name)}\" = {Echo(p.Value.GetRawText())}");
+            bad.Add($"\"{Log.Echo(p.Name)}\" = {Log.Echo(p.Value.GetRawText())}");
         }
     }
-
-    private static string Echo(string text) => text.Length <= MaxEchoedChars ? text : text[..MaxEchoedChars] + $"… ({text.Length} characters)";
 
     /// <summary>The file as it was is kept beside the save, so nothing dropped is lost for good.</summary>
     private void KeepCopyOfBadKeys(string path, List<string> bad)

@@ -40,8 +40,6 @@ public static class PlayerPrefsX
     /// <summary>The sum, held at the 32-bit limits: a saved count never wraps.</summary>
     public static int AddSaturated(int value, int add) => (int)Math.Clamp((long)value + add, int.MinValue, int.MaxValue);
 
-    /// <summary>How much of a bad saved text a warning repeats.</summary>
-    public const int MaxEchoedChars = 40;
 
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
 
@@ -81,8 +79,7 @@ public static class PlayerPrefsX
         }
         catch (JsonException e)
         {
-            var shown = text.Length <= MaxEchoedChars ? text : text[..MaxEchoedChars] + $"… ({text.Length} characters)";
-            Zembla.Engine.Log.Warning($"saved value \"{key}\" = \"{shown}\" is not valid ({e.Message}); reset to the defaults");
+            Zembla.Engine.Log.Warning($"saved value \"{key}\" = \"{Zembla.Engine.Log.Echo(text)}\" is not valid ({e.Message}); reset to the defaults");
             PlayerPrefs.SetString(key, defaultJson);
             return null;
         }

@@ -37,8 +37,6 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
     /// <summary>The prize of a spin drawn and paid for but not yet granted ("skin:12", "coins:150"); empty when none.</summary>
     public const string DrawnRewardKey = "lucky.prize";
 
-    /// <summary>How much of a saved text a warning repeats.</summary>
-    private const int MaxEchoedChars = 40;
 
     /// <summary>How the last free spin's moment is written: month/day/year and a 24-hour time, in UTC.</summary>
     public const string TimeFormat = "MM/dd/yyyy HH:mm:ss";
@@ -106,7 +104,7 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
         var text = PlayerPrefs.GetString(LastFreeSpinTimeKey, "");
         if (text.Length == 0) return null;
         if (ReadTime(text) is { } last) return last;
-        if (!warnedAboutTime) Log.Warning($"prefs.json: \"{LastFreeSpinTimeKey}\" = \"{Echo(text)}\" is not a time of the form {TimeFormat}; the free spin is due");
+        if (!warnedAboutTime) Log.Warning($"prefs.json: \"{LastFreeSpinTimeKey}\" = \"{Log.Echo(text)}\" is not a time of the form {TimeFormat}; the free spin is due");
         warnedAboutTime = true;
         return null;
     }
@@ -119,7 +117,6 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
 
     private static string Format(DateTime moment) => moment.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
-    private static string Echo(string text) => text.Length <= MaxEchoedChars ? text : text[..MaxEchoedChars] + $"… ({text.Length} characters)";
 
     public DateTime GetNextFreeSpinDate() => GetLastFreeSpinDate().AddDays(1);
 
@@ -282,7 +279,7 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NotSupportedException)
         {
-            WarnAboutSkins($"\"{Echo(PlayerPrefs.GetString(SkinHashesKey, ""))}\" is not a list of skin hashes");
+            WarnAboutSkins($"\"{Log.Echo(PlayerPrefs.GetString(SkinHashesKey, ""))}\" is not a list of skin hashes");
             PlayerPrefsX.SetArray(SkinHashesKey, Array.Empty<int>());
             return Array.Empty<int>();
         }
@@ -365,7 +362,7 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
         }
         if (reward is null)
         {
-            Log.Warning($"prefs.json: \"{DrawnRewardKey}\" = \"{Echo(saved)}\" is no prize of this wheel; dropped");
+            Log.Warning($"prefs.json: \"{DrawnRewardKey}\" = \"{Log.Echo(saved)}\" is no prize of this wheel; dropped");
             return;
         }
         Log.Info($"the lucky wheel's last spin ended before its prize was shown: {saved} granted now");
