@@ -30,9 +30,7 @@ public static class SafeFile
         var info = new FileInfo(path);
         if (!followLinks && info.LinkTarget is not null) return Kind.Link;
         if (Directory.Exists(path)) return Kind.Directory;
-        if (!info.Exists) return Kind.Missing;
-        // Without the system's file type, an empty "file" may be a pipe or a device: it is never opened.
-        return info.Length == 0 ? Kind.Special : Kind.Regular;
+        return info.Exists ? Kind.Regular : Kind.Missing;
     }
 
     /// <summary>
@@ -46,9 +44,10 @@ public static class SafeFile
             case Kind.Missing: throw new FileNotFoundException("file not found", path);
             case Kind.Directory: throw new UnsafeFileException("is a folder, not a file");
             case Kind.Special:
-                if (!OperatingSystem.IsLinux() && new FileInfo(path).Length == 0) return Array.Empty<byte>();
                 throw new UnsafeFileException("is not a regular file (a pipe, a device or a socket)");
         }
+        // Without the system's file type (not Linux), an empty "file" may be a pipe or a device: it is never opened.
+        if (!OperatingSystem.IsLinux() && new FileInfo(path).Length == 0) return Array.Empty<byte>();
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
         // The size is read from the open file and the read is bounded anyway: a file growing under us stops at the bound.
         if (stream.Length > maxBytes) throw new UnsafeFileException($"is {stream.Length} bytes, at most {maxBytes} allowed");
@@ -175,21 +174,26 @@ public static class SafeFile
     private const int StatxBufferSize = 256;
     private const int StatxModeOffset = 28;
 
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
+    private delegate int StatxFunction(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+
+    // "libc" alone may find the development linker script rather than the library.
+    private static readonly StatxFunction? s_statx = LoadStatx();
+
+    private static StatxFunction? LoadStatx()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        foreach (var name in new[] { "libc.so.6", "libc" })
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "statx", out var function))
+                return Marshal.GetDelegateForFunctionPointer<StatxFunction>(function);
+        return null;
+    }
 
     private static Kind? LinuxKind(string path, bool followLinks)
     {
+        if (s_statx is null) return null;
         var buffer = new byte[StatxBufferSize];
-        int result;
-        try
-        {
-            result = Statx(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType, buffer);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        var result = s_statx(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType, buffer);
         if (result != 0)
         {
             var errno = Marshal.GetLastPInvokeError();
