@@ -37,7 +37,8 @@ internal sealed unsafe class QuickTaps
                 return new QuickTaps(window, (delegate* unmanaged[Cdecl]<IntPtr, int, int>)getMouseButton);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or DllNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or DllNotFoundException
+                                      or IndexOutOfRangeException or ArgumentException)
         {
             Log.Debug($"quick mouse taps not readable: {e.Message}");
         }

@@ -23,7 +23,7 @@ public static class ZemblaGame
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
         SavedValueLimits.Apply(host.Runtime.Preferences);
 
-        GameTemplates.Register(host.Runtime.Prefabs);
+        GameFeatures.RegisterTemplates(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
         AutoLoader.LoadAutoLoadableObjects();
         InstallTexts(host);
