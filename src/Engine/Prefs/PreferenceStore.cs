@@ -191,7 +191,7 @@ public sealed class PreferenceStore
                 _strings[key] = value.GetString() ?? "";
                 return true;
             });
-            if (bad.Count > 0) KeepCopyOfBadKeys(path, bad);
+            if (bad.Count > 0) KeepCopyOfBadKeys(path, bytes, bad);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
         {
@@ -220,7 +220,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>The file as it was is kept beside the save, so nothing dropped is lost for good.</summary>
-    private void KeepCopyOfBadKeys(string path, List<string> bad)
+    private void KeepCopyOfBadKeys(string path, byte[] original, List<string> bad)
     {
         var copy = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         var kept = "";
@@ -228,7 +228,7 @@ public sealed class PreferenceStore
         {
             try
             {
-                File.Copy(path, copy, overwrite: true);
+                SafeFile.WriteAtomically(copy, original);
                 kept = $"; the file as it was is kept as {copy}";
             }
             catch (Exception e) when (FileWriteGuard.IsWriteFailure(e))
