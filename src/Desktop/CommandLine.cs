@@ -29,6 +29,20 @@ public sealed class CommandLine
     public string? IconFolder { get; private set; }
     public bool CheckLevels { get; private set; }
 
+    /// <summary>The level editor (the edit command): open at once, on the level named or on a new one.</summary>
+    public bool Edit { get; private set; }
+
+    /// <summary>The level the edit command names: one of the game's (meadow-07), one of the player's, or a file; null for a new level.</summary>
+    public string? EditLevel { get; private set; }
+
+    /// <summary>A level file to race at once (--level FILE).</summary>
+    public string? LevelFile { get; private set; }
+
+    /// <summary>The window's size was given (--windowed), so the editor's wider default does not apply.</summary>
+    public bool WindowSizeGiven { get; private set; }
+
+    /// <summary>The editor's window when none is asked for: landscape, room for the panels beside the level.</summary>
+    public const int EditorWindowWidth = 1280, EditorWindowHeight = 800;
     /// <summary>The language for this run (--lang zh|en), or null for the saved choice.</summary>
     public string? Language { get; private set; }
 
@@ -56,6 +70,8 @@ public sealed class CommandLine
         usage: zembla [options]
           (no options)          play in a window
           check-levels          read every listed level and report each problem (exit 1 if any)
+          edit [LEVEL]          the level editor on LEVEL (a level of the game such as meadow-07, one of yours, or a file), or on a new level
+          --level FILE          race the level file at once (a match; with --alone by yourself; with --headless --autoplay the autopilot tries it)
           skins check           check the skin catalogue: hashes 0 to N-1, names, models and decorations (exit 1 on a problem)
           icon [DIR]            draw the application icon from the default head into content/icons (or DIR); needs a display
           skins unlock-all      own every skin and mark every progression skin claimed, in the data folder's save
@@ -154,11 +170,17 @@ public sealed class CommandLine
                             $"--windowed needs WIDTHxHEIGHT, each side {MinWindowSide} to {MaxWindowSide} pixels, not \"{text}\"");
                     c.WindowWidth = w;
                     c.WindowHeight = h;
+                    c.WindowSizeGiven = true;
                     break;
                 }
                 case "--help" or "-h": c.ShowHelp = true; break;
                 case "--version": c.ShowVersion = true; break;
                 case "check-levels": c.CheckLevels = true; break;
+                case "edit":
+                    c.Edit = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("-", StringComparison.Ordinal)) c.EditLevel = args[++i];
+                    break;
+                case "--level": c.LevelFile = Next(); break;
                 case "icon":
                     c.MakeIcon = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) c.IconFolder = args[++i];
@@ -191,6 +213,12 @@ public sealed class CommandLine
         if (c.ScreenshotPath is not null && c.Headless)
             throw new ArgumentException("--screenshot takes a picture of the window: it cannot be used with --headless");
         if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotWhen is not null ? 6000 : 120;
+        if (c.Edit && c.LevelFile is not null) throw new ArgumentException("edit and --level do not go together: edit a level or race it");
+        if (c.Edit && !c.WindowSizeGiven)
+        {
+            c.WindowWidth = EditorWindowWidth;
+            c.WindowHeight = EditorWindowHeight;
+        }
         return c;
     }
 }

@@ -72,7 +72,7 @@ try
         foreach (var problem in problems) Console.Error.WriteLine(problem);
         var levelCount = Corvid.ScriptableManager.GetScriptableObject<Zembla.GameSettings>().levels.Length;
         Console.WriteLine(problems.Count == 0
-            ? $"check-levels: {levelCount} levels, the park and {Resources.SettingsAssetNames().Count} settings files, no problems"
+            ? $"check-levels: {levelCount} levels, no problems (and the park and {Resources.SettingsAssetNames().Count} settings files)"
             : $"check-levels: {problems.Count} problems");
         return problems.Count == 0 ? 0 : 1;
     }
@@ -82,7 +82,31 @@ try
     else if (options.Demo == "render") RenderDemo.Build();
     else if (options.Demo == "ui") UiDemo.Build();
     else if (options.Demo == "skins") SkinsDemo.Build(host.Runtime);
-    else Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero);
+    else
+    {
+        // The player's levels: the editor (edit), a level raced at once (--level), and the autopilot for the editor's trials.
+        (string Path, Zembla.LevelOrigin Origin)? editTarget = null;
+        if (options.EditLevel is { } editName)
+        {
+            editTarget = LevelArguments.ResolveEdit(editName, host.Options.DataDirectory, out var editProblem);
+            if (editTarget is null) return Refuse(editProblem!);
+        }
+        var playerLevels = new Zembla.PlayerLevelOptions
+        {
+            pilot = alone => new Autopilot(host, alone),
+            editPath = editTarget?.Path,
+            editOrigin = editTarget?.Origin ?? Zembla.LevelOrigin.Player,
+            editNew = options.Edit && editTarget is null,
+            playPath = options.LevelFile is { } levelFile ? Path.GetFullPath(levelFile) : null,
+            playAlone = options.Alone,
+        };
+        Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero, playerLevels);
+        if (options.LevelFile is { } raced && LevelArguments.CheckPlayable(raced, host.Runtime.Prefabs) is { Count: > 0 } levelProblems)
+        {
+            foreach (var line in levelProblems) Console.Error.WriteLine($"zembla: {line}");
+            return 2;
+        }
+    }
 }
 catch (SettingsException e)
 {
@@ -123,6 +147,8 @@ var windowOptions = new WindowOptions
 // The series counts the races and restarts one stuck past the time limit; the bench measures them.
 if (autopilot is not null && options.Autoplay && options.Bench) return new WindowRaceBench(host, options.Levels, new MatchSeries(autopilot)).Run(windowOptions);
 if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;
+// A trial by autopilot from the editor looks and presses before each frame, as the autoplay does.
+else windowOptions.BeforeFrame = () => Zembla.PlayerLevelPlay.GetInstance()?.TickPilot();
 return new RaylibWindow(host, windowOptions).Run();
 
 static int Refuse(string problem)

@@ -9,7 +9,7 @@ namespace Zembla.Desktop;
 /// (a jump), releases, and drags forward while in the air. At the finish it aims the last jump: pressed
 /// a little before the edge of the finish table, it flies over the low zones.
 /// </summary>
-public sealed class Autopilot : IRaceDriver
+public sealed class Autopilot : IRaceDriver, Zembla.ILevelPilot
 {
     private readonly GameHost _host;
     private int _holdFrames;

@@ -34,6 +34,9 @@ public static class GameScreens
         CoinsLayout.BuildBurst(canvas, counter);
         SettingsLayout.Build(canvas, ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen);
         RateLayout.Build(canvas);
+        // Over the counters: the player's own levels neither pay into the wallet nor use tickets.
+        MyLevelsLayout.Build(canvas);
+        PlayerLevelResultLayout.Build(canvas);
         TutorialPopUpLayout.Build(canvas);
         SplashLayout.Build(canvas);
         AdScreens.Build(canvas);

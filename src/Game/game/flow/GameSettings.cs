@@ -26,6 +26,9 @@ public sealed class GameSettings : IAutoLoadableScriptable, ISettingsRules
     /// <summary>Which settings pop-up the canvas carries: "Settings" (one switch for sound and music) or "SettingsV2" (a switch each).</summary>
     public string settingsScreen = SettingsScreenVariants.Settings;
 
+    /// <summary>Which loading screen covers the advert start-up: "LoadScreen" (waits for the SDK) or "LoadScreenV2" (fills once and leaves).</summary>
+    public string loadScreen = LoadScreenVariants.LoadScreen;
+
     /// <summary>The level files (content/levels/NAME.json) in play order.</summary>
     [Count(1, 1000)] public string[] levels = Array.Empty<string>();
 
@@ -42,6 +45,9 @@ public sealed class GameSettings : IAutoLoadableScriptable, ISettingsRules
         if (Array.IndexOf(SettingsScreenVariants.Built, settingsScreen) < 0)
             problems.Add(new ContentProblem(file, "", nameof(settingsScreen),
                 $"\"{settingsScreen}\" is not one of {string.Join(", ", SettingsScreenVariants.Built)}"));
+        if (Array.IndexOf(LoadScreenVariants.Built, loadScreen) < 0)
+            problems.Add(new ContentProblem(file, "", nameof(loadScreen),
+                $"\"{loadScreen}\" is not one of {string.Join(", ", LoadScreenVariants.Built)}"));
     }
 
     public float GetStartPlayerOffset() => CorvidDeviceManagment.IsTablet() ? startPlayerOffsetIpad : startPlayerOffset;

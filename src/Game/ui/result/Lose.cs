@@ -19,7 +19,7 @@ public sealed class Lose : CanvasElement
 
     public override void Subscribe()
     {
-        On(Events.GameLosed, Show);
+        On(Events.GameLosed, () => { if (!PlayerLevelPlay.IsRacing()) Show(); });
         On(Events.AfterGenerationPreReset, Hide);
     }
 

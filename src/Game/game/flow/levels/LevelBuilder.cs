@@ -18,16 +18,14 @@ public static class LevelBuilder
         var level = root.AddComponent<Level>();
         level.minPoint = file.minPoint;
         level.luckyWheelTicketsReward = file.luckyWheelTicketsReward;
+        level.location = file.location ?? -1;
 
         var groundLayer = Math.Max(0, LayerMask.NameToLayer("Ground"));
         for (var i = 0; i < file.ground.Count; i++)
         {
             var piece = file.ground[i];
             if (piece.points.Length < 2) continue;
-            // A piece with its own colours (planks, crates) keeps them; the rest wear the location's look.
-            var look = piece.color is null && piece.sideColor is null ? null
-                : LocationLook.Plain(piece.color ?? piece.sideColor!.Value, piece.sideColor ?? piece.color!.Value);
-            var go = Ground($"Ground{i}", piece.points, piece.thickness, piece.depth, groundLayer, look);
+            var go = Ground($"Ground{i}", piece.points, piece.thickness, piece.depth, groundLayer, OwnLookOf(piece));
             go.transform.SetParent(root.transform, false);
         }
 
@@ -71,8 +69,12 @@ public static class LevelBuilder
         return go;
     }
 
+    /// <summary>A piece with its own colours (planks, crates) keeps them; null: it wears the location's look.</summary>
+    public static LocationLook? OwnLookOf(LevelFile.GroundPiece piece) => piece.color is null && piece.sideColor is null ? null
+        : LocationLook.Plain(piece.color ?? piece.sideColor!.Value, piece.sideColor ?? piece.color!.Value);
+
     /// <summary>Ground is matte: no highlight sliding over the earth as the camera moves.</summary>
-    private static readonly Material GroundMaterial = CreateGroundMaterial();
+    public static readonly Material GroundMaterial = CreateGroundMaterial();
 
     private static Material CreateGroundMaterial()
     {
