@@ -201,7 +201,9 @@ public sealed class CommandLine
                 case "--alone": c.Alone = true; break;
                 case "--screenshot-when":
                     c.ScreenshotWhen = Next();
-                    _ = ScreenshotMoments.Get(c.ScreenshotWhen);
+                    // Only the name is checked here: a moment itself reaches into the game, which does not exist yet.
+                    if (!ScreenshotMoments.Names.Split('|').Contains(c.ScreenshotWhen))
+                        throw new ArgumentException($"--screenshot-when takes {ScreenshotMoments.Names}, not \"{Zembla.Engine.Log.Echo(c.ScreenshotWhen)}\"");
                     break;
                 case "--levels":
                     c.Levels = NextInt();

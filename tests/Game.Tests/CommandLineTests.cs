@@ -203,4 +203,30 @@ public sealed class EditorCommandLineTests : IDisposable
         // A name that could leave the folder is not looked up there.
         Assert.Null(LevelArguments.ResolveEdit("../levels/meadow-07", _data, out _));
     }
+
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("wheel-spin")]
+    [InlineData("missions")]
+    [InlineData("paying")]
+    public void Every_screenshot_moment_is_taken_by_name_before_any_game_exists(string moment)
+    {
+        // No runtime on this test's thread yet: the parse must not reach into one.
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                Assert.Equal(moment, CommandLine.Parse(new[] { "--screenshot", "x.png", "--screenshot-when", moment }).ScreenshotWhen);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Null(failure);
+        Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--screenshot-when", "never" }));
+    }
 }
