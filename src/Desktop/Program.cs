@@ -120,12 +120,12 @@ catch (DataFolderException e)
 }
 
 if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
-if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone);
+if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone, options.Driver, options.EachLevel);
 if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
 if (options.Headless) return HeadlessRun.Run(host, options);
 
 var random = new Random(options.Seed ?? 1);
-IRaceDriver? race = options.Autoplay ? new Autopilot(host, options.Alone)
+IRaceDriver? race = options.Autoplay ? AutoplayRun.MakeDriver(host, options.Driver, options.Alone)
     : options.RandomInput ? new RandomInput(host, random)
     : null;
 // In the window the drivers also get through the consent window, the adverts and the result screens.
