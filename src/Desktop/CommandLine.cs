@@ -215,7 +215,9 @@ public sealed class CommandLine
                     break;
                 case "--screenshot-when":
                     c.ScreenshotWhen = Next();
-                    _ = ScreenshotMoments.Get(c.ScreenshotWhen);
+                    // Only the name is checked here: a moment itself reaches into the game, which does not exist yet.
+                    if (!ScreenshotMoments.Names.Split('|').Contains(c.ScreenshotWhen))
+                        throw new ArgumentException($"--screenshot-when takes {ScreenshotMoments.Names}, not \"{Zembla.Engine.Log.Echo(c.ScreenshotWhen)}\"");
                     break;
                 case "--levels":
                     c.Levels = NextInt();
@@ -224,6 +226,8 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }
+        if (c.ScreenshotPath is not null && c.Headless)
+            throw new ArgumentException("--screenshot takes a picture of the window: it cannot be used with --headless");
         if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotWhen is not null ? 6000 : 120;
         if (c.Edit && c.LevelFile is not null) throw new ArgumentException("edit and --level do not go together: edit a level or race it");
         if (c.Edit && !c.WindowSizeGiven)
