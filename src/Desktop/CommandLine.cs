@@ -56,6 +56,12 @@ public sealed class CommandLine
     public string? SkinsCommand { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Alone { get; private set; }
+
+    /// <summary>Who plays the race with --autoplay: "expert" (the autopilot), "novice" or "idle".</summary>
+    public string Driver { get; private set; } = "expert";
+
+    /// <summary>With --autoplay: a lost level is left for the next one, so each level is played once.</summary>
+    public bool EachLevel { get; private set; }
     public string? ScreenshotWhen { get; private set; }
     public int Levels { get; private set; } = 1;
     public bool Bench { get; private set; }
@@ -85,6 +91,9 @@ public sealed class CommandLine
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
           --levels N            how many levels --autoplay or --random-input plays (default 1)
           --alone               with --autoplay: start each level with a tap on the track (no match, no rivals)
+          --driver D            with --autoplay: who plays: expert (the autopilot, default), novice (presses before gaps, steps and
+                                the finish edge after a fixed reaction, never looks at the facing) or idle (never presses)
+          --each-level          with --autoplay: move on after a lost level as after a won one, so N levels are each played once
           --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory;
                                 with --autoplay in the window: matches played there, race frame time median, p99 and worst, draw calls, bytes per frame
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
@@ -204,9 +213,16 @@ public sealed class CommandLine
                     break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--alone": c.Alone = true; break;
+                case "--each-level": c.EachLevel = true; break;
+                case "--driver":
+                    c.Driver = Next();
+                    if (c.Driver is not ("expert" or "novice" or "idle")) throw new ArgumentException($"--driver takes expert, novice or idle, not \"{c.Driver}\"");
+                    break;
                 case "--screenshot-when":
                     c.ScreenshotWhen = Next();
-                    _ = ScreenshotMoments.Get(c.ScreenshotWhen);
+                    // Only the name is checked here: a moment itself reaches into the game, which does not exist yet.
+                    if (!ScreenshotMoments.Names.Split('|').Contains(c.ScreenshotWhen))
+                        throw new ArgumentException($"--screenshot-when takes {ScreenshotMoments.Names}, not \"{Zembla.Engine.Log.Echo(c.ScreenshotWhen)}\"");
                     break;
                 case "--levels":
                     c.Levels = NextInt();
@@ -215,6 +231,8 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }
+        if (c.ScreenshotPath is not null && c.Headless)
+            throw new ArgumentException("--screenshot takes a picture of the window: it cannot be used with --headless");
         if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotWhen is not null ? 6000 : 120;
         if (c.Edit && c.LevelFile is not null) throw new ArgumentException("edit and --level do not go together: edit a level or race it");
         if (c.Edit && !c.WindowSizeGiven)

@@ -17,9 +17,10 @@ public static class GameScreens
         // After the start screen: see MissionHolder.
         MissionHolderLayout.Build(canvas);
         CountdownLayout.Build(canvas);
-        MultiplayerSearchLayout.Build(canvas);
-        tags.keepClearOf = new[] { GameLayout.Build(canvas) };
+        var seats = MultiplayerSearchLayout.Build(canvas);
+        tags.keepClearOf = new[] { GameLayout.Build(canvas), seats };
         ProgressLayout.Build(canvas);
+        RaceHelpHintLayout.Build(canvas);
         ResultScreensLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);

@@ -155,7 +155,16 @@ public sealed class MyLevels : CanvasElement
     public void New(LevelEditorSettings.NewLevelTemplate template)
     {
         var path = ContentPaths.Resolve(Path.Combine("editor", template.file + PlayerLevelStore.Extension));
-        var text = File.Exists(path) ? File.ReadAllText(path) : LevelWriter.Write(LevelDocument.Blank(Strings.Get(template.label)));
+        var text = LevelWriter.Write(LevelDocument.Blank(Strings.Get(template.label)));
+        try
+        {
+            if (File.Exists(path)) text = SafeFile.ReadAllText(path, ContentFile.MaxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A starting level that cannot be read gives a blank one, as a missing one does.
+            Log.Warning($"{Path.Combine("editor", template.file + PlayerLevelStore.Extension)}: {e.Message}; starting from a blank level");
+        }
         var document = LevelDocument.FromText(text, PlayerLevelStore.NewFilePrefix, LevelOrigin.New, EngineRuntime.Current.Prefabs);
         var name = Strings.Format(EditorTexts.NewLevelName, entries.Count + 1);
         document.Execute(SetLevelInfo.From(document.Level, name: name));
