@@ -14,13 +14,7 @@ public sealed class FocusTests : IDisposable
 
     private static FocusNavigator Navigator => FocusNavigator.GetInstance()!;
 
-    private void Tap(Key key)
-    {
-        _host.Keys.Press(key);
-        _host.Step(1);
-        _host.Keys.Release(key);
-        _host.Step(2);
-    }
+    private void Tap(Key key) => GameTestHost.TapKey(_host, key, framesAfter: 2);
 
     [Fact]
     public void A_pop_up_takes_the_focus_to_its_own_controls_and_gives_it_back_when_it_closes()

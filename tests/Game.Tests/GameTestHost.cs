@@ -81,6 +81,24 @@ internal static class GameTestHost
 
     private static readonly GameLocal<bool> s_loadScreenHidden = new();
 
+    /// <summary>A key pressed for one frame and let go, then <paramref name="framesAfter"/> more frames.</summary>
+    public static void TapKey(GameHost host, Key key, int framesAfter = 1)
+    {
+        host.Keys.Press(key);
+        host.Step(1);
+        host.Keys.Release(key);
+        host.Step(framesAfter);
+    }
+
+    /// <summary>A pad's button pressed for one frame and let go, then <paramref name="framesAfter"/> more frames.</summary>
+    public static void TapButton(GameHost host, GamepadButton button, int framesAfter = 0)
+    {
+        host.Gamepad.Press(button);
+        host.Step(1);
+        host.Gamepad.Release(button);
+        host.Step(framesAfter);
+    }
+
     /// <summary>Steps frames (at most a minute of game time) until the condition holds.</summary>
     public static void StepUntil(GameHost host, Func<bool> condition, string failure, float frameTime = GameHost.DefaultFrameTime)
     {

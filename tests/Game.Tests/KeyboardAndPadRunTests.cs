@@ -44,12 +44,7 @@ public sealed class KeyboardAndPadRunTests : IDisposable
     {
         public Keyboard(GameHost host) : base(host) { }
 
-        private void Tap(Key key)
-        {
-            host.Keys.Press(key);
-            host.Step(1);
-            host.Keys.Release(key);
-        }
+        private void Tap(Key key) => GameTestHost.TapKey(host, key, framesAfter: 0);
 
         public override void Press() => Tap(Key.Enter);
         public override void Back() => Tap(Key.Escape);
@@ -82,12 +77,7 @@ public sealed class KeyboardAndPadRunTests : IDisposable
     {
         public Pad(GameHost host) : base(host) => host.Gamepad.Connect("Test Pad");
 
-        private void Tap(GamepadButton button)
-        {
-            host.Gamepad.Press(button);
-            host.Step(1);
-            host.Gamepad.Release(button);
-        }
+        private void Tap(GamepadButton button) => GameTestHost.TapButton(host, button);
 
         public override void Press() => Tap(GamepadButton.South);
         public override void Back() => Tap(GamepadButton.East);

@@ -247,13 +247,7 @@ public sealed class RaceInputTests : IDisposable
         Assert.False(PlayerPrefs.HasKey(RaceKeyBindings.PressKeysKey));
     }
 
-    private void Tap(Key key)
-    {
-        _host.Keys.Press(key);
-        _host.Step(1);
-        _host.Keys.Release(key);
-        _host.Step(1);
-    }
+    private void Tap(Key key) => GameTestHost.TapKey(_host, key);
 
     [Fact]
     public void The_frame_rate_row_steps_through_the_choices_and_keeps_the_last()
