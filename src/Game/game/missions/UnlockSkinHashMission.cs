@@ -10,6 +10,7 @@ public sealed class UnlockSkinHashMission : IMission
 {
     private readonly string key;
 
+    /// <summary>The skin's name: a key of the string tables.</summary>
     public string skinName;
 
     public UnlockSkinHashMission(int coinsReward, int skinHash, string skinName, int fromLevel = DefaultFromLevel) : base(coinsReward, skinHash, fromLevel)
@@ -30,7 +31,7 @@ public sealed class UnlockSkinHashMission : IMission
         Events.MissionReadyForRewardClaim.Call();
     }
 
-    public override string GetName() => "解锁 " + skinName;
+    public override string GetName() => Strings.Format("mission.unlock_skin", new TextRef(skinName));
 
     public override bool IsAvailableForUse()
     {

@@ -25,15 +25,18 @@ public sealed class CharacterNameTag : Base
             flag = info.CountrySprite;
             return;
         }
-        displayName = FakePlayerNameManager.GetPlayerName();
+        displayName = FakePlayerNameManager.GetShownName();
         Events.FakePlayerNameChanged += OnNameChanged;
+        Events.LanguageChanged += OnNameChanged;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (!isBot) Events.FakePlayerNameChanged -= OnNameChanged;
+        if (isBot) return;
+        Events.FakePlayerNameChanged -= OnNameChanged;
+        Events.LanguageChanged -= OnNameChanged;
     }
 
-    private void OnNameChanged() => displayName = FakePlayerNameManager.GetPlayerName();
+    private void OnNameChanged() => displayName = FakePlayerNameManager.GetShownName();
 }

@@ -5,7 +5,8 @@ namespace Corvid.UI;
 
 /// <summary>
 /// Owns the canvas and every screen under it. When it wakes, each screen is woken, subscribed and
-/// hidden before any is shown; when it goes, each is unsubscribed.
+/// hidden before any is shown; when it goes, each is unsubscribed. A change of language lays the
+/// shown screens out again at once: their texts follow by themselves, their layout groups here.
 /// </summary>
 public class CanvasManager : Base
 {
@@ -31,11 +32,25 @@ public class CanvasManager : Base
             element.Subscribe();
             element.gameObject.SetActive(false);
         }
+        On(Events.LanguageChanged, LayOutShownScreens);
     }
 
     protected override void OnDestroy()
     {
+        UndoSubscriptions();
         foreach (var element in canvasElements) element.Unsubscribe();
+    }
+
+    /// <summary>Every layout group of every shown screen, inner groups before the groups holding them (they report their sizes up).</summary>
+    public void LayOutShownScreens()
+    {
+        foreach (var element in canvasElements)
+        {
+            if (!element.IsShown()) continue;
+            var groups = element.GetComponentsInChildren<IBaseLayoutGroup>();
+            for (var i = groups.Length - 1; i >= 0; i--)
+                if (groups[i].elements.Length > 0) groups[i].UpdateLayout();
+        }
     }
 
     public void OnPopUpOpened(CanvasElement popUp)

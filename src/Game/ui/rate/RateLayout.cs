@@ -8,8 +8,8 @@ namespace Zembla.UI;
 /// <summary>The rating pop-up: a question, five stars (a grey one under each lit one), the rate button and a close button.</summary>
 public static class RateLayout
 {
-    public const string Title = "喜欢这个游戏吗？";
-    public const string Question = "给我们打个分吧！";
+    public const string Title = "rate.title";
+    public const string Question = "rate.question";
     public const string Star = "★";
 
     public static void Build(UiNode canvas)
@@ -34,6 +34,6 @@ public static class RateLayout
         }
 
         panel.Child("RateHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
-            .Button<ButtonPress>("RateButton", "评分", UiStyle.Primary, rate.OnRate, 460, 160, UiStyle.HeadingSize);
+            .Button<ButtonPress>("RateButton", "rate.rate", UiStyle.Primary, rate.OnRate, 460, 160, UiStyle.HeadingSize);
     }
 }

@@ -23,24 +23,24 @@ public static class StartLayout
         // under the location row, the race button in the band of ground below the track.
         var hint = node.Child("LevelHolder").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -440).Size(1000, 130)
             .Image(UiStyle.Backdrop, UiStyle.CornerRadius);
-        hint.Text("Hint", "按住：张嘴跳起    拖动：空中转向", UiStyle.BodySize, Color.white);
+        hint.Text("Hint", "start.hint", UiStyle.BodySize, Color.white);
         start.levelHolder = hint.gameObject;
 
         // Right of the middle: the head rides left of it, in a landscape window too, where the banner lifts the button.
         var play = node.Child("PlayHolder").Anchor(0.62f, 0f).At(0, 115).Size(0, 0)
-            .Button<ButtonPress>("Play", "开始", UiStyle.Primary, start.OnRunMultiplayer, 520, 150, UiStyle.TitleSize * 0.7f);
+            .Button<ButtonPress>("Play", "start.play", UiStyle.Primary, start.OnRunMultiplayer, 520, 150, UiStyle.TitleSize * 0.7f);
         play.Add<EnterKeyButton>();
         // A shine runs across the race button's face now and then, to draw the eye to it.
         new UiNode(play.transform.Find("Face")!.gameObject).Sweep<Blink>(520, 150).delay = 2f;
 
         // A little below the middle: in a short landscape window the middle comes up to the ticket counter.
         var menu = node.Child("Menu").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, -100).Size(0, 0);
-        var missions = MenuButton(menu, "Missions", "任务", UiStyle.Success, start.OnOpenMissions, -90, level: 3);
+        var missions = MenuButton(menu, "Missions", "start.missions", UiStyle.Success, start.OnOpenMissions, -90, level: 3);
         MissionHolderLayout.AddClaimBadge(missions.button!.gameObject);
-        start.buttonsSettings = new[] { MenuButton(menu, "Store", "商店", UiStyle.Secondary, start.OnOpenStore, 120, level: 2), missions };
+        start.buttonsSettings = new[] { MenuButton(menu, "Store", "start.store", UiStyle.Secondary, start.OnOpenStore, 120, level: 2), missions };
         StoreLayout.BuildBadge(start.buttonsSettings[0].button!.gameObject);
         node.Child("SettingsHolder").Anchor(1f, 1f).At(-150, -90).Size(0, 0)
-            .Button<ButtonScale>("Settings", "设置", UiStyle.InkSoft, start.OnSettingsClick, 220, 120, UiStyle.BodySize);
+            .Button<ButtonScale>("Settings", "start.settings", UiStyle.InkSoft, start.OnSettingsClick, 220, 120, UiStyle.BodySize);
         LuckyWheelLayout.BuildEntry(canvas);
     }
 
