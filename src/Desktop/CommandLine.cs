@@ -22,6 +22,11 @@ public sealed class CommandLine
     public string? Demo { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>The icon developer command, with its output folder (null: content/icons).</summary>
+    public bool MakeIcon { get; private set; }
+    public string? IconFolder { get; private set; }
     public bool CheckLevels { get; private set; }
 
     /// <summary>The language for this run (--lang zh|en), or null for the saved choice.</summary>
@@ -52,6 +57,7 @@ public sealed class CommandLine
           (no options)          play in a window
           check-levels          read every listed level and report each problem (exit 1 if any)
           skins check           check the skin catalogue: hashes 0 to N-1, names, models and decorations (exit 1 on a problem)
+          icon [DIR]            draw the application icon from the default head into content/icons (or DIR); needs a display
           skins unlock-all      own every skin and mark every progression skin claimed, in the data folder's save
           strings check         list the text keys missing from or unused in either string table (exit 1 if any)
           --lang zh|en          the language for this run (the saved choice stays; the settings change it for good)
@@ -82,6 +88,7 @@ public sealed class CommandLine
           --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
           --demo ui             a screen with every widget kind, clickable
           --demo skins          every head of the skin catalogue side by side, with its hash and name
+          --version             print the game's version and exit
           --help                this text
         """;
 
@@ -150,7 +157,12 @@ public sealed class CommandLine
                     break;
                 }
                 case "--help" or "-h": c.ShowHelp = true; break;
+                case "--version": c.ShowVersion = true; break;
                 case "check-levels": c.CheckLevels = true; break;
+                case "icon":
+                    c.MakeIcon = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) c.IconFolder = args[++i];
+                    break;
                 case "skins":
                     c.SkinsCommand = Next();
                     if (c.SkinsCommand is not ("check" or "unlock-all")) throw new ArgumentException($"skins takes check or unlock-all, not \"{c.SkinsCommand}\"");

@@ -537,6 +537,26 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// A model picture read back as straight-alpha RGBA pixels, top row first (the application icon is
+    /// drawn from the head this way). Needs an open window.
+    /// </summary>
+    public byte[] RenderPicture(ModelSprite sprite, RenderState state)
+    {
+        var texture = RenderSprite(sprite, state);
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture.Texture);
+        Raylib_cs.Raylib.UnloadRenderTexture(texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new byte[image.Width * image.Height * 4];
+        unsafe
+        {
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        }
+        Raylib_cs.Raylib.UnloadImage(image);
+        return pixels;
+    }
+
     private void DrawFlat(Renderer r, Mesh mesh, Color color)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);

@@ -112,7 +112,18 @@ public sealed class RaylibWindow
             return false;
         }
         FitToScreen();
+        SetIcon(_options.IconPath);
         return true;
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path)) return;
+        var icon = Raylib_cs.Raylib.LoadImage(path);
+        if (icon.Width <= 0) return;
+        Raylib_cs.Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(icon);
+        Raylib_cs.Raylib.UnloadImage(icon);
     }
 
     /// <summary>A window asked larger than the screen is shrunk to it (the screen's size is only known once a window is open).</summary>

@@ -22,9 +22,6 @@ public static class ZemblaGame
     {
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
 
-        // Counters of the previous game in this process would shift the road blocks' check phases, and
-        // with them a seeded run.
-        LevelStart.spawnedCount = 0;
         GameTemplates.Register(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
         AutoLoader.LoadAutoLoadableObjects();

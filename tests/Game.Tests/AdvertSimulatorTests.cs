@@ -11,14 +11,13 @@ namespace Zembla.Game.Tests;
 /// <summary>The desktop's advert simulator with its overlay: what a player sees and touches.</summary>
 public sealed class AdvertSimulatorTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-adsim-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("adsim");
     private readonly GameHost _host;
     private readonly AdvertSimulator _simulator;
     private readonly MonetizationManagerVantor _manager;
 
     public AdvertSimulatorTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir, loadScenes: false);
         var settings = ScriptableManager.GetScriptableObject<AdvertSimulatorSettings>();
         settings.initializationDelay = 0.2f;
@@ -37,7 +36,7 @@ public sealed class AdvertSimulatorTests : IDisposable
     public void Dispose()
     {
         _host.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static T Element<T>(string canvas) where T : CanvasElement =>

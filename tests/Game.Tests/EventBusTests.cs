@@ -32,6 +32,37 @@ public class EventBusTests
         Assert.Equal(new[] { "C", "B", "A" }, log);
     }
 
+    /// <summary>
+    /// A, B and C subscribed in that order run C, B, A. A handler that removes a subscriber during the raise
+    /// never makes another run twice or skips one still subscribed; a removed one that has not run yet does not run.
+    /// </summary>
+    [Theory]
+    [InlineData("C", "A", "C B")]
+    [InlineData("C", "B", "C A")]
+    [InlineData("C", "C", "C B A")]
+    [InlineData("B", "A", "C B")]
+    [InlineData("B", "C", "C B A")]
+    [InlineData("A", "C", "C B A")]
+    public void A_removal_during_a_raise_runs_nobody_twice(string remover, string removed, string expected)
+    {
+        var log = new List<string>();
+        var e = Fresh();
+        var handlers = new Dictionary<string, Action>();
+        foreach (var name in new[] { "A", "B", "C" })
+        {
+            var n = name;
+            handlers[n] = () =>
+            {
+                log.Add(n);
+                if (n == remover) e -= handlers[removed];
+            };
+        }
+        foreach (var name in new[] { "A", "B", "C" }) e += handlers[name];
+        e.Call();
+        Assert.Equal(expected, string.Join(" ", log));
+        Assert.Equal(2, e.SubscriberCount);
+    }
+
     [Fact]
     public void A_duplicate_is_reported_runs_twice_and_one_removal_leaves_one_copy()
     {
@@ -161,8 +192,8 @@ public class EventBusTests
         {
             if (l == Zembla.Engine.LogLevel.Info) infos.Add(m);
         }
-        Zembla.Engine.Log.MessageLogged += Listen;
-        Zembla.Engine.Log.WriteToConsole = false;
+        Zembla.Engine.Log.MessageLoggedOnThisThread += Listen;
+        var quiet = Zembla.Engine.Log.QuietOnThisThread();
         try
         {
             Events.GameStarted.Call();
@@ -173,8 +204,8 @@ public class EventBusTests
         }
         finally
         {
-            Zembla.Engine.Log.MessageLogged -= Listen;
-            Zembla.Engine.Log.WriteToConsole = true;
+            Zembla.Engine.Log.MessageLoggedOnThisThread -= Listen;
+            quiet.Dispose();
             CorvidLogManager.s_logAll = false;
         }
         Assert.Equal(new[]

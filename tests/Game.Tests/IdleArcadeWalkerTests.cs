@@ -6,12 +6,11 @@ namespace Zembla.Game.Tests;
 
 public sealed class IdleArcadeWalkerTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-walker-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("walker");
     private readonly GameHost _host;
 
     public IdleArcadeWalkerTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
         PlayerPrefs.SetInt(LevelsManager.LevelKey, 4);
         Assert.True(IdleArcadeManager.GetInstance()!.TryShow());
@@ -20,7 +19,7 @@ public sealed class IdleArcadeWalkerTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static IdleArcadePlayerManager Manager => IdleArcadePlayerManager.GetInstance()!;

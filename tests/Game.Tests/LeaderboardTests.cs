@@ -4,18 +4,19 @@ using Corvid.UI;
 using Zembla.Engine;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 public sealed class LeaderboardTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-leaderboard-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("leaderboard");
     private readonly GameHost _host;
     private readonly LeaderBoardSettings _settings;
     private readonly Vector2 _progression;
 
     public LeaderboardTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
         _settings = ScriptableManager.GetScriptableObject<LeaderBoardSettings>();
         _progression = _settings.placeProgression;
@@ -24,13 +25,10 @@ public sealed class LeaderboardTests : IDisposable
     public void Dispose()
     {
         _settings.placeProgression = _progression;
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static LeaderBoardManager Manager => LeaderBoardManager.GetInstance()!;
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     /// <summary>A finished match with the player first (a win) or last, and the finish multiplier's share of the coins.</summary>
     private static void FinishMatch(bool won, int coinsOnLevel, int multiplier)

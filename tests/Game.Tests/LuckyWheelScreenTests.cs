@@ -318,17 +318,16 @@ public sealed class LuckyWheelEntryTests
 
 public sealed class ShiftedClockTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-clock-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("clock");
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     [Fact]
     public void A_game_started_a_day_on_finds_the_free_spin_used_today_due()
     {
-        Directory.CreateDirectory(_dir);
         var usedNow = DateTime.UtcNow.ToString(LuckyWheelManager.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
         File.WriteAllText(Path.Combine(_dir, "prefs.json"),
             $$$"""{"version":1,"ints":{"consent":1,"level":2},"strings":{"lucky.time":"{{{usedNow}}}"}}""");

@@ -6,12 +6,14 @@ using Zembla.Engine;
 using Zembla.Platform;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 /// <summary>The missions pop-up, the start screen's mission panel and their rows, tapped as a player would.</summary>
 public sealed class MissionScreenTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-mission-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("mission-screens");
     private readonly ScriptedAdSdk _sdk = new();
     private GameHost? _host;
 
@@ -20,7 +22,7 @@ public sealed class MissionScreenTests : IDisposable
     public void Dispose()
     {
         _host?.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     /// <summary>
@@ -39,9 +41,6 @@ public sealed class MissionScreenTests : IDisposable
         _host = AdvertManagerTests.StartWith(_sdk, _dir);
         _host.Step(5);
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private static MissionManager Manager => MissionManager.GetInstance()!;
 

@@ -6,7 +6,7 @@ namespace Zembla.Game.Tests;
 /// <summary>The missions: slots and their refill, progress of every kind, saved progress and bad saved slots.</summary>
 public sealed class MissionTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-missions-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("missions");
     private GameHost? _host;
 
     public MissionTests() => Directory.CreateDirectory(_dir);
@@ -14,7 +14,7 @@ public sealed class MissionTests : IDisposable
     public void Dispose()
     {
         _host?.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static MissionManager Manager => MissionManager.GetInstance()!;

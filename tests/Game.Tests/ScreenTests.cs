@@ -5,28 +5,26 @@ using Zembla.Engine;
 using Zembla.UI;
 using GameScreen = Zembla.UI.Game;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 public sealed class ScreenTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("screens");
     private readonly GameHost _host;
 
     public ScreenTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
     }
 
     public void Dispose()
     {
         Interstitials.Reset();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private int FramesUntil(Func<bool> condition, int limit = 600)
     {
@@ -237,13 +235,12 @@ public sealed class ScreenTests : IDisposable
 
 public sealed class ResultScreenTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-results-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("results");
     private readonly GameHost _host;
     private readonly List<string> _log = new();
 
     public ResultScreenTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
         Events.RequestSplash += () => _log.Add("splash");
         Events.ResetAvailable += () => _log.Add("available");
@@ -253,11 +250,8 @@ public sealed class ResultScreenTests : IDisposable
     public void Dispose()
     {
         Interstitials.Reset();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private void Win(int coins, int multiplier)
     {

@@ -7,7 +7,7 @@ namespace Zembla.Game.Tests;
 
 public sealed class SoundTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-sound-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("sound");
     private GameHost _host;
 
     public SoundTests() => _host = GameTestHost.Create(_dir);
@@ -15,7 +15,7 @@ public sealed class SoundTests : IDisposable
     public void Dispose()
     {
         _host.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private AudioRecord Record => _host.Runtime.Audio.Record;

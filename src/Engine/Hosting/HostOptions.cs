@@ -37,9 +37,11 @@ public sealed class HostOptions
         return !string.IsNullOrEmpty(all) ? all : Environment.GetEnvironmentVariable("LANG");
     }
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla.</summary>
+    /// <summary>The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla (on Windows %APPDATA%\zembla).</summary>
     public static string DefaultDataDirectory()
     {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "zembla");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg

@@ -21,16 +21,21 @@ public sealed class PreferenceStore
 
     /// <param name="filePath">Where to keep the values; null keeps them in memory only.</param>
     /// <param name="readOnly">Read the file but never write it (another instance owns the data folder).</param>
-    public PreferenceStore(string? filePath, bool readOnly = false)
+    /// <param name="gameVersion">The version written into the file, and the newest a file may come from (default: this build's).</param>
+    public PreferenceStore(string? filePath, bool readOnly = false, string? gameVersion = null)
     {
         FilePath = filePath;
         IsReadOnly = readOnly;
+        GameVersion = gameVersion ?? Application.version;
         if (filePath is null) return;
         Load(filePath);
         if (!readOnly) RemoveLeftoverTemporaries(filePath);
     }
 
     public string? FilePath { get; }
+
+    /// <summary>The game version this store writes into its file; a file from a newer version is refused.</summary>
+    public string GameVersion { get; }
 
     public bool IsReadOnly { get; }
 
@@ -137,6 +142,7 @@ public sealed class PreferenceStore
         {
             writer.WriteStartObject();
             writer.WriteNumber("version", 1);
+            writer.WriteString("game", GameVersion);
             writer.WriteStartObject("ints");
             foreach (var key in _ints.Keys.OrderBy(k => k, StringComparer.Ordinal)) writer.WriteNumber(key, _ints[key]);
             writer.WriteEndObject();
@@ -157,6 +163,7 @@ public sealed class PreferenceStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            RefuseNewerGame(path, root);
             if (root.TryGetProperty("ints", out var ints))
                 foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
             if (root.TryGetProperty("strings", out var strings))
@@ -174,6 +181,27 @@ public sealed class PreferenceStore
             MoveAside(path, e.Message);
         }
     }
+
+    /// <summary>
+    /// A save from a newer game may hold what this one cannot keep: playing over it would lose that, so the
+    /// start stops and the file stays as it is.
+    /// </summary>
+    private void RefuseNewerGame(string path, JsonElement root)
+    {
+        if (!root.TryGetProperty("game", out var game) || game.ValueKind != JsonValueKind.String) return;
+        var written = game.GetString() ?? "";
+        if (!IsNewer(written, GameVersion)) return;
+        var shown = written.Length > 40 ? written[..40] + "…" : written;
+        throw new DataFolderException(
+            $"the saved game {path} was written by Zembla {shown}, newer than this Zembla {GameVersion}; update the game to go on playing (the save is left untouched)");
+    }
+
+    /// <summary>Whether one dotted version is newer than another (what is not a version is never newer).</summary>
+    public static bool IsNewer(string candidate, string than) =>
+        System.Version.TryParse(VersionCore(candidate), out var a) && System.Version.TryParse(VersionCore(than), out var b) && a > b;
+
+    // "1.2.0-beta+abc" compares as 1.2.0.
+    private static string VersionCore(string version) => version.Split('-', '+')[0];
 
     private void MoveAside(string path, string reason)
     {

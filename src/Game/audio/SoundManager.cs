@@ -51,8 +51,6 @@ public sealed class SoundManager : ISoundManager
         On(Events.RequestProgressionSkinUnlockProgressSound, () => PlaySound(progressionSkinUnlockProgressSound));
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     /// <summary>Landings on the start screen's road and after the win stay quiet.</summary>
     private void OnPlayerGrounded()
     {

@@ -29,8 +29,6 @@ public sealed class VibrationManager : Base
         On(Events.GameLosed, OnGameLosed);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public static void Haptic(HapticPreset preset)
     {
         if (IsVibrationEnabled()) PlatformServices.Haptics.Play(preset);

@@ -6,7 +6,7 @@ namespace Corvid;
 [AutoLoadOrder(0)]
 public sealed class ScriptableManager : IAutoLoadable
 {
-    private static Dictionary<Type, IAutoLoadableScriptable> s_assets = new();
+    private static Dictionary<Type, IAutoLoadableScriptable> s_assets => GameContext.Current.settings;
 
     /// <summary>
     /// Loads every settings file and checks them all before the game starts: a missing asset, a second
@@ -36,7 +36,7 @@ public sealed class ScriptableManager : IAutoLoadable
                 problems.Add(new ContentProblem($"Resources/Settings/{type.Name}.json", "", "", $"missing settings file for {type.Name}"));
         }
         if (problems.Count > 0) throw new SettingsException(problems);
-        s_assets = assets;
+        GameContext.Current.settings = assets;
     }
 
     /// <summary>The settings asset whose concrete type is exactly T; a missing one is a configuration error.</summary>

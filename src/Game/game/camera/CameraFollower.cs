@@ -43,7 +43,6 @@ public sealed class CameraFollower : Base
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         currentState?.Leave();
     }
 

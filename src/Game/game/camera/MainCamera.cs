@@ -21,8 +21,6 @@ public sealed class MainCamera : StateMachineCamera
         On(Events.PostEnterIdleArcadeFinish, OnPostEnterIdleArcadeFinish);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public override void ChangeState(StateMachineCameraState state, Action? onFinish = null)
     {
         transform.SetParent(parent, true);

@@ -14,10 +14,8 @@ public sealed class PlayerVerticalFollowBackground : Base
     protected override void Start()
     {
         player ??= PlayerManager.GetPlayer();
-        Events.AfterGenerationPostReset += Jump;
+        On(Events.AfterGenerationPostReset, Jump);
     }
-
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= Jump;
 
     private float Target => Mathf.Clamp(player?.GetAveragePosition().Y ?? 0f, bottomBound, topBound);
 

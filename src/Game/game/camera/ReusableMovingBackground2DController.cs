@@ -18,8 +18,6 @@ public sealed class ReusableMovingBackground2DController : Base
         On(Events.PlayerTriggeredFinish, OnFinish);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     protected override void Start()
     {
         if (movingBackground2D is null) return;

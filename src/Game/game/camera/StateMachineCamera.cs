@@ -8,7 +8,8 @@ public class StateMachineCamera : Base
 {
     public TweenUpdateType updateType = TweenUpdateType.Late;
 
-    public static Camera? s_camera;
+    private static readonly GameLocal<Camera?> s_cameraSlot = new();
+    public static ref Camera? s_camera => ref s_cameraSlot.Value;
 
     public static Camera? Camera => EngineObject.IsAlive(s_camera) ? s_camera : null;
 

@@ -30,8 +30,6 @@ public sealed class WrappingScenery : Base
         On(Events.AfterGenerationPostReset, PutBack);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void PutBack()
     {
         for (var i = 0; i < _pieces.Length; i++)

@@ -12,13 +12,7 @@ public sealed class PlayerIdleArcadeHead : Base
     protected override void OnEnable()
     {
         Respawn();
-        Events.SkinSelectChanged += OnSkinSelectChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        Events.SkinSelectChanged -= OnSkinSelectChanged;
+        OnWhileEnabled(Events.SkinSelectChanged, OnSkinSelectChanged);
     }
 
     private void OnSkinSelectChanged(int _) => Respawn();

@@ -88,9 +88,10 @@ public sealed class FinishArea : Base
     }
 
     /// <summary>The chequered finish line painted across the run-out, a hair above it.</summary>
-    private static Mesh LineMesh => s_line ??= BuildLine();
+    private static Mesh LineMesh => s_line.Value;
 
-    private static Mesh? s_line;
+    // Built once and never changed: every game may share it.
+    private static readonly Lazy<Mesh> s_line = new(BuildLine);
 
     private static Mesh BuildLine()
     {

@@ -13,12 +13,10 @@ public sealed class LocationGround : Base
     protected override void Awake()
     {
         _filter = GetComponent<MeshFilter>();
-        Events.AfterGenerationReset += Dress;
+        On(Events.AfterGenerationReset, Dress);
     }
 
     protected override void OnEnable() => Dress();
-
-    protected override void OnDestroy() => Events.AfterGenerationReset -= Dress;
 
     private void Dress()
     {

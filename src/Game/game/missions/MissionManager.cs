@@ -27,7 +27,7 @@ public sealed class MissionManager : BaseSingleton<MissionManager>
 
     protected override void OnDestroy()
     {
-        foreach (var g in slots) allMissions[g].OnExit();
+        foreach (var g in slots) allMissions[g].Leave();
     }
 
     /// <summary>The number of slots the settings ask for (the screens build a row for each).</summary>
@@ -82,7 +82,7 @@ public sealed class MissionManager : BaseSingleton<MissionManager>
     public void OnMissionCompleted(int missionLocalIndex)
     {
         var done = slots[missionLocalIndex];
-        allMissions[done].OnExit();
+        allMissions[done].Leave();
         InsertMission(missionLocalIndex, FindNextMission(done));
         // Every screen showing the slot follows, not only the one that completed it.
         Events.MissionProgressChanged.Call();

@@ -19,9 +19,7 @@ public sealed class UnlockSkinHashMission : IMission
         key = PlayerPrefsKeys.MissionProgressKey(PlayerPrefsKeys.MissionUnlockSkinHashKey, skinHash);
     }
 
-    public override void OnEnter() => Events.SkinUnlocked += OnSkinUnlocked;
-
-    public override void OnExit() => Events.SkinUnlocked -= OnSkinUnlocked;
+    public override void OnEnter() => On(Events.SkinUnlocked, OnSkinUnlocked);
 
     private void OnSkinUnlocked(int skinHash)
     {

@@ -26,16 +26,8 @@ public sealed class CharacterNameTag : Base
             return;
         }
         displayName = FakePlayerNameManager.GetShownName();
-        Events.FakePlayerNameChanged += OnNameChanged;
-        Events.LanguageChanged += OnNameChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (isBot) return;
-        Events.FakePlayerNameChanged -= OnNameChanged;
-        Events.LanguageChanged -= OnNameChanged;
+        OnWhileEnabled(Events.FakePlayerNameChanged, OnNameChanged);
+        OnWhileEnabled(Events.LanguageChanged, OnNameChanged);
     }
 
     private void OnNameChanged() => displayName = FakePlayerNameManager.GetShownName();

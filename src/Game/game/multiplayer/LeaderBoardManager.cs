@@ -21,13 +21,13 @@ public sealed class LeaderBoardManager : BaseSingleton<LeaderBoardManager>
     /// The ranking's own draws (the climb, the invented rows), seeded from the game's seed: a run still
     /// repeats, and a result screen never shifts the draws the next race makes.
     /// </summary>
-    [NonSerializedField] public Random random = new(0);
+    [NonSerializedField] public Random random = RandomSource.Stream(0);
 
     protected override void Awake()
     {
         base.Awake();
         settings = ScriptableManager.GetScriptableObject<LeaderBoardSettings>();
-        random = new Random(RandomSource.seed ^ 0x1EB0D);
+        random = RandomSource.Stream(RandomSource.seed ^ 0x1EB0D);
     }
 
     /// <summary>A float in [min, max] from the ranking's own draws.</summary>

@@ -1,3 +1,4 @@
+using Corvid;
 using Corvid.Monetization;
 
 namespace Zembla;
@@ -12,8 +13,10 @@ public static class Interstitials
     public const string RestartButtonPlacement = "ad_on_restart";
     public const string NextButtonPlacement = "ad_on_next";
 
-    public static Action<Action<bool>> showRestartButton = AskRestartButton;
-    public static Action<Action<bool>> showNextButton = AskNextButton;
+    private static readonly GameLocal<Action<Action<bool>>> s_showRestartButtonSlot = new(() => AskRestartButton);
+    public static ref Action<Action<bool>> showRestartButton => ref s_showRestartButtonSlot.Value;
+    private static readonly GameLocal<Action<Action<bool>>> s_showNextButtonSlot = new(() => AskNextButton);
+    public static ref Action<Action<bool>> showNextButton => ref s_showNextButtonSlot.Value;
 
     public static void ReportNotShown(Action<bool> onFinish) => onFinish(false);
 

@@ -37,7 +37,6 @@ public class CanvasManager : Base
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         foreach (var element in canvasElements) element.Unsubscribe();
     }
 

@@ -12,8 +12,6 @@ public sealed class LuckyBlickFollower : Base
         On(Events.LuckyWheelStartSpin, Deactivate);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     protected override void Update() => Follow();
     protected override void FixedUpdate() => Follow();
     protected override void LateUpdate() => Follow();

@@ -128,13 +128,7 @@ public sealed class LuckyWheel : CanvasElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        Events.LuckyWheelFreeSpinAvailable += OnFreeSpinAvailable;
-    }
-
-    protected override void OnDisable()
-    {
-        Events.LuckyWheelFreeSpinAvailable -= OnFreeSpinAvailable;
-        base.OnDisable();
+        OnWhileEnabled(Events.LuckyWheelFreeSpinAvailable, OnFreeSpinAvailable);
     }
 
     public override void OnStartShowing()

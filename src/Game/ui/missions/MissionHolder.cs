@@ -37,6 +37,8 @@ public sealed class MissionHolder : CanvasElement
         Show();
     }
 
+    private readonly Subscriptions whileShown = new();
+
     public override void OnStartShowing()
     {
         if (missionInfo is not null)
@@ -44,17 +46,15 @@ public sealed class MissionHolder : CanvasElement
             missionInfo.SetMissionLocalIndex(0);
             missionInfo.UpdateInfo();
         }
-        Events.MissionProgressChanged += UpdateInfo;
+        On(whileShown, Events.MissionProgressChanged, UpdateInfo);
         Events.MissionPopUpShown.Call();
     }
 
     public override void OnStartHiding()
     {
-        Events.MissionProgressChanged -= UpdateInfo;
+        whileShown.UndoAll();
         Events.MissionPopUpHidden.Call();
     }
-
-    protected override void OnDestroy() => Events.MissionProgressChanged -= UpdateInfo;
 
     private void UpdateInfo() => missionInfo?.UpdateInfo();
 

@@ -44,8 +44,6 @@ public sealed class MissionInfo : Base
         On(Events.LanguageChanged, UpdateInfo);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public void SetMissionLocalIndex(int index) => missionLocalIndex = index;
 
     private static MissionManager? Manager => MissionManager.GetInstance() is { } m && m.IsAlive() ? m : null;

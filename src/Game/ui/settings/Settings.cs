@@ -23,7 +23,8 @@ public class Settings : CanvasElement
     public Text? languageText;
     [NonSerializedField] public float backgroundFade;
 
-    private static bool s_isOpened;
+    private static readonly GameLocal<bool> s_isOpenedSlot = new();
+    private static ref bool s_isOpened => ref s_isOpenedSlot.Value;
     private bool heldRace;
     private float heldTimeScale = 1f;
 

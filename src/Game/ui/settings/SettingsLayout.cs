@@ -54,6 +54,9 @@ public static class SettingsLayout
         var links = panel.Child("Links").Anchor(0.5f, 0f).At(0, 140).Size(0, 0);
         links.Button<ButtonScale>("Privacy", "settings.privacy", UiStyle.Secondary, settings.OnOpenPrivacyPolicyLink, 360, 110, UiStyle.SmallSize).At(-200, 0);
         links.Button<ButtonScale>("Terms", "settings.terms", UiStyle.Secondary, settings.OnOpenTermsOfServiceLink, 360, 110, UiStyle.SmallSize).At(200, 0);
+        // Which build this is, for a player reporting a problem.
+        panel.Child("Version").Anchor(0.5f, 0f).At(0, 45).Size(600, 50)
+            .Label("Zembla " + Application.version, UiStyle.SmallSize * 0.7f, UiStyle.InkSoft);
     }
 
     /// <summary>A row with its name on the left and a switch on the right; the whole row takes the tap.</summary>
