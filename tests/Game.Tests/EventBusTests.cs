@@ -170,7 +170,7 @@ public class EventBusTests
         GameTestHost.CreateBare();
         Assert.Equal("GameStarted", Events.GameStarted.name);
         Assert.Equal("CountdownTik", Events.CountdownTik.name);
-        Assert.Equal(118, Events.All().Count()); // 112 in the catalogue, the language change and 5 of the debug panel
+        Assert.Equal(119, Events.All().Count()); // 112 in the catalogue, the language change, the lucky wheel's tick and 5 of the debug panel
         Assert.All(Events.All(), e => Assert.False(string.IsNullOrEmpty(e.name)));
 
         CorvidLogManager.s_logAll = false;

@@ -116,14 +116,14 @@ public sealed class IdleArcadeWalkerTests : IDisposable
         var skins = SkinManager.GetInstance()!;
         Assert.Equal(SkinManager.GetCurrentSkinHash(), head.spawnedSkinHash);
         var first = head.spawnedHead!;
-        Assert.Equal(skins.GetSkinPrefabByHash(head.spawnedSkinHash), first.name);
+        Assert.Equal(skins.GetStoreSkinPrefabByHash(head.spawnedSkinHash), first.name);
 
         CoinsManager.GetInstance()!.IncreaseCoinsWithoutNotify(1000);
         Assert.True(skins.TryUnlockSkinByHash(2, 0));
         Assert.True(skins.TrySelectSkinByHash(2));
         _host.Step(2);
         Assert.Equal(2, head.spawnedSkinHash);
-        Assert.Equal(skins.GetSkinPrefabByHash(2), head.spawnedHead!.name);
+        Assert.Equal(skins.GetStoreSkinPrefabByHash(2), head.spawnedHead!.name);
         Assert.False(first.IsAlive());
 
         // Switched off and on with the same skin, it keeps its head.

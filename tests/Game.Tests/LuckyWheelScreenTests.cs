@@ -144,6 +144,33 @@ public sealed class LuckyWheelScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_advert_paid_spin_turns_the_wheel_only_once_the_advert_has_left_the_screen()
+    {
+        UseTheFreeSpinEarlier();
+        Open();
+        var unit = MonetizationManagerVantor.GetInstance()!.rewarded.adUnitId;
+        _game.ads.ready.Add(unit);
+        var button = UiProbe.ScreenRect(_wheel.softCurrencySpinHolder.adsButton!.transform).center;
+        _game.host.Pointer.Press(button);
+        _game.host.Step(1);
+        _game.host.Pointer.Release(button);
+        _game.host.Step(1);
+        Assert.True(MonetizationManagerVantor.GetInstance()!.IsAdvertShowing());
+
+        // The reward comes with the advert still up (its close button showing): the wheel stays put.
+        _game.ads.Callbacks.Rewarded.RaiseReceivedReward(unit);
+        _game.host.Step(30);
+        Assert.False(_wheel.wheelHolder.IsWheelRotating());
+        Assert.Equal(0f, _wheel.wheelHolder.rotatableWheel!.GetLocalEulerRotation().Z, 3);
+
+        _game.ads.Callbacks.Rewarded.RaiseHidden(unit);
+        _game.host.Step(2);
+        Assert.True(_wheel.wheelHolder.IsWheelRotating());
+        Assert.Equal(new[] { "ads" }, FortuneReasons());
+        StepUntilClickable();
+    }
+
+    [Fact]
     public void A_free_spin_coming_due_while_the_wheel_turns_waits_for_the_spin_to_end()
     {
         UseTheFreeSpinEarlier();

@@ -97,6 +97,51 @@ public sealed class MissionScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_skin_mission_row_names_and_pictures_a_skin_of_this_games_catalogue_and_shows_no_counted_progress()
+    {
+        Start();
+        Manager.InsertMission(2, 2);
+        var popUp = OpenPopUp();
+        var row = popUp.missionInfos[2];
+        var entry = SkinManager.GetInstance()!.GetSkinSettingsByHash(32);
+        Assert.Equal("解锁 " + Strings.Get(entry.TitleKey), row.nameText!.text);
+        Assert.Equal(entry.storeSprite, row.icon!.picture!.sprite);
+        Assert.Equal("0/1", row.progressText!.text);
+        Assert.False(row.claimButtonHolder!.activeSelf);
+
+        // Owned another way: the claim button comes, the row still counts nothing.
+        SkinManager.GetInstance()!.TryUnlockSkinByHash(32, 0);
+        _host!.Step(2);
+        Assert.True(row.claimButtonHolder!.activeSelf);
+        Assert.Equal("0/1", row.progressText!.text);
+        Assert.Equal(0f, row.progressImage!.fillAmount);
+        foreach (var named in Manager.allMissions.OfType<UnlockSkinHashMission>())
+            Assert.Equal("解锁 " + Strings.Get(SkinManager.GetInstance()!.GetSkinSettingsByHash(named.targetValue).TitleKey), named.GetName());
+    }
+
+    [Fact]
+    public void The_start_screens_mission_card_takes_its_own_taps_and_hides_under_the_open_pop_up()
+    {
+        Start();
+        var holder = Screen<MissionHolder>();
+        Assert.True(holder.IsShown());
+        // The card's caption, away from its buttons: the track under it must not take the tap.
+        var card = UiProbe.ScreenRect("MissionHolder/Panel");
+        Tap(new Vector2(card.min.X + (card.max.X - card.min.X) * 0.1f, card.max.Y - (card.max.Y - card.min.Y) * 0.08f));
+        _host!.Step(30);
+        Assert.False(GameManager.IsGameStarted());
+        Assert.True(Screen<Zembla.UI.Start>().IsShown());
+        // Clear of the location row above it.
+        Assert.False(UiProbe.Overlap(card, UiProbe.ScreenRect("Start/Location/CurrentPicture")));
+
+        OpenPopUp();
+        Assert.False(holder.panel!.activeInHierarchy);
+        Screen<MissionsPopUp>().Click_Close();
+        _host.Step(30);
+        Assert.True(holder.panel!.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_open_pop_up_takes_the_taps_meant_for_the_track_and_escape_closes_it()
     {
         Start();

@@ -262,13 +262,16 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Fact]
-    public void Success_shows_what_the_multiplier_added_and_one_continue_bursts_the_coins_then_resets()
+    public void Success_shows_what_the_level_credited_and_one_continue_bursts_the_coins_then_resets()
     {
+        var before = CoinsManager.GetInstance()!.GetCoinsCount();
         Win(coins: 4, multiplier: 3);
         var success = Screen<Success>();
         Assert.True(success.IsShown());
         Assert.Equal("×3", success.multiplierText!.text);
-        Assert.All(success.coinsCountTexts, t => Assert.Equal("8", t.text));
+        // 4 coins picked up, times 3: the 12 the wallet got, not only the 8 the multiplier added.
+        Assert.Equal(before + 12, CoinsManager.GetInstance()!.GetCoinsCount());
+        Assert.All(success.coinsCountTexts, t => Assert.Equal("12", t.text));
         Assert.False(Screen<Zembla.UI.Game>().IsShown());
 
         success.OnNextClick();

@@ -51,7 +51,7 @@ public sealed class SuccessV3Tests : IDisposable
         var success = Win();
         Assert.True(success.IsShown());
         Assert.Equal("×3", success.multiplierText!.text);
-        Assert.Equal("10", success.coinsCountText!.text);
+        Assert.Equal("15", success.coinsCountText!.text);                 // 5 coins times 3, all credited
 
         success.OnNextClick();
         success.OnNextClick();

@@ -11,6 +11,9 @@ public abstract class Component : EngineObject
     private bool _enabled = true;
 
     internal bool awoken;
+
+    /// <summary>Its Awake has run (its object has been active once).</summary>
+    public bool hasAwoken => awoken;
     internal bool started;
     internal bool isEnabledInLoop;
 

@@ -39,6 +39,9 @@ public static class SoundTemplates
         manager.progressionSkinUnlockGetSound = Child<SimpleAudioSource>(go, "ProgressionSkinUnlockGet", settings.progressionSkinUnlockGetSound);
         manager.progressionSkinUnlockedSound = Child<SimpleAudioSource>(go, "ProgressionSkinUnlocked", settings.progressionSkinUnlockedSound);
         manager.progressionSkinUnlockProgressSound = Child<SimpleAudioSource>(go, "ProgressionSkinUnlockProgress", settings.progressionSkinUnlockProgressSound);
+        manager.luckyWheelTickSound = Child<DelayAudioSource>(go, "LuckyWheelTick", settings.luckyWheelTickSound);
+        manager.luckyWheelTickSound.delay = settings.luckyWheelTickDelay;
+        manager.jumpSound = Child<SimpleAudioSource>(go, "Jump", settings.jumpSound);
         Child<AfterLoaderAmbientAudioSource>(go, "Music", settings.music);
         Child<AmbientAudioSource>(go, "Ambience", settings.ambience);
 

@@ -115,6 +115,8 @@ public sealed class EventBus
     public readonly Event MusicEnabled = new(nameof(MusicEnabled));
     public readonly Event MusicDisabled = new(nameof(MusicDisabled));
     public readonly Event RequestClickSound = new(nameof(RequestClickSound));
+    /// <summary>The turning lucky wheel passed a section under its pointer.</summary>
+    public readonly Event RequestLuckyWheelTickSound = new(nameof(RequestLuckyWheelTickSound));
     public readonly Event RequestCoinCollectSound = new(nameof(RequestCoinCollectSound));
     public readonly Event RequestProgressionSkinUnlockProgressSound = new(nameof(RequestProgressionSkinUnlockProgressSound));
     public readonly Event RequestProgressionSkinUnlockedSound = new(nameof(RequestProgressionSkinUnlockedSound));

@@ -118,6 +118,7 @@ public static class Events
     public static Event MusicEnabled { get => Bus.MusicEnabled; set => Same(value, Bus.MusicEnabled); }
     public static Event MusicDisabled { get => Bus.MusicDisabled; set => Same(value, Bus.MusicDisabled); }
     public static Event RequestClickSound { get => Bus.RequestClickSound; set => Same(value, Bus.RequestClickSound); }
+    public static Event RequestLuckyWheelTickSound { get => Bus.RequestLuckyWheelTickSound; set => Same(value, Bus.RequestLuckyWheelTickSound); }
     public static Event RequestCoinCollectSound { get => Bus.RequestCoinCollectSound; set => Same(value, Bus.RequestCoinCollectSound); }
     public static Event RequestProgressionSkinUnlockProgressSound { get => Bus.RequestProgressionSkinUnlockProgressSound; set => Same(value, Bus.RequestProgressionSkinUnlockProgressSound); }
     public static Event RequestProgressionSkinUnlockedSound { get => Bus.RequestProgressionSkinUnlockedSound; set => Same(value, Bus.RequestProgressionSkinUnlockedSound); }

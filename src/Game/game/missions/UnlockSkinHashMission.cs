@@ -29,7 +29,9 @@ public sealed class UnlockSkinHashMission : IMission
         Events.MissionReadyForRewardClaim.Call();
     }
 
-    public override string GetName() => Strings.Format("mission.unlock_skin", new TextRef(skinName));
+    /// <summary>The skin's name in the language shown (a name given by hand, not a table key, as it is).</summary>
+    public override string GetName() =>
+        Strings.Format("mission.unlock_skin", Strings.Tables.Has(skinName) ? new TextRef(skinName) : skinName);
 
     public override bool IsAvailableForUse()
     {
@@ -44,10 +46,10 @@ public sealed class UnlockSkinHashMission : IMission
         return skins is not null && skins.IsAlive() && skins.IsSkinUnlockedByHash(targetValue);
     }
 
-    // One step, shown as nought or one of one.
-    public override float GetProgress01() => IsRewardReady() ? 1f : 0f;
+    // Nothing is counted: the row shows no progress, and its claim button once the skin is owned.
+    public override float GetProgress01() => 0f;
 
-    public override string GetProgressInfo() => IsRewardReady() ? "1/1" : "0/1";
+    public override string GetProgressInfo() => "0/1";
 
     public override string GetPlayerPrefsKey() => key;
 

@@ -111,6 +111,9 @@ public sealed class MonetizationManagerVantor : BaseSingleton<MonetizationManage
         if (settings.termsOfServiceLink.Length > 0) PlatformServices.Browser.OpenUrl(settings.termsOfServiceLink);
     }
 
+    /// <summary>An interstitial or a rewarded advert covers the game (from its start until it is closed).</summary>
+    public bool IsAdvertShowing() => rewarded?.isShowing == true || intersitial?.isShowing == true;
+
     // ---------- interstitial cooldown ----------
 
     public bool IsInterstitialCooldownActive() => ContainsSequence(intersitial.adUnitHash);

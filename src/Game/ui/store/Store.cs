@@ -76,7 +76,7 @@ public sealed class Store : CanvasElement
         if (hideCoroutine is null && EngineRuntime.Current.Keys.WentDown(Key.Escape) && !IsAdvertShowing()) OnClose();
     }
 
-    private static bool IsAdvertShowing() => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.rewarded?.isShowing == true;
+    private static bool IsAdvertShowing() => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true;
 
     public void OnSelectCasualSkinsTab() => TrySelectTab(CasualTabIndex);
     public void OnSelectLegendarySkinsTab() => TrySelectTab(LegendaryTabIndex);
