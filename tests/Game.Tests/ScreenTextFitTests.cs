@@ -65,5 +65,8 @@ public sealed class ScreenTextFitTests : IDisposable
             var whole = r.min.X >= -0.5f && r.max.X <= width + 0.5f && r.min.Y >= -0.5f && r.max.Y <= height + 0.5f;
             if (onScreen && !whole) problems.AppendLine($"{where} stands partly off the screen ({r.min}-{r.max})");
         }
+        // Drawings made of text (a fainted head's crossed eyes) are pictures, not words.
+        foreach (var (text, over) in ScreenTour.Covered().Where(c => !OverTheWorld.Concat(new[] { "/Head/" }).Any(p => ScreenTour.PathOf(c.Text.transform).Contains(p, StringComparison.Ordinal))))
+            problems.AppendLine($"{language}: {ScreenTour.PathOf(text.transform)} \"{text.text.Replace("\n", "|")}\" is drawn over by {ScreenTour.PathOf(over.transform)}");
     }
 }

@@ -74,7 +74,8 @@ public static class AdvertCanvas
         var header = node.Child("Header").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f)).Pivot(0.5f, 1f).Size(0, 170);
         header.Child("AdBadge").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(50, 0).Size(110, 60).Image(Color.FromHex("#FFC107"), 14)
             .Text("Label", "advert.badge", 36, UiStyle.Ink);
-        overlay.note = header.Child("Note").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(190, 0).Size(640, 70)
+        // Clear of the skip button, which stands right of it during a rewarded advert's countdown.
+        overlay.note = header.Child("Note").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(190, 0).Size(500, 70)
             .Label("", 40, Color.white.WithAlpha(0.9f), TextAnchor.MiddleLeft).Get<Text>();
         var countdown = header.Child("Countdown").Anchor(1f, 0.5f).At(-100, 0).Size(116, 116);
         overlay.countdownHolder = countdown.gameObject;

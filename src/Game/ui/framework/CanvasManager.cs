@@ -5,8 +5,7 @@ namespace Corvid.UI;
 
 /// <summary>
 /// Owns the canvas and every screen under it. When it wakes, each screen is woken, subscribed and
-/// hidden before any is shown; when it goes, each is unsubscribed. A change of language lays the
-/// shown screens out again at once: their texts follow by themselves, their layout groups here.
+/// hidden before any is shown; when it goes, each is unsubscribed.
 /// </summary>
 public class CanvasManager : Base
 {
@@ -44,24 +43,11 @@ public class CanvasManager : Base
             foreach (var parent in woken)
                 if (parent != element.gameObject) parent.SetActive(false);
         }
-        On(Events.LanguageChanged, LayOutShownScreens);
     }
 
     protected override void OnDestroy()
     {
         foreach (var element in canvasElements) element.Unsubscribe();
-    }
-
-    /// <summary>Every layout group of every shown screen, inner groups before the groups holding them (they report their sizes up).</summary>
-    public void LayOutShownScreens()
-    {
-        foreach (var element in canvasElements)
-        {
-            if (!element.IsShown()) continue;
-            var groups = element.GetComponentsInChildren<IBaseLayoutGroup>();
-            for (var i = groups.Length - 1; i >= 0; i--)
-                if (groups[i].elements.Length > 0) groups[i].UpdateLayout();
-        }
     }
 
     public void OnPopUpOpened(CanvasElement popUp)

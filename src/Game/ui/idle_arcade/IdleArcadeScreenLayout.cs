@@ -20,7 +20,7 @@ public static class IdleArcadeScreenLayout
         var knob = ring.Child("Knob").Anchor(0.5f, 0.5f).Size(110, 110).Image(Color.white.WithAlpha(0.85f), 55, sprite: "circle");
         var sway = knob.Add<JoystickHintSway>();
         sway.radius = 55f;
-        hint.Child("Drag").Anchor(0.5f, 0.18f).Size(700, 112).Label("park.drag", UiStyle.TitleSize, Color.white, outline: UiStyle.TextOutline);
+        hint.Child("Drag").Anchor(0.5f, 0.2f).Size(700, 112).Label("park.drag", UiStyle.TitleSize, Color.white, outline: UiStyle.TextOutline);
         hint.Child("Explain").Anchor(0.5f, 0f).Size(700, 70).Label("park.explain", UiStyle.BodySize, Color.white, outline: UiStyle.TextOutline);
         screen.joystickShowcase = hint.gameObject;
 

@@ -46,7 +46,8 @@ public static class LuckyWheelLayout
         // Laid out for the portrait screen and shrunk to fit a landscape or short window whole.
         var content = node.Child("Content").Anchor(0.5f, 0.5f).Size(1080, 1920);
         content.Add<FitInParent>();
-        content.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -130).Size(900, 150)
+        // Narrow enough to stay clear of the close button on its left, however long the title's words.
+        content.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -130).Size(540, 150)
             .Label("wheel.title", UiStyle.TitleSize, RimGold, outline: 7f);
 
         var wheel = content.Child("Wheel").Anchor(0.5f, 0.5f).At(0, 70).Size(2 * WheelRadius, 2 * WheelRadius);

@@ -17,7 +17,8 @@ public static class RateLayout
         var node = canvas.Screen<Rate>("Rate", out var rate);
         rate.showTime = 0.3f;
         rate.hideTime = 0.1f;
-        var (_, panel) = PopUpLayout.Build(node, 900, 860, Title, UiStyle.HeadingSize, titleY: -120f);
+        // The title keeps clear of the close button in the corner.
+        var (_, panel) = PopUpLayout.Build(node, 900, 860, Title, UiStyle.HeadingSize, titleY: -120f, titleWidth: 620f);
         panel.Child("Question").Anchor(0.5f, 1f).At(0, -230).Size(840, 80).Label(Question, UiStyle.BodySize * 0.85f, UiStyle.InkSoft);
         panel.Child("CloseHolder").Anchor(1f, 1f).At(-80, -80).Size(0, 0)
             .Button<ButtonScale>("Close", "×", UiStyle.Danger, rate.OnClose, 100, 100, UiStyle.HeadingSize);

@@ -17,7 +17,7 @@ public static class StartLayout
         var top = node.Child("Level").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -150).Size(900, 140)
             .Label("", UiStyle.TitleSize, Color.white, outline: UiStyle.TextOutline);
         top.Add<LevelText>();
-        BuildLocationRow(node.Child("Location").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -300).Size(900, 110));
+        BuildLocationRow(node.Child("Location").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -300).Size(1000, 110));
 
         // The head rolls in the lower third of the screen (portrait or landscape): the hint stays in the sky
         // under the location row, the race button in the band of ground below the track.
@@ -51,15 +51,18 @@ public static class StartLayout
         return new Start.ButtonSettings { level = level, button = button.Add<Base>(), hidePositionX = -420f };
     }
 
-    /// <summary>This location's name and picture, how far through it the player is, and the next location's picture and name.</summary>
+    /// <summary>
+    /// This location's name and picture, how far through it the player is, and the next location's
+    /// picture and name: each name has the room between the row's end and its picture, in any language.
+    /// </summary>
     private static void BuildLocationRow(UiNode row)
     {
-        row.Child("Current").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(0, 0).Size(220, 90)
+        row.Child("Current").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(0, 0).Size(170, 90)
             .Label("", UiStyle.BodySize, Color.white, TextAnchor.MiddleLeft, UiStyle.TextOutline).Add<CurrentLocationName>();
-        row.Child("Next").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(0, 0).Size(220, 90)
+        row.Child("Next").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(0, 0).Size(170, 90)
             .Label("", UiStyle.BodySize, Color.white, TextAnchor.MiddleRight, UiStyle.TextOutline).Add<NextLocationName>();
-        row.Child("CurrentPicture").Anchor(0.5f, 0.5f).At(-290, 0).Size(110, 110).Image(Color.white).Add<CurrentLocationSprite>();
-        row.Child("NextPicture").Anchor(0.5f, 0.5f).At(290, 0).Size(110, 110).Image(Color.white).Add<NextLocationSprite>();
+        row.Child("CurrentPicture").Anchor(0.5f, 0.5f).At(-270, 0).Size(110, 110).Image(Color.white).Add<CurrentLocationSprite>();
+        row.Child("NextPicture").Anchor(0.5f, 0.5f).At(270, 0).Size(110, 110).Image(Color.white).Add<NextLocationSprite>();
         var track = row.Child("Track").Anchor(0.5f, 0.5f).Size(420, 44).Image(UiStyle.BarTrack, 22);
         var fill = track.Child("Fill").Anchor(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(0f, 1f))
             .Pivot(0f, 0.5f).At(0, 0).Size(0, 0).Image(UiStyle.Coin, 22);
