@@ -179,7 +179,9 @@ public sealed class CommandLine
                 case "--alone": c.Alone = true; break;
                 case "--screenshot-when":
                     c.ScreenshotWhen = Next();
-                    _ = ScreenshotMoments.Get(c.ScreenshotWhen);
+                    // Only the name is checked here: a moment's condition reaches the game's bus, which comes with the host.
+                    if (!ScreenshotMoments.Names.Split('|').Contains(c.ScreenshotWhen))
+                        throw new ArgumentException($"--screenshot-when takes {ScreenshotMoments.Names}, not \"{c.ScreenshotWhen}\"");
                     break;
                 case "--levels":
                     c.Levels = NextInt();

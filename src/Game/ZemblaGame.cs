@@ -22,7 +22,7 @@ public static class ZemblaGame
     {
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
 
-        GameTemplates.Register(host.Runtime.Prefabs);
+        GameFeatures.RegisterTemplates(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
         AutoLoader.LoadAutoLoadableObjects();
         InstallTexts(host);

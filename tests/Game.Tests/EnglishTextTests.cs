@@ -1,6 +1,7 @@
 using Corvid;
 using Zembla.Desktop;
 using Zembla.Engine;
+using Zembla.UI;
 using Zembla.Platform;
 
 namespace Zembla.Game.Tests;

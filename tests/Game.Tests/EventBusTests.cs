@@ -171,6 +171,12 @@ public class EventBusTests
         Assert.Equal("GameStarted", Events.GameStarted.name);
         Assert.Equal("CountdownTik", Events.CountdownTik.name);
         Assert.Equal(119, Events.All().Count()); // 112 in the catalogue, the language change, the lucky wheel's tick and 5 of the debug panel
+        // Every front door reads the current game's event of its own name, and every event has one.
+        var bus = GameContext.Current.events;
+        var doors = typeof(Events).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(p => typeof(IEvent).IsAssignableFrom(p.PropertyType)).ToList();
+        Assert.Equal(Events.All().Select(e => e.name).Order(), doors.Select(p => p.Name).Order());
+        Assert.All(doors, p => Assert.Same(typeof(EventBus).GetField(p.Name)!.GetValue(bus), p.GetValue(null)));
         Assert.All(Events.All(), e => Assert.False(string.IsNullOrEmpty(e.name)));
 
         CorvidLogManager.s_logAll = false;

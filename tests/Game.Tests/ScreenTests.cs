@@ -1,9 +1,10 @@
 using System.Numerics;
 using Corvid;
+using Corvid.Monetization;
 using Corvid.UI;
+using GameScreen = Zembla.UI.Game;
 using Zembla.Engine;
 using Zembla.UI;
-using GameScreen = Zembla.UI.Game;
 
 using static Zembla.Game.Tests.GameTestHost;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Corvid;
 using Zembla.Engine;
+using Zembla.UI;
 
 namespace Zembla.Game.Tests;
 

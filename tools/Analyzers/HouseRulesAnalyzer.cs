@@ -35,8 +35,14 @@ public sealed class HouseRulesAnalyzer : DiagnosticAnalyzer
         "(see tools/Analyzers/RULES.md)",
         "HouseRules", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
+    public static readonly DiagnosticDescriptor StaticEvent = new(
+        "ZEM004", "Bus event as a static field",
+        "Declare '{0}' in EventBus (public readonly Event {0} = new(nameof({0}));) and give Events its front door " +
+        "(public static Event {0} {{ get => Bus.{0}; set => Same(value, Bus.{0}); }}): each game has its own bus (see tools/Analyzers/RULES.md)",
+        "HouseRules", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
     public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics =>
-        ImmutableArray.Create(MutableStatic, BusOperator, StateByHand);
+        ImmutableArray.Create(MutableStatic, BusOperator, StateByHand, StaticEvent);
 
     /// <summary>The one type allowed mutable statics: it hands out the per-game slots.</summary>
     private const string ContextType = "Corvid.GameContext";
@@ -66,7 +72,8 @@ public sealed class HouseRulesAnalyzer : DiagnosticAnalyzer
         if (!field.IsStatic || field.IsConst || field.IsImplicitlyDeclared || InContextType(field)) return;
         if (field.AssociatedSymbol is not null) return; // an auto-property's backing field: reported on the property
         if (field.IsReadOnly && !IsMutableCollection(field.Type)) return;
-        foreach (var location in field.Locations) context.ReportDiagnostic(Diagnostic.Create(MutableStatic, location, field.Name));
+        var rule = DerivesFrom(field.Type, "Corvid.IEvent") ? StaticEvent : MutableStatic;
+        foreach (var location in field.Locations) context.ReportDiagnostic(Diagnostic.Create(rule, location, field.Name));
     }
 
     private static void AnalyzeProperty(SymbolAnalysisContext context)

@@ -17,7 +17,7 @@ public static class IconCommand
     public static int Run(GameHost host, string? outputFolder)
     {
         Corvid.AutoLoader.LoadAutoLoadableObjects();
-        GameTemplates.Register(host.Runtime.Prefabs);
+        GameFeatures.RegisterTemplates(host.Runtime.Prefabs);
         var settings = Corvid.ScriptableManager.GetScriptableObject<SkinSettings>();
         var head = settings.defaultSettings.skinPrefab;
         var folder = outputFolder ?? Path.Combine(ContentPaths.Root, IconFolder);

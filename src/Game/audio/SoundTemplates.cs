@@ -1,9 +1,9 @@
 using Corvid;
 using Corvid.Monetization;
-using Corvid.Sound;
+using Zembla;
 using Zembla.Engine;
 
-namespace Zembla;
+namespace Corvid.Sound;
 
 /// <summary>
 /// The sound objects: the pooled box and domino sounds (templates) and, in the game scene, the sound

@@ -1,7 +1,8 @@
+using Corvid;
 using Zembla.Engine;
 using Zembla.Platform;
 
-namespace Corvid;
+namespace Corvid.Sound;
 
 /// <summary>
 /// Haptic feedback on bus events: a rigid impact for buttons, a throttled one for frequent things

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvid;
+using Corvid.Monetization;
 using Zembla.Engine;
 
 namespace Zembla;

@@ -1,5 +1,6 @@
 using Corvid;
 using Corvid.Analytics;
+using Corvid.Monetization;
 using Zembla.Engine;
 
 namespace Zembla;

@@ -1,7 +1,7 @@
 using Corvid;
-using Corvid.Monetization;
+using Zembla;
 
-namespace Zembla;
+namespace Corvid.Monetization;
 
 /// <summary>
 /// The two interstitial placements the race screens ask for before a restart and before the next

@@ -1,4 +1,5 @@
 using Corvid;
+using Corvid.Monetization;
 using Zembla.Engine;
 
 namespace Zembla.UI;

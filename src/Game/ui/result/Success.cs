@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvid;
+using Corvid.Monetization;
 using Corvid.UI;
 using Zembla.Engine;
 
