@@ -39,7 +39,10 @@ if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) retu
 if (options.StringsCommand is not null) return StringsCommand.Run(options.ContentRoot ?? ContentPaths.Root);
 var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null && !options.MakeIcon;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
+if (options.DataDirectory is null && !options.Autoplay && !options.RandomInput && StartupChecks.DefaultDataFolder() is { } homeProblem)
+    return Refuse(homeProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
+if (window && StartupChecks.Display() is { } displayProblem) return Refuse(displayProblem);
 
 // The autopilot and random input play level after level: they keep a save of their own, not the player's.
 var scratchData = options.DataDirectory is null && (options.Autoplay || options.RandomInput) ? ScratchFolder.Create() : null;
@@ -49,7 +52,7 @@ try
 {
     host = new GameHost(new HostOptions
     {
-        DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory(),
+        DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory()!,
         ContentRoot = options.ContentRoot,
         Seed = options.Seed,
         Verbose = options.Verbose,
@@ -63,10 +66,14 @@ try
     if (options.CheckLevels)
     {
         Zembla.ZemblaGame.Install(host);
+        // Every settings file was bound and checked by the install above; then every level and the park.
         var problems = Zembla.LevelLibrary.CheckAll(host.Runtime.Prefabs);
+        problems.AddRange(Zembla.ParkReader.Read(host.Runtime.Prefabs).Problems);
         foreach (var problem in problems) Console.Error.WriteLine(problem);
         var levelCount = Corvid.ScriptableManager.GetScriptableObject<Zembla.GameSettings>().levels.Length;
-        Console.WriteLine(problems.Count == 0 ? $"check-levels: {levelCount} levels, no problems" : $"check-levels: {problems.Count} problems");
+        Console.WriteLine(problems.Count == 0
+            ? $"check-levels: {levelCount} levels, no problems (and the park and {Resources.SettingsAssetNames().Count} settings files)"
+            : $"check-levels: {problems.Count} problems");
         return problems.Count == 0 ? 0 : 1;
     }
     if (options.SkinsCommand is not null) return SkinsCommand.Run(host, options.SkinsCommand);
@@ -75,7 +82,31 @@ try
     else if (options.Demo == "render") RenderDemo.Build();
     else if (options.Demo == "ui") UiDemo.Build();
     else if (options.Demo == "skins") SkinsDemo.Build(host.Runtime);
-    else Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero);
+    else
+    {
+        // The player's levels: the editor (edit), a level raced at once (--level), and the autopilot for the editor's trials.
+        (string Path, Zembla.LevelOrigin Origin)? editTarget = null;
+        if (options.EditLevel is { } editName)
+        {
+            editTarget = LevelArguments.ResolveEdit(editName, host.Options.DataDirectory, out var editProblem);
+            if (editTarget is null) return Refuse(editProblem!);
+        }
+        var playerLevels = new Zembla.PlayerLevelOptions
+        {
+            pilot = alone => new Autopilot(host, alone),
+            editPath = editTarget?.Path,
+            editOrigin = editTarget?.Origin ?? Zembla.LevelOrigin.Player,
+            editNew = options.Edit && editTarget is null,
+            playPath = options.LevelFile is { } levelFile ? Path.GetFullPath(levelFile) : null,
+            playAlone = options.Alone,
+        };
+        Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero, playerLevels);
+        if (options.LevelFile is { } raced && LevelArguments.CheckPlayable(raced, host.Runtime.Prefabs) is { Count: > 0 } levelProblems)
+        {
+            foreach (var line in levelProblems) Console.Error.WriteLine($"zembla: {line}");
+            return 2;
+        }
+    }
 }
 catch (SettingsException e)
 {
@@ -89,12 +120,12 @@ catch (DataFolderException e)
 }
 
 if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
-if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone);
+if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone, options.Driver, options.EachLevel);
 if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
 if (options.Headless) return HeadlessRun.Run(host, options);
 
 var random = new Random(options.Seed ?? 1);
-IRaceDriver? race = options.Autoplay ? new Autopilot(host, options.Alone)
+IRaceDriver? race = options.Autoplay ? AutoplayRun.MakeDriver(host, options.Driver, options.Alone)
     : options.RandomInput ? new RandomInput(host, random)
     : null;
 // In the window the drivers also get through the consent window, the adverts and the result screens.
@@ -116,6 +147,8 @@ var windowOptions = new WindowOptions
 // The series counts the races and restarts one stuck past the time limit; the bench measures them.
 if (autopilot is not null && options.Autoplay && options.Bench) return new WindowRaceBench(host, options.Levels, new MatchSeries(autopilot)).Run(windowOptions);
 if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;
+// A trial by autopilot from the editor looks and presses before each frame, as the autoplay does.
+else windowOptions.BeforeFrame = () => Zembla.PlayerLevelPlay.GetInstance()?.TickPilot();
 return new RaylibWindow(host, windowOptions).Run();
 
 static int Refuse(string problem)

@@ -13,8 +13,11 @@ namespace Zembla.Game.Tests;
 /// </summary>
 internal static class ScreenTour
 {
+    /// <param name="Driver">Who plays the race: the autopilot, or the player who never presses (to stall and fall).</param>
+    /// <param name="LevelIndex">The saved level the game starts on (0 for the first).</param>
+    /// <param name="Open">What the player taps once the moment has come (the screen is looked at a little later).</param>
     public sealed record Stop(string Name, string Moment, bool Race = false, string? SuccessScreen = null, bool FirstStart = false,
-        bool Offline = false, bool TutorialSeen = true, bool Lose = false)
+        bool Offline = false, bool TutorialSeen = true, bool Lose = false, string Driver = "expert", Action? Open = null, int LevelIndex = 0)
     {
         public override string ToString() => Name;
     }
@@ -50,6 +53,10 @@ internal static class ScreenTour
         new("success-v5", "multiplied", Race: true, SuccessScreen: "SuccessV5"),
         new("lose", "", Lose: true),
         new("park", "park", Race: true),
+        // The third level has a step to stall at.
+        new("stuck", "stuck", Race: true, Driver: "idle", LevelIndex: 2),
+        new("respawn", "respawn", Race: true, Driver: "idle", LevelIndex: 2),
+        new("my-levels", "start", Open: () => GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<Zembla.UI.Start>().Single().OnOpenMyLevels()),
     };
 
     public const int MaxFrames = 20000;
@@ -60,6 +67,7 @@ internal static class ScreenTour
         host = GameTestHost.Create(dataDirectory, loadScenes: false, tutorialSeen: stop.TutorialSeen, screenWidth: width, screenHeight: height,
             language: language);
         if (!stop.FirstStart) PlayerPrefs.SetInt(MonetizationManagerVantor.HasUserConsentKey, 1);
+        if (stop.LevelIndex > 0) PlayerPrefs.SetInt(LevelsManager.LevelKey, stop.LevelIndex);
         if (stop.SuccessScreen is { } variant) ScriptableManager.GetScriptableObject<GameSettings>().successScreen = variant;
         var reachability = new FixedReachability { online = !stop.Offline };
         PlatformServices.Reachability = reachability;
@@ -77,12 +85,16 @@ internal static class ScreenTour
             return true;
         }
         var when = ScreenshotMoments.Get(stop.Moment)!;
-        var series = stop.Race ? new MatchSeries(new WithScreenHand(new ScreenHand(host), new Autopilot(host, false), continueResults: true)) : null;
+        var series = stop.Race ? new MatchSeries(new WithScreenHand(new ScreenHand(host), AutoplayRun.MakeDriver(host, stop.Driver, false), continueResults: true)) : null;
         for (var frame = 0; frame < MaxFrames; frame++)
         {
             series?.Tick();
             host.Step(1);
-            if (when()) return true;
+            if (!when()) continue;
+            if (stop.Open is not { } open) return true;
+            open();
+            host.Step(40);
+            return true;
         }
         return false;
     }
