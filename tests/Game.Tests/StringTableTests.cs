@@ -180,6 +180,23 @@ public sealed class StringTableTests : IDisposable
     }
 
     [Fact]
+    public void Every_listed_level_is_named_in_both_tables_and_its_Chinese_name_is_the_files()
+    {
+        GameTestHost.Create(loadScenes: false);
+        var zh = Strings.Tables[Language.Chinese].Texts;
+        var en = Strings.Tables[Language.English].Texts;
+        foreach (var level in ScriptableManager.GetScriptableObject<GameSettings>().levels)
+        {
+            var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentPaths.Root, "levels", level + ".json")));
+            var name = file.RootElement.GetProperty("name").GetString();
+            var key = LevelNames.KeyOf(level);
+            Assert.True(zh.TryGetValue(key, out var chinese) && chinese == name,
+                $"{key}: the Chinese table says \"{chinese}\", content/levels/{level}.json says \"{name}\" (a renamed level needs both tables)");
+            Assert.True(en.ContainsKey(key), $"{key} is not in the English table");
+        }
+    }
+
+    [Fact]
     public void A_settings_field_that_holds_a_text_key_must_name_one_of_the_tables()
     {
         using var content = new ContentFixture();
