@@ -32,29 +32,36 @@ public static class AutoplayRun
 
     public const float MaxRaceSeconds = 120f;
 
-    /// <summary>Measures one race frame: its CPU time in stopwatch ticks and the bytes it allocated.</summary>
-    public delegate void FrameProbe(long ticks, long bytes);
-
     /// <summary>Longest wait, in frames, for the screens between two races (an advert, its load, the rebuild).</summary>
     public const int MaxFramesBetweenRaces = 60 * 90;
 
     public static List<LevelResult> Play(GameHost host, int levels, Action<LevelResult>? report = null,
-        Func<IRaceDriver>? driver = null, FrameProbe? probe = null, ScreenHand? hand = null)
+        Func<IRaceDriver>? driver = null, RunMeter? meter = null, ScreenHand? hand = null, bool keepViewSamples = true)
     {
+        // Every frame the host runs goes through here, so a meter sees them all, race or not.
+        var racing = false;
+        void Step(int frames)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                if (meter is null) host.Step(1);
+                else meter.Frame(host, racing);
+            }
+        }
         var results = new List<LevelResult>();
         using var match = new MatchRecorder();
-        var view = new ViewRecorder();
         var multiplier = 0;
         void OnMultiplier(int value) => multiplier = value;
         Corvid.Events.PlayerTriggeredMultiplier += OnMultiplier;
+        var view = new ViewRecorder { KeepSamples = keepViewSamples };
         hand ??= new ScreenHand(host);
         // The load screens fill their bars, the consent window is accepted, and the splash over the first level fades out.
         for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
         {
             hand.Tick();
-            host.Step(1);
+            Step(1);
         }
-        host.Step(60);
+        Step(60);
         for (var i = 0; i < levels; i++)
         {
             var autopilot = new WithScreenHand(hand, driver?.Invoke() ?? new Autopilot(host));
@@ -70,10 +77,9 @@ public static class AutoplayRun
             {
                 autopilot.Tick();
                 // The frame measured is the game's own: what the player's stand-in does beforehand is not part of it.
-                var ticks = Stopwatch.GetTimestamp();
-                var bytes = GC.GetAllocatedBytesForCurrentThread();
-                host.Step(1);
-                if (started >= 0) probe?.Invoke(Stopwatch.GetTimestamp() - ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
+                racing = started >= 0;
+                Step(1);
+                racing = false;
                 frames++;
                 if (started < 0 && GameManager.IsGameStarted()) started = frames;
                 if (started >= 0) match.Sample(GameHost.DefaultFrameTime);
@@ -111,8 +117,8 @@ public static class AutoplayRun
             };
             results.Add(entry);
             report?.Invoke(entry);
-            host.Step(30);
-            ContinueToNextRace(host, hand);
+            Step(30);
+            ContinueToNextRace(hand, Step);
         }
         Corvid.Events.PlayerTriggeredMultiplier -= OnMultiplier;
         return results;
@@ -129,14 +135,14 @@ public static class AutoplayRun
     /// Presses the result screen's continue as a player would, gets through any advert it brings, and
     /// waits until the level has been rebuilt and the start screen is back.
     /// </summary>
-    private static void ContinueToNextRace(GameHost host, ScreenHand hand)
+    private static void ContinueToNextRace(ScreenHand hand, Action<int> step)
     {
         for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
         {
             if (!hand.Tick()) hand.ContinueAfterRace();
-            host.Step(1);
+            step(1);
         }
-        host.Step(10);
+        step(10);
     }
 
     /// <summary>What became of the adverts in this run: the interstitial requests by outcome, and the hand's part.</summary>
@@ -205,13 +211,16 @@ public static class AutoplayRun
         return sorted.Length == 0 ? 0f : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
     }
 
+    /// <summary>One level's line of the report: the same in the autoplay report and the bench, so runs compare line by line.</summary>
+    public static string LevelLine(LevelResult r) => string.Create(CultureInfo.InvariantCulture,
+        $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames, under counters {r.HeadUnderCountersFrames}{MatchColumns(r)}");
+
     public static int Run(GameHost host, int levels, bool alone = false)
     {
         var watch = Stopwatch.StartNew();
         var inv = CultureInfo.InvariantCulture;
         var hand = new ScreenHand(host);
-        var results = Play(host, levels, driver: () => new Autopilot(host, alone), hand: hand, report: r => Console.WriteLine(string.Create(inv,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames, under counters {r.HeadUnderCountersFrames}{MatchColumns(r)}")));
+        var results = Play(host, levels, driver: () => new Autopilot(host, alone), hand: hand, report: r => Console.WriteLine(LevelLine(r)));
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,
