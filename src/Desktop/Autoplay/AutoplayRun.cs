@@ -56,7 +56,7 @@ public static class AutoplayRun
         var view = new ViewRecorder { KeepSamples = keepViewSamples };
         hand ??= new ScreenHand(host);
         // The load screens fill their bars, the consent window is accepted, and the splash over the first level fades out.
-        for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
+        for (var i = 0; i < MaxFramesBetweenRaces && !hand.IsReadyToRace(); i++)
         {
             hand.Tick();
             Step(1);
@@ -124,20 +124,13 @@ public static class AutoplayRun
         return results;
     }
 
-    /// <summary>The start screen is up for a new race, with nothing over it.</summary>
-    private static bool IsReadyToRace() =>
-        GenerationManager.GetInstance()?.TryGetSpawnedLevel() is not null && !GameManager.IsGameStarted()
-        && GameObject.Find("Canvas")?.GetComponent<Corvid.UI.CanvasManager>() is { } canvas
-        && canvas.canvasElements.Any(e => e is Zembla.UI.Start && e.IsShown())
-        && !canvas.canvasElements.Any(e => e is Zembla.UI.Splash or Zembla.UI.LoadScreen or Zembla.UI.WindowGDPR && e.IsShown());
-
     /// <summary>
     /// Presses the result screen's continue as a player would, gets through any advert it brings, and
     /// waits until the level has been rebuilt and the start screen is back.
     /// </summary>
     private static void ContinueToNextRace(ScreenHand hand, Action<int> step)
     {
-        for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
+        for (var i = 0; i < MaxFramesBetweenRaces && !hand.IsReadyToRace(); i++)
         {
             if (!hand.Tick()) hand.ContinueAfterRace();
             step(1);
