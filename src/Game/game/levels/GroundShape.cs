@@ -10,7 +10,11 @@ namespace Zembla;
 /// </summary>
 public sealed class GroundShape
 {
-    private readonly Dictionary<LocationLook, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    // One mesh, for the look last asked for: a level's template outlives its races, and a mesh for
+    // every look of every piece ever played added up to tens of megabytes.
+    private LocationLook? _look;
+    private Mesh? _mesh;
+    private int _users;
 
     public GroundShape(string name, Vector2[] points, float thickness, float depth)
     {
@@ -27,12 +31,24 @@ public sealed class GroundShape
 
     public Mesh MeshFor(LocationLook look)
     {
-        if (!_meshes.TryGetValue(look, out var mesh))
+        if (_mesh is null || !ReferenceEquals(look, _look))
         {
-            mesh = TrackMesh.Build(points, thickness, depth, look, name);
-            _meshes[look] = mesh;
+            _mesh = TrackMesh.Build(points, thickness, depth, look, name);
+            _look = look;
         }
-        return mesh;
+        return _mesh;
+    }
+
+    /// <summary>A piece in the scene wears this shape (until <see cref="Release"/>).</summary>
+    public void Use() => _users++;
+
+    /// <summary>A piece that wore this shape is gone: with no piece left, the mesh goes too (it is built again if needed).</summary>
+    public void Release()
+    {
+        if (--_users > 0) return;
+        _users = 0;
+        _mesh = null;
+        _look = null;
     }
 
     /// <summary>The look of the location being played.</summary>

@@ -9,6 +9,7 @@ public sealed class LocationGround : Base
     public GroundShape? shape;
 
     private MeshFilter? _filter;
+    private GroundShape? _using;
 
     protected override void Awake()
     {
@@ -18,11 +19,22 @@ public sealed class LocationGround : Base
 
     protected override void OnEnable() => Dress();
 
-    protected override void OnDestroy() => Events.AfterGenerationReset -= Dress;
+    protected override void OnDestroy()
+    {
+        Events.AfterGenerationReset -= Dress;
+        _using?.Release();
+        _using = null;
+    }
 
     private void Dress()
     {
         if (shape is null || _filter is null) return;
+        if (!ReferenceEquals(_using, shape))
+        {
+            _using?.Release();
+            shape.Use();
+            _using = shape;
+        }
         _filter.sharedMesh = shape.MeshFor(GroundShape.CurrentLook());
     }
 }
