@@ -15,6 +15,8 @@ internal static class GameTestHost
         var host = new GameHost(new HostOptions
         {
             Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+            // The tests read and delete the data folder straight after a frame: the file is written by then.
+            BackgroundPreferenceWrites = false,
         });
         s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false, clockShift: clockShift);

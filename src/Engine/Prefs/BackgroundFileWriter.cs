@@ -16,6 +16,7 @@ public sealed class BackgroundFileWriter<TSnapshot> where TSnapshot : class, new
     private readonly FileWriteGuard _guard;
     private readonly Func<TSnapshot, byte[]> _encode;
     private readonly Action<string, byte[]> _write;
+    private readonly bool _background;
     private readonly object _gate = new();
     private readonly Stack<TSnapshot> _free = new();
     private TSnapshot? _waiting;
@@ -25,8 +26,11 @@ public sealed class BackgroundFileWriter<TSnapshot> where TSnapshot : class, new
 
     /// <param name="encode">The file's bytes for a snapshot (runs off the frame thread; must not touch the snapshot afterwards).</param>
     /// <param name="write">The one function that puts the file on disk whole (the safe atomic write unless a test gives another).</param>
-    public BackgroundFileWriter(string path, FileWriteGuard guard, Func<TSnapshot, byte[]> encode, Action<string, byte[]>? write = null)
+    /// <param name="background">False writes on the caller's thread, inside <see cref="Submit"/>.</param>
+    public BackgroundFileWriter(string path, FileWriteGuard guard, Func<TSnapshot, byte[]> encode, Action<string, byte[]>? write = null,
+        bool background = true)
     {
+        _background = background;
         _path = path;
         _guard = guard;
         _encode = encode;
@@ -57,6 +61,11 @@ public sealed class BackgroundFileWriter<TSnapshot> where TSnapshot : class, new
             _waiting = snapshot;
             if (_busy) return;
             _busy = true;
+        }
+        if (!_background)
+        {
+            Drain();
+            return;
         }
         ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
     }

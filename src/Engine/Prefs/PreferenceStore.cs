@@ -26,12 +26,13 @@ public sealed class PreferenceStore
     /// <param name="filePath">Where to keep the values; null keeps them in memory only.</param>
     /// <param name="readOnly">Read the file but never write it (another instance owns the data folder).</param>
     /// <param name="write">Puts the file on disk whole; the safe atomic write unless a test watches the writes.</param>
-    public PreferenceStore(string? filePath, bool readOnly = false, Action<string, byte[]>? write = null)
+    /// <param name="background">Write off the frame thread (false: on it, at the same moments).</param>
+    public PreferenceStore(string? filePath, bool readOnly = false, Action<string, byte[]>? write = null, bool background = true)
     {
         FilePath = filePath;
         IsReadOnly = readOnly;
         if (filePath is null) return;
-        if (!readOnly) _writer = new BackgroundFileWriter<Snapshot>(filePath, _guard, Encode, write);
+        if (!readOnly) _writer = new BackgroundFileWriter<Snapshot>(filePath, _guard, Encode, write, background);
         Load(filePath);
         if (!readOnly) RemoveLeftoverTemporaries(filePath);
     }
