@@ -17,7 +17,6 @@ public static class RaceBenchmark
     public static int Run(GameHost host, int levels, bool alone = false)
     {
         var sinceProcessStart = StartupClock.SinceProcessStart();
-        if (Environment.GetEnvironmentVariable("ZEMBLA_ALLOC") == "1") AllocTrace.Instance = new AllocTrace();
         var meter = new RunMeter();
         var framesBefore = host.FramesRun;
         var gcBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -59,7 +58,6 @@ public static class RaceBenchmark
         Console.WriteLine(string.Create(inv, $"bench: start-up, process start to the game installed {sinceProcessStart.TotalSeconds:F2} s, to the first race frame {sinceProcessStart.TotalSeconds + Seconds(meter.FirstRaceTimestamp - startedAt):F2} s (headless: no window, no advert wait of a real display)"));
         using var process = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(inv, $"bench: peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB, exceptions {host.Runtime.ExceptionCount}"));
-        AllocTrace.Instance?.Dump();
         host.Shutdown();
         return host.Runtime.ExceptionCount == 0 ? 0 : 1;
     }

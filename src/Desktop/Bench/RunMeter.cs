@@ -27,7 +27,6 @@ public sealed class RunMeter
     /// <summary>Runs one host frame and files its cost under race or between races.</summary>
     public void Frame(GameHost host, bool race)
     {
-        AllocTrace.On = race;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var cpu = ThreadCpu.Nanoseconds();
         var ticks = Stopwatch.GetTimestamp();
