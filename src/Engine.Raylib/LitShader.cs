@@ -1,6 +1,13 @@
 namespace Zembla.Engine.Raylib;
 
-/// <summary>The world shader: soft directional light with ambient and a highlight, vertex colours, linear fog.</summary>
+/// <summary>
+/// The world shader: soft directional light with ambient and a highlight, vertex colours, linear fog.
+/// Two programs with the same uniforms and the same formulas: <see cref="Vertex"/>/<see cref="Fragment"/>
+/// light every pixel (the heads, coins and anything near and shiny); <see cref="PerVertexVertex"/>/
+/// <see cref="PerVertexFragment"/> light the corners and blend across each triangle, for what is matte
+/// or far (the ground, the hills and mountains behind): the software rasteriser of a virtual display
+/// spent most of a frame on the per-pixel powers and fog of those full-screen surfaces.
+/// </summary>
 internal static class LitShader
 {
     public const string Vertex = """
@@ -64,6 +71,59 @@ internal static class LitShader
                 color = mix(color, fogColor, f);
             }
             finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string PerVertexVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float specularStrength;
+        uniform float shininess;
+        uniform float unlit;
+        uniform float fogEnabled;
+        uniform float fogStart;
+        uniform float fogEnd;
+        out vec4 fragColor;
+        out float fragFog;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 base = colDiffuse * vertexColor;
+            vec3 toLight = normalize(-lightDirection);
+            float diffuse = clamp(dot(n, toLight) * 0.55 + 0.45, 0.0, 1.0);
+            vec3 toView = normalize(viewPosition - position);
+            vec3 halfway = normalize(toLight + toView);
+            float highlight = pow(max(dot(n, halfway), 0.0), shininess) * specularStrength;
+            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.18;
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + vec3(rim);
+            fragColor = vec4(mix(lit, base.rgb, unlit), base.a);
+            float d = length(viewPosition - position);
+            fragFog = fogEnabled * clamp((d - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PerVertexFragment = """
+        #version 330
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fragFog), fragColor.a);
         }
         """;
 }

@@ -24,6 +24,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _opaque = new(256);
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locView, _locSpec, _locShine, _locUnlit, _locSilhouette, _locFog, _locFogColor, _locFogStart, _locFogEnd;
 
+    // The program that lights corners instead of pixels, for what is matte or far (see LitShader).
+    private readonly Raylib_cs.Shader _vertexShader;
+    private readonly int _vLocLightDir, _vLocLightColor, _vLocAmbient, _vLocView, _vLocSpec, _vLocShine, _vLocUnlit, _vLocFog, _vLocFogColor, _vLocFogStart, _vLocFogEnd;
+    private float _vLastSpec = float.NaN, _vLastShine = float.NaN, _vLastUnlit = float.NaN;
+
+    /// <summary>A highlight this faint is lit per corner wherever it is (the ground's is 0.05).</summary>
+    public const float MatteSpecular = 0.1f;
+
+    /// <summary>Beyond this depth (m) a surface is lit per corner: its highlight and shading change too slowly across it to tell.</summary>
+    public const float PerVertexDistance = 30f;
+
     public static readonly int ShininessId = Zembla.Engine.Shader.PropertyToID("_Shininess");
     public static readonly int SpecularId = Zembla.Engine.Shader.PropertyToID("_Specular");
     public static readonly int UnlitId = Zembla.Engine.Shader.PropertyToID("_Unlit");
@@ -47,6 +58,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _locFogColor = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogColor");
         _locFogStart = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogStart");
         _locFogEnd = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogEnd");
+        _vertexShader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.PerVertexVertex, LitShader.PerVertexFragment);
+        _vertexShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "matModel");
+        _vertexShader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "matNormal");
+        _vLocLightDir = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "lightDirection");
+        _vLocLightColor = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "lightColor");
+        _vLocAmbient = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "ambientColor");
+        _vLocView = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "viewPosition");
+        _vLocSpec = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "specularStrength");
+        _vLocShine = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "shininess");
+        _vLocUnlit = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "unlit");
+        _vLocFog = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "fogEnabled");
+        _vLocFogColor = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "fogColor");
+        _vLocFogStart = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "fogStart");
+        _vLocFogEnd = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "fogEnd");
         _material = Raylib_cs.Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0.2f, RColor.White, new RColor(255, 255, 255, 0));
@@ -137,8 +162,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib_cs.Raylib.SetShaderValue(_shader, _locFogColor, ToVector3(state.fogColor), ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(_shader, _locFogStart, state.fogStartDistance, ShaderUniformDataType.Float);
         Raylib_cs.Raylib.SetShaderValue(_shader, _locFogEnd, state.fogEndDistance, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocLightDir, direction, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocLightColor, color, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocAmbient, ambient, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocView, Flip(camera.transform.position), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocFog, state.fog ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocFogColor, ToVector3(state.fogColor), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocFogStart, state.fogStartDistance, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocFogEnd, state.fogEndDistance, ShaderUniformDataType.Float);
         _defaultSpecular = light?.specular ?? 0.35f;
         _lastSpec = _lastShine = _lastUnlit = float.NaN;
+        _vLastSpec = _vLastShine = _vLastUnlit = float.NaN;
     }
 
     private float _defaultSpecular;
@@ -184,7 +218,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // Solid things nearest first: what they hide fails the depth test before it is shaded (a software
         // rasteriser spends most of a frame shading the hills behind the track otherwise).
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (r, mesh, _) in _opaque) Draw(r, mesh);
+        foreach (var (r, mesh, nearest) in _opaque) Draw(r, mesh, nearest);
         _opaque.Clear();
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
@@ -223,26 +257,45 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _ => null,
     };
 
-    private void Draw(Renderer r, Mesh mesh)
+    /// <param name="nearest">Depth of the nearest point of the mesh's bounds: far things are lit per corner (NaN: per pixel).</param>
+    private void Draw(Renderer r, Mesh mesh, float nearest = float.NaN)
     {
         var material = r.sharedMaterial;
         var color = material?.GetColor(Material.ColorId) ?? Color.white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        SetIfChanged(_locSpec, ref _lastSpec, material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular);
-        SetIfChanged(_locShine, ref _lastShine, material is not null && material.HasProperty(ShininessId) ? material.GetFloat(ShininessId) : 24f);
-        SetIfChanged(_locUnlit, ref _lastUnlit, material?.GetFloat(UnlitId) ?? 0f);
+        var specular = material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular;
+        var shininess = material is not null && material.HasProperty(ShininessId) ? material.GetFloat(ShininessId) : 24f;
+        var unlit = material?.GetFloat(UnlitId) ?? 0f;
+        var perVertex = !float.IsNaN(nearest) && (specular <= MatteSpecular || unlit >= 1f || nearest > PerVertexDistance);
         var model = s_flipZ * r.transform.localToWorldMatrix * s_flipZ;
-        Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
+        if (perVertex)
+        {
+            SetIfChanged(_vertexShader, _vLocSpec, ref _vLastSpec, specular);
+            SetIfChanged(_vertexShader, _vLocShine, ref _vLastShine, shininess);
+            SetIfChanged(_vertexShader, _vLocUnlit, ref _vLastUnlit, unlit);
+            _material.Shader = _vertexShader;
+            Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
+            _material.Shader = _shader;
+        }
+        else
+        {
+            SetIfChanged(_locSpec, ref _lastSpec, specular);
+            SetIfChanged(_locShine, ref _lastShine, shininess);
+            SetIfChanged(_locUnlit, ref _lastUnlit, unlit);
+            Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
+        }
         DrawCalls++;
     }
 
     private float _lastSpec = float.NaN, _lastShine = float.NaN, _lastUnlit = float.NaN;
 
-    private void SetIfChanged(int location, ref float last, float value)
+    private void SetIfChanged(int location, ref float last, float value) => SetIfChanged(_shader, location, ref last, value);
+
+    private static void SetIfChanged(Raylib_cs.Shader shader, int location, ref float last, float value)
     {
         if (last == value) return;
         last = value;
-        Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
     }
 
     private void DrawParticles(Camera3D cam3, RenderState state)
@@ -555,5 +608,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib_cs.Raylib.UnloadTexture(_dot);
         Raylib_cs.Raylib.UnloadTexture(_square);
         Raylib_cs.Raylib.UnloadShader(_shader);
+        Raylib_cs.Raylib.UnloadShader(_vertexShader);
     }
 }
