@@ -19,6 +19,7 @@ public sealed class CommandLine
     public bool? Antialiasing { get; private set; }
     public bool BenchEngine { get; private set; }
     public bool BenchRender { get; private set; }
+    public bool BenchStartup { get; private set; }
     public string? Demo { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -52,8 +53,10 @@ public sealed class CommandLine
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
           --levels N            how many levels --autoplay or --random-input plays (default 1)
           --alone               with --autoplay: start each level with a tap on the track (no match, no rivals)
-          --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory;
-                                with --autoplay in the window: matches played there, race frame time median, p99 and worst, draw calls, bytes per frame
+          --bench               with --headless --autoplay: the per-level lines, then simulated/wall time (whole run, the game's frames, race frames),
+                                race frame wall and thread CPU time, bytes per race frame, collections, preference writes, start-up, peak memory;
+                                with --autoplay in the window: matches played there, race frame time median, p99 and worst, frames over 16.7 ms,
+                                draw calls, bytes per frame (add --vsync to measure with vsync on)
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
           --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen),
                                 start (the start screen), wheel, wheel-spin, wheel-reward, wheel-skin (the lucky wheel idle, mid-spin, landed, the new-skin pop-up)
@@ -71,6 +74,7 @@ public sealed class CommandLine
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
           --bench-render        frame time in the window: 6 heads, 300 track pieces, 200 coins, 2 particle systems
+          --bench-startup       in the window: process start to the first frame and to the start screen being usable, then exit
           --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
           --demo ui             a screen with every widget kind, clickable
           --demo skins          every head of the skin catalogue side by side, with its hash and name
@@ -124,6 +128,7 @@ public sealed class CommandLine
                 case "--bench-engine": c.BenchEngine = true; break;
                 case "--bench-physics": c.BenchPhysics = true; break;
                 case "--bench-render": c.BenchRender = true; break;
+                case "--bench-startup": c.BenchStartup = true; break;
                 case "--demo":
                     c.Demo = Next();
                     if (c.Demo is not ("render" or "ui" or "skins")) throw new ArgumentException($"--demo takes render, ui or skins, not \"{c.Demo}\"");

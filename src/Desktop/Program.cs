@@ -102,6 +102,7 @@ var windowOptions = new WindowOptions
     Antialiasing = options.Antialiasing ?? true,
     AntialiasingAuto = options.Antialiasing is null,
 };
+if (options.BenchStartup) return new StartupBench(host).Run(windowOptions);
 // The series counts the races and restarts one stuck past the time limit; the bench measures them.
 if (autopilot is not null && options.Autoplay && options.Bench) return new WindowRaceBench(host, options.Levels, new MatchSeries(autopilot)).Run(windowOptions);
 if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;

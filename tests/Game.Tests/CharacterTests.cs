@@ -376,6 +376,9 @@ public class ShippedLevelTests
         try
         {
             var host = GameTestHost.Create(dir, loadScenes: false);
+            // The autopilot's course through a level hangs on the frame its race starts at: these runs keep
+            // the advert SDK's start they were tuned with, whatever the shipped simulator's start is.
+            Corvid.ScriptableManager.GetScriptableObject<Zembla.Platform.AdvertSimulatorSettings>().initializationDelay = 1.5f;
             Assert.True(LevelsManager.GetLevelsCount() >= 15);
             PlayerPrefs.SetInt(LevelsManager.LevelKey, index);
             GameTestHost.FinishLoading(host);
