@@ -20,6 +20,7 @@ public sealed class CommandLine
     public bool BenchEngine { get; private set; }
     public bool BenchRender { get; private set; }
     public bool BenchStartup { get; private set; }
+    public bool BenchVsync { get; private set; }
     public string? Demo { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -129,6 +130,7 @@ public sealed class CommandLine
                 case "--bench-physics": c.BenchPhysics = true; break;
                 case "--bench-render": c.BenchRender = true; break;
                 case "--bench-startup": c.BenchStartup = true; break;
+                case "--vsync": c.BenchVsync = true; break;
                 case "--demo":
                     c.Demo = Next();
                     if (c.Demo is not ("render" or "ui" or "skins")) throw new ArgumentException($"--demo takes render, ui or skins, not \"{c.Demo}\"");

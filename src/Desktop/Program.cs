@@ -99,6 +99,7 @@ var windowOptions = new WindowOptions
     Frames = options.BenchRender ? 660 : options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     Bench = options.BenchRender,
+    BenchVsync = options.BenchVsync,
     Antialiasing = options.Antialiasing ?? true,
     AntialiasingAuto = options.Antialiasing is null,
 };

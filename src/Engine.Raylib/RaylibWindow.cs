@@ -35,7 +35,7 @@ public sealed class RaylibWindow
             Log.Info("software GL detected: antialiasing off");
             SoftwareGl.DisableMultisampling();
         }
-        Raylib_cs.Raylib.SetTargetFPS(_options.Bench ? 0 : Application.targetFrameRate);
+        Raylib_cs.Raylib.SetTargetFPS(_options.Bench && !_options.BenchVsync ? 0 : Application.targetFrameRate);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new RaylibRenderer();
         _host.Runtime.Renderer = renderer;
@@ -103,7 +103,7 @@ public sealed class RaylibWindow
     {
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (!_options.Bench) flags |= ConfigFlags.VSyncHint;
+        if (!_options.Bench || _options.BenchVsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, "Zembla");
         if (!Raylib_cs.Raylib.IsWindowReady())
