@@ -53,7 +53,9 @@ public static class RaceBenchmark
         else Console.WriteLine("bench: thread CPU time is not available on this system");
         var bytes = meter.RaceBytes;
         Console.WriteLine(string.Create(inv, $"bench: bytes per race frame median {bytes.Quantile(0.5)}, mean {bytes.Mean:F1}, p99 {bytes.Quantile(0.99)}, max {bytes.Max}, {100.0 * bytes.Zeros / Math.Max(1, bytes.Count):F1}% of frames allocate nothing"));
-        Console.WriteLine(string.Create(inv, $"bench: collections gen0 {GC.CollectionCount(0) - gcBefore.Item1}, gen1 {GC.CollectionCount(1) - gcBefore.Item2}, gen2 {GC.CollectionCount(2) - gcBefore.Item3}, paused {pause.TotalMilliseconds:F1} ms in all; managed heap at the end {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MB"));
+        var gc = GC.GetGCMemoryInfo();
+        static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
+        Console.WriteLine(string.Create(inv, $"bench: collections gen0 {GC.CollectionCount(0) - gcBefore.Item1}, gen1 {GC.CollectionCount(1) - gcBefore.Item2}, gen2 {GC.CollectionCount(2) - gcBefore.Item3}, paused {pause.TotalMilliseconds:F1} ms in all; managed heap after the last collection {Mb(gc.HeapSizeBytes):F0} MB ({Mb(gc.FragmentedBytes):F0} MB of it free), committed {Mb(gc.TotalCommittedBytes):F0} MB"));
         Console.WriteLine(string.Create(inv, $"bench: preference writes {host.Runtime.Preferences.WriteCount}"));
         Console.WriteLine(string.Create(inv, $"bench: start-up, process start to the game installed {sinceProcessStart.TotalSeconds:F2} s, to the first race frame {sinceProcessStart.TotalSeconds + Seconds(meter.FirstRaceTimestamp - startedAt):F2} s (headless: no window, no advert wait of a real display)"));
         using var process = Process.GetCurrentProcess();
