@@ -99,6 +99,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Once_warm_a_frame_that_saves_allocates_nothing_on_the_frame_thread()
+    {
+        var store = new PreferenceStore(PrefsFile);
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetInt("coins", i);
+            store.SetString("player.name", "name " + i);
+            store.OnEndOfFrame(i);
+            store.WaitForWrites();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetInt("coins", 100);
+        store.OnEndOfFrame(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.WaitForWrites();
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, store.WriteCount);
+        Assert.Equal(100, new PreferenceStore(PrefsFile).GetInt("coins"));
+    }
+
+    [Fact]
     public void A_failed_background_write_is_tried_again_at_the_next_slot()
     {
         var fail = true;

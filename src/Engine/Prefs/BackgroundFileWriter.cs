@@ -10,7 +10,7 @@ namespace Zembla.Engine;
 /// <see cref="WaitUntilWritten"/> holds the caller until everything handed over is on disk (focus
 /// loss, exit).
 /// </summary>
-public sealed class BackgroundFileWriter<TSnapshot> where TSnapshot : class, new()
+public sealed class BackgroundFileWriter<TSnapshot> : IThreadPoolWorkItem where TSnapshot : class, new()
 {
     private readonly string _path;
     private readonly FileWriteGuard _guard;
@@ -67,7 +67,8 @@ public sealed class BackgroundFileWriter<TSnapshot> where TSnapshot : class, new
             Drain();
             return;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
+        // The writer is its own work item: handing it to the pool allocates nothing.
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>Blocks until every snapshot handed over has been written (or has failed).</summary>
@@ -87,6 +88,8 @@ public sealed class BackgroundFileWriter<TSnapshot> where TSnapshot : class, new
             return failed;
         }
     }
+
+    void IThreadPoolWorkItem.Execute() => Drain();
 
     private void Drain()
     {

@@ -39,14 +39,24 @@ public sealed class GroundShape
         return _mesh;
     }
 
+    /// <summary>Whether a mesh is kept for the shape now.</summary>
+    public bool HasMesh => _mesh is not null;
+
     /// <summary>A piece in the scene wears this shape (until <see cref="Release"/>).</summary>
     public void Use() => _users++;
 
-    /// <summary>A piece that wore this shape is gone: with no piece left, the mesh goes too (it is built again if needed).</summary>
-    public void Release()
+    /// <summary>A piece that wore this shape is gone; true when no piece wears it any more.</summary>
+    public bool Release()
     {
-        if (--_users > 0) return;
+        if (--_users > 0) return false;
         _users = 0;
+        return true;
+    }
+
+    /// <summary>Lets the mesh go if no piece wears the shape (it is built again if one does later).</summary>
+    public void DropMeshIfUnused()
+    {
+        if (_users > 0) return;
         _mesh = null;
         _look = null;
     }

@@ -22,7 +22,13 @@ public sealed class LocationGround : Base
     protected override void OnDestroy()
     {
         Events.AfterGenerationReset -= Dress;
-        _using?.Release();
+        // The level about to be built is often this one again (a retry): its pieces would build the same
+        // meshes anew. The mesh waits for the next level to be built and goes only if that one does not wear it.
+        if (_using?.Release() == true)
+        {
+            if (GenerationManager.GetInstance() is { } generation) generation.KeepUntilNextLevel(_using);
+            else _using.DropMeshIfUnused();
+        }
         _using = null;
     }
 
@@ -31,7 +37,7 @@ public sealed class LocationGround : Base
         if (shape is null || _filter is null) return;
         if (!ReferenceEquals(_using, shape))
         {
-            _using?.Release();
+            if (_using?.Release() == true) _using.DropMeshIfUnused();
             shape.Use();
             _using = shape;
         }
