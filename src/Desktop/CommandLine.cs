@@ -24,7 +24,18 @@ public sealed class CommandLine
     public string? Demo { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>The icon developer command, with its output folder (null: content/icons).</summary>
+    public bool MakeIcon { get; private set; }
+    public string? IconFolder { get; private set; }
     public bool CheckLevels { get; private set; }
+
+    /// <summary>The language for this run (--lang zh|en), or null for the saved choice.</summary>
+    public string? Language { get; private set; }
+
+    /// <summary>The string tables' developer command: "check", or null.</summary>
+    public string? StringsCommand { get; private set; }
 
     /// <summary>The skins developer command: "check" or "unlock-all", or null.</summary>
     public string? SkinsCommand { get; private set; }
@@ -48,7 +59,10 @@ public sealed class CommandLine
           (no options)          play in a window
           check-levels          read every listed level and report each problem (exit 1 if any)
           skins check           check the skin catalogue: hashes 0 to N-1, names, models and decorations (exit 1 on a problem)
+          icon [DIR]            draw the application icon from the default head into content/icons (or DIR); needs a display
           skins unlock-all      own every skin and mark every progression skin claimed, in the data folder's save
+          strings check         list the text keys missing from or unused in either string table (exit 1 if any)
+          --lang zh|en          the language for this run (the saved choice stays; the settings change it for good)
           --headless            run without a window (with --frames N)
           --frames N            run N frames and exit
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
@@ -79,6 +93,7 @@ public sealed class CommandLine
           --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
           --demo ui             a screen with every widget kind, clickable
           --demo skins          every head of the skin catalogue side by side, with its hash and name
+          --version             print the game's version and exit
           --help                this text
         """;
 
@@ -149,10 +164,23 @@ public sealed class CommandLine
                     break;
                 }
                 case "--help" or "-h": c.ShowHelp = true; break;
+                case "--version": c.ShowVersion = true; break;
                 case "check-levels": c.CheckLevels = true; break;
+                case "icon":
+                    c.MakeIcon = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) c.IconFolder = args[++i];
+                    break;
                 case "skins":
                     c.SkinsCommand = Next();
                     if (c.SkinsCommand is not ("check" or "unlock-all")) throw new ArgumentException($"skins takes check or unlock-all, not \"{c.SkinsCommand}\"");
+                    break;
+                case "strings":
+                    c.StringsCommand = Next();
+                    if (c.StringsCommand is not "check") throw new ArgumentException($"strings takes check, not \"{c.StringsCommand}\"");
+                    break;
+                case "--lang":
+                    c.Language = Next();
+                    if (c.Language is not ("zh" or "en")) throw new ArgumentException($"--lang takes zh or en, not \"{c.Language}\"");
                     break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--alone": c.Alone = true; break;

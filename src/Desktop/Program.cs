@@ -20,6 +20,12 @@ if (options.ShowHelp)
     return 0;
 }
 
+if (options.ShowVersion)
+{
+    Console.WriteLine($"Zembla {Application.version}");
+    return 0;
+}
+
 if (options.BenchEngine) return EngineBenchmark.Run();
 if (options.BenchPhysics)
 {
@@ -30,7 +36,8 @@ if (options.BenchPhysics)
 
 // Outside input is checked once, here, before anything starts: what is wrong is one line and exit code 2.
 if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) return Refuse(contentProblem);
-var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null;
+if (options.StringsCommand is not null) return StringsCommand.Run(options.ContentRoot ?? ContentPaths.Root);
+var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null && !options.MakeIcon;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
 
@@ -48,6 +55,8 @@ try
         Verbose = options.Verbose,
         Headless = options.Headless,
         SimulatedClock = options.Headless,
+        Language = options.Language,
+        SystemLocale = HostOptions.SystemLocaleFromEnvironment(),
         ScreenWidth = options.WindowWidth,
         ScreenHeight = options.WindowHeight,
     });
@@ -61,6 +70,7 @@ try
         return problems.Count == 0 ? 0 : 1;
     }
     if (options.SkinsCommand is not null) return SkinsCommand.Run(host, options.SkinsCommand);
+    if (options.MakeIcon) return IconCommand.Run(host, options.IconFolder);
     if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);
     else if (options.Demo == "render") RenderDemo.Build();
     else if (options.Demo == "ui") UiDemo.Build();
@@ -96,6 +106,7 @@ var windowOptions = new WindowOptions
     ScreenshotWhen = ScreenshotMoments.Get(options.ScreenshotWhen),
     Width = options.WindowWidth,
     Height = options.WindowHeight,
+    IconPath = Path.Combine(ContentPaths.Root, IconCommand.IconFolder, "zembla-64.png"),
     Frames = options.BenchRender ? 660 : options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     Bench = options.BenchRender,

@@ -369,7 +369,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (plain.Length == 0) return;
         var rect = ToRaylibRect(RectTransformUtility.ScreenRect(rt));
         var scale = RectTransformUtility.DrawScaleOf(rt);
-        var size = text.fontSize * scale;
+        var fit = text.Fit(text.fontSize, rt.rect.width, rt.rect.height, plain);
+        var size = fit.Size * scale;
         if (size < 0.5f) return;
         var measured = _font.Measure(plain, size);
         var (hx, vy) = Align(text.alignment);
@@ -435,33 +436,42 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void DrawText(Text text, RectTransform rt)
     {
-        if (text.text.Length == 0) return;
+        var shown = text.text;
+        if (shown.Length == 0) return;
         var color = ToColor(text.color);
         if (color.A == 0) return;
         var rect = ToRaylibRect(RectTransformUtility.ScreenRect(rt));
         var scale = RectTransformUtility.DrawScaleOf(rt);
-        var size = text.fontSize * scale;
+        if (text.fontSize * scale < 0.5f) return;
+        // Fitted in the rectangle's own units, so the fit does not change with the window's size.
+        var fit = text.Fit(text.fontSize, rt.rect.width, rt.rect.height, shown);
+        var size = fit.Size * scale;
         if (size < 0.5f) return;
-        var measured = _font.Measure(text.text, size);
         var (hx, vy) = Align(text.alignment);
-        var position = new Vector2(rect.X + (rect.Width - measured.X) * hx, rect.Y + (rect.Height - measured.Y) * vy);
+        var top = rect.Y + (rect.Height - fit.Block.Y * scale) * vy;
         // A turned element's text turns with it about the element's centre (Raylib turns clockwise).
         var turn = -RectTransformUtility.TurnOf(rt);
         var pivot = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        if (text.outlineWidth > 0f)
+        var outline = ToColor(text.outlineColor);
+        var o = text.outlineWidth * scale;
+        for (var line = 0; line < fit.Lines.Length; line++)
         {
-            var outline = ToColor(text.outlineColor);
-            var o = text.outlineWidth * scale;
-            for (var k = 0; k < 8; k++)
+            var words = fit.Lines[line];
+            if (words.Length == 0) continue;
+            var position = new Vector2(rect.X + (rect.Width - fit.Widths[line] * scale) * hx, top + fit.LineTop(line) * scale);
+            if (o > 0f)
             {
-                var a = k * MathF.PI / 4f;
-                var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * o;
-                if (turn == 0f) _font.Draw(text.text, position + offset, size, outline);
-                else _font.DrawTurned(text.text, position, size, outline, pivot + offset, turn);
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * o;
+                    if (turn == 0f) _font.Draw(words, position + offset, size, outline);
+                    else _font.DrawTurned(words, position, size, outline, pivot + offset, turn);
+                }
             }
+            if (turn == 0f) _font.Draw(words, position, size, color);
+            else _font.DrawTurned(words, position, size, color, pivot, turn);
         }
-        if (turn == 0f) _font.Draw(text.text, position, size, color);
-        else _font.DrawTurned(text.text, position, size, color, pivot, turn);
     }
 
     private static (float X, float Y) Align(TextAnchor anchor) => anchor switch
@@ -578,6 +588,26 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // The world pass of this frame sets its own light and fog again.
         _lastSpec = _lastShine = _lastUnlit = float.NaN;
         return texture;
+    }
+
+    /// <summary>
+    /// A model picture read back as straight-alpha RGBA pixels, top row first (the application icon is
+    /// drawn from the head this way). Needs an open window.
+    /// </summary>
+    public byte[] RenderPicture(ModelSprite sprite, RenderState state)
+    {
+        var texture = RenderSprite(sprite, state);
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture.Texture);
+        Raylib_cs.Raylib.UnloadRenderTexture(texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new byte[image.Width * image.Height * 4];
+        unsafe
+        {
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        }
+        Raylib_cs.Raylib.UnloadImage(image);
+        return pixels;
     }
 
     private void DrawFlat(Renderer r, Mesh mesh, Color color)

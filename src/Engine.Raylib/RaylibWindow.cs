@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zembla.Engine;
 using RColor = Raylib_cs.Color;
@@ -15,6 +16,8 @@ public sealed class RaylibWindow
     private readonly WindowOptions _options;
     private readonly FileWriteGuard _shots = new("a screenshot");
     private Vector2 _lastMouse;
+    private QuickTaps? _taps;
+    private bool _shotRequested;
 
     public RaylibWindow(GameHost host, WindowOptions options)
     {
@@ -28,6 +31,7 @@ public sealed class RaylibWindow
         Raylib_cs.Raylib.SetTraceLogLevel(_host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var msaa = _options.Antialiasing;
         if (!OpenWindow(msaa)) return 2;
+        _taps = QuickTaps.Open();
         // Multisampling costs a software rasteriser (virtual displays, CI) about 5 ms a frame: drop it there.
         Log.Debug($"GL renderer: \"{SoftwareGl.RendererName()}\"");
         if (msaa && _options.AntialiasingAuto && SoftwareGl.IsSoftwareRenderer())
@@ -73,8 +77,9 @@ public sealed class RaylibWindow
                 _options.AfterFrame?.Invoke(frameMs, renderer.DrawCalls);
                 if (_options.StopWhen?.Invoke() == true) break;
 
-                if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
+                if (_shotRequested)
                 {
+                    _shotRequested = false;
                     var shot = DefaultShotPath();
                     ShowNote(SaveScreenshot(shot) ? "Screenshot saved: " + Path.GetFileName(shot) : "Screenshot could not be saved");
                 }
@@ -112,7 +117,18 @@ public sealed class RaylibWindow
             return false;
         }
         FitToScreen();
+        SetIcon(_options.IconPath);
         return true;
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path)) return;
+        var icon = Raylib_cs.Raylib.LoadImage(path);
+        if (icon.Width <= 0) return;
+        Raylib_cs.Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(icon);
+        Raylib_cs.Raylib.UnloadImage(icon);
     }
 
     /// <summary>A window asked larger than the screen is shrunk to it (the screen's size is only known once a window is open).</summary>
@@ -144,26 +160,32 @@ public sealed class RaylibWindow
     private void FeedInput()
     {
         var pointer = _host.Pointer;
+        var taps = _taps!;
+        var quickClick = taps.ReadFrame();
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         // Engine screen space has its origin bottom-left with y up.
         var pos = new Vector2(mouse.X, Screen.height - mouse.Y);
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Press(pos);
+        else if (quickClick)
+        {
+            // Down and up between two frames: the pointer takes them one frame after the other.
+            pointer.Press(pos);
+            pointer.Release(pos);
+        }
         else if (pointer.isFedDown && pos != _lastMouse && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) pointer.MoveTo(pos);
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Release(pos);
         _lastMouse = pos;
 
         // Space / Up press and hold like a touch in the middle of the screen; Left / Right drag it.
         var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Up))
-        {
-            if (!pointer.isFedDown) pointer.Press(centre);
-        }
+        var keyPressed = taps.KeyPressed(KeyboardKey.Space) || taps.KeyPressed(KeyboardKey.Up);
+        if (keyPressed && !pointer.isFedDown) pointer.Press(centre);
         var keyHeld = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Up);
         var steer = (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Left) ? 1f : 0f);
         if (steer != 0f && pointer.isFedDown)
             pointer.MoveBy(new Vector2(steer * Screen.width * 0.6f * Raylib_cs.Raylib.GetFrameTime(), 0f));
-        if ((Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Up)) && !keyHeld
-            && !Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left))
+        var keyReleased = keyPressed || Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Up);
+        if (keyReleased && !keyHeld && !Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left))
             pointer.Release();
 
         Map(KeyboardKey.Escape, Key.Escape);
@@ -177,14 +199,41 @@ public sealed class RaylibWindow
         Map(KeyboardKey.A, Key.A);
         Map(KeyboardKey.S, Key.S);
         Map(KeyboardKey.D, Key.D);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleFullscreen();
+        if (taps.KeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        // Ours goes into the data folder after this frame is drawn. The library saves its own copy into
+        // the working folder when it sees F12 go down while it ends a frame; it never does while it takes
+        // the key as already held.
+        if (taps.KeyPressed(KeyboardKey.F12)) _shotRequested = true;
+        TakeKeyAsHeld(KeyboardKey.F12);
     }
+
+    /// <summary>
+    /// F11: the window covers the screen without a border (and back). Unlike the library's exclusive
+    /// fullscreen, which keeps reporting the old window size, this is a resize, so the interface lays
+    /// itself out over the whole screen exactly as after dragging the window larger.
+    /// </summary>
+    private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
     private void Map(KeyboardKey from, Key to)
     {
-        if (Raylib_cs.Raylib.IsKeyDown(from)) _host.Keys.Press(to);
-        else _host.Keys.Release(to);
+        if (Raylib_cs.Raylib.IsKeyDown(from) || _taps!.KeyPressed(from)) _host.Keys.Press(to);
+        if (!Raylib_cs.Raylib.IsKeyDown(from)) _host.Keys.Release(to);
     }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct InputEvent
+    {
+        public uint frame, type;
+        public int key, param1, param2, param3;
+    }
+
+    private const uint KeyDownEvent = 2;
+
+    [DllImport("raylib", EntryPoint = "PlayAutomationEvent", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void PlayInputEvent(InputEvent e);
+
+    /// <summary>Makes the library take a key as held (a replayed key-down event) until its next poll of events.</summary>
+    private static void TakeKeyAsHeld(KeyboardKey key) => PlayInputEvent(new InputEvent { type = KeyDownEvent, key = (int)key });
 
     private const double NoteSeconds = 2.5, NoteFadeSeconds = 0.5;
     private string? _note;

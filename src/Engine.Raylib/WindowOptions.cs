@@ -5,6 +5,9 @@ public sealed class WindowOptions
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
 
+    /// <summary>A PNG for the window's icon (the title bar, the task bar), or null for the system's.</summary>
+    public string? IconPath { get; set; }
+
     /// <summary>Frames to run before exiting (0 = until closed).</summary>
     public int Frames { get; set; }
 

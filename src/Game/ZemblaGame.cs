@@ -22,12 +22,10 @@ public static class ZemblaGame
     {
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
 
-        // Counters of the previous game in this process would shift the road blocks' check phases, and
-        // with them a seeded run.
-        LevelStart.spawnedCount = 0;
-        GameTemplates.Register(host.Runtime.Prefabs);
+        GameFeatures.RegisterTemplates(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
         AutoLoader.LoadAutoLoadableObjects();
+        InstallTexts(host);
         PlatformSetup.Install(host, offline, ads, clockShift);
         // The two skin files name each other: their references are checked together, before any head is built.
         var skinProblems = SkinCatalogueCheck.Problems(ScriptableManager.GetScriptableObject<SkinSettings>(),
@@ -44,5 +42,15 @@ public static class ZemblaGame
         scenes.Register(StartSceneIndex, "Start", _ => LoadScreenLayout.Build());
         scenes.Register(GameSceneIndex, "Game", _ => GameSceneBuilder.Build(host.Runtime));
         scenes.LoadScene(StartSceneIndex);
+    }
+
+    /// <summary>The string tables in the run's language; the text keys the settings hold must be theirs.</summary>
+    private static void InstallTexts(GameHost host)
+    {
+        var tables = Strings.Install(host.Runtime, host.Options.Language, host.Options.SystemLocale);
+        var problems = ScriptableManager.All()
+            .SelectMany(asset => TextKeyFields.Problems(asset, $"Resources/Settings/{asset.GetType().Name}.json", tables))
+            .ToList();
+        if (problems.Count > 0) throw new SettingsException(problems);
     }
 }

@@ -175,4 +175,39 @@ public sealed class PreferenceStoreTests : IDisposable
             Log.WriteToConsole = true;
         }
     }
+
+    [Fact]
+    public void A_save_carries_the_version_of_the_game_that_wrote_it()
+    {
+        var store = new PreferenceStore(PrefsFile, gameVersion: "1.4.2");
+        store.SetInt("coins", 12);
+        store.Flush();
+        Assert.Contains("\"game\": \"1.4.2\"", File.ReadAllText(PrefsFile));
+        Assert.Equal(12, new PreferenceStore(PrefsFile, gameVersion: "1.4.2").GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("1.0.1", "1.0.0", true)]
+    [InlineData("2.0.0-beta", "1.9.9", true)]
+    [InlineData("1.0.0", "1.0.0", false)]
+    [InlineData("0.9.0", "1.0.0", false)]
+    [InlineData("not a version", "1.0.0", false)]
+    public void A_save_from_a_newer_game_is_refused_and_left_untouched(string written, string running, bool refused)
+    {
+        Directory.CreateDirectory(_dir);
+        var text = $"{{\"version\": 1, \"game\": \"{written}\", \"ints\": {{\"coins\": 500}}, \"strings\": {{}}}}";
+        File.WriteAllText(PrefsFile, text);
+        if (refused)
+        {
+            var e = Assert.Throws<DataFolderException>(() => new PreferenceStore(PrefsFile, gameVersion: running));
+            Assert.Contains($"Zembla {written}", e.Message);
+            Assert.Contains($"this Zembla {running}", e.Message);
+            Assert.Equal(text, File.ReadAllText(PrefsFile));
+            Assert.Single(Directory.GetFiles(_dir));
+        }
+        else
+        {
+            Assert.Equal(500, new PreferenceStore(PrefsFile, gameVersion: running).GetInt("coins"));
+        }
+    }
 }

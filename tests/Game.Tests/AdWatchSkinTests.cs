@@ -3,19 +3,20 @@ using Corvid.UI;
 using Zembla.Engine;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 /// <summary>Advert skins: counts per skin, and the try-then-get offer around a chosen level.</summary>
 public sealed class AdWatchSkinTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-adskins-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("adskins");
     private readonly ScriptedAdSdk _sdk = new();
     private GameHost _host;
     private readonly List<int> _offers = new();
 
     public AdWatchSkinTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = AdvertManagerTests.StartWith(_sdk, _dir);
         Events.RequestAdWatchSkinTryUI += _offers.Add;
     }
@@ -23,16 +24,13 @@ public sealed class AdWatchSkinTests : IDisposable
     public void Dispose()
     {
         _host.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static SkinManager Skins => SkinManager.GetInstance()!;
     private static AdWatchSkinManager AdWatch => AdWatchSkinManager.GetInstance()!;
     private static AdWatchSkinTryManager TryManager => AdWatchSkinTryManager.GetInstance()!;
     private static SkinSettings.AdWatchSettings[] Section => Skins.settings.adWatchSettings;
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private static int IndexOfLevel(int level) =>
         LevelsManager.GetLevelIndex(level, LevelsManager.GetLevelsCount(), Math.Max(1, ScriptableManager.GetScriptableObject<GameSettings>().loopLevelsFromLevel));

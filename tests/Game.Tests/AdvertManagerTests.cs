@@ -8,7 +8,7 @@ namespace Zembla.Game.Tests;
 /// <summary>The advert manager's rules against an SDK whose every notification the test raises itself.</summary>
 public sealed class AdvertManagerTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-ads-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("ads");
     private readonly ScriptedAdSdk _sdk = new();
     private readonly GameHost _host;
     private readonly MonetizationManagerVantor _manager;
@@ -17,7 +17,6 @@ public sealed class AdvertManagerTests : IDisposable
 
     public AdvertManagerTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = StartWith(_sdk, _dir);
         _manager = MonetizationManagerVantor.GetInstance()!;
         Events.InterstitialAdEndShowing += () => _interstitialEnds++;
@@ -27,7 +26,7 @@ public sealed class AdvertManagerTests : IDisposable
     public void Dispose()
     {
         _host.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     /// <summary>A game on the given SDK, always online, past its loading screen.</summary>

@@ -11,14 +11,13 @@ namespace Zembla.Game.Tests;
 /// <summary>The desktop's advert simulator with its overlay: what a player sees and touches.</summary>
 public sealed class AdvertSimulatorTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-adsim-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("adsim");
     private readonly GameHost _host;
     private readonly AdvertSimulator _simulator;
     private readonly MonetizationManagerVantor _manager;
 
     public AdvertSimulatorTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir, loadScenes: false);
         var settings = ScriptableManager.GetScriptableObject<AdvertSimulatorSettings>();
         settings.initializationDelay = 0.2f;
@@ -37,7 +36,7 @@ public sealed class AdvertSimulatorTests : IDisposable
     public void Dispose()
     {
         _host.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static T Element<T>(string canvas) where T : CanvasElement =>
@@ -150,6 +149,65 @@ public sealed class AdvertSimulatorTests : IDisposable
         Assert.Equal(1, resets);
         Assert.Equal(1, _manager.interstitialTally.clicked);
         Assert.Equal("clicked", ((JsonLinesAnalytics)PlatformServices.Analytics).Recent.Last(e => e.Name == "video_ads_watch").Parameters["result"]);
+    }
+
+    [Fact]
+    public void Esc_closes_an_advert_once_its_close_button_is_up_and_reaches_nothing_under_it()
+    {
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 4);
+        Events.RequestStoreShow.Call();
+        _host.Step(30);
+        var store = Element<Store>("Canvas");
+        var watched = 0;
+        _manager.TryShowExtra100CoinsRewarded(r => watched += r == RewardedAdResult.watched ? 1 : 0);
+        var overlay = Element<AdvertOverlay>("AdvertCanvas");
+        void Escape()
+        {
+            _host.Keys.Press(Key.Escape);
+            _host.Keys.Release(Key.Escape);
+            _host.Step(2);
+        }
+
+        Escape();                                          // the countdown runs: only its skip button could end it
+        Assert.True(overlay.IsShown());
+        Assert.True(store.IsShown());
+        _host.Step(3 * 60 + 30);
+        Escape();
+        Assert.False(overlay.IsShown());
+        Assert.Equal(1, watched);
+        _host.Step(30);
+        Assert.True(store.IsShown());                      // the same press did not also close the store under it
+        Escape();
+        _host.Step(30);
+        Assert.False(store.IsShown());
+    }
+
+    [Fact]
+    public void The_replay_button_shows_an_interstitial_only_once_the_cooldown_since_the_level_began_has_run_out()
+    {
+        // A second level after a fresh start: its reset starts the first cooldown (60 s).
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 2);
+        Events.RequestForceReset.Call();
+        _host.Step(30);
+        var overlay = Element<AdvertOverlay>("AdvertCanvas");
+        void PressReplay()
+        {
+            GameManager.GetInstance()!.StartGame();
+            _host.Step(5 * 60);
+            Tap(UiProbe.ScreenRect("Game/ReplayHolder/Replay").center);
+        }
+
+        PressReplay();                                     // 5 s into the race: the player gets the race again
+        Assert.False(overlay.IsShown());
+        GameTestHost.StepUntil(_host, () => Element<Start>("Canvas").IsShown() && !Element<Splash>("Canvas").IsShown(), "the level never restarted");
+        PressReplay();
+        Assert.False(overlay.IsShown());
+
+        _host.Step(60 * 60);                               // a minute on: the cooldown is over
+        GameTestHost.StepUntil(_host, () => Element<Start>("Canvas").IsShown() && !Element<Splash>("Canvas").IsShown(), "the level never restarted");
+        PressReplay();
+        Assert.True(overlay.IsShown());
+        Assert.Equal("ad_on_restart", _manager.intersitial.placement);
     }
 
     [Theory]

@@ -5,21 +5,20 @@ using Zembla.Engine;
 using Zembla.Platform;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 public sealed class AdvertStartUpTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-adstart-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("adstart");
 
     public AdvertStartUpTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     /// <summary>A game on a scripted SDK whose initialisation the test answers, stepped until the SDK was started.</summary>
     private GameHost Launch(ScriptedAdSdk sdk, Action? subscribe = null)

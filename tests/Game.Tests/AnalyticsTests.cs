@@ -10,13 +10,13 @@ namespace Zembla.Game.Tests;
 /// <summary>The product-analytics lines in analytics.jsonl: their names and parameters are a wire format.</summary>
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-analytics-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("analytics");
 
     public AnalyticsTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private GameHost Launch() => AdvertManagerTests.StartWith(new ScriptedAdSdk(), _dir);

@@ -1,2 +1,3 @@
-// The engine keeps process-wide state (the current runtime, Time), as game engines do.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's game lives on its own engine runtime (the engine's and the game's state both hang on
+// it, one per thread), so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

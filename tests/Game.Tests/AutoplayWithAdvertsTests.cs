@@ -8,13 +8,13 @@ namespace Zembla.Game.Tests;
 
 public sealed class AutoplayWithAdvertsTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-autoads-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("autoads");
 
     public AutoplayWithAdvertsTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     /// <summary>The event names of the analytics wire format, per SDK.</summary>
@@ -32,7 +32,6 @@ public sealed class AutoplayWithAdvertsTests : IDisposable
     [Fact]
     public void The_autopilot_accepts_consent_sits_through_interstitials_and_wins_with_adverts_on()
     {
-        Corvid.Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 5, DataDirectory = _dir });
         ZemblaGame.Install(host, ads: new AdvertSimulatorOptions(Fill: 1f, Fail: 0f, Delay: 1f));
         PlatformServices.Reachability = new FixedReachability();

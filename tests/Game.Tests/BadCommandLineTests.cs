@@ -5,7 +5,7 @@ namespace Zembla.Game.Tests;
 /// <summary>Bad folders, files and flags given to the program: one line saying what is wrong, exit code 2, never a stack trace.</summary>
 public sealed class BadCommandLineTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("cli");
 
     public BadCommandLineTests()
     {
@@ -15,7 +15,7 @@ public sealed class BadCommandLineTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private ProgramRun.Result Run(params string[] args) => ProgramRun.Run(args.Select(a => a.Replace("{dir}", _dir)).ToArray());

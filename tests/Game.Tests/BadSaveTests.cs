@@ -8,13 +8,13 @@ namespace Zembla.Game.Tests;
 /// <summary>Saved values at and beyond their limits, and a data folder that takes no writes, through the preference store.</summary>
 public sealed class BadSaveTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-save-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("save");
 
     public BadSaveTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private void Save(string key, int value)
@@ -112,8 +112,7 @@ public class ScratchFolderTests
     {
         var a = ScratchFolder.Create();
         var b = ScratchFolder.Create();
-        var outside = Path.Combine(Path.GetTempPath(), "zembla-outside-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(outside);
+        var outside = GameTestHost.NewDataFolder("outside");
         try
         {
             Assert.NotEqual(a, b);

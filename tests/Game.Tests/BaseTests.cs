@@ -10,11 +10,47 @@ public class BaseTests
     {
     }
 
+    /// <summary>Subscribes in Awake and has its own OnDestroy that does not mention the subscriptions.</summary>
+    private sealed class Listener : Base
+    {
+        public int heard;
+        public bool destroyed;
+
+        protected override void Awake()
+        {
+            On(Events.GameStarted, () => heard++);
+            On(Events.CountdownTik, _ => heard++);
+        }
+
+        protected override void OnDestroy() => destroyed = true;
+    }
+
     private readonly GameHost _host = GameTestHost.CreateBare();
 
     private void Frames(int n) => _host.Step(n, 0.0625f);
 
     private static Base Make(string name = "B") => new GameObject(name).AddComponent<Base>();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_destroyed_component_takes_its_subscriptions_with_it(bool wholeObject)
+    {
+        var before = (Events.GameStarted.SubscriberCount, Events.CountdownTik.SubscriberCount);
+        var listener = new GameObject("L").AddComponent<Listener>();
+        Events.GameStarted.Call();
+        Assert.Equal(1, listener.heard);
+
+        if (wholeObject) EngineObject.Destroy(listener.gameObject);
+        else EngineObject.Destroy(listener);
+        Frames(1);
+        Events.GameStarted.Call();
+        Events.CountdownTik.Call(3);
+
+        Assert.True(listener.destroyed);
+        Assert.Equal(1, listener.heard);
+        Assert.Equal(before, (Events.GameStarted.SubscriberCount, Events.CountdownTik.SubscriberCount));
+    }
 
     [Fact]
     public void A_sequence_of_a_disabled_object_never_calls_back_even_when_enabled_again()

@@ -7,7 +7,7 @@ namespace Zembla.Game.Tests;
 
 public sealed class CharacterTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-head-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("head");
     private readonly GameHost _host;
     private readonly Player _player;
     private readonly PhysicsHead _head;
@@ -21,7 +21,7 @@ public sealed class CharacterTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private void Frames(int n) => _host.Step(n);
@@ -220,7 +220,6 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(0, _host.Runtime.ExceptionCount);
     }
 
-
     // ---------- the worn head model on a running head ----------
 
     private GameObject Model()
@@ -371,8 +370,7 @@ public class ShippedLevelTests
 
     private static AutoplayRun.LevelResult PlayShippedLevel(int index, Func<GameHost, IRaceDriver> driver)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "zembla-level-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = GameTestHost.NewDataFolder("level");
         try
         {
             var host = GameTestHost.Create(dir, loadScenes: false);
@@ -444,14 +442,14 @@ public class ScrollingBackgroundTests
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-cam-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("cam");
     private readonly GameHost _host;
 
     public CameraTests() => _host = GameTestHost.Create(_dir);
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     [Fact]

@@ -9,13 +9,12 @@ namespace Zembla.Game.Tests;
 
 public sealed class CoinsMultiplyArrowTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-arrow-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("arrow");
     private readonly ScriptedAdSdk _sdk = new();
     private readonly GameHost _host;
 
     public CoinsMultiplyArrowTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir, loadScenes: false);
         ScriptableManager.GetScriptableObject<GameSettings>().successScreen = SuccessScreenVariants.SuccessV5;
         PlatformServices.AdMediation = _sdk;
@@ -27,7 +26,7 @@ public sealed class CoinsMultiplyArrowTests : IDisposable
     {
         ScriptableManager.GetScriptableObject<GameSettings>().successScreen = SuccessScreenVariants.Success;
         _host.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static AdsCoinsMultiplyArrow.Arrow Scale() => new()

@@ -6,13 +6,13 @@ namespace Zembla.Game.Tests;
 /// <summary>A copy of the shipped content folder that a test may break, in use until disposed.</summary>
 internal sealed class ContentFixture : IDisposable
 {
-    private readonly string _original = ContentPaths.Root;
-
+    /// <summary>The copy is seen by this test's thread only: the others read the shipped folder beside it.</summary>
     public ContentFixture()
     {
-        Root = Path.Combine(Path.GetTempPath(), "zembla-content-" + Guid.NewGuid().ToString("N"));
-        Copy(_original, Root);
-        ContentPaths.Root = Root;
+        var original = ContentPaths.Root;
+        Root = GameTestHost.NewDataFolder("content");
+        Copy(original, Root);
+        ContentPaths.SetForThisThread(Root);
     }
 
     public string Root { get; }
@@ -33,8 +33,8 @@ internal sealed class ContentFixture : IDisposable
 
     public void Dispose()
     {
-        ContentPaths.Root = _original;
-        if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);
+        ContentPaths.SetForThisThread(null);
+        GameTestHost.DeleteFolder(Root);
     }
 
     private static void Copy(string from, string to)

@@ -6,10 +6,9 @@ namespace Zembla.Game.Tests;
 public class DeterminismTests
 {
     /// <summary>Plays one match with the autopilot and returns what a viewer would compare: who raced, in what head, and how it ended.</summary>
-    private static string PlayMatch(int seed)
+    internal static string PlayMatch(int seed)
     {
-        Corvid.Events.ClearSubscribersOfAllEvents();
-        var dir = Path.Combine(Path.GetTempPath(), "zembla-seed-" + Guid.NewGuid().ToString("N"));
+        var dir = GameTestHost.NewDataFolder("seed");
         try
         {
             var host = new GameHost(new HostOptions { Seed = seed, CatchExceptions = false, DataDirectory = dir });
@@ -29,7 +28,7 @@ public class DeterminismTests
         }
         finally
         {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            GameTestHost.DeleteFolder(dir);
         }
     }
 
@@ -44,7 +43,7 @@ public class DeterminismTests
     [Fact]
     public void On_the_simulated_clock_the_time_of_day_moves_with_the_frames_not_with_the_machine()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "zembla-clock-" + Guid.NewGuid().ToString("N"));
+        var dir = GameTestHost.NewDataFolder("clock");
         try
         {
             var host = new GameHost(new HostOptions { Seed = 3, CatchExceptions = false, DataDirectory = dir });
@@ -58,7 +57,7 @@ public class DeterminismTests
         }
         finally
         {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            GameTestHost.DeleteFolder(dir);
         }
     }
 }

@@ -3,6 +3,8 @@ using Corvid.UI;
 using Zembla.Engine;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 public sealed class EscapeKeyTests : IDisposable
@@ -12,8 +14,6 @@ public sealed class EscapeKeyTests : IDisposable
     public void Dispose() => _host.Shutdown();
 
     private static CanvasManager Canvas => GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!;
-
-    private static T Screen<T>() where T : CanvasElement => Canvas.canvasElements.OfType<T>().Single();
 
     private void PressEscape()
     {

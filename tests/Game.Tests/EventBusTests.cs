@@ -32,6 +32,37 @@ public class EventBusTests
         Assert.Equal(new[] { "C", "B", "A" }, log);
     }
 
+    /// <summary>
+    /// A, B and C subscribed in that order run C, B, A. A handler that removes a subscriber during the raise
+    /// never makes another run twice or skips one still subscribed; a removed one that has not run yet does not run.
+    /// </summary>
+    [Theory]
+    [InlineData("C", "A", "C B")]
+    [InlineData("C", "B", "C A")]
+    [InlineData("C", "C", "C B A")]
+    [InlineData("B", "A", "C B")]
+    [InlineData("B", "C", "C B A")]
+    [InlineData("A", "C", "C B A")]
+    public void A_removal_during_a_raise_runs_nobody_twice(string remover, string removed, string expected)
+    {
+        var log = new List<string>();
+        var e = Fresh();
+        var handlers = new Dictionary<string, Action>();
+        foreach (var name in new[] { "A", "B", "C" })
+        {
+            var n = name;
+            handlers[n] = () =>
+            {
+                log.Add(n);
+                if (n == remover) e -= handlers[removed];
+            };
+        }
+        foreach (var name in new[] { "A", "B", "C" }) e += handlers[name];
+        e.Call();
+        Assert.Equal(expected, string.Join(" ", log));
+        Assert.Equal(2, e.SubscriberCount);
+    }
+
     [Fact]
     public void A_duplicate_is_reported_runs_twice_and_one_removal_leaves_one_copy()
     {
@@ -139,7 +170,13 @@ public class EventBusTests
         GameTestHost.CreateBare();
         Assert.Equal("GameStarted", Events.GameStarted.name);
         Assert.Equal("CountdownTik", Events.CountdownTik.name);
-        Assert.Equal(117, Events.All().Count()); // 112 in the catalogue and 5 of the debug panel
+        Assert.Equal(119, Events.All().Count()); // 112 in the catalogue, the language change, the lucky wheel's tick and 5 of the debug panel
+        // Every front door reads the current game's event of its own name, and every event has one.
+        var bus = GameContext.Current.events;
+        var doors = typeof(Events).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(p => typeof(IEvent).IsAssignableFrom(p.PropertyType)).ToList();
+        Assert.Equal(Events.All().Select(e => e.name).Order(), doors.Select(p => p.Name).Order());
+        Assert.All(doors, p => Assert.Same(typeof(EventBus).GetField(p.Name)!.GetValue(bus), p.GetValue(null)));
         Assert.All(Events.All(), e => Assert.False(string.IsNullOrEmpty(e.name)));
 
         CorvidLogManager.s_logAll = false;
@@ -161,8 +198,8 @@ public class EventBusTests
         {
             if (l == Zembla.Engine.LogLevel.Info) infos.Add(m);
         }
-        Zembla.Engine.Log.MessageLogged += Listen;
-        Zembla.Engine.Log.WriteToConsole = false;
+        Zembla.Engine.Log.MessageLoggedOnThisThread += Listen;
+        var quiet = Zembla.Engine.Log.QuietOnThisThread();
         try
         {
             Events.GameStarted.Call();
@@ -173,8 +210,8 @@ public class EventBusTests
         }
         finally
         {
-            Zembla.Engine.Log.MessageLogged -= Listen;
-            Zembla.Engine.Log.WriteToConsole = true;
+            Zembla.Engine.Log.MessageLoggedOnThisThread -= Listen;
+            quiet.Dispose();
             CorvidLogManager.s_logAll = false;
         }
         Assert.Equal(new[]

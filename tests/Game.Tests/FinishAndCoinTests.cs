@@ -6,7 +6,7 @@ namespace Zembla.Game.Tests;
 
 public sealed class FinishAndCoinTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-finish-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("finish");
     private readonly GameHost _host;
     private readonly Player _player;
 
@@ -18,7 +18,7 @@ public sealed class FinishAndCoinTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static Coin SpawnCoin(Vector2 at) =>

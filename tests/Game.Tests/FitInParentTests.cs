@@ -11,7 +11,6 @@ public class FitInParentTests
     [InlineData(960, 540, true)]    // landscape: it would stick out above and below
     public void A_panel_shrinks_to_fit_a_short_screen_and_never_grows(int width, int height, bool shrinks)
     {
-        Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 1, CatchExceptions = false, ScreenWidth = width, ScreenHeight = height });
         AutoLoader.LoadAutoLoadableObjects();
         var canvas = UiNode.Canvas("Canvas");
@@ -31,7 +30,6 @@ public class FitInParentTests
     [InlineData(960, 540, true)]    // landscape: it shrinks into the room under the band and moves down into it
     public void With_a_band_reserved_at_the_top_a_panel_fits_under_it_moving_down_only_as_far_as_it_must(int width, int height, bool moves)
     {
-        Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 1, CatchExceptions = false, ScreenWidth = width, ScreenHeight = height });
         AutoLoader.LoadAutoLoadableObjects();
         var canvas = UiNode.Canvas("Canvas");

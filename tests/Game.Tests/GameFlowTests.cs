@@ -11,7 +11,7 @@ public sealed class GameFlowTests : IDisposable
         "AfterGenerationPreReset", "AfterGenerationReset", "AfterGenerationPostReset",
     };
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-flow-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("flow");
     private GameHost _host;
     private readonly List<string> _log = new();
 
@@ -23,7 +23,7 @@ public sealed class GameFlowTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private void Listen()

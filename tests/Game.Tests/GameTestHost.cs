@@ -3,24 +3,54 @@ using Zembla.Engine;
 
 namespace Zembla.Game.Tests;
 
-/// <summary>A fresh headless engine with the game installed and its scenes loaded.</summary>
+/// <summary>
+/// The test kit: a fresh headless engine with the game installed and its scenes loaded (a returning
+/// player by default: consent given, tutorial dismissed), a temporary data folder, the screens, the
+/// window shapes the layout tests try, and a log capture of this test's own game.
+/// </summary>
 internal static class GameTestHost
 {
+    /// <summary>A new, empty data folder under the system's temporary folder (delete it with <see cref="DeleteFolder"/>).</summary>
+    public static string NewDataFolder(string tag)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zembla-" + tag + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public static void DeleteFolder(string dir)
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>The one screen of that type in the current game's canvas.</summary>
+    public static T Screen<T>() where T : Corvid.UI.CanvasElement =>
+        Engine.GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<T>().Single();
+
+    /// <summary>The window shapes a layout must survive: the default portrait, landscape, a wide short window and a squarish tall one.</summary>
+    public static TheoryData<int, int> WindowShapes => new()
+    {
+        { 540, 960 },
+        { 960, 540 },
+        { 1600, 720 },
+        { 1080, 1350 },
+    };
+
     /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
     /// <param name="rateOffered">A player who was offered the rating before, so its level builds without the pop-up.</param>
+    /// <param name="language">The run's language ("zh", "en"), as --lang gives it; null for the saved one (Chinese on a first start).</param>
     public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true,
-        int screenWidth = 540, int screenHeight = 960)
+        int screenWidth = 540, int screenHeight = 960, string? language = null, string? systemLocale = null)
     {
-        Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions
         {
             Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+            Language = language, SystemLocale = systemLocale,
             // The tests read and delete the data folder straight after a frame: the file is written by then.
             BackgroundPreferenceWrites = false,
         });
-        s_loadScreenHidden = false;
         ZemblaGame.Install(host, offline: false, clockShift: clockShift);
-        Events.LoadScreenHidden += () => s_loadScreenHidden = true;
+        Events.LoadScreenHidden += () => s_loadScreenHidden.Value = true;
         if (tutorialSeen) PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
         if (rateOffered) PlayerPrefs.SetInt(RateManager.RateShownKey, 1);
         if (!loadScenes) return host;
@@ -36,7 +66,7 @@ internal static class GameTestHost
     /// </summary>
     public static void FinishLoading(GameHost host)
     {
-        StepUntil(host, () => s_loadScreenHidden, "the load screen never stepped aside");
+        StepUntil(host, () => s_loadScreenHidden.Value, "the load screen never stepped aside");
         StepUntil(host, () => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.isInitializationFinished == true || IsShown<Zembla.UI.WindowGDPR>(),
             "the advert start-up neither finished nor asked for consent");
         if (IsShown<Zembla.UI.WindowGDPR>())
@@ -48,10 +78,9 @@ internal static class GameTestHost
         StepUntil(host, () => !IsShown<Zembla.UI.LoadScreen>() && !IsShown<Zembla.UI.WindowGDPR>(), "the advert start-up screens never left");
     }
 
-    private static bool IsShown<T>() where T : Corvid.UI.CanvasElement =>
-        Engine.GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<T>().Single().IsShown();
+    private static bool IsShown<T>() where T : Corvid.UI.CanvasElement => Screen<T>().IsShown();
 
-    private static bool s_loadScreenHidden;
+    private static readonly GameLocal<bool> s_loadScreenHidden = new();
 
     /// <summary>Steps frames (at most a minute of game time) until the condition holds.</summary>
     public static void StepUntil(GameHost host, Func<bool> condition, string failure)
@@ -63,7 +92,6 @@ internal static class GameTestHost
     /// <summary>A bare engine with the framework services only (no game scene).</summary>
     public static GameHost CreateBare()
     {
-        Events.ClearSubscribersOfAllEvents();
         var host = new GameHost(new HostOptions { Seed = 3, CatchExceptions = false });
         AutoLoader.LoadAutoLoadableObjects();
         return host;
@@ -74,10 +102,13 @@ internal static class GameTestHost
     {
         public readonly List<(LogLevel Level, string Message)> messages = new();
 
+        private readonly IDisposable _quiet;
+
+        /// <summary>Hears this thread's game only: others run beside it.</summary>
         public LogCapture()
         {
-            Log.MessageLogged += OnMessage;
-            Log.WriteToConsole = false;
+            Log.MessageLoggedOnThisThread += OnMessage;
+            _quiet = Log.QuietOnThisThread();
         }
 
         private void OnMessage(LogLevel level, string message)
@@ -90,8 +121,8 @@ internal static class GameTestHost
 
         public void Dispose()
         {
-            Log.MessageLogged -= OnMessage;
-            Log.WriteToConsole = true;
+            Log.MessageLoggedOnThisThread -= OnMessage;
+            _quiet.Dispose();
         }
     }
 }

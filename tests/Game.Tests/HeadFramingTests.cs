@@ -6,11 +6,11 @@ namespace Zembla.Game.Tests;
 /// <summary>Through a whole race, the finish flight included, the head stays in view and below the counters at the top.</summary>
 public sealed class HeadFramingTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-framing-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("framing");
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     [Theory]
@@ -18,7 +18,6 @@ public sealed class HeadFramingTests : IDisposable
     [InlineData(960, 540)]
     public void The_head_never_goes_behind_the_counters(int width, int height)
     {
-        Directory.CreateDirectory(_dir);
         var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
         PlayerPrefs.SetInt(LevelsManager.LevelKey, 1);
         GameTestHost.FinishLoading(host);

@@ -9,8 +9,7 @@ public class HeadlessRunTests
     public void The_game_installs_on_a_headless_host_and_runs_frames_without_exceptions()
     {
         // A fresh bus and a data folder of its own: earlier tests' objects must not hear this game's events.
-        Events.ClearSubscribersOfAllEvents();
-        var dir = Path.Combine(Path.GetTempPath(), "zembla-headless-" + Guid.NewGuid().ToString("N"));
+        var dir = GameTestHost.NewDataFolder("headless");
         try
         {
             var host = new GameHost(new HostOptions { Seed = 1, DataDirectory = dir });
@@ -22,7 +21,7 @@ public class HeadlessRunTests
         }
         finally
         {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            GameTestHost.DeleteFolder(dir);
         }
     }
 }

@@ -6,11 +6,11 @@ namespace Zembla.Game.Tests;
 /// <summary>The park's screen in portrait and landscape: the hint clear of the next-level button, no finish labels over the park.</summary>
 public sealed class IdleArcadeLayoutTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-park-layout-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("park-layout");
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     [Theory]

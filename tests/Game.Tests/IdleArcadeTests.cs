@@ -8,18 +8,17 @@ namespace Zembla.Game.Tests;
 
 public sealed class IdleArcadeTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-park-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("park");
     private GameHost _host;
 
     public IdleArcadeTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
     }
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static IdleArcadeFinish Park => GameObject.Find(nameof(IdleArcadeFinish))!.GetComponent<IdleArcadeFinish>()!;
@@ -309,8 +308,7 @@ public sealed class IdleArcadeTests : IDisposable
 
         // The game killed there and started again: the spot asks only for the rest, and takes exactly that.
         var killed = midway[midway.Count / 2];
-        var again = Path.Combine(Path.GetTempPath(), "zembla-park-killed-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(again);
+        var again = GameTestHost.NewDataFolder("park-killed");
         try
         {
             File.Copy(PrefsFile, Path.Combine(again, "prefs.json"));

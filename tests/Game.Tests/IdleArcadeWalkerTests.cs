@@ -6,12 +6,11 @@ namespace Zembla.Game.Tests;
 
 public sealed class IdleArcadeWalkerTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-walker-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("walker");
     private readonly GameHost _host;
 
     public IdleArcadeWalkerTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
         PlayerPrefs.SetInt(LevelsManager.LevelKey, 4);
         Assert.True(IdleArcadeManager.GetInstance()!.TryShow());
@@ -20,7 +19,7 @@ public sealed class IdleArcadeWalkerTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static IdleArcadePlayerManager Manager => IdleArcadePlayerManager.GetInstance()!;
@@ -117,14 +116,14 @@ public sealed class IdleArcadeWalkerTests : IDisposable
         var skins = SkinManager.GetInstance()!;
         Assert.Equal(SkinManager.GetCurrentSkinHash(), head.spawnedSkinHash);
         var first = head.spawnedHead!;
-        Assert.Equal(skins.GetSkinPrefabByHash(head.spawnedSkinHash), first.name);
+        Assert.Equal(skins.GetStoreSkinPrefabByHash(head.spawnedSkinHash), first.name);
 
         CoinsManager.GetInstance()!.IncreaseCoinsWithoutNotify(1000);
         Assert.True(skins.TryUnlockSkinByHash(2, 0));
         Assert.True(skins.TrySelectSkinByHash(2));
         _host.Step(2);
         Assert.Equal(2, head.spawnedSkinHash);
-        Assert.Equal(skins.GetSkinPrefabByHash(2), head.spawnedHead!.name);
+        Assert.Equal(skins.GetStoreSkinPrefabByHash(2), head.spawnedHead!.name);
         Assert.False(first.IsAlive());
 
         // Switched off and on with the same skin, it keeps its head.

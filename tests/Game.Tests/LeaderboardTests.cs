@@ -4,18 +4,19 @@ using Corvid.UI;
 using Zembla.Engine;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 public sealed class LeaderboardTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-leaderboard-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("leaderboard");
     private readonly GameHost _host;
     private readonly LeaderBoardSettings _settings;
     private readonly Vector2 _progression;
 
     public LeaderboardTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
         _settings = ScriptableManager.GetScriptableObject<LeaderBoardSettings>();
         _progression = _settings.placeProgression;
@@ -24,13 +25,10 @@ public sealed class LeaderboardTests : IDisposable
     public void Dispose()
     {
         _settings.placeProgression = _progression;
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static LeaderBoardManager Manager => LeaderBoardManager.GetInstance()!;
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     /// <summary>A finished match with the player first (a win) or last, and the finish multiplier's share of the coins.</summary>
     private static void FinishMatch(bool won, int coinsOnLevel, int multiplier)
@@ -170,10 +168,21 @@ public sealed class LeaderboardTests : IDisposable
             scoreAbove = score;
         }
         Assert.DoesNotContain(board.retrievedBotCards, c => c.GetLeaderboardPlace() < 1);
+        // Against the player's own score: above it at least a step over the new score (when nothing was
+        // gained the step is the configured least one), below it no more than the old one.
+        var m = Manager;
+        var least = m.GetPlaceDelta() == 0 ? ScriptableManager.GetScriptableObject<LeaderBoardSettings>().noGainScoreStep : 0f;
+        foreach (var bot in board.retrievedBotCards.OfType<BotLeaderboardCard>())
+        {
+            var score = float.Parse(bot.scoreText!.text, System.Globalization.CultureInfo.InvariantCulture);
+            if (bot.GetLeaderboardPlace() < m.GetPlayerToPlace()) Assert.True(score >= MathF.Round(m.GetPlayerValueTo() + least) - 0.5f, $"row {bot.GetLeaderboardPlace()} scores {score}, the player {m.GetPlayerValueTo()}");
+            else if (bot.GetLeaderboardPlace() > m.GetPlayerFromPlace()) Assert.True(score <= m.GetPlayerValueFrom() + 0.5f, $"row {bot.GetLeaderboardPlace()} scores {score} over the player's {m.GetPlayerValueFrom()}");
+        }
     }
 
     [Theory]
     [MemberData(nameof(Results))]
+    [InlineData(100, 0, 100, 30)]
     public void The_list_opens_at_the_old_place_with_rivals_above_and_below_in_order(int placeBefore, int gain, int valueBefore, int valueGain)
     {
         var board = ShowAfter(placeBefore, gain, valueBefore, valueGain);

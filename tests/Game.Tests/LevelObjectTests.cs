@@ -8,7 +8,7 @@ namespace Zembla.Game.Tests;
 public sealed class LevelObjectTests : IDisposable
 {
     private const float X = 1000f;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-objects-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("objects");
     private readonly GameHost _host;
     private readonly Player _player;
 
@@ -20,7 +20,7 @@ public sealed class LevelObjectTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private void Steps(int n) => _host.Step(n);

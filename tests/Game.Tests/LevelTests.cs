@@ -37,7 +37,7 @@ public class LevelChoiceTests
 
 public sealed class LevelFlowTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-levels-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("levels");
     private readonly GameHost _host;
     private readonly Player _player;
 
@@ -56,7 +56,7 @@ public sealed class LevelFlowTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static GameSettings Settings => ScriptableManager.GetScriptableObject<GameSettings>();
@@ -264,7 +264,7 @@ public class LevelSurfaceTests
     public void No_two_pieces_of_a_level_share_an_overlapping_top_face(int index)
     {
         // The level as played: its ground takes its mesh from the location once it is in the scene.
-        var dir = Path.Combine(Path.GetTempPath(), "zembla-surface-" + Guid.NewGuid().ToString("N"));
+        var dir = GameTestHost.NewDataFolder("surface");
         var host = GameTestHost.Create(dir, loadScenes: false);
         PlayerPrefs.SetInt(LevelsManager.LevelKey, index);
         GameTestHost.FinishLoading(host);

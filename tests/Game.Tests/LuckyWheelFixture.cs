@@ -7,7 +7,7 @@ namespace Zembla.Game.Tests;
 /// <summary>A game on a test clock with the wheel's manager at hand, and small wheel settings to put on it.</summary>
 internal sealed class LuckyWheelFixture : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-wheel-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("wheel");
 
     public readonly FixedWallClock clock = new() { now = new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc) };
     public readonly ScriptedAdSdk ads = new();
@@ -17,7 +17,6 @@ internal sealed class LuckyWheelFixture : IDisposable
 
     public LuckyWheelFixture(int level = 3)
     {
-        Directory.CreateDirectory(_dir);
         host = GameTestHost.Create(_dir, loadScenes: false);
         PlatformServices.Clock = clock;
         PlatformServices.AdMediation = ads;
@@ -27,8 +26,7 @@ internal sealed class LuckyWheelFixture : IDisposable
         skins = SkinManager.GetInstance()!;
     }
 
-    public static T Screen<T>() where T : Corvid.UI.CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<T>().Single();
+    public static T Screen<T>() where T : Corvid.UI.CanvasElement => GameTestHost.Screen<T>();
 
     /// <summary>The shipped catalogue's wheel skins, in its order.</summary>
     public int[] WheelSkins => ScriptableManager.GetScriptableObject<SkinSettings>().luckySettings.Select(s => s.skinHash).ToArray();
@@ -60,6 +58,6 @@ internal sealed class LuckyWheelFixture : IDisposable
     /// <summary>The host stays current on the thread, as the other game tests leave theirs, for tests that only need a runtime.</summary>
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 }

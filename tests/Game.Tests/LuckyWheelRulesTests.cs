@@ -29,15 +29,45 @@ public sealed class LuckyWheelRulesTests : IDisposable
         At(2, 9, 59, 59);
         Assert.False(Wheel.HasFreeSpin());
         Assert.Equal("00:00:01", Wheel.GetTimeToNextFreeSpin());
-        _game.host.Step(90);
-        Assert.Equal(0, announced);
-
         At(2, 10);
         Assert.True(Wheel.HasFreeSpin());
-        _game.host.Step(90);
-        Assert.Equal(1, announced); // once, when it came due
-        _game.host.Step(90);
+    }
+
+    [Fact]
+    public void A_free_spin_is_announced_a_second_after_it_falls_due_counted_in_game_time_and_looked_at_once()
+    {
+        var announced = 0;
+        Events.LuckyWheelFreeSpinAvailable += () => announced++;
+        At(1, 10);
+        Wheel.OnUsedFreeSpin();
+        // Taken three seconds short of a day ago: due in 3 s, announced 4 s of game time from now.
+        Wheel.DevPanelAddSeconds(24 * 3600 - 3);
+        Assert.Equal(0, announced);
+        void Play(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 0.1f)
+            {
+                _game.host.Step(1, 0.1f);
+                _game.clock.now = _game.clock.now.AddSeconds(0.1);
+            }
+        }
+        Play(3.8f);
+        Assert.True(Wheel.HasFreeSpin());
+        Assert.Equal(0, announced);                         // due, but not yet a second past it
+        Play(0.5f);
         Assert.Equal(1, announced);
+        Play(10f);
+        Assert.Equal(1, announced);
+
+        // Game time, not the wall clock: with the game held (time scale 0) nothing is announced.
+        Wheel.OnUsedFreeSpin();
+        Wheel.DevPanelAddSeconds(24 * 3600 - 1);
+        Time.timeScale = 0f;
+        Play(5f);
+        Assert.Equal(1, announced);
+        Time.timeScale = 1f;
+        Play(2.5f);
+        Assert.Equal(2, announced);
     }
 
     [Theory]

@@ -144,6 +144,33 @@ public sealed class LuckyWheelScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_advert_paid_spin_turns_the_wheel_only_once_the_advert_has_left_the_screen()
+    {
+        UseTheFreeSpinEarlier();
+        Open();
+        var unit = MonetizationManagerVantor.GetInstance()!.rewarded.adUnitId;
+        _game.ads.ready.Add(unit);
+        var button = UiProbe.ScreenRect(_wheel.softCurrencySpinHolder.adsButton!.transform).center;
+        _game.host.Pointer.Press(button);
+        _game.host.Step(1);
+        _game.host.Pointer.Release(button);
+        _game.host.Step(1);
+        Assert.True(MonetizationManagerVantor.GetInstance()!.IsAdvertShowing());
+
+        // The reward comes with the advert still up (its close button showing): the wheel stays put.
+        _game.ads.Callbacks.Rewarded.RaiseReceivedReward(unit);
+        _game.host.Step(30);
+        Assert.False(_wheel.wheelHolder.IsWheelRotating());
+        Assert.Equal(0f, _wheel.wheelHolder.rotatableWheel!.GetLocalEulerRotation().Z, 3);
+
+        _game.ads.Callbacks.Rewarded.RaiseHidden(unit);
+        _game.host.Step(2);
+        Assert.True(_wheel.wheelHolder.IsWheelRotating());
+        Assert.Equal(new[] { "ads" }, FortuneReasons());
+        StepUntilClickable();
+    }
+
+    [Fact]
     public void A_free_spin_coming_due_while_the_wheel_turns_waits_for_the_spin_to_end()
     {
         UseTheFreeSpinEarlier();
@@ -318,17 +345,16 @@ public sealed class LuckyWheelEntryTests
 
 public sealed class ShiftedClockTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-clock-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("clock");
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     [Fact]
     public void A_game_started_a_day_on_finds_the_free_spin_used_today_due()
     {
-        Directory.CreateDirectory(_dir);
         var usedNow = DateTime.UtcNow.ToString(LuckyWheelManager.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
         File.WriteAllText(Path.Combine(_dir, "prefs.json"),
             $$$"""{"version":1,"ints":{"consent":1,"level":2},"strings":{"lucky.time":"{{{usedNow}}}"}}""");

@@ -6,12 +6,14 @@ using Zembla.Engine;
 using Zembla.Platform;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 /// <summary>The missions pop-up, the start screen's mission panel and their rows, tapped as a player would.</summary>
 public sealed class MissionScreenTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-mission-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("mission-screens");
     private readonly ScriptedAdSdk _sdk = new();
     private GameHost? _host;
 
@@ -20,7 +22,7 @@ public sealed class MissionScreenTests : IDisposable
     public void Dispose()
     {
         _host?.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     /// <summary>
@@ -39,9 +41,6 @@ public sealed class MissionScreenTests : IDisposable
         _host = AdvertManagerTests.StartWith(_sdk, _dir);
         _host.Step(5);
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private static MissionManager Manager => MissionManager.GetInstance()!;
 
@@ -95,6 +94,51 @@ public sealed class MissionScreenTests : IDisposable
         _host!.Step(20);
         Assert.False(popUp.IsShown());
         Assert.True(Screen<Zembla.UI.Start>().IsShown());
+    }
+
+    [Fact]
+    public void A_skin_mission_row_names_and_pictures_a_skin_of_this_games_catalogue_and_shows_no_counted_progress()
+    {
+        Start();
+        Manager.InsertMission(2, 2);
+        var popUp = OpenPopUp();
+        var row = popUp.missionInfos[2];
+        var entry = SkinManager.GetInstance()!.GetSkinSettingsByHash(32);
+        Assert.Equal("解锁 " + Strings.Get(entry.TitleKey), row.nameText!.text);
+        Assert.Equal(entry.storeSprite, row.icon!.picture!.sprite);
+        Assert.Equal("0/1", row.progressText!.text);
+        Assert.False(row.claimButtonHolder!.activeSelf);
+
+        // Owned another way: the claim button comes, the row still counts nothing.
+        SkinManager.GetInstance()!.TryUnlockSkinByHash(32, 0);
+        _host!.Step(2);
+        Assert.True(row.claimButtonHolder!.activeSelf);
+        Assert.Equal("0/1", row.progressText!.text);
+        Assert.Equal(0f, row.progressImage!.fillAmount);
+        foreach (var named in Manager.allMissions.OfType<UnlockSkinHashMission>())
+            Assert.Equal("解锁 " + Strings.Get(SkinManager.GetInstance()!.GetSkinSettingsByHash(named.targetValue).TitleKey), named.GetName());
+    }
+
+    [Fact]
+    public void The_start_screens_mission_card_takes_its_own_taps_and_hides_under_the_open_pop_up()
+    {
+        Start();
+        var holder = Screen<MissionHolder>();
+        Assert.True(holder.IsShown());
+        // The card's caption, away from its buttons: the track under it must not take the tap.
+        var card = UiProbe.ScreenRect("MissionHolder/Panel");
+        Tap(new Vector2(card.min.X + (card.max.X - card.min.X) * 0.1f, card.max.Y - (card.max.Y - card.min.Y) * 0.08f));
+        _host!.Step(30);
+        Assert.False(GameManager.IsGameStarted());
+        Assert.True(Screen<Zembla.UI.Start>().IsShown());
+        // Clear of the location row above it.
+        Assert.False(UiProbe.Overlap(card, UiProbe.ScreenRect("Start/Location/CurrentPicture")));
+
+        OpenPopUp();
+        Assert.False(holder.panel!.activeInHierarchy);
+        Screen<MissionsPopUp>().Click_Close();
+        _host.Step(30);
+        Assert.True(holder.panel!.activeInHierarchy);
     }
 
     [Fact]

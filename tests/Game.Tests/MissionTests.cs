@@ -6,7 +6,7 @@ namespace Zembla.Game.Tests;
 /// <summary>The missions: slots and their refill, progress of every kind, saved progress and bad saved slots.</summary>
 public sealed class MissionTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-missions-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("missions");
     private GameHost? _host;
 
     public MissionTests() => Directory.CreateDirectory(_dir);
@@ -14,7 +14,7 @@ public sealed class MissionTests : IDisposable
     public void Dispose()
     {
         _host?.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static MissionManager Manager => MissionManager.GetInstance()!;
@@ -46,14 +46,15 @@ public sealed class MissionTests : IDisposable
     public void The_list_has_the_twenty_five_missions_in_order_with_their_rewards_targets_and_texts()
     {
         var list = MissionManager.AddAllMissions();
+        MissionManager.NameSkinMissions(list);
         Assert.Equal(25, list.Count);
         var described = list.Select(m => $"{m.GetType().Name[..^"Mission".Length]} {m.coinsReward} {m.targetValue} {m.GetName()}").ToArray();
         Assert.Equal("CompleteLevels 10 3 完成 3 关卡", described[0]);
         Assert.Equal("CollectCoins 10 50 收集 50 金币", described[1]);
-        Assert.Equal("UnlockSkinHash 10 32 解锁 SPIDER-MAN", described[2]);
+        Assert.Equal("UnlockSkinHash 10 32 解锁 小恶魔跑跑", described[2]);
         Assert.Equal("PlaySeconds 10 120 游戏 2 分钟", described[3]);
         Assert.Equal("UnlockSkins 10 2 解锁 2 皮肤", described[4]);
-        Assert.Equal("UnlockSkinHash 20 34 解锁 达斯·维德", described[5]);
+        Assert.Equal("UnlockSkinHash 20 34 解锁 天使跑跑", described[5]);
         Assert.Equal("PlaySeconds 50 7200 游戏 120 分钟", described[23]);
         Assert.Equal("UnlockSkins 50 15 解锁 15 皮肤", described[24]);
         Assert.Equal(new[] { 10, 10, 10, 10, 10, 20, 20, 20, 20, 20, 30, 30, 30, 30, 30, 40, 40, 40, 40, 40, 50, 50, 50, 50, 50 },
@@ -96,7 +97,7 @@ public sealed class MissionTests : IDisposable
         Start();
         Assert.Equal(new[] { 0, 1, 2 }, Current());
         Assert.Equal(2, Manager.GetLastMissionIndex());
-        Assert.Equal(new[] { "完成 3 关卡", "收集 50 金币", "解锁 SPIDER-MAN" }, Manager.GetMissions().Select(m => m.GetName()));
+        Assert.Equal(new[] { "完成 3 关卡", "收集 50 金币", "解锁 小恶魔跑跑" }, Manager.GetMissions().Select(m => m.GetName()));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Zembla.Game.Tests;
 
 public sealed class MultiplayerTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-match-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("match");
     private readonly GameHost _host;
     private readonly Player _player;
 
@@ -20,7 +20,7 @@ public sealed class MultiplayerTests : IDisposable
     public void Dispose()
     {
         Character.s_isBlockingScreenOpen = false;
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static MultiplayerManager Manager => MultiplayerManager.GetInstance()!;

@@ -7,14 +7,14 @@ namespace Zembla.Game.Tests;
 
 public sealed class NotificationTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-notify-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("notify");
     private readonly FixedWallClock _clock = new();
 
     public NotificationTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private string File => Path.Combine(_dir, "notifications.json");

@@ -23,7 +23,6 @@ public class PoolsTests
 
     public PoolsTests()
     {
-        Events.ClearSubscribersOfAllEvents();
         _host = new GameHost(new HostOptions { Seed = 11, CatchExceptions = false });
         var prefabs = _host.Runtime.Prefabs;
         prefabs.Register("TokenA", () => Template<Token>("TokenA"));

@@ -4,17 +4,18 @@ using Corvid.UI;
 using Zembla.Engine;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 public sealed class ProgressionScreenTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-progression-ui-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("progression-ui");
     private readonly GameHost _host;
     private readonly List<string> _log = new();
 
     public ProgressionScreenTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
         // Rewarded adverts grant at once and interstitials report straight back, as for a player without adverts.
         MonetizationManagerVantor.GetInstance()!.MakeNoAds();
@@ -24,11 +25,8 @@ public sealed class ProgressionScreenTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private static ProgressionSkinManager Progression => ProgressionSkinManager.GetInstance()!;
 

@@ -5,18 +5,17 @@ namespace Zembla.Game.Tests;
 
 public sealed class ProgressionSkinTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-progression-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("progression");
     private GameHost _host;
 
     public ProgressionSkinTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
     }
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static ProgressionSkinManager Progression => ProgressionSkinManager.GetInstance()!;

@@ -6,11 +6,11 @@ namespace Zembla.Game.Tests;
 
 public sealed class RaceLabelTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-labels-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("labels");
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static MultiplayerManager Manager => MultiplayerManager.GetInstance()!;

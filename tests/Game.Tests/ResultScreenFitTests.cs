@@ -10,12 +10,12 @@ namespace Zembla.Game.Tests;
 /// <summary>Every result screen stays whole in short and wide windows: under the counters, above the banner, inside the screen.</summary>
 public sealed class ResultScreenFitTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-result-fit-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("result-fit");
 
     public void Dispose()
     {
         ScriptableManager.GetScriptableObject<GameSettings>().successScreen = SuccessScreenVariants.Success;
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     public static TheoryData<string, int, int> Cases()
@@ -31,7 +31,6 @@ public sealed class ResultScreenFitTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_result_screen_fits_between_the_counters_and_the_banner(string screen, int width, int height)
     {
-        Directory.CreateDirectory(_dir);
         var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
         PlayerPrefs.SetInt(MonetizationManagerVantor.HasUserConsentKey, 1);
         if (screen != "Lose") ScriptableManager.GetScriptableObject<GameSettings>().successScreen = screen;
@@ -61,7 +60,6 @@ public sealed class ResultScreenFitTests : IDisposable
     [MemberData(nameof(ProgressionCases))]
     public void A_skin_progression_screen_fits_between_the_counters_and_the_banner(string block, int width, int height)
     {
-        Directory.CreateDirectory(_dir);
         var host = GameTestHost.Create(_dir, screenWidth: width, screenHeight: height);
         if (block.StartsWith("ProgressionSkinUnlockV2", StringComparison.Ordinal)) Events.RequestProgressionSkinUnlockUI_V2.Call();
         else Events.RequestProgressionSkinUnlockedUI.Call();

@@ -9,7 +9,7 @@ namespace Zembla.Game.Tests;
 /// <summary>What the game scene hangs round the race: the far mountains, the park's joystick, the progress ring and pie, the race button's shine.</summary>
 public sealed class SceneryAndWidgetsTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-scenery-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("scenery");
     private readonly GameHost _host;
     private readonly Player _player;
 
@@ -21,7 +21,7 @@ public sealed class SceneryAndWidgetsTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static T Find<T>() where T : Component => Extensions.FindObjectsOfTypeIncludingDisabled<T>().Single();

@@ -1,32 +1,31 @@
 using System.Numerics;
 using Corvid;
+using Corvid.Monetization;
 using Corvid.UI;
+using GameScreen = Zembla.UI.Game;
 using Zembla.Engine;
 using Zembla.UI;
-using GameScreen = Zembla.UI.Game;
+
+using static Zembla.Game.Tests.GameTestHost;
 
 namespace Zembla.Game.Tests;
 
 public sealed class ScreenTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("screens");
     private readonly GameHost _host;
 
     public ScreenTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
     }
 
     public void Dispose()
     {
         Interstitials.Reset();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private int FramesUntil(Func<bool> condition, int limit = 600)
     {
@@ -237,13 +236,12 @@ public sealed class ScreenTests : IDisposable
 
 public sealed class ResultScreenTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-results-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("results");
     private readonly GameHost _host;
     private readonly List<string> _log = new();
 
     public ResultScreenTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
         Events.RequestSplash += () => _log.Add("splash");
         Events.ResetAvailable += () => _log.Add("available");
@@ -253,11 +251,8 @@ public sealed class ResultScreenTests : IDisposable
     public void Dispose()
     {
         Interstitials.Reset();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private void Win(int coins, int multiplier)
     {
@@ -268,13 +263,16 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Fact]
-    public void Success_shows_what_the_multiplier_added_and_one_continue_bursts_the_coins_then_resets()
+    public void Success_shows_what_the_level_credited_and_one_continue_bursts_the_coins_then_resets()
     {
+        var before = CoinsManager.GetInstance()!.GetCoinsCount();
         Win(coins: 4, multiplier: 3);
         var success = Screen<Success>();
         Assert.True(success.IsShown());
         Assert.Equal("×3", success.multiplierText!.text);
-        Assert.All(success.coinsCountTexts, t => Assert.Equal("8", t.text));
+        // 4 coins picked up, times 3: the 12 the wallet got, not only the 8 the multiplier added.
+        Assert.Equal(before + 12, CoinsManager.GetInstance()!.GetCoinsCount());
+        Assert.All(success.coinsCountTexts, t => Assert.Equal("12", t.text));
         Assert.False(Screen<Zembla.UI.Game>().IsShown());
 
         success.OnNextClick();

@@ -6,17 +6,19 @@ using Zembla.Engine;
 using Zembla.Platform;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 public sealed class SettingsAndRateTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("settings");
     private GameHost? _host;
 
     public void Dispose()
     {
         _host?.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     /// <summary>A returning player's game whose canvas carries the given settings variant.</summary>
@@ -29,9 +31,6 @@ public sealed class SettingsAndRateTests : IDisposable
         GameTestHost.FinishLoading(_host);
         return _host;
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private static Settings OpenSettings()
     {

@@ -5,18 +5,17 @@ namespace Zembla.Game.Tests;
 
 public sealed class SkinTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-skins-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("skins");
     private GameHost _host;
 
     public SkinTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir);
     }
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static SkinManager Skins => SkinManager.GetInstance()!;

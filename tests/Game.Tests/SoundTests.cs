@@ -7,7 +7,7 @@ namespace Zembla.Game.Tests;
 
 public sealed class SoundTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-sound-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("sound");
     private GameHost _host;
 
     public SoundTests() => _host = GameTestHost.Create(_dir);
@@ -15,7 +15,7 @@ public sealed class SoundTests : IDisposable
     public void Dispose()
     {
         _host.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private AudioRecord Record => _host.Runtime.Audio.Record;
@@ -39,6 +39,8 @@ public sealed class SoundTests : IDisposable
         { "RequestProgressionSkinUnlockGetSound", "unlock_get" },
         { "RequestProgressionSkinUnlockedSound", "unlock_reveal" },
         { "RequestProgressionSkinUnlockProgressSound", "progress_fill" },
+        { "RequestLuckyWheelTickSound", "wheel_tick" },
+        { "PlayerStartOpenMouse", "jump" },
     };
 
     private void Raise(string name)
@@ -63,8 +65,9 @@ public sealed class SoundTests : IDisposable
     {
         // Landings count only in a running race.
         GameManager.GetInstance()!.StartGame();
+        var earlier = Record.PlayCount(clip);
         Raise(eventName);
-        Assert.Equal(1, Record.PlayCount(clip));
+        Assert.Equal(earlier + 1, Record.PlayCount(clip));
         var playing = ((RecordingAudio)_host.Runtime.Audio).Voices.Count(v => v.clip.name == clip);
         Assert.Equal(1, playing);
 
@@ -84,12 +87,36 @@ public sealed class SoundTests : IDisposable
         var settings = ScriptableManager.GetScriptableObject<SoundSettings>();
         var clips = typeof(SoundSettings).GetFields().Where(f => f.FieldType == typeof(SoundClipSettings))
             .Select(f => (f.Name, ((SoundClipSettings)f.GetValue(settings)!).clip)).ToList();
-        Assert.Equal(16, clips.Count);
+        Assert.Equal(18, clips.Count);
         foreach (var (field, path) in clips)
         {
             var clip = AudioClip.FromFile(ContentPaths.Resolve(path));
             Assert.True(clip.length is > 0.01f and < 10f, $"{field}: {path} lasts {clip.length} s");
         }
+    }
+
+    [Fact]
+    public void Every_sound_file_shipped_is_played_by_something()
+    {
+        var settings = ScriptableManager.GetScriptableObject<SoundSettings>();
+        var used = typeof(SoundSettings).GetFields().Where(f => f.FieldType == typeof(SoundClipSettings))
+            .Select(f => Path.GetFileName(((SoundClipSettings)f.GetValue(settings)!).clip)).ToHashSet();
+        var shipped = Directory.EnumerateFiles(Path.Combine(ContentPaths.Root, "sounds"))
+            .Select(f => Path.GetFileName(f)).Where(f => !f.StartsWith("shout_", StringComparison.Ordinal)).ToList();
+        Assert.All(shipped, f => Assert.Contains(f, used));
+    }
+
+    [Fact]
+    public void The_turning_lucky_wheel_ticks_as_its_sections_pass_the_pointer()
+    {
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, 4);
+        Events.RequestLuckyWheelShow.Call();
+        _host.Step(20);
+        var wheel = GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<Zembla.UI.LuckyWheel>().Single();
+        wheel.OnFreeSpin();
+        GameTestHost.StepUntil(_host, () => !wheel.wheelHolder.IsWheelRotating(), "the wheel never stopped");
+        // Several full turns past eight sections: many ticks, spaced by the throttle.
+        Assert.True(Record.PlayCount("wheel_tick") >= 16, $"{Record.PlayCount("wheel_tick")} ticks");
     }
 
     [Fact]

@@ -6,11 +6,11 @@ namespace Zembla.Game.Tests;
 
 public sealed class StartLayoutTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-start-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("start");
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     /// <summary>Level 1 shows the hint; from level 3 on the store and missions buttons are out too.</summary>
@@ -50,10 +50,7 @@ public sealed class StartLayoutTests : IDisposable
 
     /// <summary>Space presses the middle of the screen: on the start screen that must be open track, so the level starts.</summary>
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(960, 540)]
-    [InlineData(1600, 720)]
-    [InlineData(1080, 1350)]
+    [MemberData(nameof(GameTestHost.WindowShapes), MemberType = typeof(GameTestHost))]
     public void A_press_in_the_middle_of_the_start_screen_starts_the_level(int width, int height)
     {
         var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
@@ -69,10 +66,7 @@ public sealed class StartLayoutTests : IDisposable
 
     /// <summary>The menu buttons and the wheel entry stand clear of the wallet and the ticket counter.</summary>
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(960, 540)]
-    [InlineData(1080, 1350)]
-    [InlineData(1600, 720)]
+    [MemberData(nameof(GameTestHost.WindowShapes), MemberType = typeof(GameTestHost))]
     [InlineData(800, 600)]
     public void The_start_screens_buttons_stand_clear_of_the_counters(int width, int height)
     {

@@ -6,18 +6,15 @@ namespace Zembla.Game.Tests;
 /// <summary>The store stays whole in a short window: close button and title clear of the panel, the showcase between, the buy row above the banner.</summary>
 public sealed class StoreLayoutTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-store-layout-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("store-layout");
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(960, 540)]
-    [InlineData(1600, 720)]
-    [InlineData(1080, 1350)]
+    [MemberData(nameof(GameTestHost.WindowShapes), MemberType = typeof(GameTestHost))]
     public void The_store_keeps_its_close_button_showcase_and_buy_row_in_view(int width, int height)
     {
         var host = GameTestHost.Create(_dir, screenWidth: width, screenHeight: height);

@@ -4,19 +4,20 @@ using Zembla.Engine;
 using Zembla.Platform;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 /// <summary>The store screen played through its buttons, with adverts the test answers itself.</summary>
 public sealed class StoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-store-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("store");
     private readonly ScriptedAdSdk _sdk = new();
     private GameHost _host;
     private int _clicks;
 
     public StoreTests()
     {
-        Directory.CreateDirectory(_dir);
         _host = AdvertManagerTests.StartWith(_sdk, _dir);
         Events.RequestClickSound += () => _clicks++;
     }
@@ -24,15 +25,12 @@ public sealed class StoreTests : IDisposable
     public void Dispose()
     {
         _host.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static SkinManager Skins => SkinManager.GetInstance()!;
     private static CoinsManager Wallet => CoinsManager.GetInstance()!;
     private static SkinSettings.RandomSettings[] Casual => Skins.settings.randomSettings;
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private static Store Store => Screen<Store>();
     private static RandomStoreTab CasualTab => (RandomStoreTab)Store.tabs[Store.CasualTabIndex];

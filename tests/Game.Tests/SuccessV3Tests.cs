@@ -7,13 +7,12 @@ namespace Zembla.Game.Tests;
 
 public sealed class SuccessV3Tests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-success-v3-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("success-v3");
     private readonly GameHost _host;
     private readonly List<string> _log = new();
 
     public SuccessV3Tests()
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir, loadScenes: false);
         ScriptableManager.GetScriptableObject<GameSettings>().successScreen = SuccessScreenVariants.SuccessV3;
         GameTestHost.FinishLoading(_host);
@@ -25,7 +24,7 @@ public sealed class SuccessV3Tests : IDisposable
     public void Dispose()
     {
         ScriptableManager.GetScriptableObject<GameSettings>().successScreen = SuccessScreenVariants.Success;
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private static IEnumerable<CanvasElement> Screens() => GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements;
@@ -52,7 +51,7 @@ public sealed class SuccessV3Tests : IDisposable
         var success = Win();
         Assert.True(success.IsShown());
         Assert.Equal("×3", success.multiplierText!.text);
-        Assert.Equal("10", success.coinsCountText!.text);
+        Assert.Equal("15", success.coinsCountText!.text);                 // 5 coins times 3, all credited
 
         success.OnNextClick();
         success.OnNextClick();

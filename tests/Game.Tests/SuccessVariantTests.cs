@@ -9,19 +9,18 @@ namespace Zembla.Game.Tests;
 /// <summary>The arrow and leaderboard success screens, each the only one in its canvas, from the finish to where their way on leads.</summary>
 public sealed class SuccessVariantTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-success-variants-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("success-variants");
     private GameHost? _host;
     private readonly List<string> _log = new();
 
     public void Dispose()
     {
         ScriptableManager.GetScriptableObject<GameSettings>().successScreen = SuccessScreenVariants.Success;
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     private GameHost Start(string variant)
     {
-        Directory.CreateDirectory(_dir);
         _host = GameTestHost.Create(_dir, loadScenes: false);
         ScriptableManager.GetScriptableObject<GameSettings>().successScreen = variant;
         PlayerPrefs.SetInt(MonetizationManagerVantor.HasUserConsentKey, 1);

@@ -4,17 +4,19 @@ using Corvid.UI;
 using Zembla.Engine;
 using Zembla.UI;
 
+using static Zembla.Game.Tests.GameTestHost;
+
 namespace Zembla.Game.Tests;
 
 public sealed class TutorialTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-tutorial-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("tutorial");
     private GameHost? _host;
 
     public void Dispose()
     {
         _host?.Shutdown();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     /// <summary>A start of the game on this data folder, consent given earlier unless told otherwise, stepped until the load screen is gone.</summary>
@@ -29,9 +31,6 @@ public sealed class TutorialTests : IDisposable
         _host.Step(30);
         return _host;
     }
-
-    private static T Screen<T>() where T : CanvasElement =>
-        GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements.OfType<T>().Single();
 
     private static TutorialPopUp PopUp => Screen<TutorialPopUp>();
 

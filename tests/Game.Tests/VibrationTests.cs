@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvid;
+using Corvid.Sound;
 using Zembla.Engine;
 using Zembla.Platform;
 

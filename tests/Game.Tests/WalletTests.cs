@@ -5,13 +5,12 @@ namespace Zembla.Game.Tests;
 
 public sealed class WalletTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zembla-wallet-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir = GameTestHost.NewDataFolder("wallet");
     private readonly CoinsManager _wallet;
     private int _changes;
 
     public WalletTests()
     {
-        Directory.CreateDirectory(_dir);
         GameTestHost.Create(_dir);
         _wallet = CoinsManager.GetInstance()!;
         Events.CoinsCountChanged += () => _changes++;
@@ -20,7 +19,7 @@ public sealed class WalletTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        GameTestHost.DeleteFolder(_dir);
     }
 
     [Theory]

@@ -1,4 +1,6 @@
-"""Cuts a font down to ASCII, Latin-1 and every CJK character of the charset file and the given folders."""
+"""Cuts a font down to ASCII, Latin-1, every CJK character of the charset file and the given folders, and
+every character of the string tables (content/Resources/Strings/*.json), whatever its script."""
+import json
 import os
 import sys
 
@@ -21,6 +23,13 @@ def gather(charset_path, folders):
                 continue
             chars.update(ch for ch in line if ch.strip())
     for folder in folders:
+        tables = os.path.join(folder, "Resources", "Strings")
+        if os.path.isdir(tables):
+            for name in sorted(os.listdir(tables)):
+                if name.endswith(".json"):
+                    with open(os.path.join(tables, name), encoding="utf-8") as f:
+                        for text in json.load(f).values():
+                            chars.update(ch for ch in text if ch.strip())
         for root, dirs, files in os.walk(folder):
             dirs[:] = [d for d in dirs if d not in ("bin", "obj", "fonts")]
             for name in files:

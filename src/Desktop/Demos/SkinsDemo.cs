@@ -15,7 +15,7 @@ public static class SkinsDemo
     public static void Build(EngineRuntime runtime)
     {
         Corvid.AutoLoader.LoadAutoLoadableObjects();
-        GameTemplates.Register(runtime.Prefabs);
+        GameFeatures.RegisterTemplates(runtime.Prefabs);
         var settings = Corvid.ScriptableManager.GetScriptableObject<SkinSettings>();
         SkinTemplates.RegisterSprites(runtime, settings);
         var skins = settings.GetAllSettingsInOrder();

@@ -8,15 +8,26 @@ public static class ContentPaths
 {
     private static string? s_root;
 
+    // A test's own copy of the content, seen only by the thread that runs it.
+    [ThreadStatic] private static string? t_root;
+
     public static string Root
     {
-        get => s_root ??= Discover() ?? throw new DirectoryNotFoundException(
-            "no content folder found beside the program or above it; pass --content PATH");
+        get => t_root ?? (s_root ??= Discover() ?? throw new DirectoryNotFoundException(
+            "no content folder found beside the program or above it; pass --content PATH"));
         set => s_root = Path.GetFullPath(value);
     }
 
+    /// <summary>Uses another content folder on the calling thread only (null goes back to the shared one).</summary>
+    public static void SetForThisThread(string? root) => t_root = root is null ? null : Path.GetFullPath(root);
+
     public static bool TryGetRoot(out string root)
     {
+        if (t_root is not null)
+        {
+            root = t_root;
+            return true;
+        }
         s_root ??= Discover();
         root = s_root ?? "";
         return s_root is not null;

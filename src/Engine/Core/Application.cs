@@ -37,4 +37,15 @@ public static class Application
     }
 
     public static void Quit() => State.isQuitRequested = true;
+
+    /// <summary>The game's version (one place: the build's Version property), as --version, the settings screen and saves show it.</summary>
+    public static string version { get; } = ReadVersion();
+
+    private static string ReadVersion()
+    {
+        var assembly = typeof(Application).Assembly;
+        var informational = System.Reflection.CustomAttributeExtensions
+            .GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>(assembly)?.InformationalVersion;
+        return informational ?? assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    }
 }

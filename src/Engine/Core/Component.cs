@@ -11,6 +11,9 @@ public abstract class Component : EngineObject
     private bool _enabled = true;
 
     internal bool awoken;
+
+    /// <summary>Its Awake has run (its object has been active once).</summary>
+    public bool hasAwoken => awoken;
     internal bool started;
     internal bool isEnabledInLoop;
 
@@ -66,8 +69,28 @@ public abstract class Component : EngineObject
     internal void CallUpdate() => Update();
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallLateUpdate() => LateUpdate();
-    internal void CallOnDisable() => OnDisable();
-    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnDisable()
+    {
+        try
+        {
+            OnDisable();
+        }
+        finally
+        {
+            OnDisabled();
+        }
+    }
+    internal void CallOnDestroy()
+    {
+        try
+        {
+            OnDestroy();
+        }
+        finally
+        {
+            OnDestroyed();
+        }
+    }
     internal void CallOnAfterClone() => OnAfterClone();
 
     protected virtual void Awake() { }
@@ -78,6 +101,12 @@ public abstract class Component : EngineObject
     protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+
+    /// <summary>Runs after <see cref="OnDisable"/>, even when it failed: a base class's own tidying that no subclass can forget.</summary>
+    protected virtual void OnDisabled() { }
+
+    /// <summary>Runs after <see cref="OnDestroy"/>, even when it failed: a base class's own tidying that no subclass can forget.</summary>
+    protected virtual void OnDestroyed() { }
 
     // Contact callbacks from 2D physics, delivered to the components of the collider's object and of
     // its body's object after each physics step.

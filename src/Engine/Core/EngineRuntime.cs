@@ -91,6 +91,12 @@ public sealed class EngineRuntime
     public KeyInput Keys { get; }
     public IFrameRenderer Renderer { get; set; } = new NullRenderer();
 
+    /// <summary>
+    /// The game's own state on this runtime (its bus, managers, services and registries). The engine
+    /// never reads it: it only keeps it beside its own, so two runtimes' games share nothing.
+    /// </summary>
+    public object? GameContext { get; set; }
+
     /// <summary>Sound output: the recording audio headless, the device's in the window.</summary>
     public IAudio Audio { get; set; } = new RecordingAudio();
 

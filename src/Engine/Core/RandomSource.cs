@@ -21,6 +21,12 @@ public static class RandomSource
     /// <summary>An int in [min, max) (max excluded), or min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : State.random.Next(min, max);
 
+    /// <summary>
+    /// A repeatable stream of its own, for draws that must not shift the shared source's (looks built
+    /// from data, a ranking's climb): the same seed gives the same draws in every run.
+    /// </summary>
+    public static Random Stream(int streamSeed) => new(streamSeed);
+
     public static System.Numerics.Vector2 insideUnitCircle
     {
         get

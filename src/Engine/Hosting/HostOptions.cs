@@ -27,12 +27,27 @@ public sealed class HostOptions
     /// </summary>
     public bool BackgroundPreferenceWrites { get; set; } = true;
 
+    /// <summary>The language for this run ("zh", "en"; --lang), whatever the saved choice; null for the saved one.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>The system's locale ("en_GB.UTF-8"): the first start's language where the game ships it; null for none.</summary>
+    public string? SystemLocale { get; set; }
+
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla.</summary>
+    /// <summary>The locale the environment names: LC_ALL if set, else LANG.</summary>
+    public static string? SystemLocaleFromEnvironment()
+    {
+        var all = Environment.GetEnvironmentVariable("LC_ALL");
+        return !string.IsNullOrEmpty(all) ? all : Environment.GetEnvironmentVariable("LANG");
+    }
+
+    /// <summary>The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla (on Windows %APPDATA%\zembla).</summary>
     public static string DefaultDataDirectory()
     {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "zembla");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg

@@ -22,6 +22,9 @@ public sealed class KeyInput
     public bool WentDown(Key key) => _down[(int)key];
     public bool WentUp(Key key) => _up[(int)key];
 
+    /// <summary>This frame's press of the key has been acted on: later readers in the frame see none.</summary>
+    public void Consume(Key key) => _down[(int)key] = false;
+
     internal void BeginFrame()
     {
         for (var i = 0; i < s_count; i++)

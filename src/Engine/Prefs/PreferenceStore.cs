@@ -25,12 +25,15 @@ public sealed class PreferenceStore
 
     /// <param name="filePath">Where to keep the values; null keeps them in memory only.</param>
     /// <param name="readOnly">Read the file but never write it (another instance owns the data folder).</param>
+    /// <param name="gameVersion">The version written into the file, and the newest a file may come from (default: this build's).</param>
     /// <param name="write">Puts the file on disk whole; the safe atomic write unless a test watches the writes.</param>
     /// <param name="background">Write off the frame thread (false: on it, at the same moments).</param>
-    public PreferenceStore(string? filePath, bool readOnly = false, Action<string, byte[]>? write = null, bool background = true)
+    public PreferenceStore(string? filePath, bool readOnly = false, string? gameVersion = null, Action<string, byte[]>? write = null,
+        bool background = true)
     {
         FilePath = filePath;
         IsReadOnly = readOnly;
+        GameVersion = gameVersion ?? Application.version;
         if (filePath is null) return;
         if (!readOnly) _writer = new BackgroundFileWriter<Snapshot>(filePath, _guard, Encode, write, background);
         Load(filePath);
@@ -38,6 +41,9 @@ public sealed class PreferenceStore
     }
 
     public string? FilePath { get; }
+
+    /// <summary>The game version this store writes into its file; a file from a newer version is refused.</summary>
+    public string GameVersion { get; }
 
     public bool IsReadOnly { get; }
 
@@ -153,7 +159,7 @@ public sealed class PreferenceStore
     private static readonly Comparison<KeyValuePair<string, string>> ByStringKey = (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
     /// <summary>The whole file's bytes for a snapshot, keys in order (off the frame thread).</summary>
-    private static byte[] Encode(Snapshot snapshot)
+    private byte[] Encode(Snapshot snapshot)
     {
         snapshot.ints.Sort(ByIntKey);
         snapshot.strings.Sort(ByStringKey);
@@ -162,6 +168,7 @@ public sealed class PreferenceStore
         {
             writer.WriteStartObject();
             writer.WriteNumber("version", 1);
+            writer.WriteString("game", GameVersion);
             writer.WriteStartObject("ints");
             foreach (var pair in snapshot.ints) writer.WriteNumber(pair.Key, pair.Value);
             writer.WriteEndObject();
@@ -182,6 +189,7 @@ public sealed class PreferenceStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            RefuseNewerGame(path, root);
             if (root.TryGetProperty("ints", out var ints))
                 foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
             if (root.TryGetProperty("strings", out var strings))
@@ -199,6 +207,27 @@ public sealed class PreferenceStore
             MoveAside(path, e.Message);
         }
     }
+
+    /// <summary>
+    /// A save from a newer game may hold what this one cannot keep: playing over it would lose that, so the
+    /// start stops and the file stays as it is.
+    /// </summary>
+    private void RefuseNewerGame(string path, JsonElement root)
+    {
+        if (!root.TryGetProperty("game", out var game) || game.ValueKind != JsonValueKind.String) return;
+        var written = game.GetString() ?? "";
+        if (!IsNewer(written, GameVersion)) return;
+        var shown = written.Length > 40 ? written[..40] + "…" : written;
+        throw new DataFolderException(
+            $"the saved game {path} was written by Zembla {shown}, newer than this Zembla {GameVersion}; update the game to go on playing (the save is left untouched)");
+    }
+
+    /// <summary>Whether one dotted version is newer than another (what is not a version is never newer).</summary>
+    public static bool IsNewer(string candidate, string than) =>
+        System.Version.TryParse(VersionCore(candidate), out var a) && System.Version.TryParse(VersionCore(than), out var b) && a > b;
+
+    // "1.2.0-beta+abc" compares as 1.2.0.
+    private static string VersionCore(string version) => version.Split('-', '+')[0];
 
     private void MoveAside(string path, string reason)
     {

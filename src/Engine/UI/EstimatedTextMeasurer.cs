@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zembla.Engine;
 
-/// <summary>Text size without a font: CJK characters a full em wide, others about half.</summary>
+/// <summary>Text size without a font: CJK characters a full em wide, others about half; a line one em tall, as the window's font measures.</summary>
 public sealed class EstimatedTextMeasurer : ITextMeasurer
 {
     public Vector2 Measure(string text, float fontSize)
@@ -15,6 +15,6 @@ public sealed class EstimatedTextMeasurer : ITextMeasurer
             foreach (var ch in line) w += ch >= 0x2E80 ? fontSize : fontSize * 0.55f;
             width = MathF.Max(width, w);
         }
-        return new Vector2(width, lines.Length * fontSize * 1.2f);
+        return new Vector2(width, fontSize * (lines.Length + TextFitter.LineGapEm * (lines.Length - 1)));
     }
 }

@@ -11,6 +11,9 @@ public sealed class RichText : Text
 {
     public readonly record struct Run(string Text, Color? Color);
 
+    // Coloured runs stay on one line: a rich text only shrinks to its box.
+    public RichText() => wrap = false;
+
     private string _parsedFrom = "";
     private readonly List<Run> _runs = new();
     private string _plain = "";

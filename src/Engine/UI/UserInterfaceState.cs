@@ -1,6 +1,6 @@
 namespace Zembla.Engine;
 
-/// <summary>One runtime's user interface: its enabled canvases in sorting order, the event system that routes the pointer, and how text is measured.</summary>
+/// <summary>One runtime's user interface: its enabled canvases in sorting order, the event system that routes the pointer, how text is measured and where keyed texts find their words.</summary>
 public sealed class UserInterfaceState
 {
     private readonly List<Canvas> _canvases = new();
@@ -12,6 +12,9 @@ public sealed class UserInterfaceState
 
     /// <summary>How the running backend measures text; an estimate until a window sets its font's.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>Where keyed texts find their words (the game's string table); without one a keyed text shows its key.</summary>
+    public ITextSource? Texts { get; set; }
 
     internal void Add(Canvas canvas)
     {

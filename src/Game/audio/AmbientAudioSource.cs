@@ -3,27 +3,21 @@ using Zembla.Engine;
 namespace Corvid.Sound;
 
 /// <summary>A background sound that runs whenever sound is on and stops the moment it is switched off.</summary>
-public sealed class AmbientAudioSource : Behaviour
+public sealed class AmbientAudioSource : Base
 {
     public AudioSource? source;
 
     protected override void Awake()
     {
         source = GetComponent<AudioSource>();
-        Events.SoundEnabled += OnSoundEnabled;
-        Events.SoundDisabled += OnSoundDisabled;
+        On(Events.SoundEnabled, OnSoundEnabled);
+        On(Events.SoundDisabled, OnSoundDisabled);
     }
 
     protected override void Start()
     {
         if (ISoundManager.GetInstance() is { } manager && manager.IsEnabled()) source?.Play();
         else source?.Stop();
-    }
-
-    protected override void OnDestroy()
-    {
-        Events.SoundEnabled -= OnSoundEnabled;
-        Events.SoundDisabled -= OnSoundDisabled;
     }
 
     private void OnSoundEnabled() => source?.Play();

@@ -1,6 +1,6 @@
-using Corvid.Sound;
+using Zembla;
 
-namespace Zembla;
+namespace Corvid.Sound;
 
 /// <summary>The pooled sound of the head hitting a box.</summary>
 public sealed class BoxAudioSource : IPoolableAudioSource

@@ -1,6 +1,6 @@
-using Corvid.Sound;
+using Zembla;
 
-namespace Zembla;
+namespace Corvid.Sound;
 
 /// <summary>The pooled sound of a domino struck by a head or by another domino.</summary>
 public sealed class DominoAudioSource : IPoolableAudioSource

@@ -22,6 +22,8 @@ public sealed class SoundManager : ISoundManager
     public SimpleAudioSource? progressionSkinUnlockGetSound;
     public SimpleAudioSource? progressionSkinUnlockedSound;
     public SimpleAudioSource? progressionSkinUnlockProgressSound;
+    public DelayAudioSource? luckyWheelTickSound;
+    public SimpleAudioSource? jumpSound;
 
     public static bool IsMusicEnabled() => PlayerPrefsX.GetBool(MusicKey, true);
 
@@ -49,9 +51,15 @@ public sealed class SoundManager : ISoundManager
         On(Events.RequestProgressionSkinUnlockGetSound, () => PlaySound(progressionSkinUnlockGetSound));
         On(Events.RequestProgressionSkinUnlockedSound, () => PlaySound(progressionSkinUnlockedSound));
         On(Events.RequestProgressionSkinUnlockProgressSound, () => PlaySound(progressionSkinUnlockProgressSound));
+        On(Events.RequestLuckyWheelTickSound, () => PlaySound(luckyWheelTickSound));
+        On(Events.PlayerStartOpenMouse, OnPlayerStartOpenMouse);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
+    /// <summary>The jump whoosh only in a race: not on the start screen's road nor after the win.</summary>
+    private void OnPlayerStartOpenMouse()
+    {
+        if (GameManager.IsGameStarted() && !GameManager.IsGameSucceed()) PlaySound(jumpSound);
+    }
 
     /// <summary>Landings on the start screen's road and after the win stay quiet.</summary>
     private void OnPlayerGrounded()

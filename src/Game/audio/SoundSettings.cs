@@ -15,6 +15,12 @@ public sealed class SoundSettings : IAutoLoadableScriptable
     public SoundClipSettings progressionSkinUnlockGetSound = new();
     public SoundClipSettings progressionSkinUnlockedSound = new();
     public SoundClipSettings progressionSkinUnlockProgressSound = new();
+    /// <summary>The lucky wheel's pointer passing a section.</summary>
+    public SoundClipSettings luckyWheelTickSound = new();
+    /// <summary>The player's head thrown up as its mouth opens in a race.</summary>
+    public SoundClipSettings jumpSound = new();
+    /// <summary>The shortest time between two wheel ticks.</summary>
+    public float luckyWheelTickDelay = 0.03f;
     public SoundClipSettings boxSound = new();
     public SoundClipSettings dominoSound = new();
     public SoundClipSettings music = new();

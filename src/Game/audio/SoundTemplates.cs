@@ -1,9 +1,9 @@
 using Corvid;
 using Corvid.Monetization;
-using Corvid.Sound;
+using Zembla;
 using Zembla.Engine;
 
-namespace Zembla;
+namespace Corvid.Sound;
 
 /// <summary>
 /// The sound objects: the pooled box and domino sounds (templates) and, in the game scene, the sound
@@ -39,6 +39,9 @@ public static class SoundTemplates
         manager.progressionSkinUnlockGetSound = Child<SimpleAudioSource>(go, "ProgressionSkinUnlockGet", settings.progressionSkinUnlockGetSound);
         manager.progressionSkinUnlockedSound = Child<SimpleAudioSource>(go, "ProgressionSkinUnlocked", settings.progressionSkinUnlockedSound);
         manager.progressionSkinUnlockProgressSound = Child<SimpleAudioSource>(go, "ProgressionSkinUnlockProgress", settings.progressionSkinUnlockProgressSound);
+        manager.luckyWheelTickSound = Child<DelayAudioSource>(go, "LuckyWheelTick", settings.luckyWheelTickSound);
+        manager.luckyWheelTickSound.delay = settings.luckyWheelTickDelay;
+        manager.jumpSound = Child<SimpleAudioSource>(go, "Jump", settings.jumpSound);
         Child<AfterLoaderAmbientAudioSource>(go, "Music", settings.music);
         Child<AmbientAudioSource>(go, "Ambience", settings.ambience);
 

@@ -1,7 +1,8 @@
+using Corvid;
 using Zembla.Engine;
 using Zembla.Platform;
 
-namespace Corvid;
+namespace Corvid.Sound;
 
 /// <summary>
 /// Haptic feedback on bus events: a rigid impact for buttons, a throttled one for frequent things
@@ -28,8 +29,6 @@ public sealed class VibrationManager : Base
         On(Events.GameSucceed, OnGameSucceed);
         On(Events.GameLosed, OnGameLosed);
     }
-
-    protected override void OnDestroy() => UndoSubscriptions();
 
     public static void Haptic(HapticPreset preset)
     {

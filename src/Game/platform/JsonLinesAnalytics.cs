@@ -20,7 +20,14 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
     private readonly string? _path;
     private readonly Zembla.Engine.FileWriteGuard _guard = new("analytics");
 
-    public JsonLinesAnalytics(string? path) => _path = path;
+    private readonly IWallClock _clock;
+
+    /// <param name="clock">What stamps each line's time (the game's clock; the system's when none is given).</param>
+    public JsonLinesAnalytics(string? path, IWallClock? clock = null)
+    {
+        _path = path;
+        _clock = clock ?? new SystemWallClock();
+    }
 
     public List<(string Name, Dictionary<string, object> Parameters)> Recent { get; } = new();
 
@@ -41,7 +48,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
             ["sdk"] = sdk,
             ["name"] = eventName,
             ["parameters"] = copy,
-            ["time"] = DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+            ["time"] = _clock.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
         }, s_options);
         Zembla.Engine.Log.Debug("analytics: " + line);
         if (_path is null) return;

@@ -10,14 +10,13 @@ public static class PlatformSetup
     {
         var dataDir = host.Options.DataDirectory;
         string? InData(string file) => dataDir is null ? null : Path.Combine(dataDir, file);
-        var lines = new JsonLinesAnalytics(InData("analytics.jsonl"));
+        IWallClock system = host.Runtime.Clock is SimulatedClock simulated ? new SimulatedWallClock(new SystemWallClock(), simulated) : new SystemWallClock();
+        PlatformServices.Clock = clockShift == TimeSpan.Zero ? system : new ShiftedWallClock(system, clockShift);
+        var lines = new JsonLinesAnalytics(InData("analytics.jsonl"), PlatformServices.Clock);
         PlatformServices.Analytics = lines;
         PlatformServices.SecondAnalytics = new JsonLinesSecondAnalytics(lines);
         PlatformServices.Attribution = new JsonLinesAttribution(lines);
-        NetworkReachability.s_forceOffline = offline;
-        PlatformServices.Reachability = new NetworkReachability();
-        IWallClock system = host.Runtime.Clock is SimulatedClock simulated ? new SimulatedWallClock(new SystemWallClock(), simulated) : new SystemWallClock();
-        PlatformServices.Clock = clockShift == TimeSpan.Zero ? system : new ShiftedWallClock(system, clockShift);
+        PlatformServices.Reachability = new NetworkReachability(offline);
         PlatformServices.Notifications = new JsonFileNotifications(InData("notifications.json"), PlatformServices.Clock);
         PlatformServices.Browser = new SystemBrowser(host.Options.Headless || Application.isHeadless);
 

@@ -20,17 +20,7 @@ public static class GameScreens
         MultiplayerSearchLayout.Build(canvas);
         tags.keepClearOf = new[] { GameLayout.Build(canvas) };
         ProgressLayout.Build(canvas);
-        var successScreen = SuccessScreenVariants.Resolve(ScriptableManager.GetScriptableObject<GameSettings>().successScreen);
-        if (SuccessScreenVariants.HasLeaderboardBefore(successScreen)) MultiplayerLeaderboardLayout.Build(canvas);
-        switch (successScreen)
-        {
-            case SuccessScreenVariants.SuccessV2: SuccessV2Layout.Build(canvas); break;
-            case SuccessScreenVariants.SuccessV3: SuccessV3Layout.Build(canvas); break;
-            case SuccessScreenVariants.SuccessV4: SuccessV4Layout.Build(canvas); break;
-            case SuccessScreenVariants.SuccessV5: SuccessV5Layout.Build(canvas); break;
-            default: SuccessLayout.Build(canvas).isLeaderboardBefore = true; break;
-        }
-        LoseLayout.Build(canvas);
+        ResultScreensLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);
         IdleArcadeScreenLayout.Build(canvas);

@@ -24,16 +24,45 @@ public class Base : Behaviour
     /// <summary>This object's live sequences, oldest first.</summary>
     public readonly List<Sequence> sequences = new();
 
-    private static int s_uiLayer = -2;
+    private static readonly GameLocal<int> s_uiLayerSlot = new(() => -2);
+    private static ref int s_uiLayer => ref s_uiLayerSlot.Value;
 
     private Subscriptions? subscriptions;
+    private Subscriptions? whileEnabled;
+    private List<Subscriptions>? scopes;
 
     /// <summary>Subscribes to a bus event and remembers it, so <see cref="UndoSubscriptions"/> takes it back.</summary>
     protected void On<TSubscriber>(EventBase<TSubscriber> e, TSubscriber subscriber) where TSubscriber : Delegate =>
         (subscriptions ??= new Subscriptions()).Add(e, subscriber);
 
-    /// <summary>Removes every bus subscription this component made through <see cref="On"/>.</summary>
+    /// <summary>Removes every bus subscription this component made through <see cref="On"/> (destroying it does too).</summary>
     protected void UndoSubscriptions() => subscriptions?.UndoAll();
+
+    /// <summary>Subscribes to a bus event until this component is next disabled (made in OnEnable, it lasts while the component is on).</summary>
+    protected void OnWhileEnabled<TSubscriber>(EventBase<TSubscriber> e, TSubscriber subscriber) where TSubscriber : Delegate =>
+        (whileEnabled ??= new Subscriptions()).Add(e, subscriber);
+
+    /// <summary>
+    /// Subscribes into a scope of the component's own (say, while a screen is shown), which it ends with
+    /// <c>scope.UndoAll()</c>; destroying the component ends it too.
+    /// </summary>
+    protected void On<TSubscriber>(Subscriptions scope, EventBase<TSubscriber> e, TSubscriber subscriber) where TSubscriber : Delegate
+    {
+        scopes ??= new List<Subscriptions>(1);
+        if (!scopes.Contains(scope)) scopes.Add(scope);
+        scope.Add(e, subscriber);
+    }
+
+    protected sealed override void OnDisabled() => whileEnabled?.UndoAll();
+
+    /// <summary>A destroyed component is never invoked again: its subscriptions go with it.</summary>
+    protected sealed override void OnDestroyed()
+    {
+        whileEnabled?.UndoAll();
+        if (scopes is not null)
+            foreach (var scope in scopes) scope.UndoAll();
+        UndoSubscriptions();
+    }
 
     private static int UiLayer
     {

@@ -22,6 +22,14 @@ public sealed class Event : EventBase<Action>
     public void Call()
     {
         if (IsLogging()) LogRaise(name + " invoked.");
-        for (var i = subscribers.Count - 1; i >= 0; i--) At(i)?.Invoke();
+        var count = BeginRaise();
+        try
+        {
+            for (var i = count - 1; i >= 0; i--) At(i)?.Invoke();
+        }
+        finally
+        {
+            EndRaise();
+        }
     }
 }

@@ -22,6 +22,14 @@ public sealed class Event<T> : EventBase<Action<T>>
     public void Call(T parameter)
     {
         if (IsLogging()) LogRaise($"{name} with parameter {parameter} invoked.");
-        for (var i = subscribers.Count - 1; i >= 0; i--) At(i)?.Invoke(parameter);
+        var count = BeginRaise();
+        try
+        {
+            for (var i = count - 1; i >= 0; i--) At(i)?.Invoke(parameter);
+        }
+        finally
+        {
+            EndRaise();
+        }
     }
 }

@@ -22,6 +22,14 @@ public sealed class Event<T1, T2> : EventBase<Action<T1, T2>>
     public void Call(T1 parameter1, T2 parameter2)
     {
         if (IsLogging()) LogRaise($"{name} with parameter1 {parameter1}, parameter2 {parameter2} invoked.");
-        for (var i = subscribers.Count - 1; i >= 0; i--) At(i)?.Invoke(parameter1, parameter2);
+        var count = BeginRaise();
+        try
+        {
+            for (var i = count - 1; i >= 0; i--) At(i)?.Invoke(parameter1, parameter2);
+        }
+        finally
+        {
+            EndRaise();
+        }
     }
 }

@@ -23,6 +23,14 @@ public sealed class Event<T1, T2, T3> : EventBase<Action<T1, T2, T3>>
     {
         if (IsLogging())
             LogRaise($"{name} with parameter1 {parameter1}, parameter2 {parameter2},  parameter3 {parameter3} invoked.");
-        for (var i = subscribers.Count - 1; i >= 0; i--) At(i)?.Invoke(parameter1, parameter2, parameter3);
+        var count = BeginRaise();
+        try
+        {
+            for (var i = count - 1; i >= 0; i--) At(i)?.Invoke(parameter1, parameter2, parameter3);
+        }
+        finally
+        {
+            EndRaise();
+        }
     }
 }

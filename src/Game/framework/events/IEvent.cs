@@ -12,8 +12,6 @@ public abstract class IEvent
     /// <summary>Raised every frame: left out of the --verbose event log so the rest stays readable.</summary>
     public bool isPerFrame { get; internal set; }
 
-    internal abstract void ClearSubscribers();
-
     internal abstract void RemoveSubscriber(Delegate subscriber);
 
     /// <summary>Reports a duplicate subscription to the error log; it is not thrown, the subscriber is still added.</summary>

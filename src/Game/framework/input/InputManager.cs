@@ -6,10 +6,14 @@ namespace Corvid;
 /// </summary>
 public sealed class InputManager : BaseSingleton<InputManager>
 {
-    private static bool s_isPointerDown;
-    private static bool s_isDraging;
-    private static float s_horizontal;
-    private static float s_vertical;
+    private static readonly GameLocal<bool> s_isPointerDownSlot = new();
+    private static ref bool s_isPointerDown => ref s_isPointerDownSlot.Value;
+    private static readonly GameLocal<bool> s_isDragingSlot = new();
+    private static ref bool s_isDraging => ref s_isDragingSlot.Value;
+    private static readonly GameLocal<float> s_horizontalSlot = new();
+    private static ref float s_horizontal => ref s_horizontalSlot.Value;
+    private static readonly GameLocal<float> s_verticalSlot = new();
+    private static ref float s_vertical => ref s_verticalSlot.Value;
 
     private InputManagerState? currentState;
     private InputManagerState statePointerUp = null!;

@@ -10,7 +10,7 @@ namespace Corvid;
 public abstract class SmartInput : Base
 {
     /// <summary>The surfaces that are on, in the order they were switched on.</summary>
-    private static readonly List<SmartInput> s_enabled = new();
+    private static List<SmartInput> s_enabled => GameContext.Current.enabledInputs;
     private int _copiedFrame = -1;
 
     /// <summary>The surface switched on last of those still on, or none.</summary>

@@ -9,20 +9,20 @@ namespace Corvid;
 [AutoLoadOrder(1)]
 public sealed class PoolsManager : IAutoLoadable
 {
-    private static Dictionary<Type, Pool> s_pools = new();
+    private static Dictionary<Type, Pool> s_pools => GameContext.Current.pools;
 
     public static IReadOnlyDictionary<Type, Pool> pools => s_pools;
 
     public static void AutoLoad()
     {
-        s_pools = new Dictionary<Type, Pool>();
+        var pools = GameContext.Current.pools = new Dictionary<Type, Pool>();
         foreach (var (_, template, element) in EngineRuntime.Current.Prefabs.FindWith<PoolableElement>())
         {
             var type = element.GetType();
-            if (!s_pools.TryGetValue(type, out var pool))
+            if (!pools.TryGetValue(type, out var pool))
             {
                 pool = new Pool(type);
-                s_pools[type] = pool;
+                pools[type] = pool;
             }
             pool.AddElementPrefab(template, element);
         }

@@ -1,9 +1,12 @@
 namespace Corvid;
 
-/// <summary>Saved-key names shared by the missions and the sound switch.</summary>
+/// <summary>Saved-key names shared by the missions, the sound switch and the language choice.</summary>
 public static class PlayerPrefsKeys
 {
     public const string SoundKey = "sound";
+
+    /// <summary>The player's language: "zh" or "en".</summary>
+    public const string LanguageKey = "lang";
     public const string MissionsIndexesKey = "v2_mis";
     public const string LastMissionIndexKey = "v2_mis.i";
     public const string MissionCompleteLevelsKey = "v2_m.c.l";

@@ -11,15 +11,14 @@ namespace Corvid;
 /// </summary>
 public static class AutoLoader
 {
-    private static EngineRuntime? s_loadedFor;
-
-    public static IReadOnlyList<Type> LoadedTypes { get; private set; } = Array.Empty<Type>();
+    /// <summary>The services the current game started, in order.</summary>
+    public static IReadOnlyList<Type> LoadedTypes => GameContext.Current.AutoLoaded;
 
     public static void LoadAutoLoadableObjects()
     {
-        var runtime = EngineRuntime.Current;
-        if (ReferenceEquals(s_loadedFor, runtime)) return;
-        s_loadedFor = runtime;
+        var context = GameContext.Current;
+        if (context.autoLoadStarted) return;
+        context.autoLoadStarted = true;
         var types = typeof(AutoLoader).Assembly.GetTypes()
             .Where(t => t.IsClass && !t.IsAbstract && typeof(IAutoLoadable).IsAssignableFrom(t))
             .OrderBy(t => t.GetCustomAttribute<AutoLoadOrderAttribute>()?.order ?? int.MaxValue)
@@ -37,6 +36,6 @@ public static class AutoLoader
                 ExceptionDispatchInfo.Throw(e.InnerException);
             }
         }
-        LoadedTypes = types;
+        context.AutoLoaded = types;
     }
 }

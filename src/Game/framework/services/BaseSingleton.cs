@@ -5,7 +5,8 @@ namespace Corvid;
 /// <summary>A scene manager reached through <see cref="GetInstance"/>; the newest instance to wake wins.</summary>
 public abstract class BaseSingleton<T> : Base where T : BaseSingleton<T>
 {
-    public static T? s_instance;
+    private static readonly GameLocal<T?> s_instanceSlot = new();
+    public static ref T? s_instance => ref s_instanceSlot.Value;
 
     /// <summary>The registered instance; compares as absent when none woke or it was destroyed.</summary>
     public static T? GetInstance() => s_instance;

@@ -8,12 +8,20 @@ namespace Corvid;
 /// </summary>
 public sealed class CorvidLogManager : Behaviour
 {
-    public static CorvidLogManager? s_instance;
+    public static CorvidLogManager? s_instance
+    {
+        get => GameContext.Current.logManager;
+        private set => GameContext.Current.logManager = value;
+    }
 
     public CorvidLogTypeScriptable? settings;
 
     /// <summary>Print every log type (the --verbose switch).</summary>
-    public static bool s_logAll;
+    public static bool s_logAll
+    {
+        get => GameContext.Current.logAll;
+        set => GameContext.Current.logAll = value;
+    }
 
     public static CorvidLogManager? GetInstance() => s_instance;
 
@@ -31,9 +39,11 @@ public sealed class CorvidLogManager : Behaviour
     /// <summary>True when a message of this type would be printed (callers skip building it otherwise).</summary>
     public static bool IsLogging(CorvidLogType logType)
     {
-        var instance = s_instance;
+        var context = GameContext.CurrentOrNull;
+        if (context is null) return false;
+        var instance = context.logManager;
         if (!IsAlive(instance)) return false;
-        if (s_logAll) return true;
+        if (context.logAll) return true;
         var types = instance!.settings?.logTypes;
         return types is not null && Array.IndexOf(types, logType) >= 0;
     }

@@ -6,7 +6,7 @@ namespace Corvid;
 [AutoLoadOrder(0)]
 public sealed class ScriptableManager : IAutoLoadable
 {
-    private static Dictionary<Type, IAutoLoadableScriptable> s_assets = new();
+    private static Dictionary<Type, IAutoLoadableScriptable> s_assets => GameContext.Current.settings;
 
     /// <summary>
     /// Loads every settings file and checks them all before the game starts: a missing asset, a second
@@ -36,7 +36,7 @@ public sealed class ScriptableManager : IAutoLoadable
                 problems.Add(new ContentProblem($"Resources/Settings/{type.Name}.json", "", "", $"missing settings file for {type.Name}"));
         }
         if (problems.Count > 0) throw new SettingsException(problems);
-        s_assets = assets;
+        GameContext.Current.settings = assets;
     }
 
     /// <summary>The settings asset whose concrete type is exactly T; a missing one is a configuration error.</summary>
@@ -48,6 +48,9 @@ public sealed class ScriptableManager : IAutoLoadable
 
     /// <summary>Puts an asset in the registry (tests and tools that build settings in code).</summary>
     public static void Register(IAutoLoadableScriptable asset) => s_assets[asset.GetType()] = asset;
+
+    /// <summary>Every loaded asset with its concrete type (checks that run across all settings).</summary>
+    public static IEnumerable<IAutoLoadableScriptable> All() => s_assets.Values;
 
     public static bool Has<T>() where T : IAutoLoadableScriptable => s_assets.ContainsKey(typeof(T));
 }

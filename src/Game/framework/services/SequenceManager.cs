@@ -5,7 +5,8 @@ namespace Corvid;
 /// <summary>A persistent host for timed work that has no object of its own to live on.</summary>
 public sealed class SequenceManager : Base
 {
-    public static SequenceManager? s_instance;
+    private static readonly GameLocal<SequenceManager?> s_instanceSlot = new();
+    public static ref SequenceManager? s_instance => ref s_instanceSlot.Value;
 
     protected override void Awake()
     {

@@ -34,7 +34,8 @@ public class Character : Base
     private CharacterState stateReset = null!, stateStart = null!, stateRoll = null!, stateNoRoll = null!, stateSucceed = null!, stateBelowLevel = null!;
 
     /// <summary>Static flags of the screens that hold the head still before the start (store, settings, tutorial).</summary>
-    public static bool s_isBlockingScreenOpen;
+    private static readonly GameLocal<bool> s_isBlockingScreenOpenSlot = new();
+    public static ref bool s_isBlockingScreenOpen => ref s_isBlockingScreenOpenSlot.Value;
 
     public CharacterSettings settings => settingsOverride ??= ScriptableManager.GetScriptableObject<CharacterSettings>();
 

@@ -12,7 +12,8 @@ public sealed class CharacterEyeBlink : Base
 {
     public Transform[] lids = Array.Empty<Transform>();
 
-    private static int s_nextPhase;
+    private static readonly GameLocal<int> s_nextPhaseSlot = new();
+    private static ref int s_nextPhase => ref s_nextPhaseSlot.Value;
 
     private EyeBlinkSettings settings = null!;
     private int intervalIndex;

@@ -33,7 +33,6 @@ public sealed class CharacterJumpDirectionArrow : Base
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         if (character is null) return;
         character.onAired.Remove(Hide);
         character.onAllPartsGrounded.Remove(TryShow);

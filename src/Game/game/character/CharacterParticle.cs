@@ -36,7 +36,6 @@ public sealed class CharacterParticle : Base
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         if (character is null || !character.IsAlive()) return;
         character.onAllPartsGrounded.Remove(tryPlay!);
         character.onAired.Remove(stop!);

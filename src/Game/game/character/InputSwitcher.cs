@@ -15,8 +15,6 @@ public sealed class InputSwitcher : Base
         On(Events.EnterIdleArcadeFinish, UseJoystick);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void UseTouchpad()
     {
         touchpad?.SetActive(true);

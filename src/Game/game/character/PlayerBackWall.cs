@@ -15,10 +15,8 @@ public sealed class PlayerBackWall : BaseSingleton<PlayerBackWall>
     {
         base.Awake();
         settings = ScriptableManager.GetScriptableObject<GameSettings>();
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        On(Events.AfterGenerationPostReset, OnAfterGenerationPostReset);
     }
-
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
 
     private Character? Player => cachedCharacter ??= PlayerManager.GetPlayer();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvid;
+using Corvid.Monetization;
 using Zembla.Engine;
 
 namespace Zembla;
@@ -13,7 +14,8 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
     public Player? player;
     public Vector3 spawnPoint = new(2f, 0.6f, 0f);
 
-    public static Player? s_player;
+    private static readonly GameLocal<Player?> s_playerSlot = new();
+    public static ref Player? s_player => ref s_playerSlot.Value;
 
     private PlayerManagerState? currentState;
     private PlayerManagerState stateReset = null!, stateStart = null!, stateSucceed = null!, stateLose = null!;
@@ -50,7 +52,6 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         currentState?.Leave();
         if (!_forwarding || player is null) return;
         player.onBelowLevel.Remove(RaiseBelowLevel);

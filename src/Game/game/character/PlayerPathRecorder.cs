@@ -24,10 +24,8 @@ public sealed class PlayerPathRecorder : Base
             trailLength = ScriptableManager.GetScriptableObject<FakeMultiplayerSettings>().botSettings.beforePlayerRadius2.radius;
         controlPointsCount = (int)MathF.Ceiling(trailLength / thresholdPointLength);
         calculatedThresholdPointLength = trailLength / controlPointsCount;
-        Events.AfterGenerationPostReset += OnAfterGenerationPostReset;
+        On(Events.AfterGenerationPostReset, OnAfterGenerationPostReset);
     }
-
-    protected override void OnDestroy() => Events.AfterGenerationPostReset -= OnAfterGenerationPostReset;
 
     private void OnAfterGenerationPostReset()
     {

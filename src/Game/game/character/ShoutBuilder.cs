@@ -14,7 +14,8 @@ public static class ShoutBuilder
     /// <summary>The shout clips of one voice and layer: "sounds/shout_yah_attack.wav".</summary>
     public static string ClipPath(string voice, string layer) => $"sounds/shout_{voice}{(layer.Length == 0 ? "" : "_" + layer)}.wav";
 
-    private static readonly Dictionary<string, AudioClip?> s_clips = new(StringComparer.Ordinal);
+    /// <summary>Clips loaded by this game, by resolved path.</summary>
+    private static readonly GameLocal<Dictionary<string, AudioClip?>> s_clipsSlot = new(() => new(StringComparer.Ordinal));
 
     public static GameObject Build(Transform parent, HeadShout shout)
     {
@@ -94,7 +95,8 @@ public static class ShoutBuilder
         {
             key = path;
         }
-        if (!s_clips.TryGetValue(key, out var clip)) s_clips[key] = clip = AudioClip.Load(path);
+        var clips = s_clipsSlot.Value;
+        if (!clips.TryGetValue(key, out var clip)) clips[key] = clip = AudioClip.Load(path);
         return clip;
     }
 }

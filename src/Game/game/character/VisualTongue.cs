@@ -23,7 +23,6 @@ public sealed class VisualTongue : Base
     {
         physicsHead?.onMouseOpened.Remove(OnMouseOpened);
         physicsHead?.onStartCloseMouse.Remove(Stop);
-        UndoSubscriptions();
     }
 
     private void OnMouseOpened()

@@ -17,10 +17,8 @@ public sealed class CoinsManager : BaseSingleton<CoinsManager>
     protected override void Awake()
     {
         base.Awake();
-        Events.GameStarted += OnGameStarted;
+        On(Events.GameStarted, OnGameStarted);
     }
-
-    protected override void OnDestroy() => Events.GameStarted -= OnGameStarted;
 
     private void OnGameStarted()
     {

@@ -22,7 +22,6 @@ public sealed class CountdownManager : Base
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         currentState?.Leave();
     }
 
@@ -40,7 +39,6 @@ public sealed class CountdownManager : Base
     public abstract class CountdownManagerState : OwnedState<CountdownManager>
     {
         protected CountdownManagerState(CountdownManager host) : base(host) { }
-
     }
 
     public sealed class CountdownManagerStateWaitForCountdown : CountdownManagerState

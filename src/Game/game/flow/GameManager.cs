@@ -1,5 +1,6 @@
 using Corvid;
 using Corvid.Analytics;
+using Corvid.Monetization;
 using Zembla.Engine;
 
 namespace Zembla;
@@ -12,36 +13,36 @@ public sealed class GameManager : BaseSingleton<GameManager>
 {
     public const string RequestLevelIncreaseKey = "lvl.incr";
 
-    private static bool s_isResetAvailable;
-    private static bool s_isGameStarted;
-    private static bool s_isGameSucceed;
-    private static bool s_isGameLosed;
+    private bool isResetAvailable;
+    private bool isGameStarted;
+    private bool isGameSucceed;
+    private bool isGameLosed;
 
-    public static bool IsGameStarted() => s_isGameStarted;
-    public static bool IsGameSucceed() => s_isGameSucceed;
-    public static bool IsGameLosed() => s_isGameLosed;
-    public static bool IsResetAvailable() => s_isResetAvailable;
+    public static bool IsGameStarted() => s_instance?.isGameStarted == true;
+    public static bool IsGameSucceed() => s_instance?.isGameSucceed == true;
+    public static bool IsGameLosed() => s_instance?.isGameLosed == true;
+    public static bool IsResetAvailable() => s_instance?.isResetAvailable == true;
 
     protected override void Awake()
     {
         base.Awake();
-        s_isResetAvailable = s_isGameStarted = s_isGameSucceed = s_isGameLosed = false;
-        // The manager lives as long as the game scene and never unsubscribes.
-        Events.ResetAvailable += OnResetAvailable;
-        Events.RequestReset += OnReset;
-        Events.RequestForceReset += OnRequestForceReset;
-        Events.PointerDown += TryStartRestartGame;
-        Events.PlayerTriggeredMultiplier += OnPlayerTriggeredMultiplier;
-        Events.PlayerBelowLevel += LoseGame;
-        Events.CountdownFinish += StartGame;
+        isResetAvailable = isGameStarted = isGameSucceed = isGameLosed = false;
+        // The manager lives as long as the game scene.
+        On(Events.ResetAvailable, OnResetAvailable);
+        On(Events.RequestReset, OnReset);
+        On(Events.RequestForceReset, OnRequestForceReset);
+        On(Events.PointerDown, TryStartRestartGame);
+        On(Events.PlayerTriggeredMultiplier, OnPlayerTriggeredMultiplier);
+        On(Events.PlayerBelowLevel, LoseGame);
+        On(Events.CountdownFinish, StartGame);
     }
 
-    private void OnResetAvailable() => s_isResetAvailable = true;
+    private void OnResetAvailable() => isResetAvailable = true;
 
     private void OnReset()
     {
-        if (!s_isResetAvailable) return;
-        s_isResetAvailable = false;
+        if (!isResetAvailable) return;
+        isResetAvailable = false;
         Events.RequestSplash.Call();
     }
 
@@ -50,7 +51,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
     {
         Events.BeforeDataReinitializationReset.Call();
         RequestLevelIncrease();
-        s_isGameStarted = s_isGameSucceed = s_isGameLosed = s_isResetAvailable = false;
+        isGameStarted = isGameSucceed = isGameLosed = isResetAvailable = false;
         PoolsManager.ReturnAllElements();
         Events.BeforeGenerationReset.Call();
         Events.Generation.Call();
@@ -68,15 +69,15 @@ public sealed class GameManager : BaseSingleton<GameManager>
 
     public void StartGame()
     {
-        if (s_isGameStarted) return;
-        s_isGameStarted = true;
+        if (isGameStarted) return;
+        isGameStarted = true;
         Events.GameStarted.Call();
         Events.GamePostStarted.Call();
     }
 
     private void TryStartRestartGame()
     {
-        if (!s_isGameStarted)
+        if (!isGameStarted)
         {
             var noInternet = NoInternetConnectionManager.GetInstance();
             if (IsAlive(noInternet) && noInternet!.IsNeedNoInternetConnectionPopUp())
@@ -87,12 +88,12 @@ public sealed class GameManager : BaseSingleton<GameManager>
             StartGame();
             return;
         }
-        if (s_isResetAvailable) Events.RequestReset.Call();
+        if (isResetAvailable) Events.RequestReset.Call();
     }
 
     private void OnPlayerTriggeredMultiplier(int multiplier)
     {
-        if (s_isGameSucceed) return;
+        if (isGameSucceed) return;
         var coins = CoinsManager.GetInstance();
         if (IsAlive(coins))
         {
@@ -105,8 +106,8 @@ public sealed class GameManager : BaseSingleton<GameManager>
 
     public void SuccessGame()
     {
-        if (s_isGameLosed || s_isGameSucceed) return;
-        s_isGameSucceed = true;
+        if (isGameLosed || isGameSucceed) return;
+        isGameSucceed = true;
         var generation = GenerationManager.GetInstance();
         if (IsAlive(generation)) generation!.TryGetSpawnedLevel()?.ApplyLuckyWheelTicketsReward();
         PlayerPrefsX.SetBool(RequestLevelIncreaseKey, true);
@@ -115,8 +116,8 @@ public sealed class GameManager : BaseSingleton<GameManager>
 
     public void LoseGame()
     {
-        if (s_isGameLosed || s_isGameSucceed) return;
-        s_isGameLosed = true;
+        if (isGameLosed || isGameSucceed) return;
+        isGameLosed = true;
         Events.GameLosed.Call();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvid;
 using Zembla.Engine;
+using Zembla.UI;
 
 namespace Zembla;
 

@@ -11,11 +11,16 @@ namespace Zembla;
 /// </summary>
 public sealed class GenerationManager : BaseSingleton<GenerationManager>
 {
-    public static GameSettings? settings;
-    public static Level? spawnedLevel;
-    public static float infinityGeneratedStartEndPositionX;
-    public static float levelStartPosition;
-    public static float levelLength;
+    private static readonly GameLocal<GameSettings?> s_settingsSlot = new();
+    public static ref GameSettings? settings => ref s_settingsSlot.Value;
+    private static readonly GameLocal<Level?> s_spawnedLevelSlot = new();
+    public static ref Level? spawnedLevel => ref s_spawnedLevelSlot.Value;
+    private static readonly GameLocal<float> s_infinityGeneratedStartEndPositionXSlot = new();
+    public static ref float infinityGeneratedStartEndPositionX => ref s_infinityGeneratedStartEndPositionXSlot.Value;
+    private static readonly GameLocal<float> s_levelStartPositionSlot = new();
+    public static ref float levelStartPosition => ref s_levelStartPositionSlot.Value;
+    private static readonly GameLocal<float> s_levelLengthSlot = new();
+    public static ref float levelLength => ref s_levelLengthSlot.Value;
 
     private Routine? _road;
     private readonly List<GroundShape> _leftShapes = new();
@@ -32,8 +37,6 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         On(Events.GameStarted, OnGameStarted);
         On(Events.PreEnterIdleArcadeFinish, OnPreEnterIdleArcadeFinish);
     }
-
-    protected override void OnDestroy() => UndoSubscriptions();
 
     public Level? TryGetSpawnedLevel() => IsAlive(spawnedLevel) ? spawnedLevel : null;
 

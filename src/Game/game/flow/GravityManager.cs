@@ -13,8 +13,6 @@ public sealed class GravityManager : BaseSingleton<GravityManager>
         On(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void OnAfterGenerationReset() => Physics2D.gravity = ScriptableManager.GetScriptableObject<GameSettings>().defaultGravity;
 
     private void OnPlayerTriggeredFinish() => Physics2D.gravity = ScriptableManager.GetScriptableObject<GameSettings>().finishGravity;

@@ -9,7 +9,8 @@ public sealed class LevelStart : PoolableElement
     public const float DistanceToPlayer = 15f;
     public const int MaxFramesCount = 10;
 
-    public static int spawnedCount;
+    private static readonly GameLocal<int> s_spawnedCountSlot = new();
+    public static ref int spawnedCount => ref s_spawnedCountSlot.Value;
 
     [NonSerializedField] public int checkDistanceFrame;
 

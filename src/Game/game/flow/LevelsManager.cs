@@ -11,8 +11,8 @@ public sealed class LevelsManager : Base
     /// <summary>The highest level number kept: the saved count is clamped below it when read and stops there when raised.</summary>
     public const int MaxLevel = 1_000_000_000;
 
-    public static GameSettings? settings;
-    public static int[] loopedLevelIndexes = Array.Empty<int>();
+    private static readonly GameLocal<GameSettings?> s_settingsSlot = new();
+    public static ref GameSettings? settings => ref s_settingsSlot.Value;
 
     /// <summary>The registry's current asset: a cached one would outlive a restart of the services (a new host in tests).</summary>
     private static GameSettings Settings => settings = ScriptableManager.GetScriptableObject<GameSettings>();
@@ -20,17 +20,7 @@ public sealed class LevelsManager : Base
     protected override void Awake()
     {
         settings = ScriptableManager.GetScriptableObject<GameSettings>();
-        BuildLoop(settings.levels.Length, settings.loopLevelsFromLevel);
-        Events.RequestLevelIncrease += OnRequestLevelIncrease;
-    }
-
-    protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
-
-    /// <summary>Templates from level F to the last one (F below 1 counts as 1).</summary>
-    public static void BuildLoop(int templateCount, int loopFromLevel)
-    {
-        var f = Math.Max(1, loopFromLevel);
-        loopedLevelIndexes = Extensions.CreateFillFromToArray(f - 1, templateCount);
+        On(Events.RequestLevelIncrease, OnRequestLevelIncrease);
     }
 
     private void OnRequestLevelIncrease() => PlayerPrefs.SetInt(LevelKey, Math.Min(GetLevel(), MaxLevel - 1));

@@ -17,12 +17,7 @@ public sealed class LocationActivatorSpawner : Base
     {
         if (_registered) return;
         _registered = true;
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered) Events.AfterGenerationReset -= OnAfterGenerationReset;
+        On(Events.AfterGenerationReset, OnAfterGenerationReset);
     }
 
     private void OnAfterGenerationReset()

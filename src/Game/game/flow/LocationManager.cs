@@ -6,7 +6,8 @@ namespace Zembla;
 /// <summary>Levels come in locations of a fixed number of stages; this tells where the current level stands.</summary>
 public sealed class LocationManager : Base
 {
-    public static CachedGameSettings<LocationSettings> settings = new();
+    private static readonly GameLocal<CachedGameSettings<LocationSettings>> s_settingsSlot = new(() => new());
+    public static ref CachedGameSettings<LocationSettings> settings => ref s_settingsSlot.Value;
 
     protected override void Awake()
     {

@@ -50,7 +50,7 @@ public static class LocationSceneryTemplate
         var (prop, propDark) = (look.prop, look.propDark);
         var root = new GameObject(Locations[location]);
         var hill = MeshBuilder.Sphere(1f, 20, 10, look.hill, 0f, 90f, capCut: true);
-        var random = new Random(17 + location);
+        var random = RandomSource.Stream(17 + location);
         for (var i = 0; i < HillCount; i++)
         {
             var x = -60f + i * (Span / HillCount) + (float)random.NextDouble() * 6f;

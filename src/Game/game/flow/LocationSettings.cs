@@ -7,7 +7,8 @@ namespace Zembla;
 public sealed class LocationSettings : IAutoLoadableScriptable
 {
     [Limit(1, 1000)] public int locationStagesCount = 5;
-    public string[] locationsNames = Array.Empty<string>();
+    /// <summary>Each location's name: keys of the string tables.</summary>
+    [TextKey] public string[] locationsNames = Array.Empty<string>();
 
     /// <summary>One picture per location (sprite names); its length is the number of locations.</summary>
     [Count(1, 100)] public string[] locationsSprites = Array.Empty<string>();

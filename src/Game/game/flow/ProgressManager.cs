@@ -5,7 +5,8 @@ namespace Zembla;
 /// <summary>Measures how far along the level the race is, for the progress bars.</summary>
 public sealed class ProgressManager : Base
 {
-    public static ProgressManagerStrategy strategy = new ProgressManagerStrategyOnePlayer();
+    private static readonly GameLocal<ProgressManagerStrategy> s_strategySlot = new(() => new ProgressManagerStrategyOnePlayer());
+    public static ref ProgressManagerStrategy strategy => ref s_strategySlot.Value;
 
     public static float GetProgress() => strategy.GetProgress();
 

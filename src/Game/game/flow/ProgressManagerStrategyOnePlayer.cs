@@ -19,17 +19,15 @@ public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
         ChangeState(stateIdle);
     }
 
+    private readonly Subscriptions subscriptions = new();
+
     public override void OnSubscribe()
     {
-        Events.AfterGenerationReset += OnAfterGenerationReset;
-        Events.GameStarted += OnGameStarted;
+        subscriptions.Add(Events.AfterGenerationReset, OnAfterGenerationReset);
+        subscriptions.Add(Events.GameStarted, OnGameStarted);
     }
 
-    public override void OnUnsubscribe()
-    {
-        Events.AfterGenerationReset -= OnAfterGenerationReset;
-        Events.GameStarted -= OnGameStarted;
-    }
+    public override void OnUnsubscribe() => subscriptions.UndoAll();
 
     public override void OnUpdate() => currentState?.OnUpdate();
 

@@ -21,8 +21,6 @@ public sealed class TutorialManager : BaseSingleton<TutorialManager>
         On(Events.TutorialPopUpShown, () => PlayerPrefsX.SetBool(TutorialPopUpShownKey, true));
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public static bool IsNeedToShowTutorialPopUp() =>
         ScriptableManager.GetScriptableObject<GameSettings>().showTutorialPopUp && !PlayerPrefsX.GetBool(TutorialPopUpShownKey, false);
 

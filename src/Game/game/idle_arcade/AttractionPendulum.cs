@@ -18,9 +18,25 @@ public sealed class AttractionPendulum : Base
         KillSequences(false);
         transform.localEulerAngles = fromRotation;
         Sequence(
-            transform.TweenEulerAngles(toRotation, duration, local: true).SetEase(ease),
+            Swing(fromRotation, toRotation),
             Delay(delay),
-            transform.TweenEulerAngles(fromRotation, duration, local: true).SetEase(ease),
+            Swing(toRotation, fromRotation),
             Delay(delay)).SetLoops(-1);
+    }
+
+    /// <summary>
+    /// Turns between two local rotations the short way. Tweening the Euler angles as numbers would read
+    /// −40° back as 320° and swing 320° → 40° over the top.
+    /// </summary>
+    private Tween Swing(Vector3 fromEuler, Vector3 toEuler)
+    {
+        var from = Rotation.Euler(fromEuler);
+        var to = Rotation.Euler(toEuler);
+        var t = 0f;
+        return Tweens.To(() => t = 0f, v =>
+        {
+            t = v;
+            transform.localRotation = Quaternion.Slerp(from, to, v);
+        }, 1f, duration).SetEase(ease).SetTarget(transform);
     }
 }

@@ -14,7 +14,8 @@ public sealed class IdleArcadeCoinFlight : Base
     [NonSerializedField] public IdleArcadeUnlockable? unlockable;
 
     /// <summary>Coins in the air now (the screenshots and tests look for them).</summary>
-    public static int s_inFlight;
+    private static readonly GameLocal<int> s_inFlightSlot = new();
+    public static ref int s_inFlight => ref s_inFlightSlot.Value;
 
     protected override void Start()
     {

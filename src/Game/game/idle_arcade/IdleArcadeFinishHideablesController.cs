@@ -13,8 +13,6 @@ public sealed class IdleArcadeFinishHideablesController : Base
         On(Events.BeforeGenerationReset, OnBeforeGenerationReset);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void OnEnter()
     {
         foreach (var hideable in objectsToHide)

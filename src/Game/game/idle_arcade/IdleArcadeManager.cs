@@ -16,8 +16,6 @@ public sealed class IdleArcadeManager : BaseSingleton<IdleArcadeManager>
         On(Events.BeforeDataReinitializationReset, OnBeforeDataReinitializationReset);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public bool IsIdleArcadeState() => isEntered;
 
     /// <summary>Static shortcut for those who only ask (the fog, the autopilot).</summary>

@@ -21,26 +21,14 @@ public sealed class IdleArcadePlayerManager : BaseSingleton<IdleArcadePlayerMana
         On(Events.PreEnterIdleArcadeFinish, () => ChangeState(stateIdleArcade));
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     protected override void Update() => currentState?.OnUpdate();
 
-    public void ChangeState(IdleArcadePlayerManagerState state)
+    public void ChangeState(IdleArcadePlayerManagerState state) => StateMachine.Change(ref currentState, state);
+
+    public abstract class IdleArcadePlayerManagerState : OwnedState<IdleArcadePlayerManager>
     {
-        if (ReferenceEquals(state, currentState)) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+        protected IdleArcadePlayerManagerState(IdleArcadePlayerManager host) : base(host) { }
 
-    public abstract class IdleArcadePlayerManagerState
-    {
-        protected readonly IdleArcadePlayerManager host;
-
-        protected IdleArcadePlayerManagerState(IdleArcadePlayerManager host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
         public virtual void OnUpdate() { }
     }
 

@@ -6,16 +6,13 @@ namespace Zembla;
 /// <summary>A park visitor's head: drawn from a shared bag of the configured heads, so visitors differ.</summary>
 public sealed class IdleArcadeRandomCharacterHead : Base
 {
-    public static ExclusiveRandom<string>? cachedRandomHeadsPrefabs;
-
-    /// <summary>The run the bag belongs to: it lasts as long as the application, and a new one (a test's host) starts a new bag.</summary>
-    private static EngineRuntime? s_bagRuntime;
+    private static readonly GameLocal<ExclusiveRandom<string>?> s_cachedRandomHeadsPrefabsSlot = new();
+    public static ref ExclusiveRandom<string>? cachedRandomHeadsPrefabs => ref s_cachedRandomHeadsPrefabsSlot.Value;
 
     protected override void Awake()
     {
-        if (cachedRandomHeadsPrefabs is null || !ReferenceEquals(s_bagRuntime, EngineRuntime.Current))
+        if (cachedRandomHeadsPrefabs is null)
         {
-            s_bagRuntime = EngineRuntime.Current;
             var heads = ScriptableManager.GetScriptableObject<IdleArcadeSettings>().characterSettings.headsPrefabs;
             if (heads.Length == 0) return;
             cachedRandomHeadsPrefabs = new ExclusiveRandom<string>(heads);

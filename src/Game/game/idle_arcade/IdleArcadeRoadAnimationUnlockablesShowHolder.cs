@@ -20,8 +20,6 @@ public sealed class IdleArcadeRoadAnimationUnlockablesShowHolder : Base
         On(Events.IdleArcadeRoadUnlockCheckPointReached, OnCheckpoint);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void OnCheckpoint(int index)
     {
         if (index < 0 || index >= unlockables.Count) return;

@@ -52,7 +52,7 @@ public sealed class IdleArcadeUnlockable : Base
 
     protected override void Start() => SelectState();
 
-    protected override void OnDestroy() => currentState?.OnDestroy();
+    protected override void OnDestroy() => currentState?.Leave();
 
     protected override void OnTriggerEnter(Collider other) => currentState?.OnTriggerEnter(other);
     protected override void OnTriggerStay(Collider other) => currentState?.OnTriggerStay(other);
@@ -74,13 +74,7 @@ public sealed class IdleArcadeUnlockable : Base
     public string GetAttractionPrefab() => attractionPrefab;
     public bool IsPurchasing() => currentState == stateLocked && stateLocked.isPurchasing;
 
-    public void ChangeState(IdleArcadeUnlockableState state)
-    {
-        if (ReferenceEquals(state, currentState)) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(IdleArcadeUnlockableState state) => StateMachine.Change(ref currentState, state);
 
     public void SelectState()
     {
@@ -144,15 +138,10 @@ public sealed class IdleArcadeUnlockable : Base
         }
     }
 
-    public abstract class IdleArcadeUnlockableState
+    public abstract class IdleArcadeUnlockableState : OwnedState<IdleArcadeUnlockable>
     {
-        protected readonly IdleArcadeUnlockable host;
+        protected IdleArcadeUnlockableState(IdleArcadeUnlockable host) : base(host) { }
 
-        protected IdleArcadeUnlockableState(IdleArcadeUnlockable host) => this.host = host;
-
-        public virtual void OnEnter() { }
-        public virtual void OnExit() { }
-        public virtual void OnDestroy() { }
         public virtual void OnTriggerEnter(Collider other) { }
         public virtual void OnTriggerStay(Collider other) { }
         public virtual void OnTriggerExit(Collider other) { }
@@ -180,16 +169,13 @@ public sealed class IdleArcadeUnlockable : Base
             host.SetLayer(GameLayers.HeadInteractable);
             host.SpawnChild(host.unlockableUI_Prefab);
             host.onStartWaitForUnlock?.Invoke();
-            Events.AfterGenerationReset += StopPurchasing;
+            On(Events.AfterGenerationReset, StopPurchasing);
         }
 
         public override void OnExit()
         {
             host.StopAllRoutines();
-            Events.AfterGenerationReset -= StopPurchasing;
         }
-
-        public override void OnDestroy() => Events.AfterGenerationReset -= StopPurchasing;
 
         public override void OnTriggerEnter(Collider other)
         {

@@ -11,16 +11,16 @@ namespace Zembla;
 public sealed class IdleArcadeUnlocksManager : Base
 {
     public const string UnlockedHashesKey = "idle.arcade.unl.hash";
-    public static readonly List<IdleArcadeFinishPurchasableData> DefaultHashes = new();
 
-    public static IdleArcadeUnlocksManager? s_instance;
+    private static readonly GameLocal<IdleArcadeUnlocksManager?> s_instanceSlot = new();
+    public static ref IdleArcadeUnlocksManager? s_instance => ref s_instanceSlot.Value;
 
     /// <summary>The one in the scene (it registers itself when it wakes).</summary>
     public static IdleArcadeUnlocksManager? GetInstance() => IsAlive(s_instance) ? s_instance : null;
 
     protected override void Awake() => s_instance = this;
 
-    private static List<IdleArcadeFinishPurchasableData> Load() => PlayerPrefsX.GetList(UnlockedHashesKey, DefaultHashes);
+    private static List<IdleArcadeFinishPurchasableData> Load() => PlayerPrefsX.GetList(UnlockedHashesKey, new List<IdleArcadeFinishPurchasableData>());
 
     private static IdleArcadeFinishPurchasableData? Find(List<IdleArcadeFinishPurchasableData> list, string hash)
     {

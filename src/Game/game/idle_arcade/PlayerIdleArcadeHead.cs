@@ -3,7 +3,7 @@ using Zembla.Engine;
 
 namespace Zembla;
 
-/// <summary>The walker wears the selected skin's head, swapped when another skin is chosen.</summary>
+/// <summary>The walker wears the selected skin's store model, swapped when another skin is chosen.</summary>
 public sealed class PlayerIdleArcadeHead : Base
 {
     [NonSerializedField] public int spawnedSkinHash = -1;
@@ -12,13 +12,7 @@ public sealed class PlayerIdleArcadeHead : Base
     protected override void OnEnable()
     {
         Respawn();
-        Events.SkinSelectChanged += OnSkinSelectChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        Events.SkinSelectChanged -= OnSkinSelectChanged;
+        OnWhileEnabled(Events.SkinSelectChanged, OnSkinSelectChanged);
     }
 
     private void OnSkinSelectChanged(int _) => Respawn();
@@ -29,8 +23,10 @@ public sealed class PlayerIdleArcadeHead : Base
         var hash = SkinManager.GetCurrentSkinHash();
         if (hash == spawnedSkinHash) return;
         if (IsAlive(spawnedHead)) Destroy(spawnedHead!);
-        var template = skins.GetSkinPrefabByHash(hash);
-        spawnedHead = SkinDependentHead.Place(template, transform);
+        // The skin's store model: its head on the turntable that looks from side to side. The walker
+        // carries no pedestal (that is the store's stand).
+        spawnedHead = SkinDependentHead.Place(skins.GetStoreSkinPrefabByHash(hash), transform);
+        spawnedHead.transform.Find(SkinTemplates.PedestalName)?.gameObject.SetActive(false);
         IdleArcadeRandomCharacterHead.SetLayerRecursively(spawnedHead.transform, 0);
         spawnedSkinHash = hash;
     }

@@ -9,7 +9,8 @@ public sealed class Box : Base
     public const float DestroyBelowY = -500f;
 
     /// <summary>Counted across every crate and level while the game runs.</summary>
-    public static int hitWithPlayerCount;
+    private static readonly GameLocal<int> s_hitWithPlayerCountSlot = new();
+    public static ref int hitWithPlayerCount => ref s_hitWithPlayerCountSlot.Value;
 
     [NonSerializedField] public bool isHitWithPlayer;
 

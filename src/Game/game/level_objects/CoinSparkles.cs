@@ -15,10 +15,8 @@ public sealed class CoinSparkles : Base
         var settings = ScriptableManager.GetScriptableObject<EffectsSettings>();
         _towardCamera = settings.sparkleTowardCamera;
         _bursts = new Bursts(transform, "Sparkle", settings.coinSparkle);
-        Events.CoinPickUp += OnCoinPickUp;
+        On(Events.CoinPickUp, OnCoinPickUp);
     }
-
-    protected override void OnDestroy() => Events.CoinPickUp -= OnCoinPickUp;
 
     private void OnCoinPickUp(Coin coin, int count) => _bursts?.PlayAt(coin.transform.position + new Vector3(0f, 0f, -_towardCamera));
 }

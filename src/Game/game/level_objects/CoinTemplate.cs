@@ -44,9 +44,10 @@ public static class CoinTemplate
     }
 
     /// <summary>The coin's look in one mesh (one draw): a deep-gold disc, a bright raised rim, an inner ring and a star on each face.</summary>
-    public static Mesh ModelMesh => s_model ??= BuildModel();
+    public static Mesh ModelMesh => s_model.Value;
 
-    private static Mesh? s_model;
+    // Built once and never changed: every game may share it.
+    private static readonly Lazy<Mesh> s_model = new(BuildModel);
 
     private static Mesh BuildModel()
     {

@@ -11,8 +11,6 @@ public class Finish : Base
         On(Events.GamePostStarted, OnGameAfterStarted);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public virtual void OnPostReset() => PlaceAtEnd();
 
     public virtual void OnGameAfterStarted() => PlaceAtEnd();

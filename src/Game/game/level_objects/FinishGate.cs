@@ -12,8 +12,6 @@ public sealed class FinishGate : Base
         On(Events.PlayerTriggeredFinish, OnFinish);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void OnReset() => Deactivate();
 
     private void OnFinish()

@@ -9,7 +9,8 @@ public sealed class FinishPushable : IPushable
 {
     public const float PushForce = 600f;
     public static readonly int SkinColorId = Zembla.Engine.Shader.PropertyToID("_SkinColor");
-    public static int totalCollisionCount;
+    private static readonly GameLocal<int> s_totalCollisionCountSlot = new();
+    public static ref int totalCollisionCount => ref s_totalCollisionCountSlot.Value;
 
     public bool animateHit = true;
     [NonSerializedField] public int currentCollision = -1;
@@ -18,10 +19,8 @@ public sealed class FinishPushable : IPushable
     protected override void Awake()
     {
         if (animateHit && GetComponent<Renderer>() is not null) startColor = GetColor(SkinColorId);
-        Events.AfterGenerationReset += OnReset;
+        On(Events.AfterGenerationReset, OnReset);
     }
-
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnReset;
 
     private void OnReset()
     {

@@ -8,9 +8,7 @@ public sealed class FinishTrigger : Base
 {
     [NonSerializedField] public bool isPlayerTriggered;
 
-    protected override void Awake() => Events.AfterGenerationReset += OnReset;
-
-    protected override void OnDestroy() => Events.AfterGenerationReset -= OnReset;
+    protected override void Awake() => On(Events.AfterGenerationReset, OnReset);
 
     private void OnReset() => isPlayerTriggered = false;
 

@@ -18,8 +18,6 @@ public sealed class Glass : Base
         On(Events.GameStarted, OnGameStarted);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void OnGameStarted() => isBroken = false;
 
     protected override void OnTriggerEnter(Collider other)

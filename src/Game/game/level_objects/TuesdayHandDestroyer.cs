@@ -7,7 +7,5 @@ public sealed class TuesdayHandDestroyer : Base
 {
     protected override void Start() => On(Events.SkinSelectChanged, OnSkinSelectChanged);
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void OnSkinSelectChanged(int hash) => Destroy(gameObject);
 }

@@ -30,8 +30,6 @@ public sealed class TuesdayHandPlayerFollower : Base
         On(Events.AfterGenerationPostReset, OnPostReset);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void OnPostReset()
     {
         if (target is null) return;

@@ -14,10 +14,8 @@ public sealed class WinConfetti : Base
     {
         _settings = ScriptableManager.GetScriptableObject<EffectsSettings>();
         _bursts = new Bursts(transform, "Confetti", _settings.winConfetti);
-        Events.GameSucceed += OnWin;
+        On(Events.GameSucceed, OnWin);
     }
-
-    protected override void OnDestroy() => Events.GameSucceed -= OnWin;
 
     private void OnWin()
     {

@@ -32,13 +32,13 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
     public const string TimeFormat = "MM/dd/yyyy HH:mm:ss";
 
     /// <summary>How often, in seconds, the manager looks whether the free spin has come due while it waits.</summary>
-    public const float FreeSpinCheckInterval = 1f;
+    /// <summary>Seconds after the free spin falls due that it is announced.</summary>
+    public const float FreeSpinAnnounceDelay = 1f;
 
     [NonSerializedField] public LuckyWheelSettings settings = null!;
     [NonSerializedField] public IReward? rewardToUnlock;
 
-    [NonSerializedField] private bool trackingFreeSpin;
-    [NonSerializedField] private float sinceFreeSpinCheck;
+    [NonSerializedField] private Routine? freeSpinWait;
     [NonSerializedField] private bool warnedAboutTime;
 
     private static DateTime Now => PlatformServices.Clock.UtcNow;
@@ -106,24 +106,30 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
     private static void StoreLastFreeSpin(DateTime moment) =>
         PlayerPrefs.SetString(LastFreeSpinTimeKey, moment.ToString(TimeFormat, CultureInfo.InvariantCulture));
 
-    /// <summary>Announces the free spin at once when it is due, else as soon as it comes due.</summary>
+    /// <summary>
+    /// Announces the free spin at once when it is due; otherwise waits, in game time, until a second
+    /// after it falls due and announces it if it is due by then (one look, no retry).
+    /// </summary>
     public void StartTrackFreeSpinEvent()
     {
-        trackingFreeSpin = false;
-        sinceFreeSpinCheck = 0f;
-        if (HasFreeSpin()) Events.LuckyWheelFreeSpinAvailable.Call();
-        else trackingFreeSpin = true;
+        StopFreeSpinWait();
+        if (HasFreeSpin())
+        {
+            Events.LuckyWheelFreeSpinAvailable.Call();
+            return;
+        }
+        var seconds = (GetNextFreeSpinDate() - Now).TotalSeconds + FreeSpinAnnounceDelay;
+        freeSpinWait = DelayAction((float)Math.Min(seconds, float.MaxValue), () =>
+        {
+            freeSpinWait = null;
+            if (HasFreeSpin()) Events.LuckyWheelFreeSpinAvailable.Call();
+        });
     }
 
-    protected override void Update()
+    private void StopFreeSpinWait()
     {
-        if (!trackingFreeSpin) return;
-        sinceFreeSpinCheck += Time.unscaledDeltaTime;
-        if (sinceFreeSpinCheck < FreeSpinCheckInterval) return;
-        sinceFreeSpinCheck = 0f;
-        if (!HasFreeSpin()) return;
-        trackingFreeSpin = false;
-        Events.LuckyWheelFreeSpinAvailable.Call();
+        if (freeSpinWait is not null) StopRoutine(freeSpinWait);
+        freeSpinWait = null;
     }
 
     public void DevPanelAddSeconds(int seconds) => DevPanelMoveLastFreeSpinBack(TimeSpan.FromSeconds(seconds));

@@ -10,9 +10,7 @@ public sealed class CollectCoinsMission : IMission
     public CollectCoinsMission(int coinsReward, int coinsCount, int fromLevel = DefaultFromLevel) : base(coinsReward, coinsCount, fromLevel) =>
         key = PlayerPrefsKeys.MissionProgressKey(PlayerPrefsKeys.MissionCollectCoinsKey, coinsCount);
 
-    public override void OnEnter() => Events.CoinPickUp += OnCoinPickUp;
-
-    public override void OnExit() => Events.CoinPickUp -= OnCoinPickUp;
+    public override void OnEnter() => On(Events.CoinPickUp, OnCoinPickUp);
 
     private void OnCoinPickUp(Coin coin, int total) => CountStep(1);
 

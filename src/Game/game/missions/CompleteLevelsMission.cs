@@ -10,9 +10,7 @@ public sealed class CompleteLevelsMission : IMission
     public CompleteLevelsMission(int coinsReward, int levelsCount, int fromLevel = DefaultFromLevel) : base(coinsReward, levelsCount, fromLevel) =>
         key = PlayerPrefsKeys.MissionProgressKey(PlayerPrefsKeys.MissionCompleteLevelsKey, levelsCount);
 
-    public override void OnEnter() => Events.RequestLevelIncrease += OnLevelIncrease;
-
-    public override void OnExit() => Events.RequestLevelIncrease -= OnLevelIncrease;
+    public override void OnEnter() => On(Events.RequestLevelIncrease, OnLevelIncrease);
 
     private void OnLevelIncrease() => CountStep(1);
 

@@ -6,9 +6,10 @@ namespace Zembla;
 
 /// <summary>
 /// One mission of the fixed list: a coin reward, a target and its progress, saved under a key made of
-/// the kind and the target. Missions listen to the game only while they sit in a slot.
+/// the kind and the target. Missions listen to the game only while they sit in a slot: entered when
+/// put in one (subscribing with On), left when taken out (which takes the subscriptions back).
 /// </summary>
-public abstract class IMission
+public abstract class IMission : State
 {
     public const int DefaultFromLevel = 2;
 
@@ -22,12 +23,6 @@ public abstract class IMission
         this.targetValue = targetValue;
         this.fromLevel = fromLevel;
     }
-
-    /// <summary>Starts listening to what the mission counts.</summary>
-    public virtual void OnEnter() { }
-
-    /// <summary>Stops listening.</summary>
-    public virtual void OnExit() { }
 
     public abstract string GetName();
 

@@ -21,13 +21,14 @@ public sealed class MissionManager : BaseSingleton<MissionManager>
         base.Awake();
         missionsCount = GetSlotsCount();
         allMissions = AddAllMissions();
+        NameSkinMissions(allMissions);
         LoadSlots();
         foreach (var g in slots) allMissions[g].OnEnter();
     }
 
     protected override void OnDestroy()
     {
-        foreach (var g in slots) allMissions[g].OnExit();
+        foreach (var g in slots) allMissions[g].Leave();
     }
 
     /// <summary>The number of slots the settings ask for (the screens build a row for each).</summary>
@@ -39,30 +40,40 @@ public sealed class MissionManager : BaseSingleton<MissionManager>
     {
         new CompleteLevelsMission(10, 3),
         new CollectCoinsMission(10, 50),
-        new UnlockSkinHashMission(10, 32, "SPIDER-MAN"),
+        new UnlockSkinHashMission(10, 32, ""),
         new PlaySecondsMission(10, 120),
         new UnlockSkinsMission(10, 2),
-        new UnlockSkinHashMission(20, 34, "达斯·维德"),
+        new UnlockSkinHashMission(20, 34, ""),
         new CollectCoinsMission(20, 100),
         new CompleteLevelsMission(20, 10),
         new PlaySecondsMission(20, 900),
         new UnlockSkinsMission(20, 4),
         new CompleteLevelsMission(30, 20),
         new CollectCoinsMission(30, 150),
-        new UnlockSkinHashMission(30, 31, "IRON MAN"),
+        new UnlockSkinHashMission(30, 31, ""),
         new PlaySecondsMission(30, 1800),
         new UnlockSkinsMission(30, 8),
         new CompleteLevelsMission(40, 30),
         new CollectCoinsMission(40, 200),
-        new UnlockSkinHashMission(40, 52, "MARIO"),
+        new UnlockSkinHashMission(40, 52, ""),
         new PlaySecondsMission(40, 3600),
         new UnlockSkinsMission(40, 12),
         new CompleteLevelsMission(50, 40),
         new CollectCoinsMission(50, 300),
-        new UnlockSkinHashMission(50, 50, "BATMAN"),
+        new UnlockSkinHashMission(50, 50, ""),
         new PlaySecondsMission(50, 7200),
         new UnlockSkinsMission(50, 15),
     };
+
+    /// <summary>A skin mission names its skin as the catalogue does (the list holds only the hashes): its name's key in the string tables.</summary>
+    public static void NameSkinMissions(IEnumerable<IMission> missions)
+    {
+        if (!ScriptableManager.Has<SkinSettings>()) return;
+        var catalogue = ScriptableManager.GetScriptableObject<SkinSettings>().GetAllSettingsInOrder();
+        foreach (var mission in missions)
+            if (mission is UnlockSkinHashMission named && catalogue.Find(e => e.skinHash == named.targetValue) is { } entry)
+                named.skinName = entry.TitleKey;
+    }
 
     public IMission GetMission(int missionLocalIndex) => allMissions[slots[missionLocalIndex]];
 
@@ -82,7 +93,7 @@ public sealed class MissionManager : BaseSingleton<MissionManager>
     public void OnMissionCompleted(int missionLocalIndex)
     {
         var done = slots[missionLocalIndex];
-        allMissions[done].OnExit();
+        allMissions[done].Leave();
         InsertMission(missionLocalIndex, FindNextMission(done));
         // Every screen showing the slot follows, not only the one that completed it.
         Events.MissionProgressChanged.Call();

@@ -16,9 +16,7 @@ public sealed class PlaySecondsMission : IMission
     public PlaySecondsMission(int coinsReward, int secondsCount, int fromLevel = DefaultFromLevel) : base(coinsReward, secondsCount, fromLevel) =>
         key = PlayerPrefsKeys.MissionProgressKey(PlayerPrefsKeys.MissionPlaySecondsKey, secondsCount);
 
-    public override void OnEnter() => Events.OnUpdate += OnUpdate;
-
-    public override void OnExit() => Events.OnUpdate -= OnUpdate;
+    public override void OnEnter() => On(Events.OnUpdate, OnUpdate);
 
     private void OnUpdate() => CountTime(Time.deltaTime);
 

@@ -18,9 +18,7 @@ public sealed class UnlockSkinHashMission : IMission
         key = PlayerPrefsKeys.MissionProgressKey(PlayerPrefsKeys.MissionUnlockSkinHashKey, skinHash);
     }
 
-    public override void OnEnter() => Events.SkinUnlocked += OnSkinUnlocked;
-
-    public override void OnExit() => Events.SkinUnlocked -= OnSkinUnlocked;
+    public override void OnEnter() => On(Events.SkinUnlocked, OnSkinUnlocked);
 
     private void OnSkinUnlocked(int skinHash)
     {
@@ -30,7 +28,8 @@ public sealed class UnlockSkinHashMission : IMission
         Events.MissionReadyForRewardClaim.Call();
     }
 
-    public override string GetName() => "解锁 " + skinName;
+    /// <summary>The skin's name in the language shown (a name given by hand, not a table key, as it is).</summary>
+    public override string GetName() => "解锁 " + (Strings.Tables.Has(skinName) ? Strings.Get(skinName) : skinName);
 
     public override bool IsAvailableForUse()
     {
@@ -45,10 +44,10 @@ public sealed class UnlockSkinHashMission : IMission
         return skins is not null && skins.IsAlive() && skins.IsSkinUnlockedByHash(targetValue);
     }
 
-    // One step, shown as nought or one of one.
-    public override float GetProgress01() => IsRewardReady() ? 1f : 0f;
+    // Nothing is counted: the row shows no progress, and its claim button once the skin is owned.
+    public override float GetProgress01() => 0f;
 
-    public override string GetProgressInfo() => IsRewardReady() ? "1/1" : "0/1";
+    public override string GetProgressInfo() => "0/1";
 
     public override string GetPlayerPrefsKey() => key;
 

@@ -10,9 +10,7 @@ public sealed class UnlockSkinsMission : IMission
     public UnlockSkinsMission(int coinsReward, int skinsCount, int fromLevel = DefaultFromLevel) : base(coinsReward, skinsCount, fromLevel) =>
         key = PlayerPrefsKeys.MissionProgressKey(PlayerPrefsKeys.MissionUnlockSkinsKey, skinsCount);
 
-    public override void OnEnter() => Events.SkinUnlocked += OnSkinUnlocked;
-
-    public override void OnExit() => Events.SkinUnlocked -= OnSkinUnlocked;
+    public override void OnEnter() => On(Events.SkinUnlocked, OnSkinUnlocked);
 
     private void OnSkinUnlocked(int skinHash) => CountStep(1);
 

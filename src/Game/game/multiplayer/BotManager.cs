@@ -29,7 +29,6 @@ public sealed class BotManager : Base
     [NonSerializedField] public BotManagerStateFinish stateFinish = null!;
     [NonSerializedField] public BotManagerStateGameLose stateGameLose = null!;
 
-
     private Action? closeMouth, stopSlide, allowRandomJump;
 
     protected override void Awake()
@@ -55,7 +54,6 @@ public sealed class BotManager : Base
     protected override void OnDestroy()
     {
         character.onHitFinishTrigger.Remove(OnHitFinishTrigger);
-        UndoSubscriptions();
     }
 
     protected override void Update() => currentState?.OnUpdate();

@@ -28,8 +28,6 @@ public sealed class CharacterMultiplayerPlaceFollower : Base
 
     protected override void OnDisable() => MultiplayerManager.GetInstance()?.markers.Remove(this);
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void DestroySelf() => Destroy(gameObject);
 
     /// <summary>The participant this marker stands over, if the race still has that place.</summary>

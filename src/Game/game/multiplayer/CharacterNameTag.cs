@@ -26,13 +26,7 @@ public sealed class CharacterNameTag : Base
             return;
         }
         displayName = FakePlayerNameManager.GetPlayerName();
-        Events.FakePlayerNameChanged += OnNameChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (!isBot) Events.FakePlayerNameChanged -= OnNameChanged;
+        OnWhileEnabled(Events.FakePlayerNameChanged, OnNameChanged);
     }
 
     private void OnNameChanged() => displayName = FakePlayerNameManager.GetPlayerName();

@@ -21,13 +21,13 @@ public sealed class LeaderBoardManager : BaseSingleton<LeaderBoardManager>
     /// The ranking's own draws (the climb, the invented rows), seeded from the game's seed: a run still
     /// repeats, and a result screen never shifts the draws the next race makes.
     /// </summary>
-    [NonSerializedField] public Random random = new(0);
+    [NonSerializedField] public Random random = RandomSource.Stream(0);
 
     protected override void Awake()
     {
         base.Awake();
         settings = ScriptableManager.GetScriptableObject<LeaderBoardSettings>();
-        random = new Random(RandomSource.seed ^ 0x1EB0D);
+        random = RandomSource.Stream(RandomSource.seed ^ 0x1EB0D);
     }
 
     /// <summary>A float in [min, max] from the ranking's own draws.</summary>
@@ -75,7 +75,8 @@ public sealed class LeaderBoardManager : BaseSingleton<LeaderBoardManager>
         var to = GetPlayerToPlace();
         var valueFrom = GetPlayerValueFrom();
         var valueTo = GetPlayerValueTo();
-        var step = from == to ? ScorePerPlaceSoFar(to, valueTo) : (valueTo - valueFrom) / (from - to);
+        if (from == to) return ValueWithoutGain(place, to, valueFrom, valueTo);
+        var step = (valueTo - valueFrom) / (from - to);
         // A score that fell (coins spent on the level) would turn the ranking upside down.
         if (!float.IsFinite(step) || step < 0f) step = 0f;
         var sign = (long)from - place >= 0 ? 1f : -1f;
@@ -85,13 +86,20 @@ public sealed class LeaderBoardManager : BaseSingleton<LeaderBoardManager>
     }
 
     /// <summary>
-    /// With no places gained this time there is no step to read off the result; the player's average
-    /// score per place climbed so far stands in (1 before any climb), which keeps the rows in order.
+    /// With no places gained this time there is no step to read off the result. The player's average
+    /// score per place climbed so far stands in, at least <c>noGainScoreStep</c>: rows above start a
+    /// step above the player's new score, rows below at most at the old one, a step apart each.
     /// </summary>
-    private float ScorePerPlaceSoFar(int place, float value)
+    private float ValueWithoutGain(int place, int playerPlace, float valueFrom, float valueTo)
     {
-        var climbed = (long)settings.defaultPlace - place;
-        return climbed > 0 && value > 0f ? value / climbed : 1f;
+        var climbed = (long)settings.defaultPlace - playerPlace;
+        var step = climbed > 0 && valueTo > 0f ? valueTo / climbed : 0f;
+        step = MathF.Max(float.IsFinite(step) ? step : 0f, settings.noGainScoreStep);
+        var rows = MathF.Abs((float)((long)playerPlace - place));
+        var jitter = Range(0f, step);
+        return place < playerPlace
+            ? valueTo + step * rows + jitter
+            : MathF.Max(valueFrom - step * (rows - 1f) - jitter, 0f);
     }
 
     /// <summary>The value rounded to a whole number (halves to even), as plain digits.</summary>

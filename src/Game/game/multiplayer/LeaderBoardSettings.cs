@@ -21,6 +21,9 @@ public sealed class LeaderBoardSettings : IAutoLoadableScriptable, ISettingsRule
     [Limit(0, 10)] public float playerCardScaleOutTime = 0.25f;
     [Limit(0, 10)] public float botCardsMoveOutTime = 0.35f;
 
+    /// <summary>When a result gained no places: the least score between two neighbouring rows (the player's included).</summary>
+    [Limit(0, 1_000_000)] public float noGainScoreStep = 1f;
+
     public void CheckRules(string file, List<ContentProblem> problems)
     {
         var (low, high) = (placeProgression.X, placeProgression.Y);

@@ -25,8 +25,6 @@ public sealed class MultiplayerManager : BaseSingleton<MultiplayerManager>
         On(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     protected override void Update()
     {
         if (isNeedToSortCharacters) SortCharacters();

@@ -31,8 +31,6 @@ public sealed class AdWatchSkinTryManager : BaseSingleton<AdWatchSkinTryManager>
         On(Events.RequestAdWatchSkinTryDeclined, OnTryDeclined);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     /// <summary>An offer runs: the ordinary success screen waits for the get pop-up.</summary>
     public bool IsNeedToGetNewSkin() => trySkinHash != -1;
 

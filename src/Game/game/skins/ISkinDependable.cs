@@ -21,8 +21,6 @@ public abstract class ISkinDependable : Base
         On(Events.ExitIdleArcadeFinish, OnExitIdleArcadeFinish);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public virtual void OnEnterIdleArcadeFinish() { }
     public virtual void OnExitIdleArcadeFinish() { }
     public abstract void TryToDestroyOldSelection();

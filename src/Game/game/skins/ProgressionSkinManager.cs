@@ -59,8 +59,6 @@ public sealed class ProgressionSkinManager : BaseSingleton<ProgressionSkinManage
         On(Events.RequestLevelIncrease, OnRequestLevelIncrease);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private static int GetNextHash() => PlayerPrefs.GetInt(NextSkinToUnlockHashKey);
     private static void SetNextHash(int hash) => PlayerPrefs.SetInt(NextSkinToUnlockHashKey, hash);
     public static int GetPassedLevelsCount() => PlayerPrefs.GetInt(PassedLevelsCountKey, 0);

@@ -39,6 +39,8 @@ public sealed partial class SkinSettings : IAutoLoadableScriptable
         return false;
     }
 
+    public const string TitleKeyPrefix = "skin_name.";
+
     [Serializable]
     public class DefaultSettings
     {
@@ -50,6 +52,9 @@ public sealed partial class SkinSettings : IAutoLoadableScriptable
         public string backgroundPrefab = "";
         public CameraBackgroundSettings background = new();
         public FogSettings fog = new();
+
+        /// <summary>The string table's key of the skin's name as the player reads it (missions, the store).</summary>
+        public string TitleKey => TitleKeyPrefix + name;
 
         /// <summary>A copy carrying the model, the showcase, the icon and the scenery (not the hash or section fields).</summary>
         public T CopyModelTo<T>(T target) where T : DefaultSettings

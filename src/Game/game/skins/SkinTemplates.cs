@@ -13,6 +13,7 @@ public static class SkinTemplates
 {
     public const string StorePrefix = "Store.";
     public const string HeadPrefix = "Head.";
+    public const string PedestalName = "Pedestal";
 
     public static void Register(PrefabRegistry prefabs)
     {
@@ -60,7 +61,7 @@ public static class SkinTemplates
     private static GameObject BuildShowcase(HeadModel model)
     {
         var root = new GameObject(StoreName(model.name));
-        var pedestal = new GameObject("Pedestal");
+        var pedestal = new GameObject(PedestalName);
         pedestal.transform.SetParent(root.transform, false);
         pedestal.transform.localPosition = new Vector3(0f, -0.62f, 0f);
         pedestal.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cylinder(0.7f, 0.2f, 32, Color.FromHex("#FFFFFF"), topRadius: 0.62f);

@@ -15,7 +15,7 @@ public static class SkyDecorationBuilder
         var root = new GameObject(decoration.name);
         var colors = decoration.colors.Length > 0 ? decoration.colors : new[] { Color.white };
         var meshes = colors.Select(c => Shape(decoration.shape, c)).ToArray();
-        var random = new Random(decoration.name.Aggregate(17, (h, ch) => h * 31 + ch));
+        var random = RandomSource.Stream(decoration.name.Aggregate(17, (h, ch) => h * 31 + ch));
         var count = Math.Clamp(decoration.count, 0, SkyDecoration.MaxCount);
         for (var i = 0; i < count; i++)
         {

@@ -10,7 +10,8 @@ namespace Corvid.Monetization;
 /// </summary>
 public abstract class AdUnit
 {
-    public static int adUnitsCount;
+    private static readonly GameLocal<int> s_adUnitsCountSlot = new();
+    public static ref int adUnitsCount => ref s_adUnitsCountSlot.Value;
 
     public readonly string adUnitId;
     public readonly MonetizationManagerVantor monetizationManager;

@@ -13,8 +13,6 @@ public sealed class AudioListenerAdPauser : Base
         On(Events.RewardedAdEndShowing, Resume);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void Pause() => AudioListener.pause = true;
 
     private void Resume() => AudioListener.pause = false;

@@ -1,6 +1,7 @@
-using Corvid.Monetization;
+using Corvid;
+using Zembla;
 
-namespace Zembla;
+namespace Corvid.Monetization;
 
 /// <summary>
 /// The two interstitial placements the race screens ask for before a restart and before the next
@@ -12,8 +13,10 @@ public static class Interstitials
     public const string RestartButtonPlacement = "ad_on_restart";
     public const string NextButtonPlacement = "ad_on_next";
 
-    public static Action<Action<bool>> showRestartButton = AskRestartButton;
-    public static Action<Action<bool>> showNextButton = AskNextButton;
+    private static readonly GameLocal<Action<Action<bool>>> s_showRestartButtonSlot = new(() => AskRestartButton);
+    public static ref Action<Action<bool>> showRestartButton => ref s_showRestartButtonSlot.Value;
+    private static readonly GameLocal<Action<Action<bool>>> s_showNextButtonSlot = new(() => AskNextButton);
+    public static ref Action<Action<bool>> showNextButton => ref s_showNextButtonSlot.Value;
 
     public static void ReportNotShown(Action<bool> onFinish) => onFinish(false);
 

@@ -16,7 +16,8 @@ public sealed class MonetizationManagerVantor : BaseSingleton<MonetizationManage
     public const string InGameBannerPlacement = "in_game_banner";
 
     /// <summary>Adverts off for this run only (--ads off), as "no.ads" would switch them off, without touching the save.</summary>
-    public static bool s_adsOffForThisRun;
+    private static readonly GameLocal<bool> s_adsOffForThisRunSlot = new();
+    public static ref bool s_adsOffForThisRun => ref s_adsOffForThisRunSlot.Value;
 
     [NonSerializedField] public MonetizationSettings settings = null!;
     [NonSerializedField] public Banner banner = null!;
@@ -42,7 +43,6 @@ public sealed class MonetizationManagerVantor : BaseSingleton<MonetizationManage
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         sdk.Callbacks.Initialized -= OnSdkInitialized;
         banner.Release();
         intersitial.Release();
@@ -110,6 +110,9 @@ public sealed class MonetizationManagerVantor : BaseSingleton<MonetizationManage
     {
         if (settings.termsOfServiceLink.Length > 0) PlatformServices.Browser.OpenUrl(settings.termsOfServiceLink);
     }
+
+    /// <summary>An interstitial or a rewarded advert covers the game (from its start until it is closed).</summary>
+    public bool IsAdvertShowing() => rewarded?.isShowing == true || intersitial?.isShowing == true;
 
     // ---------- interstitial cooldown ----------
 

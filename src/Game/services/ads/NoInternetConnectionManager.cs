@@ -1,8 +1,8 @@
 using Corvid;
-using Corvid.Monetization;
+using Zembla;
 using Zembla.Platform;
 
-namespace Zembla;
+namespace Corvid.Monetization;
 
 /// <summary>The offline gate: with adverts on and no internet, play waits behind the no-internet pop-up.</summary>
 public sealed class NoInternetConnectionManager : BaseSingleton<NoInternetConnectionManager>

@@ -56,7 +56,6 @@ public sealed class AnalyticsManagerVantor : BaseSingleton<AnalyticsManagerVanto
 
     protected override void OnDestroy()
     {
-        UndoSubscriptions();
         Application.quitting -= OnApplicationQuit;
     }
 

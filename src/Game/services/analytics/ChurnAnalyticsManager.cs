@@ -3,7 +3,8 @@ namespace Corvid.Analytics;
 /// <summary>How far into the level the player got: the furthest progress marker touched, 100 once past the finish line.</summary>
 public sealed class ChurnAnalyticsManager : Base
 {
-    public static int blockIndex;
+    private static readonly GameLocal<int> s_blockIndexSlot = new();
+    public static ref int blockIndex => ref s_blockIndexSlot.Value;
 
     protected override void Awake()
     {
@@ -11,8 +12,6 @@ public sealed class ChurnAnalyticsManager : Base
         On(Events.AnalyticsPlayerTouchBlock, OnPlayerTouchBlock);
         On(Events.PlayerTriggeredFinish, OnPlayerTriggeredFinish);
     }
-
-    protected override void OnDestroy() => UndoSubscriptions();
 
     public static int GetPlayerLastBlockNumber() => blockIndex;
 

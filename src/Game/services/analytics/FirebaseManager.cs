@@ -57,9 +57,7 @@ public sealed class FirebaseManager : BaseSingleton<FirebaseManager>
         }
     }
 
-    public static string GetApplicationVersion() =>
-        typeof(FirebaseManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(FirebaseManager).Assembly.GetName().Version?.ToString() ?? "0";
+    public static string GetApplicationVersion() => Zembla.Engine.Application.version;
 
     public void TryLogLowValueEvent()
     {

@@ -57,6 +57,17 @@ public sealed class AdvertOverlay : CanvasElement
     protected override void Update()
     {
         if (advert is null) return;
+        // Esc backs out of an advert whose close button is up, as that button would; it reaches nothing under it.
+        var keys = EngineRuntime.Current.Keys;
+        if (keys.WentDown(Key.Escape))
+        {
+            keys.Consume(Key.Escape);
+            if (closeButton is { } close && close.gameObject.activeSelf && close.IsInteractable())
+            {
+                OnClose();
+                return;
+            }
+        }
         var wasOver = IsCountdownOver;
         elapsed += Time.unscaledDeltaTime;
         UpdateCountdown();

@@ -7,7 +7,8 @@ namespace Zembla.UI;
 /// <summary>The data-processing consent window of the first start: the two links and the accept button.</summary>
 public sealed class WindowGDPR : CanvasElement
 {
-    public static bool IsOpened { get; private set; }
+    private static readonly GameLocal<bool> s_isOpenedSlot = new();
+    public static bool IsOpened { get => s_isOpenedSlot.Value; private set => s_isOpenedSlot.Value = value; }
 
     public override void Subscribe()
     {

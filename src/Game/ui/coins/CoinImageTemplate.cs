@@ -1,6 +1,7 @@
+using Corvid.UI;
 using Zembla.Engine;
 
-namespace Corvid.UI;
+namespace Zembla.UI;
 
 /// <summary>The flying coin picture of the wallet counter (pooled).</summary>
 public static class CoinImageTemplate

@@ -23,10 +23,8 @@ public sealed class Coins : CanvasElement
     [NonSerializedField] public int coinsCountInText;
     [NonSerializedField] public float lastCoinsUpdateToActualDelay;
     [NonSerializedField] public float lastCoinsUpdateToActualAnimationTime;
-    [NonSerializedField] public DateTime lastCoinsUpdateToActualTime;
-
-    /// <summary>The wall clock the count-up re-run measures against (tests move it).</summary>
-    public static Func<DateTime> utcNow = () => Zembla.Platform.PlatformServices.Clock.UtcNow;
+    /// <summary>When the last count-up started, on the clock its sequence runs on (the UI layer's, which a pause does not hold).</summary>
+    [NonSerializedField] public float lastCoinsUpdateToActualTime;
 
     public override void Subscribe()
     {
@@ -100,7 +98,7 @@ public sealed class Coins : CanvasElement
     {
         var from = (float)coinsCountInText;
         var to = (float)Balance;
-        lastCoinsUpdateToActualTime = utcNow();
+        lastCoinsUpdateToActualTime = Time.unscaledTime;
         lastCoinsUpdateToActualDelay = delay;
         lastCoinsUpdateToActualAnimationTime = animationTime;
         var sequence = Sequence(
@@ -118,7 +116,7 @@ public sealed class Coins : CanvasElement
     /// <summary>The balance moved during a count-up: count on to the new balance, ending when the old count-up would have.</summary>
     public void ReRunCoinsUpdateToActual()
     {
-        var elapsed = (float)(utcNow() - lastCoinsUpdateToActualTime).TotalSeconds;
+        var elapsed = Time.unscaledTime - lastCoinsUpdateToActualTime;
         var delay = MathF.Max(0f, lastCoinsUpdateToActualDelay - elapsed);
         var time = MathF.Min(lastCoinsUpdateToActualAnimationTime, lastCoinsUpdateToActualAnimationTime + lastCoinsUpdateToActualDelay - elapsed);
         KillSequence(CoinsUpdateToActualId);

@@ -12,9 +12,9 @@ namespace Zembla.UI;
 public abstract class ICoinsPickUpAnimation : CanvasElement
 {
     public const float coinsMoveToTime = 0.6f;
-    public static (float Min, float Max) coinsDeviation = (-160f, 160f);
-    public static (float Min, float Max) coinsDeviationTime = (0.4f, 0.5f);
-    public static (float Min, float Max) coinsDelay = (0.1f, 0.3f);
+    public static readonly (float Min, float Max) coinsDeviation = (-160f, 160f);
+    public static readonly (float Min, float Max) coinsDeviationTime = (0.4f, 0.5f);
+    public static readonly (float Min, float Max) coinsDelay = (0.1f, 0.3f);
 
     public Base? coinHolder;
     public Base[] coins = Array.Empty<Base>();

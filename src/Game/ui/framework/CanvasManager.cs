@@ -24,12 +24,24 @@ public class CanvasManager : Base
         canvas = GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();
         rectTransform = GetComponent<RectTransform>();
         canvasElements = GetComponentsInChildren<CanvasElement>(includeInactive: true);
+        var woken = new List<GameObject>(8);
         foreach (var element in canvasElements)
         {
+            // A screen inside a hidden screen or holder wakes only with its parents active: they are
+            // switched on for the moment, from the top down, and back off afterwards.
+            woken.Clear();
+            for (var t = element.transform; t is not null && t != transform; t = t.parent)
+                if (!t.gameObject.activeSelf) woken.Add(t.gameObject);
+            for (var i = woken.Count - 1; i >= 0; i--) woken[i].SetActive(true);
+            // Built active under a canvas that is waking now: the activation has not reached it yet, so
+            // it is switched off and on here to wake before it is subscribed.
+            if (!element.hasAwoken && element.gameObject.activeSelf) element.gameObject.SetActive(false);
             element.gameObject.SetActive(true);
             element.canvasManager ??= this;
             element.Subscribe();
             element.gameObject.SetActive(false);
+            foreach (var parent in woken)
+                if (parent != element.gameObject) parent.SetActive(false);
         }
     }
 

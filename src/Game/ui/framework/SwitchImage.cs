@@ -4,11 +4,11 @@ using Color = Zembla.Engine.Color;
 
 namespace Corvid.UI;
 
-/// <summary>An on/off switch picture: a pill that turns green with its knob to the right and "开", or grey with it to the left and "关".</summary>
+/// <summary>An on/off switch picture: a pill that turns green with its knob to the right and "on", or grey with it to the left and "off".</summary>
 public sealed class SwitchImage : Base
 {
-    public const string OnText = "开";
-    public const string OffText = "关";
+    public const string OnText = "switch.on";
+    public const string OffText = "switch.off";
 
     public Image? track;
     public RectTransform? knob;
@@ -28,7 +28,7 @@ public sealed class SwitchImage : Base
         if (knob is not null) knob.anchoredPosition = new Vector2(on ? knobTravel : -knobTravel, 0f);
         if (label is not null)
         {
-            label.text = on ? OnText : OffText;
+            label.SetKey(on ? OnText : OffText);
             label.rectTransform.anchoredPosition = new Vector2(on ? -knobTravel * 0.6f : knobTravel * 0.6f, 0f);
         }
     }

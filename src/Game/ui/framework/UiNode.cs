@@ -104,11 +104,16 @@ public sealed class UiNode
         return this;
     }
 
+    /// <summary>
+    /// A text on this element: <paramref name="text"/> is a key of the string tables ("start.play",
+    /// shown in the player's language and looked up again when it changes) or, for what no language
+    /// writes differently (numbers, "×"), the literal.
+    /// </summary>
     public UiNode Label(string text, float size = UiStyle.BodySize, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter,
         float outline = 0f)
     {
         var label = gameObject.GetComponent<Text>() ?? gameObject.AddComponent<Text>();
-        label.text = text;
+        SetWords(label, text);
         label.fontSize = size;
         label.color = color ?? UiStyle.Ink;
         label.alignment = alignment;
@@ -168,6 +173,17 @@ public sealed class UiNode
         sweep.fromX = -(width / 2f + 70f);
         sweep.toX = width / 2f + 70f;
         return sweep;
+    }
+
+    /// <summary>A key (shaped "screen.meaning") is shown in the player's language; anything else is shown as it is.</summary>
+    public static void SetWords(Text label, string keyOrLiteral)
+    {
+        if (StringTableReader.KeyShape().IsMatch(keyOrLiteral))
+        {
+            _ = Strings.Tables;
+            label.SetKey(keyOrLiteral);
+        }
+        else label.text = keyOrLiteral;
     }
 
     public static Color Darker(Color c) => new(c.r * 0.72f, c.g * 0.72f, c.b * 0.72f, c.a);

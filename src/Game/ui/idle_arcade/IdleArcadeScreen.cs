@@ -19,7 +19,8 @@ public sealed class IdleArcadeScreen : CanvasElement
 
     [NonSerializedField] public readonly List<(Transform Anchor, Vector3 Offset, RectTransform Label)> labels = new();
 
-    public static IdleArcadeScreen? s_instance;
+    private static readonly GameLocal<IdleArcadeScreen?> s_instanceSlot = new();
+    public static ref IdleArcadeScreen? s_instance => ref s_instanceSlot.Value;
 
     public static IdleArcadeScreen? GetInstance() => IsAlive(s_instance) ? s_instance : null;
 
@@ -30,17 +31,20 @@ public sealed class IdleArcadeScreen : CanvasElement
         On(Events.ExitIdleArcadeFinish, Hide);
     }
 
+    /// <summary>The first press after the screen shows hides the steering hint.</summary>
+    private readonly Subscriptions untilFirstPress = new();
+
     public override void OnStartShowing()
     {
         joystickShowcase?.SetActive(true);
-        Events.PointerDown += OnPointerDown;
+        On(untilFirstPress, Events.PointerDown, OnPointerDown);
     }
 
-    public override void OnStartHiding() => Events.PointerDown -= OnPointerDown;
+    public override void OnStartHiding() => untilFirstPress.UndoAll();
 
     private void OnPointerDown()
     {
-        Events.PointerDown -= OnPointerDown;
+        untilFirstPress.UndoAll();
         joystickShowcase?.SetActive(false);
     }
 

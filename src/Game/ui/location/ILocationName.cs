@@ -12,6 +12,6 @@ public abstract class ILocationName : Base
     {
         var names = LocationManager.settings.GetValue().locationsNames;
         if (names.Length == 0 || GetComponent<Text>() is not { } text) return;
-        text.text = names[GetLocationIndex() % names.Length];
+        text.SetKey(names[GetLocationIndex() % names.Length]);
     }
 }

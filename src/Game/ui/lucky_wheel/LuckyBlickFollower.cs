@@ -2,7 +2,7 @@ using Corvid;
 
 namespace Zembla.UI;
 
-/// <summary>A glint over the idle wheel that turns with the rays behind it; it goes while the wheel spins.</summary>
+/// <summary>A glint over the idle wheel that follows the rays behind it (place and turn); it goes while the wheel spins.</summary>
 public sealed class LuckyBlickFollower : Base
 {
     protected override void Awake()
@@ -12,8 +12,6 @@ public sealed class LuckyBlickFollower : Base
         On(Events.LuckyWheelStartSpin, Deactivate);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     protected override void Update() => Follow();
     protected override void FixedUpdate() => Follow();
     protected override void LateUpdate() => Follow();
@@ -22,7 +20,7 @@ public sealed class LuckyBlickFollower : Base
     {
         var holder = LuckyBlickHolder.GetInstance();
         if (!IsAlive(holder)) return;
-        // Both sit on the wheel's centre (laid out, not moved), so following its turn is following it.
-        SetRotation(holder!.GetRotation());
+        SetPosition(holder!.GetPosition());
+        SetRotation(holder.GetRotation());
     }
 }

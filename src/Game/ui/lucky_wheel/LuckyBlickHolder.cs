@@ -18,12 +18,6 @@ public sealed class LuckyBlickHolder : BaseSingleton<LuckyBlickHolder>
         On(Events.LuckyWheelStartSpin, Deactivate);
     }
 
-    protected override void OnDestroy()
-    {
-        UndoSubscriptions();
-        base.OnDestroy();
-    }
-
     protected override void Update()
     {
         SetLocalRotationZ(GetLocalRotationZ() + turnSpeed * Time.unscaledDeltaTime);

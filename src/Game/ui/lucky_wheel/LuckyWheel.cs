@@ -117,6 +117,9 @@ public sealed class LuckyWheel : CanvasElement
 
     [NonSerializedField] public bool canClickButton;
 
+    /// <summary>The reason of a paid spin waiting for its advert to leave the screen.</summary>
+    [NonSerializedField] public string? spinAfterAdvert;
+
     private static LuckyWheelManager? Manager => LuckyWheelManager.GetInstance();
 
     public override void Subscribe()
@@ -128,18 +131,13 @@ public sealed class LuckyWheel : CanvasElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        Events.LuckyWheelFreeSpinAvailable += OnFreeSpinAvailable;
-    }
-
-    protected override void OnDisable()
-    {
-        Events.LuckyWheelFreeSpinAvailable -= OnFreeSpinAvailable;
-        base.OnDisable();
+        OnWhileEnabled(Events.LuckyWheelFreeSpinAvailable, OnFreeSpinAvailable);
     }
 
     public override void OnStartShowing()
     {
         canClickButton = true;
+        spinAfterAdvert = null;
         wheelHolder.UpdateRewardsInfo();
         wheelHolder.ResetWheelRotation();
         if (Manager?.HasFreeSpin() == true) ShowFreeSpinGroup();
@@ -154,10 +152,34 @@ public sealed class LuckyWheel : CanvasElement
 
     protected override void Update()
     {
+        var advertShowing = MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true;
+        if (spinAfterAdvert is { } reason && !advertShowing)
+        {
+            spinAfterAdvert = null;
+            SpinUtil(reason);
+        }
+        TickOnSections();
         // Esc backs out of the wheel as its close button does.
-        if (EngineRuntime.Current.Keys.WentDown(Key.Escape) && newHeadPopUp?.IsShown() != true) OnClose();
+        if (EngineRuntime.Current.Keys.WentDown(Key.Escape) && !advertShowing && newHeadPopUp?.IsShown() != true && spinAfterAdvert is null) OnClose();
         if (softCurrencySpinHolder.timeToNextFreeSpinText is not { } text || Manager is not { } manager || manager.HasFreeSpin()) return;
         text.text = manager.GetTimeToNextFreeSpin();
+    }
+
+    /// <summary>The section under the pointer when last looked at, while the wheel turns.</summary>
+    [NonSerializedField] public int tickSection = int.MinValue;
+
+    /// <summary>A tick each time the turning wheel brings another section under the pointer.</summary>
+    private void TickOnSections()
+    {
+        if (wheelHolder.rotatableWheel is not { } wheel || !wheelHolder.IsWheelRotating())
+        {
+            tickSection = int.MinValue;
+            return;
+        }
+        var count = Math.Max(1, wheelHolder.sections.Length);
+        var section = ((int)MathF.Floor((wheel.GetLocalRotationZ() + 180f / count) / (360f / count)) % count + count) % count;
+        if (tickSection != int.MinValue && section != tickSection) Events.RequestLuckyWheelTickSound.Call();
+        tickSection = section;
     }
 
     /// <summary>A free spin that comes due while the wheel turns waits for the spin to end.</summary>
@@ -245,7 +267,8 @@ public sealed class LuckyWheel : CanvasElement
     {
         if (result == RewardedAdResult.watched)
         {
-            SpinUtil("ads");
+            // The reward is granted while the advert is still up: the wheel turns once it is gone.
+            spinAfterAdvert = "ads";
             return;
         }
         canClickButton = true;

@@ -18,8 +18,6 @@ public sealed class LuckyWheelButton : Base
         OnReset();
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     private void OnReset()
     {
         gameObject.SetActive(LevelsManager.GetLevel() != 1);

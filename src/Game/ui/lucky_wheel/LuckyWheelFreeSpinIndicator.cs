@@ -9,14 +9,8 @@ public sealed class LuckyWheelFreeSpinIndicator : Base
     protected override void OnEnable()
     {
         base.OnEnable();
-        Events.LuckyWheelFreeSpinAvailable += Check;
+        OnWhileEnabled(Events.LuckyWheelFreeSpinAvailable, Check);
         Check();
-    }
-
-    protected override void OnDisable()
-    {
-        Events.LuckyWheelFreeSpinAvailable -= Check;
-        base.OnDisable();
     }
 
     public static bool IsSpinAvailable()

@@ -26,8 +26,6 @@ public sealed class LuckyWheelRimLights : Base
         });
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     protected override void Update()
     {
         var t = Time.unscaledTime;

@@ -12,8 +12,6 @@ public class LuckyWheelTutorial : Base
         On(Events.LuckyWheelTutorialShown, Deactivate);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     /// <summary>A screen wakes its parts only when first shown, after the reset they missed: they look for themselves then.</summary>
     protected override void OnEnable()
     {

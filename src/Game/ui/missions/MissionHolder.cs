@@ -1,5 +1,6 @@
 using Corvid;
 using Corvid.UI;
+using Zembla.Engine;
 
 namespace Zembla.UI;
 
@@ -11,6 +12,9 @@ namespace Zembla.UI;
 public sealed class MissionHolder : CanvasElement
 {
     public MissionInfo? missionInfo;
+
+    /// <summary>The card itself: out of sight while the missions pop-up lists the same mission over it.</summary>
+    public GameObject? panel;
 
     protected override void Awake()
     {
@@ -37,6 +41,8 @@ public sealed class MissionHolder : CanvasElement
         Show();
     }
 
+    private readonly Subscriptions whileShown = new();
+
     public override void OnStartShowing()
     {
         if (missionInfo is not null)
@@ -44,17 +50,24 @@ public sealed class MissionHolder : CanvasElement
             missionInfo.SetMissionLocalIndex(0);
             missionInfo.UpdateInfo();
         }
-        Events.MissionProgressChanged += UpdateInfo;
+        On(whileShown, Events.MissionProgressChanged, UpdateInfo);
         Events.MissionPopUpShown.Call();
     }
 
     public override void OnStartHiding()
     {
-        Events.MissionProgressChanged -= UpdateInfo;
+        whileShown.UndoAll();
         Events.MissionPopUpHidden.Call();
     }
 
-    protected override void OnDestroy() => Events.MissionProgressChanged -= UpdateInfo;
+    protected override void Update()
+    {
+        if (panel is null || canvasManager is null) return;
+        var popUpOpen = false;
+        foreach (var e in canvasManager.openPopUps)
+            if (e is MissionsPopUp && e.IsShown()) popUpOpen = true;
+        if (panel.activeSelf == popUpOpen) panel.SetActive(!popUpOpen);
+    }
 
     private void UpdateInfo() => missionInfo?.UpdateInfo();
 

@@ -14,8 +14,11 @@ public static class MissionHolderLayout
         holder.hideTime = 0.1f;
         // In the sky under the location row (where the first level's hint stands), a little smaller:
         // the ground band belongs to the rolling head and the race button.
-        var panel = node.Child("Panel").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -390).Size(MissionInfoLayout.RowWidth + 40, MissionInfoLayout.RowHeight + 76)
-            .Image(UiStyle.Panel, UiStyle.CornerRadius);
+        // It takes its own touches: a tap on the card is no tap on the track (which would start a race).
+        var panel = node.Child("Panel").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -414).Size(MissionInfoLayout.RowWidth + 40, MissionInfoLayout.RowHeight + 76)
+            .Image(UiStyle.Panel, UiStyle.CornerRadius, raycastTarget: true);
+        holder.panel = panel.gameObject;
+        panel.Add<MissionCardPlacement>();
         panel.transform.localScale = new System.Numerics.Vector3(0.7f);
         panel.Child("Caption").Anchor(0f, 1f).Pivot(0f, 1f).At(40, -8).Size(500, 56)
             .Label("任务", UiStyle.SmallSize, UiStyle.InkSoft, TextAnchor.MiddleLeft);

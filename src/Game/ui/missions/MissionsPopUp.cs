@@ -21,6 +21,8 @@ public sealed class MissionsPopUp : CanvasElement
         On(Events.RequestMissionsPopUpShow, Show);
     }
 
+    private readonly Subscriptions whileShown = new();
+
     public override void OnStartShowing()
     {
         for (var i = 0; i < missionInfos.Length; i++)
@@ -28,17 +30,15 @@ public sealed class MissionsPopUp : CanvasElement
             missionInfos[i].SetMissionLocalIndex(i);
             missionInfos[i].UpdateInfo();
         }
-        Events.MissionProgressChanged += UpdateInfos;
+        On(whileShown, Events.MissionProgressChanged, UpdateInfos);
         Events.MissionPopUpShown.Call();
     }
 
     public override void OnStartHiding()
     {
-        Events.MissionProgressChanged -= UpdateInfos;
+        whileShown.UndoAll();
         Events.MissionPopUpHidden.Call();
     }
-
-    protected override void OnDestroy() => Events.MissionProgressChanged -= UpdateInfos;
 
     private void UpdateInfos()
     {

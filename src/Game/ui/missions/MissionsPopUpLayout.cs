@@ -21,7 +21,9 @@ public static class MissionsPopUpLayout
 
         var count = MissionManager.GetSlotsCount();
         var height = HeaderHeight + count * (MissionInfoLayout.RowHeight + RowGap) - RowGap + FooterHeight;
-        var panel = node.Child("Holder").Anchor(0.5f, 0.5f).At(0, -40).Size(1000, height).Image(UiStyle.Panel, UiStyle.CornerRadius);
+        var panel = node.Child("Holder").Anchor(0.5f, 0.5f).At(0, -40).Size(1000, height).Image(UiStyle.Panel, UiStyle.CornerRadius, raycastTarget: true);
+        // Whole in a short landscape window too, below the counters' row.
+        panel.Add<FitInParent>().verticalMargin = 20f;
         panel.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(600, 130).Label("任务", UiStyle.TitleSize, UiStyle.Primary);
         BuildHint(panel.Child("Hint").Anchor(0f, 1f).Pivot(0f, 0.5f).At(40, -100).Size(90, 90));
         var close = panel.Child("CloseHolder").Anchor(1f, 1f).At(-90, -100).Size(0, 0)

@@ -32,6 +32,7 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
     [NonSerializedField] public ProgressionSkinUnlockV2State stateWithAdsProgression = null!;
     [NonSerializedField] public ProgressionSkinUnlockV2State stateWithoutAdsClaim = null!;
     [NonSerializedField] public ProgressionSkinUnlockV2State stateWithAdsClaim = null!;
+    [NonSerializedField] public ProgressionSkinUnlockV2State stateReset = null!;
 
     protected override void Awake()
     {
@@ -40,6 +41,7 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
         stateWithAdsProgression = new ProgressionSkinUnlockV2StateWithAdsProgression(this);
         stateWithoutAdsClaim = new ProgressionSkinUnlockV2StateWithoutAdsClaim(this);
         stateWithAdsClaim = new ProgressionSkinUnlockV2StateWithAdsClaim(this);
+        stateReset = new ProgressionSkinUnlockV2StateReset(this);
     }
 
     public override void Subscribe()
@@ -71,12 +73,15 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
         EnterState(state, delay);
     }
 
-    /// <summary>Entering replaces the current state and runs its entry; there is no exit step.</summary>
+    /// <summary>
+    /// Entering replaces the current state and runs its entry (the states have no exit step); through the
+    /// empty reset state, so entering the current state again runs its entry again.
+    /// </summary>
     private void EnterState(ProgressionSkinUnlockV2State state, float delay)
     {
-        currentState = state;
         state.SetProgressBarAnimationDelay(delay);
-        state.OnEnter();
+        StateMachine.Change(ref currentState, stateReset);
+        StateMachine.Change(ref currentState, state);
     }
 
     private void HideAllButtons()
@@ -224,6 +229,12 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
         protected ProgressionSkinUnlockV2State(ProgressionSkinUnlockV2 host) : base(host) { }
 
         public void SetProgressBarAnimationDelay(float delay) => progressBarDelay = delay;
+    }
+
+    /// <summary>Nothing: passed through so that a state entered again runs its entry again.</summary>
+    public sealed class ProgressionSkinUnlockV2StateReset : ProgressionSkinUnlockV2State
+    {
+        public ProgressionSkinUnlockV2StateReset(ProgressionSkinUnlockV2 host) : base(host) { }
     }
 
     public sealed class ProgressionSkinUnlockV2StateWithoutAdsProgression : ProgressionSkinUnlockV2State

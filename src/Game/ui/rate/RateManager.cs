@@ -9,7 +9,8 @@ public sealed class RateManager : Base
     public const string RateShownKey = "rate";
     public const string StoreAddressPrefix = "market://details?id=";
 
-    public static RateSettings? settings;
+    private static readonly GameLocal<RateSettings?> s_settingsSlot = new();
+    public static ref RateSettings? settings => ref s_settingsSlot.Value;
 
     public static bool IsShown() => PlayerPrefs.GetInt(RateShownKey, 0) == 1;
 
@@ -18,8 +19,6 @@ public sealed class RateManager : Base
         settings = ScriptableManager.GetScriptableObject<RateSettings>();
         On(Events.AfterGenerationReset, OnAfterGenerationReset);
     }
-
-    protected override void OnDestroy() => UndoSubscriptions();
 
     private void OnAfterGenerationReset()
     {

@@ -1,4 +1,5 @@
 using Corvid;
+using Corvid.Monetization;
 using Corvid.UI;
 using Zembla.Engine;
 

@@ -1,4 +1,5 @@
 using Corvid;
+using Corvid.Monetization;
 using Zembla.Engine;
 
 namespace Zembla.UI;
@@ -38,4 +39,14 @@ public static class ResultScreens
 
     /// <summary>True also without a progression manager: there is then nothing left to fill.</summary>
     public static bool IsAllProgressionSkinsUnlocked() => ProgressionSkinManager.GetInstance() is not { } p || p.IsAllSkinsUnlocked();
+
+    /// <summary>
+    /// What the level put in the wallet: the coins picked up times the finish multiplier ("×2 28" for
+    /// 14 coins), not only the part the multiplier added, which read as "×2 makes 14".
+    /// </summary>
+    public static int LevelCoinsCredited()
+    {
+        var coins = CoinsManager.GetInstance();
+        return coins is null ? 0 : Math.Max(0, coins.GetCoinsCountOnLevelWithoutMultiplier() * coins.coinsMultiplierOnLevel);
+    }
 }

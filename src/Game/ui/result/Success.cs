@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvid;
+using Corvid.Monetization;
 using Corvid.UI;
 using Zembla.Engine;
 
@@ -102,7 +103,7 @@ public sealed class Success : CanvasElement
         var coins = CoinsManager.GetInstance();
         if (multiplierText is not null)
             multiplierText.text = string.Format(CultureInfo.InvariantCulture, MultiplierFormat, coins?.coinsMultiplierOnLevel ?? 1);
-        var added = (coins?.GetCoinsCountOnLevelOnlyMultiplier() ?? 0).ToString(CultureInfo.InvariantCulture);
+        var added = ResultScreens.LevelCoinsCredited().ToString(CultureInfo.InvariantCulture);
         foreach (var text in coinsCountTexts) text.text = added;
         foreach (var group in infoLayoutGroups) group.UpdateLayout();
     }

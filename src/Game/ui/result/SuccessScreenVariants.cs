@@ -1,4 +1,4 @@
-namespace Zembla;
+namespace Zembla.UI;
 
 /// <summary>The result screens a scene may put after the finish, by the name the game settings use.</summary>
 public static class SuccessScreenVariants

@@ -50,7 +50,7 @@ public sealed class SuccessV3 : CanvasElement
         var coins = CoinsManager.GetInstance();
         if (multiplierText is not null)
             multiplierText.text = string.Format(CultureInfo.InvariantCulture, Success.MultiplierFormat, coins?.coinsMultiplierOnLevel ?? 1);
-        if (coinsCountText is not null) coinsCountText.text = (coins?.GetCoinsCountOnLevelOnlyMultiplier() ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (coinsCountText is not null) coinsCountText.text = ResultScreens.LevelCoinsCredited().ToString(CultureInfo.InvariantCulture);
         infoLayoutGroup?.UpdateLayout();
     }
 

@@ -18,9 +18,13 @@ public class Settings : CanvasElement
     public Base? holder;
     public SwitchImage? hapticImage;
     public SwitchImage? soundImage;
+
+    /// <summary>The language row's value: the name of the language shown now.</summary>
+    public Text? languageText;
     [NonSerializedField] public float backgroundFade;
 
-    private static bool s_isOpened;
+    private static readonly GameLocal<bool> s_isOpenedSlot = new();
+    private static ref bool s_isOpened => ref s_isOpenedSlot.Value;
     private bool heldRace;
     private float heldTimeScale = 1f;
 
@@ -83,6 +87,18 @@ public class Settings : CanvasElement
     {
         hapticImage?.SetOn(VibrationManager.IsVibrationEnabled());
         soundImage?.SetOn(ISoundManager.GetInstance()?.IsEnabled() ?? false);
+        languageText?.SetKey(LanguageNameKey(Strings.Language));
+    }
+
+    public static string LanguageNameKey(Language language) => "language.name." + Languages.Code(language);
+
+    /// <summary>The next shipped language, at once on every open screen, and kept for the next start.</summary>
+    public void OnLanguageClicked()
+    {
+        var all = Languages.All;
+        Strings.SetLanguage(all[(Array.IndexOf(all, Strings.Language) + 1) % all.Length]);
+        RefreshImages();
+        Feedback();
     }
 
     public void OnCloseClicked()

@@ -5,10 +5,10 @@ using Color = Zembla.Engine.Color;
 
 namespace Zembla.UI;
 
-/// <summary>The settings pop-up of the configured variant: a dimmed backdrop, a panel of switch rows, the two links and a close button.</summary>
+/// <summary>The settings pop-up of the configured variant: a dimmed backdrop, a panel of switch rows, the language row, the two links and a close button.</summary>
 public static class SettingsLayout
 {
-    public const string Title = "设置";
+    public const string Title = "settings.title";
 
     private const float RowHeight = 150f;
 
@@ -29,7 +29,7 @@ public static class SettingsLayout
         settings.showTime = 0.3f;
         settings.hideTime = 0.1f;
         // Tall enough for the variant's rows, the links under them and the panel's margins; the screen fades and scales it in itself.
-        var rows = variant == SettingsScreenVariants.SettingsV2 ? 3 : 2;
+        var rows = variant == SettingsScreenVariants.SettingsV2 ? 4 : 3;
         var (holder, panel) = PopUpLayout.Build(node, 880, 290 + rows * RowHeight + 230, Title, scaleIn: false);
         settings.background = node.transform.Find("Background")!.gameObject.AddComponent<Base>();
         settings.holder = holder.Add<Base>();
@@ -37,28 +37,32 @@ public static class SettingsLayout
             .Button<ButtonScale>("Close", "×", UiStyle.Danger, settings.OnCloseClicked, 110, 110, UiStyle.HeadingSize);
 
         var y = -290f;
-        settings.hapticImage = Row(panel, "Haptic", "震动", y, settings.OnHapticClicked);
+        settings.hapticImage = Row(panel, "Haptic", "settings.haptic", y, settings.OnHapticClicked);
         if (settings is SettingsV2 separate)
         {
-            separate.soundImage = Row(panel, "Sound", "音效", y -= RowHeight, separate.OnSoundClicked);
-            separate.musicImage = Row(panel, "Music", "音乐", y -= RowHeight, separate.OnMusicClicked);
+            separate.soundImage = Row(panel, "Sound", "settings.sound", y -= RowHeight, separate.OnSoundClicked);
+            separate.musicImage = Row(panel, "Music", "settings.music", y -= RowHeight, separate.OnMusicClicked);
         }
         else
         {
-            settings.soundImage = Row(panel, "Sound", "声音和音乐", y -= RowHeight, settings.OnSoundClicked);
+            settings.soundImage = Row(panel, "Sound", "settings.sound_and_music", y -= RowHeight, settings.OnSoundClicked);
         }
+        var language = RowFrame(panel, "Language", "settings.language", y -= RowHeight, settings.OnLanguageClicked);
+        settings.languageText = language.Child("Value").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-30, 0).Size(260, 96).Image(UiStyle.Secondary, 48)
+            .Text("Label", Settings.LanguageNameKey(Languages.Reference), UiStyle.SmallSize, Color.white).Get<Text>();
 
         var links = panel.Child("Links").Anchor(0.5f, 0f).At(0, 140).Size(0, 0);
-        links.Button<ButtonScale>("Privacy", "隐私政策", UiStyle.Secondary, settings.OnOpenPrivacyPolicyLink, 360, 110, UiStyle.SmallSize).At(-200, 0);
-        links.Button<ButtonScale>("Terms", "服务条款", UiStyle.Secondary, settings.OnOpenTermsOfServiceLink, 360, 110, UiStyle.SmallSize).At(200, 0);
+        links.Button<ButtonScale>("Privacy", "settings.privacy", UiStyle.Secondary, settings.OnOpenPrivacyPolicyLink, 360, 110, UiStyle.SmallSize).At(-200, 0);
+        links.Button<ButtonScale>("Terms", "settings.terms", UiStyle.Secondary, settings.OnOpenTermsOfServiceLink, 360, 110, UiStyle.SmallSize).At(200, 0);
+        // Which build this is, for a player reporting a problem.
+        panel.Child("Version").Anchor(0.5f, 0f).At(0, 45).Size(600, 50)
+            .Label("Zembla " + Application.version, UiStyle.SmallSize * 0.7f, UiStyle.InkSoft);
     }
 
     /// <summary>A row with its name on the left and a switch on the right; the whole row takes the tap.</summary>
     private static SwitchImage Row(UiNode panel, string name, string label, float y, Action onClick)
     {
-        var row = panel.Child(name).Anchor(0.5f, 1f).At(0, y).Size(760, 120).Image(UiStyle.Ink.WithAlpha(0.06f), 30, raycastTarget: true);
-        row.Add<ButtonScale>().onClick.Add(onClick);
-        row.Child("Name").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, 0).Size(420, 100).Label(label, UiStyle.BodySize, UiStyle.Ink, TextAnchor.MiddleLeft);
+        var row = RowFrame(panel, name, label, y, onClick);
         var track = row.Child("Switch").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-30, 0).Size(220, 96).Image(UiStyle.Success, 48);
         var knob = track.Child("Knob").Anchor(0.5f, 0.5f).Size(80, 80).Image(Color.white, 40, sprite: "circle");
         var text = track.Child("State").Anchor(0.5f, 0.5f).Size(100, 80).Label(SwitchImage.OnText, UiStyle.SmallSize, Color.white);
@@ -67,5 +71,14 @@ public static class SettingsLayout
         image.knob = knob.rect;
         image.label = text.Get<Text>();
         return image;
+    }
+
+    /// <summary>A row that takes the tap, with its name on the left; what it sets stands on its right.</summary>
+    private static UiNode RowFrame(UiNode panel, string name, string label, float y, Action onClick)
+    {
+        var row = panel.Child(name).Anchor(0.5f, 1f).At(0, y).Size(760, 120).Image(UiStyle.Ink.WithAlpha(0.06f), 30, raycastTarget: true);
+        row.Add<ButtonScale>().onClick.Add(onClick);
+        row.Child("Name").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(40, 0).Size(420, 100).Label(label, UiStyle.BodySize, UiStyle.Ink, TextAnchor.MiddleLeft);
+        return row;
     }
 }

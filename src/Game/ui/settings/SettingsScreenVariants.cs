@@ -1,4 +1,4 @@
-namespace Zembla;
+namespace Zembla.UI;
 
 /// <summary>The settings pop-ups a scene may carry, by the name the game settings use.</summary>
 public static class SettingsScreenVariants

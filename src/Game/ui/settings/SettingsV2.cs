@@ -1,3 +1,4 @@
+using Corvid;
 using Corvid.Sound;
 using Corvid.UI;
 
@@ -8,7 +9,8 @@ public sealed class SettingsV2 : Settings
 {
     public SwitchImage? musicImage;
 
-    private static bool s_isOpened;
+    private static readonly GameLocal<bool> s_isOpenedSlot = new();
+    private static ref bool s_isOpened => ref s_isOpenedSlot.Value;
 
     public new static bool IsOpened() => s_isOpened;
 

@@ -16,7 +16,8 @@ public sealed class Store : CanvasElement
     public const int LuckyTabIndex = 2;
     public const int AdWatchTabIndex = 3;
 
-    public static bool s_isOpened;
+    private static readonly GameLocal<bool> s_isOpenedSlot = new();
+    public static ref bool s_isOpened => ref s_isOpenedSlot.Value;
 
     public IStoreTab[] tabs = Array.Empty<IStoreTab>();
     public IStoreButton[] allStoreButtons = Array.Empty<IStoreButton>();
@@ -55,13 +56,7 @@ public sealed class Store : CanvasElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        Events.SkinSelectChanged += OnSkinSelectChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        Events.SkinSelectChanged -= OnSkinSelectChanged;
-        base.OnDisable();
+        OnWhileEnabled(Events.SkinSelectChanged, OnSkinSelectChanged);
     }
 
     private void OnSkinSelectChanged(int hash)
@@ -81,7 +76,7 @@ public sealed class Store : CanvasElement
         if (hideCoroutine is null && EngineRuntime.Current.Keys.WentDown(Key.Escape) && !IsAdvertShowing()) OnClose();
     }
 
-    private static bool IsAdvertShowing() => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.rewarded?.isShowing == true;
+    private static bool IsAdvertShowing() => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true;
 
     public void OnSelectCasualSkinsTab() => TrySelectTab(CasualTabIndex);
     public void OnSelectLegendarySkinsTab() => TrySelectTab(LegendaryTabIndex);

@@ -17,8 +17,6 @@ public sealed class StoreNotification : Base
         On(Events.LuckyWheelClosed, Refresh);
     }
 
-    protected override void OnDestroy() => UndoSubscriptions();
-
     public static bool IsNeeded() => RandomSkinManager.GetInstance() is { } random && IsAlive(random) && random.CanUnlockNextRandomSkin();
 
     public void Refresh()

@@ -18,11 +18,14 @@ public sealed class StoreSkin : Base
         KillSequences();
         angle = from;
         SetLocalRotationY(from);
-        // The angle is tweened as a number: read back from the rotation it would wrap past 360.
-        Sequence(Tweens.To(() => angle, a =>
-        {
-            angle = a;
-            SetLocalRotationY(a);
-        }, to, time).SetEase(ease).SetLoops(-1, LoopType.Yoyo));
+        // The sequence loops (a loop set on a tween inside it would never run): out to `to`, back to `from`.
+        Sequence(Turn(to), Turn(from)).SetLoops(-1);
     }
+
+    // The angle is tweened as a number: read back from the rotation it would wrap past 360.
+    private Tween Turn(float end) => Tweens.To(() => angle, a =>
+    {
+        angle = a;
+        SetLocalRotationY(a);
+    }, end, time).SetEase(ease);
 }

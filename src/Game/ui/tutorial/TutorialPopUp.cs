@@ -21,7 +21,8 @@ public sealed class TutorialPopUp : CanvasElement
 
     [NonSerializedField] public GameObject? spawnedTutorialPrefab;
 
-    public static bool IsOpened { get; private set; }
+    private static readonly GameLocal<bool> s_isOpenedSlot = new();
+    public static bool IsOpened { get => s_isOpenedSlot.Value; private set => s_isOpenedSlot.Value = value; }
 
     public override void Subscribe()
     {

@@ -1,0 +1,93 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Corvid;
+
+namespace Zembla.Desktop;
+
+/// <summary>
+/// Which keys of the string tables the game uses: every string literal of the source shaped like a
+/// key, every such string in the content's data files, and every family of keys the code builds
+/// from a literal prefix ending in a dot ("place.ordinal." + kind).
+/// </summary>
+public sealed partial class StringKeyUsage
+{
+    public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Prefixes { get; } = new(StringComparer.Ordinal);
+
+    [GeneratedRegex(@"""((?:[^""\\\n]|\\.)*)""")]
+    private static partial Regex Literal();
+
+    [GeneratedRegex(@"^[a-z][a-z0-9_]*(\.[a-z0-9_\-]+)*\.$")]
+    private static partial Regex PrefixShape();
+
+    /// <summary>The keys used by the source files under <paramref name="sourceRoot"/> and the data files under <paramref name="contentRoot"/>.</summary>
+    public static StringKeyUsage Scan(string sourceRoot, string contentRoot)
+    {
+        var usage = new StringKeyUsage();
+        foreach (var file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") ||
+                file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
+            usage.AddSource(File.ReadAllText(file));
+        }
+        var tables = Path.Combine(contentRoot, "Resources", "Strings");
+        foreach (var file in Directory.EnumerateFiles(contentRoot, "*.json", SearchOption.AllDirectories))
+        {
+            if (file.StartsWith(tables, StringComparison.Ordinal)) continue;
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+                usage.AddData(doc.RootElement);
+            }
+            catch (JsonException)
+            {
+                // A broken data file is check-levels' and the start-up checks' to report.
+            }
+        }
+        return usage;
+    }
+
+    public void AddSource(string code)
+    {
+        foreach (Match m in Literal().Matches(code))
+        {
+            var s = m.Groups[1].Value;
+            if (StringTableReader.KeyShape().IsMatch(s)) Keys.Add(s);
+            else if (PrefixShape().IsMatch(s)) Prefixes.Add(s);
+        }
+    }
+
+    public void AddData(JsonElement json)
+    {
+        switch (json.ValueKind)
+        {
+            case JsonValueKind.String when StringTableReader.KeyShape().IsMatch(json.GetString()!):
+                Keys.Add(json.GetString()!);
+                break;
+            case JsonValueKind.Object:
+                foreach (var p in json.EnumerateObject()) AddData(p.Value);
+                break;
+            case JsonValueKind.Array:
+                foreach (var e in json.EnumerateArray()) AddData(e);
+                break;
+        }
+    }
+
+    public bool Uses(string key) => Keys.Contains(key) || Prefixes.Any(p => key.StartsWith(p, StringComparison.Ordinal));
+
+    /// <summary>
+    /// The keys a table lacks (used by the game, or in another table) and the ones it holds that
+    /// nothing uses. Only used strings in a subject the tables know ("start.", "store.") count as keys,
+    /// so a dotted name of another kind is not taken for a missing text.
+    /// </summary>
+    public (List<string> Missing, List<string> Unused) Compare(StringTable table, IEnumerable<StringTable> all)
+    {
+        var subjects = all.SelectMany(t => t.Texts.Keys).Select(k => k[..k.IndexOf('.')]).ToHashSet(StringComparer.Ordinal);
+        var wanted = Keys.Where(k => subjects.Contains(k[..k.IndexOf('.')]))
+            .Concat(all.SelectMany(t => t.Texts.Keys))
+            .ToHashSet(StringComparer.Ordinal);
+        var missing = wanted.Where(k => !table.Texts.ContainsKey(k)).OrderBy(k => k, StringComparer.Ordinal).ToList();
+        var unused = table.Texts.Keys.Where(k => !Uses(k)).OrderBy(k => k, StringComparer.Ordinal).ToList();
+        return (missing, unused);
+    }
+}
