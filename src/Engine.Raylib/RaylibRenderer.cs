@@ -16,23 +16,22 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly FontAtlas _font;
-    private readonly Raylib_cs.Shader _shader;
+    // Two programs of the world shader: per pixel, and per corner for what is matte or far (see LitShader).
+    private readonly LitProgram _lit;
+    private readonly LitProgram _perVertex;
     private RMaterial _material;
     private readonly Texture2D _dot;
     private readonly Texture2D _square;
     private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _transparent = new(64);
-    private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _opaque = new(256);
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locView, _locSpec, _locShine, _locUnlit, _locSilhouette, _locFog, _locFogColor, _locFogStart, _locFogEnd;
-
-    // The program that lights corners instead of pixels, for what is matte or far (see LitShader).
-    private readonly Raylib_cs.Shader _vertexShader;
-    private readonly int _vLocLightDir, _vLocLightColor, _vLocAmbient, _vLocView, _vLocSpec, _vLocShine, _vLocUnlit, _vLocFog, _vLocFogColor, _vLocFogStart, _vLocFogEnd;
-    private float _vLastSpec = float.NaN, _vLastShine = float.NaN, _vLastUnlit = float.NaN;
+    private readonly List<(Renderer Renderer, Mesh Mesh, float Distance, bool PerVertex)> _opaque = new(256);
 
     /// <summary>A highlight this faint is lit per corner wherever it is (the ground's is 0.05).</summary>
     public const float MatteSpecular = 0.1f;
 
-    /// <summary>Beyond this depth (m) a surface is lit per corner: its highlight and shading change too slowly across it to tell.</summary>
+    /// <summary>
+    /// Beyond this depth (m) a surface is lit per corner: its highlight and shading change too slowly across it to tell.
+    /// Not by size: a near hill's triangles are large, and its fog and rim blended across them lose their gradient.
+    /// </summary>
     public const float PerVertexDistance = 30f;
 
     public static readonly int ShininessId = Zembla.Engine.Shader.PropertyToID("_Shininess");
@@ -43,37 +42,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public RaylibRenderer()
     {
-        _shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocation(_shader, "matModel");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib_cs.Raylib.GetShaderLocation(_shader, "matNormal");
-        _locLightDir = Raylib_cs.Raylib.GetShaderLocation(_shader, "lightDirection");
-        _locLightColor = Raylib_cs.Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = Raylib_cs.Raylib.GetShaderLocation(_shader, "ambientColor");
-        _locView = Raylib_cs.Raylib.GetShaderLocation(_shader, "viewPosition");
-        _locSpec = Raylib_cs.Raylib.GetShaderLocation(_shader, "specularStrength");
-        _locShine = Raylib_cs.Raylib.GetShaderLocation(_shader, "shininess");
-        _locUnlit = Raylib_cs.Raylib.GetShaderLocation(_shader, "unlit");
-        _locSilhouette = Raylib_cs.Raylib.GetShaderLocation(_shader, "silhouette");
-        _locFog = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogEnabled");
-        _locFogColor = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogColor");
-        _locFogStart = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogStart");
-        _locFogEnd = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogEnd");
-        _vertexShader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.PerVertexVertex, LitShader.PerVertexFragment);
-        _vertexShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "matModel");
-        _vertexShader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "matNormal");
-        _vLocLightDir = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "lightDirection");
-        _vLocLightColor = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "lightColor");
-        _vLocAmbient = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "ambientColor");
-        _vLocView = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "viewPosition");
-        _vLocSpec = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "specularStrength");
-        _vLocShine = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "shininess");
-        _vLocUnlit = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "unlit");
-        _vLocFog = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "fogEnabled");
-        _vLocFogColor = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "fogColor");
-        _vLocFogStart = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "fogStart");
-        _vLocFogEnd = Raylib_cs.Raylib.GetShaderLocation(_vertexShader, "fogEnd");
+        _lit = new LitProgram(LitShader.Vertex, LitShader.Fragment);
+        _perVertex = new LitProgram(LitShader.PerVertexVertex, LitShader.PerVertexFragment);
         _material = Raylib_cs.Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _material.Shader = _lit.shader;
         var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0.2f, RColor.White, new RColor(255, 255, 255, 0));
         _dot = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
@@ -154,25 +126,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)) : Flip(light.transform.forward);
         var color = light is null ? new Vector3(0.85f) : ToVector3(light.color) * light.intensity;
         var ambient = ToVector3(state.ambientLight);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightDir, direction, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightColor, color, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locAmbient, ambient, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locView, Flip(camera.transform.position), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFog, state.fog ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogColor, ToVector3(state.fogColor), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogStart, state.fogStartDistance, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogEnd, state.fogEndDistance, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocLightDir, direction, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocLightColor, color, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocAmbient, ambient, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocView, Flip(camera.transform.position), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocFog, state.fog ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocFogColor, ToVector3(state.fogColor), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocFogStart, state.fogStartDistance, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_vertexShader, _vLocFogEnd, state.fogEndDistance, ShaderUniformDataType.Float);
+        var eye = Flip(camera.transform.position);
+        var fogColor = ToVector3(state.fogColor);
+        _lit.SetScene(direction, color, ambient, eye, state.fog, fogColor, state.fogStartDistance, state.fogEndDistance);
+        _perVertex.SetScene(direction, color, ambient, eye, state.fog, fogColor, state.fogStartDistance, state.fogEndDistance);
         _defaultSpecular = light?.specular ?? 0.35f;
-        _lastSpec = _lastShine = _lastUnlit = float.NaN;
-        _vLastSpec = _vLastShine = _vLastUnlit = float.NaN;
     }
 
     private float _defaultSpecular;
@@ -213,12 +171,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 _transparent.Add((r, mesh, Vector3.DistanceSquared(eye, r.transform.position)));
                 continue;
             }
-            _opaque.Add((r, mesh, nearest));
+            _opaque.Add((r, mesh, nearest, nearest > PerVertexDistance || IsMatteOrUnlit(material)));
         }
         // Solid things nearest first: what they hide fails the depth test before it is shaded (a software
         // rasteriser spends most of a frame shading the hills behind the track otherwise).
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (r, mesh, nearest) in _opaque) Draw(r, mesh, nearest);
+        foreach (var (r, mesh, _, perVertex) in _opaque) Draw(r, mesh, perVertex);
         _opaque.Clear();
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
@@ -257,8 +215,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _ => null,
     };
 
-    /// <param name="nearest">Depth of the nearest point of the mesh's bounds: far things are lit per corner (NaN: per pixel).</param>
-    private void Draw(Renderer r, Mesh mesh, float nearest = float.NaN)
+    /// <summary>No highlight to speak of, or no light at all: lighting the corners gives the same picture.</summary>
+    private bool IsMatteOrUnlit(Material? material) =>
+        (material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular) <= MatteSpecular
+        || (material?.GetFloat(UnlitId) ?? 0f) >= 1f;
+
+    /// <param name="perVertex">Lit per corner (the world pass's matte and far surfaces); per pixel otherwise.</param>
+    private void Draw(Renderer r, Mesh mesh, bool perVertex = false)
     {
         var material = r.sharedMaterial;
         var color = material?.GetColor(Material.ColorId) ?? Color.white;
@@ -266,36 +229,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var specular = material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular;
         var shininess = material is not null && material.HasProperty(ShininessId) ? material.GetFloat(ShininessId) : 24f;
         var unlit = material?.GetFloat(UnlitId) ?? 0f;
-        var perVertex = !float.IsNaN(nearest) && (specular <= MatteSpecular || unlit >= 1f || nearest > PerVertexDistance);
         var model = s_flipZ * r.transform.localToWorldMatrix * s_flipZ;
-        if (perVertex)
-        {
-            SetIfChanged(_vertexShader, _vLocSpec, ref _vLastSpec, specular);
-            SetIfChanged(_vertexShader, _vLocShine, ref _vLastShine, shininess);
-            SetIfChanged(_vertexShader, _vLocUnlit, ref _vLastUnlit, unlit);
-            _material.Shader = _vertexShader;
-            Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
-            _material.Shader = _shader;
-        }
-        else
-        {
-            SetIfChanged(_locSpec, ref _lastSpec, specular);
-            SetIfChanged(_locShine, ref _lastShine, shininess);
-            SetIfChanged(_locUnlit, ref _lastUnlit, unlit);
-            Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
-        }
+        var program = perVertex ? _perVertex : _lit;
+        program.SetMaterial(specular, shininess, unlit);
+        _material.Shader = program.shader;
+        Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
+        _material.Shader = _lit.shader;
         DrawCalls++;
-    }
-
-    private float _lastSpec = float.NaN, _lastShine = float.NaN, _lastUnlit = float.NaN;
-
-    private void SetIfChanged(int location, ref float last, float value) => SetIfChanged(_shader, location, ref last, value);
-
-    private static void SetIfChanged(Raylib_cs.Shader shader, int location, ref float last, float value)
-    {
-        if (last == value) return;
-        last = value;
-        Raylib_cs.Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
     }
 
     private void DrawParticles(Camera3D cam3, RenderState state)
@@ -561,13 +501,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib_cs.Raylib.BeginMode3D(cam);
         Rlgl.DisableBackfaceCulling();
         var light = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.5f));
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightDir, light, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightColor, new Vector3(0.75f), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locAmbient, new Vector3(0.5f), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locView, position, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFog, 0f, ShaderUniformDataType.Float);
+        _lit.SetScene(light, new Vector3(0.75f), new Vector3(0.5f), position, false, Vector3.Zero, 0f, 0f);
         _defaultSpecular = 0.35f;
-        _lastSpec = _lastShine = _lastUnlit = float.NaN;
+        _lit.ForgetMaterial();
         var root = sprite.source();
         _spriteParts.Clear();
         foreach (var r in root.GetComponentsInChildren<Renderer>(true))
@@ -582,11 +518,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (sprite.silhouette is { } flat) DrawFlat(r, mesh, flat);
             else Draw(r, mesh);
         }
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locSilhouette, 0f, ShaderUniformDataType.Float);
+        _lit.Set(_lit.silhouette, 0f);
         Raylib_cs.Raylib.EndMode3D();
         Raylib_cs.Raylib.EndTextureMode();
         // The world pass of this frame sets its own light and fog again.
-        _lastSpec = _lastShine = _lastUnlit = float.NaN;
+        _lit.ForgetMaterial();
         return texture;
     }
 
@@ -613,8 +549,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawFlat(Renderer r, Mesh mesh, Color color)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        SetIfChanged(_locUnlit, ref _lastUnlit, 1f);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locSilhouette, 1f, ShaderUniformDataType.Float);
+        _lit.SetUnlit(1f);
+        _lit.Set(_lit.silhouette, 1f);
         var model = s_flipZ * r.transform.localToWorldMatrix * s_flipZ;
         Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
         DrawCalls++;
@@ -637,7 +573,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _font.Dispose();
         Raylib_cs.Raylib.UnloadTexture(_dot);
         Raylib_cs.Raylib.UnloadTexture(_square);
-        Raylib_cs.Raylib.UnloadShader(_shader);
-        Raylib_cs.Raylib.UnloadShader(_vertexShader);
+        _lit.Dispose();
+        _perVertex.Dispose();
     }
 }
