@@ -90,6 +90,7 @@ public sealed class CommandLine
           --bench-physics       measure physics steps through our layer against the bare physics library
           --bench-render        frame time in the window: 6 heads, 300 track pieces, 200 coins, 2 particle systems
           --bench-startup       in the window: process start to the first frame and to the start screen being usable, then exit
+          --vsync               with --autoplay --bench in the window: vsync on and the 60 Hz cap; counts the frames that missed their slot
           --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
           --demo ui             a screen with every widget kind, clickable
           --demo skins          every head of the skin catalogue side by side, with its hash and name
