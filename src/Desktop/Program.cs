@@ -39,7 +39,10 @@ if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) retu
 if (options.StringsCommand is not null) return StringsCommand.Run(options.ContentRoot ?? ContentPaths.Root);
 var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null && !options.MakeIcon;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
+if (options.DataDirectory is null && !options.Autoplay && !options.RandomInput && StartupChecks.DefaultDataFolder() is { } homeProblem)
+    return Refuse(homeProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
+if (window && StartupChecks.Display() is { } displayProblem) return Refuse(displayProblem);
 
 // The autopilot and random input play level after level: they keep a save of their own, not the player's.
 var scratchData = options.DataDirectory is null && (options.Autoplay || options.RandomInput) ? ScratchFolder.Create() : null;
@@ -66,12 +69,12 @@ try
     if (openAhead)
     {
         Exception? failure = null;
-        int? built = null;
+        int? result = null;
         var builder = new Thread(() =>
         {
             try
             {
-                built = BuildGame(out host);
+                result = BuildGame(out host);
             }
             catch (Exception e)
             {
@@ -83,9 +86,9 @@ try
         builder.Join();
         // From here the game runs on this thread, as it was built for.
         host?.Runtime.MakeCurrent();
-        if (failure is not null || built is not null || !opened) RaylibWindow.CloseAhead();
+        if (failure is not null || result is not null || !opened) RaylibWindow.CloseAhead();
         if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
-        exit = built ?? (opened ? null : 2);
+        exit = result ?? (opened ? null : 2);
         if (!opened) host?.Shutdown();
     }
     else exit = BuildGame(out host);
@@ -105,12 +108,12 @@ if (exit is { } exitCode) return exitCode;
 if (host is null) return 2;
 
 if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
-if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone);
+if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone, options.Driver, options.EachLevel);
 if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
 if (options.Headless) return HeadlessRun.Run(host, options);
 
 var random = new Random(options.Seed ?? 1);
-IRaceDriver? race = options.Autoplay ? new Autopilot(host, options.Alone)
+IRaceDriver? race = options.Autoplay ? AutoplayRun.MakeDriver(host, options.Driver, options.Alone)
     : options.RandomInput ? new RandomInput(host, random)
     : null;
 // In the window the drivers also get through the consent window, the adverts and the result screens.
@@ -122,6 +125,8 @@ if (options.BenchStartup) return new StartupBench(host).Run(windowOptions);
 // The series counts the races and restarts one stuck past the time limit; the bench measures them.
 if (autopilot is not null && options.Autoplay && options.Bench) return new WindowRaceBench(host, options.Levels, new MatchSeries(autopilot)).Run(windowOptions);
 if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;
+// A trial by autopilot from the editor looks and presses before each frame, as the autoplay does.
+else windowOptions.BeforeFrame = () => Zembla.PlayerLevelPlay.GetInstance()?.TickPilot();
 return new RaylibWindow(host, windowOptions).Run();
 
 // The host and the game (or a command's result: an exit code, with no host to run).
@@ -129,7 +134,7 @@ int? BuildGame(out GameHost? built)
 {
     var host = new GameHost(new HostOptions
     {
-        DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory(),
+        DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory()!,
         ContentRoot = options.ContentRoot,
         Seed = options.Seed,
         Verbose = options.Verbose,
@@ -143,10 +148,14 @@ int? BuildGame(out GameHost? built)
     if (options.CheckLevels)
     {
         Zembla.ZemblaGame.Install(host);
+        // Every settings file was bound and checked by the install above; then every level and the park.
         var problems = Zembla.LevelLibrary.CheckAll(host.Runtime.Prefabs);
+        problems.AddRange(Zembla.ParkReader.Read(host.Runtime.Prefabs).Problems);
         foreach (var problem in problems) Console.Error.WriteLine(problem);
         var levelCount = Corvid.ScriptableManager.GetScriptableObject<Zembla.GameSettings>().levels.Length;
-        Console.WriteLine(problems.Count == 0 ? $"check-levels: {levelCount} levels, no problems" : $"check-levels: {problems.Count} problems");
+        Console.WriteLine(problems.Count == 0
+            ? $"check-levels: {levelCount} levels, no problems (and the park and {Resources.SettingsAssetNames().Count} settings files)"
+            : $"check-levels: {problems.Count} problems");
         built = null;
         return problems.Count == 0 ? 0 : 1;
     }
@@ -158,7 +167,31 @@ int? BuildGame(out GameHost? built)
     else if (options.Demo == "render") RenderDemo.Build();
     else if (options.Demo == "ui") UiDemo.Build();
     else if (options.Demo == "skins") SkinsDemo.Build(host.Runtime);
-    else Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero);
+    else
+    {
+        // The player's levels: the editor (edit), a level raced at once (--level), and the autopilot for the editor's trials.
+        (string Path, Zembla.LevelOrigin Origin)? editTarget = null;
+        if (options.EditLevel is { } editName)
+        {
+            editTarget = LevelArguments.ResolveEdit(editName, host.Options.DataDirectory, out var editProblem);
+            if (editTarget is null) return Refuse(editProblem!);
+        }
+        var playerLevels = new Zembla.PlayerLevelOptions
+        {
+            pilot = alone => new Autopilot(host, alone),
+            editPath = editTarget?.Path,
+            editOrigin = editTarget?.Origin ?? Zembla.LevelOrigin.Player,
+            editNew = options.Edit && editTarget is null,
+            playPath = options.LevelFile is { } levelFile ? Path.GetFullPath(levelFile) : null,
+            playAlone = options.Alone,
+        };
+        Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero, playerLevels);
+        if (options.LevelFile is { } raced && LevelArguments.CheckPlayable(raced, host.Runtime.Prefabs) is { Count: > 0 } levelProblems)
+        {
+            foreach (var line in levelProblems) Console.Error.WriteLine($"zembla: {line}");
+            return 2;
+        }
+    }
     return null;
 }
 

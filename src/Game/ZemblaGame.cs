@@ -18,9 +18,12 @@ public static class ZemblaGame
     public const int BotCount = 4;
 
     /// <param name="clockShift">How far the game's clock runs from the system's (trying another day by hand).</param>
-    public static void Install(GameHost host, bool offline = false, bool hapticsShake = false, AdvertSimulatorOptions? ads = null, TimeSpan clockShift = default)
+    /// <param name="playerLevels">The player's level folder, the autopilot for trials, and a level to edit or race at once; by default the data folder's levels/.</param>
+    public static void Install(GameHost host, bool offline = false, bool hapticsShake = false, AdvertSimulatorOptions? ads = null, TimeSpan clockShift = default,
+        PlayerLevelOptions? playerLevels = null)
     {
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
+        SavedValueLimits.Apply(host.Runtime.Preferences);
 
         GameFeatures.RegisterTemplates(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
@@ -32,6 +35,7 @@ public static class ZemblaGame
             ScriptableManager.GetScriptableObject<SkinModelSettings>());
         skinProblems.AddRange(ScriptableManager.GetScriptableObject<LuckyWheelSettings>()
             .PrepareWithCatalogue(ScriptableManager.GetScriptableObject<SkinSettings>()));
+        skinProblems.AddRange(ScriptableManager.GetScriptableObject<IdleArcadeSettings>().CheckTemplates(host.Runtime.Prefabs));
         if (skinProblems.Count > 0) throw new SettingsException(skinProblems);
         SkinTemplates.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<SkinSettings>());
         LocationSpriteTemplate.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<LocationSettings>());
@@ -40,7 +44,14 @@ public static class ZemblaGame
 
         var scenes = host.Runtime.Scenes;
         scenes.Register(StartSceneIndex, "Start", _ => LoadScreenLayout.Build());
-        scenes.Register(GameSceneIndex, "Game", _ => GameSceneBuilder.Build(host.Runtime));
+        playerLevels ??= new PlayerLevelOptions();
+        playerLevels.folder ??= host.Options.DataDirectory is { } data ? Path.Combine(data, PlayerLevelStore.FolderName) : null;
+        playerLevels.readOnly |= host.DataFolder?.IsShared ?? false;
+        scenes.Register(GameSceneIndex, "Game", _ =>
+        {
+            GameSceneBuilder.Build(host.Runtime);
+            EditorSceneSetup.Install(host.Runtime, playerLevels);
+        });
         scenes.LoadScene(StartSceneIndex);
     }
 

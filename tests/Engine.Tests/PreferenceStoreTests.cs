@@ -143,7 +143,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
     [InlineData("")]
     public void A_corrupt_file_is_moved_aside_and_the_game_starts_from_defaults(string content)
     {
@@ -174,6 +173,106 @@ public sealed class PreferenceStoreTests : IDisposable
             Log.MessageLogged -= Listen;
             Log.WriteToConsole = true;
         }
+    }
+
+    [Theory]
+    [InlineData("\"abc\"")]
+    [InlineData("1.5")]
+    [InlineData("3e9")]
+    [InlineData("-3000000000")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    public void A_value_not_of_its_kind_resets_that_key_alone_and_keeps_a_copy_of_the_file(string coins)
+    {
+        Directory.CreateDirectory(_dir);
+        var content = $"{{\"version\":1,\"ints\":{{\"level\":7,\"coins\":{coins}}},\"strings\":{{\"name\":\"Ann\",\"skins\":5}}}}";
+        File.WriteAllText(PrefsFile, content);
+        var warnings = ListenForWarnings();
+        try
+        {
+            var store = new PreferenceStore(PrefsFile);
+            Assert.Equal(7, store.GetInt("level"));
+            Assert.Equal("Ann", store.GetString("name"));
+            Assert.False(store.HasKey("coins"));
+            Assert.False(store.HasKey("skins"));
+            Assert.Equal(new[] { "coins", "skins" }, store.DroppedKeys);
+            Assert.Null(store.MovedAsidePath);
+            var warning = Assert.Single(warnings);
+            Assert.Contains("\"coins\"", warning);
+            Assert.Contains("the rest of the save is kept", warning);
+            var copy = Directory.GetFiles(_dir, "prefs.json.bad-*");
+            Assert.Equal(content, File.ReadAllText(Assert.Single(copy)));
+        }
+        finally
+        {
+            StopListening();
+        }
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_save_is_read_past()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(PrefsFile, [0xEF, 0xBB, 0xBF, .. "{\"version\":1,\"ints\":{\"level\":7},\"strings\":{}}"u8]);
+        var store = new PreferenceStore(PrefsFile);
+        Assert.Equal(7, store.GetInt("level"));
+        Assert.Null(store.MovedAsidePath);
+    }
+
+    [Fact]
+    public void A_long_bad_value_is_cut_in_the_warning()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(PrefsFile, "{\"ints\":{\"coins\":\"" + new string('x', 100_000) + "\"}}");
+        var warnings = ListenForWarnings();
+        try
+        {
+            _ = new PreferenceStore(PrefsFile);
+            Assert.True(Assert.Single(warnings).Length < 1000);
+        }
+        finally
+        {
+            StopListening();
+        }
+    }
+
+    [Fact]
+    public void A_pipe_or_device_in_place_of_the_save_stops_the_start_with_one_line_and_is_never_opened()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_dir);
+        File.CreateSymbolicLink(PrefsFile, "/dev/zero");
+        var e = Assert.Throws<DataFolderException>(() => new PreferenceStore(PrefsFile));
+        Assert.Contains("not a regular file", e.Message);
+        File.Delete(PrefsFile);
+        Assert.Equal(0, MakeFifo(PrefsFile));
+        // A pipe would block the read for ever: the test itself would hang.
+        e = Assert.Throws<DataFolderException>(() => new PreferenceStore(PrefsFile));
+        Assert.Contains("not a regular file", e.Message);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo(string path, uint mode = 0x1B6);
+
+    private readonly List<string> _warnings = new();
+
+    private List<string> ListenForWarnings()
+    {
+        Log.MessageLogged += Listen;
+        Log.WriteToConsole = false;
+        return _warnings;
+    }
+
+    private void StopListening()
+    {
+        Log.MessageLogged -= Listen;
+        Log.WriteToConsole = true;
+    }
+
+    private void Listen(LogLevel level, string message)
+    {
+        if (level == LogLevel.Warning && message.Contains(PrefsFile, StringComparison.Ordinal))
+            lock (_warnings) _warnings.Add(message);
     }
 
     [Fact]

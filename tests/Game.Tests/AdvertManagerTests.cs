@@ -47,11 +47,14 @@ public sealed class AdvertManagerTests : IDisposable
     private List<string> WatchReports() => ((JsonLinesAnalytics)PlatformServices.Analytics).Recent
         .Where(e => e.Name == "video_ads_watch").Select(e => (string)e.Parameters["result"]).ToList();
 
-    private void PlayLevel(int level)
+    private void PlayLevel(int level) => PlayLevel(_host, level);
+
+    /// <summary>Rebuilds the game on that level.</summary>
+    internal static void PlayLevel(GameHost host, int level)
     {
         PlayerPrefs.SetInt(LevelsManager.LevelKey, level - 1);
         Events.RequestForceReset.Call();
-        _host.Step(2);
+        host.Step(2);
     }
 
     /// <summary>
@@ -196,46 +199,5 @@ public sealed class AdvertManagerTests : IDisposable
         var loads = _sdk.Count("load");
         Reward.RaiseDisplayFailed(RewardedUnit, -1);
         Assert.Equal(loads + 1, _sdk.Count("load"));
-    }
-
-    public static readonly Dictionary<string, Action<MonetizationManagerVantor, List<object>>> Placements = new()
-    {
-        ["ad_on_next"] = (m, r) => m.TryShowNextButtonInterstitial(x => r.Add(x)),
-        ["ad_on_restart"] = (m, r) => m.TryShowRestartButtonInterstitial(x => r.Add(x)),
-        ["ad_on_skin"] = (m, r) => m.TryShowSkinRewarded(x => r.Add(x)),
-        ["ad_100_coins"] = (m, r) => m.TryShowExtra100CoinsRewarded(x => r.Add(x)),
-        ["coins_multiply"] = (m, r) => m.TryShowCoinsMultiplyRewarded(x => r.Add(x)),
-        ["skin_progression"] = (m, r) => m.TryShowSkinIncreaseProgressionRewarded(x => r.Add(x)),
-        ["lucky_wheel"] = (m, r) => m.TryShowLuckyWheelFreeSpinRewarded(x => r.Add(x)),
-        ["watch_ad_skin"] = (m, r) => m.TryShowWatchAdSkinRewarded(x => r.Add(x)),
-        ["watch_ad_skin_try"] = (m, r) => m.TryShowWatchAdSkinTryRewarded(x => r.Add(x)),
-        ["watch_ad_skin_get"] = (m, r) => m.TryShowWatchAdSkinGetRewarded(x => r.Add(x)),
-        ["skin_mission"] = (m, r) => m.TryShowSkinMissionRewarded(x => r.Add(x)),
-    };
-
-    public static IEnumerable<object[]> PlacementNames => Placements.Keys.Select(k => new object[] { k });
-
-    [Theory]
-    [MemberData(nameof(PlacementNames))]
-    public void Every_placement_shows_under_its_name_and_with_no_ads_answers_at_once_without_touching_the_banner(string placement)
-    {
-        PlayLevel(2);
-        _host.Step(61 * 60);
-        var interstitial = placement is "ad_on_next" or "ad_on_restart";
-        _sdk.ready.Add(interstitial ? InterUnit : RewardedUnit);
-        var results = new List<object>();
-        Placements[placement](_manager, results);
-        Assert.Equal(1, _sdk.Count("show:" + placement));
-        Assert.False(_sdk.bannerVisible);   // the banner steps aside for the advert
-
-        _manager.MakeNoAds();
-        var changes = _sdk.bannerChanges;
-        _sdk.ready.Add(interstitial ? InterUnit : RewardedUnit);
-        var noAds = new List<object>();
-        Placements[placement](_manager, noAds);
-        Assert.Equal(new object[] { interstitial ? InterstitialAdResult.clicked : RewardedAdResult.watched }, noAds);
-        Assert.Equal(1, _sdk.Count("show:" + placement));
-        Assert.Equal(changes, _sdk.bannerChanges);
-        Assert.Equal(1, PlayerPrefs.GetInt(MonetizationManagerVantor.NoAdsKey, 0));
     }
 }

@@ -74,27 +74,67 @@ public sealed class AdvertStartUpTests : IDisposable
         second.Shutdown();
     }
 
+    /// <summary>When the loading screen came up and when it started to leave, on the unscaled clock.</summary>
+    private sealed class LoadScreenTimes
+    {
+        public float startedAt = -1f;
+        public float hidingAt = -1f;
+    }
+
+    private (GameHost Host, LoadScreenTimes Times) LaunchTimingTheLoadScreen(ScriptedAdSdk sdk)
+    {
+        var times = new LoadScreenTimes();
+        var host = Launch(sdk, () =>
+        {
+            Events.AppLovinInitializeStarted += () => times.startedAt = Time.unscaledTime;
+            Events.LoadScreenStartHiding += () => times.hidingAt = Time.unscaledTime;
+        });
+        return (host, times);
+    }
+
     [Theory]
     [InlineData(3f, 4f)]    // the rest of the bar fills in a second
     [InlineData(9f, 9f)]    // the bar is already full: the screen leaves at once
     public void The_loading_screen_waits_for_the_sdk_and_then_fills_the_rest_of_its_bar(float sdkReadyAt, float leavesAt)
     {
         var sdk = new ScriptedAdSdk { initializeAtOnce = false };
-        var startedAt = -1f;
-        var hidingAt = -1f;
-        var host = Launch(sdk, () =>
-        {
-            Events.AppLovinInitializeStarted += () => startedAt = Time.unscaledTime;
-            Events.LoadScreenStartHiding += () => hidingAt = Time.unscaledTime;
-        });
+        var (host, times) = LaunchTimingTheLoadScreen(sdk);
         var screen = Screen<LoadScreen>();
         Assert.True(screen.IsShown());
-        GameTestHost.StepUntil(host, () => Time.unscaledTime - startedAt >= sdkReadyAt, "time stood still");
+        GameTestHost.StepUntil(host, () => Time.unscaledTime - times.startedAt >= sdkReadyAt, "time stood still");
         Assert.True(screen.IsShown());
         sdk.Callbacks.RaiseInitialized(false);
-        GameTestHost.StepUntil(host, () => hidingAt >= 0f, "the loading screen never left");
-        Assert.InRange(hidingAt - startedAt, leavesAt - 0.05f, leavesAt + 0.05f);
+        GameTestHost.StepUntil(host, () => times.hidingAt >= 0f, "the loading screen never left");
+        Assert.InRange(times.hidingAt - times.startedAt, leavesAt - 0.05f, leavesAt + 0.05f);
         Assert.Equal(1f, screen.progress!.GetProgress(), 2);
         host.Shutdown();
     }
+
+    [Fact]
+    public void The_second_loading_screen_chosen_in_the_settings_fills_once_and_leaves_without_waiting_for_the_sdk()
+    {
+        using var content = new ContentFixture();
+        content.Edit("Resources/Settings/GameSettings.json", o => o["loadScreen"] = LoadScreenVariants.LoadScreenV2);
+        var sdk = new ScriptedAdSdk { initializeAtOnce = false };
+        var (host, times) = LaunchTimingTheLoadScreen(sdk);
+        Assert.Empty(Canvas().canvasElements.OfType<LoadScreen>());
+        var screen = Canvas().canvasElements.OfType<LoadScreenV2>().Single();
+        Assert.True(screen.IsShown());
+        GameTestHost.StepUntil(host, () => times.hidingAt >= 0f, "the loading screen never left");
+        Assert.InRange(times.hidingAt - times.startedAt, screen.progressBarBeforeInitializationTime - 0.05f, screen.progressBarBeforeInitializationTime + 0.05f);
+        Assert.Equal(1f, screen.progress!.GetProgress(), 2);
+        host.Shutdown();
+    }
+
+    [Fact]
+    public void A_loading_screen_the_build_does_not_have_is_named_at_start()
+    {
+        using var content = new ContentFixture();
+        content.Edit("Resources/Settings/GameSettings.json", o => o["loadScreen"] = "LoadScreenV9");
+        var failure = Assert.Throws<SettingsException>(() => GameTestHost.Create(_dir, loadScenes: false));
+        Assert.Contains("loadScreen", failure.Message);
+        Assert.Contains("LoadScreenV9", failure.Message);
+    }
+
+    private static CanvasManager Canvas() => GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!;
 }

@@ -335,23 +335,33 @@ public sealed class CharacterTests : IDisposable
     }
 }
 
+/// <summary>
+/// The first shipped levels played whole; <see cref="ShippedLaterLevelTests"/> plays the rest, so the
+/// two halves run side by side.
+/// </summary>
 public class ShippedLevelTests
 {
-    public static TheoryData<int> LevelIndexes() => LevelIndexesFrom(0);
-
-    /// <summary>From the third level on a level must ask for presses.</summary>
-    public static TheoryData<int> LevelIndexesFromTheThird() => LevelIndexesFrom(2);
-
-    private static TheoryData<int> LevelIndexesFrom(int first)
+    /// <summary>The levels from first (included) to last (excluded).</summary>
+    public static TheoryData<int> LevelIndexes(int first, int last)
     {
         var data = new TheoryData<int>();
-        for (var i = first; i < 15; i++) data.Add(i);
+        for (var i = first; i < last; i++) data.Add(i);
         return data;
     }
 
+    /// <summary>Where the first half ends and the later one begins, and how many levels ship (the ones with mechanisms after the first fifteen).</summary>
+    public const int Half = 8;
+    public const int Shipped = 30;
+
     [Theory]
-    [MemberData(nameof(LevelIndexes))]
-    public void The_autopilot_finishes_every_shipped_level_in_25_to_60_seconds(int index)
+    [MemberData(nameof(LevelIndexes), 0, Half)]
+    public void The_autopilot_finishes_every_shipped_level_in_25_to_60_seconds(int index) => AutopilotFinishes(index);
+
+    [Theory]
+    [MemberData(nameof(LevelIndexes), 0, Half)]
+    public void A_player_who_never_presses_loses_every_level(int index) => NeverPressingLoses(index);
+
+    internal static void AutopilotFinishes(int index)
     {
         // Alone: rivals share the physics world, and their random jumps would make the player's run vary.
         var result = PlayShippedLevel(index, host => new Autopilot(host, alone: true));
@@ -359,13 +369,12 @@ public class ShippedLevelTests
         Assert.InRange(result.RaceSeconds, 25f, 60f);
     }
 
-    [Theory]
-    [MemberData(nameof(LevelIndexesFromTheThird))]
-    public void A_player_who_never_presses_does_not_finish_a_level_from_the_third_on(int index)
+    internal static void NeverPressingLoses(int index)
     {
-        var result = PlayShippedLevel(index, host => new NeverPresses(host));
+        var result = PlayShippedLevel(index, host => new IdlePlayer(host));
         Assert.Equal(0, result.Presses);
-        Assert.Contains(result.Result, new[] { "lost", "timeout" });
+        // Lost by falling or by the race's time limit, never left running.
+        Assert.Equal("lost", result.Result);
     }
 
     private static AutoplayRun.LevelResult PlayShippedLevel(int index, Func<GameHost, IRaceDriver> driver)
@@ -374,9 +383,6 @@ public class ShippedLevelTests
         try
         {
             var host = GameTestHost.Create(dir, loadScenes: false);
-            // The autopilot's course through a level hangs on the frame its race starts at: these runs keep
-            // the advert SDK's start they were tuned with, whatever the shipped simulator's start is.
-            Corvid.ScriptableManager.GetScriptableObject<Zembla.Platform.AdvertSimulatorSettings>().initializationDelay = 1.5f;
             Assert.True(LevelsManager.GetLevelsCount() >= 15);
             PlayerPrefs.SetInt(LevelsManager.LevelKey, index);
             GameTestHost.FinishLoading(host);
@@ -388,22 +394,6 @@ public class ShippedLevelTests
         finally
         {
             Directory.Delete(dir, true);
-        }
-    }
-
-    /// <summary>Enters the match with the race button, then only watches: the head rolls wherever the track takes it.</summary>
-    private sealed class NeverPresses : IRaceDriver
-    {
-        private readonly GameHost _host;
-
-        public NeverPresses(GameHost host) => _host = host;
-
-        public int Presses => 0;
-
-        public void Tick()
-        {
-            if (_host.Pointer.isFedDown) _host.Pointer.Release();
-            else if (!GameManager.IsGameStarted()) RaceButton.TryPress(_host);
         }
     }
 }

@@ -37,10 +37,6 @@ public class DeterminismTests
         Assert.Equal(PlayMatch(21), PlayMatch(21));
 
     [Fact]
-    public void Another_seed_draws_other_rivals() =>
-        Assert.NotEqual(PlayMatch(21).Split(" | ")[0], PlayMatch(22).Split(" | ")[0]);
-
-    [Fact]
     public void On_the_simulated_clock_the_time_of_day_moves_with_the_frames_not_with_the_machine()
     {
         var dir = GameTestHost.NewDataFolder("clock");

@@ -182,6 +182,17 @@ public sealed class IdleArcadeTests : IDisposable
     }
 
     [Fact]
+    public void A_paid_batch_sends_coins_flying_and_a_flight_killed_midway_still_lands_off_the_count()
+    {
+        EnterPark(500);
+        var spot = Spot(100, 10, timeout: 0.5f);
+        StandOn(spot);
+        GameTestHost.StepUntil(_host, () => IdleArcadeCoinFlight.s_inFlight > 0, "no coin ever flew");
+        _host.Runtime.Tweens.KillAll(false);
+        Assert.Equal(0, IdleArcadeCoinFlight.s_inFlight);
+    }
+
+    [Fact]
     public void Nothing_is_drawn_during_the_charge_up_and_the_first_batch_follows_it()
     {
         EnterPark(500);
@@ -307,7 +318,8 @@ public sealed class IdleArcadeTests : IDisposable
         Assert.All(seen, s => Assert.Equal(500, s.Coins + s.Spent));
 
         // The game killed there and started again: the spot asks only for the rest, and takes exactly that.
-        var killed = midway[midway.Count / 2];
+        // Below the shipped first price (40): a restart reads paid coins against the park file's price.
+        var killed = midway.Last(s => s.Spent < 40);
         var again = GameTestHost.NewDataFolder("park-killed");
         try
         {

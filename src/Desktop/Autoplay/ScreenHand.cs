@@ -155,6 +155,8 @@ public sealed class ScreenHand
     /// </summary>
     public void ContinueAfterRace()
     {
+        // Out of the park (the result screens before it, or a later level): the next visit walks afresh.
+        if (!IdleArcadeManager.IsEntered()) Park.Reset();
         if (!GameManager.IsGameSucceed() && !GameManager.IsGameLosed())
         {
             _finishedFrames = 0;

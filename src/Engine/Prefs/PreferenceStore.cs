@@ -19,7 +19,7 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-    private readonly FileWriteGuard _guard = new("preferences");
+    private readonly FileWriteGuard _guard = new("preferences", "progress is kept in memory and written as soon as the disk takes it");
     private readonly BackgroundFileWriter<Snapshot>? _writer;
     private double _lastWrite = double.NegativeInfinity;
 
@@ -132,21 +132,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Temporary files of writes cut short (a kill, a full disk) are of no use once the folder is ours.</summary>
-    private static void RemoveLeftoverTemporaries(string path)
-    {
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return;
-            // Earlier versions used one fixed temporary name.
-            File.Delete(path + FileWriteGuard.TemporarySuffix);
-            foreach (var temp in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*" + FileWriteGuard.TemporarySuffix))
-                File.Delete(temp);
-        }
-        catch (Exception e) when (FileWriteGuard.IsWriteFailure(e))
-        {
-        }
-    }
+    private static void RemoveLeftoverTemporaries(string path) => SafeFile.RemoveLeftoverTemporaries(path);
 
     /// <summary>Every value at the end of one frame: what one write puts in the file.</summary>
     private sealed class Snapshot
@@ -180,32 +166,103 @@ public sealed class PreferenceStore
         return stream.ToArray();
     }
 
+    /// <summary>Keys whose saved value was not of its kind and was dropped at load (each reads as its default).</summary>
+    public IReadOnlyList<string> DroppedKeys => _dropped;
+
+    private readonly List<string> _dropped = new();
+
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
+        switch (SafeFile.KindOf(path))
+        {
+            case SafeFile.Kind.Missing:
+            case SafeFile.Kind.Directory:
+                // A folder in the file's place: nothing to read, and every write says once that it fails.
+                return;
+            case SafeFile.Kind.Special:
+                throw new DataFolderException($"the saved preferences {path} is not a regular file (a pipe, a device or a socket); " +
+                                              "the game will not start over it: move it away");
+        }
+        byte[] bytes;
         try
         {
-            if (new FileInfo(path).Length > ContentFile.MaxBytes) throw new FormatException("the file is far larger than any save");
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            RefuseNewerGame(path, root);
-            if (root.TryGetProperty("ints", out var ints))
-                foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
-            if (root.TryGetProperty("strings", out var strings))
-                foreach (var p in strings.EnumerateObject()) _strings[p.Name] = p.Value.GetString() ?? "";
+            bytes = SafeFile.ReadAllBytes(path, ContentFile.MaxBytes);
         }
         catch (UnauthorizedAccessException e)
         {
-            throw new DataFolderException($"the saved preferences {path} cannot be read ({e.Message}); the game will not start over them");
+            throw new DataFolderException($"the saved preferences {path} cannot be read ({e.Message}); the game will not start over it");
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
-                                      or DecoderFallbackException)
+        catch (IOException e)
+        {
+            MoveAside(path, e.Message);
+            return;
+        }
+        try
+        {
+            var json = bytes.AsSpan();
+            if (json.StartsWith(SafeFile.Utf8Bom)) json = json[3..];
+            using var doc = JsonDocument.Parse(json.ToArray());
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            RefuseNewerGame(path, root);
+            var bad = new List<string>();
+            ReadSection(root, "ints", JsonValueKind.Number, bad, (key, value) =>
+            {
+                if (!value.TryGetInt32(out var n)) return false;
+                _ints[key] = n;
+                return true;
+            });
+            ReadSection(root, "strings", JsonValueKind.String, bad, (key, value) =>
+            {
+                _strings[key] = value.GetString() ?? "";
+                return true;
+            });
+            if (bad.Count > 0) KeepCopyOfBadKeys(path, bytes, bad);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
         {
             _ints.Clear();
             _strings.Clear();
+            _dropped.Clear();
             MoveAside(path, e.Message);
         }
+    }
+
+    /// <summary>Reads one section key by key: a value of the wrong kind drops that key alone.</summary>
+    private void ReadSection(JsonElement root, string section, JsonValueKind kind, List<string> bad, Func<string, JsonElement, bool> take)
+    {
+        if (!root.TryGetProperty(section, out var values)) return;
+        if (values.ValueKind != JsonValueKind.Object)
+        {
+            bad.Add($"\"{section}\" (not an object: {Log.Echo(values.GetRawText())})");
+            return;
+        }
+        foreach (var p in values.EnumerateObject())
+        {
+            if (p.Value.ValueKind == kind && take(p.Name, p.Value)) continue;
+            _dropped.Add(p.Name);
+            bad.Add($"\"{Log.Echo(p.Name)}\" = {Log.Echo(p.Value.GetRawText())}");
+        }
+    }
+
+    /// <summary>The file as it was is kept beside the save, so nothing dropped is lost for good.</summary>
+    private void KeepCopyOfBadKeys(string path, byte[] original, List<string> bad)
+    {
+        var copy = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var kept = "";
+        if (!IsReadOnly)
+        {
+            try
+            {
+                SafeFile.WriteAtomically(copy, original);
+                kept = $"; the file as it was is kept as {copy}";
+            }
+            catch (Exception e) when (FileWriteGuard.IsWriteFailure(e))
+            {
+            }
+        }
+        Log.Warning($"preferences file {path}: {bad.Count} value(s) not of their kind reset to their defaults " +
+                    $"({string.Join(", ", bad.Take(8))}{(bad.Count > 8 ? ", …" : "")}); the rest of the save is kept{kept}");
     }
 
     /// <summary>

@@ -13,14 +13,18 @@ public sealed class NetworkReachability : IReachability
     public static readonly TimeSpan AnswerLifetime = TimeSpan.FromSeconds(2);
 
     private bool lastAnswer;
-    private double lastAskedAt;
+    private long lastAskedAt;
     private bool asked;
 
     public bool IsInternetReachable()
     {
         if (forceOffline) return false;
-        var now = Zembla.Engine.Time.realtimeSinceStartupAsDouble;
-        if (asked && now - lastAskedAt < AnswerLifetime.TotalSeconds) return lastAnswer;
+        // The system's answer ages in real time, whatever the game's clock does (a headless run's is many
+        // times faster): the one reader of a real timer outside the clock service.
+#pragma warning disable RS0030
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (asked && System.Diagnostics.Stopwatch.GetElapsedTime(lastAskedAt, now) < AnswerLifetime) return lastAnswer;
+#pragma warning restore RS0030
         asked = true;
         lastAskedAt = now;
         try

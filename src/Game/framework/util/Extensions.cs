@@ -111,14 +111,4 @@ public static class Extensions
         angle %= 360f;
         return angle > 180f ? angle - 360f : angle;
     }
-
-    public static Vector3 WithXY(this Vector3 v, Vector2 xy) => new(xy, v.Z);
-
-    public static void ResetVelocity(this Rigidbody2D body)
-    {
-        body.velocity = Vector2.Zero;
-        body.angularVelocity = 0f;
-    }
-
-    public static List<Transform> GetChildren(this Transform t) => t.Children.ToList();
 }

@@ -144,10 +144,8 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
 
         private void OnPointerDown()
         {
-            var gate = NoInternetConnectionManager.GetInstance();
-            if (IsAlive(gate) && gate!.IsNeedNoInternetConnectionPopUp())
+            if (NoInternetConnectionManager.TryHoldForInternet())
             {
-                gate.RequestNoInternetConnectionPopUp();
                 GameManager.GetInstance()?.PauseGame();
                 return;
             }

@@ -21,7 +21,6 @@ public sealed class GameManager : BaseSingleton<GameManager>
     public static bool IsGameStarted() => s_instance?.isGameStarted == true;
     public static bool IsGameSucceed() => s_instance?.isGameSucceed == true;
     public static bool IsGameLosed() => s_instance?.isGameLosed == true;
-    public static bool IsResetAvailable() => s_instance?.isResetAvailable == true;
 
     protected override void Awake()
     {
@@ -79,12 +78,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
     {
         if (!isGameStarted)
         {
-            var noInternet = NoInternetConnectionManager.GetInstance();
-            if (IsAlive(noInternet) && noInternet!.IsNeedNoInternetConnectionPopUp())
-            {
-                noInternet.RequestNoInternetConnectionPopUp();
-                return;
-            }
+            if (NoInternetConnectionManager.TryHoldForInternet()) return;
             StartGame();
             return;
         }
@@ -99,7 +93,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
         {
             coins!.MultiplyCoinsOnLevelWithoutNotify(multiplier);
             var analytics = AnalyticsManagerVantor.GetInstance();
-            if (IsAlive(analytics)) analytics!.TryRepostSoftCurrencyEvent("game", "reward_on_level", coins.GetCoinsCountOnLevel());
+            if (IsAlive(analytics) && !PlayerLevelPlay.IsRacing()) analytics!.TryRepostSoftCurrencyEvent("game", "reward_on_level", coins.GetCoinsCountOnLevel());
         }
         SuccessGame();
     }
@@ -108,9 +102,13 @@ public sealed class GameManager : BaseSingleton<GameManager>
     {
         if (isGameLosed || isGameSucceed) return;
         isGameSucceed = true;
-        var generation = GenerationManager.GetInstance();
-        if (IsAlive(generation)) generation!.TryGetSpawnedLevel()?.ApplyLuckyWheelTicketsReward();
-        PlayerPrefsX.SetBool(RequestLevelIncreaseKey, true);
+        // A player's level is outside the game's progress: no tickets, no level passed.
+        if (!PlayerLevelPlay.IsRacing())
+        {
+            var generation = GenerationManager.GetInstance();
+            if (IsAlive(generation)) generation!.TryGetSpawnedLevel()?.ApplyLuckyWheelTicketsReward();
+            PlayerPrefsX.SetBool(RequestLevelIncreaseKey, true);
+        }
         Events.GameSucceed.Call();
     }
 

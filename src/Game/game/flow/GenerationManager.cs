@@ -56,7 +56,8 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         if (IsAlive(spawnedLevel)) DestroyImmediate(spawnedLevel!.gameObject);
         spawnedLevel = null;
 
-        var template = LevelLibrary.GetTemplate(LevelsManager.GetLevelIndex());
+        // A player's level being raced stands in for the game's own.
+        var template = PlayerLevelPlay.TryGetTemplate() ?? LevelLibrary.GetTemplate(LevelsManager.GetLevelIndex());
         var e = template.endPoint?.localPosition.X ?? 0f;
         var go = Instantiate(template.gameObject, new Vector3(-(e + settings!.startLevelOffset), 0f, 0f), Quaternion.Identity);
         go.name = template.gameObject.name;
@@ -106,7 +107,4 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         StopRoutine(_road);
         _road = null;
     }
-
-    /// <summary>Makes a level the spawned one (tests and tools that build levels by hand).</summary>
-    public void SetSpawnedLevel(Level? level) => spawnedLevel = level;
 }

@@ -49,7 +49,8 @@ public sealed class IdleArcadeCoinFlight : Base
                     coin.transform.localEulerAngles = new Vector3(0f, v * 720f, 0f);
                 }, 1f, flightTime)
                 .SetDelay(delay)
-                .OnComplete(() =>
+                // On kill, not on completion: a flight killed midway (a reset, the game's end) lands too.
+                .OnKill(() =>
                 {
                     s_inFlight--;
                     if (IsAlive(coin)) Destroy(coin);

@@ -20,7 +20,22 @@ public sealed class IdleArcadeUnlocksManager : Base
 
     protected override void Awake() => s_instance = this;
 
-    private static List<IdleArcadeFinishPurchasableData> Load() => PlayerPrefsX.GetList(UnlockedHashesKey, new List<IdleArcadeFinishPurchasableData>());
+    /// <summary>The saved list as last read or written, and the text it came from.</summary>
+    private List<IdleArcadeFinishPurchasableData>? records;
+    private string? recordsText;
+
+    /// <summary>
+    /// The saved list, parsed only when the stored text is not the one last seen: a spot's coin batches
+    /// and its label read it many times a second, and only a write of its own (or of a tool) changes it.
+    /// </summary>
+    private List<IdleArcadeFinishPurchasableData> Load()
+    {
+        var text = PlayerPrefs.GetString(UnlockedHashesKey, "");
+        if (records is not null && text == recordsText) return records;
+        records = PlayerPrefsX.GetList(UnlockedHashesKey, new List<IdleArcadeFinishPurchasableData>());
+        recordsText = text;
+        return records;
+    }
 
     private static IdleArcadeFinishPurchasableData? Find(List<IdleArcadeFinishPurchasableData> list, string hash)
     {
@@ -37,7 +52,7 @@ public sealed class IdleArcadeUnlocksManager : Base
 
     public void AddUnlocked(string hash) => Change(hash, r => r.isUnlocked = true);
 
-    private static void Change(string hash, Action<IdleArcadeFinishPurchasableData> change)
+    private void Change(string hash, Action<IdleArcadeFinishPurchasableData> change)
     {
         var list = Load();
         var record = Find(list, hash);
@@ -48,5 +63,6 @@ public sealed class IdleArcadeUnlocksManager : Base
         }
         change(record);
         PlayerPrefsX.SetList(UnlockedHashesKey, list);
+        recordsText = PlayerPrefs.GetString(UnlockedHashesKey, "");
     }
 }

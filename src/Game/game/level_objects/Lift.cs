@@ -71,8 +71,6 @@ public sealed class Lift : Base
 
     public void OnPlayerTriggerExit() => currentState?.OnPlayerTriggerExit();
 
-    public bool IsUp() => Vector2.Distance(lift.position, moveUpPosition.position.ToVector2()) < 0.05f;
-
     /// <summary>Moves the platform through the simulation, so what stands on it rides along.</summary>
     private Tween MoveBody(Transform target)
     {

@@ -19,11 +19,9 @@ public sealed class Pushable : IPushable
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        var character = collision.collider.GetComponentInParent<Character>(true);
-        if (character is null) return;
-        character.OnCollisionWithPushable(this, character.settings.pushableForce);
+        if (PushBack(collision) is not { } character) return;
         if (model is not null) PushableFlash.Flash(this, model, SkinColorPropertyID, startColor);
-        Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine));
+        Swell();
         if (ReferenceEquals(character, PlayerManager.GetPlayer())) TryAddCoin();
     }
 

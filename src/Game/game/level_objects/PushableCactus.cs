@@ -18,9 +18,7 @@ public sealed class PushableCactus : IPushable
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        var character = collision.collider.GetComponentInParent<Character>(true);
-        if (character is null) return;
-        character.OnCollisionWithPushable(this, force);
+        if (PushBack(collision, force) is null) return;
         KillSequences();
         if (model is not null)
         {
@@ -28,6 +26,6 @@ public sealed class PushableCactus : IPushable
             PushableFlash.Flash(this, model, SkinColorPropertyID, startColor);
         }
         SetScale(1f);
-        Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine));
+        Swell();
     }
 }

@@ -18,8 +18,6 @@ public static class Interstitials
     private static readonly GameLocal<Action<Action<bool>>> s_showNextButtonSlot = new(() => AskNextButton);
     public static ref Action<Action<bool>> showNextButton => ref s_showNextButtonSlot.Value;
 
-    public static void ReportNotShown(Action<bool> onFinish) => onFinish(false);
-
     public static void TryShowRestartButtonInterstitial(Action<bool> onFinish) => showRestartButton(onFinish);
 
     public static void TryShowNextButtonInterstitial(Action<bool> onFinish) => showNextButton(onFinish);

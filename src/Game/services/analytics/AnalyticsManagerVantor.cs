@@ -70,7 +70,7 @@ public sealed class AnalyticsManagerVantor : BaseSingleton<AnalyticsManagerVanto
 
     public static int GetStartLevelCount() => PlayerPrefs.GetInt(StartLevelCountKey, 0);
 
-    public static void IncreaseStartLevelCount() => PlayerPrefs.SetInt(StartLevelCountKey, GetStartLevelCount() + 1);
+    public static void IncreaseStartLevelCount() => PlayerPrefs.SetInt(StartLevelCountKey, PlayerPrefsX.AddSaturated(GetStartLevelCount(), 1));
 
     /// <summary>The parameters every level report begins with, in their fixed order.</summary>
     public static Dictionary<string, object> GetBaseLevelParameters() => new()
@@ -196,16 +196,24 @@ public sealed class AnalyticsManagerVantor : BaseSingleton<AnalyticsManagerVanto
 
     // ---------- handlers ----------
 
+    // The level events report the game's own levels only: a player's level has no number in them.
     private void OnGameStarted()
     {
+        if (PlayerLevelPlay.IsRacing()) return;
         elapsedTime = 0f;
         IncreaseStartLevelCount();
         ReportLevelStartEvent();
     }
 
-    private void OnGameSucceed() => ReportLevelFinishEvent(LevelFinishType.win, 100, 0);
+    private void OnGameSucceed()
+    {
+        if (!PlayerLevelPlay.IsRacing()) ReportLevelFinishEvent(LevelFinishType.win, 100, 0);
+    }
 
-    private void OnGameLosed() => ReportLevelFinishEvent(LevelFinishType.lose, ChurnAnalyticsManager.blockIndex, 0);
+    private void OnGameLosed()
+    {
+        if (!PlayerLevelPlay.IsRacing()) ReportLevelFinishEvent(LevelFinishType.lose, ChurnAnalyticsManager.blockIndex, 0);
+    }
 
     private void OnBeforeDataReinitializationReset()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zembla.Engine;
 
 namespace Corvid.Notifications;
 
@@ -15,11 +16,13 @@ public sealed class NotificationSettings : IAutoLoadableScriptable
     {
         public string notificationName = "";
         public int notificationId;
-        public int fireSeconds;
+
+        /// <summary>From a minute to a year ahead: a reminder in the past never fires.</summary>
+        [Limit(60, 366 * 86_400)] public int fireSeconds;
         public List<NotificationInfoText> randomInfo = new();
     }
 
-    public List<Notification> notifications = new();
+    [Count(0, 64)] public List<Notification> notifications = new();
 
     /// <summary>Rewrites each label from its id, as the editor does when the asset is validated.</summary>
     public void OnValidate()

@@ -38,9 +38,14 @@ public static class AdScreens
         return node;
     }
 
+    /// <summary>The loading screen the game settings choose, under the one name both variants share.</summary>
+    public const string LoadScreenName = "AdsLoadScreen";
+
     private static void BuildLoadScreen(UiNode canvas)
     {
-        var node = Screen<LoadScreen>(canvas, "AdsLoadScreen", out var screen);
+        var node = canvas.Child(LoadScreenName).Stretch();
+        var waitsForSdk = Corvid.ScriptableManager.GetScriptableObject<GameSettings>().loadScreen != LoadScreenVariants.LoadScreenV2;
+        CanvasElement screen = waitsForSdk ? node.Add<LoadScreen>() : node.Add<LoadScreenV2>();
         screen.hideTime = 0.1f;
         var background = node.Child("Background").Stretch().Image(UiStyle.Splash, raycastTarget: true);
         background.Child("Title").Anchor(0.5f, 0.5f).At(0, 80).Size(1000, 220)
@@ -51,7 +56,8 @@ public static class AdScreens
         var bar = fill.Add<ProgressBarWidthChange>();
         bar.startWidth = 44f;
         bar.endWidth = 700f;
-        screen.progress = bar;
+        if (screen is LoadScreen waiting) waiting.progress = bar;
+        else ((LoadScreenV2)screen).progress = bar;
         background.Child("Status").Anchor(0.5f, 0.5f).At(0, -210).Size(800, 80)
             .Label("正在加载", UiStyle.SmallSize, Color.white.WithAlpha(0.85f));
     }

@@ -92,14 +92,7 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
         withAdsClaimButtons.Hide();
     }
 
-    private bool TryToClickButton()
-    {
-        if (!canClickButton) return false;
-        Events.RequestContiniousRigidVibration.Call();
-        Events.RequestClickSound.Call();
-        canClickButton = false;
-        return true;
-    }
+    private bool TryToClickButton() => PressGate.TryPress(ref canClickButton);
 
     private static void Continue() => ResultScreens.RequestReset();
 

@@ -54,14 +54,7 @@ public sealed class AdsCoinsMultiplyArrow : Base
         multiplyButton.Preview(arrow.GetMultiplier(), CoinsOnlyMultiplier);
     }
 
-    private bool TryToClickButton()
-    {
-        if (!canClickButton) return false;
-        Events.RequestContiniousRigidVibration.Call();
-        Events.RequestClickSound.Call();
-        canClickButton = false;
-        return true;
-    }
+    private bool TryToClickButton() => PressGate.TryPress(ref canClickButton);
 
     public void OnMultiply()
     {

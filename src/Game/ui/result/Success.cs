@@ -10,13 +10,11 @@ namespace Zembla.UI;
 /// The screen after a finish: what the finish multiplier added, then a continue that bursts the
 /// coins into the counter and moves on to the next level.
 /// </summary>
-public sealed class Success : CanvasElement
+public sealed class Success : ResultScreen
 {
     public const string MultiplierFormat = "×{0}";
     public const float CoinCollectTime = 1.5f;
 
-    public Base? background;
-    public Base? holder;
     public BaseButton? nextButton;
     public float ordinalShowTime = 0.8f;
     public const float ProgressionFillDelay = 0.7f;
@@ -39,15 +37,8 @@ public sealed class Success : CanvasElement
     /// <summary>Whether a match's leaderboard shows first and asks for this screen itself; without one, a match ends here too.</summary>
     public bool isLeaderboardBefore;
 
-    [NonSerializedField] public float backgroundFade;
     [NonSerializedField] public bool isCollectButtonPressed;
     [NonSerializedField] public bool isShownOnRequest;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        backgroundFade = background?.GetFade() ?? 0f;
-    }
 
     public override void Subscribe()
     {
@@ -58,7 +49,7 @@ public sealed class Success : CanvasElement
 
     private void OnGameSucceed()
     {
-        if (isLeaderboardBefore && MultiplayerManager.IsMultiplayer()) return;
+        if (PlayerLevelPlay.IsRacing() || isLeaderboardBefore && MultiplayerManager.IsMultiplayer()) return;
         if (AdWatchSkinTryManager.GetInstance()?.IsNeedToGetNewSkin() == true) return;
         showTime = ordinalShowTime;
         Show();
@@ -79,14 +70,13 @@ public sealed class Success : CanvasElement
 
     public override void OnStartShowing()
     {
-        background?.SetFade(isShownOnRequest ? backgroundFade : 0f);
-        holder?.SetScale(0f);
+        PreparePanel(isShownOnRequest ? backgroundFade : 0f);
         isCollectButtonPressed = false;
     }
 
     public override void OnFinishShowing()
     {
-        ResultScreens.ShowPanel(background, backgroundFade, holder, 0.4f);
+        ShowPanel(0.4f);
         AnimateFruitUnlockWithDelay(ProgressionFillDelay);
         ShowCoinsInfo();
     }

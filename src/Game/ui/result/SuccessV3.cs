@@ -10,43 +10,27 @@ namespace Zembla.UI;
 /// bursts the coins into the counter, then moves on to the progression screen (or the next level
 /// once every progression skin is claimed).
 /// </summary>
-public sealed class SuccessV3 : CanvasElement
+public sealed class SuccessV3 : ResultScreen
 {
     public const float CoinCollectTime = 1.5f;
 
-    public Base? background;
-    public Base? holder;
     public BaseButton? nextButton;
     public IBaseLayoutGroup? infoLayoutGroup;
     public Text? multiplierText;
     public Text? coinsCountText;
     public Base? coinHolder;
 
-    [NonSerializedField] public float backgroundFade;
     [NonSerializedField] public bool isCollectButtonPressed;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        backgroundFade = background?.GetFade() ?? 0f;
-    }
-
-    public override void Subscribe()
-    {
-        On(Events.GameSucceed, Show);
-        On(Events.AfterGenerationPreReset, Hide);
-    }
 
     public override void OnStartShowing()
     {
-        background?.SetFade(0f);
-        holder?.SetScale(0f);
+        PreparePanel();
         isCollectButtonPressed = false;
     }
 
     public override void OnFinishShowing()
     {
-        ResultScreens.ShowPanel(background, backgroundFade, holder, 0.4f);
+        ShowPanel(0.4f);
         var coins = CoinsManager.GetInstance();
         if (multiplierText is not null)
             multiplierText.text = string.Format(CultureInfo.InvariantCulture, Success.MultiplierFormat, coins?.coinsMultiplierOnLevel ?? 1);

@@ -8,6 +8,9 @@ namespace Zembla.UI;
 /// <summary>The start screen: level and location, the hint, the race button and the menu.</summary>
 public static class StartLayout
 {
+    /// <summary>Shown under the hint while another instance of the game holds the save.</summary>
+    public const string SharedSaveNotice = "notice.shared_save";
+
     public static void Build(UiNode canvas)
     {
         var node = canvas.Screen<Start>("Start", out var start);
@@ -25,6 +28,11 @@ public static class StartLayout
             .Image(UiStyle.Backdrop, UiStyle.CornerRadius);
         hint.Text("Hint", "按住：张嘴跳起    拖动：空中转向", UiStyle.BodySize, Color.white);
         start.levelHolder = hint.gameObject;
+        // A second instance on the same save plays on but keeps nothing: the player is told before the first race.
+        if (EngineRuntime.Current.Preferences.IsReadOnly)
+            node.Child("SharedSave").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -630).Size(1000, 90)
+                .Image(UiStyle.Danger, UiStyle.CornerRadius)
+                .Text("Notice", SharedSaveNotice, UiStyle.SmallSize, Color.white);
 
         // Right of the middle: the head rides left of it, in a landscape window too, where the banner lifts the button.
         var play = node.Child("PlayHolder").Anchor(0.62f, 0f).At(0, 115).Size(0, 0)
@@ -41,6 +49,9 @@ public static class StartLayout
         StoreLayout.BuildBadge(start.buttonsSettings[0].button!.gameObject);
         node.Child("SettingsHolder").Anchor(1f, 1f).At(-150, -90).Size(0, 0)
             .Button<ButtonScale>("Settings", "设置", UiStyle.InkSoft, start.OnSettingsClick, 220, 120, UiStyle.BodySize);
+        // Mirrors the settings button: the player's own levels and the editor.
+        node.Child("MyLevelsHolder").Anchor(0f, 1f).At(170, -90).Size(0, 0)
+            .Button<ButtonScale>("MyLevels", EditorTexts.MyLevels, UiStyle.InkSoft, start.OnOpenMyLevels, 260, 120, UiStyle.BodySize);
         LuckyWheelLayout.BuildEntry(canvas);
     }
 

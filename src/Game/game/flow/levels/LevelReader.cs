@@ -15,8 +15,25 @@ public static class LevelReader
     {
         var file = Path.GetFileName(path);
         var problems = new List<ContentProblem>();
-        var level = new LevelFile { name = Path.GetFileNameWithoutExtension(path) };
-        if (!ContentFile.Bind(level, path, file, problems)) return (null, problems);
+        using var doc = ContentFile.Parse(path, file, problems);
+        return doc is null ? (null, problems) : (Read(doc.RootElement, file, templates, problems), problems);
+    }
+
+    /// <summary>
+    /// Level text held in memory, under the file name <paramref name="file"/>: the editor checks what it is
+    /// about to write this way, so what it shows is what a read of the saved file would say.
+    /// </summary>
+    public static (LevelFile? Level, List<ContentProblem> Problems) ReadText(string text, string file, PrefabRegistry templates)
+    {
+        var problems = new List<ContentProblem>();
+        using var doc = ContentFile.ParseText(text, file, problems);
+        return doc is null ? (null, problems) : (Read(doc.RootElement, file, templates, problems), problems);
+    }
+
+    private static LevelFile Read(JsonElement root, string file, PrefabRegistry templates, List<ContentProblem> problems)
+    {
+        var level = new LevelFile { name = Path.GetFileNameWithoutExtension(file) };
+        SettingsBinder.Bind(level, root, file, "", problems);
 
         if (level.ground.Count == 0) problems.Add(ContentProblem.At(file, "ground", "a level needs at least one ground piece"));
         for (var i = 0; i < level.ground.Count; i++)
@@ -30,12 +47,70 @@ public static class LevelReader
         {
             if (level.objects[i] is { } placed) CheckObject(placed, file, $"objects[{i}]", templates, problems);
         }
+        CheckCost(level, file, templates, problems);
         if (!templates.Contains(level.finish.template))
             problems.Add(ContentProblem.At(file, "finish.template", $"unknown template \"{level.finish.template}\""));
         if (level.finish.multipliers.Length == 0)
             problems.Add(ContentProblem.At(file, "finish.multipliers", "the finish needs at least one zone"));
-        return (level, problems);
+        var locations = LocationCount();
+        if (level.location is { } location && location >= locations)
+            problems.Add(ContentProblem.At(file, "location", $"there are {locations} locations, numbered 0 to {locations - 1}"));
+        return level;
     }
+
+    /// <summary>
+    /// What a level costs to simulate is its moving bodies (glass shards, dominoes, crates, pushables)
+    /// and how tightly they are packed: the object count alone lets a level take minutes a frame.
+    /// </summary>
+    public const int MaxMovingBodies = 200;
+
+    /// <summary>Two placed objects with moving bodies nearer than this start inside each other.</summary>
+    public const float MinMoverSpacing = 0.5f;
+
+    private static void CheckCost(LevelFile level, string file, PrefabRegistry templates, List<ContentProblem> problems)
+    {
+        var bodiesOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        var movers = new List<(int Index, System.Numerics.Vector2 At)>();
+        var total = 0;
+        for (var i = 0; i < level.objects.Count; i++)
+        {
+            // A placed level is read (and bounded) as a level of its own; building it here could loop.
+            if (level.objects[i] is not { } placed || !templates.Contains(placed.template)
+                || placed.template.StartsWith(LevelLibrary.TemplatePrefix, StringComparison.Ordinal)) continue;
+            if (!bodiesOf.TryGetValue(placed.template, out var bodies))
+                bodiesOf[placed.template] = bodies = MovingBodies(templates.Get(placed.template));
+            if (bodies == 0) continue;
+            total += bodies;
+            foreach (var (j, at) in movers)
+            {
+                var gap = System.Numerics.Vector2.Distance(at, placed.position);
+                if (gap >= MinMoverSpacing) continue;
+                problems.Add(ContentProblem.At(file, $"objects[{i}].position",
+                    string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"starts inside objects[{j}] ({gap:0.##} m apart; objects with moving parts need {MinMoverSpacing} m)")));
+                break;
+            }
+            movers.Add((i, placed.position));
+        }
+        if (total > MaxMovingBodies)
+            problems.Add(ContentProblem.At(file, "objects", $"{total} moving bodies in all, at most {MaxMovingBodies}: more would take the race far below real time"));
+    }
+
+    /// <summary>The bodies of a template that the physics moves (not static, not kinematic), in 2D and 3D.</summary>
+    public static int MovingBodies(GameObject template)
+    {
+        var n = 0;
+        foreach (var c in template.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            if (c is Rigidbody2D body2 && body2.bodyType == RigidbodyType2D.Dynamic) n++;
+            else if (c is Rigidbody body3 && !body3.isKinematic) n++;
+        }
+        return n;
+    }
+
+    /// <summary>The locations a level may name (those of the location settings).</summary>
+    public static int LocationCount() =>
+        Math.Max(1, Corvid.ScriptableManager.Has<LocationSettings>() ? Corvid.ScriptableManager.GetScriptableObject<LocationSettings>().locationsSprites.Length : 1);
 
     private static void CheckObject(LevelFile.PlacedObject placed, string file, string where, PrefabRegistry templates, List<ContentProblem> problems)
     {
