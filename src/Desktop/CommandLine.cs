@@ -22,6 +22,8 @@ public sealed class CommandLine
     public bool? Antialiasing { get; private set; }
     public bool BenchEngine { get; private set; }
     public bool BenchRender { get; private set; }
+    public bool BenchStartup { get; private set; }
+    public bool BenchVsync { get; private set; }
     public string? Demo { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -94,8 +96,10 @@ public sealed class CommandLine
           --driver D            with --autoplay: who plays: expert (the autopilot, default), novice (presses before gaps, steps and
                                 the finish edge after a fixed reaction, never looks at the facing) or idle (never presses)
           --each-level          with --autoplay: move on after a lost level as after a won one, so N levels are each played once
-          --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory;
-                                with --autoplay in the window: matches played there, race frame time median, p99 and worst, draw calls, bytes per frame
+          --bench               with --headless --autoplay: the per-level lines, then simulated/wall time (whole run, the game's frames, race frames),
+                                race frame wall and thread CPU time, bytes per race frame, collections, preference writes, start-up, peak memory;
+                                with --autoplay in the window: matches played there, race frame time median, p99 and worst, frames over 16.7 ms,
+                                draw calls, bytes per frame (add --vsync to measure with vsync on)
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
           --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen),
                                 start (the start screen), wheel, wheel-spin, wheel-reward, wheel-skin (the lucky wheel idle, mid-spin, landed, the new-skin pop-up)
@@ -114,6 +118,8 @@ public sealed class CommandLine
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
           --bench-render        frame time in the window: 6 heads, 300 track pieces, 200 coins, 2 particle systems
+          --bench-startup       in the window: process start to the first frame and to the start screen being usable, then exit
+          --vsync               with --autoplay --bench in the window: vsync on and the 60 Hz cap; counts the frames that missed their slot
           --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
           --demo ui             a screen with every widget kind, clickable
           --demo skins          every head of the skin catalogue side by side, with its hash and name
@@ -169,6 +175,8 @@ public sealed class CommandLine
                 case "--bench-engine": c.BenchEngine = true; break;
                 case "--bench-physics": c.BenchPhysics = true; break;
                 case "--bench-render": c.BenchRender = true; break;
+                case "--bench-startup": c.BenchStartup = true; break;
+                case "--vsync": c.BenchVsync = true; break;
                 case "--demo":
                     c.Demo = Next();
                     if (c.Demo is not ("render" or "ui" or "skins")) throw new ArgumentException($"--demo takes render, ui or skins, not \"{c.Demo}\"");

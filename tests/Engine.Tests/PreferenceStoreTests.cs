@@ -36,17 +36,21 @@ public sealed class PreferenceStoreTests : IDisposable
         PlayerPrefs.SetInt("a", 1);
         Assert.False(File.Exists(PrefsFile));
         host.Step(1, 0.1f);
+        store.WaitForWrites();
         Assert.Equal(1, store.WriteCount);
 
         PlayerPrefs.SetInt("a", 2);
         host.Step(1, 0.1f);
         host.Step(1, 0.1f);
+        store.WaitForWrites();
         Assert.Equal(1, store.WriteCount); // waiting for the next half-second slot
         host.Step(3, 0.1f);
+        store.WaitForWrites();
         Assert.Equal(2, store.WriteCount);
 
         PlayerPrefs.SetInt("a", 2); // unchanged value: nothing to write
         host.Step(10, 0.1f);
+        store.WaitForWrites();
         Assert.Equal(2, store.WriteCount);
 
         PlayerPrefs.SetInt("a", 3);
@@ -54,6 +58,86 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, store.WriteCount);
         Assert.Contains("\"a\": 3", File.ReadAllText(PrefsFile));
         Assert.False(File.Exists(PrefsFile + ".tmp"));
+    }
+
+    [Fact]
+    public void The_file_is_written_off_the_frame_thread_whole_and_focus_loss_and_exit_wait_for_it()
+    {
+        var frameThread = Environment.CurrentManagedThreadId;
+        var writers = new List<int>();
+        using var release = new ManualResetEventSlim(false);
+        using var entered = new ManualResetEventSlim(false);
+        void SlowWrite(string path, byte[] bytes)
+        {
+            lock (writers) writers.Add(Environment.CurrentManagedThreadId);
+            entered.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            FileWriteGuard.WriteAtomically(path, bytes);
+        }
+        var store = new PreferenceStore(PrefsFile, write: SlowWrite);
+        store.SetInt("coins", 10);
+        store.SetString("idle.arcade.unl.hash", "paid 5");
+        // The frame's end returns while the disk is still busy: the frame is never held by a write.
+        store.OnEndOfFrame(1.0);
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(10)));
+        Assert.False(File.Exists(PrefsFile));
+        // Two newer snapshots while the first is still being written: only the newest follows it.
+        store.SetInt("coins", 20);
+        store.OnEndOfFrame(2.0);
+        store.SetInt("coins", 30);
+        store.OnEndOfFrame(3.0);
+        release.Set();
+        store.Flush();
+        lock (writers)
+        {
+            Assert.Equal(2, writers.Count);
+            Assert.DoesNotContain(frameThread, writers);
+        }
+        var reread = new PreferenceStore(PrefsFile);
+        Assert.Equal(30, reread.GetInt("coins"));
+        Assert.Equal("paid 5", reread.GetString("idle.arcade.unl.hash"));
+    }
+
+    [Fact]
+    public void Once_warm_a_frame_that_saves_allocates_nothing_on_the_frame_thread()
+    {
+        var store = new PreferenceStore(PrefsFile);
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetInt("coins", i);
+            store.SetString("player.name", "name " + i);
+            store.OnEndOfFrame(i);
+            store.WaitForWrites();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetInt("coins", 100);
+        store.OnEndOfFrame(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.WaitForWrites();
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, store.WriteCount);
+        Assert.Equal(100, new PreferenceStore(PrefsFile).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_failed_background_write_is_tried_again_at_the_next_slot()
+    {
+        var fail = true;
+        void Flaky(string path, byte[] bytes)
+        {
+            if (fail) throw new IOException("disk full");
+            FileWriteGuard.WriteAtomically(path, bytes);
+        }
+        var store = new PreferenceStore(PrefsFile, write: Flaky);
+        store.SetInt("coins", 7);
+        store.OnEndOfFrame(1.0);
+        store.WaitForWrites();
+        Assert.True(store.IsWriteFailing);
+        fail = false;
+        store.OnEndOfFrame(2.0);
+        store.WaitForWrites();
+        Assert.False(store.IsWriteFailing);
+        Assert.Equal(7, new PreferenceStore(PrefsFile).GetInt("coins"));
     }
 
     [Theory]

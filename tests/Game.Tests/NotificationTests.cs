@@ -83,11 +83,11 @@ public sealed class NotificationTests : IDisposable
         foreach (var (n, s) in settings.notifications.Zip(first))
         {
             Assert.Equal(new DateTimeOffset(_clock.now).ToOffset(TimeSpan.FromHours(8)).AddSeconds(n.fireSeconds).ToString("yyyy-MM-dd'T'HH:mm:sszzz"), s.Fire);
-            Assert.Contains((s.Title, s.Text), n.randomInfo.Select(i => (i.title, i.text)));
+            Assert.Contains((s.Title, s.Text), n.randomInfo.Select(i => (Strings.Get(i.title), Strings.Get(i.text))));
         }
         // The one with a single text always uses it.
         var single = settings.notifications.Single(n => n.randomInfo.Count == 1);
-        Assert.Equal(single.randomInfo[0].text, first.Single(s => s.Id == single.notificationId).Text);
+        Assert.Equal(Strings.Get(single.randomInfo[0].text), first.Single(s => s.Id == single.notificationId).Text);
 
         // A day and a second later: the one-day reminder has fired and is replaced, the others move on.
         _clock.now = _clock.now.AddDays(1).AddSeconds(1);

@@ -75,7 +75,6 @@ public sealed class ParkWalker
         }
         _last = target;
         // A park built again shows its next spot growing in: a look that finds none yet waits for it.
-        if (target is null && _frames % 30 == 0) { var pk = GameObject.Find(nameof(IdleArcadeFinish))?.GetComponent<IdleArcadeFinish>(); Console.Error.WriteLine($"DEBUG f={_frames} walker={walker is not null} wallet={wallet} " + string.Join(" ", pk?.GetUnlockables().Select(u => $"{u.GetHash()}:{u.IsUnlocked()}:{u.gameObject.activeInHierarchy}:{u.transform.lossyScale.X:0.00}:{u.GetNeededCoinsCount()}") ?? new string[0])); }
         if (target is null && walker is not null && _frames < SettleFrames) return;
         if (walker is null || target is null || _frames * GameHost.DefaultFrameTime > MaxSeconds)
         {

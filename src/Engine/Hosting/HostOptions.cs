@@ -21,6 +21,12 @@ public sealed class HostOptions
     /// <summary>False rethrows exceptions from component hooks at once (tests want that).</summary>
     public bool CatchExceptions { get; set; } = true;
 
+    /// <summary>
+    /// Write prefs.json off the frame thread (the game). False writes it on the frame thread at the
+    /// same moments (tests that read or delete the data folder right after a frame).
+    /// </summary>
+    public bool BackgroundPreferenceWrites { get; set; } = true;
+
     /// <summary>The language for this run ("zh", "en"; --lang), whatever the saved choice; null for the saved one.</summary>
     public string? Language { get; set; }
 

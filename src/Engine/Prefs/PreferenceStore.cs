@@ -6,9 +6,12 @@ namespace Zembla.Engine;
 /// <summary>
 /// Key-value store of ints and texts, kept in prefs.json. Changes are written atomically (a temporary
 /// file of this write's own, then rename) at the end of a frame, at most twice a second, and at once on
-/// focus loss and exit. A corrupt file is moved aside with a warning and the store starts empty; a file
-/// the game may not read stops the start instead, so that it is never overwritten. A failed write is
-/// one warning and is tried again later.
+/// focus loss and exit. The frame thread only takes a snapshot of every value at the end of the frame
+/// (so the values changed together in a frame, such as the wallet and a park purchase, are in the same
+/// write); the file is written and flushed to disk off the frame thread, and focus loss and exit wait
+/// for it. A corrupt file is moved aside with a warning and the store starts empty; a file the game may
+/// not read stops the start instead, so that it is never overwritten. A failed write is one warning and
+/// is tried again later.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -17,17 +20,22 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly FileWriteGuard _guard = new("preferences", "progress is kept in memory and written as soon as the disk takes it");
+    private readonly BackgroundFileWriter<Snapshot>? _writer;
     private double _lastWrite = double.NegativeInfinity;
 
     /// <param name="filePath">Where to keep the values; null keeps them in memory only.</param>
     /// <param name="readOnly">Read the file but never write it (another instance owns the data folder).</param>
     /// <param name="gameVersion">The version written into the file, and the newest a file may come from (default: this build's).</param>
-    public PreferenceStore(string? filePath, bool readOnly = false, string? gameVersion = null)
+    /// <param name="write">Puts the file on disk whole; the safe atomic write unless a test watches the writes.</param>
+    /// <param name="background">Write off the frame thread (false: on it, at the same moments).</param>
+    public PreferenceStore(string? filePath, bool readOnly = false, string? gameVersion = null, Action<string, byte[]>? write = null,
+        bool background = true)
     {
         FilePath = filePath;
         IsReadOnly = readOnly;
         GameVersion = gameVersion ?? Application.version;
         if (filePath is null) return;
+        if (!readOnly) _writer = new BackgroundFileWriter<Snapshot>(filePath, _guard, Encode, write, background);
         Load(filePath);
         if (!readOnly) RemoveLeftoverTemporaries(filePath);
     }
@@ -44,7 +52,8 @@ public sealed class PreferenceStore
 
     public bool IsDirty { get; private set; }
 
-    public int WriteCount { get; private set; }
+    /// <summary>Writes that reached the disk (those still under way off the frame thread are not counted yet).</summary>
+    public int WriteCount => _writer?.WrittenCount ?? 0;
 
     /// <summary>Where a corrupt file was moved, if that happened at load.</summary>
     public string? MovedAsidePath { get; private set; }
@@ -92,37 +101,54 @@ public sealed class PreferenceStore
     /// <summary>Called at the end of each frame with the real time in seconds.</summary>
     internal void OnEndOfFrame(double now)
     {
+        if (_writer?.TakeFailure() == true) IsDirty = true;
         if (!IsDirty || now - _lastWrite < MinSecondsBetweenWrites) return;
         _lastWrite = now;
         Write();
     }
 
-    /// <summary>Writes pending changes now (focus loss, exit, explicit save).</summary>
+    /// <summary>Writes pending changes now and waits until they are on disk (focus loss, exit, explicit save).</summary>
     public void Flush()
     {
+        if (_writer?.TakeFailure() == true) IsDirty = true;
         if (IsDirty) Write();
+        WaitForWrites();
+        if (_writer?.TakeFailure() == true) IsDirty = true;
     }
+
+    /// <summary>Waits until every snapshot handed to the writer is on disk (or has failed).</summary>
+    public void WaitForWrites() => _writer?.WaitUntilWritten();
 
     private void Write()
     {
         IsDirty = false;
-        if (FilePath is null || IsReadOnly) return;
-        var path = FilePath;
-        var written = _guard.Try(path, () =>
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            FileWriteGuard.WriteAtomically(path, Serialize());
-        });
-        if (written) WriteCount++;
-        else IsDirty = true;
+        if (_writer is null) return;
+        var snapshot = _writer.Rent();
+        snapshot.ints.Clear();
+        snapshot.strings.Clear();
+        foreach (var pair in _ints) snapshot.ints.Add(pair);
+        foreach (var pair in _strings) snapshot.strings.Add(pair);
+        _writer.Submit(snapshot);
     }
 
     /// <summary>Temporary files of writes cut short (a kill, a full disk) are of no use once the folder is ours.</summary>
     private static void RemoveLeftoverTemporaries(string path) => SafeFile.RemoveLeftoverTemporaries(path);
 
-    private byte[] Serialize()
+    /// <summary>Every value at the end of one frame: what one write puts in the file.</summary>
+    private sealed class Snapshot
     {
+        public readonly List<KeyValuePair<string, int>> ints = new();
+        public readonly List<KeyValuePair<string, string>> strings = new();
+    }
+
+    private static readonly Comparison<KeyValuePair<string, int>> ByIntKey = (a, b) => string.CompareOrdinal(a.Key, b.Key);
+    private static readonly Comparison<KeyValuePair<string, string>> ByStringKey = (a, b) => string.CompareOrdinal(a.Key, b.Key);
+
+    /// <summary>The whole file's bytes for a snapshot, keys in order (off the frame thread).</summary>
+    private byte[] Encode(Snapshot snapshot)
+    {
+        snapshot.ints.Sort(ByIntKey);
+        snapshot.strings.Sort(ByStringKey);
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -130,10 +156,10 @@ public sealed class PreferenceStore
             writer.WriteNumber("version", 1);
             writer.WriteString("game", GameVersion);
             writer.WriteStartObject("ints");
-            foreach (var key in _ints.Keys.OrderBy(k => k, StringComparer.Ordinal)) writer.WriteNumber(key, _ints[key]);
+            foreach (var pair in snapshot.ints) writer.WriteNumber(pair.Key, pair.Value);
             writer.WriteEndObject();
             writer.WriteStartObject("strings");
-            foreach (var key in _strings.Keys.OrderBy(k => k, StringComparer.Ordinal)) writer.WriteString(key, _strings[key]);
+            foreach (var pair in snapshot.strings) writer.WriteString(pair.Key, pair.Value);
             writer.WriteEndObject();
             writer.WriteEndObject();
         }

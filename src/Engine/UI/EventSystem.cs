@@ -179,8 +179,7 @@ public sealed class EventSystem : Behaviour
         if (go.GetComponent<RectMask2D>() is not null && !inside) return;
         foreach (var c in go.components)
             if (c is Graphic { raycastTarget: true } g && g.isActiveAndEnabled && inside && !clipped) hits.Add(g);
-        // Indexed: a foreach over the read-only list boxes its enumerator, on every hover look.
-        var t = go.transform;
-        for (var i = 0; i < t.childCount; i++) Collect(t.GetChild(i).gameObject, point, hits, clipped);
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].gameObject, point, hits, clipped);
     }
 }

@@ -8,8 +8,9 @@ public sealed class NotificationSettings : IAutoLoadableScriptable
 {
     public sealed class NotificationInfoText
     {
-        public string title = "";
-        public string text = "";
+        /// <summary>Keys of the string tables: the reminder goes out in the player's language at the time of scheduling.</summary>
+        [Zembla.Engine.TextKey] public string title = "";
+        [Zembla.Engine.TextKey] public string text = "";
     }
 
     public sealed class Notification

@@ -136,10 +136,11 @@ public sealed class MyLevels : CanvasElement
         }
     }
 
+    /// <summary>One of the game's levels by the name the player's language gives it (the file's own name otherwise).</summary>
     private static string ShippedTitle(string name)
     {
         var (file, _) = LevelLibrary.Read(EngineRuntime.Current.Prefabs, name);
-        return file?.name is { Length: > 0 } title ? title : name;
+        return LevelNames.Get(name, file?.name is { Length: > 0 } title ? title : name);
     }
 
     public void Play(PlayerLevelEntry entry)
