@@ -16,9 +16,14 @@ public sealed class CommandLine
     public int WindowHeight { get; private set; } = 960;
     public bool Offline { get; private set; }
     public bool HapticsShake { get; private set; }
+
+    /// <summary>Show the keyboard's focus ring from the start, on each screen's main button (for screenshots of it).</summary>
+    public bool FocusRing { get; private set; }
     public bool? Antialiasing { get; private set; }
     public bool BenchEngine { get; private set; }
     public bool BenchRender { get; private set; }
+    public bool BenchStartup { get; private set; }
+    public bool BenchVsync { get; private set; }
     public string? Demo { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -38,7 +43,7 @@ public sealed class CommandLine
     /// <summary>A level file to race at once (--level FILE).</summary>
     public string? LevelFile { get; private set; }
 
-    /// <summary>The window's size was given (--windowed), so the editor's wider default does not apply.</summary>
+    /// <summary>The window's size was given (--windowed): that size, not the editor's wider default nor the one the window had last time.</summary>
     public bool WindowSizeGiven { get; private set; }
 
     /// <summary>The editor's window when none is asked for: landscape, room for the panels beside the level.</summary>
@@ -98,25 +103,30 @@ public sealed class CommandLine
           --driver D            with --autoplay: who plays: expert (the autopilot, default), novice (presses before gaps, steps and
                                 the finish edge after a fixed reaction, never looks at the facing) or idle (never presses)
           --each-level          with --autoplay: move on after a lost level as after a won one, so N levels are each played once
-          --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory;
-                                with --autoplay in the window: matches played there, race frame time median, p99 and worst, draw calls, bytes per frame
+          --bench               with --headless --autoplay: the per-level lines, then simulated/wall time (whole run, the game's frames, race frames),
+                                race frame wall and thread CPU time, bytes per race frame, collections, preference writes, start-up, peak memory;
+                                with --autoplay in the window: matches played there, race frame time median, p99 and worst, frames over 16.7 ms,
+                                draw calls, bytes per frame (add --vsync to measure with vsync on)
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
           --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen), lose (the lose screen, after a drop below the track, with --autoplay),
                                 start (the start screen), wheel, wheel-spin, wheel-reward, wheel-skin (the lucky wheel idle, mid-spin, landed, the new-skin pop-up)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
-          --windowed WxH        window size in pixels (default 540x960; each side 64 to 7680, and at most the screen)
+          --windowed WxH        window size in pixels (default: as the window was last closed, else 540x960; each side 64 to 7680, and at most the screen)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla; a fresh temporary folder with --autoplay or --random-input)
           --content DIR         the content folder (default: found beside the program or above it)
           --seed N              seed the random source so runs repeat
           --verbose             print info and debug messages (and every bus event raised)
           --offline             behave as if there were no internet connection
           --haptics-shake       show each haptic pattern as a short camera shake of its strength
+          --focus-ring          show the keyboard's focus ring from the start, on each screen's main button
           --ads SETTINGS        the advert simulator: fill=F,fail=P,delay=S (chance a load fills, chance a display fails, load seconds) or off
           --clock SHIFT|TIME    the game's clock: the system's moved by +1d, -3h, +90m, +1d2h, or starting at an ISO time (2027-01-02T09:00:00Z)
           --msaa on|off         4x antialiasing (default: on, off by itself on software GL)
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
           --bench-render        frame time in the window: 6 heads, 300 track pieces, 200 coins, 2 particle systems
+          --bench-startup       in the window: process start to the first frame and to the start screen being usable, then exit
+          --vsync               with --autoplay --bench in the window: vsync on and the 60 Hz cap; counts the frames that missed their slot
           --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
           --demo ui             a screen with every widget kind, clickable
           --demo skins          every head of the skin catalogue side by side, with its hash and name
@@ -155,6 +165,7 @@ public sealed class CommandLine
                 case "--verbose": c.Verbose = true; break;
                 case "--offline": c.Offline = true; break;
                 case "--haptics-shake": c.HapticsShake = true; break;
+                case "--focus-ring": c.FocusRing = true; break;
                 case "--ads": c.Ads = Zembla.Platform.AdvertSimulatorOptions.Parse(Next()); break;
                 case "--clock": c.Clock = ClockOption.Parse(Next()); break;
                 case "--msaa":
@@ -171,6 +182,8 @@ public sealed class CommandLine
                 case "--bench-engine": c.BenchEngine = true; break;
                 case "--bench-physics": c.BenchPhysics = true; break;
                 case "--bench-render": c.BenchRender = true; break;
+                case "--bench-startup": c.BenchStartup = true; break;
+                case "--vsync": c.BenchVsync = true; break;
                 case "--demo":
                     c.Demo = Next();
                     if (c.Demo is not ("render" or "ui" or "skins")) throw new ArgumentException($"--demo takes render, ui or skins, not \"{c.Demo}\"");
@@ -232,7 +245,9 @@ public sealed class CommandLine
                     break;
                 case "--screenshot-when":
                     c.ScreenshotWhen = Next();
-                    _ = ScreenshotMoments.Get(c.ScreenshotWhen);
+                    // Only the name is checked here: a moment itself reaches into the game, which does not exist yet.
+                    if (!ScreenshotMoments.Names.Split('|').Contains(c.ScreenshotWhen))
+                        throw new ArgumentException($"--screenshot-when takes {ScreenshotMoments.Names}, not \"{Zembla.Engine.Log.Echo(c.ScreenshotWhen)}\"");
                     break;
                 case "--levels":
                     c.Levels = NextInt();
@@ -241,6 +256,8 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }
+        if (c.ScreenshotPath is not null && c.Headless)
+            throw new ArgumentException("--screenshot takes a picture of the window: it cannot be used with --headless");
         if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotWhen is not null ? 6000 : 120;
         if (c.Edit && c.LevelFile is not null) throw new ArgumentException("edit and --level do not go together: edit a level or race it");
         if (c.Edit && !c.WindowSizeGiven)

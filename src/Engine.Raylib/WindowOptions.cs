@@ -14,6 +14,9 @@ public sealed class WindowOptions
     /// <summary>Save the last frame here and exit after <see cref="Frames"/> frames.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Put the window back where it was last (size, place, fullscreen, monitor) and keep it for next time.</summary>
+    public bool RememberPlacement { get; set; }
+
     /// <summary>4× multisampling for smooth edges.</summary>
     public bool Antialiasing { get; set; } = true;
 
@@ -31,6 +34,9 @@ public sealed class WindowOptions
     /// print the median and 99th percentile of the last 600 frames.
     /// </summary>
     public bool Bench { get; set; }
+
+    /// <summary>With <see cref="Bench"/>: keep vsync and the 60 Hz frame cap, to see the frames that miss their slot.</summary>
+    public bool BenchVsync { get; set; }
 
     /// <summary>Called after each frame with its time in milliseconds (step, drawing and buffer swap) and its draw calls.</summary>
     public Action<double, int>? AfterFrame { get; set; }

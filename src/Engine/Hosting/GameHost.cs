@@ -20,7 +20,8 @@ public sealed class GameHost
             DataFolder = DataFolder.Open(Options.DataDirectory);
             try
             {
-                prefs = new PreferenceStore(Path.Combine(DataFolder.Path, "prefs.json"), readOnly: DataFolder.IsShared);
+                prefs = new PreferenceStore(Path.Combine(DataFolder.Path, "prefs.json"), readOnly: DataFolder.IsShared,
+                    background: Options.BackgroundPreferenceWrites);
             }
             catch
             {
@@ -56,6 +57,8 @@ public sealed class GameHost
     public PointerInput Pointer => Runtime.Pointer;
 
     public KeyInput Keys => Runtime.Keys;
+
+    public GamepadInput Gamepad => Runtime.Gamepad;
 
     public MouseInput Mouse => Runtime.Mouse;
 

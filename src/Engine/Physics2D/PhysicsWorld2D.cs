@@ -273,6 +273,20 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
         for (var i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
     }
 
+    /// <summary>
+    /// Interpolated bodies stand where the simulation left them before a frame's steps run, so what the
+    /// steps read of their transforms does not hang on how far into a step the last frame was drawn.
+    /// </summary>
+    public void BeforeFixedSteps()
+    {
+        for (var i = 0; i < _activeBodies.Count; i++)
+        {
+            var rb = _activeBodies[i];
+            if (rb.interpolation == RigidbodyInterpolation2D.Interpolate && rb.bodyType != RigidbodyType2D.Static)
+                rb.ShowSimulatedPose();
+        }
+    }
+
     public void AfterFixedSteps(float alpha)
     {
         for (var i = 0; i < _activeBodies.Count; i++)

@@ -81,13 +81,18 @@ public sealed class ShoutVoices : Base
             voice.gain = voice.wasSounding ? MathF.Max(0f, voice.gain - step) : 0f;
             if (voice.gain > 0f) heard++;
         }
+        // Those already heard go on first; then the newcomers, nearest first, while there is a place.
         foreach (var voice in _sounding)
         {
-            if (voice.target <= 0f) continue;
-            if (voice.wasSounding && voice.gain > 0f) voice.gain = voice.gain < voice.target ? MathF.Min(voice.target, voice.gain + step) : MathF.Max(voice.target, voice.gain - step);
+            if (voice.target <= 0f || !voice.wasSounding || voice.gain <= 0f) continue;
+            voice.gain = voice.gain < voice.target ? MathF.Min(voice.target, voice.gain + step) : MathF.Max(voice.target, voice.gain - step);
+            heard++;
+        }
+        foreach (var voice in _sounding)
+        {
+            if (voice.target <= 0f || voice.wasSounding && voice.gain > 0f) continue;
             // Coming in: a shout just begun starts at its level, one waiting for a place rises into it.
-            else if (heard < s.maxRivalVoices) voice.gain = voice.wasSounding ? MathF.Min(voice.target, step) : voice.target;
-            else voice.gain = 0f;
+            voice.gain = heard >= s.maxRivalVoices ? 0f : voice.wasSounding ? MathF.Min(voice.target, step) : voice.target;
             if (voice.gain > 0f) heard++;
         }
         foreach (var voice in Voices)

@@ -17,6 +17,10 @@ public sealed class WideLayout : Base
         public Vector2 wideAt;
         /// <summary>Its scale there; none keeps its own.</summary>
         public float? wideScale;
+
+        /// <summary>Its anchor (min and max alike) and pivot there, to stand against an edge; none keeps its own.</summary>
+        public Vector2? wideAnchor;
+        public Vector2 tallAnchorMin, tallAnchorMax, tallPivot;
         public Vector2 tallSize;
         public Vector2 tallAt;
         public float tallScale = 1f;
@@ -27,9 +31,9 @@ public sealed class WideLayout : Base
 
     [NonSerializedField] public bool? isWide;
 
-    public WideLayout Add(UiNode node, Vector2 wideAt, Vector2? wideSize = null, float? wideScale = null)
+    public WideLayout Add(UiNode node, Vector2 wideAt, Vector2? wideSize = null, float? wideScale = null, Vector2? wideAnchor = null)
     {
-        parts.Add(new Part { rect = node.rect, wideAt = wideAt, wideSize = wideSize, wideScale = wideScale });
+        parts.Add(new Part { rect = node.rect, wideAt = wideAt, wideSize = wideSize, wideScale = wideScale, wideAnchor = wideAnchor });
         return this;
     }
 
@@ -46,7 +50,14 @@ public sealed class WideLayout : Base
                 part.tallSize = rt.sizeDelta;
                 part.tallAt = rt.anchoredPosition;
                 part.tallScale = rt.transform.localScale.X;
+                (part.tallAnchorMin, part.tallAnchorMax, part.tallPivot) = (rt.anchorMin, rt.anchorMax, rt.pivot);
                 part.taken = true;
+            }
+            if (part.wideAnchor is { } anchor)
+            {
+                rt.anchorMin = wide ? anchor : part.tallAnchorMin;
+                rt.anchorMax = wide ? anchor : part.tallAnchorMax;
+                rt.pivot = wide ? anchor : part.tallPivot;
             }
             rt.sizeDelta = wide ? part.wideSize ?? part.tallSize : part.tallSize;
             rt.anchoredPosition = wide ? part.wideAt : part.tallAt;
