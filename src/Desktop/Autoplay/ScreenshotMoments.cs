@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|countdown|line|finish|result|lose|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-preview|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought|stuck|respawn|fall|sign";
+    public const string Names = "jump|rivals|countdown|line|finish|result|lose|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|rate-thanks|link|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-preview|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought|stuck|respawn|fall|sign";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -39,6 +39,12 @@ public static class ScreenshotMoments
         "wheel-skin" => WheelMoments.NewSkin(),
         "settings" => RequestOnStartScreenThenHold(() => Corvid.Events.RequestSettingsUI.Call(), IsShown<Zembla.UI.Settings>, 40),
         "rate" => RequestOnStartScreenThenHold(() => Corvid.Events.RequestRatePopUp.Call(), IsShown<Zembla.UI.Rate>, 40),
+        // Five stars given and rated: the thank-you in the button's place.
+        "rate-thanks" => ThenOnce(RequestOnStartScreenThenHold(() => Corvid.Events.RequestRatePopUp.Call(), IsShown<Zembla.UI.Rate>, 30),
+            () => { var rate = Element<Zembla.UI.Rate>(); rate?.OnStarClicked(5); rate?.OnRate(); }, 20),
+        // The settings' privacy link pressed: the note with its address (on a machine without a browser, the ask to open it by hand).
+        "link" => ThenOnce(RequestOnStartScreenThenHold(() => Corvid.Events.RequestSettingsUI.Call(), IsShown<Zembla.UI.Settings>, 30),
+            () => Element<Zembla.UI.Settings>()?.OnOpenPrivacyPolicyLink(), 60),
         "tutorial" => Held(IsTutorialPressing, 1),
         "dust" => Held(IsRollingInDust, 30),
         "store" => StoreMoments.OpenTab(Zembla.UI.Store.CasualTabIndex),
@@ -176,6 +182,27 @@ public static class ScreenshotMoments
                     body.transform.position = body.transform.position with { Y = -80f };
             }
             return dropped && shown();
+        };
+    }
+
+    private static T? Element<T>() where T : CanvasElement =>
+        GameObject.Find("Canvas")?.GetComponent<CanvasManager>()?.canvasElements.OfType<T>().FirstOrDefault();
+
+    /// <summary>Once the first moment has come, does the step, then holds the given frames.</summary>
+    private static Func<bool> ThenOnce(Func<bool> first, Action step, int frames)
+    {
+        var done = false;
+        var after = 0;
+        return () =>
+        {
+            if (!done)
+            {
+                if (!first()) return false;
+                done = true;
+                step();
+                return false;
+            }
+            return ++after >= frames;
         };
     }
 
