@@ -134,20 +134,17 @@ public sealed class ProgressionScreenTests : IDisposable
         var tag = (withAds ? screen.ads : screen.noAds)!.GetComponent<Image>()!;
         var get = screen.getButton!.GetComponent<Image>()!;
         var tagText = tag.GetComponentInChildren<Text>()!;
-        var lowestTag = float.MaxValue;
-        var highestButton = float.MinValue;
         for (var frame = 0; frame < 150; frame++)
         {
             _host.Step(1);
             // Before its fade the no-thanks button is wholly out of sight, its white label too.
             if (frame < 120) Assert.Equal(0f, label.color.a, 3);
             Assert.Equal(face.color.a, label.color.a, 3);
-            lowestTag = MathF.Min(lowestTag, ScreenRectOf(tag).y);
+            // Frame by frame, over a whole pulse, the button's top stays below the tag (screen y grows upward).
             var b = ScreenRectOf(get);
-            highestButton = MathF.Max(highestButton, b.y + b.height);
+            Assert.True(b.y + b.height < ScreenRectOf(tag).y, $"frame {frame}: button reaches {b.y + b.height}, tag starts {ScreenRectOf(tag).y}");
         }
-        // Over a whole pulse the button's top stays below the tag (screen y grows upward), and the tag's word is whole at its size.
-        Assert.True(highestButton < lowestTag, $"button reaches {highestButton}, tag starts {lowestTag}");
+        // The tag's word is whole at its size.
         Assert.Equal(tagText.fontSize, tagText.FitInRect().Size, 2);
         Assert.Single(tagText.FitInRect().Lines);
         _host.Step(120);

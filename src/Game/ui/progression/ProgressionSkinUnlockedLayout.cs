@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvid;
 using Corvid.UI;
 using Zembla.Engine;
@@ -30,8 +31,21 @@ public static class ProgressionSkinUnlockedLayout
         // The claim's price sits on a tag of its own between the picture and the button, clear of the button's pulse.
         screen.ads = Tag(holder, "AdvertMark", "unlocked.one_advert", 300, UiStyle.Secondary);
         screen.noAds = Tag(holder, "FreeMark", "unlocked.free", 180, UiStyle.Success);
-        screen.noThanksButton = holder.Child("NoThanksHolder").Anchor(0.5f, 0f).At(0, 140).Size(0, 0)
+        var noThanks = holder.Child("NoThanksHolder").Anchor(0.5f, 0f).At(0, 140).Size(0, 0);
+        screen.noThanksButton = noThanks
             .Button<ButtonScale>("NoThanks", "unlocked.no_thanks", UiStyle.InkSoft, screen.OnLose, 340, 110, UiStyle.BodySize).Get<ButtonScale>();
+
+        // Wider than tall, the tall card would shrink to a strip: the skin on the left, its tag and buttons on the right.
+        const float wideHeight = 780f;
+        holder.Add<WideLayout>()
+            .Add(new UiNode(holder.transform.parent!.gameObject), Vector2.Zero, new Vector2(1640f, wideHeight + 40f))
+            .Add(holder, Vector2.Zero, new Vector2(1600f, wideHeight))
+            .Add(new UiNode(holder.transform.Find("Title")!.gameObject), new Vector2(0f, -90f))
+            .Add(stage, new Vector2(-360f, -430f))
+            .Add(new UiNode(screen.ads), new Vector2(360f, 500f))
+            .Add(new UiNode(screen.noAds), new Vector2(360f, 500f))
+            .Add(new UiNode(get.transform.parent!.gameObject), new Vector2(360f, 340f))
+            .Add(noThanks, new Vector2(360f, 150f));
     }
 
     private static GameObject Tag(UiNode holder, string name, string text, float width, Color colour)
