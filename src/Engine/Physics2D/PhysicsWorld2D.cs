@@ -258,8 +258,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
 
         // Continuous collision (time of impact) runs only while some body asks for it: it costs, and
         // the library allocates in that pass every step.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousBodies > 0;
-        nkast.Aether.Physics2D.Settings.AllowSleep = true;
+        LibrarySettingsGate.Enter(continuous: _continuousBodies > 0);
         _stepping = true;
         try
         {
@@ -268,6 +267,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
         finally
         {
             _stepping = false;
+            LibrarySettingsGate.Exit();
         }
 
         for (var i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
