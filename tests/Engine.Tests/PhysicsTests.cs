@@ -433,3 +433,28 @@ public class InterpolationTeleportTests
         Assert.InRange(rb.position.X, 100f, 100.2f);
     }
 }
+
+public class SideBySideWorldsTests
+{
+    [Fact]
+    public void A_world_steps_only_while_no_other_games_world_is_inside_the_physics_library()
+    {
+        // The library's switches and scratch shapes are process-wide: a step must wait for another
+        // game's world to leave it, and its own switch must hold for the whole step.
+        var stepped = new ManualResetEventSlim();
+        var other = new Thread(() =>
+        {
+            var otherHost = TestHost.Create();
+            new GameObject("Ball").AddComponent<CircleCollider2D>().gameObject.AddComponent<Rigidbody2D>();
+            otherHost.Step(1, 0.02f);
+            stepped.Set();
+        });
+        lock (PhysicsWorld2D.s_libraryLock)
+        {
+            other.Start();
+            Assert.False(stepped.Wait(300));
+        }
+        Assert.True(stepped.Wait(10_000));
+        other.Join();
+    }
+}
