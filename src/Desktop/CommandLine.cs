@@ -56,6 +56,8 @@ public sealed class CommandLine
 
     /// <summary>The skins developer command: "check" or "unlock-all", or null.</summary>
     public string? SkinsCommand { get; private set; }
+    public string? ParkCommand { get; private set; }
+    public string? StoreCommand { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Alone { get; private set; }
 
@@ -87,6 +89,11 @@ public sealed class CommandLine
           icon [DIR]            draw the application icon from the default head into content/icons (or DIR); needs a display
           skins unlock-all      own every skin and mark every progression skin claimed, in the data folder's save
           strings check         list the text keys missing from or unused in either string table (exit 1 if any)
+          park check-hashes     the park's spots (every one placed): the first two sharing a hash, or "Hashes are OK." (exit 1 on a shared hash)
+          park spawn-attractions   spawn every spot's attraction under it as "spawned_attraction" and list where each stands
+          park destroy-attractions spawn them, then destroy every "spawned_attraction" under the spots and count what is left
+          store shuffle-casual  deal the casual tab's buttons' places out at random (repeatable with --seed) and list them
+          store sort-casual     sort the casual tab's buttons' places top row first, left to right, in the buttons' order, and list them
           --lang zh|en          the language for this run (the saved choice stays; the settings change it for good)
           --headless            run without a window (with --frames N)
           --frames N            run N frames and exit
@@ -101,7 +108,7 @@ public sealed class CommandLine
                                 with --autoplay in the window: matches played there, race frame time median, p99 and worst, frames over 16.7 ms,
                                 draw calls, bytes per frame (add --vsync to measure with vsync on)
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
-          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen),
+          --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen), lose (the lose screen, after a drop below the track, with --autoplay),
                                 start (the start screen), wheel, wheel-spin, wheel-reward, wheel-skin (the lucky wheel idle, mid-spin, landed, the new-skin pop-up)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
           --windowed WxH        window size in pixels (default: as the window was last closed, else 540x960; each side 64 to 7680, and at most the screen)
@@ -210,6 +217,16 @@ public sealed class CommandLine
                 case "skins":
                     c.SkinsCommand = Next();
                     if (c.SkinsCommand is not ("check" or "unlock-all")) throw new ArgumentException($"skins takes check or unlock-all, not \"{c.SkinsCommand}\"");
+                    break;
+                case "park":
+                    c.ParkCommand = Next();
+                    if (c.ParkCommand is not ("check-hashes" or "spawn-attractions" or "destroy-attractions"))
+                        throw new ArgumentException($"park takes check-hashes, spawn-attractions or destroy-attractions, not \"{c.ParkCommand}\"");
+                    break;
+                case "store":
+                    c.StoreCommand = Next();
+                    if (c.StoreCommand is not ("shuffle-casual" or "sort-casual"))
+                        throw new ArgumentException($"store takes shuffle-casual or sort-casual, not \"{c.StoreCommand}\"");
                     break;
                 case "strings":
                     c.StringsCommand = Next();

@@ -37,7 +37,7 @@ if (options.BenchPhysics)
 // Outside input is checked once, here, before anything starts: what is wrong is one line and exit code 2.
 if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) return Refuse(contentProblem);
 if (options.StringsCommand is not null) return StringsCommand.Run(options.ContentRoot ?? ContentPaths.Root);
-var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null && !options.MakeIcon;
+var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null && options.ParkCommand is null && options.StoreCommand is null && !options.MakeIcon;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
 if (options.DataDirectory is null && !options.Autoplay && !options.RandomInput && StartupChecks.DefaultDataFolder() is { } homeProblem)
     return Refuse(homeProblem);
@@ -172,6 +172,8 @@ int? BuildGame(out GameHost? built)
     }
     built = null;
     if (options.SkinsCommand is not null) return SkinsCommand.Run(host, options.SkinsCommand);
+    if (options.ParkCommand is not null) return ParkCommand.Run(host, options.ParkCommand);
+    if (options.StoreCommand is not null) return StoreCommand.Run(host, options.StoreCommand);
     if (options.MakeIcon) return IconCommand.Run(host, options.IconFolder);
     built = host;
     if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);

@@ -197,4 +197,25 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(AudioRecord.Capacity * 3, Audio.Record.PlayCount("d"));
         Assert.Empty(Audio.Voices);
     }
+
+    [Fact]
+    public void A_sources_gain_scales_what_sounds_without_changing_its_own_volume()
+    {
+        var go = new GameObject("voice");
+        var source = go.AddComponent<AudioSource>();
+        source.clip = AudioClip.FromFile(Wav("v.wav", 22050, 1, 2f));
+        source.volume = 0.8f;
+        source.gain = 0.5f;
+        source.Play();
+        Assert.Equal(0.4f, Audio.Voices.Single().volume, 4);
+        // The source's own fades keep setting its volume; the gain stays on top of them.
+        source.volume = 0.6f;
+        Assert.Equal(0.3f, Audio.Voices.Single().volume, 4);
+        Assert.Equal(0.6f, source.volume, 4);
+        source.gain = 0f;
+        Assert.Equal(0f, Audio.Voices.Single().volume, 4);
+        source.gain = 1.5f;
+        Assert.Equal(1f, source.gain);
+        Assert.Equal(0.6f, Audio.Voices.Single().volume, 4);
+    }
 }

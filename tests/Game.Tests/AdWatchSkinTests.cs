@@ -17,7 +17,8 @@ public sealed class AdWatchSkinTests : IDisposable
 
     public AdWatchSkinTests()
     {
-        _host = AdvertManagerTests.StartWith(_sdk, _dir);
+        // The offer hands back to the first success screen, whose steps these tests follow.
+        _host = AdvertManagerTests.StartWith(_sdk, _dir, SuccessScreenVariants.Success);
         Events.RequestAdWatchSkinTryUI += _offers.Add;
     }
 
@@ -194,6 +195,27 @@ public sealed class AdWatchSkinTests : IDisposable
         PlayLevel(level + 1);
         Assert.Equal(0, HeadShown());
         Assert.Equal(0, SkinManager.GetCurrentSkinHash());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_the_try_offer_is_up_the_menu_the_card_and_the_counters_leave_the_showcase_and_come_back_once_answered(bool tried)
+    {
+        LeaveShort(Section[0], AdWatchSkinTryManager.NeededWatchCount);
+        PlayerPrefs.SetInt(LevelsManager.LevelKey, OfferLevel() - 1);
+        Events.RequestForceReset.Call();
+        _host.Step(30);
+        var popUp = Screen<AdWatchSkinTryPopUp>();
+        Assert.True(popUp.IsShown());
+        CanvasElement[] overShowcase = { Screen<Start>(), Screen<MissionHolder>(), Screen<Coins>(), Screen<LuckyWheelTickets>() };
+        Assert.All(overShowcase, e => Assert.False(e.IsShown(), $"{e.GetType().Name} stays over the offered skin"));
+
+        if (tried) Advert(popUp.OnTry, watched: true);
+        else popUp.OnNoThanks();
+        _host.Step(20);
+        Assert.False(popUp.IsShown());
+        Assert.All(overShowcase, e => Assert.True(e.IsShown(), $"{e.GetType().Name} does not come back"));
     }
 
     [Fact]

@@ -30,9 +30,9 @@ public sealed class AdvertManagerTests : IDisposable
     }
 
     /// <summary>A game on the given SDK, always online, past its loading screen.</summary>
-    internal static GameHost StartWith(IAdMediationSdk sdk, string dir)
+    internal static GameHost StartWith(IAdMediationSdk sdk, string dir, string? successScreen = null)
     {
-        var host = GameTestHost.Create(dir, loadScenes: false);
+        var host = GameTestHost.Create(dir, loadScenes: false, successScreen: successScreen);
         PlatformServices.AdMediation = sdk;
         PlatformServices.Reachability = new FixedReachability();
         GameTestHost.FinishLoading(host);

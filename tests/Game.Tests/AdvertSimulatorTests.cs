@@ -233,6 +233,39 @@ public sealed class AdvertSimulatorTests : IDisposable
     }
 
     [Fact]
+    public void Offline_the_banner_strip_carries_the_games_own_note_instead_of_standing_empty()
+    {
+        // A second game, started with no connection: its banner never loads.
+        var dir = GameTestHost.NewDataFolder("adsim-offline");
+        try
+        {
+            var host = GameTestHost.Create(dir, loadScenes: false);
+            var reach = new FixedReachability { online = false };
+            PlatformServices.Reachability = reach;
+            var settings = ScriptableManager.GetScriptableObject<AdvertSimulatorSettings>();
+            settings.initializationDelay = 0.2f;
+            var simulator = new AdvertSimulator(settings, new AdvertSimulatorOptions(Fill: 1f, Fail: 0f, Delay: 0.5f), reach.IsInternetReachable);
+            PlatformServices.AdMediation = simulator;
+            host.Runtime.AddEndOfFrame(() => simulator.Tick(Time.unscaledTime));
+            GameTestHost.FinishLoading(host);
+            host.Step(120);
+            var banner = Element<BannerStrip>("AdvertCanvas");
+            Assert.True(banner.IsShown());
+            Assert.False(banner.banner!.IsLoaded);
+            Assert.False(banner.content!.activeSelf);
+            Assert.True(banner.house!.activeInHierarchy);
+            Assert.NotEqual(Color.black, banner.strip!.color);
+            var note = banner.house.GetComponentsInChildren<Text>().Single();
+            Assert.Equal(Strings.Get("banner.house"), note.text);
+            host.Shutdown();
+        }
+        finally
+        {
+            GameTestHost.DeleteFolder(dir);
+        }
+    }
+
+    [Fact]
     public void Offline_nothing_loads()
     {
         var reach = new FixedReachability { online = false };

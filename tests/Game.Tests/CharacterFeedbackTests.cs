@@ -140,16 +140,71 @@ public sealed class CharacterFeedbackTests : IDisposable
         Assert.False(AnyVoiceOfTheShout());
     }
 
-    [Fact]
-    public void Rivals_carry_no_shout_while_the_settings_say_so()
+    /// <summary>A match under way, its rivals racing beside the player.</summary>
+    private List<Character> InAMatch()
     {
-        Assert.False(Feedback.rivalsShout);
-        var rival = GameObject.Find("Bots")!.GetComponentsInChildren<Character>(includeInactive: true).First();
-        var holder = PlayerTemplate.ModelHolder(rival.gameObject);
-        ShoutBuilder.Build(holder, new HeadShout { voice = Voice, kind = ShoutKind.Simple });
-        rival.physicsHead.OpenMouse();
+        Events.RequestCountdown.Call();
+        Assert.True(_host.StepUntil(GameManager.IsGameStarted, 600), "the match never started");
         _host.Step(5);
-        Assert.Empty(Played());
+        var rivals = GameObject.Find("Bots")!.GetComponentsInChildren<Character>().ToList();
+        Assert.True(rivals.Count >= 3, "a match has rivals");
+        return rivals;
+    }
+
+    private static ShoutVoices.Voice VoiceOf(Character c) => ShoutVoices.Voices.Single(v => ReferenceEquals(v.head, c.physicsHead));
+
+    /// <summary>What sounds of a head's shout: the loudest of its voices now playing, as the mixer has them.</summary>
+    private float Heard(Character c)
+    {
+        var sources = VoiceOf(c).sources;
+        return sources.Where(s => s.isPlaying).Select(s => s.volume * s.gain).DefaultIfEmpty(0f).Max();
+    }
+
+    [Fact]
+    public void Rivals_shout_too_and_a_shout_is_fainter_the_farther_its_head_is_from_the_camera()
+    {
+        Assert.True(Feedback.rivalsShout);
+        var rivals = InAMatch();
+        var near = rivals[0];
+        var far = rivals[1];
+        var x = Player.GetPositionX();
+        near.OnReset(new System.Numerics.Vector3(x + 1f, Player.GetAveragePosition().Y + 1f, 0f));
+        far.OnReset(new System.Numerics.Vector3(x + Feedback.shoutSilentDistance + 10f, Player.GetAveragePosition().Y + 1f, 0f));
+        Player.physicsHead.OpenMouse();
+        near.physicsHead.OpenMouse();
+        far.physicsHead.OpenMouse();
+        _host.Step(30);
+        Assert.Equal(1f, VoiceOf(Player).gain);
+        Assert.InRange(VoiceOf(near).gain, Feedback.rivalShoutVolume * 0.8f, Feedback.rivalShoutVolume + 0.001f);
+        Assert.Equal(0f, VoiceOf(far).gain);
+        Assert.True(Heard(near) > 0f && Heard(near) < Heard(Player), "the near rival is heard under the player");
+        Assert.Equal(0f, Heard(far));
+        Assert.Equal(1f, ShoutVoices.DistanceGain(15f, 18f, 40f));
+        Assert.Equal(0.5f, ShoutVoices.DistanceGain(29f, 18f, 40f), 3);
+        Assert.Equal(0f, ShoutVoices.DistanceGain(45f, 18f, 40f));
+    }
+
+    [Fact]
+    public void A_pack_of_rivals_shouting_at_once_is_heard_as_its_nearest_few()
+    {
+        var rivals = InAMatch();
+        var x = Player.GetPositionX();
+        var y = Player.GetAveragePosition().Y + 1f;
+        for (var i = 0; i < rivals.Count; i++) rivals[i].OnReset(new System.Numerics.Vector3(x + 0.5f + 1.5f * i, y, 0f));
+        foreach (var rival in rivals) rival.physicsHead.OpenMouse();
+        Player.physicsHead.OpenMouse();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _host.Step(1);
+            // Never more rival voices than the cap, whatever the frame.
+            Assert.True(rivals.Count(r => Heard(r) > 0.001f) <= Feedback.maxRivalVoices, $"frame {frame}: too many rivals heard");
+            if (frame != 2) continue;
+            // Just begun, side by side: the nearest are the ones heard, and the player's own voice is whole.
+            var heard = rivals.Where(r => Heard(r) > 0.001f).ToHashSet();
+            Assert.Equal(Feedback.maxRivalVoices, heard.Count);
+            Assert.Equal(rivals.OrderBy(r => VoiceOf(r).distance).Take(Feedback.maxRivalVoices).ToHashSet(), heard);
+            Assert.Equal(1f, VoiceOf(Player).gain);
+        }
     }
 
     [Fact]

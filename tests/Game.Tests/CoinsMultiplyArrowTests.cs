@@ -96,7 +96,8 @@ public sealed class CoinsMultiplyArrowTests : IDisposable
         _host.Step(2);
         var frozen = arrow.arrow.GetMultiplier();
         Assert.Equal($"{frozen}X", arrow.multiplyButton.multiplierText!.text);
-        Assert.Equal((frozen * 10).ToString(), arrow.multiplyButton.coinsText!.text);
+        // The level's 15 coins with the finish multiplier's 10 multiplied: what the wallet would get.
+        Assert.Equal((5 + frozen * 10).ToString(), arrow.multiplyButton.coinsText!.text);
     }
 
     private string RewardedUnit => MonetizationManagerVantor.GetInstance()!.rewarded.adUnitId;
@@ -126,7 +127,8 @@ public sealed class CoinsMultiplyArrowTests : IDisposable
         Assert.Equal(multiplied ? balance + 10 * m - 10 : balance, coins.GetCoinsCount());
         Assert.Equal(multiplied, arrow.multiplicationSucceed.holder!.gameObject.activeSelf);
         Assert.Equal(!multiplied, arrow.arrow.arrowHolder!.gameObject.activeSelf);
-        Assert.Equal(multiplied ? (10 * m).ToString() : "10", arrow.continueButton.coinsTexts[0].text);
+        // The whole of the level's coins: 5 picked up times 3, and the multiplied part once watched.
+        Assert.Equal(multiplied ? (5 + 10 * m).ToString() : "15", arrow.continueButton.coinsTexts[0].text);
         Assert.True(arrow.canClickButton);
         Assert.Equal(placeBefore, LeaderBoardManager.GetInstance()!.GetPlayerToPlace());
         if (!multiplied) Assert.NotEqual(0f, arrow.arrow.arrow.GetAnchoredPositionX());

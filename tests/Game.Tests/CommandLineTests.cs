@@ -24,6 +24,14 @@ public class CommandLineTests
         Assert.Equal(120, CommandLine.Parse(new[] { "--screenshot", "a.png" }).Frames);
     }
 
+    [Fact]
+    public void Every_screenshot_moment_parses_before_a_game_runs()
+    {
+        // Parsing happens before the engine exists; a moment must not reach the game's bus until it is asked.
+        foreach (var moment in ScreenshotMoments.Names.Split('|'))
+            Assert.Equal(moment, CommandLine.Parse(new[] { "--screenshot", "a.png", "--screenshot-when", moment }).ScreenshotWhen);
+    }
+
     [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "many")]

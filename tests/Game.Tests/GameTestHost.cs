@@ -39,9 +39,10 @@ internal static class GameTestHost
     /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
     /// <param name="rateOffered">A player who was offered the rating before, so its level builds without the pop-up.</param>
     /// <param name="language">The run's language ("zh", "en"), as --lang gives it; null for the saved one (Chinese on a first start).</param>
+    /// <param name="successScreen">The success screen variant the canvas is built with (tests of one variant name it); null for the shipped one.</param>
     /// <param name="frameTime">The length of the frames the loading runs in.</param>
     public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true,
-        int screenWidth = 540, int screenHeight = 960, string? language = null, string? systemLocale = null, float frameTime = GameHost.DefaultFrameTime)
+        int screenWidth = 540, int screenHeight = 960, string? language = null, string? systemLocale = null, float frameTime = GameHost.DefaultFrameTime, string? successScreen = null)
     {
         var host = new GameHost(new HostOptions
         {
@@ -54,6 +55,7 @@ internal static class GameTestHost
         // The games these tests play were written for the advert SDK starting after 1.5 s (the simulator's
         // start of old): the autopilot's course through a level hangs on the frame its race starts at.
         ScriptableManager.GetScriptableObject<Zembla.Platform.AdvertSimulatorSettings>().initializationDelay = 1.5f;
+        if (successScreen is not null) ScriptableManager.GetScriptableObject<GameSettings>().successScreen = successScreen;
         Events.LoadScreenHidden += () => s_loadScreenHidden.Value = true;
         if (tutorialSeen) PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
         if (rateOffered) PlayerPrefs.SetInt(RateManager.RateShownKey, 1);

@@ -111,14 +111,18 @@ public sealed class IdleArcadeTests : IDisposable
         GameManager.GetInstance()!.StartGame();
         Events.PlayerTriggeredMultiplier.Call(2);
         var screens = GameObject.Find("Canvas")!.GetComponent<CanvasManager>()!.canvasElements;
-        var success = screens.OfType<Success>().Single();
-        GameTestHost.StepUntil(_host, () => success.CanClickNextButton() && success.IsShown(), "the success screen never came up");
-        _host.Step(60);
-        success.OnNextClick();
+        // The shipped success screen: the multiplier arrow's continue button leads on, past the interstitial, into the park.
+        var success = screens.OfType<SuccessV4>().Single();
+        var arrow = success.adsCoinsMultiplyArrow!;
+        GameTestHost.StepUntil(_host, () => success.IsShown() && success.showCoroutine is null && arrow.canClickButton
+                                            && arrow.continueButton.button?.IsInteractable() == true, "the success screen's continue never came up");
+        arrow.OnContinue();
         var park = screens.OfType<IdleArcadeScreen>().Single();
         GameTestHost.StepUntil(_host, () => IdleArcadeManager.IsEntered() && park.IsShown(), "the park never opened");
         Assert.True(park.IsHintShown());
         Assert.Equal(Vector3.Zero, new Vector3(Walker.horizontalInput, Walker.verticalInput, 0f));
+        // The race's level bar and place pill belong to the race, not the park.
+        Assert.False(screens.OfType<Progress>().Single().IsShown(), "the race's progress bar stays over the park");
 
         // The next button leads to the next level: the force reset leaves the park.
         var exits = 0;
@@ -131,6 +135,41 @@ public sealed class IdleArcadeTests : IDisposable
         Assert.False(park.IsShown());
         Assert.True(PlayerManager.GetPlayer()!.gameObject.activeInHierarchy);
         Assert.Equal(3, LevelsManager.GetLevel());
+    }
+
+    [Fact]
+    public void At_each_visit_the_attractions_bought_pay_their_takings_into_the_wallet_and_the_coins_fly_to_the_counter()
+    {
+        // The first two spots of the shipped park, as if bought on earlier visits.
+        // The park is hidden until entered: reached through its walker.
+        var incomes = Walker.transform.parent!.GetComponent<IdleArcadeTakings>()!.incomes;
+        Assert.Equal("atr_1", incomes[0].hash);
+        var bought = incomes.Take(2).ToList();
+        Assert.All(bought, s => Assert.True(s.coins > 0, $"{s.hash} earns nothing"));
+        foreach (var spot in bought) IdleArcadeUnlocksManager.GetInstance()!.AddUnlocked(spot.hash);
+        var bursts = 0;
+        Events.RequestCoinsCollectAnimationAtPosition += (_, _) => bursts++;
+        EnterPark(0);
+        var wallet = CoinsManager.GetInstance()!;
+        Assert.Equal(0, wallet.GetCoinsCount());
+        _host.Step((int)(IdleArcadeTakings.CollectDelay * 60f) + 10);
+        var takings = bought.Sum(s => s.coins);
+        Assert.Equal(takings, wallet.GetCoinsCount());
+        Assert.Equal(1, bursts);
+        var screen = IdleArcadeScreen.GetInstance()!;
+        Assert.True(screen.takings!.activeInHierarchy);
+        Assert.Equal(Strings.Format("idle_arcade.takings", takings), screen.takingsText!.text);
+        _host.Step((int)(IdleArcadeScreen.TakingsStay * 60f) + 10);
+        Assert.False(screen.takings.activeSelf);
+    }
+
+    [Fact]
+    public void A_park_with_nothing_bought_pays_nothing()
+    {
+        EnterPark(0);
+        _host.Step(120);
+        Assert.Equal(0, CoinsManager.GetInstance()!.GetCoinsCount());
+        Assert.False(IdleArcadeScreen.GetInstance()!.takings!.activeSelf);
     }
 
     [Fact]

@@ -82,7 +82,9 @@ public sealed class MissionScreenTests : IDisposable
         Assert.Equal(3, rows.Length);
         Assert.Equal(new[] { "完成 3 关卡", "收集 50 金币", "游戏 2 分钟" }, rows.Select(r => r.nameText!.text));
         Assert.Equal(new[] { "3/3", "23/50", "0/2" }, rows.Select(r => r.progressText!.text));
-        Assert.Equal(new[] { "+10", "+10", "+10" }, rows.Select(r => r.coinsText!.text));
+        // The list's rewards of 10, times the shipped scale.
+        var pay = 10 * ScriptableManager.GetScriptableObject<MissionSettings>().coinsRewardScale;
+        Assert.Equal(new[] { "+" + pay, "+" + pay, "+" + pay }, rows.Select(r => r.coinsText!.text));
         Assert.Equal(new[] { true, false, false }, rows.Select(r => r.claimButtonHolder!.activeSelf));
         Assert.Equal(new[] { false, true, true }, rows.Select(r => r.skipButtonHolder!.activeSelf));
         Assert.Equal(new[] { true, false, false }, rows.Select(r => r.finishedMark!.activeSelf));
@@ -174,6 +176,9 @@ public sealed class MissionScreenTests : IDisposable
         Assert.False(holder.missionInfo.claimButtonHolder!.activeSelf);
     }
 
+    /// <summary>What the first mission of the list pays with the shipped scale.</summary>
+    private static int FirstReward => 10 * ScriptableManager.GetScriptableObject<MissionSettings>().coinsRewardScale;
+
     [Fact]
     public void Claiming_pays_once_sends_coins_to_the_counter_and_the_row_shows_the_next_mission_from_nothing()
     {
@@ -184,7 +189,7 @@ public sealed class MissionScreenTests : IDisposable
         var row = popUp.missionInfos[0];
         var claim = Button(row, "Claim");
         Tap(claim);
-        Assert.Equal(110, Coins);
+        Assert.Equal(100 + FirstReward, Coins);
         Assert.Equal(1, bursts);
         Assert.Equal(new[] { 4, 1, 3 }, Manager.GetCurrentMissionsGlobalIndexes());
         Assert.Equal("解锁 2 皮肤", row.nameText!.text);
@@ -194,10 +199,10 @@ public sealed class MissionScreenTests : IDisposable
         Tap(claim);
         _host!.Step(3);
         Assert.NotEqual(0f, row.claimInactiveButton!.GetAnchoredPositionX());
-        Assert.Equal(110, Coins);
+        Assert.Equal(100 + FirstReward, Coins);
         Assert.Equal(1, bursts);
         row.Click_ClaimReward();
-        Assert.Equal(110, Coins);
+        Assert.Equal(100 + FirstReward, Coins);
     }
 
     [Theory]
@@ -263,7 +268,7 @@ public sealed class MissionScreenTests : IDisposable
         Start();
         var holder = Screen<MissionHolder>();
         Tap(Button(holder.missionInfo!, "Claim"));
-        Assert.Equal(110, Coins);
+        Assert.Equal(100 + FirstReward, Coins);
         Assert.Equal(4, Manager.GetCurrentMissionsGlobalIndexes()[0]);
         Assert.Equal("解锁 2 皮肤", holder.missionInfo!.nameText!.text);
         Assert.True(Screen<Zembla.UI.Start>().IsShown());

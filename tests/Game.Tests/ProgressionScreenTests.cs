@@ -116,4 +116,66 @@ public sealed class ProgressionScreenTests : IDisposable
         Assert.Equal(new[] { "get", "available" }, _log);
         Assert.Equal(target.skinHash, SkinManager.GetCurrentSkinHash());
     }
+
+    private static Rect ScreenRectOf(Component c) => RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!);
+
+    [Theory]
+    [InlineData(false, 540, 960)]
+    [InlineData(true, 540, 960)]
+    [InlineData(false, 1280, 720)]
+    public void The_unlocked_screens_price_tag_clears_the_pulsing_button_and_no_thanks_shows_only_with_its_face(bool withAds, int width, int height)
+    {
+        Zembla.Engine.Screen.SetSize(width, height);
+        Target(withAds);
+        Events.RequestProgressionSkinUnlockedUI.Call();
+        var screen = Screen<ProgressionSkinUnlocked>();
+        var label = screen.noThanksButton!.GetComponentsInChildren<Text>().Single();
+        var face = screen.noThanksButton.GetComponent<Image>()!;
+        var tag = (withAds ? screen.ads : screen.noAds)!.GetComponent<Image>()!;
+        var get = screen.getButton!.GetComponent<Image>()!;
+        var tagText = tag.GetComponentInChildren<Text>()!;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _host.Step(1);
+            // Before its fade the no-thanks button is wholly out of sight, its white label too.
+            if (frame < 120) Assert.Equal(0f, label.color.a, 3);
+            Assert.Equal(face.color.a, label.color.a, 3);
+            // Frame by frame, over a whole pulse, the button's top stays below the tag (screen y grows upward).
+            var b = ScreenRectOf(get);
+            Assert.True(b.y + b.height < ScreenRectOf(tag).y, $"frame {frame}: button reaches {b.y + b.height}, tag starts {ScreenRectOf(tag).y}");
+        }
+        // The tag's word is whole at its size.
+        Assert.Equal(tagText.fontSize, tagText.FitInRect().Size, 2);
+        Assert.Single(tagText.FitInRect().Lines);
+        _host.Step(120);
+        Assert.Equal(1f, label.color.a, 2);
+        Assert.True(face.color.a > 0.9f);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_skin_screens_have_the_screen_to_themselves_no_counters_bar_or_menu_over_the_showcase(bool afterARace, bool unlockedPopUp)
+    {
+        Target(withAds: false);
+        if (afterARace)
+        {
+            GameManager.GetInstance()!.StartGame();
+            _host.Step(30);
+            Events.PlayerTriggeredMultiplier.Call(2);
+            _host.Step(30);
+        }
+        else Assert.True(Screen<Start>().IsShown());
+        // As the success screens hand over.
+        if (unlockedPopUp) Events.RequestProgressionSkinUnlockedUI.Call();
+        else Events.RequestProgressionSkinUnlockUI_V2.Call();
+        _host.Step(60);
+        Assert.True(unlockedPopUp ? Screen<ProgressionSkinUnlocked>().IsShown() : Screen<ProgressionSkinUnlockV2>().IsShown());
+        Assert.False(Screen<Coins>().IsShown(), "the coin counter stays over the skin");
+        Assert.False(Screen<LuckyWheelTickets>().IsShown(), "the ticket counter stays over the skin");
+        Assert.False(Screen<Progress>().IsShown(), "the race's bar stays over the skin");
+        Assert.False(Screen<Start>().IsShown(), "the start menu stays over the skin");
+        Assert.False(Screen<MissionHolder>().IsShown(), "the mission card stays over the skin");
+    }
 }

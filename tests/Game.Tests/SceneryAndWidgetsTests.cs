@@ -15,7 +15,7 @@ public sealed class SceneryAndWidgetsTests : IDisposable
 
     public SceneryAndWidgetsTests()
     {
-        _host = GameTestHost.Create(_dir);
+        _host = GameTestHost.Create(_dir, successScreen: SuccessScreenVariants.Success);
         _player = PlayerManager.GetPlayer()!;
     }
 

@@ -242,7 +242,7 @@ public sealed class ResultScreenTests : IDisposable
 
     public ResultScreenTests()
     {
-        _host = GameTestHost.Create(_dir);
+        _host = GameTestHost.Create(_dir, successScreen: SuccessScreenVariants.Success);
         Events.RequestSplash += () => _log.Add("splash");
         Events.ResetAvailable += () => _log.Add("available");
         Events.RequestCoinsCollectAnimationAtPosition += (_, _) => _log.Add("burst");
@@ -349,6 +349,25 @@ public sealed class ResultScreenTests : IDisposable
         Assert.InRange(metres, length * 0.58f - 1f, length * 0.62f + 1f);
         Assert.InRange(shown.marker!.anchoredPosition.X, shown.barWidth * 0.38f, shown.barWidth * 0.42f);
         Assert.Equal(shown.marker.anchoredPosition.X, shown.fill!.sizeDelta.X, 3);
+    }
+
+    [Fact]
+    public void The_lose_screen_shows_the_head_the_player_wears()
+    {
+        var skins = SkinManager.GetInstance()!;
+        var worn = skins.settings.randomSettings[3].skinHash;
+        skins.TryUnlockSkinByHash(worn, 0);
+        Assert.True(skins.TrySelectSkinByHash(worn));
+        var sprite = skins.GetSkinSpriteByHash(worn);
+        Assert.NotEqual(skins.GetSkinSpriteByHash(0), sprite);
+
+        GameManager.GetInstance()!.StartGame();
+        Events.PlayerBelowLevel.Call();
+        _host.Step(90);
+        var heads = Screen<Lose>().GetComponentsInChildren<WornHeadPicture>();
+        // The head lying on the track and the marker on the bar.
+        Assert.Equal(2, heads.Length);
+        Assert.All(heads, h => Assert.Equal(sprite, h.image!.sprite));
     }
 
     [Theory]

@@ -184,7 +184,99 @@ public sealed class SettingsAndRateTests : IDisposable
         rate.OnRate();
         Assert.Equal(new[] { 3 }, given);
         host.Step(30);
+        // The rating is answered: the button gives way to a thank-you, then the pop-up goes.
+        Assert.True(rate.IsShown());
+        Assert.False(rate.rateButton!.activeSelf);
+        Assert.True(rate.thanks!.gameObject.activeInHierarchy);
+        Assert.Equal(Strings.Get("rate.thanks_low"), rate.thanks.text);
+        rate.OnRate();
+        rate.OnStarClicked(5);
+        Assert.Equal(new[] { 3 }, given);
+        host.Step((int)(Rate.ThanksStay * 60f) + 20);
         Assert.False(rate.IsShown());
+    }
+
+    [Fact]
+    public void A_high_rating_is_thanked_and_the_next_offer_starts_afresh()
+    {
+        var host = Launch();
+        Events.RequestRatePopUp.Call();
+        var rate = Screen<Rate>();
+        rate.OnStarClicked(5);
+        rate.OnRate();
+        host.Step(10);
+        Assert.Equal(Strings.Get("rate.thanks"), rate.thanks!.text);
+        host.Step(120);
+        Events.RequestRatePopUp.Call();
+        host.Step(10);
+        Assert.True(rate.rateButton!.activeSelf);
+        Assert.False(rate.thanks.gameObject.activeSelf);
+    }
+
+    /// <summary>A browser whose answer the test gives.</summary>
+    private sealed class ScriptedBrowser : IBrowser
+    {
+        public BrowserRequestState state = BrowserRequestState.Opening;
+        public readonly List<string> opened = new();
+
+        public BrowserRequest OpenUrl(string url)
+        {
+            opened.Add(url);
+            return new BrowserRequest(url, () => state);
+        }
+    }
+
+    [Theory]
+    [InlineData(BrowserRequestState.Failed)]
+    [InlineData(BrowserRequestState.Opened)]
+    public void The_privacy_link_tells_the_player_what_became_of_it_and_shows_the_address(BrowserRequestState answer)
+    {
+        var host = Launch();
+        var browser = new ScriptedBrowser();
+        PlatformServices.Browser = browser;
+        var link = ScriptableManager.GetScriptableObject<MonetizationSettings>().privacyPolicyLink;
+        OpenSettings().OnOpenPrivacyPolicyLink();
+        host.Step(10);
+        var notice = Screen<LinkNotice>();
+        Assert.True(notice.IsShown());
+        Assert.Equal(link, notice.address!.text);
+        Assert.Equal(Strings.Get("link.opening"), notice.message!.text);
+
+        browser.state = answer;
+        host.Step(2);
+        Assert.Equal(Strings.Get(answer == BrowserRequestState.Failed ? "link.failed" : "link.opened"), notice.message.text);
+        host.Step((int)(LinkNotice.OpenedStay * 60f) + 20);
+        // Opened, the note goes by itself; failed, it stays with the address until the player closes it.
+        Assert.Equal(answer == BrowserRequestState.Failed, notice.IsShown());
+        if (answer != BrowserRequestState.Failed) return;
+        host.Keys.Press(Key.Escape);
+        host.Step(1);
+        host.Keys.Release(Key.Escape);
+        host.Step(20);
+        Assert.False(notice.IsShown());
+        Assert.True(Screen<Settings>().IsShown());
+    }
+
+    [Fact]
+    public void With_no_opener_installed_the_system_browser_fails_the_request()
+    {
+        var browser = new SystemBrowser(headless: false, opener: "/nonexistent/zembla-opener");
+        using var log = new GameTestHost.LogCapture();
+        var request = browser.OpenUrl("https://example.com/privacy");
+        Assert.Equal(BrowserRequestState.Failed, request.State);
+        Assert.Equal("https://example.com/privacy", request.Url);
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void An_opener_that_finds_no_browser_fails_the_request_once_it_gives_up()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        // "false" stands for xdg-open with no browser: it exits at once with a failure.
+        var browser = new SystemBrowser(headless: false, opener: "false");
+        var request = browser.OpenUrl("https://example.com/privacy");
+        for (var i = 0; i < 500 && request.State == BrowserRequestState.Opening; i++) System.Threading.Thread.Sleep(10);
+        Assert.Equal(BrowserRequestState.Failed, request.State);
     }
 
     [Fact]

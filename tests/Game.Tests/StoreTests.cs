@@ -74,19 +74,31 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_skin_cannot_be_worn_from_its_button_and_an_owned_one_is_worn_and_showcased()
+    public void A_locked_skin_is_tried_on_in_the_showcase_not_worn_and_an_owned_one_is_worn_and_showcased()
     {
         var legendary = Skins.settings.unlockSettings[0].skinHash;
         Assert.True(Skins.TryUnlockSkinByHash(Casual[0].skinHash, 0));
         Open();
+        Assert.Equal(Strings.Get(Skins.GetSkinSettingsByHash(0).TitleKey), Store.showcaseName!.text);
+        Assert.Equal(Strings.Get("store.note.worn"), Store.showcaseNote!.text);
         var changes = new List<int>();
         Events.SkinSelectChanged += changes.Add;
         var clicks = _clicks;
 
-        Button<StoreButton>(legendary).OnClick();
+        // Tapped: the locked skin turns in the showcase with its name and how it is had, its tile ringed; nothing is worn.
+        var locked = Button<StoreButton>(legendary);
+        locked.OnClick();
         Assert.Equal(0, SkinManager.GetCurrentSkinHash());
         Assert.Empty(changes);
-        Assert.Equal(clicks, _clicks);
+        Assert.Equal(legendary, StoreSkinActivator.GetInstance()!.previousSkinHash);
+        Assert.Equal(Strings.Get(Skins.GetSkinSettingsByHash(legendary).TitleKey), Store.showcaseName.text);
+        Assert.Equal(Strings.Get("store.note.legendary"), Store.showcaseNote.text);
+        Assert.True(locked.previewRing!.activeSelf);
+        Assert.Equal(clicks + 1, _clicks);
+        // Tapped again: already there, no second sound.
+        locked.OnClick();
+        Assert.Equal(clicks + 1, _clicks);
+        clicks = _clicks;
 
         var owned = Button<RandomSkinStoreButton>(Casual[0].skinHash);
         Assert.True(owned.unselected!.activeSelf);
@@ -97,6 +109,56 @@ public sealed class StoreTests : IDisposable
         Assert.True(Button<StoreButton>(0).unselected!.activeSelf);
         Assert.Equal(Casual[0].skinHash, StoreSkinActivator.GetInstance()!.previousSkinHash);
         Assert.Equal(clicks + 1, _clicks);
+        Assert.False(locked.previewRing.activeSelf);
+    }
+
+    [Fact]
+    public void Another_tab_or_opening_again_puts_the_worn_skin_back_in_the_showcase()
+    {
+        Open();
+        var lucky = Skins.settings.luckySettings[0].skinHash;
+        Store.TrySelectTab(Store.LuckyTabIndex);
+        Button<StoreButton>(lucky).OnClick();
+        Assert.Equal(lucky, StoreSkinActivator.GetInstance()!.previousSkinHash);
+        Assert.Equal(Strings.Get("store.note.lucky"), Store.showcaseNote!.text);
+        Store.TrySelectTab(Store.CasualTabIndex);
+        Assert.Equal(0, StoreSkinActivator.GetInstance()!.previousSkinHash);
+        Assert.False(Button<StoreButton>(lucky).previewRing!.activeSelf);
+
+        Store.TrySelectTab(Store.AdWatchTabIndex);
+        var advert = Skins.settings.adWatchSettings[0];
+        Advert(Button<WatchAdSkinStoreButton>(advert.skinHash).OnClick, "watched");
+        // The skin the advert was for stays in the showcase, its count of adverts brought up to date.
+        Assert.Equal(advert.skinHash, StoreSkinActivator.GetInstance()!.previousSkinHash);
+        Assert.Equal(Strings.Format("store.note.advert", advert.adsTimes - 1), Store.showcaseNote.text);
+        Store.OnClose();
+        _host.Step(20);
+        Open();
+        Assert.Equal(0, StoreSkinActivator.GetInstance()!.previousSkinHash);
+        Assert.Equal(Strings.Get("store.note.worn"), Store.showcaseNote.text);
+    }
+
+    [Fact]
+    public void In_every_tab_a_runner_head_is_tagged_apart_from_its_plain_head_and_named_apart()
+    {
+        Open();
+        var sections = new SkinSettings.DefaultSettings[][] { Skins.settings.unlockSettings, Skins.settings.luckySettings, Skins.settings.adWatchSettings };
+        var runners = 0;
+        foreach (var section in sections)
+        {
+            var names = section.Select(e => Strings.Get(e.TitleKey)).ToList();
+            Assert.Equal(names.Count, names.Distinct().Count());
+            foreach (var entry in section)
+            {
+                var runner = Skins.IsRunnerSkinByHash(entry.skinHash);
+                runners += runner ? 1 : 0;
+                Assert.Equal(runner, Store.allStoreButtons.Single(b => b.skinHash == entry.skinHash).runnerTag!.activeSelf);
+            }
+        }
+        // The lucky tab's second row is the runners of its first.
+        var lucky = Skins.settings.luckySettings;
+        Assert.Equal(lucky.Length / 2, lucky.Count(e => Skins.IsRunnerSkinByHash(e.skinHash)));
+        Assert.True(runners > 0);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class SuccessProgressionTests : IDisposable
 
     public SuccessProgressionTests()
     {
-        _host = GameTestHost.Create(_dir);
+        _host = GameTestHost.Create(_dir, successScreen: SuccessScreenVariants.Success);
     }
 
     public void Dispose()

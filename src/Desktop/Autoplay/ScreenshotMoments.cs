@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought|stuck|respawn|fall|sign";
+    public const string Names = "jump|rivals|countdown|line|finish|result|lose|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|rate-thanks|link|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-preview|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought|stuck|respawn|fall|sign";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -17,33 +17,41 @@ public static class ScreenshotMoments
         "line" => IsNearLine,
         "finish" => Held(IsAtFinish, 75),
         "result" => Held(IsResultShown, 90),
+        "lose" => DropThenHold(),
         "consent" => Held(() => IsShown<Zembla.UI.WindowGDPR>("Canvas"), 30),
         "advert" => Held(() => AdvertShown(Zembla.Platform.SimulatedAdvertKind.Interstitial, 2f), 1),
         "closable" => Held(IsAdvertClosable, 20),
         "rewarded" => RequestRewardedThenHold(),
         "banner" => Held(IsRacingUnderBanner, 30),
         "offline" => Held(() => IsShown<Zembla.UI.NoInternetConnectionPopUp>("Canvas"), 30),
-        "progression" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockUI_V2.Call, IsShown<Zembla.UI.ProgressionSkinUnlockV2>, 150),
-        "unlocked" => RequestOnStartScreenThenHold(Corvid.Events.RequestProgressionSkinUnlockedUI.Call, IsShown<Zembla.UI.ProgressionSkinUnlocked>, 60),
+        "progression" => RequestOnStartScreenThenHold(() => Corvid.Events.RequestProgressionSkinUnlockUI_V2.Call(), IsShown<Zembla.UI.ProgressionSkinUnlockV2>, 150),
+        "unlocked" => RequestOnStartScreenThenHold(() => Corvid.Events.RequestProgressionSkinUnlockedUI.Call(), IsShown<Zembla.UI.ProgressionSkinUnlocked>, 60),
         "climbing" => Held(IsLeaderboardClimbing, 45),
         "climbed" => Held(IsLeaderboardSettled, 2),
         // The first frame the continue button can be touched: grown in, and not yet pressed by the autopilot.
         "arrow" => Held(() => ShownArrow() is { isRewarded: false, canClickButton: true } a && a.continueButton.button?.IsInteractable() == true, 1),
         "multiplied" => MultiplyThenHold(),
-        "missions" => RequestOnStartScreenThenHold(Corvid.Events.RequestMissionsPopUpShow.Call, IsShown<Zembla.UI.MissionsPopUp>, 30),
+        "missions" => RequestOnStartScreenThenHold(() => Corvid.Events.RequestMissionsPopUpShow.Call(), IsShown<Zembla.UI.MissionsPopUp>, 30),
         "start" => Held(IsAtStart, 90),
         "wheel" => WheelMoments.Idle(),
         "wheel-spin" => WheelMoments.MidSpin(),
         "wheel-reward" => WheelMoments.Landed(),
         "wheel-skin" => WheelMoments.NewSkin(),
-        "settings" => RequestOnStartScreenThenHold(Corvid.Events.RequestSettingsUI.Call, IsShown<Zembla.UI.Settings>, 40),
-        "rate" => RequestOnStartScreenThenHold(Corvid.Events.RequestRatePopUp.Call, IsShown<Zembla.UI.Rate>, 40),
+        "settings" => RequestOnStartScreenThenHold(() => Corvid.Events.RequestSettingsUI.Call(), IsShown<Zembla.UI.Settings>, 40),
+        "rate" => RequestOnStartScreenThenHold(() => Corvid.Events.RequestRatePopUp.Call(), IsShown<Zembla.UI.Rate>, 40),
+        // Five stars given and rated: the thank-you in the button's place.
+        "rate-thanks" => ThenOnce(RequestOnStartScreenThenHold(() => Corvid.Events.RequestRatePopUp.Call(), IsShown<Zembla.UI.Rate>, 30),
+            () => { var rate = Element<Zembla.UI.Rate>(); rate?.OnStarClicked(5); rate?.OnRate(); }, 20),
+        // The settings' privacy link pressed: the note with its address (on a machine without a browser, the ask to open it by hand).
+        "link" => ThenOnce(RequestOnStartScreenThenHold(() => Corvid.Events.RequestSettingsUI.Call(), IsShown<Zembla.UI.Settings>, 30),
+            () => Element<Zembla.UI.Settings>()?.OnOpenPrivacyPolicyLink(), 60),
         "tutorial" => Held(IsTutorialPressing, 1),
         "dust" => Held(IsRollingInDust, 30),
         "store" => StoreMoments.OpenTab(Zembla.UI.Store.CasualTabIndex),
         "store-legendary" => StoreMoments.OpenTab(Zembla.UI.Store.LegendaryTabIndex),
         "store-lucky" => StoreMoments.OpenTab(Zembla.UI.Store.LuckyTabIndex),
         "store-advert" => StoreMoments.OpenTab(Zembla.UI.Store.AdWatchTabIndex),
+        "store-preview" => StoreMoments.PreviewLocked(),
         "store-unlock" => StoreMoments.MidRandomUnlock(),
         "skin-try" => StoreMoments.SkinTryOffer(),
         "skin-get" => StoreMoments.SkinGetOffer(),
@@ -156,6 +164,46 @@ public static class ScreenshotMoments
         var canvas = GameObject.Find("Canvas")?.GetComponent<CanvasManager>();
         return canvas is not null && canvas.canvasElements.Any(e => e is Zembla.UI.Success or Zembla.UI.SuccessV2 or Zembla.UI.SuccessV3
             or Zembla.UI.SuccessV4 or Zembla.UI.SuccessV5 or Zembla.UI.Lose && e.IsShown());
+    }
+
+    /// <summary>Drops the player far below the track a little way into the race (the fall the game itself notices) and waits for the lose screen.</summary>
+    private static Func<bool> DropThenHold()
+    {
+        var dropped = false;
+        var shown = Held(() => IsShown<Zembla.UI.Lose>("Canvas"), 90);
+        return () =>
+        {
+            var player = PlayerManager.GetPlayer();
+            if (!dropped && player is not null && MatchSeries.IsRaceFrame() && ProgressManager.GetProgress() > 0.35f)
+            {
+                dropped = true;
+                // Moved, not reset: the rolling state goes on and notices the head is below the level.
+                foreach (var body in player.resetBodies)
+                    body.transform.position = body.transform.position with { Y = -80f };
+            }
+            return dropped && shown();
+        };
+    }
+
+    private static T? Element<T>() where T : CanvasElement =>
+        GameObject.Find("Canvas")?.GetComponent<CanvasManager>()?.canvasElements.OfType<T>().FirstOrDefault();
+
+    /// <summary>Once the first moment has come, does the step, then holds the given frames.</summary>
+    private static Func<bool> ThenOnce(Func<bool> first, Action step, int frames)
+    {
+        var done = false;
+        var after = 0;
+        return () =>
+        {
+            if (!done)
+            {
+                if (!first()) return false;
+                done = true;
+                step();
+                return false;
+            }
+            return ++after >= frames;
+        };
     }
 
     /// <summary>The ranking list on screen, if any (after a match, or inside the leaderboard success screen).</summary>

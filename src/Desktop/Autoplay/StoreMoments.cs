@@ -58,6 +58,21 @@ public static class StoreMoments
         }),
         (() => Screen<Store>() is { showCoroutine: null } store && store.IsShown(), () => Screen<Store>()!.TrySelectTab(tab)));
 
+    /// <summary>The lucky tab with its first runner head, not owned, tapped: tried on in the showcase.</summary>
+    public static Func<bool> PreviewLocked() => Steps(
+        (IsAtStart, () =>
+        {
+            CoinsManager.GetInstance()!.IncreaseCoins(ShowcaseCoins);
+            Events.RequestStoreShow.Call();
+        }),
+        (() => Screen<Store>() is { showCoroutine: null } store && store.IsShown(), () => Screen<Store>()!.TrySelectTab(Store.LuckyTabIndex)),
+        (() => true, () =>
+        {
+            var skins = SkinManager.GetInstance()!;
+            Screen<Store>()!.allStoreButtons.First(b => skins.IsLuckyWheelSkinByHash(b.skinHash) && skins.IsRunnerSkinByHash(b.skinHash)
+                                                          && !skins.IsSkinUnlockedByHash(b.skinHash)).OnClick();
+        }));
+
     /// <summary>The random unlock's highlight half way through its steps.</summary>
     public static Func<bool> MidRandomUnlock()
     {

@@ -15,7 +15,7 @@ public static class WheelMoments
 
     /// <summary>Opens the wheel once the start screen is up; true when it has been up for the frames.</summary>
     private static Func<bool> Opened(int frames) =>
-        ScreenshotMoments.RequestOnStartScreenThenHold(Events.RequestLuckyWheelShow.Call, _ => Wheel()?.IsShown() == true, frames);
+        ScreenshotMoments.RequestOnStartScreenThenHold(() => Events.RequestLuckyWheelShow.Call(), _ => Wheel()?.IsShown() == true, frames);
 
     public static Func<bool> Idle() => Opened(90);
 
@@ -53,10 +53,16 @@ public static class WheelMoments
     {
         var frames = SpinFrames();
         var finished = false;
-        Events.LuckyWheelFinishSpin += () => finished = true;
+        var listening = false;
         var after = 0;
         return () =>
         {
+            // The bus belongs to the running game, which does not exist yet while the flags are read.
+            if (!listening)
+            {
+                listening = true;
+                Events.LuckyWheelFinishSpin += () => finished = true;
+            }
             frames();
             if (finished) after++;
             return after >= 12;

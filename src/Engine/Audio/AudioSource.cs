@@ -14,6 +14,7 @@ public sealed class AudioSource : Behaviour
     public float reverbZoneMix = 1f;
 
     [SerializeField] private float _volume = 1f;
+    private float _gain = 1f;
     [SerializeField] private float _pitch = 1f;
     [SerializeField] private bool _loop;
     private int _voice;
@@ -24,7 +25,23 @@ public sealed class AudioSource : Behaviour
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (_voice != 0) Audio.SetVolume(_voice, _volume);
+            if (_voice != 0) Audio.SetVolume(_voice, _volume * _gain);
+        }
+    }
+
+    /// <summary>
+    /// How much of <see cref="volume"/> reaches the listener (0 to 1, default 1): set from outside the
+    /// source's own volume logic, for a voice far away or held back, so the two never fight.
+    /// </summary>
+    public float gain
+    {
+        get => _gain;
+        set
+        {
+            var g = Math.Clamp(value, 0f, 1f);
+            if (g == _gain) return;
+            _gain = g;
+            if (_voice != 0) Audio.SetVolume(_voice, _volume * _gain);
         }
     }
 
@@ -66,7 +83,7 @@ public sealed class AudioSource : Behaviour
     {
         if (clip is null || !isActiveAndEnabled) return;
         Stop();
-        _voice = Audio.Play(clip, _volume, _pitch, _loop);
+        _voice = Audio.Play(clip, _volume * _gain, _pitch, _loop);
     }
 
     public void Stop()

@@ -3,5 +3,6 @@ namespace Zembla.Platform;
 /// <summary>The system browser.</summary>
 public interface IBrowser
 {
-    void OpenUrl(string url);
+    /// <summary>Hands the link to the browser; the request tells later whether a browser took it.</summary>
+    BrowserRequest OpenUrl(string url);
 }

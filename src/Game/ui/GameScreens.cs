@@ -41,5 +41,7 @@ public static class GameScreens
         TutorialPopUpLayout.Build(canvas);
         SplashLayout.Build(canvas);
         AdScreens.Build(canvas);
+        // Over the consent window too, whose links it follows.
+        LinkNoticeLayout.Build(canvas);
     }
 }

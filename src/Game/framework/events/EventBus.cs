@@ -134,6 +134,12 @@ public sealed class EventBus
     public readonly Event RequestRigidVibration = new(nameof(RequestRigidVibration));
     public readonly Event RequestContiniousRigidVibration = new(nameof(RequestContiniousRigidVibration));
 
+    /// <summary>The park's attractions paid their takings at this visit (the coins credited).</summary>
+    public readonly Event<int> IdleArcadeTakingsCollected = new(nameof(IdleArcadeTakingsCollected));
+
+    /// <summary>A link went to the system browser (the privacy policy, the terms): the notice shows its address and whether it opened.</summary>
+    public readonly Event<Zembla.Platform.BrowserRequest> LinkOpened = new(nameof(LinkOpened));
+
     // The player chose another language: every open screen lays itself out again.
     public readonly Event LanguageChanged = new(nameof(LanguageChanged));
 

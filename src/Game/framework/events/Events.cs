@@ -125,6 +125,8 @@ public static class Events
     public static Event MusicDisabled { get => Bus.MusicDisabled; set => Same(value, Bus.MusicDisabled); }
     public static Event RequestClickSound { get => Bus.RequestClickSound; set => Same(value, Bus.RequestClickSound); }
     public static Event RequestLuckyWheelTickSound { get => Bus.RequestLuckyWheelTickSound; set => Same(value, Bus.RequestLuckyWheelTickSound); }
+    public static Event<int> IdleArcadeTakingsCollected { get => Bus.IdleArcadeTakingsCollected; set => Same(value, Bus.IdleArcadeTakingsCollected); }
+    public static Event<Zembla.Platform.BrowserRequest> LinkOpened { get => Bus.LinkOpened; set => Same(value, Bus.LinkOpened); }
     public static Event RequestCoinCollectSound { get => Bus.RequestCoinCollectSound; set => Same(value, Bus.RequestCoinCollectSound); }
     public static Event RequestProgressionSkinUnlockProgressSound { get => Bus.RequestProgressionSkinUnlockProgressSound; set => Same(value, Bus.RequestProgressionSkinUnlockProgressSound); }
     public static Event RequestProgressionSkinUnlockedSound { get => Bus.RequestProgressionSkinUnlockedSound; set => Same(value, Bus.RequestProgressionSkinUnlockedSound); }

@@ -33,6 +33,8 @@ public sealed class CharacterFeature : IGameFeature
         cameraGo.AddComponent<MainCamera>().updateType = TweenUpdateType.Normal;
         cameraGo.AddComponent<SkinDependentCameraBackground>();
         cameraGo.AddComponent<SkinDependentFog>();
+        // The camera's ear: the heads' shouts heard by their distance from it.
+        cameraGo.AddComponent<ShoutVoices>();
         scene.camera = cameraGo;
         SkinsFeature.BuildShowcase(cameraGo);
         var sun = new GameObject("Sun");

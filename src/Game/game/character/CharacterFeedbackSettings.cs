@@ -16,8 +16,21 @@ public sealed class CharacterFeedbackSettings : IAutoLoadableScriptable
     public BurstLook rollStopDust = new() { systems = 1, burst = 14, duration = 0.1f };
     public float rollStopMinSpeed = 2f;
 
-    /// <summary>Rivals have no shout: without distance fading six voices at once would drown the player's.</summary>
-    public bool rivalsShout;
+    /// <summary>Rivals shout too, heard through the camera: fainter with distance and only a few at once (<see cref="ShoutVoices"/>).</summary>
+    public bool rivalsShout = true;
+
+    /// <summary>A rival's shout is whole up to this distance from the camera (metres; the player's head rides about 15 m from it) and gone from the second on.</summary>
+    [Limit(0, 1000)] public float shoutFullVolumeDistance = 18f;
+    [Limit(0, 1000)] public float shoutSilentDistance = 40f;
+
+    /// <summary>A rival's voice at its loudest, against the player's 1: the player's own shout stays on top.</summary>
+    [Limit(0, 1)] public float rivalShoutVolume = 0.55f;
+
+    /// <summary>How many rivals may be heard at once (the nearest).</summary>
+    [Limit(0, 16)] public int maxRivalVoices = 2;
+
+    /// <summary>How fast a voice's level follows its distance and its place among the voices, per second.</summary>
+    [Limit(0.1, 100)] public float shoutGainFadeSpeed = 6f;
 
     [Limit(0, 1)] public float startShoutVolume = 1f;
     [Limit(0, 10)] public float shoutFadeTime = 0.35f;

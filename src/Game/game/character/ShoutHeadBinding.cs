@@ -12,13 +12,15 @@ internal sealed class ShoutHeadBinding
     private IPhysicsHead? head;
     private Action? open;
     private Action? close;
+    private ShoutVoices.Voice? voice;
 
     public void Bind(IAudioSource shout)
     {
         head = shout.GetComponentInParent<IPhysicsHead>(includeInactive: true);
         if (head is null) return;
         var settings = Corvid.ScriptableManager.GetScriptableObject<CharacterFeedbackSettings>();
-        if (!settings.rivalsShout && head.GetComponent<Player>() is null)
+        var isPlayer = head.GetComponent<Player>() is not null;
+        if (!settings.rivalsShout && !isPlayer)
         {
             head = null;
             return;
@@ -27,6 +29,8 @@ internal sealed class ShoutHeadBinding
         close = () => ISoundManager.GetInstance()?.StopSound(shout);
         head.onStartOpenMouse.Add(open);
         head.onStartCloseMouse.Add(close);
+        // Heard through the camera: fainter with distance, and only a few rivals at once.
+        voice = ShoutVoices.Register(head, shout, isPlayer);
     }
 
     /// <summary>A head destroyed first (the whole character going) has nothing left to leave.</summary>
@@ -38,5 +42,7 @@ internal sealed class ShoutHeadBinding
             head.onStartCloseMouse.Remove(close!);
         }
         head = null;
+        if (voice is not null) ShoutVoices.Unregister(voice);
+        voice = null;
     }
 }

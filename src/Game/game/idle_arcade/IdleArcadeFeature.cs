@@ -16,7 +16,9 @@ public sealed class IdleArcadeFeature : IGameFeature
         var walker = park.GetComponentInChildren<CharacterIdleArcade>();
         scene.Add<IdleArcadePlayerManager>().character = walker;
         scene.rig.characterIdleArcade = walker?.transform;
-        scene.rig.idleArcadeCameraRotation = ScriptableManager.GetScriptableObject<IdleArcadeSettings>().characterSettings.cameraRotation;
+        var parkCharacter = ScriptableManager.GetScriptableObject<IdleArcadeSettings>().characterSettings;
+        scene.rig.idleArcadeCameraRotation = parkCharacter.cameraRotation;
+        scene.rig.idleArcadeFrame = new System.Numerics.Vector3(parkCharacter.frameSide, parkCharacter.frameTop, parkCharacter.frameBottom);
         var hideables = scene.managers.AddComponent<IdleArcadeFinishHideablesController>();
         foreach (var go in new[] { scene.player.gameObject, scene.bots, scene.skinSky })
             hideables.objectsToHide.Add(go.AddComponent<IdleArcadeFinishHideable>());

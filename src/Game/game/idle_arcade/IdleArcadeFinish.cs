@@ -1,4 +1,5 @@
 using Corvid;
+using Zembla.Engine;
 
 namespace Zembla;
 
@@ -6,6 +7,7 @@ namespace Zembla;
 public sealed class IdleArcadeFinish : Finish
 {
     public const string SpawnedAttractionName = "spawned_attraction";
+    public const string HashesAreOk = "Hashes are OK.";
 
     protected override void Awake()
     {
@@ -28,14 +30,53 @@ public sealed class IdleArcadeFinish : Finish
         for (var i = 0; i < spots.Length; i++) spots[i].hash = "atr_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Authoring aid: the first two spots sharing a hash, or "Hashes are OK.".</summary>
+    /// <summary>Authoring aid: logs (as an error) the first two spots sharing a hash and stops, or logs "Hashes are OK."; returns what it logged.</summary>
     public string CheckAttractionsHashes()
     {
         var spots = GetUnlockables();
         for (var i = 0; i < spots.Length; i++)
             for (var j = i + 1; j < spots.Length; j++)
-                if (spots[i].hash == spots[j].hash) return $"{spots[i].gameObject.name} has the same hash with {spots[j].gameObject.name}";
-        return "Hashes are OK.";
+                if (spots[i].hash == spots[j].hash)
+                {
+                    var message = $"{spots[i].gameObject.name} has the same hash with {spots[j].gameObject.name}";
+                    Log.Error(message);
+                    return message;
+                }
+        Log.Info(HashesAreOk);
+        return HashesAreOk;
+    }
+
+    /// <summary>
+    /// Authoring aid: each spot's attraction spawned in place as its child named "spawned_attraction",
+    /// so the whole park can be looked at built. Returns what it spawned (a spot with no attraction spawns nothing).
+    /// </summary>
+    public List<GameObject> SpawnAttractions()
+    {
+        var spawned = new List<GameObject>();
+        foreach (var spot in GetUnlockables())
+        {
+            if (spot.attractionPrefab.Length == 0) continue;
+            var attraction = Zembla.Engine.EngineRuntime.Current.Prefabs.Instantiate(spot.attractionPrefab, spot.transform);
+            attraction.name = SpawnedAttractionName;
+            attraction.transform.SetPositionAndRotation(spot.transform.position, spot.transform.rotation);
+            spawned.Add(attraction);
+        }
+        return spawned;
+    }
+
+    /// <summary>Authoring aid: every child named "spawned_attraction" of every spot destroyed at once, last child first; returns how many.</summary>
+    public int DestroyAttractions()
+    {
+        var destroyed = 0;
+        foreach (var spot in GetUnlockables())
+            for (var i = spot.transform.childCount - 1; i >= 0; i--)
+            {
+                var child = spot.transform.GetChild(i);
+                if (child.gameObject.name != SpawnedAttractionName) continue;
+                DestroyImmediate(child.gameObject);
+                destroyed++;
+            }
+        return destroyed;
     }
 
     /// <summary>Every spot below the park, in hierarchy order.</summary>

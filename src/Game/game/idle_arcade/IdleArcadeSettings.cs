@@ -27,6 +27,14 @@ public sealed class IdleArcadeSettings : IAutoLoadableScriptable
         /// <summary>Yaw of the park camera, degrees; the stick's directions are turned by it plus 90°.</summary>
         [Limit(-360, 360)] public float cameraRotation = -90f;
 
+        /// <summary>
+        /// Where on screen the camera keeps the visitor, as shares of the half view from the middle: across,
+        /// up (under the counters) and down (above the next-level button).
+        /// </summary>
+        public float frameSide = 0.7f;
+        public float frameTop = 0.55f;
+        public float frameBottom = 0.45f;
+
         /// <summary>Head templates the other park visitors wear.</summary>
         [Count(1, 64)] public string[] headsPrefabs = Array.Empty<string>();
     }

@@ -36,6 +36,10 @@ public static class ParkBuilder
         RegisterChain(prefabs, park);
         var root = new GameObject(nameof(IdleArcadeFinish));
         var finish = root.AddComponent<IdleArcadeFinish>();
+        root.AddComponent<IdleArcadeSightLine>();
+        var takings = root.AddComponent<IdleArcadeTakings>();
+        foreach (var spot in park.spots)
+            if (spot.income > 0) takings.incomes.Add(new IdleArcadeTakings.Income { hash = spot.hash, coins = spot.income });
 
         var ground = Child(root.transform, "Ground", ParkFile.At(park.ground.center) + new Vector3(0f, -0.5f, 0f));
         ground.AddComponent<BoxCollider>().size = new Vector3(park.ground.size.X, 1f, park.ground.size.Y);
@@ -71,6 +75,22 @@ public static class ParkBuilder
             var first = prefabs.Instantiate(SpotPrefix + "0", root.transform);
             first.transform.localPosition = ParkFile.At(park.spots[0].position);
             first.transform.localEulerAngles = new Vector3(0f, park.spots[0].rotation, 0f);
+        }
+        return finish;
+    }
+
+    /// <summary>
+    /// The park for its authoring aids: as built for play, with every spot of the file placed at once
+    /// (play places each one only when the one before is bought), the skin shop after its spot.
+    /// </summary>
+    public static IdleArcadeFinish BuildWithEverySpot(PrefabRegistry prefabs, ParkFile park)
+    {
+        var finish = Build(prefabs, park);
+        for (var i = 1; i < park.spots.Count; i++)
+        {
+            var spot = prefabs.Instantiate(SpotPrefix + i.ToString(CultureInfo.InvariantCulture), finish.transform);
+            spot.transform.localPosition = ParkFile.At(park.spots[i].position);
+            spot.transform.localEulerAngles = new Vector3(0f, park.spots[i].rotation, 0f);
         }
         return finish;
     }

@@ -10,7 +10,7 @@ namespace Zembla;
 /// <code>
 /// { "spawn": [x, z], "ground": { "size": [w, d], "center": [x, z], "color": "#RRGGBB" },
 ///   "spots": [ { "hash": "atr_1", "attraction": "Park.Carousel", "position": [x, z], "rotation": 0,
-///                "price": 150, "batch": 5, "timeout": 0.05 } ],
+///                "price": 150, "batch": 5, "timeout": 0.05, "income": 5 } ],
 ///   "skinSpot": { "after": 2, "position": [x, z], "rotation": 0, "price": 400, "skins": [1, 2] },
 ///   "decorations": [ { "template": "Park.Tree", "position": [x, z], "rotation": 0 } ] }
 /// </code>
@@ -42,6 +42,9 @@ public sealed class ParkFile
         [Limit(1, 1_000_000)] public int price = 100;
         [Limit(1, 100_000)] public int batch = 5;
         [Limit(0, 10)] public float timeout = 0.05f;
+
+        /// <summary>Coins the built attraction takes at each visit to the park.</summary>
+        [Limit(0, 100_000)] public int income;
     }
 
     public sealed class SkinSpot

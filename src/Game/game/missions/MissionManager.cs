@@ -21,6 +21,8 @@ public sealed class MissionManager : BaseSingleton<MissionManager>
         base.Awake();
         missionsCount = GetSlotsCount();
         allMissions = AddAllMissions();
+        var scale = ScriptableManager.Has<MissionSettings>() ? ScriptableManager.GetScriptableObject<MissionSettings>().coinsRewardScale : 1;
+        foreach (var mission in allMissions) mission.coinsReward *= scale;
         NameSkinMissions(allMissions);
         LoadSlots();
         foreach (var g in slots) allMissions[g].OnEnter();

@@ -122,6 +122,16 @@ public sealed class SkinManager : BaseSingleton<SkinManager>
 
     public string GetCurrentSkinName() => GetSkinSettingsByHash(GetCurrentSkinHash()).name;
 
+    /// <summary>Whether the skin's head is the runner variant (arms and feet on its lower half), which the store marks apart from the plain head.</summary>
+    public bool IsRunnerSkinByHash(int hash)
+    {
+        var prefab = GetSkinSettingsByHash(hash).skinPrefab;
+        if (!ScriptableManager.Has<SkinModelSettings>()) return false;
+        foreach (var head in ScriptableManager.GetScriptableObject<SkinModelSettings>().heads)
+            if (head.name == prefab) return head.accessories.Any(a => a.kind == "limbs");
+        return false;
+    }
+
     public SkinSettings.DefaultSettings GetRandomUnlockedSkin()
     {
         var owned = GetUnlockedSkinHashes();

@@ -103,12 +103,16 @@ public sealed class MonetizationManagerVantor : BaseSingleton<MonetizationManage
     public void OpenPrivacyPolicy()
     {
         CorvidLogManager.GetInstance()?.Log(CorvidLogType.Monetization, settings.privacyPolicyLink);
-        if (settings.privacyPolicyLink.Length > 0) PlatformServices.Browser.OpenUrl(settings.privacyPolicyLink);
+        OpenLink(settings.privacyPolicyLink);
     }
 
-    public void OpenTermsOfService()
+    public void OpenTermsOfService() => OpenLink(settings.termsOfServiceLink);
+
+    /// <summary>Hands a link to the browser and lets the notice tell the player where it leads (and whether it opened).</summary>
+    private static void OpenLink(string link)
     {
-        if (settings.termsOfServiceLink.Length > 0) PlatformServices.Browser.OpenUrl(settings.termsOfServiceLink);
+        if (link.Length == 0) return;
+        Events.LinkOpened.Call(PlatformServices.Browser.OpenUrl(link));
     }
 
     /// <summary>An interstitial or a rewarded advert covers the game (from its start until it is closed).</summary>

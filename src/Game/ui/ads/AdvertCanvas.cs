@@ -43,6 +43,12 @@ public static class AdvertCanvas
         var node = canvas.Child("Banner").Anchor(new Vector2(0f, 0f), new Vector2(1f, 0f)).Pivot(0.5f, 0f).Size(0, BannerStrip.Height);
         var banner = node.Add<BannerStrip>();
         banner.strip = node.Image(Color.black, raycastTarget: true).Get<Image>();
+        // The game's own note, until an advert fills the strip: a wheel's hub and the daily free spin.
+        var house = node.Child("House").Anchor(0.5f, 0.5f).Size(960, 150);
+        banner.house = house.gameObject;
+        UiArt.Coin(house, "Coin", 84).Anchor(0f, 0.5f).At(80, 0);
+        house.Child("Note").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(150, 0).Size(780, 110)
+            .Label("banner.house", 40, Color.white, TextAnchor.MiddleLeft);
         var content = node.Child("Content").Anchor(0.5f, 0.5f).Size(960, 150);
         banner.content = content.gameObject;
         var card = content.Child("Card").Stretch().Image(Color.white, 22, raycastTarget: true);

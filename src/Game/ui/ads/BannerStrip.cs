@@ -8,6 +8,8 @@ namespace Zembla.UI;
 /// <summary>
 /// The banner: a strip along the bottom of the screen in the banner's background colour, with a small
 /// advert card for a made-up product in its middle once one has loaded. A tap on the card is a click.
+/// Until one has loaded (or with no connection) the strip carries the game's own note instead of
+/// standing empty.
 /// </summary>
 public sealed class BannerStrip : CanvasElement
 {
@@ -16,6 +18,8 @@ public sealed class BannerStrip : CanvasElement
 
     public Image? strip;
     public GameObject? content;
+    public GameObject? house;
+    public Zembla.Engine.Color houseColor = Zembla.Engine.Color.FromHex("#1B3A5C");
     [NonSerializedField] public readonly AdvertCard card = new();
 
     [NonSerializedField] public SimulatedBanner? banner;
@@ -40,8 +44,9 @@ public sealed class BannerStrip : CanvasElement
     {
         if (banner is null) return;
         shownVersion = banner.Version;
-        if (strip is not null) strip.color = banner.BackgroundColor;
+        if (strip is not null) strip.color = banner.IsLoaded ? banner.BackgroundColor : houseColor;
         content?.SetActive(banner.IsLoaded);
+        house?.SetActive(!banner.IsLoaded);
         if (!banner.IsLoaded) return;
         card.Show(AdvertCreatives.Pick(banner.CreativeSeed));
     }

@@ -31,6 +31,11 @@ public sealed class Coins : CanvasElement
         On(Events.AfterGenerationReset, ShowBalance);
         On(Events.EnterIdleArcadeFinish, ShowBalance);
         On(Events.RequestProgressionSkinUnlockedUI, Hide);
+        // The progression screen's showcase stands where the counters are.
+        On(Events.RequestProgressionSkinUnlockUI_V2, Hide);
+        On(Events.RequestAdWatchSkinTryUI, OnSkinTryOffered);
+        On(Events.RequestAdWatchSkinTryApproved, OnSkinTryAnswered);
+        On(Events.RequestAdWatchSkinTryDeclined, OnSkinTryAnswered);
         On(Events.RequestTutorialPopUpShow, Hide);
         On(Events.TutorialPopUpShown, Show);
         On(Events.CoinsCountChanged, OnCoinsCountChanged);
@@ -39,6 +44,10 @@ public sealed class Coins : CanvasElement
     }
 
     private Base Holder => holder ?? this;
+
+    private void OnSkinTryOffered(int skinHash) => InstantHide();
+
+    private void OnSkinTryAnswered(int skinHash) => ShowBalance();
 
     private static int Balance => CoinsManager.GetInstance()?.GetCoinsCount() ?? 0;
 

@@ -14,6 +14,7 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
 
     [NonSerializedField] public Image? cachedImage;
     [NonSerializedField] public ShakeCachedValue? shakeCachedValue;
+    [NonSerializedField] public (Graphic graphic, float alpha)[]? fadedGraphics;
 
     public Image image => cachedImage ??= GetComponent<Image>() ?? throw new InvalidOperationException($"{gameObject.name}: a button needs an image as its touch area");
 
@@ -90,8 +91,22 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
         pulse.stringId = "pulse";
     }
 
-    public virtual void AnimateFadeShow(float delay, float showTime) =>
-        ShowAnimationUtil(() => Target.SetFade(0f), Target.Fade(1f, showTime).SetEase(Ease.InSine), delay);
+    /// <summary>
+    /// Fades the face in together with what sits on it (its label): a face faded out under a label left
+    /// showing reads as text on nothing. Each graphic comes back to its own authored opacity.
+    /// </summary>
+    public virtual void AnimateFadeShow(float delay, float showTime)
+    {
+        var graphics = fadedGraphics ??= Target.GetComponentsInChildren<Graphic>(includeInactive: true).Select(g => (g, g.color.a)).ToArray();
+        var share = 0f;
+        ShowAnimationUtil(() => SetFadeShare(graphics, share = 0f),
+            Tweens.To(() => share, v => SetFadeShare(graphics, share = v), 1f, showTime).SetEase(Ease.InSine).SetTarget(Target), delay);
+    }
+
+    private static void SetFadeShare((Graphic graphic, float alpha)[] graphics, float share)
+    {
+        foreach (var (graphic, alpha) in graphics) graphic.color = graphic.color.WithAlpha(alpha * share);
+    }
 
     public virtual void AnimateScaleShow(float delay, float showTime, Ease ease) =>
         ShowAnimationUtil(() => Target.SetScale(0f), Target.Scale(1f, showTime).SetEase(ease), delay);

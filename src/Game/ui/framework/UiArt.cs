@@ -51,7 +51,17 @@ public static class UiArt
         Blob(holder, "Mouth", -w * 0.04f, -h * 0.27f, w * 0.2f, h * 0.13f, MouthColour);
         Blob(holder, "Tongue", -w * 0.01f, -h * 0.31f, w * 0.1f, h * 0.06f, Tongue);
         Blob(holder, "Bump", -w * 0.3f, h * 0.44f, w * 0.2f, h * 0.16f, Color.Lerp(colour, Color.FromHex("#FF5252"), 0.35f));
-        // Stars going round the head: small gold dots on a flat ring above it.
+        DizzyStars(holder, size, w, h);
+        return holder;
+    }
+
+    /// <summary>A lying head's shadow under a holder of <paramref name="size"/>, squashed to <paramref name="w"/> by <paramref name="h"/>.</summary>
+    public static UiNode LyingShadow(UiNode holder, float size, float w, float h) =>
+        Blob(holder, "Shadow", 0, -h * 0.48f, w * 0.9f, size * 0.16f, Shadow);
+
+    /// <summary>Stars going round a knocked-out head: small gold dots on a flat ring above it.</summary>
+    public static void DizzyStars(UiNode holder, float size, float w, float h)
+    {
         for (var i = 0; i < 5; i++)
         {
             var a = i * MathF.PI * 2f / 5f + 0.4f;
@@ -59,7 +69,6 @@ public static class UiArt
             var star = Blob(holder, "Star" + i, MathF.Cos(a) * w * 0.52f, h * 0.64f + MathF.Sin(a) * h * 0.12f, dot, dot, UiStyle.Coin);
             star.Child("Core").Anchor(0.5f, 0.5f).Size(dot * 0.45f, dot * 0.45f).Image(Color.white, sprite: "circle");
         }
-        return holder;
     }
 
     /// <summary>A gold coin with a rim and a raised centre.</summary>

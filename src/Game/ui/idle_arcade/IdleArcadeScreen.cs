@@ -12,8 +12,13 @@ namespace Zembla.UI;
 /// </summary>
 public sealed class IdleArcadeScreen : CanvasElement
 {
+    /// <summary>How long the note of the attractions' takings stays up.</summary>
+    public const float TakingsStay = 2.5f;
+
     public GameObject? joystickShowcase;
     public BaseButton? nextButton;
+    public GameObject? takings;
+    public Text? takingsText;
     public Transform? labelsHolder;
     public float labelSize = 64f;
 
@@ -29,13 +34,30 @@ public sealed class IdleArcadeScreen : CanvasElement
         s_instance = this;
         On(Events.EnterIdleArcadeFinish, Show);
         On(Events.ExitIdleArcadeFinish, Hide);
+        On(Events.IdleArcadeTakingsCollected, OnTakingsCollected);
     }
+
+    /// <summary>The attractions' takings: a note pops up under the counters and the coins fly from it into the wallet.</summary>
+    private void OnTakingsCollected(int coins)
+    {
+        if (!IsShown() || takings is null) return;
+        takingsText?.SetKey("idle_arcade.takings", coins);
+        takings.SetActive(false);
+        takings.SetActive(true);
+        if (takings.GetComponent<RectTransform>() is { } rect)
+            Events.RequestCoinsCollectAnimationAtPosition.Call(new Vector3(ScreenPointOf(rect), 0f), 0f);
+        StopRoutine(takingsLeave);
+        takingsLeave = DelayAction(TakingsStay, () => takings.SetActive(false), timeIndependent: true);
+    }
+
+    [NonSerializedField] public Routine? takingsLeave;
 
     /// <summary>The first press after the screen shows hides the steering hint.</summary>
     private readonly Subscriptions untilFirstPress = new();
 
     public override void OnStartShowing()
     {
+        takings?.SetActive(false);
         joystickShowcase?.SetActive(true);
         On(untilFirstPress, Events.PointerDown, OnPointerDown);
     }

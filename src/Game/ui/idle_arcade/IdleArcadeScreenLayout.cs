@@ -24,10 +24,21 @@ public static class IdleArcadeScreenLayout
         hint.Child("Explain").Anchor(0.5f, 0f).Size(700, 70).Label("park.explain", UiStyle.BodySize, Color.white, outline: UiStyle.TextOutline);
         screen.joystickShowcase = hint.gameObject;
 
+        // The attractions' takings at this visit, under the counters.
+        var takings = node.Child("Takings").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -300).Size(640, 120).Image(UiStyle.Ink.WithAlpha(0.72f), 60);
+        screen.takingsText = takings.Child("Text").Stretch(20, 20, 0, 0).Label("idle_arcade.takings", UiStyle.BodySize, UiStyle.Coin, outline: UiStyle.TextOutline).Get<Text>();
+        takings.Add<ScaleAnimationOnEnable>();
+        screen.takings = takings.gameObject;
+        takings.gameObject.SetActive(false);
+
         var next = node.Child("NextHolder").Anchor(0.5f, 0f).At(0, 140).Size(0, 0)
             .Button<ButtonPress>("Next", "park.next", UiStyle.Primary, screen.Click_Next, 420, 140, UiStyle.HeadingSize);
         screen.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
+        // Wider than tall, the camera keeps the visitor in the middle: the hint and the button step aside to the corners.
+        node.Add<WideLayout>()
+            .Add(hint, new System.Numerics.Vector2(40f, 160f), wideAnchor: System.Numerics.Vector2.Zero)
+            .Add(new UiNode(next.transform.parent!.gameObject), new System.Numerics.Vector2(-290f, 140f), wideAnchor: System.Numerics.Vector2.UnitX);
         node.gameObject.SetActive(false);
     }
 }

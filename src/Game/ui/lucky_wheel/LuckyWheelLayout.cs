@@ -84,8 +84,17 @@ public static class LuckyWheelLayout
         BuildPointer(wheel, screen.wheelHolder.rotatableWheel);
         BuildButtons(content, screen);
 
-        content.Child("CloseHolder").Anchor(0f, 1f).At(150, -120).Size(0, 0)
-            .Button<ButtonScale>("Close", "wheel.close", UiStyle.InkSoft, screen.OnClose, 220, 120, UiStyle.BodySize);
+        var close = content.Child("CloseHolder").Anchor(0f, 1f).At(150, -120).Size(0, 0);
+        close.Button<ButtonScale>("Close", "wheel.close", UiStyle.InkSoft, screen.OnClose, 220, 120, UiStyle.BodySize);
+
+        // Wider than tall, the tall column would shrink to a strip: the wheel stands on the left, its buttons on the right.
+        content.Add<WideLayout>()
+            .Add(content, Vector2.Zero, new Vector2(2600f, 1200f))
+            .Add(new UiNode(content.transform.Find("Title")!.gameObject), new Vector2(-480f, -10f))
+            .Add(wheel, new Vector2(-480f, -40f))
+            .Add(new UiNode(content.transform.Find("FreeSpinHolder")!.gameObject), new Vector2(640f, 560f))
+            .Add(new UiNode(content.transform.Find("SpinHolder")!.gameObject), new Vector2(640f, 560f))
+            .Add(close, new Vector2(150f, -90f));
         return screen;
     }
 

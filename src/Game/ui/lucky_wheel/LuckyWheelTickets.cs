@@ -18,9 +18,17 @@ public sealed class LuckyWheelTickets : CanvasElement
         On(Events.LuckyWheelTicketsCountChanged, ShowAndPulse);
         On(Events.RequestLuckyWheelTicketsCountUpdateToActual, ShowAndPulse);
         On(Events.RequestProgressionSkinUnlockedUI, Hide);
+        On(Events.RequestProgressionSkinUnlockUI_V2, Hide);
+        On(Events.RequestAdWatchSkinTryUI, OnSkinTryOffered);
+        On(Events.RequestAdWatchSkinTryApproved, OnSkinTryAnswered);
+        On(Events.RequestAdWatchSkinTryDeclined, OnSkinTryAnswered);
         On(Events.RequestTutorialPopUpShow, Hide);
         On(Events.TutorialPopUpShown, Show);
     }
+
+    private void OnSkinTryOffered(int skinHash) => InstantHide();
+
+    private void OnSkinTryAnswered(int skinHash) => OnReset();
 
     private void OnReset()
     {

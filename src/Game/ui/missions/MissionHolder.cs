@@ -33,7 +33,17 @@ public sealed class MissionHolder : CanvasElement
         On(Events.RequestLuckyWheelShow, Hide);
         On(Events.CountdownStart, Hide);
         On(Events.RequestTutorialPopUpShow, Hide);
+        // The skin screens' showcase stands where the card is.
+        On(Events.RequestProgressionSkinUnlockUI_V2, Hide);
+        On(Events.RequestProgressionSkinUnlockedUI, Hide);
+        On(Events.RequestAdWatchSkinTryUI, OnSkinTryOffered);
+        On(Events.RequestAdWatchSkinTryApproved, OnSkinTryAnswered);
+        On(Events.RequestAdWatchSkinTryDeclined, OnSkinTryAnswered);
     }
+
+    private void OnSkinTryOffered(int skinHash) => InstantHide();
+
+    private void OnSkinTryAnswered(int skinHash) => TryShow();
 
     public void TryShow()
     {

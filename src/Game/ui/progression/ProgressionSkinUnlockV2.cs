@@ -55,14 +55,24 @@ public sealed class ProgressionSkinUnlockV2 : CanvasElement
 
     public override void OnStartShowing()
     {
-        StoreSkinActivator.GetInstance()?.ActivateScene(Progression.GetNextSkinToUnlockSettings().skinHash);
+        var showcase = StoreSkinActivator.GetInstance();
+        showcase?.ActivateScene(Progression.GetNextSkinToUnlockSettings().skinHash);
+        // Wider than tall the panel is on the right (its layout): the skin turns on the left, above the shade.
+        showcase?.StandAt(Zembla.Engine.Screen.width > Zembla.Engine.Screen.height ? WideShowcase : null);
         canClickButton = true;
         holder?.SetScale(0f);
         holder?.Sequence(holder.Scale(1f, HolderAnimationTime).SetEase(Ease.InSine));
         ChooseState(ProgressAnimationTime);
     }
 
-    public override void OnStartHiding() => StoreSkinActivator.GetInstance()?.DeactivateScene();
+    public override void OnStartHiding()
+    {
+        StoreSkinActivator.GetInstance()?.StandAt(null);
+        StoreSkinActivator.GetInstance()?.DeactivateScene();
+    }
+
+    /// <summary>Where the showcase stands in a window wider than tall (view share across, up).</summary>
+    public static readonly System.Numerics.Vector2 WideShowcase = new(0.27f, 0.66f);
 
     private void ChooseState(float delay)
     {

@@ -21,7 +21,10 @@ public static class ProgressionSkinUnlockV2Layout
             .Image(UiStyle.Backdrop, raycastTarget: true);
         // In a short window the panel shrinks with the height, leaving the showcase its share above it.
         var fit = node.Child("Fit").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 60).Size(900, 820);
-        fit.Add<ScaleWithScreenHeight>();
+        // Wider than tall, the panel stands on the right, bigger, and the showcase turns on the left above the shade.
+        var fitScale = fit.Add<ScaleWithScreenHeight>();
+        fitScale.wideAt = new System.Numerics.Vector2(820f, 60f);
+        fitScale.wideScale = 1.25f;
         var holder = fit.Child("Holder").Stretch().Pivot(0.5f, 0f).Image(UiStyle.Panel, UiStyle.CornerRadius);
         screen.holder = holder.Add<Base>();
         holder.Child("Title").Anchor(0.5f, 1f).At(0, -90).Size(860, 120).Label("progression.title", UiStyle.TitleSize * 0.9f, UiStyle.Primary);

@@ -34,7 +34,12 @@ public static class RateLayout
             rate.stars[i] = star.Child("Lit").Stretch().Label(Star, 130, UiStyle.Coin, outline: 3f).gameObject;
         }
 
-        panel.Child("RateHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
-            .Button<ButtonPress>("RateButton", "rate.rate", UiStyle.Primary, rate.OnRate, 460, 160, UiStyle.HeadingSize);
+        rate.rateButton = panel.Child("RateHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
+            .Button<ButtonPress>("RateButton", "rate.rate", UiStyle.Primary, rate.OnRate, 460, 160, UiStyle.HeadingSize).gameObject;
+        // Where the button was, the answer to a rating.
+        var thanks = panel.Child("Thanks").Anchor(0.5f, 0f).At(0, 150).Size(820, 160);
+        rate.thanks = thanks.Label("rate.thanks", UiStyle.HeadingSize, UiStyle.Success).Get<Text>();
+        thanks.Add<ScaleAnimationOnEnable>();
+        thanks.gameObject.SetActive(false);
     }
 }

@@ -11,7 +11,8 @@ namespace Zembla;
 /// <summary>
 /// The result screens' coin multiplier: a needle swings over a scale of multipliers; stopping it and
 /// watching a rewarded advert multiplies the coins the finish multiplier added by the value under
-/// it. The continue button shows the level's coins (and tickets) and leads on through the screen's action.
+/// it. The continue button shows the level's coins (and tickets) and leads on through the screen's
+/// action. Both buttons show what the wallet gets from the level: all of it, not only the multiplied part.
 /// </summary>
 public sealed class AdsCoinsMultiplyArrow : Base
 {
@@ -30,6 +31,9 @@ public sealed class AdsCoinsMultiplyArrow : Base
 
     private static int CoinsOnlyMultiplier => CoinsManager.GetInstance()?.GetCoinsCountOnLevelOnlyMultiplier() ?? 0;
 
+    /// <summary>What the level put in the wallet before the arrow: picked-up coins times the finish multiplier.</summary>
+    private static int LevelCoins => Zembla.UI.ResultScreens.LevelCoinsCredited();
+
     private static int LevelTickets => GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.luckyWheelTicketsReward ?? 0;
 
     public bool IsRewarded() => isRewarded;
@@ -43,7 +47,7 @@ public sealed class AdsCoinsMultiplyArrow : Base
         Activate();
         arrow.Show();
         multiplyButton.Show();
-        continueButton.Show(CoinsOnlyMultiplier, LevelTickets);
+        continueButton.Show(LevelCoins, LevelTickets);
         multiplicationSucceed.Hide();
         arrow.RunAnimation();
     }
@@ -51,7 +55,7 @@ public sealed class AdsCoinsMultiplyArrow : Base
     protected override void Update()
     {
         if (isRewarded || !arrow.IsShown()) return;
-        multiplyButton.Preview(arrow.GetMultiplier(), CoinsOnlyMultiplier);
+        multiplyButton.Preview(arrow.GetMultiplier(), CoinsOnlyMultiplier, LevelCoins);
     }
 
     private bool TryToClickButton() => PressGate.TryPress(ref canClickButton);
@@ -81,11 +85,12 @@ public sealed class AdsCoinsMultiplyArrow : Base
         isRewarded = true;
         var multiplier = arrow.GetMultiplier();
         var coins = CoinsOnlyMultiplier;
+        var level = LevelCoins;
         var added = coins * multiplier - coins;
         CoinsManager.GetInstance()?.IncreaseCoinsWithoutNotify(added);
         AnalyticsManagerVantor.GetInstance()?.TryRepostSoftCurrencyEvent("ad_watch", "arrow_multiplication", added);
         LeaderBoardManager.GetInstance()?.MultiplyPlayerPlace(multiplier);
-        continueButton.CountCoins(coins, coins * multiplier);
+        continueButton.CountCoins(level, level + added);
         arrow.Hide();
         multiplyButton.Hide();
         multiplicationSucceed.Show();
@@ -227,14 +232,17 @@ public sealed class AdsCoinsMultiplyArrow : Base
             b.Sequence(b.Delay(0.1f), b.Scale(0f, 0.25f).SetEase(Ease.InSine));
         }
 
-        /// <summary>What pressing now would give: the multiplier and the coins it makes.</summary>
-        public void Preview(int multiplier, int coins)
+        /// <summary>
+        /// What pressing now would give: the multiplier, and the level's coins once it has multiplied the
+        /// part the finish multiplier added (<paramref name="coins"/> of the <paramref name="level"/>).
+        /// </summary>
+        public void Preview(int multiplier, int coins, int level)
         {
             if (multiplier == shownMultiplier && coins == shownCoins) return;
             shownMultiplier = multiplier;
             shownCoins = coins;
             if (multiplierText is not null) multiplierText.text = string.Format(CultureInfo.InvariantCulture, MultiplierFormat, multiplier);
-            if (coinsText is not null) coinsText.text = ((long)multiplier * coins).ToString(CultureInfo.InvariantCulture);
+            if (coinsText is not null) coinsText.text = (level + ((long)multiplier - 1) * coins).ToString(CultureInfo.InvariantCulture);
             coinsTextLayoutGroup?.UpdateLayout();
         }
     }

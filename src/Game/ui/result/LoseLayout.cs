@@ -34,6 +34,13 @@ public static class LoseLayout
             .Button<ButtonPress>("Next", "lose.retry", UiStyle.Primary, lose.OnNextButtonClick, 520, 170, UiStyle.HeadingSize);
         lose.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
+
+        // Wider than tall, the column would shrink to a strip: the card and the button stand side by side under the message.
+        content.Add<WideLayout>()
+            .Add(content, Vector2.Zero, new Vector2(1900f, 1020f))
+            .Add(new UiNode(lose.loseText.gameObject), new Vector2(0f, 400f))
+            .Add(card, new Vector2(-380f, -80f))
+            .Add(new UiNode(next.transform.parent!.gameObject), new Vector2(560f, -80f));
     }
 
     /// <summary>The head lying dizzy on the track short of the finish flag.</summary>
@@ -47,7 +54,7 @@ public static class LoseLayout
             .Image(Color.FromHex("#B9793F"), 28);
         ground.Child("Grass").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f)).Pivot(0.5f, 1f).Size(0, 34).Image(Color.FromHex("#6CCB45"));
         Flag(scene.Child("Flag").Anchor(1f, 0f).Pivot(0.5f, 0f).At(-110, 100).Size(120, 170));
-        UiArt.Head(scene, "Head", 180f, UiArt.HeadColour, knockedOut: true).Anchor(0.38f, 0f).Pivot(0.5f, 0f).At(0, 96);
+        WornHeadPicture.Build(scene, "Head", 180f, knockedOut: true).Anchor(0.38f, 0f).Pivot(0.5f, 0f).At(0, 96);
     }
 
     private static void Flag(UiNode flag)
@@ -74,7 +81,7 @@ public static class LoseLayout
         finish.Child("A").Anchor(0f, 1f).Pivot(0f, 1f).At(4, -4).Size(24, 24).Image(Color.FromHex("#263238"));
         finish.Child("B").Anchor(1f, 0f).Pivot(1f, 0f).At(-4, 4).Size(24, 24).Image(Color.FromHex("#263238"));
         var marker = bar.Child("Marker").Anchor(0f, 0.5f).Size(0, 0);
-        UiArt.Head(marker, "Head", 76f, UiArt.HeadColour);
+        WornHeadPicture.Build(marker, "Head", 76f);
         progress.marker = marker.rect;
         progress.distanceText = card.Child("Distance").Anchor(0.5f, 1f).At(0, -660).Size(800, 70)
             .Label("", UiStyle.BodySize * 0.85f, UiStyle.InkSoft).Get<Text>();

@@ -51,7 +51,7 @@ public static class ResultPanelLayout
     public static void Winner(UiNode panel, float y, float size)
     {
         panel.Child("Glow").Anchor(0.5f, 0.5f).At(0, y).Size(size * 1.5f, size * 1.5f).Image(Color.FromHex("#FFF3C4"), sprite: "circle");
-        UiArt.Head(panel, "Head", size, UiArt.HeadColour).Anchor(0.5f, 0.5f).At(0, y);
+        Zembla.UI.WornHeadPicture.Build(panel, "Head", size).Anchor(0.5f, 0.5f).At(0, y);
         UiArt.Coin(panel, "CoinA", size * 0.34f).Anchor(0.5f, 0.5f).At(-size * 0.72f, y + size * 0.2f);
         UiArt.Coin(panel, "CoinB", size * 0.28f).Anchor(0.5f, 0.5f).At(size * 0.74f, y + size * 0.34f);
         UiArt.Coin(panel, "CoinC", size * 0.22f).Anchor(0.5f, 0.5f).At(size * 0.62f, y - size * 0.3f);

@@ -1,4 +1,5 @@
 using Corvid;
+using Corvid.Monetization;
 using Corvid.UI;
 using Zembla.Engine;
 
@@ -7,7 +8,8 @@ namespace Zembla.UI;
 /// <summary>
 /// The multiplier-arrow success screen with the progression fill. After a match it waits for the
 /// leaderboard to ask for it and then comes up at once over the backdrop already dimmed; continuing
-/// goes to the skin-unlocked screen when this level completed a skin, else to the next level.
+/// goes to the skin-unlocked screen when this level completed a skin, else to the park when it is
+/// offered, else to the next level.
 /// </summary>
 public sealed class SuccessV4 : ResultScreen
 {
@@ -74,6 +76,7 @@ public sealed class SuccessV4 : ResultScreen
             Events.RequestProgressionSkinUnlockedUI.Call();
             return;
         }
-        ResultScreens.RestartGame();
+        // As the first success screen does: after the interstitial the park takes over when it is offered.
+        Interstitials.TryShowNextButtonInterstitial(_ => ResultScreens.ContinueToParkOrNextLevel(this));
     }
 }

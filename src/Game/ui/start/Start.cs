@@ -34,10 +34,24 @@ public sealed class Start : CanvasElement
         On(Events.CountdownStart, Hide);
         On(Events.RequestTutorialPopUpShow, Hide);
         On(Events.MissionPopUpShown, Hide);
+        // The skin screens take the whole screen, the showcase over where the menu stands.
+        On(Events.RequestProgressionSkinUnlockUI_V2, Hide);
+        On(Events.RequestProgressionSkinUnlockedUI, Hide);
         On(Events.RequestAdWatchSkinTryApproved, OnSkinTryApproved);
+        // The skin offered for a try turns in the showcase where the menu stands: the menu steps aside until it is answered.
+        On(Events.RequestAdWatchSkinTryUI, OnSkinTryOffered);
+        On(Events.RequestAdWatchSkinTryDeclined, OnSkinTryAnswered);
     }
 
-    private void OnSkinTryApproved(int skinHash) => HideStoreButtons();
+    private void OnSkinTryOffered(int skinHash) => InstantHide();
+
+    private void OnSkinTryAnswered(int skinHash) => Show();
+
+    private void OnSkinTryApproved(int skinHash)
+    {
+        Show();
+        HideStoreButtons();
+    }
 
     public override void OnStartShowing()
     {

@@ -150,4 +150,25 @@ public sealed class RandomStoreTab : IStoreTab
             DelayAction(ExtraCoinsColorRefreshDelay, UpdateButtonColor);
         });
     }
+
+    // ---------- authoring aids (not used in play) ----------
+
+    /// <summary>Deals the casual buttons' places out again in random order.</summary>
+    public void ShuffleButtonPositions()
+    {
+        var places = randomSkinStoreButtons.Select(b => b.GetAnchoredPosition()).ToList();
+        foreach (var button in randomSkinStoreButtons)
+        {
+            var k = RandomSource.Range(0, places.Count);
+            button.SetAnchoredPosition(places[k]);
+            places.RemoveAt(k);
+        }
+    }
+
+    /// <summary>The casual buttons' places sorted top row first, left to right (y × 10 − x, largest first), given out in the buttons' order.</summary>
+    public void SortButtonPositions()
+    {
+        var places = randomSkinStoreButtons.Select(b => b.GetAnchoredPosition()).OrderByDescending(p => p.Y * 10f - p.X).ToList();
+        for (var i = 0; i < randomSkinStoreButtons.Length; i++) randomSkinStoreButtons[i].SetAnchoredPosition(places[i]);
+    }
 }

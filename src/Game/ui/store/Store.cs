@@ -22,6 +22,13 @@ public sealed class Store : CanvasElement
     public IStoreTab[] tabs = Array.Empty<IStoreTab>();
     public IStoreButton[] allStoreButtons = Array.Empty<IStoreButton>();
 
+    /// <summary>The plate under the showcase: the shown skin's name and how it is had.</summary>
+    public Text? showcaseName;
+    public Text? showcaseNote;
+
+    /// <summary>The locked skin being tried on in the showcase; -1 while it shows the worn one.</summary>
+    [NonSerializedField] public int previewHash = -1;
+
     public static bool IsOpened() => s_isOpened;
 
     public override void Subscribe()
@@ -35,7 +42,7 @@ public sealed class Store : CanvasElement
     public override void OnStartShowing()
     {
         s_isOpened = true;
-        StoreSkinActivator.GetInstance()?.ActivateScene(SkinManager.GetCurrentSkinHash());
+        ShowcaseWorn();
         for (var i = 0; i < allStoreButtons.Length; i++) allStoreButtons[i].SetSkinHash(Skins.GetSkinSettingsByIndex(i).skinHash);
         UpdateButtons();
         tabs[CasualTabIndex].ShowTab();
@@ -47,6 +54,9 @@ public sealed class Store : CanvasElement
     public override void OnStartHiding()
     {
         s_isOpened = false;
+        // The other screens that showcase a skin keep it in the middle.
+        showcaseWide = null;
+        StoreSkinActivator.GetInstance()?.StandAt(null);
         StoreSkinActivator.GetInstance()?.DeactivateScene();
         Events.StoreClosed.Call();
         Events.RequestClickSound.Call();
@@ -61,8 +71,44 @@ public sealed class Store : CanvasElement
 
     private void OnSkinSelectChanged(int hash)
     {
-        StoreSkinActivator.GetInstance()?.ActivateScene(hash);
+        ShowcaseWorn();
         UpdateButtons();
+    }
+
+    /// <summary>The worn skin back in the showcase (on opening, after wearing another, on another tab).</summary>
+    public void ShowcaseWorn()
+    {
+        previewHash = -1;
+        var worn = SkinManager.GetCurrentSkinHash();
+        StoreSkinActivator.GetInstance()?.ActivateScene(worn);
+        RefreshPlate(worn);
+    }
+
+    /// <summary>Tries a skin on in the showcase; false when it is already there.</summary>
+    public bool Preview(int hash)
+    {
+        if (hash == previewHash || (previewHash < 0 && hash == SkinManager.GetCurrentSkinHash())) return false;
+        previewHash = hash;
+        StoreSkinActivator.GetInstance()?.ActivateScene(hash);
+        RefreshPlate(hash);
+        UpdateButtons();
+        return true;
+    }
+
+    public void RefreshPlate() => RefreshPlate(previewHash >= 0 ? previewHash : SkinManager.GetCurrentSkinHash());
+
+    private void RefreshPlate(int hash)
+    {
+        var skins = Skins;
+        showcaseName?.SetKey(skins.GetSkinSettingsByHash(hash).TitleKey);
+        if (showcaseNote is null) return;
+        if (skins.IsSkinSelectedByHash(hash)) showcaseNote.SetKey("store.note.worn");
+        else if (skins.IsSkinUnlockedByHash(hash)) showcaseNote.SetKey("store.note.owned");
+        else if (skins.IsLegendarySkinByHash(hash)) showcaseNote.SetKey("store.note.legendary");
+        else if (skins.IsLuckyWheelSkinByHash(hash)) showcaseNote.SetKey("store.note.lucky");
+        else if (skins.IsAdWatchSkinByHash(hash) && AdWatchSkinManager.GetInstance() is { } adWatch)
+            showcaseNote.SetKey("store.note.advert", adWatch.GetNeededWatchCountForSkin(hash));
+        else showcaseNote.SetKey("store.note.casual");
     }
 
     private void UpdateButtons()
@@ -74,7 +120,19 @@ public sealed class Store : CanvasElement
     protected override void Update()
     {
         if (hideCoroutine is null && !IsAdvertShowing() && MenuKeys.TakeBack()) OnClose();
+        StandShowcase();
     }
+
+    /// <summary>Wider than tall, the panel is on the right: the showcase stands on the left (and back in the middle otherwise).</summary>
+    private void StandShowcase()
+    {
+        var wide = Zembla.Engine.Screen.width > Zembla.Engine.Screen.height;
+        if (wide == showcaseWide) return;
+        showcaseWide = wide;
+        StoreSkinActivator.GetInstance()?.StandAt(wide ? StoreLayout.WideShowcase : null);
+    }
+
+    [NonSerializedField] public bool? showcaseWide;
 
     private static bool IsAdvertShowing() => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true;
 
@@ -90,6 +148,9 @@ public sealed class Store : CanvasElement
             if (i != index) tabs[i].OnTabHidden();
         Events.RequestRigidVibration.Call();
         Events.RequestClickSound.Call();
+        if (previewHash < 0) return;
+        ShowcaseWorn();
+        UpdateButtons();
     }
 
     public void OnOpenLuckyWheel()

@@ -31,6 +31,11 @@ public static class StoreLayout
     public static readonly Color NotEnoughCoins = Color.FromHex("#A7B4C2");
 
     public const float PanelHeight = 790f;
+
+    /// <summary>In a window wider than tall: where the panel starts across the screen, how much bigger it is, and where the showcase stands (view share across, up).</summary>
+    public const float WidePanelStart = 0.42f;
+    public const float WidePanelScale = 1.45f;
+    public static readonly Vector2 WideShowcase = new(0.21f, 0.46f);
     public const float HeaderHeight = 130f;
     public const float TileSize = 150f;
     public const float TileSpacing = 16f;
@@ -52,9 +57,19 @@ public static class StoreLayout
         // The panel's lower corners are pushed off the screen: only the top is rounded.
         var panel = node.Child("Panel").Anchor(new Vector2(0f, 0f), new Vector2(1f, 0f)).Pivot(0.5f, 0f)
             .At(0, -70).Size(0, PanelHeight + 70).Image(PanelColor, 64, raycastTarget: true);
-        panel.Add<ScaleWithScreenHeight>();
+        // Wider than tall, the panel takes the right side at a size that reads, and the showcase turns on the left.
+        var panelScale = panel.Add<ScaleWithScreenHeight>();
+        panelScale.wideAnchorMinX = WidePanelStart;
+        panelScale.wideScale = WidePanelScale;
         panel.Child("Rim").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f)).Pivot(0.5f, 1f).At(0, 0).Size(-180, 10)
             .Image(Color.white.WithAlpha(0.9f), 5);
+
+        // The shown skin's name tag, standing on the panel's edge under the showcase.
+        var plate = panel.Child("ShowcasePlate").Anchor(0.5f, 1f).Pivot(0.5f, 0f).At(0, 18).Size(600, 124).Image(UiStyle.Ink.WithAlpha(0.72f), 40);
+        store.showcaseName = plate.Child("Name").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -8).Size(560, 64)
+            .Label("", UiStyle.BodySize, Color.white).Get<Text>();
+        store.showcaseNote = plate.Child("Note").Anchor(0.5f, 0f).Pivot(0.5f, 0f).At(0, 10).Size(560, 46)
+            .Label("", UiStyle.SmallSize * 0.8f, Color.white.WithAlpha(0.85f)).Get<Text>();
 
         var headers = panel.Child("Headers").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -30).Size(0, 0);
         var pages = panel.Child("Pages").Stretch(0, 0, HeaderHeight + 10, 70);
@@ -181,7 +196,12 @@ public static class StoreLayout
         var unselected = face.Child("Unselected").Stretch(7, 7, 7, 7).Image(TileOwned, TileRadius - 7);
         var icon = face.Child("Icon").Stretch(12, 12, 10, 14).Image(Color.white);
         var locked = face.Child("Locked").Stretch().Image(LockedVeil, TileRadius);
+        // The runner head wears a tag of its own, so it never reads as a second copy of the plain head.
+        var runner = face.Child("RunnerTag").Anchor(0f, 1f).Pivot(0f, 1f).At(6, -6).Size(92, 40).Image(AdColor, 20);
+        runner.Text("Label", "store.tag.runner", UiStyle.SmallSize * 0.62f, Color.white);
         var button = tile.Add<T>();
+        button.runnerTag = runner.gameObject;
+        button.previewRing = HighlightRing(tile, "PreviewRing");
         button.selected = selected.gameObject;
         button.unselected = unselected.gameObject;
         button.locked = locked.gameObject;
@@ -210,9 +230,9 @@ public static class StoreLayout
     }
 
     /// <summary>The yellow ring round a casual tile while the random unlock's highlight is on it.</summary>
-    private static GameObject HighlightRing(UiNode tile)
+    private static GameObject HighlightRing(UiNode tile, string name = "RandomUnlockSelect")
     {
-        var ring = tile.Child("RandomUnlockSelect").Stretch(-10, -10, -10, -10).Image(Highlight, TileRadius + 10);
+        var ring = tile.Child(name).Stretch(-10, -10, -10, -10).Image(Highlight, TileRadius + 10);
         ring.Child("Glow").Stretch(-10, -10, -10, -10).Image(Highlight.WithAlpha(0.4f), TileRadius + 20);
         ring.transform.SetSiblingIndex(0);
         ring.Hidden();

@@ -34,4 +34,22 @@ public sealed class StoreSkinActivator : BaseSingleton<StoreSkinActivator>
     }
 
     public void DeactivateScene() => gameObject.SetActive(false);
+
+    [NonSerializedField] public System.Numerics.Vector3? homePosition;
+
+    /// <summary>
+    /// Stands the showcase where the given point of the view is (0 to 1 across and up), at its own depth in
+    /// front of the camera; null puts it back where it was built (the middle above the panels).
+    /// </summary>
+    public void StandAt(System.Numerics.Vector2? viewport)
+    {
+        var home = homePosition ??= transform.localPosition;
+        if (viewport is not { } v || transform.parent?.GetComponent<Camera>() is not { } camera)
+        {
+            transform.localPosition = home;
+            return;
+        }
+        var halfHeight = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) * home.Z;
+        transform.localPosition = new System.Numerics.Vector3((v.X - 0.5f) * 2f * halfHeight * camera.aspect, (v.Y - 0.5f) * 2f * halfHeight, home.Z);
+    }
 }

@@ -27,12 +27,15 @@ public sealed class WatchAdSkinStoreButton : StoreButton
             base.OnClick();
             return;
         }
+        // The skin the advert is for stands in the showcase meanwhile.
+        Preview();
         var hash = skinHash;
         MonetizationManagerVantor.GetInstance()?.TryShowWatchAdSkinRewarded(result =>
         {
             if (result != RewardedAdResult.watched) return;
             AdWatch.OnWatchedAdOnSkin(hash);
             UpdateInfo();
+            GetComponentInParent<Store>(includeInactive: true)?.RefreshPlate();
         });
     }
 }

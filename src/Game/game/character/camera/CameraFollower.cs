@@ -34,6 +34,9 @@ public sealed class CameraFollower : Base
     /// <summary>The rig's turn about the vertical axis in the amusement-park finish, degrees.</summary>
     public float idleArcadeCameraRotation = 45f;
 
+    /// <summary>The box the park's visitor is kept in: shares of the half view across, up and down.</summary>
+    public Vector3 idleArcadeFrame = new(0.7f, 0.55f, 0.45f);
+
     private CameraFollowerState? currentState;
     private CameraFollowerState stateTrackPlayer = null!;
     private CameraFollowerState stateTrackPlayerIdleArcade = null!;
@@ -276,6 +279,29 @@ public sealed class CameraFollower : Base
             var c = host.GetPosition();
             var t = Mathf.Clamp01(host.idleArcadeLerp * Time.deltaTime);
             host.SetPosition(Vector3.Lerp(c, host.characterIdleArcade.position, t));
+            KeepVisitorInFrame(host.characterIdleArcade.position);
         }
+
+        /// <summary>A visitor walking faster than the camera follows would leave the view, or slip under the counters or the button: the rig gives way.</summary>
+        private void KeepVisitorInFrame(Vector3 visitor)
+        {
+            var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;
+            if (camera is null || !ReferenceEquals(camera.transform.parent, host.transform)) return;
+            var local = camera.transform.InverseTransformPoint(visitor);
+            if (local.Z <= 0.5f) return;
+            var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            var frame = host.idleArcadeFrame;
+            var dx = Outside(local.X, local.Z * tan * camera.aspect * frame.X, local.Z * tan * camera.aspect * frame.X);
+            var dy = Outside(local.Y, local.Z * tan * frame.Y, local.Z * tan * frame.Z);
+            if (dx == 0f && dy == 0f) return;
+            // Moved over the ground, so the camera's height and angle stay as they are.
+            var right = camera.transform.right with { Y = 0f };
+            var up = camera.transform.up with { Y = 0f };
+            var shift = right * dx + (up.LengthSquared() > 1e-6f ? Vector3.Normalize(up) * (dy / MathF.Max(0.2f, up.Length())) : Vector3.Zero);
+            host.SetPosition(host.GetPosition() + shift);
+        }
+
+        private static float Outside(float value, float above, float below) =>
+            value > above ? value - above : value < -below ? value + below : 0f;
     }
 }

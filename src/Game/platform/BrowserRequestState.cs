@@ -1,0 +1,9 @@
+namespace Zembla.Platform;
+
+/// <summary>Where a link handed to the browser stands.</summary>
+public enum BrowserRequestState
+{
+    Opening,
+    Opened,
+    Failed,
+}
