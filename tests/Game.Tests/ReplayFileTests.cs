@@ -118,7 +118,9 @@ public sealed class ReplayFileTests : IDisposable
         {
             var r = MinuteOfRacing(level);
             store.SaveBest(r, RaceRecordingFormat.Write(r));
-            File.SetLastWriteTimeUtc(Path.Combine(store.Folder!, $"best-{level}.zrpl"), new DateTime(2030, 1, 1).AddDays(level[^1]));
+            // Beaten in this order, long ago: the least recently beaten goes when a third comes.
+            var file = Path.Combine(store.Folder!, $"best-{level}.zrpl");
+            if (File.Exists(file)) File.SetLastWriteTimeUtc(file, new DateTime(2020, 1, 1).AddDays(level[^1]));
         }
         Assert.Equal(new[] { "best-meadow-07.zrpl", "best-meadow-08.zrpl" },
             Directory.GetFiles(store.Folder!, "best-*").Select(Path.GetFileName).Order().ToArray());
