@@ -29,6 +29,20 @@ public sealed class CommandLine
     public string? IconFolder { get; private set; }
     public bool CheckLevels { get; private set; }
 
+    /// <summary>The level editor (the edit command): open at once, on the level named or on a new one.</summary>
+    public bool Edit { get; private set; }
+
+    /// <summary>The level the edit command names: one of the game's (meadow-07), one of the player's, or a file; null for a new level.</summary>
+    public string? EditLevel { get; private set; }
+
+    /// <summary>A level file to race at once (--level FILE).</summary>
+    public string? LevelFile { get; private set; }
+
+    /// <summary>The window's size was given (--windowed), so the editor's wider default does not apply.</summary>
+    public bool WindowSizeGiven { get; private set; }
+
+    /// <summary>The editor's window when none is asked for: landscape, room for the panels beside the level.</summary>
+    public const int EditorWindowWidth = 1280, EditorWindowHeight = 800;
     /// <summary>The language for this run (--lang zh|en), or null for the saved choice.</summary>
     public string? Language { get; private set; }
 
@@ -39,6 +53,12 @@ public sealed class CommandLine
     public string? SkinsCommand { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Alone { get; private set; }
+
+    /// <summary>Who plays the race with --autoplay: "expert" (the autopilot), "novice" or "idle".</summary>
+    public string Driver { get; private set; } = "expert";
+
+    /// <summary>With --autoplay: a lost level is left for the next one, so each level is played once.</summary>
+    public bool EachLevel { get; private set; }
     public string? ScreenshotWhen { get; private set; }
     public int Levels { get; private set; } = 1;
     public bool Bench { get; private set; }
@@ -56,6 +76,8 @@ public sealed class CommandLine
         usage: zembla [options]
           (no options)          play in a window
           check-levels          read every listed level and report each problem (exit 1 if any)
+          edit [LEVEL]          the level editor on LEVEL (a level of the game such as meadow-07, one of yours, or a file), or on a new level
+          --level FILE          race the level file at once (a match; with --alone by yourself; with --headless --autoplay the autopilot tries it)
           skins check           check the skin catalogue: hashes 0 to N-1, names, models and decorations (exit 1 on a problem)
           icon [DIR]            draw the application icon from the default head into content/icons (or DIR); needs a display
           skins unlock-all      own every skin and mark every progression skin claimed, in the data folder's save
@@ -66,6 +88,9 @@ public sealed class CommandLine
           --autoplay            the autopilot plays (with --headless: --levels N, prints result, time and coins per level)
           --levels N            how many levels --autoplay or --random-input plays (default 1)
           --alone               with --autoplay: start each level with a tap on the track (no match, no rivals)
+          --driver D            with --autoplay: who plays: expert (the autopilot, default), novice (presses before gaps, steps and
+                                the finish edge after a fixed reaction, never looks at the facing) or idle (never presses)
+          --each-level          with --autoplay: move on after a lost level as after a won one, so N levels are each played once
           --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory;
                                 with --autoplay in the window: matches played there, race frame time median, p99 and worst, draw calls, bytes per frame
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
@@ -154,11 +179,17 @@ public sealed class CommandLine
                             $"--windowed needs WIDTHxHEIGHT, each side {MinWindowSide} to {MaxWindowSide} pixels, not \"{text}\"");
                     c.WindowWidth = w;
                     c.WindowHeight = h;
+                    c.WindowSizeGiven = true;
                     break;
                 }
                 case "--help" or "-h": c.ShowHelp = true; break;
                 case "--version": c.ShowVersion = true; break;
                 case "check-levels": c.CheckLevels = true; break;
+                case "edit":
+                    c.Edit = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("-", StringComparison.Ordinal)) c.EditLevel = args[++i];
+                    break;
+                case "--level": c.LevelFile = Next(); break;
                 case "icon":
                     c.MakeIcon = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) c.IconFolder = args[++i];
@@ -177,6 +208,11 @@ public sealed class CommandLine
                     break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--alone": c.Alone = true; break;
+                case "--each-level": c.EachLevel = true; break;
+                case "--driver":
+                    c.Driver = Next();
+                    if (c.Driver is not ("expert" or "novice" or "idle")) throw new ArgumentException($"--driver takes expert, novice or idle, not \"{c.Driver}\"");
+                    break;
                 case "--screenshot-when":
                     c.ScreenshotWhen = Next();
                     _ = ScreenshotMoments.Get(c.ScreenshotWhen);
@@ -189,6 +225,12 @@ public sealed class CommandLine
             }
         }
         if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotWhen is not null ? 6000 : 120;
+        if (c.Edit && c.LevelFile is not null) throw new ArgumentException("edit and --level do not go together: edit a level or race it");
+        if (c.Edit && !c.WindowSizeGiven)
+        {
+            c.WindowWidth = EditorWindowWidth;
+            c.WindowHeight = EditorWindowHeight;
+        }
         return c;
     }
 }

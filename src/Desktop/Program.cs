@@ -75,7 +75,31 @@ try
     else if (options.Demo == "render") RenderDemo.Build();
     else if (options.Demo == "ui") UiDemo.Build();
     else if (options.Demo == "skins") SkinsDemo.Build(host.Runtime);
-    else Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero);
+    else
+    {
+        // The player's levels: the editor (edit), a level raced at once (--level), and the autopilot for the editor's trials.
+        (string Path, Zembla.LevelOrigin Origin)? editTarget = null;
+        if (options.EditLevel is { } editName)
+        {
+            editTarget = LevelArguments.ResolveEdit(editName, host.Options.DataDirectory, out var editProblem);
+            if (editTarget is null) return Refuse(editProblem!);
+        }
+        var playerLevels = new Zembla.PlayerLevelOptions
+        {
+            pilot = alone => new Autopilot(host, alone),
+            editPath = editTarget?.Path,
+            editOrigin = editTarget?.Origin ?? Zembla.LevelOrigin.Player,
+            editNew = options.Edit && editTarget is null,
+            playPath = options.LevelFile is { } levelFile ? Path.GetFullPath(levelFile) : null,
+            playAlone = options.Alone,
+        };
+        Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero, playerLevels);
+        if (options.LevelFile is { } raced && LevelArguments.CheckPlayable(raced, host.Runtime.Prefabs) is { Count: > 0 } levelProblems)
+        {
+            foreach (var line in levelProblems) Console.Error.WriteLine($"zembla: {line}");
+            return 2;
+        }
+    }
 }
 catch (SettingsException e)
 {
@@ -89,12 +113,12 @@ catch (DataFolderException e)
 }
 
 if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
-if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone);
+if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone, options.Driver, options.EachLevel);
 if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
 if (options.Headless) return HeadlessRun.Run(host, options);
 
 var random = new Random(options.Seed ?? 1);
-IRaceDriver? race = options.Autoplay ? new Autopilot(host, options.Alone)
+IRaceDriver? race = options.Autoplay ? AutoplayRun.MakeDriver(host, options.Driver, options.Alone)
     : options.RandomInput ? new RandomInput(host, random)
     : null;
 // In the window the drivers also get through the consent window, the adverts and the result screens.
@@ -116,6 +140,8 @@ var windowOptions = new WindowOptions
 // The series counts the races and restarts one stuck past the time limit; the bench measures them.
 if (autopilot is not null && options.Autoplay && options.Bench) return new WindowRaceBench(host, options.Levels, new MatchSeries(autopilot)).Run(windowOptions);
 if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;
+// A trial by autopilot from the editor looks and presses before each frame, as the autoplay does.
+else windowOptions.BeforeFrame = () => Zembla.PlayerLevelPlay.GetInstance()?.TickPilot();
 return new RaylibWindow(host, windowOptions).Run();
 
 static int Refuse(string problem)

@@ -375,6 +375,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib_cs.Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, color);
             return;
         }
+        if (image.drawTurned && RectTransformUtility.TurnOf(rt) is var turn and not 0f)
+        {
+            var half = new Vector2(r.Width / 2f, r.Height / 2f);
+            Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height), half, -turn, color);
+            DrawCalls++;
+            return;
+        }
         var radiusPx = image.cornerRadius * scale;
         var shortest = MathF.Min(r.Width, r.Height);
         if (radiusPx <= 0.5f || shortest <= 1f) Raylib_cs.Raylib.DrawRectangleRec(r, color);
@@ -505,6 +512,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             FovY = sprite.fieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        // The main camera's planes of the last frame (far off, in the level editor) would clip a close-up model.
+        Rlgl.SetClipPlanes(0.05f, 200f);
         Raylib_cs.Raylib.BeginMode3D(cam);
         Rlgl.DisableBackfaceCulling();
         var light = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.5f));

@@ -176,7 +176,31 @@ public sealed class RaylibWindow
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Release(pos);
         _lastMouse = pos;
 
-        // Space / Up press and hold like a touch in the middle of the screen; Left / Right drag it.
+        // Space / Up press and hold like a touch in the middle of the screen; Left / Right drag it
+        // (not while the game takes the keys for itself, as the level editor does).
+        if (_host.Keys.pressesPointer) FeedKeyboardTouch(pointer, taps);
+
+        foreach (var (to, from) in s_keys) Map(from, to);
+        // Typed characters for text fields, as the keyboard's layout makes them.
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c > 0; c = Raylib_cs.Raylib.GetCharPressed())
+            if (c >= 32 && c != 127) _host.Keys.Type(char.ConvertFromUtf32(c));
+
+        // The mouse beyond its left button: hover, wheel, right and middle buttons.
+        var mouseInput = _host.Mouse;
+        mouseInput.MoveTo(pos);
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f) mouseInput.Scroll(wheel);
+        mouseInput.SetButtons(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (taps.KeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        // Ours goes into the data folder after this frame is drawn. The library saves its own copy into
+        // the working folder when it sees F12 go down while it ends a frame; it never does while it takes
+        // the key as already held.
+        if (taps.KeyPressed(KeyboardKey.F12)) _shotRequested = true;
+        TakeKeyAsHeld(KeyboardKey.F12);
+    }
+
+    private static void FeedKeyboardTouch(PointerInput pointer, QuickTaps taps)
+    {
         var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
         var keyPressed = taps.KeyPressed(KeyboardKey.Space) || taps.KeyPressed(KeyboardKey.Up);
         if (keyPressed && !pointer.isFedDown) pointer.Press(centre);
@@ -187,24 +211,6 @@ public sealed class RaylibWindow
         var keyReleased = keyPressed || Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Up);
         if (keyReleased && !keyHeld && !Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left))
             pointer.Release();
-
-        Map(KeyboardKey.Escape, Key.Escape);
-        Map(KeyboardKey.Enter, Key.Enter);
-        Map(KeyboardKey.Left, Key.Left);
-        Map(KeyboardKey.Right, Key.Right);
-        Map(KeyboardKey.Space, Key.Space);
-        Map(KeyboardKey.Up, Key.Up);
-        Map(KeyboardKey.Down, Key.Down);
-        Map(KeyboardKey.W, Key.W);
-        Map(KeyboardKey.A, Key.A);
-        Map(KeyboardKey.S, Key.S);
-        Map(KeyboardKey.D, Key.D);
-        if (taps.KeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        // Ours goes into the data folder after this frame is drawn. The library saves its own copy into
-        // the working folder when it sees F12 go down while it ends a frame; it never does while it takes
-        // the key as already held.
-        if (taps.KeyPressed(KeyboardKey.F12)) _shotRequested = true;
-        TakeKeyAsHeld(KeyboardKey.F12);
     }
 
     /// <summary>
@@ -214,10 +220,45 @@ public sealed class RaylibWindow
     /// </summary>
     private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
-    private void Map(KeyboardKey from, Key to)
+    /// <summary>Each engine key and the keyboard keys that press it (Enter and the keypad's Enter, either Ctrl ...).</summary>
+    private static readonly (Key To, KeyboardKey[] From)[] s_keys = BuildKeyMap();
+
+    private static (Key, KeyboardKey[])[] BuildKeyMap()
     {
-        if (Raylib_cs.Raylib.IsKeyDown(from) || _taps!.KeyPressed(from)) _host.Keys.Press(to);
-        if (!Raylib_cs.Raylib.IsKeyDown(from)) _host.Keys.Release(to);
+        var map = new List<(Key, KeyboardKey[])>
+        {
+            (Key.Escape, [KeyboardKey.Escape]), (Key.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]),
+            (Key.Left, [KeyboardKey.Left]), (Key.Right, [KeyboardKey.Right]), (Key.Space, [KeyboardKey.Space]),
+            (Key.Up, [KeyboardKey.Up]), (Key.Down, [KeyboardKey.Down]),
+            (Key.Backspace, [KeyboardKey.Backspace]), (Key.Delete, [KeyboardKey.Delete]), (Key.Tab, [KeyboardKey.Tab]),
+            (Key.Home, [KeyboardKey.Home]), (Key.End, [KeyboardKey.End]), (Key.PageUp, [KeyboardKey.PageUp]), (Key.PageDown, [KeyboardKey.PageDown]),
+            (Key.Minus, [KeyboardKey.Minus, KeyboardKey.KpSubtract]), (Key.Equals, [KeyboardKey.Equal, KeyboardKey.KpAdd]),
+            (Key.LeftBracket, [KeyboardKey.LeftBracket]), (Key.RightBracket, [KeyboardKey.RightBracket]),
+            (Key.Comma, [KeyboardKey.Comma]), (Key.Period, [KeyboardKey.Period]), (Key.Slash, [KeyboardKey.Slash]),
+            (Key.F1, [KeyboardKey.F1]), (Key.F2, [KeyboardKey.F2]), (Key.F5, [KeyboardKey.F5]),
+            (Key.Control, [KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper]),
+            (Key.Shift, [KeyboardKey.LeftShift, KeyboardKey.RightShift]),
+            (Key.Alt, [KeyboardKey.LeftAlt, KeyboardKey.RightAlt]),
+        };
+        // Letters and digits by name: the engine's keys are named as Raylib's are.
+        for (var c = 'A'; c <= 'Z'; c++) map.Add((Enum.Parse<Key>(c.ToString()), [Enum.Parse<KeyboardKey>(c.ToString())]));
+        for (var d = 0; d <= 9; d++) map.Add((Key.Digit0 + d, [KeyboardKey.Zero + d, KeyboardKey.Kp0 + d]));
+        return map.ToArray();
+    }
+
+    /// <summary>The engine key is down while any of its keyboard keys is (a tap between two frames counts as a press).</summary>
+    private void Map(KeyboardKey[] from, Key to)
+    {
+        var down = false;
+        var tapped = false;
+        foreach (var k in from)
+        {
+            if (Raylib_cs.Raylib.IsKeyDown(k)) down = true;
+            if (_taps!.KeyPressed(k)) tapped = true;
+            if (Raylib_cs.Raylib.IsKeyPressedRepeat(k)) _host.Keys.Repeat(to);
+        }
+        if (down || tapped) _host.Keys.Press(to);
+        if (!down) _host.Keys.Release(to);
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -25,6 +25,7 @@ public static class GameFeatures
         new IdleArcadeFeature(),
         new ServicesFeature(),
         new AudioFeature(),
+        new LevelEditorFeature(),
         new ScreensFeature(),
     };
 

@@ -18,7 +18,9 @@ public static class ZemblaGame
     public const int BotCount = 4;
 
     /// <param name="clockShift">How far the game's clock runs from the system's (trying another day by hand).</param>
-    public static void Install(GameHost host, bool offline = false, bool hapticsShake = false, AdvertSimulatorOptions? ads = null, TimeSpan clockShift = default)
+    /// <param name="playerLevels">The player's level folder, the autopilot for trials, and a level to edit or race at once; by default the data folder's levels/.</param>
+    public static void Install(GameHost host, bool offline = false, bool hapticsShake = false, AdvertSimulatorOptions? ads = null, TimeSpan clockShift = default,
+        PlayerLevelOptions? playerLevels = null)
     {
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
 
@@ -40,7 +42,14 @@ public static class ZemblaGame
 
         var scenes = host.Runtime.Scenes;
         scenes.Register(StartSceneIndex, "Start", _ => LoadScreenLayout.Build());
-        scenes.Register(GameSceneIndex, "Game", _ => GameSceneBuilder.Build(host.Runtime));
+        playerLevels ??= new PlayerLevelOptions();
+        playerLevels.folder ??= host.Options.DataDirectory is { } data ? Path.Combine(data, PlayerLevelStore.FolderName) : null;
+        playerLevels.readOnly |= host.DataFolder?.IsShared ?? false;
+        scenes.Register(GameSceneIndex, "Game", _ =>
+        {
+            GameSceneBuilder.Build(host.Runtime);
+            EditorSceneSetup.Install(host.Runtime, playerLevels);
+        });
         scenes.LoadScene(StartSceneIndex);
     }
 

@@ -341,7 +341,7 @@ public sealed class CharacterTests : IDisposable
 /// </summary>
 public class ShippedLevelTests
 {
-    /// <summary>The levels from first (included) to last (excluded); from the third level on a level must ask for presses.</summary>
+    /// <summary>The levels from first (included) to last (excluded).</summary>
     public static TheoryData<int> LevelIndexes(int first, int last)
     {
         var data = new TheoryData<int>();
@@ -349,16 +349,17 @@ public class ShippedLevelTests
         return data;
     }
 
-    /// <summary>Where the first half ends and the later one begins.</summary>
+    /// <summary>Where the first half ends and the later one begins, and how many levels ship (the ones with mechanisms after the first fifteen).</summary>
     public const int Half = 8;
+    public const int Shipped = 30;
 
     [Theory]
     [MemberData(nameof(LevelIndexes), 0, Half)]
     public void The_autopilot_finishes_every_shipped_level_in_25_to_60_seconds(int index) => AutopilotFinishes(index);
 
     [Theory]
-    [MemberData(nameof(LevelIndexes), 2, Half)]
-    public void A_player_who_never_presses_does_not_finish_a_level_from_the_third_on(int index) => NeverPressingLoses(index);
+    [MemberData(nameof(LevelIndexes), 0, Half)]
+    public void A_player_who_never_presses_loses_every_level(int index) => NeverPressingLoses(index);
 
     internal static void AutopilotFinishes(int index)
     {
@@ -370,9 +371,10 @@ public class ShippedLevelTests
 
     internal static void NeverPressingLoses(int index)
     {
-        var result = PlayShippedLevel(index, host => new NeverPresses(host));
+        var result = PlayShippedLevel(index, host => new IdlePlayer(host));
         Assert.Equal(0, result.Presses);
-        Assert.Contains(result.Result, new[] { "lost", "timeout" });
+        // Lost by falling or by the race's time limit, never left running.
+        Assert.Equal("lost", result.Result);
     }
 
     private static AutoplayRun.LevelResult PlayShippedLevel(int index, Func<GameHost, IRaceDriver> driver)
@@ -392,22 +394,6 @@ public class ShippedLevelTests
         finally
         {
             Directory.Delete(dir, true);
-        }
-    }
-
-    /// <summary>Enters the match with the race button, then only watches: the head rolls wherever the track takes it.</summary>
-    private sealed class NeverPresses : IRaceDriver
-    {
-        private readonly GameHost _host;
-
-        public NeverPresses(GameHost host) => _host = host;
-
-        public int Presses => 0;
-
-        public void Tick()
-        {
-            if (_host.Pointer.isFedDown) _host.Pointer.Release();
-            else if (!GameManager.IsGameStarted()) RaceButton.TryPress(_host);
         }
     }
 }

@@ -87,3 +87,51 @@ public class CommandLineTests
         Assert.Contains("--clock", e.Message);
     }
 }
+
+public sealed class EditorCommandLineTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "zembla-edit-args-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, true);
+    }
+
+    [Theory]
+    [InlineData(new[] { "edit" }, true, null, 1280, 800)]
+    [InlineData(new[] { "edit", "meadow-07" }, true, "meadow-07", 1280, 800)]
+    [InlineData(new[] { "edit", "--windowed", "800x600" }, true, null, 800, 600)]
+    [InlineData(new[] { "--windowed", "800x600", "edit", "my-level-1" }, true, "my-level-1", 800, 600)]
+    [InlineData(new[] { "--headless" }, false, null, 540, 960)]
+    public void Edit_opens_the_named_level_or_a_new_one_in_a_wide_window_unless_told(string[] args, bool edit, string? level, int width, int height)
+    {
+        var c = CommandLine.Parse(args);
+        Assert.Equal(edit, c.Edit);
+        Assert.Equal(level, c.EditLevel);
+        Assert.Equal((width, height), (c.WindowWidth, c.WindowHeight));
+    }
+
+    [Fact]
+    public void Editing_and_racing_a_level_at_once_is_an_error()
+    {
+        Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "edit", "--level", "a.json" }));
+        Assert.Equal("a.json", CommandLine.Parse(new[] { "--level", "a.json" }).LevelFile);
+    }
+
+    [Fact]
+    public void Edit_finds_a_file_a_game_level_or_one_of_the_players_and_says_where_each_saves()
+    {
+        var own = Path.Combine(_data, PlayerLevelStore.FolderName);
+        Directory.CreateDirectory(own);
+        File.WriteAllText(Path.Combine(own, "my-level-1.json"), "{}");
+        var elsewhere = Path.Combine(_data, "somewhere.json");
+        File.WriteAllText(elsewhere, "{}");
+        Assert.Equal(LevelOrigin.Shipped, LevelArguments.ResolveEdit("meadow-07", _data, out _)!.Value.Origin);
+        Assert.Equal(LevelOrigin.Player, LevelArguments.ResolveEdit("my-level-1", _data, out _)!.Value.Origin);
+        Assert.Equal(LevelOrigin.Outside, LevelArguments.ResolveEdit(elsewhere, _data, out _)!.Value.Origin);
+        Assert.Null(LevelArguments.ResolveEdit("no-such-level", _data, out var problem));
+        Assert.Contains("no-such-level", problem);
+        // A name that could leave the folder is not looked up there.
+        Assert.Null(LevelArguments.ResolveEdit("../levels/meadow-07", _data, out _));
+    }
+}

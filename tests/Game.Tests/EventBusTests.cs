@@ -170,7 +170,7 @@ public class EventBusTests
         GameTestHost.CreateBare();
         Assert.Equal("GameStarted", Events.GameStarted.name);
         Assert.Equal("CountdownTik", Events.CountdownTik.name);
-        Assert.Equal(119, Events.All().Count()); // 112 in the catalogue, the language change, the lucky wheel's tick and 5 of the debug panel
+        Assert.Equal(125, Events.All().Count()); // 112 in the catalogue, the language change, the lucky wheel's tick, 6 of the race help and 5 of the debug panel
         // Every front door reads the current game's event of its own name, and every event has one.
         var bus = GameContext.Current.events;
         var doors = typeof(Events).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)

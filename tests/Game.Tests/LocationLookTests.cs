@@ -87,7 +87,8 @@ public sealed class LocationLookTests : IDisposable
         Assert.All(mesh.colors, c => Assert.Equal(1f, c.a));
         var (min, max) = mesh.bounds;
         Assert.Equal(-thickness, min.Y, 3);
-        Assert.Equal(length * 0.1f, max.Y, 3);
+        // The rim along the back edge stands its width above the top.
+        Assert.Equal(length * 0.1f + look.edgeLineWidth, max.Y, 3);
         Assert.InRange(TrackMesh.BandCount(look, thickness), 1, look.strata);
     }
 

@@ -87,7 +87,7 @@ public sealed class SoundTests : IDisposable
         var settings = ScriptableManager.GetScriptableObject<SoundSettings>();
         var clips = typeof(SoundSettings).GetFields().Where(f => f.FieldType == typeof(SoundClipSettings))
             .Select(f => (f.Name, ((SoundClipSettings)f.GetValue(settings)!).clip)).ToList();
-        Assert.Equal(18, clips.Count);
+        Assert.Equal(19, clips.Count);
         foreach (var (field, path) in clips)
         {
             var clip = AudioClip.FromFile(ContentPaths.Resolve(path));

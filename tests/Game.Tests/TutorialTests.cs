@@ -41,6 +41,40 @@ public sealed class TutorialTests : IDisposable
             : new List<string>();
 
     [Fact]
+    public void The_demonstration_jumps_before_a_gap_and_the_finger_dragging_carries_the_head_over_it()
+    {
+        var host = Launch();
+        var demo = PopUp.spawnedTutorialPrefab!;
+        var animation = demo.GetComponent<TutorialAnimation>()!;
+        var head = animation.head!;
+        var gap = demo.transform.Find("Window")!.Find("View")!.Find("Gap")!.GetComponent<RectTransform>()!;
+        var gapFrom = gap.anchoredPosition.X - gap.sizeDelta.X / 2f;
+        var gapTo = gap.anchoredPosition.X + gap.sizeDelta.X / 2f;
+        animation.Restart();
+        float? jumpedAt = null, landedAt = null, fingerAtPress = null, fingerAtLanding = null;
+        var finger = demo.GetComponentInChildren<FingerAnimator>()!.GetComponent<RectTransform>()!;
+        for (var i = 0; i < 60 * 4 && landedAt is null; i++)
+        {
+            host.Step(1);
+            if (jumpedAt is null && animation.isJumping)
+            {
+                jumpedAt = head.anchoredPosition.X;
+                fingerAtPress = finger.anchoredPosition.X;
+            }
+            if (jumpedAt is not null && !animation.isJumping && fingerAtLanding is null) fingerAtLanding = finger.anchoredPosition.X;
+            if (fingerAtLanding is not null && head.anchoredPosition.Y <= animation.groundY + 0.01f) landedAt = head.anchoredPosition.X;
+        }
+        Assert.True(jumpedAt < gapFrom, $"jumped at {jumpedAt}, the gap starts at {gapFrom}");
+        Assert.True(landedAt > gapTo, $"landed at {landedAt}, the gap ends at {gapTo}");
+        // The finger moved forward while the head flew: the drag is shown, not only the press.
+        Assert.True(fingerAtLanding > fingerAtPress + 100f, $"the finger went from {fingerAtPress} to {fingerAtLanding}");
+        // Without the drag the same jump comes down in the gap.
+        var airTime = (landedAt!.Value - jumpedAt!.Value - animation.dragSpeed * (animation.pointerHideTime - animation.pointerSlideTime)) / animation.rollSpeed;
+        var plainLanding = jumpedAt.Value + animation.rollSpeed * airTime;
+        Assert.InRange(plainLanding, gapFrom, gapTo);
+    }
+
+    [Fact]
     public void The_first_launch_shows_the_tutorial_once_and_never_after_it_is_dismissed()
     {
         var host = Launch();

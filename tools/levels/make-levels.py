@@ -28,6 +28,10 @@ CLIMB_GRADE = 0.15            # the climb to the run-up, when the course ends lo
 ZONE_WIDTH = 2.5
 BACK_REACH = 60.0             # how far the first ground piece reaches back under the road
 GAP_RISE = 0.65               # far sides of gaps stand this much higher than the near ones
+SIGN_LEAD = 10.0              # warning signs stand this far before a gap's edge or a step's wall
+SIGN_ROOM = 3.0               # ... but no nearer than this after the hazard before (else none)
+SIGN_Z = 1.6                  # at the back of the track, behind the heads' line
+MIN_POINT_BELOW = 10.0        # a head this far under the lowest ground has fallen out: a short fall, then the lose screen
 
 
 class Course:
@@ -38,6 +42,7 @@ class Course:
         self.pieces = [[[-BACK_REACH, -0.02], [-0.5, -0.02], [0.0, 0.0]]]
         self.coins = []
         self.ceilings = []
+        self.hazards = []           # (x of the edge or wall, x where the hazard ends)
 
     def point(self):
         self.pieces[-1].append([round(self.x, 2), round(self.y, 2)])
@@ -52,6 +57,8 @@ class Course:
         self.point()
 
     def step(self, rise):
+        if rise > 0.4:
+            self.hazards.append((self.x, self.x))
         self.y += rise
         self.point()
 
@@ -73,6 +80,7 @@ class Course:
     def gap(self, width, rise=GAP_RISE):
         # The far side stands higher, with its wall reaching down into the hole: a wall ahead is what
         # the rivals' obstacle probe sees, and a head that falls short bounces off it instead of passing through.
+        self.hazards.append((self.x, self.x + width))
         self.x += width
         self.pieces.append([[round(self.x, 2), round(self.y - 2.0, 2)]])
         self.y += rise
@@ -91,6 +99,28 @@ class Course:
         for i in range(count):
             t = (i + 1) / (count + 1)
             self.coins.append([round(self.x + t * width, 2), round(self.y + COIN_Y + 4 * peak * t * (1 - t), 2)])
+
+    def ground_y(self, x):
+        """The height of the ground's top at x (the higher side at a step), or None over a hole."""
+        best = None
+        for piece in self.pieces:
+            for (x0, y0), (x1, y1) in zip(piece, piece[1:]):
+                if x1 > x0 and x0 <= x <= x1:
+                    y = y0 + (y1 - y0) * (x - x0) / (x1 - x0)
+                    best = y if best is None else max(best, y)
+        return best
+
+    def hazard_signs(self):
+        """A warning sign SIGN_LEAD before each gap and step, where there is room after the hazard before."""
+        signs, free_from = [], 0.0
+        for edge, end in self.hazards:
+            x = max(edge - SIGN_LEAD, free_from + SIGN_ROOM)
+            y = self.ground_y(x)
+            if edge - x >= SIGN_ROOM and y is not None:
+                signs.append({"template": "HazardSign", "position": [round(x, 2), round(y, 2)], "z": SIGN_Z,
+                              "fields": {"HazardSign": {"warnDistance": round(edge - x, 2)}}})
+            free_from = end
+        return signs
 
     def progress_markers(self):
         """Analytics markers a quarter, half and three quarters of the way: how far a player got before giving up."""
@@ -116,16 +146,16 @@ class Course:
         ground = [{"points": p} for p in self.pieces if len(p) > 1] + self.ceilings
         return {
             "name": name,
-            "minPoint": round(min(min(pt[1] for pt in p) for p in self.pieces) - 25, 1),
+            "minPoint": round(min(min(pt[1] for pt in p) for p in self.pieces) - MIN_POINT_BELOW, 1),
             "luckyWheelTicketsReward": tickets,
             "endPoint": [round(self.x, 2), round(self.y, 2)],
             "ground": ground,
-            "objects": [{"template": "CoinSpawner", "position": c} for c in self.coins] + self.progress_markers(),
+            "objects": [{"template": "CoinSpawner", "position": c} for c in self.coins] + self.progress_markers() + self.hazard_signs(),
             "finish": {"multipliers": multipliers, "zoneWidth": ZONE_WIDTH},
         }
 
 
-def course(name, pieces, multipliers=(2, 5, 10, 5, 3, 2), tickets=0):
+def course(name, pieces, multipliers=(2, 3, 5, 10, 5, 2), tickets=0):
     c = Course()
     for piece in pieces:
         kind, *args = piece
@@ -136,18 +166,21 @@ def course(name, pieces, multipliers=(2, 5, 10, 5, 3, 2), tickets=0):
 
 LEVELS = {
     # ---- meadow: learn to jump ----
+    # The first three teach one thing each: a press before a gap (nothing else gets over it; a long flat run-in, so the
+    # head is on the ground when the press comes), gaps that want the jump timed with steps to hop, and a wide gap
+    # that wants the drag forward in the air; every finish is the timed last jump.
     "meadow-01": course("草地 1：按住张嘴", [
-        ("flat", 30), ("coins", 5, 2, COIN_Y), ("flat", 15), ("hill", 16, 1.5), ("flat", 15), ("slope", 5, 0.5),
-        ("flat", 20), ("coins", 6, 2, COIN_Y), ("flat", 15), ("hill", 14, 2.0), ("flat", 10), ("slope", 5, -0.5),
-        ("flat", 15), ("coins", 5, 2, COIN_Y), ("flat", 10)]),
+        ("flat", 35), ("coins", 5, 2, COIN_Y), ("flat", 14), ("arc", 3, 1.5, 3), ("gap", 3, 0.3), ("flat", 25),
+        ("coins", 6, 2, COIN_Y), ("flat", 15), ("hill", 16, 1.5), ("flat", 28), ("arc", 3, 1.5, 3), ("gap", 3, 0.3),
+        ("flat", 20), ("coins", 5, 2, COIN_Y), ("flat", 15), ("hill", 14, 2.0), ("flat", 15)]),
     "meadow-02": course("草地 2：第一条沟", [
         ("flat", 35), ("arc", 3, 1.5, 3), ("gap", 3), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 15),
-        ("hill", 14, 1.5), ("flat", 12), ("arc", 3.5, 2.0, 3), ("gap", 3.5), ("flat", 30), ("arc", 3.5, 2.0, 3),
-        ("gap", 3.5), ("flat", 15)], tickets=1),
-    "meadow-03": course("草地 3：台阶", [
-        ("flat", 30), ("step", 1.2), ("flat", 15), ("coins", 3, 2, COIN_Y), ("step", 1.2), ("flat", 18),
-        ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 15), ("coins", 5, 2, COIN_Y), ("step", -2.4), ("flat", 20),
-        ("step", 1.2), ("flat", 15), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 18), ("step", -1.2), ("flat", 10)], tickets=1),
+        ("step", 0.8), ("flat", 14), ("arc", 3.5, 2.0, 3), ("gap", 3.5), ("flat", 30), ("arc", 3.5, 2.0, 3),
+        ("gap", 3.5), ("flat", 15), ("step", -1.4), ("flat", 15)], tickets=1),
+    "meadow-03": course("草地 3：空中拖动", [
+        ("flat", 30), ("step", 1.0), ("flat", 15), ("coins", 3, 2, COIN_Y), ("step", 1.0), ("flat", 18),
+        ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 15), ("coins", 5, 2, COIN_Y), ("step", -2.0), ("flat", 20),
+        ("arc", 6, 3.0, 5), ("gap", 6, -0.8), ("flat", 30)], tickets=1),
     "meadow-04": course("草地 4：小山坡", [
         ("flat", 25), ("slope", 16, 2.5), ("flat", 6), ("arc", 4, 2.5, 4), ("gap", 4, 0), ("flat", 4),
         ("coins", 4, 2, COIN_Y), ("slope", 16, -2.5), ("flat", 20), ("hill", 18, 2.5), ("flat", 12),

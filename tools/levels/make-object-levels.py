@@ -103,7 +103,7 @@ class Course(make_levels.Course):
         return level
 
 
-def course(name, pieces, multipliers=(2, 5, 10, 5, 3, 2), tickets=0):
+def course(name, pieces, multipliers=(2, 3, 5, 10, 5, 2), tickets=0):
     c = Course()
     for piece in pieces:
         kind, *args = piece
@@ -132,11 +132,11 @@ LEVELS = {
         ("flat", 30), ("coins", 5, 2, COIN_Y), ("flat", 20), PLANT, ("flat", 10), ("put", "Bumper", 3), ("flat", 30)]),
     "meadow-07": course("草地 7：跳上台阶", [
         ("flat", 30), ("coins", 6, 2, COIN_Y), ("spring",), ("flat", 3), ("coins", 3, 1.5, 4), ("step", 2.5), ("flat", 25), FISH,
-        ("flat", 15), ("step", -2.5), ("flat", 25), ("spring",), ("flat", 3), ("step", 2.5), ("flat", 20), FISH,
+        ("flat", 15), ("step", -2.5), ("flat", 12), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 12), ("spring",), ("flat", 3), ("step", 2.5), ("flat", 20), FISH,
         ("coins", 5, 2, COIN_Y), ("flat", 20), ("step", -2.5), ("flat", 30)], tickets=1),
     "meadow-08": course("草地 8：多米倒下", [
         ("flat", 30), ("coins", 6, 2, COIN_Y), ("put", "Dominoes", 3), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 15),
-        ("put", "Crates", 5), ("flat", 30), ("put", "Dominoes", 3), ("flat", 25), ("put", "Crates", 4),
+        ("put", "Crates", 5), ("flat", 15), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 15), ("put", "Dominoes", 3), ("flat", 25), ("put", "Crates", 4),
         ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 30)]),
     "meadow-09": course("草地 9：大跳小跳", [
         ("flat", 30), ("coins", 6, 2, COIN_Y), ("put", "Rake", 5), ("flat", 20), PLANT, ("flat", 8), PLANT, ("flat", 15),
@@ -145,7 +145,7 @@ LEVELS = {
     "meadow-10": course("草地 10：大跳", [
         ("flat", 30), ("coins", 6, 2, COIN_Y), ("flipper",), ("flat", 3), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 10),
         ("spring",), ("flat", 3), ("step", 2.5), ("flat", 20), ("flipper",), ("flat", 3), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 20),
-        ("step", -2.5), ("flat", 25), ("spring",), ("flat", 25)], tickets=1),
+        ("step", -2.5), ("flat", 12), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 12), ("spring",), ("flat", 25)], tickets=1),
     # ---- desert: cacti, glass, wagons, bridges, seesaws ----
     "desert-06": course("沙漠 6：打打", [
         ("flat", 30), ("coins", 6, 2, COIN_Y), cactus(4), ("flat", 25), ("put", "Bumper", 3), ("coins", 3, 1.5, 2.4), ("flat", 20),
@@ -165,26 +165,26 @@ LEVELS = {
         ("flat", 25)], tickets=1),
     "desert-10": course("沙漠 10：上上下下", [
         ("flat", 30), ("coins", 6, 2, COIN_Y), ("seesaw",), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25), ("coins", 5, 2, COIN_Y),
-        ("flat", 10), ("seesaw",), ("flat", 24), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25),
+        ("flat", 10), ("seesaw",), ("flat", 20), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 20), ("put", "Dominoes", 3), ("flat", 25),
         ("seesaw",), ("flat", 25)], tickets=2),
     # ---- snow: stairs, glass, lifts, the hand, escalators, rakes, the crate dropper ----
     "snow-06": course("雪山 6：动台阶", [
         ("flat", 30), ("coins", 6, 2, COIN_Y), ("stairs", 0.25), ("flat", 20), ("put", "Glass", 6), ("flat", 25), ("coins", 5, 2, COIN_Y),
-        ("flat", 10), ("stairs", 0.35), ("flat", 20), ("put", "Glass", 6), ("flat", 30)]),
+        ("flat", 10), ("stairs", 0.35), ("flat", 20), ("put", "Glass", 6), ("flat", 12), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 15)]),
     "snow-07": course("雪山 7：升上去", [
         ("flat", 30), ("coins", 6, 2, COIN_Y), ("put", "TuesdayHand"), ("lift",), ("flat", 25), ("coins", 5, 2, COIN_Y), ("flat", 10),
         ("step", -3), ("flat", 20), ("lift",), ("flat", 20), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 20), ("step", -3), ("flat", 30)], tickets=1),
     "snow-08": course("雪山 8：上坡", [
         ("flat", 30), ("coins", 6, 2, COIN_Y), ("escalator",), ("flat", 20), ("put", "Rake", 5), ("flat", 15), ("coins", 5, 2, COIN_Y),
-        ("step", -3), ("flat", 20), ("escalator",), ("flat", 15), ("put", "Rake", 5), ("flat", 20), ("step", -3),
+        ("step", -3), ("flat", 12), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 12), ("escalator",), ("flat", 15), ("put", "Rake", 5), ("flat", 20), ("step", -3),
         ("flat", 30)], tickets=1),
     "snow-09": course("雪山 9：掉下来", [
-        ("flat", 25), ("coins", 6, 2, COIN_Y), ("dropper",), ("flat", 20), ("wagon",), ("flat", 15), ("coins", 5, 2, COIN_Y), ("flat", 10),
+        ("flat", 25), ("coins", 6, 2, COIN_Y), ("dropper",), ("flat", 20), ("wagon",), ("flat", 15), ("coins", 5, 2, COIN_Y), ("flat", 10), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 12),
         ("flipper",), ("flat", 3), ("arc", 4, 2.5, 4), ("gap", 4), ("flat", 20), ("dropper",), ("flat", 20), ("flipper",), ("flat", 25)], tickets=1),
     "snow-10": course("雪山 10：机关大全", [
         ("flat", 25), ("coins", 6, 2, COIN_Y), ("put", "TuesdayHand"), ("lift",), ("flat", 15), ("escalator",), ("flat", 15), ("step", -6),
         ("flat", 15), ("stairs", 0.3), ("flat", 15), ("bridge",), ("flat", 15), ("dropper",), ("flat", 15),
-        ("seesaw",), ("flat", 25)], multipliers=(2, 5, 10, 20, 10, 5, 2), tickets=2),
+        ("seesaw",), ("flat", 12), ("arc", 3.5, 2.5, 4), ("gap", 3.5), ("flat", 15)], multipliers=(2, 5, 10, 20, 10, 5, 2), tickets=2),
 }
 
 if __name__ == "__main__":

@@ -9,7 +9,7 @@ namespace Zembla.Desktop;
 /// (a jump), releases, and drags forward while in the air. At the finish it aims the last jump: pressed
 /// a little before the edge of the finish table, it flies over the low zones.
 /// </summary>
-public sealed class Autopilot : IRaceDriver
+public sealed class Autopilot : IRaceDriver, Zembla.ILevelPilot
 {
     private readonly GameHost _host;
     private int _holdFrames;
@@ -32,7 +32,7 @@ public sealed class Autopilot : IRaceDriver
     /// back it comes down on the table — and the facings (degrees, counter-clockwise) that throw far from there:
     /// about upright. Over the last three metres the head turns through a full turn, so the facing comes by once.
     /// </summary>
-    private const float PressFrom = 3f, PressTo = 0.6f, FacingFrom = -30f, FacingTo = 60f;
+    private const float PressFrom = 1.6f, PressTo = 1.0f, FacingFrom = -30f, FacingTo = 60f;
 
     /// <param name="alone">Start with a tap on the track (a level alone) instead of the race button (a match with rivals).</param>
     public Autopilot(GameHost host, bool alone = false)
@@ -128,7 +128,7 @@ public sealed class Autopilot : IRaceDriver
     }
 
     /// <summary>Where the ground around the finish line drops away to the finish area, if it does.</summary>
-    private static float? FindEdge(Vector2 line)
+    internal static float? FindEdge(Vector2 line)
     {
         var ground = 1 << LayerMask.NameToLayer("Ground");
         float? previous = null;

@@ -17,6 +17,9 @@ public static class AutoplayRun
         /// <summary>Race frames in which the player's head was not wholly inside the view, of <see cref="ViewFrames"/>.</summary>
         public int HeadOutOfViewFrames { get; init; }
 
+        /// <summary>Race frames in which the track under the head was below the view or behind the banner.</summary>
+        public int TrackOutOfViewFrames { get; init; }
+
         /// <summary>Race frames in which part of the head was behind the counters at the top of the screen.</summary>
         public int HeadUnderCountersFrames { get; init; }
 
@@ -28,9 +31,17 @@ public static class AutoplayRun
         /// <summary>Per race frame, the share of the screen above the track's front edge under the head.</summary>
         public float[] TrackAndSkyShares { get; init; } = Array.Empty<float>();
         public float[] HeadAcross { get; init; } = Array.Empty<float>();
+
+        /// <summary>Seconds the player's head spent getting nowhere (stretches of two seconds or more), and the longest stretch.</summary>
+        public float StalledSeconds { get; init; }
+        public float LongestPlayerStallSeconds { get; init; }
+
+        /// <summary>Times the game put the player's head back on the track.</summary>
+        public int Respawns { get; init; }
     }
 
-    public const float MaxRaceSeconds = 120f;
+    /// <summary>A guard over the game's own time limit (which ends every race well before it): a race still going here is stuck in a way the game missed.</summary>
+    public const float MaxRaceSeconds = 180f;
 
     /// <summary>Measures one race frame: its CPU time in stopwatch ticks and the bytes it allocated.</summary>
     public delegate void FrameProbe(long ticks, long bytes);
@@ -38,12 +49,17 @@ public static class AutoplayRun
     /// <summary>Longest wait, in frames, for the screens between two races (an advert, its load, the rebuild).</summary>
     public const int MaxFramesBetweenRaces = 60 * 90;
 
+    /// <param name="eachLevel">Move on after a lost level as after a won one, so every level is played once.</param>
     public static List<LevelResult> Play(GameHost host, int levels, Action<LevelResult>? report = null,
-        Func<IRaceDriver>? driver = null, FrameProbe? probe = null, ScreenHand? hand = null)
+        Func<IRaceDriver>? driver = null, FrameProbe? probe = null, ScreenHand? hand = null, bool eachLevel = false, List<float>? warnings = null, List<float>? signedWarnings = null)
     {
         var results = new List<LevelResult>();
         using var match = new MatchRecorder();
         var view = new ViewRecorder();
+        var stall = new PlayerStallRecorder();
+        var respawns = 0;
+        void OnRespawned() => respawns++;
+        Corvid.Events.PlayerRespawned += OnRespawned;
         var multiplier = 0;
         void OnMultiplier(int value) => multiplier = value;
         Corvid.Events.PlayerTriggeredMultiplier += OnMultiplier;
@@ -57,10 +73,13 @@ public static class AutoplayRun
         host.Step(60);
         for (var i = 0; i < levels; i++)
         {
-            var autopilot = new WithScreenHand(hand, driver?.Invoke() ?? new Autopilot(host));
+            var racer = driver?.Invoke() ?? new Autopilot(host);
+            var autopilot = new WithScreenHand(hand, racer);
             match.Clear();
             multiplier = 0;
             view.Clear();
+            stall.Clear();
+            respawns = 0;
             var level = LevelsManager.GetLevel();
             var name = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.name ?? "?";
             var frames = 0;
@@ -77,6 +96,7 @@ public static class AutoplayRun
                 frames++;
                 if (started < 0 && GameManager.IsGameStarted()) started = frames;
                 if (started >= 0) match.Sample(GameHost.DefaultFrameTime);
+                if (started >= 0 && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed()) stall.Sample(GameHost.DefaultFrameTime);
                 if (started >= 0 && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed()) view.Sample();
                 if (GameManager.IsGameLosed())
                 {
@@ -102,19 +122,33 @@ public static class AutoplayRun
                 multiplier, match.TeleportsPerRival.ToArray())
             {
                 HeadOutOfViewFrames = view.HeadOutOfViewFrames,
+                TrackOutOfViewFrames = view.TrackOutOfViewFrames,
                 HeadUnderCountersFrames = view.HeadUnderCountersFrames,
                 FinishFlightFrames = view.FinishFlightFrames,
                 BestZoneHiddenFrames = view.BestZoneHiddenFrames,
                 ViewFrames = view.Frames,
                 TrackAndSkyShares = view.TrackAndSkyShares.ToArray(),
                 HeadAcross = view.HeadAcross.ToArray(),
+                StalledSeconds = stall.StalledSeconds,
+                LongestPlayerStallSeconds = stall.LongestStallSeconds,
+                Respawns = respawns,
             };
             results.Add(entry);
+            if (racer is NovicePlayer novice)
+            {
+                warnings?.AddRange(novice.WarningSeconds);
+                signedWarnings?.AddRange(novice.SignedWarningSeconds);
+            }
             report?.Invoke(entry);
+            // As a debug panel's level jump would: the next race is the next level whatever became of this one.
+            if (eachLevel && result != "won") Corvid.PlayerPrefsX.SetBool(GameManager.RequestLevelIncreaseKey, true);
+            // A race still going at the limit is given up, as the replay button would.
+            if (result == "timeout") Zembla.UI.ResultScreens.RequestReset();
             host.Step(30);
             ContinueToNextRace(host, hand);
         }
         Corvid.Events.PlayerTriggeredMultiplier -= OnMultiplier;
+        Corvid.Events.PlayerRespawned -= OnRespawned;
         return results;
     }
 
@@ -157,6 +191,23 @@ public static class AutoplayRun
                 $"adverts: simulator fill {sim.Fill:0.##} fail {sim.Fail:0.##} delay {sim.LoadDelay:0.##} s: {sim.LoadRequests} loads ({sim.LoadFailures} unfilled), {sim.Displays} displayed, {sim.DisplayFailures} failed to display; consent accepted {hand.ConsentsAccepted}, tutorial dismissed {hand.TutorialsDismissed}, rated {hand.Ratings}, results left without a button {hand.DirectResets}, adverts clicked {hand.AdvertsClicked}, rewarded watched {hand.RewardedWatched}, skipped {hand.RewardedSkipped}"));
     }
 
+    /// <summary>The driver's summary: wins, places, zones, race times, time stalled, respawns, and how early hazards came into view.</summary>
+    private static void ReportDriver(string driver, List<LevelResult> results, List<float> warnings, List<float> signed)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var won = results.Count(r => r.Result == "won");
+        var times = results.Select(r => r.RaceSeconds).ToArray();
+        var places = results.Where(r => r.Place > 0).Select(r => (float)r.Place).ToArray();
+        Console.WriteLine(string.Create(inv,
+            $"driver {driver}: won {won} of {results.Count} races, x5 or more in {results.Count(r => r.Multiplier >= 5)}; place median {Median(places):0} (1st in {places.Count(p => p == 1f)}); race time median {Median(times):F1} s, max {times.DefaultIfEmpty(0f).Max():F1} s; stalled {results.Sum(r => r.StalledSeconds):F1} s in all (median {Median(results.Select(r => r.StalledSeconds)):F1} s a race, longest {results.Select(r => r.LongestPlayerStallSeconds).DefaultIfEmpty(0f).Max():F1} s); respawns {results.Sum(r => r.Respawns)}; timed out {results.Count(r => r.Result == "timeout")}"));
+        if (warnings.Count > 0)
+            Console.WriteLine(string.Create(inv,
+                $"driver {driver}: a hazard on the course (a gap, a step, an obstacle) was in view or signed before the head reached it: median {Median(warnings):F2} s, p10 {QuantileOf(warnings, 0.1):F2} s, min {warnings.Min():F2} s, over {warnings.Count} hazards"));
+        if (signed.Count > 0)
+            Console.WriteLine(string.Create(inv,
+                $"driver {driver}: of them the signed gaps and steps: median {Median(signed):F2} s, p10 {QuantileOf(signed, 0.1):F2} s, min {signed.Min():F2} s, over {signed.Count}"));
+    }
+
     /// <summary>Over the matches played: how often the player finished in each place, and how far the rivals were from it.</summary>
     private static void ReportMatches(List<LevelResult> results)
     {
@@ -188,7 +239,7 @@ public static class AutoplayRun
         Array.Sort(across);
         static float At(float[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames, under the counters at the top in {results.Sum(r => r.HeadUnderCountersFrames)}; the best finish zone out of view in {results.Sum(r => r.BestZoneHiddenFrames)} of {results.Sum(r => r.FinishFlightFrames)} frames of flight over the finish; track and sky take {100 * At(shares, 0.5):F0}% of the screen height (p10 {100 * At(shares, 0.1):F0}%, p90 {100 * At(shares, 0.9):F0}%), the ground's front face the rest"));
+            $"view: head not wholly in view in {results.Sum(r => r.HeadOutOfViewFrames)} of {results.Sum(r => r.ViewFrames)} race frames, under the counters at the top in {results.Sum(r => r.HeadUnderCountersFrames)}, the track under it below the view or the banner in {results.Sum(r => r.TrackOutOfViewFrames)}; the best finish zone out of view in {results.Sum(r => r.BestZoneHiddenFrames)} of {results.Sum(r => r.FinishFlightFrames)} frames of flight over the finish; track and sky take {100 * At(shares, 0.5):F0}% of the screen height (p10 {100 * At(shares, 0.1):F0}%, p90 {100 * At(shares, 0.9):F0}%), the ground's front face the rest"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"view: the head's centre sits {100 * At(across, 0.5):F0}% across the view from the left (p10 {100 * At(across, 0.1):F0}%, p90 {100 * At(across, 0.9):F0}%)"));
     }
@@ -205,17 +256,29 @@ public static class AutoplayRun
         return sorted.Length == 0 ? 0f : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
     }
 
-    public static int Run(GameHost host, int levels, bool alone = false)
+    /// <summary>The race driver a --driver name stands for: the autopilot (expert), the novice or the idle player.</summary>
+    public static IRaceDriver MakeDriver(GameHost host, string driver, bool alone) => driver switch
+    {
+        "novice" => new NovicePlayer(host, alone),
+        "idle" => new IdlePlayer(host, alone),
+        _ => new Autopilot(host, alone),
+    };
+
+    public static int Run(GameHost host, int levels, bool alone = false, string driver = "expert", bool eachLevel = false)
     {
         var watch = Stopwatch.StartNew();
         var inv = CultureInfo.InvariantCulture;
         var hand = new ScreenHand(host);
-        var results = Play(host, levels, driver: () => new Autopilot(host, alone), hand: hand, report: r => Console.WriteLine(string.Create(inv,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames, under counters {r.HeadUnderCountersFrames}{MatchColumns(r)}")));
+        var warnings = new List<float>();
+        var signed = new List<float>();
+        var results = Play(host, levels, driver: () => MakeDriver(host, driver, alone), hand: hand, eachLevel: eachLevel, report: r => Console.WriteLine(string.Create(inv,
+            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames, under counters {r.HeadUnderCountersFrames}{MatchColumns(r)}  stalled {r.StalledSeconds:F1} s (longest {r.LongestPlayerStallSeconds:F1} s)  respawns {r.Respawns}")),
+            warnings: warnings, signedWarnings: signed);
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,
             $"autoplay: {won}/{results.Count} levels finished in {watch.Elapsed.TotalSeconds:F1} s wall time, {host.Runtime.ExceptionCount} exceptions"));
+        ReportDriver(driver, results, warnings, signed);
         ReportMatches(results);
         ReportAdverts(hand);
         ReportView(results);

@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought";
+    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought|stuck|respawn|fall|sign";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -52,8 +52,36 @@ public static class ScreenshotMoments
         "paying" => InPark(() => IdleArcadeManager.IsEntered() && IdleArcadeCoinFlight.s_inFlight > 0 && Spots().Any(s => s.IsPurchasing() && s.GetSpendCoinsCount() > 10)),
         "bought" => InPark(Held(() => IdleArcadeManager.IsEntered() && Spots().Any(s => s.currentState == s.stateJustUnlocked)
                                       && GameObject.Find(nameof(IdleArcadeFinish))?.GetComponentInChildren<IdleArcadeRoadAnimation>() is null, 50)),
+        // With --driver idle these come on their own: the head stalls at a step, is put back, or drops into a gap.
+        "stuck" => Held(() => PlayerStuckWatcher.GetInstance()?.CurrentState is PlayerStuckWatcher.PlayerStuckWatcherStateStuck, 45),
+        "respawn" => Held(() => PlayerStuckWatcher.GetInstance()?.CurrentState is PlayerStuckWatcher.PlayerStuckWatcherStateRespawning, 20),
+        "fall" => Held(IsFallingIntoPit, 25),
+        "sign" => Held(IsSignInView, 1),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
+
+    /// <summary>The player dropping into a gap: in the race, off the ground, falling fast with nothing below to land on.</summary>
+    private static bool IsFallingIntoPit()
+    {
+        var player = PlayerManager.GetPlayer();
+        if (player is null || !GameManager.IsGameStarted() || GameManager.IsGameSucceed()) return false;
+        if (player.IsAnyPartGrounded() || player.rollBody.velocity.Y > -6f) return false;
+        return !Physics2D.Raycast(player.GetAveragePosition2D(), -System.Numerics.Vector2.UnitY, 30f, 1 << LayerMask.NameToLayer("Ground"));
+    }
+
+    /// <summary>A warning sign just come into view at the right edge, the head rolling toward it.</summary>
+    private static bool IsSignInView()
+    {
+        var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;
+        var level = GenerationManager.GetInstance()?.TryGetSpawnedLevel();
+        if (camera is null || level is null || !MatchSeries.IsRaceFrame()) return false;
+        foreach (var sign in level.GetComponentsInChildren<HazardSign>())
+        {
+            var v = camera.WorldToViewportPoint(sign.transform.position);
+            if (v.Z > 0f && v.X is > 0.78f and < 0.9f) return true;
+        }
+        return false;
+    }
 
     /// <summary>The player high in the air with its mouth open.</summary>
     public static bool IsMidJump()

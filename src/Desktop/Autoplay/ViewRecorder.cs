@@ -15,6 +15,9 @@ public sealed class ViewRecorder
 
     public int HeadOutOfViewFrames { get; private set; }
 
+    /// <summary>Race frames in which the track under the head was below the view or behind the banner (a fall into a gap aside).</summary>
+    public int TrackOutOfViewFrames { get; private set; }
+
     /// <summary>Race frames in which part of the head was behind the counters' band at the top of the screen.</summary>
     public int HeadUnderCountersFrames { get; private set; }
     public int Frames { get; private set; }
@@ -24,6 +27,7 @@ public sealed class ViewRecorder
     public int BestZoneHiddenFrames { get; private set; }
 
     private readonly float _countersBand = Corvid.ScriptableManager.GetScriptableObject<SceneViewSettings>().countersBand;
+    private readonly float _bannerBand = Corvid.ScriptableManager.GetScriptableObject<SceneViewSettings>().bannerBand;
     private Level? _zonesOf;
     private Transform? _bestZone;
     public List<float> TrackAndSkyShares { get; } = new();
@@ -34,6 +38,7 @@ public sealed class ViewRecorder
     public void Clear()
     {
         HeadOutOfViewFrames = 0;
+        TrackOutOfViewFrames = 0;
         HeadUnderCountersFrames = 0;
         FinishFlightFrames = 0;
         BestZoneHiddenFrames = 0;
@@ -62,6 +67,10 @@ public sealed class ViewRecorder
         if (!ground) return;
         var edge = camera.WorldToViewportPoint(new Vector3(centre.X, ground.point.Y, TrackFrontZ));
         TrackAndSkyShares.Add(1f - Math.Clamp(edge.Y, 0f, 1f));
+        // Past the line the finish shot frames the zones (counted above), not the track.
+        var end = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.endPoint;
+        var top = camera.WorldToViewportPoint(new Vector3(centre.X, ground.point.Y, -TrackFrontZ));
+        if ((end is null || centre.X < end.position.X) && top.Y < CountersBand.ShareOfHeight(_bannerBand)) TrackOutOfViewFrames++;
     }
 
     private void SampleFinishFlight(Player player, Camera camera)

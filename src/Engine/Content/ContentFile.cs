@@ -43,6 +43,26 @@ public static class ContentFile
         return null;
     }
 
+    /// <summary>Text held in memory (what an editor is about to write), parsed as a file's would be: the same cap and options.</summary>
+    public static JsonDocument? ParseText(string text, string display, List<ContentProblem> problems)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+        if (bytes > MaxBytes)
+        {
+            problems.Add(new ContentProblem(display, "", "", $"{bytes} bytes, at most {MaxBytes} allowed"));
+            return null;
+        }
+        try
+        {
+            return JsonDocument.Parse(text, s_options);
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new ContentProblem(display, "", "", $"not valid JSON: {e.Message}"));
+            return null;
+        }
+    }
+
     /// <summary>Binds the file onto the target; false when the file could not be read at all.</summary>
     public static bool Bind(object target, string path, string display, List<ContentProblem> problems)
     {

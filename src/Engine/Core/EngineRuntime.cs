@@ -37,6 +37,7 @@ public sealed class EngineRuntime
         Preferences = preferences ?? new PreferenceStore(null);
         Pointer = new PointerInput();
         Keys = new KeyInput();
+        Mouse = new MouseInput();
     }
 
     // The front doors read this on every call: the throw stays out of line so the read inlines.
@@ -89,6 +90,7 @@ public sealed class EngineRuntime
     public PreferenceStore Preferences { get; }
     public PointerInput Pointer { get; }
     public KeyInput Keys { get; }
+    public MouseInput Mouse { get; }
     public IFrameRenderer Renderer { get; set; } = new NullRenderer();
 
     /// <summary>
@@ -146,6 +148,7 @@ public sealed class EngineRuntime
 
         Pointer.BeginFrame();
         Keys.BeginFrame();
+        Mouse.BeginFrame();
 
         Lifecycle.RunPendingStarts();
         RunFixedSteps(scaled);

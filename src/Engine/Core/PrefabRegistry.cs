@@ -27,6 +27,21 @@ public sealed class PrefabRegistry
         if (!searchable) _unsearchable.Add(name);
     }
 
+    /// <summary>
+    /// From now on the name builds this way, and the template built before (if any) is dropped: a level
+    /// that is edited and played again is rebuilt without a new name each time.
+    /// </summary>
+    public void Replace(string name, Func<GameObject> build, bool searchable = false)
+    {
+        if (_templates.Remove(name, out var old)) EngineObject.DestroyImmediate(old);
+        if (!_builders.ContainsKey(name))
+        {
+            Register(name, build, searchable);
+            return;
+        }
+        _builders[name] = build;
+    }
+
     /// <summary>The template object itself (never active). Build errors name the template.</summary>
     public GameObject Get(string name)
     {

@@ -57,6 +57,8 @@ public sealed class GameHost
 
     public KeyInput Keys => Runtime.Keys;
 
+    public MouseInput Mouse => Runtime.Mouse;
+
     public int FramesRun { get; private set; }
 
     public bool IsShutDown { get; private set; }

@@ -16,4 +16,34 @@ public enum Key
     A,
     S,
     D,
+
+    // The rest of the keyboard, for the level editor's shortcuts and text fields.
+    B, C, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, T, U, V, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Backspace,
+    Delete,
+    Tab,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    Minus,
+    Equals,
+    LeftBracket,
+    RightBracket,
+    Comma,
+    Period,
+    Slash,
+    F1,
+    F2,
+    F5,
+
+    /// <summary>Either Ctrl key (or Cmd on a Mac keyboard).</summary>
+    Control,
+
+    /// <summary>Either Shift key.</summary>
+    Shift,
+
+    /// <summary>Either Alt key.</summary>
+    Alt,
 }

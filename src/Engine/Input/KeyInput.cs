@@ -9,6 +9,15 @@ public sealed class KeyInput
     private readonly bool[] _down = new bool[s_count];
     private readonly bool[] _up = new bool[s_count];
     private readonly bool[] _pressedSinceFrame = new bool[s_count];
+    private readonly bool[] _repeatFed = new bool[s_count];
+    private readonly bool[] _repeat = new bool[s_count];
+    private readonly System.Text.StringBuilder _typedFed = new();
+
+    /// <summary>
+    /// Whether Space and Up press the pointer in the middle of the screen and Left / Right drag it, the
+    /// race's keyboard touch (on by default; off while keys mean something else, as in the level editor).
+    /// </summary>
+    public bool pressesPointer { get; set; } = true;
 
     public void Press(Key key)
     {
@@ -18,9 +27,21 @@ public sealed class KeyInput
 
     public void Release(Key key) => _fed[(int)key] = false;
 
+    /// <summary>The key, held, repeats as the keyboard does (a held Backspace deletes on and on).</summary>
+    public void Repeat(Key key) => _repeatFed[(int)key] = true;
+
+    /// <summary>Characters typed (the keyboard's layout and shift already applied), for text fields.</summary>
+    public void Type(string text) => _typedFed.Append(text);
+
     public bool IsHeld(Key key) => _held[(int)key];
     public bool WentDown(Key key) => _down[(int)key];
     public bool WentUp(Key key) => _up[(int)key];
+
+    /// <summary>Went down this frame, or repeated while held.</summary>
+    public bool WentDownOrRepeated(Key key) => _down[(int)key] || _repeat[(int)key];
+
+    /// <summary>The characters typed since the previous frame.</summary>
+    public string typed { get; private set; } = "";
 
     /// <summary>This frame's press of the key has been acted on: later readers in the frame see none.</summary>
     public void Consume(Key key) => _down[(int)key] = false;
@@ -34,6 +55,10 @@ public sealed class KeyInput
             _up[i] = _held[i] && !_fed[i];
             _held[i] = _fed[i];
             _pressedSinceFrame[i] = false;
+            _repeat[i] = _repeatFed[i];
+            _repeatFed[i] = false;
         }
+        typed = _typedFed.Length == 0 ? "" : _typedFed.ToString();
+        _typedFed.Clear();
     }
 }

@@ -30,6 +30,12 @@ public class Image : Graphic
     /// <summary>Corner radius in reference pixels; a radius of half the smaller side makes a circle or pill.</summary>
     public float cornerRadius;
 
+    /// <summary>
+    /// A plain square-cornered rectangle drawn turned with its element about its centre (a line of a
+    /// drawing); otherwise rectangles stay upright however their element turns.
+    /// </summary>
+    public bool drawTurned;
+
     public float fillAmount
     {
         get => _fillAmount;

@@ -11,6 +11,7 @@ public sealed class SoundManager : ISoundManager
     public const string MusicKey = "music";
 
     public SimpleAudioSource? groundedSound;
+    public SimpleAudioSource? rollStopSound;
     public SimpleAudioSource? hitFinishPusherSound;
     public SimpleAudioSource? glassSound;
     public SimpleAudioSource? coinPickUpSound;
@@ -39,6 +40,7 @@ public sealed class SoundManager : ISoundManager
         base.Awake();
         On(Events.PlayerGrounded, OnPlayerGrounded);
         On(Events.PlayerHitPushable, OnPlayerHitPushable);
+        On(Events.PlayerRollStopped, () => PlaySound(rollStopSound));
         On(Events.PlayerHitBox, OnPlayerHitBox);
         On(Events.GlassBroken, () => PlaySound(glassSound));
         On(Events.DominoSoundCollision, OnDominoSoundCollision);

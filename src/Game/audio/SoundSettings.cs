@@ -4,6 +4,9 @@ namespace Corvid.Sound;
 public sealed class SoundSettings : IAutoLoadableScriptable
 {
     public SoundClipSettings groundedSound = new();
+
+    /// <summary>The skid of a roll braked by an open mouth on the ground.</summary>
+    public SoundClipSettings rollStopSound = new();
     public SoundClipSettings hitFinishPusherSound = new();
     public SoundClipSettings glassSound = new();
     public SoundClipSettings coinPickUpSound = new();

@@ -27,6 +27,7 @@ public static class SoundTemplates
         go.transform.SetParent(parent, false);
         var manager = go.AddComponent<SoundManager>();
         manager.groundedSound = Child<SimpleAudioSource>(go, "Grounded", settings.groundedSound);
+        manager.rollStopSound = Child<SimpleAudioSource>(go, "RollStop", settings.rollStopSound);
         manager.hitFinishPusherSound = Child<SimpleAudioSource>(go, "HitFinishPusher", settings.hitFinishPusherSound);
         manager.glassSound = Child<SimpleAudioSource>(go, "Glass", settings.glassSound);
         manager.coinPickUpSound = Child<SimpleAudioSource>(go, "CoinPickUp", settings.coinPickUpSound);

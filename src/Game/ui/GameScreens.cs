@@ -17,9 +17,10 @@ public static class GameScreens
         // After the start screen: see MissionHolder.
         MissionHolderLayout.Build(canvas);
         CountdownLayout.Build(canvas);
-        MultiplayerSearchLayout.Build(canvas);
-        tags.keepClearOf = new[] { GameLayout.Build(canvas) };
+        var seats = MultiplayerSearchLayout.Build(canvas);
+        tags.keepClearOf = new[] { GameLayout.Build(canvas), seats };
         ProgressLayout.Build(canvas);
+        RaceHelpHintLayout.Build(canvas);
         ResultScreensLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);
@@ -34,6 +35,9 @@ public static class GameScreens
         CoinsLayout.BuildBurst(canvas, counter);
         SettingsLayout.Build(canvas, ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen);
         RateLayout.Build(canvas);
+        // Over the counters: the player's own levels neither pay into the wallet nor use tickets.
+        MyLevelsLayout.Build(canvas);
+        PlayerLevelResultLayout.Build(canvas);
         TutorialPopUpLayout.Build(canvas);
         SplashLayout.Build(canvas);
         AdScreens.Build(canvas);

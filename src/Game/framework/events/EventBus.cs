@@ -43,6 +43,16 @@ public sealed class EventBus
     public readonly Event PlayerGrounded = new(nameof(PlayerGrounded));
     public readonly Event PlayerHitPushable = new(nameof(PlayerHitPushable));
     public readonly Event PlayerBelowLevel = new(nameof(PlayerBelowLevel));
+
+    // A head that gets nowhere: the hint (with what to do), the way back onto the track, the race's time limit;
+    // a rival put back on the track; a landing with the mouth held open, which brakes the roll.
+    public readonly Event<StuckHint> PlayerStuck = new(nameof(PlayerStuck));
+    public readonly Event PlayerUnstuck = new(nameof(PlayerUnstuck));
+    public readonly Event PlayerRespawned = new(nameof(PlayerRespawned));
+    public readonly Event RaceTimeUp = new(nameof(RaceTimeUp));
+    public readonly Event<Character> BotRespawned = new(nameof(BotRespawned));
+    public readonly Event PlayerRollStopped = new(nameof(PlayerRollStopped));
+
     public readonly Event PlayerHitBox = new(nameof(PlayerHitBox));
     public readonly Event GlassBroken = new(nameof(GlassBroken));
     public readonly Event DominoSoundCollision = new(nameof(DominoSoundCollision));

@@ -46,6 +46,12 @@ public static class Events
     public static Event PlayerGrounded { get => Bus.PlayerGrounded; set => Same(value, Bus.PlayerGrounded); }
     public static Event PlayerHitPushable { get => Bus.PlayerHitPushable; set => Same(value, Bus.PlayerHitPushable); }
     public static Event PlayerBelowLevel { get => Bus.PlayerBelowLevel; set => Same(value, Bus.PlayerBelowLevel); }
+    public static Event<StuckHint> PlayerStuck { get => Bus.PlayerStuck; set => Same(value, Bus.PlayerStuck); }
+    public static Event PlayerUnstuck { get => Bus.PlayerUnstuck; set => Same(value, Bus.PlayerUnstuck); }
+    public static Event PlayerRespawned { get => Bus.PlayerRespawned; set => Same(value, Bus.PlayerRespawned); }
+    public static Event RaceTimeUp { get => Bus.RaceTimeUp; set => Same(value, Bus.RaceTimeUp); }
+    public static Event<Character> BotRespawned { get => Bus.BotRespawned; set => Same(value, Bus.BotRespawned); }
+    public static Event PlayerRollStopped { get => Bus.PlayerRollStopped; set => Same(value, Bus.PlayerRollStopped); }
     public static Event PlayerHitBox { get => Bus.PlayerHitBox; set => Same(value, Bus.PlayerHitBox); }
     public static Event GlassBroken { get => Bus.GlassBroken; set => Same(value, Bus.GlassBroken); }
     public static Event DominoSoundCollision { get => Bus.DominoSoundCollision; set => Same(value, Bus.DominoSoundCollision); }

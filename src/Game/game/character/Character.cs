@@ -16,6 +16,9 @@ public class Character : Base
     public IPhysicsHead physicsHead = null!;
     public CharacterSettings? settingsOverride;
 
+    /// <summary>Whether a press on the ground first turns the head to a facing that jumps (<see cref="CharacterSettings.jumpAssistFacing"/>): the player's head.</summary>
+    public bool isJumpAssisted;
+
     [NonSerializedField] public bool isOnePartGroundedPreviousFrame;
     [NonSerializedField] public bool isAllPartsGroundedPreviousFrame;
     [NonSerializedField] public float speedMultiplier = 1f;

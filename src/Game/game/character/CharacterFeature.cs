@@ -61,6 +61,12 @@ public sealed class CharacterFeature : IGameFeature
         playerManagerGo.transform.SetParent(scene.managers.transform, false);
         playerManagerGo.AddComponent<PlayerManager>().player = scene.player;
         playerManagerGo.SetActive(true);
+        // Help for a head that gets nowhere, after the player control (it watches the player's head).
+        var stuckWatcher = new GameObject(nameof(PlayerStuckWatcher));
+        stuckWatcher.SetActive(false);
+        stuckWatcher.transform.SetParent(scene.managers.transform, false);
+        stuckWatcher.AddComponent<PlayerStuckWatcher>().character = scene.player;
+        stuckWatcher.SetActive(true);
     }
 
     /// <summary>The race surface: an invisible full-screen image under every screen, so buttons on top win; the park's joystick beside it.</summary>

@@ -12,6 +12,10 @@ public sealed class CharacterFeedbackSettings : IAutoLoadableScriptable
     /// <summary>From the rolling half's centre to where the dust rises.</summary>
     public Vector2 dustOffset = new(-0.2f, -0.45f);
 
+    /// <summary>The puff of dust when the player's head lands with its mouth held open and the roll brakes, and the least speed (m/s) that makes one.</summary>
+    public BurstLook rollStopDust = new() { systems = 1, burst = 14, duration = 0.1f };
+    public float rollStopMinSpeed = 2f;
+
     /// <summary>Rivals have no shout: without distance fading six voices at once would drown the player's.</summary>
     public bool rivalsShout;
 

@@ -35,6 +35,21 @@ public sealed class CharacterSettings : IAutoLoadableScriptable
     public SlideForceSettings rightSlide = new();
     public SlideForceSettings leftSlide = new();
     public bool jumpOnStart = true;
+
+    /// <summary>
+    /// A helped head's press on the ground, with the head turned where opening the mouth would barely hop
+    /// (its jaw down or back), first turns the closed head to the nearest facing in this window (roll
+    /// body rotation, degrees counter-clockwise), so a press at the right place jumps even when the
+    /// facing is not watched. An empty window (x = y) helps nobody. The rivals jump by their angle rules.
+    /// </summary>
+    public Vector2 jumpAssistFacing = Vector2.Zero;
+
+    /// <summary>
+    /// The same for a head slower than <see cref="jumpAssistSlowSpeed"/> (m/s, along x): with no run to carry it, a
+    /// jump goes where the head leans, so a stopped head (against a step, at a gap's edge) is leant forward.
+    /// </summary>
+    public Vector2 jumpAssistFacingSlow = Vector2.Zero;
+    public float jumpAssistSlowSpeed = 2f;
     public float pushableForce = 30f;
     public float groundCheckDistance = 0.12f;
     public LayerMask groundDetectionLayerMask = new(1 << 9);

@@ -44,15 +44,26 @@ public abstract class IPhysicsHead : Base
         switch (trigger.type)
         {
             case CharacterInputControlTrigger.TriggerType.StopInput:
-                isInputAvailable = false;
-                Invoke(onInputUnavailable);
-                CloseMouseUtil();
+                StopInput();
                 break;
             case CharacterInputControlTrigger.TriggerType.ResumeInput:
-                isInputAvailable = true;
-                Invoke(onInputAvailable);
+                ResumeInput();
                 break;
         }
+    }
+
+    /// <summary>Takes input away (the mouth closes even so), as a stop-input trigger does; also while a respawned head waits.</summary>
+    public void StopInput()
+    {
+        isInputAvailable = false;
+        Invoke(onInputUnavailable);
+        CloseMouseUtil();
+    }
+
+    public void ResumeInput()
+    {
+        isInputAvailable = true;
+        Invoke(onInputAvailable);
     }
 
     protected void InvokeOnStartOpenMouseEvent() => Invoke(onStartOpenMouse);

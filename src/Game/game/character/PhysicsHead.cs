@@ -80,12 +80,33 @@ public sealed class PhysicsHead : IPhysicsHead
         Sequence(tween, OnFinish(onFinish)).SetUpdate(TweenUpdateType.Fixed);
     }
 
-    /// <summary>A jump leaves along the facing, without the roll's spin.</summary>
+    /// <summary>A jump leaves along the facing, without the roll's spin (a helped head turned to a facing that jumps first).</summary>
     private void TryResetAngularVelocityOnMouseOpen()
     {
         if (character is null || !character.IsAnyPartGrounded()) return;
         headBottom.angularVelocity = 0f;
         headUp.angularVelocity = 0f;
+        if (!character.isJumpAssisted || !ReferenceEquals(currentState, stateClosed)) return;
+        var slow = character.GetAverageSpeed() < settings.jumpAssistSlowSpeed;
+        TurnToJumpingFacing(slow ? settings.jumpAssistFacingSlow : settings.jumpAssistFacing);
+    }
+
+    /// <summary>Turns the closed head (both halves lie on one spot) to the nearest facing inside the window.</summary>
+    private void TurnToJumpingFacing(Vector2 window)
+    {
+        if (window.Y <= window.X) return;
+        var facing = Mathf.DeltaAngle(0f, headBottom.rotation);
+        var turned = NearestInWindow(facing, window.X, window.Y);
+        if (turned == facing) return;
+        headBottom.rotation = turned;
+        headUp.rotation = turned;
+    }
+
+    /// <summary>An angle (degrees, -180 to 180) moved to the nearer end of [from, to] if it lies outside.</summary>
+    public static float NearestInWindow(float angle, float from, float to)
+    {
+        if (angle >= from && angle <= to) return angle;
+        return MathF.Abs(Mathf.DeltaAngle(angle, from)) <= MathF.Abs(Mathf.DeltaAngle(angle, to)) ? from : to;
     }
 
     private void StartShout()

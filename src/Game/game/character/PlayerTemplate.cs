@@ -21,6 +21,14 @@ public static class PlayerTemplate
     public static void Register(PrefabRegistry prefabs) => prefabs.Register("Player", () =>
     {
         var go = Build<Player>("Player", "HeadPlayer");
+        var player = go.GetComponent<Player>()!;
+        player.isJumpAssisted = true;
+        // The brake of an open mouth on the ground, shown: the player's only (rivals' landings are theirs).
+        var rollStop = new GameObject("RollStop");
+        rollStop.SetActive(false);
+        rollStop.transform.SetParent(go.transform, false);
+        rollStop.AddComponent<CharacterRollStop>().character = player;
+        rollStop.SetActive(true);
         go.AddComponent<PlayerPathRecorder>();
         go.AddComponent<CharacterNameTag>();
         go.AddComponent<SkinDependentHead>().parent = ModelHolder(go);

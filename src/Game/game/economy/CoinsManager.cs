@@ -46,6 +46,8 @@ public sealed class CoinsManager : BaseSingleton<CoinsManager>
     public void IncreaseCoinsWithoutNotify(int count)
     {
         coinsCountOnLevel = Saturate((long)coinsCountOnLevel + count);
+        // A player's level pays nothing: a level anyone can make would otherwise print coins.
+        if (PlayerLevelPlay.IsRacing()) return;
         PlayerPrefs.SetInt(CoinsCountKey, Saturate((long)GetCoinsCount() + count));
     }
 

@@ -20,6 +20,7 @@ public sealed class FlowFeature : IGameFeature
         scene.Add<GenerationManager>();
         scene.Add<LevelsManager>();
         scene.Add<CountdownManager>();
+        scene.Add<RaceTimeLimit>();
         scene.Add<ProgressManager>();
         scene.Add<TutorialManager>();
     }

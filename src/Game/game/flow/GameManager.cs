@@ -93,7 +93,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
         {
             coins!.MultiplyCoinsOnLevelWithoutNotify(multiplier);
             var analytics = AnalyticsManagerVantor.GetInstance();
-            if (IsAlive(analytics)) analytics!.TryRepostSoftCurrencyEvent("game", "reward_on_level", coins.GetCoinsCountOnLevel());
+            if (IsAlive(analytics) && !PlayerLevelPlay.IsRacing()) analytics!.TryRepostSoftCurrencyEvent("game", "reward_on_level", coins.GetCoinsCountOnLevel());
         }
         SuccessGame();
     }
@@ -102,9 +102,13 @@ public sealed class GameManager : BaseSingleton<GameManager>
     {
         if (isGameLosed || isGameSucceed) return;
         isGameSucceed = true;
-        var generation = GenerationManager.GetInstance();
-        if (IsAlive(generation)) generation!.TryGetSpawnedLevel()?.ApplyLuckyWheelTicketsReward();
-        PlayerPrefsX.SetBool(RequestLevelIncreaseKey, true);
+        // A player's level is outside the game's progress: no tickets, no level passed.
+        if (!PlayerLevelPlay.IsRacing())
+        {
+            var generation = GenerationManager.GetInstance();
+            if (IsAlive(generation)) generation!.TryGetSpawnedLevel()?.ApplyLuckyWheelTicketsReward();
+            PlayerPrefsX.SetBool(RequestLevelIncreaseKey, true);
+        }
         Events.GameSucceed.Call();
     }
 

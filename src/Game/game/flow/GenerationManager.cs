@@ -52,7 +52,8 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         if (IsAlive(spawnedLevel)) DestroyImmediate(spawnedLevel!.gameObject);
         spawnedLevel = null;
 
-        var template = LevelLibrary.GetTemplate(LevelsManager.GetLevelIndex());
+        // A player's level being raced stands in for the game's own.
+        var template = PlayerLevelPlay.TryGetTemplate() ?? LevelLibrary.GetTemplate(LevelsManager.GetLevelIndex());
         var e = template.endPoint?.localPosition.X ?? 0f;
         var go = Instantiate(template.gameObject, new Vector3(-(e + settings!.startLevelOffset), 0f, 0f), Quaternion.Identity);
         go.name = template.gameObject.name;

@@ -14,6 +14,9 @@ public sealed class Level : Base
 
     public int luckyWheelTicketsReward;
 
+    /// <summary>The location whose look the level wears, or −1 for the location of the level number being played.</summary>
+    public int location = -1;
+
     public bool HasLuckyTicketsReward() => luckyWheelTicketsReward != 0;
 
     public void ApplyLuckyWheelTicketsReward()

@@ -22,7 +22,7 @@ public sealed class LocationActivatorSpawner : Base
 
     private void OnAfterGenerationReset()
     {
-        if (locationIndex == LocationManager.GetCurrentLocationIndex())
+        if (locationIndex == LocationManager.GetLookLocationIndex())
         {
             if (transform.childCount > 0) return;
             var scenery = EngineRuntime.Current.Prefabs.Instantiate(prefab, transform);

@@ -19,6 +19,13 @@ public sealed class LocationManager : Base
     private static int K => Math.Max(1, settings.GetValue().locationsSprites.Length);
 
     public static int GetCurrentLocationIndex() => GetCurrentLocationIndex(LevelsManager.GetLevel(), S, K);
+    /// <summary>The location whose look the track wears: the spawned level's own, when it names one, else the current location.</summary>
+    public static int GetLookLocationIndex()
+    {
+        var own = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.location ?? -1;
+        return own >= 0 ? own % K : GetCurrentLocationIndex();
+    }
+
     public static int GetNextLocationIndex() => (GetCurrentLocationIndex() + 1) % K;
     public static int GetPreviousLocationIndex() => (GetCurrentLocationIndex() - 1 + K) % K;
     public static int GetCurrentStageIndex() => GetCurrentStageIndex(LevelsManager.GetLevel(), S);

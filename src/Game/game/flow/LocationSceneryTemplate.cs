@@ -15,6 +15,9 @@ public static class LocationSceneryTemplate
     public const float Span = 560f;
     private const int HillCount = 40, PropCount = 70, FarCount = 20;
 
+    /// <summary>The nearest depth (z, metres behind the track's line) of the hills, the far layer and the props; each row spreads some metres further back.</summary>
+    public const float HillNearestZ = 14f, FarNearestZ = 36f, PropNearestZ = 5f;
+
     public static void Register(PrefabRegistry prefabs)
     {
         for (var i = 0; i < Locations.Length; i++)
@@ -54,7 +57,7 @@ public static class LocationSceneryTemplate
         for (var i = 0; i < HillCount; i++)
         {
             var x = -60f + i * (Span / HillCount) + (float)random.NextDouble() * 6f;
-            var hillGo = Solid("Hill", hill, new Vector3(x, -2.5f, 14f + (float)random.NextDouble() * 10f), root.transform);
+            var hillGo = Solid("Hill", hill, new Vector3(x, -2.5f, HillNearestZ + (float)random.NextDouble() * 10f), root.transform);
             hillGo.transform.localScale = new Vector3(8f + (float)random.NextDouble() * 8f, 3f + (float)random.NextDouble() * 4f, 4f);
         }
         FarLayer(location, look, root.transform, random);
@@ -76,7 +79,7 @@ public static class LocationSceneryTemplate
         for (var i = 0; i < PropCount; i++)
         {
             var x = -60f + i * (Span / PropCount) + (float)random.NextDouble() * 4f;
-            var z = 5f + (float)random.NextDouble() * 8f;
+            var z = PropNearestZ + (float)random.NextDouble() * 8f;
             var scale = 0.8f + (float)random.NextDouble() * 0.6f;
             var baseY = -0.2f;
             var t = Solid("Trunk", trunk, new Vector3(x, baseY + 0.5f * scale, z), root.transform);
@@ -120,7 +123,7 @@ public static class LocationSceneryTemplate
         for (var i = 0; i < FarCount; i++)
         {
             var x = -80f + i * (Span / FarCount) + (float)random.NextDouble() * 12f;
-            var z = 36f + (float)random.NextDouble() * 10f;
+            var z = FarNearestZ + (float)random.NextDouble() * 10f;
             var width = 8f + (float)random.NextDouble() * 6f;
             var height = location == 0 ? 5f + (float)random.NextDouble() * 4f : 6f + (float)random.NextDouble() * 6f;
             // Hills are domes from their base; mesas and mountains are centred shapes, so they stand half a height up.

@@ -32,7 +32,8 @@ public class Coin : PoolableElement
         var coins = CoinsManager.GetInstance();
         if (!IsAlive(coins)) return 0;
         coins!.IncreaseCoinsWithoutNotify(1);
-        return coins.GetCoinsCount();
+        // On a player's level the counter shows the level's own coins (the wallet is not paid).
+        return PlayerLevelPlay.IsRacing() ? coins.GetCoinsCountOnLevel() : coins.GetCoinsCount();
     }
 
     /// <summary>The coin jumps up, spins and is counted (coins knocked out of blocks).</summary>

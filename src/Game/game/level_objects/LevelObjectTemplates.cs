@@ -23,5 +23,6 @@ public static class LevelObjectTemplates
         RakeTemplate.Register(prefabs);
         RobofishTemplate.Register(prefabs);
         TuesdayHandTemplate.Register(prefabs);
+        HazardSignTemplate.Register(prefabs);
     }
 }

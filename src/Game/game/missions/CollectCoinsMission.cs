@@ -12,7 +12,11 @@ public sealed class CollectCoinsMission : IMission
 
     public override void OnEnter() => On(Events.CoinPickUp, OnCoinPickUp);
 
-    private void OnCoinPickUp(Coin coin, int total) => CountStep(1);
+    private void OnCoinPickUp(Coin coin, int total)
+    {
+        // Coins of a player's level count for nothing.
+        if (!PlayerLevelPlay.IsRacing()) CountStep(1);
+    }
 
     public override string GetName() => FormatName("收集 {0} 金币", targetValue);
 

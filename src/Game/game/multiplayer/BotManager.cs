@@ -31,6 +31,17 @@ public sealed class BotManager : Base
 
     private Action? closeMouth, stopSlide, allowRandomJump;
 
+    /// <summary>The race help's rules for a rival that gets nowhere (how long before a jump, before being put back, how often).</summary>
+    [NonSerializedField] public RaceHelpSettings help = null!;
+
+    /// <summary>This race: times put back on the track (teleports included), best x and when it was reached, spots to come back to.</summary>
+    [NonSerializedField] public int respawnsThisRace;
+    [NonSerializedField] public float bestX;
+    [NonSerializedField] public float progressTime;
+    [NonSerializedField] public float raceTime;
+    [NonSerializedField] public float nextUnstickJump;
+    [NonSerializedField] public SafeGroundTrail safeGround = new(1);
+
     protected override void Awake()
     {
         stateWaitForMultiplayer = new BotManagerStateWaitForMultiplayer(this);
@@ -42,6 +53,8 @@ public sealed class BotManager : Base
         stateFinish = new BotManagerStateFinish(this);
         stateGameLose = new BotManagerStateGameLose(this);
         settings = ScriptableManager.GetScriptableObject<FakeMultiplayerSettings>().botSettings;
+        help = ScriptableManager.GetScriptableObject<RaceHelpSettings>();
+        safeGround = new SafeGroundTrail(help.safeGroundCount);
         // The timers' callbacks are made once: a jump every second or so should not allocate a closure.
         closeMouth = () => character.physicsHead.CloseMouse();
         stopSlide = () => character.SetHorizontalSlideValue(0f);
@@ -193,19 +206,80 @@ public sealed class BotManager : Base
         return true;
     }
 
-    /// <summary>Far behind: onto the oldest point of the player's trail, if that spot is free.</summary>
+    /// <summary>
+    /// Far behind: onto the oldest point of the player's trail, if that spot is free — at most as often a race as the
+    /// race help allows, and only with both the rival and the spot out of the player's view.
+    /// </summary>
     public bool TryToTeleport()
     {
         var recorder = PlayerManager.GetPlayer()?.GetPathRecorder();
         if (recorder is null || !recorder.IsControlPointAvailable() || character.physicsHead.IsMouseOpened()) return false;
+        if (respawnsThisRace >= help.botRespawnsPerRace || IsInPlayerView(character.GetAveragePosition())) return false;
         var point = recorder.GetControlPoint();
+        if (IsInPlayerView(new Vector3(point, 0f))) return false;
         if (Physics2D.OverlapCircle(point, settings.teleportCheckRadius, settings.teleportCheckLayers) is not null) return false;
+        respawnsThisRace++;
         character.Teleport(point);
         character.SetVelocity(settings.teleportVelocity);
         character.SetAngularVelocity(settings.teleportAngularVelocity);
         // A rival that fell below the level froze there; back on the path it must roll again.
         character.OnStartRoll();
+        Events.BotRespawned.Call(character);
         return true;
+    }
+
+    /// <summary>Whether a point is in the player's view, or within the race help's margin of it.</summary>
+    public bool IsInPlayerView(Vector3 point)
+    {
+        var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;
+        return camera is not null && CameraFollower.IsNearView(camera, point, help.botOutOfViewMargin);
+    }
+
+    /// <summary>
+    /// A rival that gets nowhere helps itself: after a while it jumps (again each second), and after longer, out of the
+    /// player's view, it is put back on its own safe ground behind, once a race at most. True when it did something.
+    /// </summary>
+    public bool TryToGetUnstuck()
+    {
+        var dt = Time.fixedDeltaTime;
+        raceTime += dt;
+        var x = character.GetAveragePosition().X;
+        if (x > bestX + help.progressStep)
+        {
+            bestX = x;
+            progressTime = raceTime;
+            safeGround.TryRecord(character, help.safeGroundSpacing);
+            return false;
+        }
+        safeGround.TryRecord(character, help.safeGroundSpacing);
+        var stalled = raceTime - progressTime;
+        if (stalled >= help.botRespawnAfterSeconds && respawnsThisRace < help.botRespawnsPerRace && !IsInPlayerView(character.GetAveragePosition())
+            && safeGround.Find(x, help.respawnBehind, help.respawnHeight, settings.teleportCheckLayers, spot => !IsInPlayerView(new Vector3(spot, 0f))) is { } spot)
+        {
+            respawnsThisRace++;
+            CloseMouthNow();
+            character.Teleport(spot);
+            character.SetVelocity(settings.teleportVelocity);
+            character.SetAngularVelocity(settings.teleportAngularVelocity);
+            character.OnStartRoll();
+            bestX = spot.X;
+            progressTime = raceTime;
+            Events.BotRespawned.Call(character);
+            return true;
+        }
+        if (stalled < help.botJumpAfterSeconds || raceTime < nextUnstickJump || character.physicsHead.IsMouseOpened() || !character.IsAnyPartGrounded()) return false;
+        nextUnstickJump = raceTime + 1f;
+        Jump(settings.afterPlayerRadius2.obstalceJumpSettings);
+        return true;
+    }
+
+    /// <summary>A new race: no respawns yet, and the progress clock starts where the rival stands.</summary>
+    private void StartRaceWatch()
+    {
+        respawnsThisRace = 0;
+        raceTime = progressTime = nextUnstickJump = 0f;
+        bestX = character.GetAveragePosition().X;
+        safeGround.Clear();
     }
 
     public void StartRandomJumpTimer()
@@ -229,8 +303,11 @@ public sealed class BotManager : Base
         var player = PlayerManager.GetPlayer();
         var p = player?.GetAveragePosition() ?? Vector3.Zero;
         character.gameObject.SetActive(true);
-        character.speedMultiplier = ScriptableManager.GetScriptableObject<GameSettings>().GetCurrentLevelPlayerSpeedMultiplier();
-        character.OnReset(p + settings.spawnOffset);
+        // Its own pace from the level's, drawn anew each race: rivals pass and get passed on their own speed.
+        var pace = settings.GetPace(LevelsManager.GetLevel()) + RandomSource.Range(-settings.paceSpread, settings.paceSpread);
+        character.speedMultiplier = ScriptableManager.GetScriptableObject<GameSettings>().GetCurrentLevelPlayerSpeedMultiplier() * pace;
+        character.OnReset(p + settings.spawnOffset + settings.spawnSpacing * transform.GetSiblingIndex());
+        StartRaceWatch();
         Events.BotSpawned.Call(character);
     }
 
@@ -285,7 +362,7 @@ public sealed class BotManager : Base
 
         public override void OnFixedUpdate()
         {
-            if (host.TryToChangeRadiusState()) return;
+            if (host.TryToChangeRadiusState() || host.TryToGetUnstuck()) return;
             if (!host.TryToJumpInZone(host.settings.afterPlayerRadius1)) host.TryToRandomJump();
         }
     }
@@ -298,7 +375,7 @@ public sealed class BotManager : Base
 
         public override void OnFixedUpdate()
         {
-            if (host.TryToChangeRadiusState()) return;
+            if (host.TryToChangeRadiusState() || host.TryToGetUnstuck()) return;
             host.TryToJumpInZone(host.settings.afterPlayerRadius2);
         }
     }
@@ -311,7 +388,7 @@ public sealed class BotManager : Base
 
         public override void OnFixedUpdate()
         {
-            if (host.TryToChangeRadiusState()) return;
+            if (host.TryToChangeRadiusState() || host.TryToGetUnstuck()) return;
             host.TryToJumpInZone(host.settings.beforePlayerRadius1);
         }
     }
@@ -329,7 +406,7 @@ public sealed class BotManager : Base
         public override void OnFixedUpdate()
         {
             host.TryToTeleport();
-            host.TryToChangeRadiusState();
+            if (!host.TryToChangeRadiusState()) host.TryToGetUnstuck();
         }
     }
 

@@ -23,6 +23,7 @@ public static class BotTemplate
         var top = head.GetComponent<PhysicsHead>()!.headUp.gameObject;
         top.layer = Math.Max(0, LayerMask.NameToLayer("HeadBotTop"));
         head.GetComponentInChildren<PhysicsHeadBarFix>(true)!.gameObject.layer = top.layer;
+        head.GetComponent<Character>()!.isJumpAssisted = true;
         head.AddComponent<CharacterNameTag>().isBot = true;
         var skin = head.AddComponent<BotSkin>();
         skin.parent = PlayerTemplate.ModelHolder(head);

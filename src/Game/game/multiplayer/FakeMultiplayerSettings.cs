@@ -30,7 +30,20 @@ public sealed class FakeMultiplayerSettings : IAutoLoadableScriptable
 
     public sealed class BotSettings
     {
+        /// <summary>
+        /// A rival's own pace: the share of the level's speed cap it rolls at, per level number (level − 1, the
+        /// last one for every level after), each rival drawn up to <see cref="paceSpread"/> either side of it per race.
+        /// </summary>
+        public float[] paceByLevel = { 1f };
+        public float paceSpread;
+
+        /// <summary>The pace for a level number, before the rival's own draw.</summary>
+        public float GetPace(int level) => paceByLevel.Length == 0 ? 1f : paceByLevel[Math.Clamp(level - 1, 0, paceByLevel.Length - 1)];
+
         public Vector3 spawnOffset;
+
+        /// <summary>Each rival after the first starts this much further from the spawn offset, so they do not all land on one spot and burst apart.</summary>
+        public Vector3 spawnSpacing;
         public Vector2 obstacleCheckOffset;
         public float obstacleCheckDistance = 1f;
         public LayerMask obstacleCheckLayers;

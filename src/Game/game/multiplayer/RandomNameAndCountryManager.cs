@@ -12,11 +12,14 @@ public sealed partial class RandomNameAndCountryManager : BaseSingleton<RandomNa
 
     [NonSerializedField] public List<string> namesList = new();
 
+    /// <summary>The names rivals wear in the match being set up: no two rivals share one (nor the player's name).</summary>
+    [NonSerializedField] public readonly HashSet<string> takenNames = new();
 
     protected override void Awake()
     {
         base.Awake();
         namesList = ReadNames(namesListPath);
+        On(Events.AfterGenerationReset, takenNames.Clear);
     }
 
     /// <summary>Names used when the list cannot be read, so rivals are never blank or garbage.</summary>
@@ -45,6 +48,23 @@ public sealed partial class RandomNameAndCountryManager : BaseSingleton<RandomNa
 
     public string GetRandomName() => namesList[RandomSource.Range(0, namesList.Count)];
 
+    /// <summary>
+    /// A random name no other rival of this match wears and that is not the player's: from a random place in the
+    /// list, the first name free (a list with every name taken gives the random one anyway).
+    /// </summary>
+    public string GetUniqueRandomName()
+    {
+        var start = RandomSource.Range(0, namesList.Count);
+        var player = FakePlayerNameManager.GetPlayerName();
+        for (var i = 0; i < namesList.Count; i++)
+        {
+            var name = namesList[(start + i) % namesList.Count];
+            if (name == player || !takenNames.Add(name)) continue;
+            return name;
+        }
+        return namesList[start];
+    }
+
     public FlagSprite GetRandomCountrySprite() => countries[RandomSource.Range(0, countries.Count)];
 
     public static string GetCountryName(FlagSprite countrySprite) => GetCountryName(countrySprite.name);
@@ -59,7 +79,7 @@ public sealed partial class RandomNameAndCountryManager : BaseSingleton<RandomNa
     public RandomPlayerNameCountryInfo GetRandomInfo()
     {
         var sprite = GetRandomCountrySprite();
-        return new RandomPlayerNameCountryInfo(GetRandomName(), GetCountryName(sprite), sprite);
+        return new RandomPlayerNameCountryInfo(GetUniqueRandomName(), GetCountryName(sprite), sprite);
     }
 
     [GeneratedRegex("[^a-zA-Z]")]

@@ -76,6 +76,6 @@ public sealed class AdWatchSkinTryManager : BaseSingleton<AdWatchSkinTryManager>
 
     private void OnGameSucceed()
     {
-        if (IsNeedToGetNewSkin()) Events.RequestAdWatchSkinGetUI.Call(trySkinHash);
+        if (IsNeedToGetNewSkin() && !PlayerLevelPlay.IsRacing()) Events.RequestAdWatchSkinGetUI.Call(trySkinHash);
     }
 }

@@ -196,16 +196,24 @@ public sealed class AnalyticsManagerVantor : BaseSingleton<AnalyticsManagerVanto
 
     // ---------- handlers ----------
 
+    // The level events report the game's own levels only: a player's level has no number in them.
     private void OnGameStarted()
     {
+        if (PlayerLevelPlay.IsRacing()) return;
         elapsedTime = 0f;
         IncreaseStartLevelCount();
         ReportLevelStartEvent();
     }
 
-    private void OnGameSucceed() => ReportLevelFinishEvent(LevelFinishType.win, 100, 0);
+    private void OnGameSucceed()
+    {
+        if (!PlayerLevelPlay.IsRacing()) ReportLevelFinishEvent(LevelFinishType.win, 100, 0);
+    }
 
-    private void OnGameLosed() => ReportLevelFinishEvent(LevelFinishType.lose, ChurnAnalyticsManager.blockIndex, 0);
+    private void OnGameLosed()
+    {
+        if (!PlayerLevelPlay.IsRacing()) ReportLevelFinishEvent(LevelFinishType.lose, ChurnAnalyticsManager.blockIndex, 0);
+    }
 
     private void OnBeforeDataReinitializationReset()
     {

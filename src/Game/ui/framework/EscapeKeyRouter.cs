@@ -28,6 +28,12 @@ public sealed class EscapeKeyRouter : Base
             if (IsUncovered(top)) top.OnBackKey();
             return;
         }
+        // A race on a player's level is left with Escape, back to where it was started from.
+        if (Zembla.PlayerLevelPlay.IsRacing() && IsRaceSurfaceBare())
+        {
+            Zembla.PlayerLevelPlay.GetInstance()!.End();
+            return;
+        }
         if (IsRaceSurfaceBare()) Events.RequestSettingsUI.Call();
     }
 

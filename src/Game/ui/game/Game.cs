@@ -19,6 +19,12 @@ public sealed class Game : CanvasElement
     public void OnReplay()
     {
         Events.RequestClickSound.Call();
+        // A player's level starts again at once, without an advert.
+        if (PlayerLevelPlay.IsRacing())
+        {
+            PlayerLevelPlay.GetInstance()!.Restart();
+            return;
+        }
         Interstitials.TryShowRestartButtonInterstitial(_ => ResultScreens.RequestReset());
     }
 }

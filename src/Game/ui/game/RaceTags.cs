@@ -30,7 +30,7 @@ public sealed class RaceTags : CanvasElement
     /// <summary>The band at the top held by the race's own bar and counters, which labels keep out of.</summary>
     public float topBand = 250f;
 
-    /// <summary>Buttons of the race screen below the top band (the replay button): labels keep clear of them while they show.</summary>
+    /// <summary>What stands over the race below the top band (the replay button, the match's seat list in the countdown): labels keep clear of them while they show.</summary>
     public RectTransform[] keepClearOf = Array.Empty<RectTransform>();
 
     /// <summary>A racer whose head is farther off the screen than this share of its width (or height) gets no label.</summary>

@@ -29,7 +29,7 @@ public sealed class MultiplayerLeaderboard : ResultScreen
 
     private void OnGameSucceed()
     {
-        if (MultiplayerManager.IsMultiplayer()) Show();
+        if (MultiplayerManager.IsMultiplayer() && !PlayerLevelPlay.IsRacing()) Show();
     }
 
     public override void OnStartShowing()

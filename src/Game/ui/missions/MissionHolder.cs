@@ -37,7 +37,7 @@ public sealed class MissionHolder : CanvasElement
 
     public void TryShow()
     {
-        if (LevelsManager.GetLevel() == 1) return;
+        if (LevelsManager.GetLevel() == 1 || PlayerLevelPlay.IsRacing()) return;
         Show();
     }
 

@@ -8,8 +8,8 @@ namespace Zembla.UI;
 /// <summary>The match seats shown while rivals are found.</summary>
 public static class MultiplayerSearchLayout
 {
-    /// <summary>The seats of the match over the ground below the racers, one row each for the player and every rival.</summary>
-    public static void Build(UiNode canvas)
+    /// <summary>The seats of the match over the ground below the racers, one row each for the player and every rival; returns the panel, which the racers' labels keep clear of.</summary>
+    public static RectTransform Build(UiNode canvas)
     {
         var node = canvas.Screen<MultiplayerSearch>("MultiplayerSearch", out var search);
         // Compact enough to stay on the ground strip in a landscape window too.
@@ -28,5 +28,6 @@ public static class MultiplayerSearchLayout
                 TextAnchor.MiddleLeft, outline: UiStyle.TextOutline * 0.6f).Get<Zembla.Engine.Text>();
             search.rows[i] = new MultiplayerSearch.Row { background = row.Get<Image>(), flag = flag, name = name };
         }
+        return panel.rect;
     }
 }

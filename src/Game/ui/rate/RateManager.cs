@@ -22,7 +22,7 @@ public sealed class RateManager : Base
 
     private void OnAfterGenerationReset()
     {
-        if (IsShown() || settings is null || LevelsManager.GetLevel() != settings.showOnLevel) return;
+        if (IsShown() || settings is null || LevelsManager.GetLevel() != settings.showOnLevel || PlayerLevelPlay.IsRacing()) return;
         PlayerPrefs.SetInt(RateShownKey, 1);
         Events.RequestRatePopUp.Call();
     }

@@ -17,15 +17,24 @@ public sealed class Lose : CanvasElement
     /// <summary>How far the player got, shown under the message.</summary>
     public LoseProgress? progress;
 
+    /// <summary>The message of a fall; a race lost to its time limit says so instead (the race help's text).</summary>
+    public string fallText = "掉下去了！";
+
+    [NonSerializedField] public bool isTimeUp;
+
     public override void Subscribe()
     {
-        On(Events.GameLosed, Show);
+        On(Events.GameLosed, () => { if (!PlayerLevelPlay.IsRacing()) Show(); });
         On(Events.AfterGenerationPreReset, Hide);
+        On(Events.GameStarted, () => isTimeUp = false);
+        On(Events.RaceTimeUp, () => isTimeUp = true);
     }
 
     public override void OnStartShowing()
     {
         background?.SetFade(0f);
+        if (isTimeUp) loseText?.TextComponent.SetKey(ScriptableManager.GetScriptableObject<RaceHelpSettings>().timeUpLoseKey);
+        else loseText?.SetText(fallText);
         loseText?.SetScale(0f);
         progress?.Refresh();
         nextButton?.AnimateScaleShow(showTime + 0.6f, 0.3f, Ease.OutBack);

@@ -22,7 +22,7 @@ public static class LoseLayout
         // Laid out for the portrait screen and shrunk to fit a shorter window.
         var content = ResultPanelLayout.FittedContent(node, 1000, 1500);
         lose.loseText = content.Child("LoseText").Anchor(0.5f, 0.5f).At(0, 620).Size(1000, 200)
-            .Label("掉下去了！", UiStyle.TitleSize * 1.2f, Color.white, outline: UiStyle.TextOutline).Add<BaseText>();
+            .Label(lose.fallText, UiStyle.TitleSize * 1.2f, Color.white, outline: UiStyle.TextOutline).Add<BaseText>();
 
         var card = content.Child("Card").Anchor(0.5f, 0.5f).At(0, 60).Size(880, 760).Image(UiStyle.Panel, UiStyle.CornerRadius);
         Scene(card.Child("Scene").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -40).Size(800, 360).Image(Color.FromHex("#BDE6FB"), 28));

@@ -24,7 +24,7 @@ public abstract class ResultScreen : CanvasElement
     /// <summary>Shown on every finish (the screens that wait for the leaderboard override this).</summary>
     public override void Subscribe()
     {
-        On(Events.GameSucceed, Show);
+        On(Events.GameSucceed, () => { if (!PlayerLevelPlay.IsRacing()) Show(); });
         On(Events.AfterGenerationPreReset, Hide);
     }
 

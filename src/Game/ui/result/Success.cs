@@ -49,7 +49,7 @@ public sealed class Success : ResultScreen
 
     private void OnGameSucceed()
     {
-        if (isLeaderboardBefore && MultiplayerManager.IsMultiplayer()) return;
+        if (PlayerLevelPlay.IsRacing() || isLeaderboardBefore && MultiplayerManager.IsMultiplayer()) return;
         if (AdWatchSkinTryManager.GetInstance()?.IsNeedToGetNewSkin() == true) return;
         showTime = ordinalShowTime;
         Show();

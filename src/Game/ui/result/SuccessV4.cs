@@ -37,7 +37,7 @@ public sealed class SuccessV4 : ResultScreen
 
     private void TryToShow()
     {
-        if (MultiplayerManager.IsMultiplayer()) return;
+        if (MultiplayerManager.IsMultiplayer() || PlayerLevelPlay.IsRacing()) return;
         isShownAfterLeaderboard = false;
         showTime = cachedShowTime;
         Show();

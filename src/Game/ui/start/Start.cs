@@ -22,7 +22,8 @@ public sealed class Start : CanvasElement
 
     public override void Subscribe()
     {
-        On(Events.AfterGenerationPreReset, Show);
+        // A player's level races at once, from behind the splash.
+        On(Events.AfterGenerationPreReset, () => { if (!PlayerLevelPlay.IsRacing()) Show(); });
         On(Events.StoreClosed, Show);
         On(Events.LuckyWheelClosed, Show);
         On(Events.TutorialPopUpShown, Show);
@@ -77,6 +78,13 @@ public sealed class Start : CanvasElement
         Events.RequestMissionsPopUpShow.Call();
         Events.RequestClickSound.Call();
         Events.RequestContiniousRigidVibration.Call();
+    }
+
+    /// <summary>"My levels": the player's own levels and the level editor.</summary>
+    public void OnOpenMyLevels()
+    {
+        canvasManager?.canvasElements.OfType<MyLevels>().FirstOrDefault()?.Show();
+        Events.RequestClickSound.Call();
     }
 
     public void OnSettingsClick()

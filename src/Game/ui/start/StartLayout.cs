@@ -41,6 +41,9 @@ public static class StartLayout
         StoreLayout.BuildBadge(start.buttonsSettings[0].button!.gameObject);
         node.Child("SettingsHolder").Anchor(1f, 1f).At(-150, -90).Size(0, 0)
             .Button<ButtonScale>("Settings", "设置", UiStyle.InkSoft, start.OnSettingsClick, 220, 120, UiStyle.BodySize);
+        // Mirrors the settings button: the player's own levels and the editor.
+        node.Child("MyLevelsHolder").Anchor(0f, 1f).At(170, -90).Size(0, 0)
+            .Button<ButtonScale>("MyLevels", EditorTexts.MyLevels, UiStyle.InkSoft, start.OnOpenMyLevels, 260, 120, UiStyle.BodySize);
         LuckyWheelLayout.BuildEntry(canvas);
     }
 

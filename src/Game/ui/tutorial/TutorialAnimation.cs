@@ -15,6 +15,9 @@ public sealed class TutorialAnimation : Base
     public RectTransform? mouth;
 
     public float rollSpeed = 120f;
+
+    /// <summary>How much faster the head flies forward while the finger drags (units a second): the drag carries it over the gap.</summary>
+    public float dragSpeed = 260f;
     public float groundY;
     public float jumpHeight = 170f;
     public float mouthOpenHeight = 44f;
@@ -55,7 +58,8 @@ public sealed class TutorialAnimation : Base
             var p = head.anchoredPosition;
             var targetY = isJumping ? groundY + jumpHeight : groundY;
             var y = Mathf.MoveTowards(p.Y, targetY, jumpHeight * 2.6f * dt);
-            head.anchoredPosition = new Vector2(p.X + rollSpeed * dt, y);
+            var dragging = isJumping && time >= pointerSlideTime;
+            head.anchoredPosition = new Vector2(p.X + (rollSpeed + (dragging ? dragSpeed : 0f)) * dt, y);
         }
         if (Crossed(pointerShowTime)) player?.Animation_PointerShow();
         if (Crossed(slowMotionStartTime)) player?.Animation_SlowMotionStart();

@@ -20,6 +20,9 @@ public static class TutorialDemonstrationTemplate
     public const string HoldHint = "按住！";
 
     private const float GroundTop = -150f;
+
+    /// <summary>Where the gap lies on the little track: between where the head jumps (x 144) and where its plain jump would land (about 360).</summary>
+    private const float GapCentre = 385f, GapWidth = 170f;
     private const float HeadSize = 130f;
 
     public static void Register(PrefabRegistry prefabs) => prefabs.Register(Name, Build, searchable: false);
@@ -35,6 +38,8 @@ public static class TutorialDemonstrationTemplate
         view.Child("Ground").Anchor(0.5f, 0.5f).Pivot(0.5f, 1f).At(600, GroundTop).Size(3000, 160).Image(Color.FromHex("#7ED957"));
         for (var i = 0; i < 16; i++)
             view.Child("Tuft" + i).Anchor(0.5f, 0.5f).At(-300 + i * 140, GroundTop - 40).Size(46, 18).Image(Color.FromHex("#5DBB3F"), 9);
+        // The gap the jump starts before: a plain jump would come down in it, the drag forward carries the head over.
+        view.Child("Gap").Anchor(0.5f, 0.5f).Pivot(0.5f, 1f).At(GapCentre, GroundTop + 1f).Size(GapWidth, 170).Image(Color.FromHex("#4A3426"));
 
         var head = view.Child("Head").Anchor(0.5f, 0.5f).At(0, GroundTop + HeadSize / 2f).Size(HeadSize, HeadSize)
             .Image(Color.FromHex("#FFB347"), sprite: "circle");

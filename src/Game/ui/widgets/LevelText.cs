@@ -16,9 +16,17 @@ public class LevelText : Base
 
     protected virtual int GetShownLevel() => LevelsManager.GetLevel();
 
+    /// <summary>What the bare badge says on a player's level, which has no number in the game's list.</summary>
+    protected virtual string PlayerLevelBadge => EditorTexts.BadgeStart;
+
     protected override void OnEnable()
     {
         if (text is null) return;
+        if (!withLevelPrefix && PlayerLevelPlay.IsRacing())
+        {
+            Corvid.UI.UiNode.SetWords(text, PlayerLevelBadge);
+            return;
+        }
         var level = GetShownLevel();
         text.text = withLevelPrefix
             ? string.Format(CultureInfo.InvariantCulture, LevelFormat, level)

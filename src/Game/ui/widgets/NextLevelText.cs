@@ -4,4 +4,6 @@ namespace Zembla.UI;
 public sealed class NextLevelText : LevelText
 {
     protected override int GetShownLevel() => LevelsManager.GetLevel() + 1;
+
+    protected override string PlayerLevelBadge => EditorTexts.BadgeFinish;
 }

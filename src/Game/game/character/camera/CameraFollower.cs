@@ -19,6 +19,13 @@ public sealed class CameraFollower : Base
     public SceneViewSettings? view;
 
     [NonSerializedField] public float lookAhead;
+
+    /// <summary>The head's height when it last touched the ground, and whether it is now falling into a gap below that.</summary>
+    [NonSerializedField] public float lastGroundY;
+    [NonSerializedField] public bool isFallingIntoGap;
+
+    /// <summary>How far the rig stands back from its usual distance to keep the track in view under a high head.</summary>
+    [NonSerializedField] public float stepBack;
     [NonSerializedField] public Transform? backWall;
 
     /// <summary>The walking character of the amusement-park finish (set by that mode when it exists).</summary>
@@ -63,6 +70,66 @@ public sealed class CameraFollower : Base
     private void ChangeState(CameraFollowerState state)
     {
         StateMachine.Change(ref currentState, state);
+    }
+
+    /// <summary>
+    /// The height the rig follows. On the ground, the head's. In the air, the track's under it (as if the head rolled
+    /// there), so a jump rises through the frame over the track it left instead of lifting the track out of the view;
+    /// the frame keeping still lifts the view once the head nears the top. Over a gap, the ground it left; and a head
+    /// falling into a gap is followed only <see cref="SceneViewSettings.fallHoldDepth"/> below that.
+    /// </summary>
+    public float FollowedHeight(float headY)
+    {
+        var c = character!;
+        if (c.IsAnyPartGrounded())
+        {
+            lastGroundY = headY;
+            isFallingIntoGap = false;
+            return headY;
+        }
+        var probe = view?.fallGroundProbe ?? 12f;
+        var below = Physics2D.Raycast(c.GetAveragePosition2D(), -Vector2.UnitY, probe, c.settings.groundDetectionLayerMask);
+        if (below && !isFallingIntoGap) return MathF.Min(headY, below.point.Y + PlayerTemplate.Radius);
+        if (!isFallingIntoGap && headY < lastGroundY - 0.5f) isFallingIntoGap = true;
+        return isFallingIntoGap ? MathF.Max(headY, lastGroundY - (view?.fallHoldDepth ?? 3f)) : MathF.Min(headY, lastGroundY);
+    }
+
+    /// <summary>
+    /// Steps the rig back while the head flies so high over the track under it that the two would not both fit
+    /// between the counters and the banner; comes in again slowly once they fit. A fall into a gap is let go.
+    /// </summary>
+    public void UpdateStepBack(float dt)
+    {
+        var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;
+        if (camera is null || view is null || character is null) return;
+        var wanted = 0f;
+        var head = character.GetAveragePosition();
+        if (!isFallingIntoGap)
+        {
+            var ground = Physics2D.Raycast(character.GetAveragePosition2D(), -Vector2.UnitY, 30f, character.settings.groundDetectionLayerMask);
+            if (ground)
+            {
+                var margin = view.frameMargin;
+                var keepTop = 1f - margin - 2f * CountersBand.ShareOfHeight(view.countersBand);
+                var keepBottom = 1f - margin - 2f * CountersBand.ShareOfHeight(view.bannerBand);
+                var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+                var span = head.Y + view.framedRadius + character.physicsHead.GetOpenMouseSize() - ground.point.Y;
+                var depth = camera.transform.InverseTransformPoint(head).Z - stepBack;
+                var needed = span / MathF.Max(0.05f, tan * (keepTop + keepBottom));
+                wanted = Math.Clamp(needed - depth, 0f, view.maxStepBack);
+            }
+        }
+        // Out at once (the head must not leave), in again gently.
+        stepBack = wanted > stepBack ? wanted : Mathf.Lerp(stepBack, wanted, Mathf.Clamp01(view.stepBackLerp * dt));
+    }
+
+    /// <summary>Whether a point lies in the camera's view, or within <paramref name="margin"/> metres of its edges at the point's depth.</summary>
+    public static bool IsNearView(Camera camera, Vector3 point, float margin)
+    {
+        var local = camera.transform.InverseTransformPoint(point);
+        if (local.Z <= 0f) return false;
+        var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        return MathF.Abs(local.X) <= local.Z * tan * camera.aspect + margin && MathF.Abs(local.Y) <= local.Z * tan + margin;
     }
 
     /// <summary>Whether the back wall, at the player's height, lies right of the view's left edge.</summary>
@@ -151,6 +218,9 @@ public sealed class CameraFollower : Base
         {
             host.character ??= PlayerManager.GetPlayer();
             host.lookAhead = 0f;
+            host.stepBack = 0f;
+            host.isFallingIntoGap = false;
+            if (host.character is not null) host.lastGroundY = host.character.GetAveragePosition().Y;
             if (host.character is not null) host.SetPosition(host.character.GetAveragePosition());
         }
 
@@ -163,6 +233,9 @@ public sealed class CameraFollower : Base
             var ahead = Mathf.Clamp(host.character.GetAverageSpeed() * view.lookAheadSeconds, 0f, view.maxLookAhead);
             host.lookAhead = Mathf.Lerp(host.lookAhead, ahead, view.lookAheadLerp * dt);
             var p = host.character.GetAveragePosition() + new Vector3(host.lookAhead, 0f, 0f);
+            p.Y = host.FollowedHeight(p.Y);
+            host.UpdateStepBack(dt);
+            p.Z -= host.stepBack;
             var next = new Vector3(
                 Mathf.Lerp(c.X, p.X, host.gameLerp.X * dt),
                 Mathf.Lerp(c.Y, p.Y, host.gameLerp.Y * dt),
@@ -178,9 +251,13 @@ public sealed class CameraFollower : Base
             if (!GameManager.IsGameLosed() && host.character is not null) KeepHeadInFrame();
         }
 
-        // An open mouth parts the halves: the ball grows to hold both.
-        private void KeepHeadInFrame() =>
-            host.KeepInFrame(host.character!.GetAveragePosition(), host.view!.framedRadius + host.character.physicsHead.GetOpenMouseSize() * 0.5f);
+        // An open mouth parts the halves: the ball grows to hold both. A head dropping into a gap is let go out of the bottom.
+        private void KeepHeadInFrame()
+        {
+            var head = host.character!.GetAveragePosition();
+            if (host.isFallingIntoGap && head.Y < host.lastGroundY - host.view!.fallHoldDepth) return;
+            host.KeepInFrame(head, host.view!.framedRadius + host.character.physicsHead.GetOpenMouseSize() * 0.5f);
+        }
     }
 
     public sealed class CameraFollowerStateTrackPlayerIdleArcade : CameraFollowerState

@@ -24,6 +24,22 @@ public sealed class SceneViewSettings : IAutoLoadableScriptable
     /// <summary>How fast the look-ahead follows the speed (per second), so a bump does not jolt the view.</summary>
     public float lookAheadLerp = 2f;
 
+    /// <summary>
+    /// A head falling into a gap (no ground within <see cref="fallGroundProbe"/> metres below it) is followed down only this far
+    /// below the ground it left: the track stays in view above and the head drops away into the pit.
+    /// </summary>
+    public float fallHoldDepth = 3f;
+    public float fallGroundProbe = 12f;
+
+    /// <summary>
+    /// The track under a jumping head stays in view with the head: when the two do not fit between the counters at the
+    /// top and the banner band at the bottom (canvas units), the rig steps back, up to this far, and comes in again
+    /// at <see cref="stepBackLerp"/> (per second) once they fit.
+    /// </summary>
+    public float bannerBand = 190f;
+    public float maxStepBack = 10f;
+    public float stepBackLerp = 1.5f;
+
     /// <summary>The head is kept this share of the half view away from every edge.</summary>
     public float frameMargin = 0.08f;
 

@@ -37,5 +37,5 @@ public sealed class GroundShape
 
     /// <summary>The look of the location being played.</summary>
     public static LocationLook CurrentLook() =>
-        ScriptableManager.GetScriptableObject<LocationLookSettings>().Get(LocationManager.GetCurrentLocationIndex());
+        ScriptableManager.GetScriptableObject<LocationLookSettings>().Get(LocationManager.GetLookLocationIndex());
 }

@@ -18,18 +18,18 @@ public static class LevelBuilder
         var level = root.AddComponent<Level>();
         level.minPoint = file.minPoint;
         level.luckyWheelTicketsReward = file.luckyWheelTicketsReward;
+        level.location = file.location ?? -1;
 
         var groundLayer = Math.Max(0, LayerMask.NameToLayer("Ground"));
         for (var i = 0; i < file.ground.Count; i++)
         {
             var piece = file.ground[i];
             if (piece.points.Length < 2) continue;
-            // A piece with its own colours (planks, crates) keeps them; the rest wear the location's look.
-            var look = piece.color is null && piece.sideColor is null ? null
-                : LocationLook.Plain(piece.color ?? piece.sideColor!.Value, piece.sideColor ?? piece.color!.Value);
-            var go = Ground($"Ground{i}", piece.points, piece.thickness, piece.depth, groundLayer, look);
+            var go = Ground($"Ground{i}", piece.points, piece.thickness, piece.depth, groundLayer, OwnLookOf(piece));
             go.transform.SetParent(root.transform, false);
         }
+
+        BuildPitBacks(file, root.transform);
 
         for (var i = 0; i < file.objects.Count; i++)
         {
@@ -71,8 +71,48 @@ public static class LevelBuilder
         return go;
     }
 
+    /// <summary>How deep below the lower lip a gap's dark back reaches, and its colours from the lip down.</summary>
+    public const float PitBackDepth = 24f;
+    public static readonly Color PitBackTop = Color.FromHex("#4A3426");
+    public static readonly Color PitBackBottom = Color.FromHex("#0E0A08");
+
+    /// <summary>
+    /// Behind every gap between two pieces of the location's ground, a dark panel at the back of the track
+    /// that darkens downward: seen through the gap it reads as a pit, not as the hills far behind.
+    /// </summary>
+    private static void BuildPitBacks(LevelFile file, Transform root)
+    {
+        var pieces = file.ground.Where(g => g.points.Length >= 2 && g.color is null && g.sideColor is null).OrderBy(g => g.points[0].X).ToList();
+        for (var i = 0; i + 1 < pieces.Count; i++)
+        {
+            var from = pieces[i].points[^1];
+            var to = pieces[i + 1].points[0];
+            if (to.X - from.X < 0.2f) continue;
+            var top = MathF.Min(from.Y, to.Y);
+            var back = MathF.Min(pieces[i].depth, pieces[i + 1].depth) / 2f - 0.02f;
+            var mesh = new Mesh
+            {
+                name = "PitBack",
+                vertices = new[] { new Vector3(from.X, top, back), new Vector3(to.X, top, back), new Vector3(to.X, top - PitBackDepth, back), new Vector3(from.X, top - PitBackDepth, back) },
+                normals = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray(),
+                colors = new[] { PitBackTop, PitBackTop, PitBackBottom, PitBackBottom },
+                // Counter-clockwise seen from the camera, in the left-handed winding TrackMesh uses.
+                triangles = new[] { 3, 1, 2, 3, 0, 1 },
+            };
+            mesh.MarkChanged();
+            var go = new GameObject("PitBack" + i);
+            go.transform.SetParent(root, false);
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            go.AddComponent<MeshRenderer>().sharedMaterial = GroundMaterial;
+        }
+    }
+
+    /// <summary>A piece with its own colours (planks, crates) keeps them; null: it wears the location's look.</summary>
+    public static LocationLook? OwnLookOf(LevelFile.GroundPiece piece) => piece.color is null && piece.sideColor is null ? null
+        : LocationLook.Plain(piece.color ?? piece.sideColor!.Value, piece.sideColor ?? piece.color!.Value);
+
     /// <summary>Ground is matte: no highlight sliding over the earth as the camera moves.</summary>
-    private static readonly Material GroundMaterial = CreateGroundMaterial();
+    public static readonly Material GroundMaterial = CreateGroundMaterial();
 
     private static Material CreateGroundMaterial()
     {

@@ -10,7 +10,7 @@ namespace Zembla;
 /// field by field into these classes and refuses what does not fit (types, limits, counts); the rules
 /// across fields are <see cref="LevelReader"/>'s.
 /// <code>
-/// { "name": "...", "minPoint": -30, "luckyWheelTicketsReward": 0, "endPoint": [x, y],
+/// { "name": "...", "minPoint": -30, "luckyWheelTicketsReward": 0, "location": 1, "endPoint": [x, y],
 ///   "ground": [ { "points": [[x, y], ...], "thickness": 6, "depth": 4, "color": "#RRGGBB", "sideColor": "#RRGGBB" } ],
 ///   "objects": [ { "template": "Coin", "position": [x, y], "z": 0, "rotation": 0, "fields": { "Component": { "field": value } } } ],
 ///   "finish": { "template": "Finish", "multipliers": [2, 3, 5, 10], "zoneWidth": 3, "blocks": 0 } }
@@ -27,6 +27,9 @@ public sealed class LevelFile
     [Count(0, 200)] public string name = "";
     [Limit(-Reach, Reach)] public float minPoint = -30f;
     [Limit(0, 1000)] public int luckyWheelTicketsReward;
+
+    /// <summary>The location whose look the level wears wherever it is played; none: the location of the level number being played.</summary>
+    [Limit(0, 99)] public int? location;
     [Required, Limit(-Reach, Reach)] public Vector2 endPoint;
     [Count(0, 200)] public List<GroundPiece> ground = new();
     [Count(0, MaxObjects)] public List<PlacedObject> objects = new();

@@ -63,17 +63,40 @@ public static class LevelLibrary
         }
         if (!File.Exists(path)) return (null, new List<ContentProblem> { new(display, "", "", "file not found in content/levels") });
         var (file, problems) = LevelReader.Read(path, prefabs);
-        if (file is not null) CheckPlacedLevels(prefabs, name, file, problems);
+        if (file is not null) CheckPlacedLevels(prefabs, name, display, file, problems);
         return (file, problems);
     }
+
+    /// <summary>
+    /// A level that is not one of the game's own (a player's, or one an editor holds), read from its text
+    /// with every rule <c>check-levels</c> applies to the game's levels.
+    /// </summary>
+    /// <param name="display">The file name its problems name ("my-level.json").</param>
+    public static (LevelFile? File, List<ContentProblem> Problems) ReadText(PrefabRegistry prefabs, string display, string text)
+    {
+        var (file, problems) = LevelReader.ReadText(text, display, prefabs);
+        // Outside the game's folder: the game's levels cannot place it, so its own name never closes a loop.
+        if (file is not null) CheckPlacedLevels(prefabs, OutsideChainPrefix + display, display, file, problems);
+        return (file, problems);
+    }
+
+    /// <summary>A level file outside the game's folder (a player's, one named on the command line), with every rule of <c>check-levels</c>.</summary>
+    public static (LevelFile? File, List<ContentProblem> Problems) ReadOutside(PrefabRegistry prefabs, string path)
+    {
+        var display = Path.GetFileName(path);
+        var (file, problems) = LevelReader.Read(path, prefabs);
+        if (file is not null) CheckPlacedLevels(prefabs, OutsideChainPrefix + display, display, file, problems);
+        return (file, problems);
+    }
+
+    private const string OutsideChainPrefix = "outside:";
 
     /// <summary>
     /// A level may place other levels, but never itself (directly or through another), and the objects
     /// of everything it places together stay within <see cref="LevelFile.MaxObjects"/>.
     /// </summary>
-    private static void CheckPlacedLevels(PrefabRegistry prefabs, string name, LevelFile file, List<ContentProblem> problems)
+    private static void CheckPlacedLevels(PrefabRegistry prefabs, string name, string display, LevelFile file, List<ContentProblem> problems)
     {
-        var display = name + ".json";
         var totals = new Dictionary<string, long>(StringComparer.Ordinal);
         var chain = new List<string> { name };
         long total = file.objects.Count;

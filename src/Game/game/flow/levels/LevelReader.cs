@@ -15,8 +15,25 @@ public static class LevelReader
     {
         var file = Path.GetFileName(path);
         var problems = new List<ContentProblem>();
-        var level = new LevelFile { name = Path.GetFileNameWithoutExtension(path) };
-        if (!ContentFile.Bind(level, path, file, problems)) return (null, problems);
+        using var doc = ContentFile.Parse(path, file, problems);
+        return doc is null ? (null, problems) : (Read(doc.RootElement, file, templates, problems), problems);
+    }
+
+    /// <summary>
+    /// Level text held in memory, under the file name <paramref name="file"/>: the editor checks what it is
+    /// about to write this way, so what it shows is what a read of the saved file would say.
+    /// </summary>
+    public static (LevelFile? Level, List<ContentProblem> Problems) ReadText(string text, string file, PrefabRegistry templates)
+    {
+        var problems = new List<ContentProblem>();
+        using var doc = ContentFile.ParseText(text, file, problems);
+        return doc is null ? (null, problems) : (Read(doc.RootElement, file, templates, problems), problems);
+    }
+
+    private static LevelFile Read(JsonElement root, string file, PrefabRegistry templates, List<ContentProblem> problems)
+    {
+        var level = new LevelFile { name = Path.GetFileNameWithoutExtension(file) };
+        SettingsBinder.Bind(level, root, file, "", problems);
 
         if (level.ground.Count == 0) problems.Add(ContentProblem.At(file, "ground", "a level needs at least one ground piece"));
         for (var i = 0; i < level.ground.Count; i++)
@@ -34,8 +51,15 @@ public static class LevelReader
             problems.Add(ContentProblem.At(file, "finish.template", $"unknown template \"{level.finish.template}\""));
         if (level.finish.multipliers.Length == 0)
             problems.Add(ContentProblem.At(file, "finish.multipliers", "the finish needs at least one zone"));
-        return (level, problems);
+        var locations = LocationCount();
+        if (level.location is { } location && location >= locations)
+            problems.Add(ContentProblem.At(file, "location", $"there are {locations} locations, numbered 0 to {locations - 1}"));
+        return level;
     }
+
+    /// <summary>The locations a level may name (those of the location settings).</summary>
+    public static int LocationCount() =>
+        Math.Max(1, Corvid.ScriptableManager.Has<LocationSettings>() ? Corvid.ScriptableManager.GetScriptableObject<LocationSettings>().locationsSprites.Length : 1);
 
     private static void CheckObject(LevelFile.PlacedObject placed, string file, string where, PrefabRegistry templates, List<ContentProblem> problems)
     {

@@ -16,6 +16,13 @@ public sealed class LocationLook
     public Color surface = Color.FromHex("#7ED957");
     public Color surfaceBack = Color.FromHex("#5FC447");
 
+    /// <summary>
+    /// The track's edge lines: a rim this high along the back edge of the top (its skyline against the
+    /// backdrop) and a band along the front edge, in a colour far from both the surface and the backdrop.
+    /// </summary>
+    public Color edgeLine = Color.FromHex("#24541A");
+    public float edgeLineWidth = 0.14f;
+
     /// <summary>Alternate stripes along the track are darkened by this share (mown grass, wind ripples).</summary>
     public float stripeShade = 0.06f;
     public float stripeLength = 2f;
@@ -61,6 +68,7 @@ public sealed class LocationLook
         lip = TrackMesh.Shade(top, 0.94f),
         lipDepth = 0.08f,
         lipRagged = 0f,
+        edgeLineWidth = 0f,
         side = side,
         sideDeep = TrackMesh.Shade(side, 0.7f),
         strata = 2,

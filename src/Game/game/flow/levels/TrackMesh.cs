@@ -58,7 +58,7 @@ public static class TrackMesh
         for (var i = 0; i + 1 < points.Count; i++) length += Vector2.Distance(points[i], points[i + 1]);
         var bands = BandCount(look, thickness);
         // Long pieces get wider columns rather than more vertices than a draw can index.
-        var perColumn = 4 + 4 * (2 + bands);
+        var perColumn = 4 + 4 * (2 + bands) + 8;
         var estimate = length / column * perColumn + length * look.stonesPer10m / 10f * 8f + 64;
         if (estimate > MaxVertices) column *= estimate / MaxVertices;
 
@@ -129,6 +129,8 @@ public static class TrackMesh
             p.Quad(i0, i1, i2, i3);
         }
 
+        EdgeLines(p, p0, p1, up, half, look);
+
         // Front face: the rows of every cut, then one quad per band and column.
         var lip = LipDepth(look, thickness);
         var rows = bands + 3;
@@ -180,6 +182,30 @@ public static class TrackMesh
         p.Quad(u0, u1, u2, u3);
 
         Stones(p, p0, p1, len, thickness, lip + look.lipRagged + ShadowBand, half, look);
+    }
+
+    /// <summary>
+    /// The lines that draw the track's top apart from what lies behind it: a low rim along the back edge,
+    /// facing the camera (the skyline of the track), and a band along the front edge of the top.
+    /// </summary>
+    private static void EdgeLines(Parts p, Vector2 p0, Vector2 p1, Vector3 up, float half, LocationLook look)
+    {
+        if (look.edgeLineWidth <= 0f) return;
+        var face = -Vector3.UnitZ;
+        var rise = new Vector2(0f, look.edgeLineWidth);
+        var r0 = p.Add(new Vector3(p0, half), face, look.edgeLine);
+        var r1 = p.Add(new Vector3(p0 + rise, half), face, look.edgeLine);
+        var r2 = p.Add(new Vector3(p1 + rise, half), face, look.edgeLine);
+        var r3 = p.Add(new Vector3(p1, half), face, look.edgeLine);
+        p.Quad(r0, r3, r2, r1);
+        // The front band lies on the top, just above it so it never fights the surface for depth.
+        var lift = new Vector3(up.X, up.Y, 0f) * 0.005f;
+        var depth = MathF.Min(half, look.edgeLineWidth * 1.5f);
+        var f0 = p.Add(new Vector3(p0, -half) + lift, up, look.edgeLine);
+        var f1 = p.Add(new Vector3(p0, -half + depth) + lift, up, look.edgeLine);
+        var f2 = p.Add(new Vector3(p1, -half + depth) + lift, up, look.edgeLine);
+        var f3 = p.Add(new Vector3(p1, -half) + lift, up, look.edgeLine);
+        p.Quad(f0, f1, f2, f3);
     }
 
     /// <summary>The colours at the top and bottom of a front-face row: lip, shadow, then the bands of earth.</summary>
