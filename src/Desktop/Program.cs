@@ -41,6 +41,15 @@ var window = !options.Headless && !options.CheckLevels && options.SkinsCommand i
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
 
+// A recorded race is read and checked whole before anything starts.
+Zembla.ReplayPlayback? replay = null;
+if (options.ReplayFile is { } replayFile)
+{
+    var recording = Zembla.ReplayStore.ReadFile(replayFile, out var replayProblem);
+    if (recording is null) return Refuse($"replay {replayFile}: {replayProblem}");
+    replay = new Zembla.ReplayPlayback(recording, replayFile, options.Verify);
+}
+
 // The autopilot and random input play level after level: they keep a save of their own, not the player's.
 var scratchData = options.DataDirectory is null && (options.Autoplay || options.RandomInput) ? ScratchFolder.Create() : null;
 
@@ -49,7 +58,8 @@ try
 {
     host = new GameHost(new HostOptions
     {
-        DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory(),
+        // A replay keeps nothing: its game saves in memory only.
+        DataDirectory = replay is not null ? null : options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory(),
         ContentRoot = options.ContentRoot,
         Seed = options.Seed,
         Verbose = options.Verbose,
@@ -93,7 +103,8 @@ try
             playPath = options.LevelFile is { } levelFile ? Path.GetFullPath(levelFile) : null,
             playAlone = options.Alone,
         };
-        Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero, playerLevels);
+        Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero, playerLevels, replay);
+        if (replay is not null && ReplayRun.Incompatibility(replay) is { } otherGame) return Refuse($"replay {replay.name}: {otherGame}");
         if (options.LevelFile is { } raced && LevelArguments.CheckPlayable(raced, host.Runtime.Prefabs) is { Count: > 0 } levelProblems)
         {
             foreach (var line in levelProblems) Console.Error.WriteLine($"zembla: {line}");
@@ -112,6 +123,7 @@ catch (DataFolderException e)
     return Refuse(e.Message);
 }
 
+if (options.Headless && replay is not null) return ReplayRun.Run(host, replay);
 if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
 if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone, options.Driver, options.EachLevel);
 if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);

@@ -102,6 +102,12 @@ public sealed class EngineRuntime
     /// <summary>Sound output: the recording audio headless, the device's in the window.</summary>
     public IAudio Audio { get; set; } = new RecordingAudio();
 
+    /// <summary>
+    /// Raised after each physics step, its contacts dispatched, outside the step (what runs here is
+    /// frame code placed between two steps: a replay starts the race here, after the step it started after).
+    /// </summary>
+    public event Action? fixedStepEnded;
+
     /// <summary>Raised just before the frame is drawn and just after (view effects that must not stick).</summary>
     public event Action? beforeRender;
     public event Action? afterRender;
@@ -190,6 +196,7 @@ public sealed class EngineRuntime
             {
                 time.inFixedTimeStep = false;
             }
+            fixedStepEnded?.Invoke();
         }
         if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
         var alpha = FixedStepAlpha;

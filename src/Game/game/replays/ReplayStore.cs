@@ -17,6 +17,11 @@ public sealed class ReplayStore
     public const string FolderName = "replays";
     public const string RacePrefix = "race-", BestPrefix = "best-";
 
+    private static readonly Corvid.GameLocal<ReplayStore?> s_currentSlot = new();
+
+    /// <summary>This game's store (set up with the game; null before).</summary>
+    public static ref ReplayStore? Current => ref s_currentSlot.Value;
+
     private readonly FileWriteGuard _writes = new("a replay");
     private readonly HashSet<string> _refused = new(StringComparer.Ordinal);
     private readonly List<byte[]> _recentInMemory = new();
