@@ -91,6 +91,8 @@ public class Character : Base
             body.velocity = Vector2.Zero;
             body.angularVelocity = 0f;
             body.transform.SetPositionAndRotation(position, Quaternion.Identity);
+            // The turns counted start again from none: a race must not hang on how far the heads rolled before it.
+            body.rotation = 0f;
         }
     }
 

@@ -54,8 +54,10 @@ public sealed class RaceRecorder : BaseSingleton<RaceRecorder>
     {
         base.Awake();
         settings = ScriptableManager.GetScriptableObject<ReplaySettings>();
-        // Woken after the game manager: this runs before the force reset it answers (last subscribed, first called).
-        On(Events.RequestForceReset, OnForceReset);
+        // Woken after the other managers, this runs first of the handlers (the last subscribed is called first):
+        // the random source restarts after the level count moved on and the pools were emptied, right before
+        // the level is built, whatever the races before drew.
+        On(Events.BeforeGenerationReset, OnForceReset);
         On(Events.AfterGenerationReset, OnAfterGenerationReset);
         On(Events.CountdownStart, OnCountdownStart);
         On(Events.GamePostStarted, OnRaceStarted);
@@ -108,7 +110,8 @@ public sealed class RaceRecorder : BaseSingleton<RaceRecorder>
     {
         var r = current;
         r.level = LevelsManager.GetLevel();
-        r.levelName = GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.name ?? "";
+        var levels = ScriptableManager.GetScriptableObject<GameSettings>().levels;
+        r.levelName = levels.Length == 0 ? "" : levels[Math.Clamp(LevelsManager.GetLevelIndex(), 0, levels.Length - 1)];
         r.gameVersion = Application.version;
         r.dataHash = _data.HashFor(r.levelName);
         beatBest = false;
@@ -204,9 +207,11 @@ public sealed class RaceRecorder : BaseSingleton<RaceRecorder>
         _recording = false;
         var r = current;
         r.result = result;
-        // Decided inside a step (a trigger, a fall): that step counts, its input is already kept.
-        r.raceSteps = _stepsSinceReset + (Time.inFixedTimeStep ? 1 : 0) - r.startStep;
-        if (r.raceSteps % r.poseInterval == 0) Sample();
+        // Decided inside a step (a trigger, a fall): that step counts, its input is already kept, and
+        // its pose is taken now (decided between steps, the last step's end took it).
+        var inStep = Time.inFixedTimeStep;
+        r.raceSteps = _stepsSinceReset + (inStep ? 1 : 0) - r.startStep;
+        if (inStep && r.raceSteps % r.poseInterval == 0) Sample();
         var multiplayer = MultiplayerManager.GetInstance();
         if (multiplayer is not null && multiplayer.characters.Count > 0)
         {
