@@ -126,6 +126,30 @@ public sealed class EngineRuntime
 
     public int UpdateCount => Lifecycle.updates.Count;
 
+    /// <summary>
+    /// Starts the simulation afresh from what stands now (not inside a physics step): a new 2D physics
+    /// world holding the same bodies, and the physics-step hooks run in the order of the scene's objects
+    /// (top to bottom, children after their parent) rather than the order they were last switched on in.
+    /// What was built, switched and thrown away before then changes nothing in how the next steps go.
+    /// </summary>
+    public void StartSimulationAfresh()
+    {
+        physics2D.WorldOrNull?.StartAfresh();
+        var order = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        void Walk(Transform t)
+        {
+            order[t.gameObject] = order.Count;
+            foreach (var child in t.children) Walk(child);
+        }
+        foreach (var root in Scenes.persistentScene.roots) Walk(root.transform);
+        foreach (var scene in Scenes.loadedScenes)
+            foreach (var root in scene.roots)
+                Walk(root.transform);
+        Lifecycle.fixedUpdates.Reorder(c => order.TryGetValue(c.gameObject, out var place)
+            ? ((long)place << 16) + c.gameObject.components.IndexOf(c)
+            : long.MaxValue);
+    }
+
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
     public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Remove(system);

@@ -36,12 +36,6 @@ public static class Physics2D
 
     private static PhysicsWorld2D World => State.World;
 
-    /// <summary>
-    /// Starts the simulation afresh with the bodies, colliders and joints there are now: what was built,
-    /// moved and thrown away before leaves nothing that changes how the next steps come out (a level
-    /// is then raced alike after any history, which replays rely on). Not inside a physics step.
-    /// </summary>
-    public static void StartAfresh() => State.WorldOrNull?.StartAfresh();
 
     // ---------- layers ----------
 

@@ -229,8 +229,9 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
     // ---------- a fresh start ----------
 
     /// <summary>
-    /// Moves every body, collider and joint into a new library world, bodies by the order they were
-    /// made and each body's colliders likewise, every body awake with its sleep count at zero. The
+    /// Moves every body, collider and joint into a new library world in an order that hangs on the scene
+    /// only (see below), each body's colliders by their making order, every body awake with its sleep
+    /// count at zero. The
     /// library numbers its broad-phase proxies from the free slots of the shapes it held before, and
     /// pairs, contacts and the solver's order follow those numbers: a world that has seen other levels
     /// would otherwise solve the same level in another order, a few bits apart, and a race would drift.
@@ -255,7 +256,14 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
             }
             foreach (var body in bodies) _world.Remove(body);
             var fresh = new AWorld(_state.gravity.ToAether());
-            foreach (var body in bodies.OrderBy(SerialOf))
+            // Moving bodies by their making order (the player's and the rivals' first, made with the game; a
+            // level's in the order it is built); still ones (ground, triggers) by where they stand, solid
+            // before triggers: pooled pieces (road blocks, coins) are numbered by when their pool made them,
+            // which hangs on the races before, but they stand where the level puts them.
+            var ordered = bodies.Where(b => b.BodyType != BodyType.Static).OrderBy(SerialOf)
+                .Concat(bodies.Where(b => b.BodyType == BodyType.Static).OrderBy(IsTriggersOnly).ThenBy(b => b.Position.X).ThenBy(b => b.Position.Y).ThenBy(SerialOf))
+                .ToList();
+            foreach (var body in ordered)
             {
                 var (velocity, spin) = (body.LinearVelocity, body.AngularVelocity);
                 body.Awake = false;
@@ -273,6 +281,13 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
             _world = fresh;
             InitQueries();
         }
+    }
+
+    private static bool IsTriggersOnly(Body body)
+    {
+        foreach (var f in body.FixtureList)
+            if (!f.IsSensor) return false;
+        return true;
     }
 
     /// <summary>A body's place in the making order: its component's, or for a collider's own static body the collider's.</summary>

@@ -84,6 +84,8 @@ public class Character : Base
     public void OnReset(Vector3 position)
     {
         KillSequences();
+        // Grounded or not is seen afresh after a reset, not carried over from where the last race left the head.
+        isOnePartGroundedPreviousFrame = isAllPartsGroundedPreviousFrame = false;
         ChangeState(stateReset);
         ChangeState(stateStart);
         foreach (var body in resetBodies)

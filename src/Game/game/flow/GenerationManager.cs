@@ -51,8 +51,6 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         StopRoad();
         if (IsAlive(spawnedLevel)) DestroyImmediate(spawnedLevel!.gameObject);
         spawnedLevel = null;
-        // The new level is simulated as if nothing had come before it: a race then goes the same after any races before it.
-        Physics2D.StartAfresh();
 
         // A player's level being raced stands in for the game's own.
         var template = PlayerLevelPlay.TryGetTemplate() ?? LevelLibrary.GetTemplate(LevelsManager.GetLevelIndex());
