@@ -28,6 +28,8 @@ public sealed partial class ClockOption
     [GeneratedRegex(@"(\d{1,6})([dhms])")]
     private static partial Regex ShiftPart();
 
+    public static readonly TimeSpan MaxShift = TimeSpan.FromDays(36500);
+
     public static ClockOption Parse(string text)
     {
         var shift = ShiftPattern().Match(text);
@@ -44,13 +46,14 @@ public sealed partial class ClockOption
                     "m" => TimeSpan.FromMinutes(n),
                     _ => TimeSpan.FromSeconds(n),
                 };
+                // Checked part by part: each is below the limit, so the sum stays far from overflowing.
+                if (span > MaxShift) throw new ArgumentException($"--clock shifts at most {MaxShift.Days} days, not \"{Zembla.Engine.Log.Echo(text)}\"");
             }
-            if (span > TimeSpan.FromDays(36500)) throw new ArgumentException($"--clock shifts at most 36500 days, not \"{text}\"");
             return new ClockOption(shift.Groups[1].Value == "-" ? -span : span, null);
         }
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var at)
             && text.Length >= 10 && char.IsDigit(text[0]) && at.Year is >= 2000 and <= 2200)
             return new ClockOption(null, DateTime.SpecifyKind(at, DateTimeKind.Utc));
-        throw new ArgumentException($"--clock takes a shift such as +1d, -3h, +90m or +1d2h, or an ISO time such as 2027-01-02T09:00:00Z, not \"{text}\"");
+        throw new ArgumentException($"--clock takes a shift such as +1d, -3h, +90m or +1d2h, or an ISO time such as 2027-01-02T09:00:00Z, not \"{Zembla.Engine.Log.Echo(text)}\"");
     }
 }

@@ -19,6 +19,8 @@ public sealed class CommandLine
     public bool? Antialiasing { get; private set; }
     public bool BenchEngine { get; private set; }
     public bool BenchRender { get; private set; }
+    public bool BenchStartup { get; private set; }
+    public bool BenchVsync { get; private set; }
     public string? Demo { get; private set; }
     public bool BenchPhysics { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -97,8 +99,10 @@ public sealed class CommandLine
           --driver D            with --autoplay: who plays: expert (the autopilot, default), novice (presses before gaps, steps and
                                 the finish edge after a fixed reaction, never looks at the facing) or idle (never presses)
           --each-level          with --autoplay: move on after a lost level as after a won one, so N levels are each played once
-          --bench               with --headless --autoplay: simulated/wall time, frame CPU median and p99, bytes per race frame, peak memory;
-                                with --autoplay in the window: matches played there, race frame time median, p99 and worst, draw calls, bytes per frame
+          --bench               with --headless --autoplay: the per-level lines, then simulated/wall time (whole run, the game's frames, race frames),
+                                race frame wall and thread CPU time, bytes per race frame, collections, preference writes, start-up, peak memory;
+                                with --autoplay in the window: matches played there, race frame time median, p99 and worst, frames over 16.7 ms,
+                                draw calls, bytes per frame (add --vsync to measure with vsync on)
           --random-input        race with random presses and drags (with --headless --levels N: report every exception with its level and frame)
           --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen),
                                 start (the start screen), wheel, wheel-spin, wheel-reward, wheel-skin (the lucky wheel idle, mid-spin, landed, the new-skin pop-up)
@@ -116,6 +120,8 @@ public sealed class CommandLine
           --bench-engine        measure the frame loop with 1,000 tweens and 500 updating components
           --bench-physics       measure physics steps through our layer against the bare physics library
           --bench-render        frame time in the window: 6 heads, 300 track pieces, 200 coins, 2 particle systems
+          --bench-startup       in the window: process start to the first frame and to the start screen being usable, then exit
+          --vsync               with --autoplay --bench in the window: vsync on and the 60 Hz cap; counts the frames that missed their slot
           --demo render         a scene that shows the renderer (heads, track, coin, particles, fog, texts)
           --demo ui             a screen with every widget kind, clickable
           --demo skins          every head of the skin catalogue side by side, with its hash and name
@@ -170,6 +176,8 @@ public sealed class CommandLine
                 case "--bench-engine": c.BenchEngine = true; break;
                 case "--bench-physics": c.BenchPhysics = true; break;
                 case "--bench-render": c.BenchRender = true; break;
+                case "--bench-startup": c.BenchStartup = true; break;
+                case "--vsync": c.BenchVsync = true; break;
                 case "--demo":
                     c.Demo = Next();
                     if (c.Demo is not ("render" or "ui" or "skins")) throw new ArgumentException($"--demo takes render, ui or skins, not \"{c.Demo}\"");
@@ -223,7 +231,9 @@ public sealed class CommandLine
                     break;
                 case "--screenshot-when":
                     c.ScreenshotWhen = Next();
-                    _ = ScreenshotMoments.Get(c.ScreenshotWhen);
+                    // Only the name is checked here: a moment itself reaches into the game, which does not exist yet.
+                    if (!ScreenshotMoments.Names.Split('|').Contains(c.ScreenshotWhen))
+                        throw new ArgumentException($"--screenshot-when takes {ScreenshotMoments.Names}, not \"{Zembla.Engine.Log.Echo(c.ScreenshotWhen)}\"");
                     break;
                 case "--levels":
                     c.Levels = NextInt();
@@ -232,6 +242,8 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }
+        if (c.ScreenshotPath is not null && c.Headless)
+            throw new ArgumentException("--screenshot takes a picture of the window: it cannot be used with --headless");
         if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotWhen is not null ? 6000 : 120;
         if (c.Verify && (c.ReplayFile is null || !c.Headless)) throw new ArgumentException("--verify checks a replay: it goes with --headless --replay FILE");
         if (c.ReplayFile is not null && (c.Edit || c.LevelFile is not null || c.Autoplay || c.RandomInput))

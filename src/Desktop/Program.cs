@@ -39,7 +39,10 @@ if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) retu
 if (options.StringsCommand is not null) return StringsCommand.Run(options.ContentRoot ?? ContentPaths.Root);
 var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null && !options.MakeIcon;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
+if (options.DataDirectory is null && !options.Autoplay && !options.RandomInput && options.ReplayFile is null && StartupChecks.DefaultDataFolder() is { } homeProblem)
+    return Refuse(homeProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
+if (window && StartupChecks.Display() is { } displayProblem) return Refuse(displayProblem);
 
 // A recorded race is read and checked whole before anything starts.
 Zembla.ReplayPlayback? replay = null;
@@ -53,13 +56,96 @@ if (options.ReplayFile is { } replayFile)
 // The autopilot and random input play level after level: they keep a save of their own, not the player's.
 var scratchData = options.DataDirectory is null && (options.Autoplay || options.RandomInput) ? ScratchFolder.Create() : null;
 
-GameHost host;
+// A windowed game opens its window while the host and the game are built on a thread of their own: the
+// two do not meet until the first frame, and a window on a virtual display takes a quarter of a second.
+var windowOptions = new WindowOptions
+{
+    Width = options.WindowWidth,
+    Height = options.WindowHeight,
+    IconPath = Path.Combine(options.ContentRoot ?? ContentPaths.Root, IconCommand.IconFolder, "zembla-64.png"),
+    Frames = options.BenchRender ? 660 : options.Frames,
+    ScreenshotPath = options.ScreenshotPath,
+    Bench = options.BenchRender || (options.Autoplay && options.Bench),
+    BenchVsync = options.BenchVsync,
+    Antialiasing = options.Antialiasing ?? true,
+    AntialiasingAuto = options.Antialiasing is null,
+};
+var openAhead = window && options.Demo is null && !options.BenchRender;
+GameHost? host = null;
+int? exit;
 try
 {
-    host = new GameHost(new HostOptions
+    if (openAhead)
+    {
+        Exception? failure = null;
+        int? result = null;
+        var builder = new Thread(() =>
+        {
+            try
+            {
+                result = BuildGame(out host);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }, 16 * 1024 * 1024) { Name = "game build" };
+        builder.Start();
+        var opened = RaylibWindow.OpenAhead(windowOptions, options.Verbose);
+        builder.Join();
+        // From here the game runs on this thread, as it was built for.
+        host?.Runtime.MakeCurrent();
+        if (failure is not null || result is not null || !opened) RaylibWindow.CloseAhead();
+        if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
+        exit = result ?? (opened ? null : 2);
+        if (!opened) host?.Shutdown();
+    }
+    else exit = BuildGame(out host);
+}
+catch (SettingsException e)
+{
+    foreach (var problem in e.Problems) Console.Error.WriteLine($"zembla: {problem}");
+    Console.Error.WriteLine("zembla: the game does not start on broken settings");
+    return 2;
+}
+catch (DataFolderException e)
+{
+    return Refuse(e.Message);
+}
+
+if (exit is { } exitCode) return exitCode;
+if (host is null) return 2;
+
+if (options.Headless && replay is not null) return ReplayRun.Run(host, replay);
+if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
+if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone, options.Driver, options.EachLevel);
+if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
+if (options.Headless) return HeadlessRun.Run(host, options);
+
+var random = new Random(options.Seed ?? 1);
+IRaceDriver? race = options.Autoplay ? AutoplayRun.MakeDriver(host, options.Driver, options.Alone)
+    : options.RandomInput ? new RandomInput(host, random)
+    : null;
+// In the window the drivers also get through the consent window, the adverts and the result screens.
+IRaceDriver? autopilot = race is null ? null
+    : new WithScreenHand(new ScreenHand(host, options.RandomInput ? () => random.NextSingle() < 0.3f : null,
+        options.RandomInput ? () => random.NextSingle() < 0.2f : null), race, continueResults: true);
+windowOptions.ScreenshotWhen = ScreenshotMoments.Get(options.ScreenshotWhen);
+if (options.BenchStartup) return new StartupBench(host).Run(windowOptions);
+// The series counts the races and restarts one stuck past the time limit; the bench measures them.
+if (autopilot is not null && options.Autoplay && options.Bench) return new WindowRaceBench(host, options.Levels, new MatchSeries(autopilot)).Run(windowOptions);
+if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;
+// A trial by autopilot from the editor looks and presses before each frame, as the autoplay does.
+else windowOptions.BeforeFrame = () => Zembla.PlayerLevelPlay.GetInstance()?.TickPilot();
+return new RaylibWindow(host, windowOptions).Run();
+
+// The host and the game (or a command's result: an exit code, with no host to run).
+int? BuildGame(out GameHost? built)
+{
+    var host = new GameHost(new HostOptions
     {
         // A replay keeps nothing: its game saves in memory only.
-        DataDirectory = replay is not null ? null : options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory(),
+        DataDirectory = replay is not null ? null : options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory()!,
         ContentRoot = options.ContentRoot,
         Seed = options.Seed,
         Verbose = options.Verbose,
@@ -73,14 +159,21 @@ try
     if (options.CheckLevels)
     {
         Zembla.ZemblaGame.Install(host);
+        // Every settings file was bound and checked by the install above; then every level and the park.
         var problems = Zembla.LevelLibrary.CheckAll(host.Runtime.Prefabs);
+        problems.AddRange(Zembla.ParkReader.Read(host.Runtime.Prefabs).Problems);
         foreach (var problem in problems) Console.Error.WriteLine(problem);
         var levelCount = Corvid.ScriptableManager.GetScriptableObject<Zembla.GameSettings>().levels.Length;
-        Console.WriteLine(problems.Count == 0 ? $"check-levels: {levelCount} levels, no problems" : $"check-levels: {problems.Count} problems");
+        Console.WriteLine(problems.Count == 0
+            ? $"check-levels: {levelCount} levels, no problems (and the park and {Resources.SettingsAssetNames().Count} settings files)"
+            : $"check-levels: {problems.Count} problems");
+        built = null;
         return problems.Count == 0 ? 0 : 1;
     }
+    built = null;
     if (options.SkinsCommand is not null) return SkinsCommand.Run(host, options.SkinsCommand);
     if (options.MakeIcon) return IconCommand.Run(host, options.IconFolder);
+    built = host;
     if (options.BenchRender) RenderDemo.Build(heads: 6, trackPieces: 300, coins: 200, particleSystems: 2);
     else if (options.Demo == "render") RenderDemo.Build();
     else if (options.Demo == "ui") UiDemo.Build();
@@ -111,50 +204,8 @@ try
             return 2;
         }
     }
+    return null;
 }
-catch (SettingsException e)
-{
-    foreach (var problem in e.Problems) Console.Error.WriteLine($"zembla: {problem}");
-    Console.Error.WriteLine("zembla: the game does not start on broken settings");
-    return 2;
-}
-catch (DataFolderException e)
-{
-    return Refuse(e.Message);
-}
-
-if (options.Headless && replay is not null) return ReplayRun.Run(host, replay);
-if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
-if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone, options.Driver, options.EachLevel);
-if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
-if (options.Headless) return HeadlessRun.Run(host, options);
-
-var random = new Random(options.Seed ?? 1);
-IRaceDriver? race = options.Autoplay ? AutoplayRun.MakeDriver(host, options.Driver, options.Alone)
-    : options.RandomInput ? new RandomInput(host, random)
-    : null;
-// In the window the drivers also get through the consent window, the adverts and the result screens.
-IRaceDriver? autopilot = race is null ? null
-    : new WithScreenHand(new ScreenHand(host, options.RandomInput ? () => random.NextSingle() < 0.3f : null,
-        options.RandomInput ? () => random.NextSingle() < 0.2f : null), race, continueResults: true);
-var windowOptions = new WindowOptions
-{
-    ScreenshotWhen = ScreenshotMoments.Get(options.ScreenshotWhen),
-    Width = options.WindowWidth,
-    Height = options.WindowHeight,
-    IconPath = Path.Combine(ContentPaths.Root, IconCommand.IconFolder, "zembla-64.png"),
-    Frames = options.BenchRender ? 660 : options.Frames,
-    ScreenshotPath = options.ScreenshotPath,
-    Bench = options.BenchRender,
-    Antialiasing = options.Antialiasing ?? true,
-    AntialiasingAuto = options.Antialiasing is null,
-};
-// The series counts the races and restarts one stuck past the time limit; the bench measures them.
-if (autopilot is not null && options.Autoplay && options.Bench) return new WindowRaceBench(host, options.Levels, new MatchSeries(autopilot)).Run(windowOptions);
-if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;
-// A trial by autopilot from the editor looks and presses before each frame, as the autoplay does.
-else windowOptions.BeforeFrame = () => Zembla.PlayerLevelPlay.GetInstance()?.TickPilot();
-return new RaylibWindow(host, windowOptions).Run();
 
 static int Refuse(string problem)
 {

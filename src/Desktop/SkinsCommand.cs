@@ -6,10 +6,34 @@ namespace Zembla.Desktop;
 /// <summary>The skin catalogue's authoring tools, run from the command line and never during play.</summary>
 public static class SkinsCommand
 {
+    private static readonly string[] s_catalogueFiles = { "SkinSettings", "SkinModelSettings", "LuckyWheelSettings" };
+
     public static int Run(GameHost host, string command)
     {
-        // Installing checks both skin files and refuses (exit 2) on a broken reference between them.
-        ZemblaGame.Install(host);
+        if (command == "check")
+        {
+            // Installing checks both skin files and the wheel's skins against each other: a problem there
+            // is what this command looks for (exit 1); other broken settings stop the start as always.
+            try
+            {
+                ZemblaGame.Install(host);
+            }
+            catch (SettingsException e) when (e.Problems.All(p => s_catalogueFiles.Any(f => p.File.Contains(f, StringComparison.Ordinal))))
+            {
+                foreach (var problem in e.Problems) Console.Error.WriteLine(problem);
+                Console.WriteLine($"skins check: {e.Problems.Count} problems in the skin catalogue");
+                return 1;
+            }
+        }
+        else
+        {
+            if (host.DataFolder?.IsShared == true)
+            {
+                Console.Error.WriteLine($"zembla: skins unlock-all: the data folder {host.DataFolder.Path} is in use by a running game; close it first (nothing was changed)");
+                return 1;
+            }
+            ZemblaGame.Install(host);
+        }
         var settings = Corvid.ScriptableManager.GetScriptableObject<SkinSettings>();
         if (command == "check")
         {
@@ -25,6 +49,11 @@ public static class SkinsCommand
         PlayerPrefs.SetInt(ProgressionSkinManager.SkinsKeysUpgradeV2Key, 1);
         SkinSettings.UnlockAllSkinsUtil();
         host.Shutdown();
+        if (host.Runtime.Preferences.IsWriteFailing)
+        {
+            Console.Error.WriteLine($"zembla: skins unlock-all: the save in {host.Options.DataDirectory} could not be written (nothing was changed)");
+            return 1;
+        }
         Console.WriteLine($"skins unlock-all: {settings.GetAllSettingsInOrder().Count} skins owned, " +
                           $"{settings.unlockSettings.Length} progression skins claimed in {host.Options.DataDirectory}");
         return 0;

@@ -24,14 +24,72 @@ public static class StartupChecks
         return null;
     }
 
+    /// <summary>The default data folder can be named (a home folder or XDG_DATA_HOME).</summary>
+    public static string? DefaultDataFolder(Func<string?>? folder = null) =>
+        (folder ?? (() => HostOptions.DefaultDataDirectory()))() is null
+            ? "no data folder: neither XDG_DATA_HOME nor the home folder (HOME) is an absolute path; pass --data-dir DIR"
+            : null;
+
+    /// <summary>
+    /// A window needs a display: on Linux an X server (DISPLAY) that answers, or a Wayland one. Without
+    /// it the native window library fails and takes the process down.
+    /// </summary>
+    public static string? Display(Func<string, string?>? environment = null, Func<string, bool>? canConnect = null)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        environment ??= Environment.GetEnvironmentVariable;
+        canConnect ??= CanConnectToUnixSocket;
+        var wayland = environment("WAYLAND_DISPLAY");
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(wayland)
+                ? "no display to open the window on (DISPLAY is not set); run with --headless, or start it from a desktop"
+                : null;
+        // ":N" or ":N.S" is the local server's socket; a host before the colon (ssh forwarding) is left to the library.
+        var match = System.Text.RegularExpressions.Regex.Match(display, @"^(unix)?:(\d+)(\.\d+)?$");
+        if (!match.Success) return null;
+        var socket = $"/tmp/.X11-unix/X{match.Groups[2].Value}";
+        if (canConnect(socket) || canConnect("\0" + socket)) return null;
+        return string.IsNullOrEmpty(wayland)
+            ? $"no display to open the window on: the X server of DISPLAY={display} does not answer; run with --headless, or start it from a desktop"
+            : null;
+    }
+
+    private static bool CanConnectToUnixSocket(string path)
+    {
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or IOException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The game font, which the window needs for its Chinese texts.</summary>
     public static string? Font(string contentRoot)
     {
         var font = Path.Combine(contentRoot, FontFile);
-        if (Zembla.Engine.FontFile.Problem(font) is { } problem)
-            return $"the game font {font} is {problem}; the game cannot show its texts without it (tools/fonts makes it)";
         var list = Path.Combine(contentRoot, FontCodepointsFile);
-        if (!File.Exists(list)) return $"the font's character list {list} is missing (tools/fonts makes it)";
+        int[] codepoints;
+        try
+        {
+            codepoints = SafeFile.ReadAllText(list, ContentFile.MaxBytes).EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+        }
+        catch (FileNotFoundException)
+        {
+            return $"the font's character list {list} is missing (tools/fonts makes it)";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the font's character list {list} cannot be read: {e.Message}";
+        }
+        // The characters the window draws are the ones checked.
+        if (Zembla.Engine.FontFile.Problem(font, codepoints) is { } problem)
+            return $"the game font {font} is {problem}; the game cannot show its texts without it (tools/fonts makes it)";
         return null;
     }
 

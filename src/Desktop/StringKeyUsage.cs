@@ -7,12 +7,19 @@ namespace Zembla.Desktop;
 /// <summary>
 /// Which keys of the string tables the game uses: every string literal of the source shaped like a
 /// key, every such string in the content's data files, and every family of keys the code builds
-/// from a literal prefix ending in a dot ("place.ordinal." + kind).
+/// from a literal prefix ending in a dot ("place.ordinal." + kind). The keys the code asks for are
+/// the literals on a line that hands a text to the screen (a label, a button, SetKey, Strings...):
+/// other dotted names (saved keys, file names) are not texts.
 /// </summary>
 public sealed partial class StringKeyUsage
 {
     public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Prefixes { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Literals the code hands to the screen as keys: each must be in every table.</summary>
+    public HashSet<string> Asked { get; } = new(StringComparer.Ordinal);
+
+    private static readonly string[] TextCalls = { "SetKey(", "Strings.", "Label(", ".Text(", "Button<", "FormatName(", "TextRef(" };
 
     [GeneratedRegex(@"""((?:[^""\\\n]|\\.)*)""")]
     private static partial Regex Literal();
@@ -49,11 +56,19 @@ public sealed partial class StringKeyUsage
 
     public void AddSource(string code)
     {
-        foreach (Match m in Literal().Matches(code))
+        foreach (var line in code.Split('\n'))
         {
-            var s = m.Groups[1].Value;
-            if (StringTableReader.KeyShape().IsMatch(s)) Keys.Add(s);
-            else if (PrefixShape().IsMatch(s)) Prefixes.Add(s);
+            var asks = TextCalls.Any(c => line.Contains(c, StringComparison.Ordinal));
+            foreach (Match m in Literal().Matches(line))
+            {
+                var s = m.Groups[1].Value;
+                if (StringTableReader.KeyShape().IsMatch(s))
+                {
+                    Keys.Add(s);
+                    if (asks) Asked.Add(s);
+                }
+                else if (PrefixShape().IsMatch(s)) Prefixes.Add(s);
+            }
         }
     }
 
@@ -75,17 +90,10 @@ public sealed partial class StringKeyUsage
 
     public bool Uses(string key) => Keys.Contains(key) || Prefixes.Any(p => key.StartsWith(p, StringComparison.Ordinal));
 
-    /// <summary>
-    /// The keys a table lacks (used by the game, or in another table) and the ones it holds that
-    /// nothing uses. Only used strings in a subject the tables know ("start.", "store.") count as keys,
-    /// so a dotted name of another kind is not taken for a missing text.
-    /// </summary>
+    /// <summary>The keys a table lacks (asked for by the code, or in another table) and the ones it holds that nothing uses.</summary>
     public (List<string> Missing, List<string> Unused) Compare(StringTable table, IEnumerable<StringTable> all)
     {
-        var subjects = all.SelectMany(t => t.Texts.Keys).Select(k => k[..k.IndexOf('.')]).ToHashSet(StringComparer.Ordinal);
-        var wanted = Keys.Where(k => subjects.Contains(k[..k.IndexOf('.')]))
-            .Concat(all.SelectMany(t => t.Texts.Keys))
-            .ToHashSet(StringComparer.Ordinal);
+        var wanted = Asked.Concat(all.SelectMany(t => t.Texts.Keys)).ToHashSet(StringComparer.Ordinal);
         var missing = wanted.Where(k => !table.Texts.ContainsKey(k)).OrderBy(k => k, StringComparer.Ordinal).ToList();
         var unused = table.Texts.Keys.Where(k => !Uses(k)).OrderBy(k => k, StringComparer.Ordinal).ToList();
         return (missing, unused);

@@ -25,8 +25,27 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
             _font = Raylib_cs.Raylib.GetFontDefault();
             return;
         }
-        var codepoints = File.ReadAllText(listPath).EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
-        _font = Raylib_cs.Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        byte[] bytes;
+        int[] codepoints;
+        string? problem;
+        try
+        {
+            codepoints = SafeFile.ReadAllText(listPath, ContentFile.MaxBytes).EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+            bytes = SafeFile.ReadAllBytes(path, FontFile.MaxBytes);
+            // The start-up check read the file before; the native library gets exactly the bytes checked now.
+            problem = FontFile.Problem(bytes, codepoints);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            (bytes, codepoints, problem) = (Array.Empty<byte>(), Array.Empty<int>(), e.Message);
+        }
+        if (problem is not null)
+        {
+            Log.Warning($"the game font cannot be used ({problem}); using the built-in font");
+            _font = Raylib_cs.Raylib.GetFontDefault();
+            return;
+        }
+        _font = Raylib_cs.Raylib.LoadFontFromMemory(".otf", bytes, BaseSize, codepoints, codepoints.Length);
         Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _loaded = true;
     }

@@ -173,7 +173,15 @@ public sealed class RaylibAudio : RecordingAudio
     {
         if (_loaded.TryGetValue(clip.path, out sound)) return true;
         if (_unplayable.Contains(clip.path)) return false;
-        sound = RL.LoadSound(clip.path);
+        // The native loader is given the very bytes that were checked, never the path again.
+        if (!TryReadChecked(clip, out var bytes))
+        {
+            _unplayable.Add(clip.path);
+            return false;
+        }
+        var wave = RL.LoadWaveFromMemory(".wav", bytes);
+        sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
         if (!RL.IsSoundValid(sound))
         {
             _unplayable.Add(clip.path);
@@ -182,6 +190,22 @@ public sealed class RaylibAudio : RecordingAudio
         }
         _loaded[clip.path] = sound;
         return true;
+    }
+
+    private static bool TryReadChecked(AudioClip clip, out byte[] bytes)
+    {
+        bytes = Array.Empty<byte>();
+        try
+        {
+            bytes = SafeFile.ReadAllBytes(clip.path, AudioClip.MaxBytes);
+            _ = AudioClip.FromBytes(clip.path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"{clip.path}: {e.Message}; the sound stays silent");
+            return false;
+        }
     }
 
     private void ReleaseNative(Voice voice)

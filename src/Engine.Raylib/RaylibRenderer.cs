@@ -16,13 +16,23 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly FontAtlas _font;
-    private readonly Raylib_cs.Shader _shader;
+    // Two programs of the world shader: per pixel, and per corner for what is matte or far (see LitShader).
+    private readonly LitProgram _lit;
+    private readonly LitProgram _perVertex;
     private RMaterial _material;
     private readonly Texture2D _dot;
     private readonly Texture2D _square;
     private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _transparent = new(64);
-    private readonly List<(Renderer Renderer, Mesh Mesh, float Distance)> _opaque = new(256);
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locView, _locSpec, _locShine, _locUnlit, _locSilhouette, _locFog, _locFogColor, _locFogStart, _locFogEnd;
+    private readonly List<(Renderer Renderer, Mesh Mesh, float Distance, bool PerVertex)> _opaque = new(256);
+
+    /// <summary>A highlight this faint is lit per corner wherever it is (the ground's is 0.05).</summary>
+    public const float MatteSpecular = 0.1f;
+
+    /// <summary>
+    /// Beyond this depth (m) a surface is lit per corner: its highlight and shading change too slowly across it to tell.
+    /// Not by size: a near hill's triangles are large, and its fog and rim blended across them lose their gradient.
+    /// </summary>
+    public const float PerVertexDistance = 30f;
 
     public static readonly int ShininessId = Zembla.Engine.Shader.PropertyToID("_Shininess");
     public static readonly int SpecularId = Zembla.Engine.Shader.PropertyToID("_Specular");
@@ -32,23 +42,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public RaylibRenderer()
     {
-        _shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocation(_shader, "matModel");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib_cs.Raylib.GetShaderLocation(_shader, "matNormal");
-        _locLightDir = Raylib_cs.Raylib.GetShaderLocation(_shader, "lightDirection");
-        _locLightColor = Raylib_cs.Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = Raylib_cs.Raylib.GetShaderLocation(_shader, "ambientColor");
-        _locView = Raylib_cs.Raylib.GetShaderLocation(_shader, "viewPosition");
-        _locSpec = Raylib_cs.Raylib.GetShaderLocation(_shader, "specularStrength");
-        _locShine = Raylib_cs.Raylib.GetShaderLocation(_shader, "shininess");
-        _locUnlit = Raylib_cs.Raylib.GetShaderLocation(_shader, "unlit");
-        _locSilhouette = Raylib_cs.Raylib.GetShaderLocation(_shader, "silhouette");
-        _locFog = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogEnabled");
-        _locFogColor = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogColor");
-        _locFogStart = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogStart");
-        _locFogEnd = Raylib_cs.Raylib.GetShaderLocation(_shader, "fogEnd");
+        _lit = new LitProgram(LitShader.Vertex, LitShader.Fragment);
+        _perVertex = new LitProgram(LitShader.PerVertexVertex, LitShader.PerVertexFragment);
         _material = Raylib_cs.Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _material.Shader = _lit.shader;
         var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0.2f, RColor.White, new RColor(255, 255, 255, 0));
         _dot = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
@@ -129,16 +126,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)) : Flip(light.transform.forward);
         var color = light is null ? new Vector3(0.85f) : ToVector3(light.color) * light.intensity;
         var ambient = ToVector3(state.ambientLight);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightDir, direction, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightColor, color, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locAmbient, ambient, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locView, Flip(camera.transform.position), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFog, state.fog ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogColor, ToVector3(state.fogColor), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogStart, state.fogStartDistance, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFogEnd, state.fogEndDistance, ShaderUniformDataType.Float);
+        var eye = Flip(camera.transform.position);
+        var fogColor = ToVector3(state.fogColor);
+        _lit.SetScene(direction, color, ambient, eye, state.fog, fogColor, state.fogStartDistance, state.fogEndDistance);
+        _perVertex.SetScene(direction, color, ambient, eye, state.fog, fogColor, state.fogStartDistance, state.fogEndDistance);
         _defaultSpecular = light?.specular ?? 0.35f;
-        _lastSpec = _lastShine = _lastUnlit = float.NaN;
     }
 
     private float _defaultSpecular;
@@ -179,12 +171,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 _transparent.Add((r, mesh, Vector3.DistanceSquared(eye, r.transform.position)));
                 continue;
             }
-            _opaque.Add((r, mesh, nearest));
+            _opaque.Add((r, mesh, nearest, nearest > PerVertexDistance || IsMatteOrUnlit(material)));
         }
         // Solid things nearest first: what they hide fails the depth test before it is shaded (a software
         // rasteriser spends most of a frame shading the hills behind the track otherwise).
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (r, mesh, _) in _opaque) Draw(r, mesh);
+        foreach (var (r, mesh, _, perVertex) in _opaque) Draw(r, mesh, perVertex);
         _opaque.Clear();
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
@@ -223,26 +215,27 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _ => null,
     };
 
-    private void Draw(Renderer r, Mesh mesh)
+    /// <summary>No highlight to speak of, or no light at all: lighting the corners gives the same picture.</summary>
+    private bool IsMatteOrUnlit(Material? material) =>
+        (material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular) <= MatteSpecular
+        || (material?.GetFloat(UnlitId) ?? 0f) >= 1f;
+
+    /// <param name="perVertex">Lit per corner (the world pass's matte and far surfaces); per pixel otherwise.</param>
+    private void Draw(Renderer r, Mesh mesh, bool perVertex = false)
     {
         var material = r.sharedMaterial;
         var color = material?.GetColor(Material.ColorId) ?? Color.white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        SetIfChanged(_locSpec, ref _lastSpec, material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular);
-        SetIfChanged(_locShine, ref _lastShine, material is not null && material.HasProperty(ShininessId) ? material.GetFloat(ShininessId) : 24f);
-        SetIfChanged(_locUnlit, ref _lastUnlit, material?.GetFloat(UnlitId) ?? 0f);
+        var specular = material is not null && material.HasProperty(SpecularId) ? material.GetFloat(SpecularId) : _defaultSpecular;
+        var shininess = material is not null && material.HasProperty(ShininessId) ? material.GetFloat(ShininessId) : 24f;
+        var unlit = material?.GetFloat(UnlitId) ?? 0f;
         var model = s_flipZ * r.transform.localToWorldMatrix * s_flipZ;
+        var program = perVertex ? _perVertex : _lit;
+        program.SetMaterial(specular, shininess, unlit);
+        _material.Shader = program.shader;
         Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
+        _material.Shader = _lit.shader;
         DrawCalls++;
-    }
-
-    private float _lastSpec = float.NaN, _lastShine = float.NaN, _lastUnlit = float.NaN;
-
-    private void SetIfChanged(int location, ref float last, float value)
-    {
-        if (last == value) return;
-        last = value;
-        Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
     }
 
     private void DrawParticles(Camera3D cam3, RenderState state)
@@ -517,13 +510,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib_cs.Raylib.BeginMode3D(cam);
         Rlgl.DisableBackfaceCulling();
         var light = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.5f));
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightDir, light, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locLightColor, new Vector3(0.75f), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locAmbient, new Vector3(0.5f), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locView, position, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locFog, 0f, ShaderUniformDataType.Float);
+        _lit.SetScene(light, new Vector3(0.75f), new Vector3(0.5f), position, false, Vector3.Zero, 0f, 0f);
         _defaultSpecular = 0.35f;
-        _lastSpec = _lastShine = _lastUnlit = float.NaN;
+        _lit.ForgetMaterial();
         var root = sprite.source();
         _spriteParts.Clear();
         foreach (var r in root.GetComponentsInChildren<Renderer>(true))
@@ -538,11 +527,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (sprite.silhouette is { } flat) DrawFlat(r, mesh, flat);
             else Draw(r, mesh);
         }
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locSilhouette, 0f, ShaderUniformDataType.Float);
+        _lit.Set(_lit.silhouette, 0f);
         Raylib_cs.Raylib.EndMode3D();
         Raylib_cs.Raylib.EndTextureMode();
         // The world pass of this frame sets its own light and fog again.
-        _lastSpec = _lastShine = _lastUnlit = float.NaN;
+        _lit.ForgetMaterial();
         return texture;
     }
 
@@ -569,8 +558,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawFlat(Renderer r, Mesh mesh, Color color)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        SetIfChanged(_locUnlit, ref _lastUnlit, 1f);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locSilhouette, 1f, ShaderUniformDataType.Float);
+        _lit.SetUnlit(1f);
+        _lit.Set(_lit.silhouette, 1f);
         var model = s_flipZ * r.transform.localToWorldMatrix * s_flipZ;
         Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(model));
         DrawCalls++;
@@ -593,6 +582,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _font.Dispose();
         Raylib_cs.Raylib.UnloadTexture(_dot);
         Raylib_cs.Raylib.UnloadTexture(_square);
-        Raylib_cs.Raylib.UnloadShader(_shader);
+        _lit.Dispose();
+        _perVertex.Dispose();
     }
 }

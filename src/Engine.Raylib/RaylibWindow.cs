@@ -25,12 +25,28 @@ public sealed class RaylibWindow
         _options = options;
     }
 
+    /// <summary>
+    /// Opens the window before the game exists (on the thread that will run it), so that it opens while the
+    /// game is built elsewhere; <see cref="Run"/> then uses it. False (with one error) when there is no display.
+    /// </summary>
+    public static bool OpenAhead(WindowOptions options, bool verbose)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        return OpenWindow(options);
+    }
+
+    /// <summary>Closes a window opened ahead for a game that did not start after all.</summary>
+    public static void CloseAhead()
+    {
+        if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
+    }
+
     public int Run()
     {
         _host.Runtime.MakeCurrent();
         Raylib_cs.Raylib.SetTraceLogLevel(_host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var msaa = _options.Antialiasing;
-        if (!OpenWindow(msaa)) return 2;
+        if (!Raylib_cs.Raylib.IsWindowReady() && !OpenWindow(_options)) return 2;
         _taps = QuickTaps.Open();
         // Multisampling costs a software rasteriser (virtual displays, CI) about 5 ms a frame: drop it there.
         Log.Debug($"GL renderer: \"{SoftwareGl.RendererName()}\"");
@@ -39,7 +55,7 @@ public sealed class RaylibWindow
             Log.Info("software GL detected: antialiasing off");
             SoftwareGl.DisableMultisampling();
         }
-        Raylib_cs.Raylib.SetTargetFPS(_options.Bench ? 0 : Application.targetFrameRate);
+        Raylib_cs.Raylib.SetTargetFPS(_options.Bench && !_options.BenchVsync ? 0 : Application.targetFrameRate);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = new RaylibRenderer();
         _host.Runtime.Renderer = renderer;
@@ -104,20 +120,20 @@ public sealed class RaylibWindow
         return result;
     }
 
-    private bool OpenWindow(bool msaa)
+    private static bool OpenWindow(WindowOptions options)
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (!_options.Bench) flags |= ConfigFlags.VSyncHint;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (!options.Bench || options.BenchVsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, "Zembla");
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, "Zembla");
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened (is there a display? try --headless)");
             return false;
         }
         FitToScreen();
-        SetIcon(_options.IconPath);
+        SetIcon(options.IconPath);
         return true;
     }
 

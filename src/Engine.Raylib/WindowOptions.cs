@@ -32,6 +32,9 @@ public sealed class WindowOptions
     /// </summary>
     public bool Bench { get; set; }
 
+    /// <summary>With <see cref="Bench"/>: keep vsync and the 60 Hz frame cap, to see the frames that miss their slot.</summary>
+    public bool BenchVsync { get; set; }
+
     /// <summary>Called after each frame with its time in milliseconds (step, drawing and buffer swap) and its draw calls.</summary>
     public Action<double, int>? AfterFrame { get; set; }
 

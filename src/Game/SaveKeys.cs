@@ -47,6 +47,8 @@ public static class SaveKeys
         new(LuckyWheelManager.SpinCountKey, "int", "0", typeof(LuckyWheelManager), "spins taken"),
         new(LuckyWheelManager.DailyRewardIndexKey, "int", "-1", typeof(LuckyWheelManager), "the day of the prizes' weekly rotation"),
         new(LuckyWheelManager.TutorialShownKey, "int, 1 = shown", "0", typeof(LuckyWheelManager), "the wheel's tutorial was shown"),
+        new(LuckyWheelManager.ClockBackNoticedKey, "text: UTC date and time", "empty", typeof(LuckyWheelManager), "when the clock was first seen behind the last free spin"),
+        new(LuckyWheelManager.DrawnRewardKey, "text: \"skin:HASH\" or \"coins:N\"", "empty", typeof(LuckyWheelManager), "a spin paid for whose prize is not yet granted"),
         new(LuckyWheelTicketsManager.TicketsCountKey, "int", "0", typeof(LuckyWheelTicketsManager), "wheel tickets owned"),
         new(PlayerPrefsKeys.MissionsIndexesKey, "list of int", "the first missions", typeof(MissionManager), "the missions in the slots"),
         new(PlayerPrefsKeys.LastMissionIndexKey, "int", "missions count - 1", typeof(MissionManager), "the last mission handed out"),

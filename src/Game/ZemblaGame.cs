@@ -24,6 +24,7 @@ public static class ZemblaGame
         PlayerLevelOptions? playerLevels = null, ReplayPlayback? replay = null)
     {
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
+        SavedValueLimits.Apply(host.Runtime.Preferences);
 
         GameFeatures.RegisterTemplates(host.Runtime.Prefabs);
         CorvidLogManager.s_logAll = host.Options.Verbose;
@@ -35,6 +36,7 @@ public static class ZemblaGame
             ScriptableManager.GetScriptableObject<SkinModelSettings>());
         skinProblems.AddRange(ScriptableManager.GetScriptableObject<LuckyWheelSettings>()
             .PrepareWithCatalogue(ScriptableManager.GetScriptableObject<SkinSettings>()));
+        skinProblems.AddRange(ScriptableManager.GetScriptableObject<IdleArcadeSettings>().CheckTemplates(host.Runtime.Prefabs));
         if (skinProblems.Count > 0) throw new SettingsException(skinProblems);
         SkinTemplates.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<SkinSettings>());
         LocationSpriteTemplate.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<LocationSettings>());

@@ -59,6 +59,46 @@ public sealed class AudioTests : IDisposable
         Assert.Equal("a", clip.name);
     }
 
+    /// <summary>A good WAV with one header field changed: (byte offset, value, size in bytes), or the file cut.</summary>
+    public static TheoryData<string, int, long, int, string> DamagedWavs() => new()
+    {
+        { "4 bits per sample", 34, 4, 2, "4 bits per sample" },
+        { "0 bits per sample", 34, 0, 2, "0 bits per sample" },
+        { "no channels", 22, 0, 2, "0 channels" },
+        { "65535 channels", 22, 65535, 2, "65535 channels" },
+        { "rate 0", 24, 0, 4, "sample rate 0" },
+        { "negative rate", 24, -44100, 4, "sample rate" },
+        { "block size wrong", 32, 3, 2, "block size 3" },
+        { "ADPCM", 20, 2, 2, "sample format is 2" },
+        { "format chunk of 0x7FFFFFFF bytes", 16, 0x7FFFFFFF, 4, "claims 2147483647 bytes" },
+        { "format chunk of 0xFFFFFFFF bytes", 16, 0xFFFFFFFF, 4, "claims 4294967295 bytes" },
+        { "data claiming 0x7FFFFFF0 bytes", 40, 0x7FFFFFF0, 4, "claims 2147483632 bytes" },
+        { "half a frame of data", 40, 3, 4, "whole number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedWavs))]
+    public void A_wav_whose_header_the_native_loader_would_trust_wrongly_is_refused_with_the_field_named(string what, int offset, long value, int size, string reason)
+    {
+        var path = Wav("bad.wav", 22050, 1, 0.1f);
+        var bytes = File.ReadAllBytes(path);
+        for (var i = 0; i < size; i++) bytes[offset + i] = (byte)(value >> (8 * i));
+        File.WriteAllBytes(path, bytes);
+        var e = Assert.Throws<InvalidDataException>(() => AudioClip.FromFile(path));
+        Assert.Contains(reason, e.Message);
+        Assert.Null(AudioClip.LoadFile(path, what));
+    }
+
+    [Fact]
+    public void A_sound_that_is_a_link_to_a_device_is_refused_without_reading_it()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(_dir, "click.wav");
+        File.CreateSymbolicLink(path, "/dev/zero");
+        Assert.Contains("not a regular file", Assert.Throws<UnsafeFileException>(() => AudioClip.FromFile(path)).Message);
+        Assert.Null(AudioClip.LoadFile(path, "click.wav"));
+    }
+
     [Fact]
     public void The_shipped_music_is_an_ogg_stream_of_eight_seconds()
     {

@@ -162,4 +162,37 @@ public class TransformTests
         world.Rotate(new Vector3(0, 90, 0), Space.World);
         Near(new Vector3(1, 0, 0), world.forward);
     }
+
+    [Fact]
+    public void The_world_matrix_is_exactly_the_product_of_scale_rotation_and_translation_and_its_inverse_is_kept_until_a_change()
+    {
+        var random = new Random(7);
+        float Next() => (float)(random.NextDouble() * 20.0 - 10.0);
+        var parent = new GameObject("parent").transform;
+        var child = new GameObject("child").transform;
+        child.SetParent(parent, false);
+        for (var i = 0; i < 50; i++)
+        {
+            parent.localPosition = new Vector3(Next(), Next(), Next());
+            parent.localRotation = Rotation.Euler(Next() * 18f, Next() * 18f, Next() * 18f);
+            parent.localScale = new Vector3(Next(), Next(), Next());
+            child.localPosition = new Vector3(Next(), Next(), Next());
+            child.localRotation = Rotation.Euler(Next() * 18f, Next() * 18f, Next() * 18f);
+            child.localScale = new Vector3(Next(), Next(), 1f);
+            static Matrix4x4 Product(Transform t) => Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation)
+                                                     * Matrix4x4.CreateTranslation(t.localPosition);
+            // Bit for bit: the race's physics reads these, and the same seed must give the same races.
+            Assert.Equal(Product(parent), parent.localToWorldMatrix);
+            Assert.Equal(Product(child) * Product(parent), child.localToWorldMatrix);
+            Matrix4x4.Invert(child.localToWorldMatrix, out var inverse);
+            Assert.Equal(inverse, child.worldToLocalMatrix);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = child.worldToLocalMatrix;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        parent.localPosition += Vector3.UnitX;
+        Matrix4x4.Invert(child.localToWorldMatrix, out var moved);
+        Assert.NotEqual(again, child.worldToLocalMatrix);
+        Assert.Equal(moved, child.worldToLocalMatrix);
+    }
 }

@@ -173,9 +173,9 @@ public sealed class AnalyticsTests : IDisposable
     public void A_new_application_version_sends_the_three_value_events_once()
     {
         var host = Launch();
-        host.Step(5);
+        StepUntilTheSecondSdkIsReady(host);
         host.Runtime.Preferences.Flush();
-        Launch().Step(5);
+        StepUntilTheSecondSdkIsReady(Launch());
         var values = File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement)
             .Where(e => e.GetProperty("name").GetString() == "low_value")
             .Select(e => e.GetProperty("sdk").GetString() + " " + e.GetProperty("parameters").GetRawText()).ToArray();
@@ -185,5 +185,21 @@ public sealed class AnalyticsTests : IDisposable
             "firebase {\"currency\":\"USD\",\"value\":0.03}",
             "firebase {\"currency\":\"USD\",\"value\":0.12}",
         }, values);
+    }
+
+    /// <summary>
+    /// The second SDK's dependency check ends on the thread pool, which a loaded machine may not run
+    /// within a few frames: wait for it in real time (a bound against a hang, not a timing check).
+    /// </summary>
+    private static void StepUntilTheSecondSdkIsReady(GameHost host)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (FirebaseManager.GetInstance()?.defaultApplication is null)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the second analytics SDK's dependency check never ended");
+            host.Step(1);
+            Thread.Sleep(1);
+        }
+        host.Step(2);
     }
 }

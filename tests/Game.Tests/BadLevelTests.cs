@@ -38,6 +38,9 @@ public sealed class BadLevelTests : IDisposable
         { "the level placing itself", "objects[0].template", "the level places itself: meadow-01 → meadow-01" },
         { "a cycle through another level", "objects[0].template", "the level places itself: meadow-01 → meadow-02 → meadow-01" },
         { "placed levels bringing too many objects", "objects", "objects with those of the levels it places, at most 2000 allowed" },
+        { "100 glass panes 0.1 m apart", "objects", "2000 moving bodies in all, at most 200" },
+        { "2000 dominoes in one place", "objects", "moving bodies in all, at most 200" },
+        { "two glass panes in one place", "objects[1].position", "starts inside objects[0] (0 m apart" },
     };
 
     private void Break(string damage)
@@ -59,6 +62,15 @@ public sealed class BadLevelTests : IDisposable
                 case "null objects": level["objects"] = null; break;
                 case "the level placing itself": level["objects"]![0] = new JsonObject { ["template"] = "level:meadow-01" }; break;
                 case "a cycle through another level": level["objects"]![0] = new JsonObject { ["template"] = "level:meadow-02" }; break;
+                case "100 glass panes 0.1 m apart":
+                {
+                    var panes = new JsonArray();
+                    for (var i = 0; i < 100; i++) panes.Add(new JsonObject { ["template"] = "Glass", ["position"] = new JsonArray(20 + 0.1 * i, 0) });
+                    level["objects"] = panes;
+                    break;
+                }
+                case "2000 dominoes in one place": level["objects"] = Objects(2000, "Dominoes"); break;
+                case "two glass panes in one place": level["objects"] = Objects(2, "Glass"); break;
                 case "placed levels bringing too many objects":
                     level["objects"] = Objects(3, "level:meadow-02");
                     break;

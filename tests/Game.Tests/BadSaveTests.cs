@@ -54,7 +54,8 @@ public sealed class BadSaveTests : IDisposable
     [Theory]
     [InlineData(int.MaxValue - 5, 100, int.MaxValue)]
     [InlineData(int.MaxValue, 1, int.MaxValue)]
-    [InlineData(int.MinValue + 3, -10, int.MinValue)]
+    // A debit below nothing is not refused by the wallet (spenders check first); the balance shows "-5".
+    [InlineData(5, -10, -5)]
     [InlineData(7, 5, 12)]
     public void Coins_added_near_the_limits_stop_there_instead_of_wrapping(int saved, int added, int balance)
     {
@@ -63,6 +64,51 @@ public sealed class BadSaveTests : IDisposable
         var wallet = CoinsManager.GetInstance()!;
         wallet.IncreaseCoins(added);
         Assert.Equal(balance, wallet.GetCoinsCount());
+    }
+
+    [Theory]
+    [InlineData(CoinsManager.CoinsCountKey, -500, 0)]
+    [InlineData(CoinsManager.CoinsCountKey, int.MinValue, 0)]
+    [InlineData(LuckyWheelTicketsManager.TicketsCountKey, -3, 0)]
+    [InlineData(AnalyticsManagerVantorKeys.StartCount, int.MinValue, 0)]
+    [InlineData(ProgressionSkinManager.PassedLevelsCountKey, -1, 0)]
+    [InlineData(LuckyWheelManager.SpinCountKey, -7, 0)]
+    [InlineData(LevelsManager.LevelKey, int.MaxValue, LevelsManager.MaxLevel - 1)]
+    public void A_saved_count_no_play_can_reach_is_brought_into_range_at_start_with_one_warning(string key, int saved, int read)
+    {
+        Save(key, saved);
+        using var log = new GameTestHost.LogCapture();
+        GameTestHost.Create(_dir);
+        Assert.Equal(read, PlayerPrefs.GetInt(key));
+        Assert.Single(log.Warnings, w => w.Contains(key) && w.Contains(saved.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Theory]
+    [InlineData(LuckyWheelTicketsManager.TicketsCountKey)]
+    [InlineData(AnalyticsManagerVantorKeys.StartCount)]
+    [InlineData(LuckyWheelManager.SpinCountKey)]
+    public void Counters_at_the_integer_limit_stay_there(string key)
+    {
+        Save(key, int.MaxValue);
+        GameTestHost.Create(_dir);
+        if (key == LuckyWheelTicketsManager.TicketsCountKey) LuckyWheelTicketsManager.GetInstance()!.IncreaseTickets(5);
+        else if (key == AnalyticsManagerVantorKeys.StartCount) Corvid.Analytics.AnalyticsManagerVantor.IncreaseStartLevelCount();
+        else PlayerPrefsX.Increment(key, 0);
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt(key));
+    }
+
+    [Fact]
+    public void A_garbled_saved_list_is_reset_with_one_warning_however_often_it_is_read()
+    {
+        var store = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
+        store.SetInt(SkinManager.SkinsKeysUpgradeV1Key, 1);
+        store.SetString(SkinManager.UnlockedSkinsHashesKey, "garbage" + new string('x', 3_000_000));
+        store.Flush();
+        using var log = new GameTestHost.LogCapture();
+        GameTestHost.Create(_dir);
+        for (var i = 0; i < 50; i++) SkinManager.GetInstance()!.IsSkinUnlockedByHash(1);
+        var warning = Assert.Single(log.Warnings, w => w.Contains(SkinManager.UnlockedSkinsHashesKey));
+        Assert.True(warning.Length < 1000);
     }
 
     [Fact]
@@ -103,6 +149,12 @@ public sealed class BadSaveTests : IDisposable
         Assert.Equal(2, File.ReadAllLines(path).Length);
         Assert.True(new FileInfo(path + ".1").Length > JsonLinesAnalytics.MaxBytes);
     }
+}
+
+/// <summary>The analytics key's name, for the tables of cases above.</summary>
+internal static class AnalyticsManagerVantorKeys
+{
+    public const string StartCount = Corvid.Analytics.AnalyticsManagerVantor.StartLevelCountKey;
 }
 
 public class ScratchFolderTests

@@ -12,6 +12,7 @@ public sealed class BadSettingsTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     private const string Game = "Resources/Settings/GameSettings.json";
+    private const string Arcade = "Resources/Settings/IdleArcadeSettings.json";
 
     public static TheoryData<string, string, string, string> Cases() => new()
     {
@@ -36,6 +37,16 @@ public sealed class BadSettingsTests : IDisposable
         { "an arrow scale short of its swing", "CoinsMultiplyArrowSettings.json", "gradations[3].borderPositionX", "falls short of the swing's positionX 330" },
         { "arrow borders out of order", "CoinsMultiplyArrowSettings.json", "gradations[1].borderPositionX", "beyond the previous border 50" },
         { "an arrow without a scale", "CoinsMultiplyArrowSettings.json", "gradations", "needs at least one gradation" },
+        { "a park walker walking backwards", "IdleArcadeSettings.json", "characterSettings.speed", "outside the allowed range" },
+        { "a charge-up of a billion seconds", "IdleArcadeSettings.json", "purchasableSettings.delayBeforePurchase", "outside the allowed range" },
+        { "a park visitor with an unknown head", "IdleArcadeSettings.json", "characterSettings.headsPrefabs[0]", "\"Head.Nope\" is not a head template" },
+        { "a park visitor wearing a level", "IdleArcadeSettings.json", "characterSettings.headsPrefabs[0]", "is not a head template" },
+        { "gravity of 1e30", "GameSettings.json", "defaultGravity", "outside the allowed range" },
+        { "no gravity", "GameSettings.json", "defaultGravity", "must be -1 or less" },
+        { "finish gravity upwards", "GameSettings.json", "finishGravity", "must be -1 or less" },
+        { "a negative interstitial cooldown", "MonetizationSettings.json", "interstitialCoolDownTime", "outside the allowed range" },
+        { "a reminder in the past", "NotificationSettings.json", "notifications[0].fireSeconds", "outside the allowed range" },
+        { "a BOM before a settings file", "RateSettings.json", "", "" },
     };
 
     private void Break(string damage)
@@ -84,6 +95,19 @@ public sealed class BadSettingsTests : IDisposable
             case "an arrow without a scale":
                 _content.Edit("Resources/Settings/CoinsMultiplyArrowSettings.json", s => s["gradations"] = new JsonArray());
                 break;
+            case "a park walker walking backwards": _content.Edit(Arcade, s => s["characterSettings"]!["speed"] = -5); break;
+            case "a charge-up of a billion seconds": _content.Edit(Arcade, s => s["purchasableSettings"]!["delayBeforePurchase"] = 1e9); break;
+            case "a park visitor with an unknown head": _content.Edit(Arcade, s => s["characterSettings"]!["headsPrefabs"]![0] = "Head.Nope"); break;
+            case "a park visitor wearing a level": _content.Edit(Arcade, s => s["characterSettings"]!["headsPrefabs"]![0] = "level:meadow-01"); break;
+            case "gravity of 1e30": _content.Edit(Game, s => s["defaultGravity"] = new JsonArray(0, -1e30)); break;
+            case "no gravity": _content.Edit(Game, s => s["defaultGravity"] = new JsonArray(0, 0)); break;
+            case "finish gravity upwards": _content.Edit(Game, s => s["finishGravity"] = new JsonArray(0, 5)); break;
+            case "a negative interstitial cooldown":
+                _content.Edit("Resources/Settings/MonetizationSettings.json", s => s["interstitialCoolDownTime"] = -60);
+                break;
+            case "a reminder in the past":
+                _content.Edit("Resources/Settings/NotificationSettings.json", s => s["notifications"]![0]!["fireSeconds"] = -86400);
+                break;
             case "a broken engine settings file": File.WriteAllText(Settings("Physics2DSettings"), "\u0000\u0001 not json"); break;
         }
     }
@@ -93,6 +117,14 @@ public sealed class BadSettingsTests : IDisposable
     public void Broken_settings_stop_the_start_with_the_file_and_the_field_named(string damage, string file, string field, string message)
     {
         Break(damage);
+        if (damage == "a BOM before a settings file")
+        {
+            // Not broken at all: some editors write a byte-order mark, and it is read past.
+            var rate = _content.PathOf("Resources/Settings/RateSettings.json");
+            File.WriteAllBytes(rate, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(rate)]);
+            GameTestHost.Create(loadScenes: false);
+            return;
+        }
         var e = Assert.Throws<SettingsException>(() => GameTestHost.Create(loadScenes: false));
         var problem = Assert.Single(e.Problems, p => p.File.EndsWith(file, StringComparison.Ordinal) && p.Path == field);
         Assert.Contains(message, problem.Message);
@@ -127,5 +159,36 @@ public sealed class BadSettingsTests : IDisposable
     {
         File.WriteAllText(_content.PathOf("Resources/TextFiles/names.txt"), "Alpha\r\n\nBe\u0007ta\n" + new string('x', 40) + "\n 测试 \n");
         Assert.Equal(new[] { "Alpha", "测试" }, RandomNameAndCountryManager.ReadNames("TextFiles/names"));
+    }
+
+    [Theory]
+    [InlineData("level:meadow-01", "is not a park attraction")]
+    [InlineData("Park.Nothing", "unknown template")]
+    public void Check_levels_names_a_park_spot_on_a_template_that_is_no_attraction(string attraction, string message)
+    {
+        _content.Edit("park/park.json", s => s["spots"]![0]!["attraction"] = attraction);
+        var run = ProgramRun.Run("check-levels", "--content", _content.Root, "--data-dir", Path.Combine(_content.Root, "data"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(run.ErrorLines, l => l.StartsWith("park.json") && l.Contains("spots[0]") && l.Contains(message));
+    }
+
+    [Fact]
+    public void Check_levels_names_a_broken_park_file()
+    {
+        File.WriteAllText(_content.PathOf("park/park.json"), "{\"spots\": 5");
+        var run = ProgramRun.Run("check-levels", "--content", _content.Root, "--data-dir", Path.Combine(_content.Root, "data"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(run.ErrorLines, l => l.StartsWith("park.json") && l.Contains("not valid JSON"));
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_link_to_a_device_is_named_and_never_read()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var rate = _content.PathOf("Resources/Settings/RateSettings.json");
+        File.Delete(rate);
+        File.CreateSymbolicLink(rate, "/dev/zero");
+        var e = Assert.Throws<SettingsException>(() => GameTestHost.Create(loadScenes: false));
+        Assert.Contains(e.Problems, p => p.File.EndsWith("RateSettings.json") && p.Message.Contains("not a regular file"));
     }
 }

@@ -58,6 +58,23 @@ public class ButtonAndPointerTests
         Assert.Equal(1f, node.Get<ButtonScale>().GetScaleX(), 3);
     }
 
+    [Fact]
+    public void A_click_handler_that_throws_is_reported_and_the_next_click_still_works()
+    {
+        _host.Runtime.CatchExceptions = true;
+        using var log = new GameTestHost.LogCapture();
+        var canvas = UiNode.Canvas("C");
+        var clicks = 0;
+        var broken = canvas.Button<ButtonScale>("Broken", "A", UiStyle.Primary, () => throw new InvalidOperationException("No SkinReward with hash 999 found."));
+        Tap(new Vector2(270, 480));
+        Assert.Equal(1, _host.Runtime.ExceptionCount);
+        broken.Get<ButtonScale>().gameObject.SetActive(false);
+        canvas.Button<ButtonScale>("Fine", "B", UiStyle.Primary, () => clicks++);
+        Tap(new Vector2(270, 480));
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, _host.Runtime.ExceptionCount);
+    }
+
     private void Tap(Vector2 at)
     {
         _host.Pointer.Press(at);

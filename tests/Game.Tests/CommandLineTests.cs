@@ -1,4 +1,5 @@
 using Zembla.Desktop;
+using Zembla.Engine;
 
 namespace Zembla.Game.Tests;
 
@@ -80,11 +81,79 @@ public class CommandLineTests
     [InlineData("1d")]
     [InlineData("+1w")]
     [InlineData("+99999999d")]
+    [InlineData("+36501d")]
+    [InlineData("+999999d999999d999999d999999d999999d999999d999999d999999d999999d999999d999999d")]
+    [InlineData("-20000d20000d")]
     [InlineData("12")]
     public void A_clock_flag_that_is_neither_a_shift_nor_a_time_is_an_error_that_shows_the_forms(string value)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--clock", value }));
         Assert.Contains("--clock", e.Message);
+    }
+
+    [Fact]
+    public void A_screenshot_asked_of_a_headless_run_is_refused()
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--headless", "--screenshot", "x.png" }));
+        Assert.Contains("--headless", e.Message);
+        Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--screenshot", "x.png", "--headless" }));
+    }
+
+    public static TheoryData<string?, string?, bool, bool> Displays() => new()
+    {
+        // DISPLAY, WAYLAND_DISPLAY, whether the X socket answers, whether the window may open
+        { null, null, false, false },
+        { "", null, false, false },
+        { ":4242", null, false, false },
+        { ":0", null, true, true },
+        { ":0.1", null, true, true },
+        { null, "wayland-0", false, true },
+        { ":4242", "wayland-0", false, true },
+        { "remote:10.0", null, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Displays))]
+    public void A_window_without_a_display_is_one_line_before_the_native_library_is_asked(string? display, string? wayland, bool answers, bool opens)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var problem = StartupChecks.Display(k => env.GetValueOrDefault(k), _ => answers);
+        Assert.Equal(opens, problem is null);
+        if (problem is not null) Assert.Contains("--headless", problem);
+    }
+
+    [Theory]
+    [InlineData("/x/data", "/home/ann", "/x/data/zembla")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/share/zembla")]
+    [InlineData("relative/data", "/home/ann", "/home/ann/.local/share/zembla")]
+    [InlineData(null, "", null)]
+    [InlineData("", "relative", null)]
+    public void The_default_data_folder_is_never_relative_to_where_the_game_was_started(string? xdg, string home, string? folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(folder, HostOptions.DefaultDataDirectory(k => k == "XDG_DATA_HOME" ? xdg : null, () => home));
+        Assert.Equal(folder is null, StartupChecks.DefaultDataFolder(() => folder) is not null);
+    }
+
+    [Fact]
+    public void Scratch_folders_of_runs_that_ended_are_removed_and_those_of_running_ones_kept()
+    {
+        var temp = Directory.CreateTempSubdirectory("zembla-scratch-test-").FullName;
+        try
+        {
+            foreach (var name in new[] { "zembla-autoplay-111-a", "zembla-autoplay-222-b", "zembla-autoplay-old", $"zembla-autoplay-{Environment.ProcessId}-c" })
+                Directory.CreateDirectory(Path.Combine(temp, name));
+            File.WriteAllText(Path.Combine(temp, "zembla-autoplay-111-a", "prefs.json"), "{}");
+            var removed = ScratchFolder.RemoveStale(temp, pid => pid == 222);
+            Assert.Equal(1, removed);
+            Assert.Equal(new[] { $"zembla-autoplay-{Environment.ProcessId}-c", "zembla-autoplay-222-b", "zembla-autoplay-old" }.Order(StringComparer.Ordinal),
+                Directory.GetDirectories(temp).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(temp, true);
+        }
     }
 }
 
@@ -133,5 +202,31 @@ public sealed class EditorCommandLineTests : IDisposable
         Assert.Contains("no-such-level", problem);
         // A name that could leave the folder is not looked up there.
         Assert.Null(LevelArguments.ResolveEdit("../levels/meadow-07", _data, out _));
+    }
+
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("wheel-spin")]
+    [InlineData("missions")]
+    [InlineData("paying")]
+    public void Every_screenshot_moment_is_taken_by_name_before_any_game_exists(string moment)
+    {
+        // No runtime on this test's thread yet: the parse must not reach into one.
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                Assert.Equal(moment, CommandLine.Parse(new[] { "--screenshot", "x.png", "--screenshot-when", moment }).ScreenshotWhen);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Null(failure);
+        Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--screenshot-when", "never" }));
     }
 }

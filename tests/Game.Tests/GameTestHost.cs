@@ -46,8 +46,13 @@ internal static class GameTestHost
         {
             Seed = 3, CatchExceptions = false, DataDirectory = dataDirectory, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
             Language = language, SystemLocale = systemLocale,
+            // The tests read and delete the data folder straight after a frame: the file is written by then.
+            BackgroundPreferenceWrites = false,
         });
         ZemblaGame.Install(host, offline: false, clockShift: clockShift);
+        // The games these tests play were written for the advert SDK starting after 1.5 s (the simulator's
+        // start of old): the autopilot's course through a level hangs on the frame its race starts at.
+        ScriptableManager.GetScriptableObject<Zembla.Platform.AdvertSimulatorSettings>().initializationDelay = 1.5f;
         Events.LoadScreenHidden += () => s_loadScreenHidden.Value = true;
         if (tutorialSeen) PlayerPrefs.SetInt(TutorialManager.TutorialPopUpShownKey, 1);
         if (rateOffered) PlayerPrefs.SetInt(RateManager.RateShownKey, 1);

@@ -318,7 +318,8 @@ public sealed class IdleArcadeTests : IDisposable
         Assert.All(seen, s => Assert.Equal(500, s.Coins + s.Spent));
 
         // The game killed there and started again: the spot asks only for the rest, and takes exactly that.
-        var killed = midway[midway.Count / 2];
+        // Below the shipped first price (40): a restart reads paid coins against the park file's price.
+        var killed = midway.Last(s => s.Spent < 40);
         var again = GameTestHost.NewDataFolder("park-killed");
         try
         {

@@ -49,6 +49,33 @@ public sealed class LocationLookTests : IDisposable
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
+    [Fact]
+    public void A_level_built_again_keeps_its_ground_meshes_and_a_level_left_for_another_lets_them_go()
+    {
+        var host = GameTestHost.Create(_dir, loadScenes: false);
+        GameTestHost.FinishLoading(host);
+        static (GroundShape Shape, Mesh Mesh)[] Ground() => GenerationManager.GetInstance()!.TryGetSpawnedLevel()!
+            .GetComponentsInChildren<LocationGround>(includeInactive: true)
+            .Select(p => (p.shape!, p.GetComponent<MeshFilter>()!.sharedMesh!)).ToArray();
+        void Build(int saved)
+        {
+            PlayerPrefs.SetInt(LevelsManager.LevelKey, saved);
+            Events.RequestForceReset.Call();
+            host.Step(3);
+        }
+        Build(0);
+        var first = Ground();
+        Assert.NotEmpty(first);
+        // A retry builds the same level: the same meshes, not new ones.
+        Build(0);
+        Assert.Equal(first.Select(g => g.Mesh), Ground().Select(g => g.Mesh));
+        // Another level: the first level's shapes keep no mesh, whatever look they wore.
+        Build(5);
+        Assert.All(first, g => Assert.False(g.Shape.HasMesh));
+        Assert.All(Ground(), g => Assert.True(g.Shape.HasMesh));
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
     private static readonly Vector2[] Hills =
     {
         new(0f, 0f), new(20f, 0f), new(40f, 4f), new(60f, 4f), new(62f, -1f), new(90f, 0f),

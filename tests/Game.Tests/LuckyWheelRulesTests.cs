@@ -179,15 +179,46 @@ public sealed class LuckyWheelRulesTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_skin_that_is_no_wheel_skin_fails_the_rewards_with_its_hash()
+    public void A_saved_skin_that_is_no_wheel_skin_is_left_off_the_rewards_and_the_catalogue_lookup_still_names_it()
     {
         PlayerPrefs.SetInt(LuckyWheelManager.DailyRewardIndexKey, 0);
         PlayerPrefsX.SetBool(LuckyWheelManager.IsNeedToUpdateInfoWhenFreeSpinAvailableKey, false);
         PlayerPrefsX.SetArray(LuckyWheelManager.SkinHashesKey, new[] { 3 });
-        var e = Assert.Throws<InvalidOperationException>(() => Wheel.GetTodayRewards());
-        Assert.Equal("No SkinReward with hash 3 found.", e.Message);
+        Assert.Empty(Wheel.GetTodayRewards().OfType<SkinReward>());
+        Assert.Empty(PlayerPrefsX.GetArray(LuckyWheelManager.SkinHashesKey, new[] { 1 }));
         Assert.Equal("There is no skin with hash 3 in luckyWheelSkinSettings.",
             Assert.Throws<InvalidOperationException>(() => Wheel.settings.GetLuckyWheelSkinLocalIndex(3)).Message);
+    }
+
+    [Fact]
+    public void A_clock_set_back_and_then_right_again_gives_no_second_free_spin()
+    {
+        At(10, 12);
+        Wheel.OnUsedFreeSpin();
+        At(8, 12); // --clock -2d
+        Assert.False(Wheel.HasFreeSpin());
+        At(10, 12, 30); // the clock set right: half an hour after the real spin
+        Assert.False(Wheel.HasFreeSpin());
+        At(11, 12);
+        Assert.True(Wheel.HasFreeSpin());
+    }
+
+    [Fact]
+    public void A_spin_taken_on_a_clock_left_behind_is_a_day_from_the_next_on_either_clock()
+    {
+        At(10, 12);
+        Wheel.OnUsedFreeSpin();
+        At(8, 12); // two days behind, and left there
+        Assert.False(Wheel.HasFreeSpin());
+        At(9, 12);
+        Assert.True(Wheel.HasFreeSpin()); // a day after it was noticed
+        Wheel.OnUsedFreeSpin();
+        At(9, 18);
+        Assert.False(Wheel.HasFreeSpin());
+        At(11, 18); // the clock set right the same afternoon: the spin a few hours ago counts
+        Assert.False(Wheel.HasFreeSpin());
+        At(12, 12);
+        Assert.True(Wheel.HasFreeSpin());
     }
 
     /// <summary>Skins 0.05 and 0.1, coins from 0.25 up: each wins the share between its threshold and the one before.</summary>

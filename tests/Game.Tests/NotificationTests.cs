@@ -83,11 +83,11 @@ public sealed class NotificationTests : IDisposable
         foreach (var (n, s) in settings.notifications.Zip(first))
         {
             Assert.Equal(new DateTimeOffset(_clock.now).ToOffset(TimeSpan.FromHours(8)).AddSeconds(n.fireSeconds).ToString("yyyy-MM-dd'T'HH:mm:sszzz"), s.Fire);
-            Assert.Contains((s.Title, s.Text), n.randomInfo.Select(i => (i.title, i.text)));
+            Assert.Contains((s.Title, s.Text), n.randomInfo.Select(i => (Strings.Get(i.title), Strings.Get(i.text))));
         }
         // The one with a single text always uses it.
         var single = settings.notifications.Single(n => n.randomInfo.Count == 1);
-        Assert.Equal(single.randomInfo[0].text, first.Single(s => s.Id == single.notificationId).Text);
+        Assert.Equal(Strings.Get(single.randomInfo[0].text), first.Single(s => s.Id == single.notificationId).Text);
 
         // A day and a second later: the one-day reminder has fired and is replaced, the others move on.
         _clock.now = _clock.now.AddDays(1).AddSeconds(1);
@@ -108,5 +108,56 @@ public sealed class NotificationTests : IDisposable
         Assert.Empty(service.Schedule);
         Assert.Single(log.Warnings);
         Assert.Equal(NotificationStatus.Unknown, service.CheckScheduleStatus(1));
+    }
+
+    private static LocalNotification Reminder(int day) => new("title", "text", new DateTimeOffset(2030, 1, day, 0, 0, 0, TimeSpan.Zero));
+
+    [Fact]
+    public void A_schedule_far_larger_than_ours_is_refused_before_it_is_read_whole()
+    {
+        var entries = string.Join(",", Enumerable.Range(0, 200_000).Select(i =>
+            $"{{\"id\":{i},\"channel\":\"default_id\",\"fireTime\":\"2030-01-01T00:00:00+00:00\",\"title\":\"t\",\"text\":\"x\"}}"));
+        System.IO.File.WriteAllText(File, "{\"channels\":[],\"notifications\":[" + entries + "]}");
+        using var log = new GameTestHost.LogCapture();
+        var service = new JsonFileNotifications(File, _clock);
+        Assert.Empty(service.Schedule);
+        Assert.Contains("at most", Assert.Single(log.Warnings));
+        // Within the size but past the number of reminders any settings schedule.
+        entries = string.Join(",", Enumerable.Range(0, JsonFileNotifications.MaxNotifications + 1).Select(i =>
+            $"{{\"id\":{i},\"channel\":\"c\",\"fireTime\":\"2030-01-01T00:00:00+00:00\",\"title\":\"t\",\"text\":\"x\"}}"));
+        System.IO.File.WriteAllText(File, "{\"channels\":[],\"notifications\":[" + entries + "]}");
+        Assert.Empty(new JsonFileNotifications(File, _clock).Schedule);
+    }
+
+    [Fact]
+    public void A_read_only_instance_reads_the_schedule_and_never_writes_it()
+    {
+        new JsonFileNotifications(File, _clock).SendNotificationWithExplicitId(Reminder(1), "default_id", 1);
+        var before = System.IO.File.ReadAllText(File);
+        var shared = new JsonFileNotifications(File, _clock, readOnly: true);
+        Assert.Single(shared.Schedule);
+        shared.SendNotificationWithExplicitId(Reminder(2), "default_id", 2);
+        shared.CancelNotification(1);
+        Assert.Equal(before, System.IO.File.ReadAllText(File));
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_schedule_is_replaced_not_written_through_and_a_failing_folder_warns_once()
+    {
+        var victim = File + ".victim";
+        System.IO.File.WriteAllText(victim, "keep me");
+        System.IO.File.CreateSymbolicLink(File, victim);
+        System.IO.File.CreateSymbolicLink(File + ".tmp", victim);
+        var service = new JsonFileNotifications(File, _clock);
+        service.SendNotificationWithExplicitId(Reminder(1), "default_id", 1);
+        Assert.Equal("keep me", System.IO.File.ReadAllText(victim));
+        Assert.Contains("\"id\": 1", System.IO.File.ReadAllText(File));
+
+        // A folder in the file's place: every write fails, one warning for all of them.
+        System.IO.File.Delete(File);
+        Directory.CreateDirectory(File);
+        using var log = new GameTestHost.LogCapture();
+        for (var i = 2; i < 6; i++) service.SendNotificationWithExplicitId(Reminder(i), "default_id", i);
+        Assert.Single(log.Warnings);
     }
 }

@@ -65,7 +65,7 @@ public sealed class RaceLabelTests : IDisposable
             Assert.True(apart, $"{shown[i].name.text} at {a.anchoredPosition} covers {shown[j].name.text} at {b.anchoredPosition}");
         }
         for (var slot = 0; slot < tags.taggedCharacters.Count; slot++)
-            Assert.Equal(PlaceFollowerTemplate.Places[Manager.GetPlaceIndex(tags.taggedCharacters[slot])].Label, tags.labels[slot].place.text);
+            Assert.Equal(Strings.Place(Manager.GetPlaceIndex(tags.taggedCharacters[slot]) + 1), tags.labels[slot].place.text);
         var playerLabel = tags.labels[tags.taggedCharacters.IndexOf(player)].rect.transform;
         Assert.Equal(tags.transform.childCount - 1, playerLabel.GetSiblingIndex());
     }

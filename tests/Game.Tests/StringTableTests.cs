@@ -154,6 +154,49 @@ public sealed class StringTableTests : IDisposable
     }
 
     [Fact]
+    public void Switching_mid_race_relabels_the_places_the_buttons_and_the_player_in_the_same_frame()
+    {
+        var race = ScreenTour.Stops.Single(s => s.Name == "race");
+        Assert.True(ScreenTour.Reach(race, _dir, 540, 960, "zh", out _));
+        var tags = Canvas().canvasElements.OfType<RaceTags>().Single();
+        var shown = tags.labels.Take(tags.taggedCharacters.Count).ToList();
+        var replay = UiProbe.Find("Game/ReplayHolder/Replay/Label").GetComponent<Text>()!;
+        var player = shown[tags.taggedCharacters.IndexOf(PlayerManager.GetPlayer()!)];
+        Assert.All(shown, l => Assert.Matches("^第[0-9]+名$", l.place.text));
+        var places = shown.Select(l => int.Parse(l.place.text[1..^1])).ToList();
+        Assert.Equal("重来", replay.text);
+        var paused = Time.timeScale;
+
+        Strings.SetLanguage(Language.English);
+        Assert.Equal(places.Select(p => Strings.Place(p)), shown.Select(l => l.place.text));
+        Assert.All(shown, l => Assert.Matches("^[0-9]+(st|nd|rd|th)$", l.place.text));
+        Assert.Equal("Retry", replay.text);
+        Assert.Equal("YOU", player.name.text);
+        // The race goes on: nothing was rebuilt or held.
+        Assert.Equal(paused, Time.timeScale);
+        Assert.True(GameManager.IsGameStarted() && !GameManager.IsGameSucceed());
+        // Each label still fits its badge in the new words.
+        Assert.All(shown, l => Assert.True(l.place.FitInRect().Size >= l.place.fontSize * ScreenTextFitTests.MinShare, l.place.text));
+    }
+
+    [Fact]
+    public void Every_listed_level_is_named_in_both_tables_and_its_Chinese_name_is_the_files()
+    {
+        GameTestHost.Create(loadScenes: false);
+        var zh = Strings.Tables[Language.Chinese].Texts;
+        var en = Strings.Tables[Language.English].Texts;
+        foreach (var level in ScriptableManager.GetScriptableObject<GameSettings>().levels)
+        {
+            var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentPaths.Root, "levels", level + ".json")));
+            var name = file.RootElement.GetProperty("name").GetString();
+            var key = LevelNames.KeyOf(level);
+            Assert.True(zh.TryGetValue(key, out var chinese) && chinese == name,
+                $"{key}: the Chinese table says \"{chinese}\", content/levels/{level}.json says \"{name}\" (a renamed level needs both tables)");
+            Assert.True(en.ContainsKey(key), $"{key} is not in the English table");
+        }
+    }
+
+    [Fact]
     public void A_settings_field_that_holds_a_text_key_must_name_one_of_the_tables()
     {
         using var content = new ContentFixture();
@@ -177,7 +220,12 @@ public sealed class StringTableTests : IDisposable
     public void Strings_check_lists_a_key_nothing_uses_and_a_key_the_code_asks_for()
     {
         var usage = new Zembla.Desktop.StringKeyUsage();
-        usage.AddSource("""label.SetKey("settings.title"); var k = "place.ordinal." + kind; Strings.Get("settings.colour"); var file = "prefs.json";""");
+        usage.AddSource("""
+            label.SetKey("settings.title");
+            var k = "place.ordinal." + kind;
+            var shown = Strings.Get("settings.colour");
+            var file = "prefs.json";
+            """);
         var zh = new StringTable(Language.Chinese, "zh.json", new Dictionary<string, string>
         {
             ["settings.title"] = "设置", ["settings.haptic"] = "震动", ["place.ordinal.one"] = "第{0}名",

@@ -43,19 +43,26 @@ public static class AutoplayRun
     /// <summary>A guard over the game's own time limit (which ends every race well before it): a race still going here is stuck in a way the game missed.</summary>
     public const float MaxRaceSeconds = 180f;
 
-    /// <summary>Measures one race frame: its CPU time in stopwatch ticks and the bytes it allocated.</summary>
-    public delegate void FrameProbe(long ticks, long bytes);
-
     /// <summary>Longest wait, in frames, for the screens between two races (an advert, its load, the rebuild).</summary>
     public const int MaxFramesBetweenRaces = 60 * 90;
 
     /// <param name="eachLevel">Move on after a lost level as after a won one, so every level is played once.</param>
     public static List<LevelResult> Play(GameHost host, int levels, Action<LevelResult>? report = null,
-        Func<IRaceDriver>? driver = null, FrameProbe? probe = null, ScreenHand? hand = null, bool eachLevel = false, List<float>? warnings = null, List<float>? signedWarnings = null)
+        Func<IRaceDriver>? driver = null, RunMeter? meter = null, ScreenHand? hand = null, bool eachLevel = false, List<float>? warnings = null,
+        List<float>? signedWarnings = null, bool keepViewSamples = true)
     {
+        // Every frame the host runs goes through here, so a meter sees them all, race or not.
+        var racing = false;
+        void Step(int frames)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                if (meter is null) host.Step(1);
+                else meter.Frame(host, racing);
+            }
+        }
         var results = new List<LevelResult>();
         using var match = new MatchRecorder();
-        var view = new ViewRecorder();
         var stall = new PlayerStallRecorder();
         var respawns = 0;
         void OnRespawned() => respawns++;
@@ -63,14 +70,15 @@ public static class AutoplayRun
         var multiplier = 0;
         void OnMultiplier(int value) => multiplier = value;
         Corvid.Events.PlayerTriggeredMultiplier += OnMultiplier;
+        var view = new ViewRecorder { KeepSamples = keepViewSamples };
         hand ??= new ScreenHand(host);
         // The load screens fill their bars, the consent window is accepted, and the splash over the first level fades out.
-        for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
+        for (var i = 0; i < MaxFramesBetweenRaces && !hand.IsReadyToRace(); i++)
         {
             hand.Tick();
-            host.Step(1);
+            Step(1);
         }
-        host.Step(60);
+        Step(60);
         for (var i = 0; i < levels; i++)
         {
             var racer = driver?.Invoke() ?? new Autopilot(host);
@@ -89,10 +97,9 @@ public static class AutoplayRun
             {
                 autopilot.Tick();
                 // The frame measured is the game's own: what the player's stand-in does beforehand is not part of it.
-                var ticks = Stopwatch.GetTimestamp();
-                var bytes = GC.GetAllocatedBytesForCurrentThread();
-                host.Step(1);
-                if (started >= 0) probe?.Invoke(Stopwatch.GetTimestamp() - ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
+                racing = started >= 0;
+                Step(1);
+                racing = false;
                 frames++;
                 if (started < 0 && GameManager.IsGameStarted()) started = frames;
                 if (started >= 0) match.Sample(GameHost.DefaultFrameTime);
@@ -144,33 +151,26 @@ public static class AutoplayRun
             if (eachLevel && result != "won") Corvid.PlayerPrefsX.SetBool(GameManager.RequestLevelIncreaseKey, true);
             // A race still going at the limit is given up, as the replay button would.
             if (result == "timeout") Zembla.UI.ResultScreens.RequestReset();
-            host.Step(30);
-            ContinueToNextRace(host, hand);
+            Step(30);
+            ContinueToNextRace(hand, Step);
         }
         Corvid.Events.PlayerTriggeredMultiplier -= OnMultiplier;
         Corvid.Events.PlayerRespawned -= OnRespawned;
         return results;
     }
 
-    /// <summary>The start screen is up for a new race, with nothing over it.</summary>
-    private static bool IsReadyToRace() =>
-        GenerationManager.GetInstance()?.TryGetSpawnedLevel() is not null && !GameManager.IsGameStarted()
-        && GameObject.Find("Canvas")?.GetComponent<Corvid.UI.CanvasManager>() is { } canvas
-        && canvas.canvasElements.Any(e => e is Zembla.UI.Start && e.IsShown())
-        && !canvas.canvasElements.Any(e => e is Zembla.UI.Splash or Zembla.UI.LoadScreen or Zembla.UI.WindowGDPR && e.IsShown());
-
     /// <summary>
     /// Presses the result screen's continue as a player would, gets through any advert it brings, and
     /// waits until the level has been rebuilt and the start screen is back.
     /// </summary>
-    private static void ContinueToNextRace(GameHost host, ScreenHand hand)
+    private static void ContinueToNextRace(ScreenHand hand, Action<int> step)
     {
-        for (var i = 0; i < MaxFramesBetweenRaces && !IsReadyToRace(); i++)
+        for (var i = 0; i < MaxFramesBetweenRaces && !hand.IsReadyToRace(); i++)
         {
             if (!hand.Tick()) hand.ContinueAfterRace();
-            host.Step(1);
+            step(1);
         }
-        host.Step(10);
+        step(10);
     }
 
     /// <summary>What became of the adverts in this run: the interstitial requests by outcome, and the hand's part.</summary>
@@ -264,6 +264,10 @@ public static class AutoplayRun
         _ => new Autopilot(host, alone),
     };
 
+    /// <summary>One level's line of the report: the same in the autoplay report and the bench, so runs compare line by line.</summary>
+    public static string LevelLine(LevelResult r) => string.Create(CultureInfo.InvariantCulture,
+        $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames, under counters {r.HeadUnderCountersFrames}{MatchColumns(r)}  stalled {r.StalledSeconds:F1} s (longest {r.LongestPlayerStallSeconds:F1} s)  respawns {r.Respawns}");
+
     public static int Run(GameHost host, int levels, bool alone = false, string driver = "expert", bool eachLevel = false)
     {
         var watch = Stopwatch.StartNew();
@@ -271,9 +275,8 @@ public static class AutoplayRun
         var hand = new ScreenHand(host);
         var warnings = new List<float>();
         var signed = new List<float>();
-        var results = Play(host, levels, driver: () => MakeDriver(host, driver, alone), hand: hand, eachLevel: eachLevel, report: r => Console.WriteLine(string.Create(inv,
-            $"level {r.Level,3} {r.Name,-16} {r.Result,-7} {r.RaceSeconds,6:F1} s  coins {r.Coins,3}  x{r.Multiplier,-2}  presses {r.Presses,2}  ended at x {r.EndX,5:F0}  head out of view {r.HeadOutOfViewFrames} frames, under counters {r.HeadUnderCountersFrames}{MatchColumns(r)}  stalled {r.StalledSeconds:F1} s (longest {r.LongestPlayerStallSeconds:F1} s)  respawns {r.Respawns}")),
-            warnings: warnings, signedWarnings: signed);
+        var results = Play(host, levels, driver: () => MakeDriver(host, driver, alone), hand: hand, eachLevel: eachLevel,
+            report: r => Console.WriteLine(LevelLine(r)), warnings: warnings, signedWarnings: signed);
         watch.Stop();
         var won = results.Count(r => r.Result == "won");
         Console.WriteLine(string.Create(inv,

@@ -13,10 +13,14 @@ public sealed class ParkWalker
     /// <summary>Seconds in the park before the hand leaves whatever it is doing.</summary>
     public const float MaxSeconds = 40f;
 
+    /// <summary>Frames for a park to show its spots before the hand decides there is nothing to pay for.</summary>
+    public const int SettleFrames = 180;
+
     private readonly GameHost _host;
     private int _frames;
     private int _idleFrames;
     private int _lastSpent = -1;
+    private int _idleSpent = -1;
     private Vector2 _touch;
     private IdleArcadeUnlockable? _last;
 
@@ -29,12 +33,14 @@ public sealed class ParkWalker
     /// <summary>Done in this park visit: nothing to walk to, or time up; the caller then leaves by the next button.</summary>
     public bool IsDone { get; private set; }
 
+    /// <summary>Ends a visit (counted once however often it is called) and readies the hand for the next one.</summary>
     public void Reset()
     {
         if (_frames > 0) Visits++;
         _frames = 0;
         _idleFrames = 0;
         _lastSpent = -1;
+        _idleSpent = -1;
         _last = null;
         IsDone = false;
     }
@@ -48,14 +54,28 @@ public sealed class ParkWalker
         var wallet = CoinsManager.GetInstance()?.GetCoinsCount() ?? 0;
         // A moment to look at the park first.
         if (_frames < ScreenHand.ReactionFrames) return;
+        // What the spot last stood at took since the last look, its last batch included (it may have just unlocked).
+        if (_last is not null && _lastSpent >= 0)
+        {
+            var now = _last.GetSpendCoinsCount();
+            CoinsPaid += now - _lastSpent;
+            _lastSpent = now;
+        }
         if (_last is not null && _last.IsUnlocked())
         {
             SpotsPaid++;
             _last = null;
         }
         var target = walker is null ? null : NextSpot(walker.transform.position, wallet);
-        if (!ReferenceEquals(target, _last)) _lastSpent = -1;
+        if (!ReferenceEquals(target, _last))
+        {
+            // Counted from what it holds now: coins paid on an earlier visit are not paid again.
+            _lastSpent = target?.GetSpendCoinsCount() ?? -1;
+            _idleSpent = _lastSpent;
+        }
         _last = target;
+        // A park built again shows its next spot growing in: a look that finds none yet waits for it.
+        if (target is null && walker is not null && _frames < SettleFrames) return;
         if (walker is null || target is null || _frames * GameHost.DefaultFrameTime > MaxSeconds)
         {
             Finish();
@@ -76,10 +96,9 @@ public sealed class ParkWalker
         }
         // Standing in the zone: wait for the batches; when none comes for a while, the wallet is empty.
         var spent = target.GetSpendCoinsCount();
-        if (spent != _lastSpent)
+        if (spent != _idleSpent)
         {
-            if (_lastSpent >= 0) CoinsPaid += spent - _lastSpent;
-            _lastSpent = spent;
+            _idleSpent = spent;
             _idleFrames = 0;
         }
         else if (++_idleFrames > 120) Finish();

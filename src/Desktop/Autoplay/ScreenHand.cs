@@ -155,6 +155,8 @@ public sealed class ScreenHand
     /// </summary>
     public void ContinueAfterRace()
     {
+        // Out of the park (the result screens before it, or a later level): the next visit walks afresh.
+        if (!IdleArcadeManager.IsEntered()) Park.Reset();
         if (!GameManager.IsGameSucceed() && !GameManager.IsGameLosed())
         {
             _finishedFrames = 0;
@@ -196,8 +198,7 @@ public sealed class ScreenHand
             _host.Pointer.Release();
             return false;
         }
-        var canvas = GameObject.Find("Canvas");
-        if (canvas is null) return false;
+        if (Canvas is not { } canvas) return false;
         var buttons = canvas.GetComponentsInChildren<EnterKeyButton>();
         for (var i = buttons.Length - 1; i >= 0; i--)
         {
@@ -244,12 +245,39 @@ public sealed class ScreenHand
     private static BaseButton? ButtonIn(CanvasElement screen, string name) =>
         screen.GetComponentsInChildren<BaseButton>().FirstOrDefault(b => b.gameObject.name == name);
 
-    private static T? Shown<T>(string canvasName) where T : CanvasElement
+    private CanvasManager? _canvas;
+    private CanvasManager? _advertCanvas;
+
+    /// <summary>The game's canvas manager, found once (and again only should it go).</summary>
+    public CanvasManager? Canvas => Found(ref _canvas, "Canvas");
+
+    private static CanvasManager? Found(ref CanvasManager? cached, string name)
     {
-        var manager = GameObject.Find(canvasName)?.GetComponent<CanvasManager>();
+        if (!cached) cached = GameObject.Find(name)?.GetComponent<CanvasManager>();
+        return cached ? cached : null;
+    }
+
+    private T? Shown<T>(string canvasName) where T : CanvasElement
+    {
+        var manager = canvasName == "Canvas" ? Canvas : Found(ref _advertCanvas, canvasName);
         if (manager is null) return null;
         foreach (var element in manager.canvasElements)
             if (element is T t && t.IsShown()) return t;
         return null;
+    }
+
+    /// <summary>The start screen is up for a new race, with nothing over it.</summary>
+    public bool IsReadyToRace()
+    {
+        if (GenerationManager.GetInstance()?.TryGetSpawnedLevel() is null || GameManager.IsGameStarted()) return false;
+        if (Canvas is not { } canvas) return false;
+        var start = false;
+        foreach (var e in canvas.canvasElements)
+        {
+            if (!e.IsShown()) continue;
+            if (e is Zembla.UI.Splash or LoadScreen or WindowGDPR) return false;
+            if (e is Start) start = true;
+        }
+        return start;
     }
 }

@@ -32,6 +32,9 @@ public sealed class ViewRecorder
     private Transform? _bestZone;
     public List<float> TrackAndSkyShares { get; } = new();
 
+    /// <summary>Keep the per-frame shares (for the report's quantiles); a bench of thousands of races only counts.</summary>
+    public bool KeepSamples { get; init; } = true;
+
     /// <summary>Per race frame, where across the view the head's centre is (0 left edge, 1 right edge): the rest ahead is what the player sees coming.</summary>
     public List<float> HeadAcross { get; } = new();
 
@@ -61,6 +64,7 @@ public sealed class ViewRecorder
         if (TopOnScreen(camera, head.headBottom.transform.position) > 1f - band || TopOnScreen(camera, head.headUp.transform.position) > 1f - band)
             HeadUnderCountersFrames++;
         SampleFinishFlight(player, camera);
+        if (!KeepSamples) return;
         HeadAcross.Add(camera.WorldToViewportPoint(player.GetAveragePosition()).X);
         var centre = player.GetAveragePosition2D();
         var ground = Physics2D.Raycast(centre + new Vector2(0f, 0.5f), -Vector2.UnitY, 30f, 1 << LayerMask.NameToLayer("Ground"));

@@ -47,8 +47,8 @@ public static class IconCommand
             var picture = new RgbaPicture(AppIconArtwork.Side, AppIconArtwork.Side, renderer.RenderPicture(sprite, host.Runtime.Rendering));
             var tile = AppIconArtwork.Compose(picture);
             var sizes = AppIconArtwork.Sizes.Select(tile.Shrink).ToArray();
-            foreach (var size in sizes) File.WriteAllBytes(Path.Combine(folder, $"zembla-{size.Width}.png"), PngFile.Encode(size));
-            File.WriteAllBytes(Path.Combine(folder, "zembla.ico"), IcoFile.Encode(sizes.Where(s => s.Width <= 256).ToArray()));
+            foreach (var size in sizes) SafeFile.WriteAtomically(Path.Combine(folder, $"zembla-{size.Width}.png"), PngFile.Encode(size));
+            SafeFile.WriteAtomically(Path.Combine(folder, "zembla.ico"), IcoFile.Encode(sizes.Where(s => s.Width <= 256).ToArray()));
             Console.WriteLine($"icon: {sizes.Length} sizes ({string.Join(", ", AppIconArtwork.Sizes)}) and zembla.ico in {folder}");
             return 0;
         }

@@ -68,13 +68,21 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>No sound of ours comes near this; a bigger file is refused before it is read.</summary>
+    public const long MaxBytes = 32L * 1024 * 1024;
+
     /// <summary>Reads a WAV or Ogg Vorbis file's header; throws <see cref="InvalidDataException"/> on anything else.</summary>
     public static AudioClip FromFile(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException("the sound file is missing", path);
+        if (SafeFile.KindOf(path) == SafeFile.Kind.Missing) throw new FileNotFoundException("the sound file is missing", path);
+        return FromBytes(path, SafeFile.ReadAllBytes(path, MaxBytes));
+    }
+
+    /// <summary>The clip of a file's bytes (named by its path), every header field checked against the bytes there are.</summary>
+    public static AudioClip FromBytes(string path, byte[] bytes)
+    {
         var name = Path.GetFileNameWithoutExtension(path);
         var extension = Path.GetExtension(path).ToLowerInvariant();
-        var bytes = File.ReadAllBytes(path);
         return extension switch
         {
             ".wav" => ReadWav(name, path, bytes),
@@ -83,28 +91,51 @@ public sealed class AudioClip
         };
     }
 
+    private const int WavePcm = 1;
+    private const int WaveFloat = 3;
+
+    /// <summary>
+    /// A RIFF WAVE file of PCM (8, 16, 24 or 32 bits) or 32-bit float samples: one format chunk before
+    /// the data, every chunk inside the file, the block size what the format says, whole frames of data.
+    /// The native loader trusts these fields, so nothing else reaches it.
+    /// </summary>
     private static AudioClip ReadWav(string name, string path, byte[] b)
     {
         if (b.Length < 12 || !Tag(b, 0, "RIFF") || !Tag(b, 8, "WAVE")) throw new InvalidDataException("not a WAV file");
-        int channels = 0, rate = 0, bits = 0;
+        int channels = 0, rate = 0, blockAlign = 0;
         var pos = 12;
         while (pos + 8 <= b.Length)
         {
-            var size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 4));
-            if (size < 0) break;
-            if (Tag(b, pos, "fmt ") && pos + 24 <= b.Length)
+            var tag = System.Text.Encoding.ASCII.GetString(b, pos, 4);
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(pos + 4));
+            var body = pos + 8;
+            if (size > b.Length - body)
+                throw new InvalidDataException($"the WAV chunk \"{tag}\" claims {size} bytes but the file holds {b.Length - body} after its header");
+            if (tag == "fmt ")
             {
-                channels = BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(pos + 10));
-                rate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(pos + 12));
-                bits = BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(pos + 22));
+                if (channels != 0) throw new InvalidDataException("the WAV file has two format chunks");
+                if (size < 16) throw new InvalidDataException($"the WAV format chunk is {size} bytes, less than 16");
+                var format = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(body));
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(body + 2));
+                rate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(body + 4));
+                var byteRate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(body + 8));
+                blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(body + 12));
+                var bits = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(body + 14));
+                if (format is not (WavePcm or WaveFloat)) throw new InvalidDataException($"the WAV sample format is {format}, not PCM (1) or float (3)");
+                if (format == WavePcm ? bits is not (8 or 16 or 24 or 32) : bits != 32)
+                    throw new InvalidDataException($"the WAV file has {bits} bits per sample (PCM takes 8, 16, 24 or 32; float 32)");
+                if (channels is < 1 or > 8) throw new InvalidDataException($"the WAV file has {channels} channels (1 to 8 are played)");
+                if (rate is < 1000 or > 384000) throw new InvalidDataException($"the WAV sample rate {rate} is outside 1000 to 384000");
+                if (blockAlign != channels * bits / 8) throw new InvalidDataException($"the WAV block size {blockAlign} is not {channels} channels × {bits / 8} bytes");
+                if (byteRate != rate * blockAlign) throw new InvalidDataException($"the WAV byte rate {byteRate} is not {rate} × {blockAlign}");
             }
-            else if (Tag(b, pos, "data"))
+            else if (tag == "data")
             {
-                if (channels <= 0 || rate <= 0 || bits <= 0) throw new InvalidDataException("the WAV data comes before a valid format chunk");
-                var frames = Math.Min(size, b.Length - pos - 8) / (channels * (bits / 8));
-                return new AudioClip(name, path, frames / (float)rate, rate, channels, isStream: false);
+                if (channels == 0) throw new InvalidDataException("the WAV data comes before a valid format chunk");
+                if (size == 0 || size % blockAlign != 0) throw new InvalidDataException($"the WAV data is {size} bytes, not a whole number of {blockAlign}-byte frames");
+                return new AudioClip(name, path, size / blockAlign / (float)rate, rate, channels, isStream: false);
             }
-            pos += 8 + size + (size & 1);
+            pos = body + (int)size + (int)(size & 1);
         }
         throw new InvalidDataException("the WAV file has no sample data");
     }

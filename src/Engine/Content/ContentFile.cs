@@ -19,18 +19,15 @@ public static class ContentFile
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (SafeFile.KindOf(path) == SafeFile.Kind.Missing)
             {
-                problems.Add(new ContentProblem(display, "", "", Directory.Exists(path) ? "is a folder, not a file" : "file not found"));
+                problems.Add(new ContentProblem(display, "", "", "file not found"));
                 return null;
             }
-            if (info.Length > MaxBytes)
-            {
-                problems.Add(new ContentProblem(display, "", "", $"{info.Length} bytes, at most {MaxBytes} allowed"));
-                return null;
-            }
-            return JsonDocument.Parse(File.ReadAllBytes(path), s_options);
+            var bytes = SafeFile.ReadAllBytes(path, MaxBytes).AsMemory();
+            // A byte-order mark (some editors write one) is not part of the JSON.
+            if (bytes.Span.StartsWith(SafeFile.Utf8Bom)) bytes = bytes[3..];
+            return JsonDocument.Parse(bytes, s_options);
         }
         catch (JsonException e)
         {

@@ -5,7 +5,8 @@ namespace Zembla.Engine;
 /// <summary>
 /// Checks a TrueType/OpenType font before the native text library is given it: that library trusts the
 /// file and crashes on a damaged one. The table directory must fit the file, the tables a text
-/// renderer needs must be there, and every table must match its checksum.
+/// renderer needs must be there, every table must match its checksum, and what the library reads to
+/// draw the game's characters must lie where it will read it (<see cref="FontTables"/>).
 /// </summary>
 public static class FontFile
 {
@@ -13,25 +14,25 @@ public static class FontFile
 
     private static readonly string[] s_required = { "cmap", "head", "hhea", "hmtx", "maxp" };
 
-    /// <summary>What is wrong with the font file, or null when it can be used.</summary>
-    public static string? Problem(string path)
+    /// <summary>What is wrong with the font file for drawing these characters (printable ASCII if none given), or null when it can be used.</summary>
+    public static string? Problem(string path, IReadOnlyCollection<int>? codepoints = null)
     {
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return "missing";
-            if (info.Length > MaxBytes) return $"{info.Length} bytes, far more than a font of ours";
-            bytes = File.ReadAllBytes(path);
+            if (SafeFile.KindOf(path) == SafeFile.Kind.Missing) return "missing";
+            bytes = SafeFile.ReadAllBytes(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"cannot be read: {e.Message}";
         }
-        return Problem(bytes);
+        return Problem(bytes, codepoints);
     }
 
-    public static string? Problem(ReadOnlySpan<byte> font)
+    private static readonly int[] s_ascii = Enumerable.Range(32, 95).ToArray();
+
+    public static string? Problem(ReadOnlySpan<byte> font, IReadOnlyCollection<int>? codepoints = null)
     {
         if (font.Length < 12) return "not a font (too short)";
         var version = BinaryPrimitives.ReadUInt32BigEndian(font);
@@ -39,6 +40,7 @@ public static class FontFile
         int count = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
         if (count == 0 || 12 + 16 * count > font.Length) return "damaged (the table directory does not fit the file)";
         var tags = new HashSet<string>(StringComparer.Ordinal);
+        var tables = new Dictionary<string, (int Offset, int Length)>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
             var record = font.Slice(12 + 16 * i, 16);
@@ -50,12 +52,13 @@ public static class FontFile
             var table = font.Slice((int)offset, (int)length);
             if (Checksum(table, tag == "head") != checksum) return $"damaged (table \"{tag}\" does not match its checksum)";
             tags.Add(tag);
+            tables[tag] = ((int)offset, (int)length);
         }
         foreach (var tag in s_required)
             if (!tags.Contains(tag)) return $"damaged (no \"{tag}\" table)";
         if (!(tags.Contains("glyf") && tags.Contains("loca")) && !tags.Contains("CFF ") && !tags.Contains("CFF2"))
             return "damaged (no glyph outlines)";
-        return null;
+        return new FontTables(font, tables).Problem(codepoints ?? s_ascii);
     }
 
     /// <summary>The sum of the table's 32-bit big-endian words (zero-padded); the head table counts its adjustment word as 0.</summary>

@@ -74,12 +74,9 @@ public static class Resources
         }
         try
         {
-            if (new FileInfo(path).Length > ContentFile.MaxBytes)
-            {
-                problem = $"{display}: larger than {ContentFile.MaxBytes} bytes";
-                return null;
-            }
-            var text = s_strictUtf8.GetString(File.ReadAllBytes(path));
+            var bytes = SafeFile.ReadAllBytes(path, ContentFile.MaxBytes).AsSpan();
+            if (bytes.StartsWith(SafeFile.Utf8Bom)) bytes = bytes[3..];
+            var text = s_strictUtf8.GetString(bytes);
             if (text.Contains('\0'))
             {
                 problem = $"{display}: not text (it holds NUL characters)";

@@ -146,17 +146,25 @@ internal sealed class Lifecycle
         _scratch.Clear();
         _scratch.AddRange(go.components);
         foreach (var c in _scratch) Disable(c);
-        foreach (var child in go.transform.children.ToArray()) Deactivate(child.gameObject);
+        var children = _runtime.RentTransformSnapshot(go.transform.children);
+        foreach (var child in children) Deactivate(child.gameObject);
+        _runtime.ReturnTransformSnapshot(children);
     }
 
     private void CallOnDestroy(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        // Copies from the runtime's pool: a hook may add or remove components and children meanwhile.
+        var components = _runtime.RentComponentSnapshot();
+        components.AddRange(go.components);
+        foreach (var c in components)
         {
             if (!c.awoken || c is Transform || c.isDestroyed) continue;
             _runtime.Invoke(c, static x => x.CallOnDestroy());
         }
-        foreach (var child in go.transform.children.ToArray()) CallOnDestroy(child.gameObject);
+        _runtime.ReturnSnapshot(components);
+        var children = _runtime.RentTransformSnapshot(go.transform.children);
+        foreach (var child in children) CallOnDestroy(child.gameObject);
+        _runtime.ReturnTransformSnapshot(children);
     }
 
     private static void MarkDestroyed(GameObject go)

@@ -144,12 +144,19 @@ public sealed class SceneManager
 
     internal GameObject? FindActive(string name)
     {
-        foreach (var scene in AllScenes())
-            foreach (var root in scene.roots)
-            {
-                var found = FindBelow(root, name);
-                if (found is not null) return found;
-            }
+        // The loaded scenes, then the persistent one, without an iterator object per call.
+        foreach (var scene in _loaded)
+            if (FindInScene(scene, name) is { } found) return found;
+        return FindInScene(_persistent, name);
+    }
+
+    private static GameObject? FindInScene(Scene scene, string name)
+    {
+        foreach (var root in scene.roots)
+        {
+            var found = FindBelow(root, name);
+            if (found is not null) return found;
+        }
         return null;
     }
 

@@ -17,6 +17,9 @@ public sealed class Transform : Component
 
     private bool _worldDirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    // The inverse is worked out when first asked for after a change (few transforms are ever asked).
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    private bool _inverseValid = true;
     private Quaternion _worldRotation = Quaternion.Identity;
 
     /// <summary>Bumped on every change of this node's world placement; physics and renderers poll it.</summary>
@@ -130,8 +133,11 @@ public sealed class Transform : Component
     {
         get
         {
-            Matrix4x4.Invert(localToWorldMatrix, out var inverse);
-            return inverse;
+            Refresh();
+            if (_inverseValid) return _worldToLocal;
+            Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+            _inverseValid = true;
+            return _worldToLocal;
         }
     }
 
@@ -292,8 +298,15 @@ public sealed class Transform : Component
     private void Refresh()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, rotation and translation composed in place: the same numbers as multiplying the
+        // three matrices (the products by 0 and 1 are exact), without two full matrix products.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var sc = _localScale;
+        local.M11 *= sc.X; local.M12 *= sc.X; local.M13 *= sc.X;
+        local.M21 *= sc.Y; local.M22 *= sc.Y; local.M23 *= sc.Y;
+        local.M31 *= sc.Z; local.M32 *= sc.Z; local.M33 *= sc.Z;
+        local.Translation = _localPosition;
+        _inverseValid = false;
         if (_parent is null)
         {
             _localToWorld = local;
@@ -317,8 +330,12 @@ public sealed class Transform : Component
             return;
         }
         var (s, c) = MathF.SinCos(radians * 0.5f);
-        _localPosition = new Vector3(position, _localPosition.Z);
-        _localRotation = new Quaternion(0f, 0f, s, c);
+        var placed = new Vector3(position, _localPosition.Z);
+        var turned = new Quaternion(0f, 0f, s, c);
+        // A body at rest reports the same pose step after step: nothing below it needs redoing.
+        if (!_worldDirty && placed.Equals(_localPosition) && turned.Equals(_localRotation)) return;
+        _localPosition = placed;
+        _localRotation = turned;
         MarkDirty();
     }
 

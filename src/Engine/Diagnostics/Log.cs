@@ -8,6 +8,12 @@ public static class Log
 {
     public static bool Verbose { get; set; }
 
+    /// <summary>How much of a value from outside (a save, a flag) a message repeats.</summary>
+    public const int MaxEchoedChars = 40;
+
+    /// <summary>The text for a message: whole when short, else its start and its length, so a huge value never floods the log.</summary>
+    public static string Echo(string text) => text.Length <= MaxEchoedChars ? text : text[..MaxEchoedChars] + $"… ({text.Length} characters)";
+
     /// <summary>When false nothing is written to stderr (listeners still hear everything).</summary>
     public static bool WriteToConsole { get; set; } = true;
 

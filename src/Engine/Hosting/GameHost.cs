@@ -20,7 +20,8 @@ public sealed class GameHost
             DataFolder = DataFolder.Open(Options.DataDirectory);
             try
             {
-                prefs = new PreferenceStore(Path.Combine(DataFolder.Path, "prefs.json"), readOnly: DataFolder.IsShared);
+                prefs = new PreferenceStore(Path.Combine(DataFolder.Path, "prefs.json"), readOnly: DataFolder.IsShared,
+                    background: Options.BackgroundPreferenceWrites);
             }
             catch
             {

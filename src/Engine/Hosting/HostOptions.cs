@@ -21,6 +21,12 @@ public sealed class HostOptions
     /// <summary>False rethrows exceptions from component hooks at once (tests want that).</summary>
     public bool CatchExceptions { get; set; } = true;
 
+    /// <summary>
+    /// Write prefs.json off the frame thread (the game). False writes it on the frame thread at the
+    /// same moments (tests that read or delete the data folder right after a frame).
+    /// </summary>
+    public bool BackgroundPreferenceWrites { get; set; } = true;
+
     /// <summary>The language for this run ("zh", "en"; --lang), whatever the saved choice; null for the saved one.</summary>
     public string? Language { get; set; }
 
@@ -37,15 +43,23 @@ public sealed class HostOptions
         return !string.IsNullOrEmpty(all) ? all : Environment.GetEnvironmentVariable("LANG");
     }
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla (on Windows %APPDATA%\zembla).</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>
+    /// The default data folder: $XDG_DATA_HOME/zembla, else ~/.local/share/zembla (on Windows
+    /// %APPDATA%\zembla); null when none of these is an absolute path (no home folder), so the save never
+    /// lands wherever the program was started from.
+    /// </summary>
+    public static string? DefaultDataDirectory(Func<string, string?>? environment = null, Func<string>? home = null)
     {
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "zembla");
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "zembla");
+        if (OperatingSystem.IsWindows() && environment is null && home is null)
+        {
+            var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return Path.IsPathRooted(appData) ? Path.Combine(appData, "zembla") : null;
+        }
+        environment ??= Environment.GetEnvironmentVariable;
+        home ??= () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "zembla");
+        var user = home();
+        return !string.IsNullOrEmpty(user) && Path.IsPathRooted(user) ? Path.Combine(user, ".local", "share", "zembla") : null;
     }
 }

@@ -53,14 +53,25 @@ public sealed class CapsuleCollider2D : Collider2D
     /// <summary>
     /// A capsule that stays a capsule (a change of length, say) keeps its fixture: each corner of the
     /// thin box moves to the nearest new corner, so the edge normals stay valid, and the mass data is
-    /// worked out again. A capsule growing out of a circle, or shrinking into one, is rebuilt.
+    /// worked out again. A capsule short enough to be a circle that stays one keeps its fixture too
+    /// (a closed mouth's gap wavers by a hair every step). A capsule growing out of a circle, or
+    /// shrinking into one, is rebuilt.
     /// </summary>
     internal override bool TryReshapeInPlace(Vector2 bodyPosition, float bodyAngle, float radiusScale)
     {
-        if (fixture?.Shape is not PolygonShape polygon || polygon.Vertices.Count != 4) return false;
         var radius = (_direction == CapsuleDirection2D.Vertical ? _size.X : _size.Y) / 2f;
         var length = _direction == CapsuleDirection2D.Vertical ? _size.Y : _size.X;
         var half = MathF.Max(0f, length / 2f - radius);
+        if (fixture?.Shape is CircleShape circle && half < 1e-4f)
+        {
+            var r = MathF.Max(0.001f, radius * radiusScale);
+            var at = ToBody(offset, bodyPosition, bodyAngle).ToAether();
+            // Each setter works the mass data out again: skip what did not change.
+            if (circle.Radius != r) circle.Radius = r;
+            if (circle.Position != at) circle.Position = at;
+            return true;
+        }
+        if (fixture?.Shape is not PolygonShape polygon || polygon.Vertices.Count != 4) return false;
         if (half < 1e-4f) return false;
         var axis = _direction == CapsuleDirection2D.Vertical ? Vector2.UnitY : Vector2.UnitX;
         var side = axis == Vector2.UnitY ? Vector2.UnitX : Vector2.UnitY;

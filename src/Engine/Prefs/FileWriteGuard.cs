@@ -7,9 +7,15 @@ namespace Zembla.Engine;
 public sealed class FileWriteGuard
 {
     private readonly string _what;
+    private readonly string _meanwhile;
 
     /// <param name="what">What the file holds, for the warning ("preferences", "analytics").</param>
-    public FileWriteGuard(string what) => _what = what;
+    /// <param name="meanwhile">What happens while writes fail, for the player reading the warning.</param>
+    public FileWriteGuard(string what, string meanwhile = "the game goes on without it")
+    {
+        _what = what;
+        _meanwhile = meanwhile;
+    }
 
     /// <summary>True from a failed write until the next one that works.</summary>
     public bool IsFailing { get; private set; }
@@ -26,7 +32,7 @@ public sealed class FileWriteGuard
         catch (Exception e) when (IsWriteFailure(e))
         {
             FailureCount++;
-            if (!IsFailing) Log.Warning($"could not write {_what} to {path}: {e.Message} (the game goes on without it)");
+            if (!IsFailing) Log.Warning($"could not write {_what} to {path}: {e.Message} ({_meanwhile})");
             IsFailing = true;
             return false;
         }
@@ -40,47 +46,11 @@ public sealed class FileWriteGuard
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
             or System.Security.SecurityException;
 
-    /// <summary>
-    /// Writes the whole file or nothing: a temporary file of its own beside the target (created new, so
-    /// a link planted under that name is never followed), then a rename over the target. The temporary
-    /// file never outlives a failure.
-    /// </summary>
-    public static void WriteAtomically(string path, Action<string> writeTemporary)
-    {
-        var temp = TemporaryPathFor(path);
-        try
-        {
-            writeTemporary(temp);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
+    /// <summary>Writes the whole file or nothing (see <see cref="SafeFile.WriteAtomically"/>).</summary>
+    public static void WriteAtomically(string path, byte[] bytes) => SafeFile.WriteAtomically(path, bytes);
 
-    public static void WriteAtomically(string path, byte[] bytes) => WriteAtomically(path, temp =>
-    {
-        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    });
+    /// <summary>A name no other write (of this or another process) uses.</summary>
+    public static string TemporaryPathFor(string path) => SafeFile.TemporaryPathFor(path);
 
-    /// <summary>A name no other write (of this or another process) uses: "prefs.json.1234-9f3a….tmp".</summary>
-    public static string TemporaryPathFor(string path) =>
-        $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}";
-
-    public const string TemporarySuffix = ".tmp";
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsWriteFailure(e))
-        {
-        }
-    }
+    public const string TemporarySuffix = SafeFile.TemporarySuffix;
 }

@@ -6,9 +6,12 @@ namespace Zembla.Engine;
 /// <summary>
 /// Key-value store of ints and texts, kept in prefs.json. Changes are written atomically (a temporary
 /// file of this write's own, then rename) at the end of a frame, at most twice a second, and at once on
-/// focus loss and exit. A corrupt file is moved aside with a warning and the store starts empty; a file
-/// the game may not read stops the start instead, so that it is never overwritten. A failed write is
-/// one warning and is tried again later.
+/// focus loss and exit. The frame thread only takes a snapshot of every value at the end of the frame
+/// (so the values changed together in a frame, such as the wallet and a park purchase, are in the same
+/// write); the file is written and flushed to disk off the frame thread, and focus loss and exit wait
+/// for it. A corrupt file is moved aside with a warning and the store starts empty; a file the game may
+/// not read stops the start instead, so that it is never overwritten. A failed write is one warning and
+/// is tried again later.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -16,18 +19,23 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-    private readonly FileWriteGuard _guard = new("preferences");
+    private readonly FileWriteGuard _guard = new("preferences", "progress is kept in memory and written as soon as the disk takes it");
+    private readonly BackgroundFileWriter<Snapshot>? _writer;
     private double _lastWrite = double.NegativeInfinity;
 
     /// <param name="filePath">Where to keep the values; null keeps them in memory only.</param>
     /// <param name="readOnly">Read the file but never write it (another instance owns the data folder).</param>
     /// <param name="gameVersion">The version written into the file, and the newest a file may come from (default: this build's).</param>
-    public PreferenceStore(string? filePath, bool readOnly = false, string? gameVersion = null)
+    /// <param name="write">Puts the file on disk whole; the safe atomic write unless a test watches the writes.</param>
+    /// <param name="background">Write off the frame thread (false: on it, at the same moments).</param>
+    public PreferenceStore(string? filePath, bool readOnly = false, string? gameVersion = null, Action<string, byte[]>? write = null,
+        bool background = true)
     {
         FilePath = filePath;
         IsReadOnly = readOnly;
         GameVersion = gameVersion ?? Application.version;
         if (filePath is null) return;
+        if (!readOnly) _writer = new BackgroundFileWriter<Snapshot>(filePath, _guard, Encode, write, background);
         Load(filePath);
         if (!readOnly) RemoveLeftoverTemporaries(filePath);
     }
@@ -44,7 +52,8 @@ public sealed class PreferenceStore
 
     public bool IsDirty { get; private set; }
 
-    public int WriteCount { get; private set; }
+    /// <summary>Writes that reached the disk (those still under way off the frame thread are not counted yet).</summary>
+    public int WriteCount => _writer?.WrittenCount ?? 0;
 
     /// <summary>Where a corrupt file was moved, if that happened at load.</summary>
     public string? MovedAsidePath { get; private set; }
@@ -92,51 +101,54 @@ public sealed class PreferenceStore
     /// <summary>Called at the end of each frame with the real time in seconds.</summary>
     internal void OnEndOfFrame(double now)
     {
+        if (_writer?.TakeFailure() == true) IsDirty = true;
         if (!IsDirty || now - _lastWrite < MinSecondsBetweenWrites) return;
         _lastWrite = now;
         Write();
     }
 
-    /// <summary>Writes pending changes now (focus loss, exit, explicit save).</summary>
+    /// <summary>Writes pending changes now and waits until they are on disk (focus loss, exit, explicit save).</summary>
     public void Flush()
     {
+        if (_writer?.TakeFailure() == true) IsDirty = true;
         if (IsDirty) Write();
+        WaitForWrites();
+        if (_writer?.TakeFailure() == true) IsDirty = true;
     }
+
+    /// <summary>Waits until every snapshot handed to the writer is on disk (or has failed).</summary>
+    public void WaitForWrites() => _writer?.WaitUntilWritten();
 
     private void Write()
     {
         IsDirty = false;
-        if (FilePath is null || IsReadOnly) return;
-        var path = FilePath;
-        var written = _guard.Try(path, () =>
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            FileWriteGuard.WriteAtomically(path, Serialize());
-        });
-        if (written) WriteCount++;
-        else IsDirty = true;
+        if (_writer is null) return;
+        var snapshot = _writer.Rent();
+        snapshot.ints.Clear();
+        snapshot.strings.Clear();
+        foreach (var pair in _ints) snapshot.ints.Add(pair);
+        foreach (var pair in _strings) snapshot.strings.Add(pair);
+        _writer.Submit(snapshot);
     }
 
     /// <summary>Temporary files of writes cut short (a kill, a full disk) are of no use once the folder is ours.</summary>
-    private static void RemoveLeftoverTemporaries(string path)
+    private static void RemoveLeftoverTemporaries(string path) => SafeFile.RemoveLeftoverTemporaries(path);
+
+    /// <summary>Every value at the end of one frame: what one write puts in the file.</summary>
+    private sealed class Snapshot
     {
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return;
-            // Earlier versions used one fixed temporary name.
-            File.Delete(path + FileWriteGuard.TemporarySuffix);
-            foreach (var temp in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*" + FileWriteGuard.TemporarySuffix))
-                File.Delete(temp);
-        }
-        catch (Exception e) when (FileWriteGuard.IsWriteFailure(e))
-        {
-        }
+        public readonly List<KeyValuePair<string, int>> ints = new();
+        public readonly List<KeyValuePair<string, string>> strings = new();
     }
 
-    private byte[] Serialize()
+    private static readonly Comparison<KeyValuePair<string, int>> ByIntKey = (a, b) => string.CompareOrdinal(a.Key, b.Key);
+    private static readonly Comparison<KeyValuePair<string, string>> ByStringKey = (a, b) => string.CompareOrdinal(a.Key, b.Key);
+
+    /// <summary>The whole file's bytes for a snapshot, keys in order (off the frame thread).</summary>
+    private byte[] Encode(Snapshot snapshot)
     {
+        snapshot.ints.Sort(ByIntKey);
+        snapshot.strings.Sort(ByStringKey);
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -144,42 +156,113 @@ public sealed class PreferenceStore
             writer.WriteNumber("version", 1);
             writer.WriteString("game", GameVersion);
             writer.WriteStartObject("ints");
-            foreach (var key in _ints.Keys.OrderBy(k => k, StringComparer.Ordinal)) writer.WriteNumber(key, _ints[key]);
+            foreach (var pair in snapshot.ints) writer.WriteNumber(pair.Key, pair.Value);
             writer.WriteEndObject();
             writer.WriteStartObject("strings");
-            foreach (var key in _strings.Keys.OrderBy(k => k, StringComparer.Ordinal)) writer.WriteString(key, _strings[key]);
+            foreach (var pair in snapshot.strings) writer.WriteString(pair.Key, pair.Value);
             writer.WriteEndObject();
             writer.WriteEndObject();
         }
         return stream.ToArray();
     }
 
+    /// <summary>Keys whose saved value was not of its kind and was dropped at load (each reads as its default).</summary>
+    public IReadOnlyList<string> DroppedKeys => _dropped;
+
+    private readonly List<string> _dropped = new();
+
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
+        switch (SafeFile.KindOf(path))
+        {
+            case SafeFile.Kind.Missing:
+            case SafeFile.Kind.Directory:
+                // A folder in the file's place: nothing to read, and every write says once that it fails.
+                return;
+            case SafeFile.Kind.Special:
+                throw new DataFolderException($"the saved preferences {path} is not a regular file (a pipe, a device or a socket); " +
+                                              "the game will not start over it: move it away");
+        }
+        byte[] bytes;
         try
         {
-            if (new FileInfo(path).Length > ContentFile.MaxBytes) throw new FormatException("the file is far larger than any save");
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            RefuseNewerGame(path, root);
-            if (root.TryGetProperty("ints", out var ints))
-                foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
-            if (root.TryGetProperty("strings", out var strings))
-                foreach (var p in strings.EnumerateObject()) _strings[p.Name] = p.Value.GetString() ?? "";
+            bytes = SafeFile.ReadAllBytes(path, ContentFile.MaxBytes);
         }
         catch (UnauthorizedAccessException e)
         {
-            throw new DataFolderException($"the saved preferences {path} cannot be read ({e.Message}); the game will not start over them");
+            throw new DataFolderException($"the saved preferences {path} cannot be read ({e.Message}); the game will not start over it");
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
-                                      or DecoderFallbackException)
+        catch (IOException e)
+        {
+            MoveAside(path, e.Message);
+            return;
+        }
+        try
+        {
+            var json = bytes.AsSpan();
+            if (json.StartsWith(SafeFile.Utf8Bom)) json = json[3..];
+            using var doc = JsonDocument.Parse(json.ToArray());
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            RefuseNewerGame(path, root);
+            var bad = new List<string>();
+            ReadSection(root, "ints", JsonValueKind.Number, bad, (key, value) =>
+            {
+                if (!value.TryGetInt32(out var n)) return false;
+                _ints[key] = n;
+                return true;
+            });
+            ReadSection(root, "strings", JsonValueKind.String, bad, (key, value) =>
+            {
+                _strings[key] = value.GetString() ?? "";
+                return true;
+            });
+            if (bad.Count > 0) KeepCopyOfBadKeys(path, bytes, bad);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
         {
             _ints.Clear();
             _strings.Clear();
+            _dropped.Clear();
             MoveAside(path, e.Message);
         }
+    }
+
+    /// <summary>Reads one section key by key: a value of the wrong kind drops that key alone.</summary>
+    private void ReadSection(JsonElement root, string section, JsonValueKind kind, List<string> bad, Func<string, JsonElement, bool> take)
+    {
+        if (!root.TryGetProperty(section, out var values)) return;
+        if (values.ValueKind != JsonValueKind.Object)
+        {
+            bad.Add($"\"{section}\" (not an object: {Log.Echo(values.GetRawText())})");
+            return;
+        }
+        foreach (var p in values.EnumerateObject())
+        {
+            if (p.Value.ValueKind == kind && take(p.Name, p.Value)) continue;
+            _dropped.Add(p.Name);
+            bad.Add($"\"{Log.Echo(p.Name)}\" = {Log.Echo(p.Value.GetRawText())}");
+        }
+    }
+
+    /// <summary>The file as it was is kept beside the save, so nothing dropped is lost for good.</summary>
+    private void KeepCopyOfBadKeys(string path, byte[] original, List<string> bad)
+    {
+        var copy = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var kept = "";
+        if (!IsReadOnly)
+        {
+            try
+            {
+                SafeFile.WriteAtomically(copy, original);
+                kept = $"; the file as it was is kept as {copy}";
+            }
+            catch (Exception e) when (FileWriteGuard.IsWriteFailure(e))
+            {
+            }
+        }
+        Log.Warning($"preferences file {path}: {bad.Count} value(s) not of their kind reset to their defaults " +
+                    $"({string.Join(", ", bad.Take(8))}{(bad.Count > 8 ? ", …" : "")}); the rest of the save is kept{kept}");
     }
 
     /// <summary>

@@ -27,14 +27,39 @@ public sealed class EventSystem : Behaviour
     {
         var runtime = ownerRuntime;
         runtime.UI.EventSystem = this;
-        runtime.Pointer.dispatched += OnPointer;
+        runtime.Pointer.dispatched += OnPointerGuarded;
     }
 
     protected override void OnDisable()
     {
         var runtime = ownerRuntime;
-        runtime.Pointer.dispatched -= OnPointer;
+        runtime.Pointer.dispatched -= OnPointerGuarded;
         if (ReferenceEquals(runtime.UI.EventSystem, this)) runtime.UI.EventSystem = null;
+    }
+
+    /// <summary>A handler that fails (a click on a broken screen) is reported like any component hook; the game goes on.</summary>
+    private void OnPointerGuarded(PointerEvent e)
+    {
+        var runtime = ownerRuntime;
+        if (!runtime.CatchExceptions)
+        {
+            OnPointer(e);
+            return;
+        }
+        try
+        {
+            OnPointer(e);
+        }
+        catch (Exception ex)
+        {
+            if (e.Kind == PointerEventKind.Up)
+            {
+                _pressed = false;
+                _data.dragging = false;
+                _pressTarget = _dragTarget = _clickCandidate = null;
+            }
+            runtime.ReportException(ex, this);
+        }
     }
 
     private void OnPointer(PointerEvent e)
@@ -118,6 +143,7 @@ public sealed class EventSystem : Behaviour
         if (go.GetComponent<RectMask2D>() is not null && !inside) return;
         foreach (var c in go.components)
             if (c is Graphic { raycastTarget: true } g && g.isActiveAndEnabled && inside && !clipped) hits.Add(g);
-        foreach (var child in go.transform.Children) Collect(child.gameObject, point, hits, clipped);
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].gameObject, point, hits, clipped);
     }
 }

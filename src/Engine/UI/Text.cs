@@ -32,6 +32,9 @@ public class Text : Graphic
     /// <summary>Whether the text may break onto more lines to fit its box (otherwise it only shrinks).</summary>
     public bool wrap = true;
 
+    /// <summary>Space between lines, in ems.</summary>
+    public float lineGap = TextFitter.LineGapEm;
+
     /// <summary>Outline thickness in rectangle units (0 for none) and its colour, for readability over the world.</summary>
     public float outlineWidth;
     public Color outlineColor = Color.black.WithAlpha(0.5f);
@@ -91,6 +94,7 @@ public class Text : Graphic
     private string? _fitText;
     private float _fitSize, _fitWidth, _fitHeight;
     private bool _fitWrap;
+    private float _fitGap;
     private ITextMeasurer? _fitMeasurer;
 
     /// <summary>
@@ -102,10 +106,10 @@ public class Text : Graphic
         var s = shown ?? text;
         var m = measurer;
         if (_fit is not null && ReferenceEquals(s, _fitText) && size == _fitSize && boxWidth == _fitWidth && boxHeight == _fitHeight
-            && wrap == _fitWrap && ReferenceEquals(m, _fitMeasurer))
+            && wrap == _fitWrap && lineGap == _fitGap && ReferenceEquals(m, _fitMeasurer))
             return _fit;
-        _fit = TextFitter.Fit(m, s, size, boxWidth, boxHeight, wrap);
-        (_fitText, _fitSize, _fitWidth, _fitHeight, _fitWrap, _fitMeasurer) = (s, size, boxWidth, boxHeight, wrap, m);
+        _fit = TextFitter.Fit(m, s, size, boxWidth, boxHeight, wrap, lineGap);
+        (_fitText, _fitSize, _fitWidth, _fitHeight, _fitWrap, _fitGap, _fitMeasurer) = (s, size, boxWidth, boxHeight, wrap, lineGap, m);
         return _fit;
     }
 

@@ -21,10 +21,11 @@ public static class TextFitter
 
     private const float Slack = 0.5f;
 
-    public static TextFit Fit(ITextMeasurer measurer, string text, float size, float boxWidth, float boxHeight, bool wrap)
+    /// <param name="lineGap">Space between lines, in ems of the size drawn.</param>
+    public static TextFit Fit(ITextMeasurer measurer, string text, float size, float boxWidth, float boxHeight, bool wrap, float lineGap = LineGapEm)
     {
         var lines = text.Split('\n');
-        var natural = Layout(measurer, lines, size);
+        var natural = Layout(measurer, lines, size, lineGap);
         if (Fits(natural, boxWidth, boxHeight) || size <= 0f) return natural;
 
         // Widths and heights grow with the size, so the largest shrink that fits is one division away.
@@ -34,16 +35,16 @@ public static class TextFitter
             var tokens = lines.Select(Tokens).ToArray();
             for (var k = 1f; k > shrink && k >= SmallestWrap; k *= Step)
             {
-                var wrapped = Wrap(measurer, tokens, size * k, boxWidth);
+                var wrapped = Wrap(measurer, tokens, size * k, boxWidth, lineGap);
                 if (wrapped is not null && Fits(wrapped, boxWidth, boxHeight)) return wrapped;
             }
         }
-        var shrunk = Layout(measurer, lines, size * shrink);
+        var shrunk = Layout(measurer, lines, size * shrink, lineGap);
         // A measurer that does not scale exactly (rounded glyph advances) gets one more correction.
         if (!Fits(shrunk, boxWidth, boxHeight))
         {
             var again = MathF.Min(Ratio(boxWidth, shrunk.Block.X), Ratio(boxHeight, shrunk.Block.Y));
-            shrunk = Layout(measurer, lines, size * shrink * MathF.Min(1f, again) * 0.98f);
+            shrunk = Layout(measurer, lines, size * shrink * MathF.Min(1f, again) * 0.98f, lineGap);
         }
         return shrunk;
     }
@@ -52,7 +53,7 @@ public static class TextFitter
 
     private static bool Fits(TextFit fit, float w, float h) => fit.Block.X <= w + Slack && fit.Block.Y <= h + Slack;
 
-    private static TextFit Layout(ITextMeasurer measurer, string[] lines, float size)
+    private static TextFit Layout(ITextMeasurer measurer, string[] lines, float size, float lineGap)
     {
         var widths = new float[lines.Length];
         var height = 0f;
@@ -62,11 +63,11 @@ public static class TextFitter
             widths[i] = lines[i].Length == 0 ? 0f : m.X;
             height = MathF.Max(height, m.Y);
         }
-        return new TextFit(size, lines, widths, height, size * LineGapEm);
+        return new TextFit(size, lines, widths, height, size * lineGap);
     }
 
     /// <summary>Greedy wrap at this size; null when one piece alone is wider than the box.</summary>
-    private static TextFit? Wrap(ITextMeasurer measurer, List<string>[] paragraphs, float size, float boxWidth)
+    private static TextFit? Wrap(ITextMeasurer measurer, List<string>[] paragraphs, float size, float boxWidth, float lineGap)
     {
         var lines = new List<string>();
         var line = new StringBuilder();
@@ -87,7 +88,7 @@ public static class TextFitter
             }
             lines.Add(line.ToString().TrimEnd());
         }
-        return Layout(measurer, lines.ToArray(), size);
+        return Layout(measurer, lines.ToArray(), size, lineGap);
     }
 
     /// <summary>

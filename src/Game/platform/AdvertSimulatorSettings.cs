@@ -14,7 +14,8 @@ public sealed class AdvertSimulatorSettings : IAutoLoadableScriptable
     /// <summary>Seconds from a load request to its answer.</summary>
     public float loadDelay = 2f;
 
-    public float initializationDelay = 1.5f;
+    /// <summary>Seconds the SDK takes to start (on the desktop nothing is fetched: what a fast connection takes).</summary>
+    public float initializationDelay = 0.1f;
 
     /// <summary>Whether the SDK says a consent dialog applies (as for a user in a consent region).</summary>
     public bool consentDialogApplies = true;

@@ -18,7 +18,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
     public const long MaxBytes = 1024 * 1024;
 
     private readonly string? _path;
-    private readonly Zembla.Engine.FileWriteGuard _guard = new("analytics");
+    private readonly Zembla.Engine.FileWriteGuard _guard = new("analytics", "events are dropped until it works");
 
     private readonly IWallClock _clock;
 
@@ -56,7 +56,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
         _guard.Try(path, () =>
         {
             if (File.Exists(path) && new FileInfo(path).Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
-            File.AppendAllText(path, line + "\n");
+            // One line whole or not at all, never through a link planted in the file's place.
+            Zembla.Engine.SafeFile.Append(path, System.Text.Encoding.UTF8.GetBytes(line + "\n"));
         });
     }
 }

@@ -10,14 +10,16 @@ public static class PlatformSetup
     {
         var dataDir = host.Options.DataDirectory;
         string? InData(string file) => dataDir is null ? null : Path.Combine(dataDir, file);
+        // Another instance holds the data folder: this one reads what is there and writes nothing.
+        var readOnly = host.DataFolder?.IsShared == true;
         IWallClock system = host.Runtime.Clock is SimulatedClock simulated ? new SimulatedWallClock(new SystemWallClock(), simulated) : new SystemWallClock();
         PlatformServices.Clock = clockShift == TimeSpan.Zero ? system : new ShiftedWallClock(system, clockShift);
-        var lines = new JsonLinesAnalytics(InData("analytics.jsonl"), PlatformServices.Clock);
+        var lines = new JsonLinesAnalytics(readOnly ? null : InData("analytics.jsonl"), PlatformServices.Clock);
         PlatformServices.Analytics = lines;
         PlatformServices.SecondAnalytics = new JsonLinesSecondAnalytics(lines);
         PlatformServices.Attribution = new JsonLinesAttribution(lines);
         PlatformServices.Reachability = new NetworkReachability(offline);
-        PlatformServices.Notifications = new JsonFileNotifications(InData("notifications.json"), PlatformServices.Clock);
+        PlatformServices.Notifications = new JsonFileNotifications(InData("notifications.json"), PlatformServices.Clock, readOnly);
         PlatformServices.Browser = new SystemBrowser(host.Options.Headless || Application.isHeadless);
 
         var settings = ScriptableManager.Has<AdvertSimulatorSettings>() ? ScriptableManager.GetScriptableObject<AdvertSimulatorSettings>() : new AdvertSimulatorSettings();

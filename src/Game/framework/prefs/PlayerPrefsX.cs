@@ -34,7 +34,12 @@ public static class PlayerPrefsX
 
     public static void SetBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
 
-    public static void Increment(string key, int defaultValue) => PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, defaultValue) + 1);
+    /// <summary>Adds one, stopping at the integer limit instead of wrapping round to negative.</summary>
+    public static void Increment(string key, int defaultValue) => PlayerPrefs.SetInt(key, AddSaturated(PlayerPrefs.GetInt(key, defaultValue), 1));
+
+    /// <summary>The sum, held at the 32-bit limits: a saved count never wraps.</summary>
+    public static int AddSaturated(int value, int add) => (int)Math.Clamp((long)value + add, int.MinValue, int.MaxValue);
+
 
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
 
@@ -42,7 +47,7 @@ public static class PlayerPrefsX
     {
         var defaultJson = ToJson(new ArrayWrapper<T> { array = defaultValues });
         var text = PlayerPrefs.GetString(key, defaultJson);
-        var parsed = TryParse<ArrayWrapper<T>>(key, text);
+        var parsed = TryParse<ArrayWrapper<T>>(key, text, defaultJson);
         return parsed?.array ?? JsonSerializer.Deserialize<ArrayWrapper<T>>(defaultJson, JsonOptions)!.array;
     }
 
@@ -52,14 +57,17 @@ public static class PlayerPrefsX
     {
         var defaultJson = ToJson(new ListWrapper<T> { list = new List<T>(defaultValues) });
         var text = PlayerPrefs.GetString(key, defaultJson);
-        var parsed = TryParse<ListWrapper<T>>(key, text);
+        var parsed = TryParse<ListWrapper<T>>(key, text, defaultJson);
         return parsed?.list ?? JsonSerializer.Deserialize<ListWrapper<T>>(defaultJson, JsonOptions)!.list;
     }
 
     public static void SetList<T>(string key, List<T> values) => PlayerPrefs.SetString(key, ToJson(new ListWrapper<T> { list = new List<T>(values) }));
 
-    /// <summary>Corrupted saved text gives the defaults (with a warning) instead of stopping the game.</summary>
-    private static TWrapper? TryParse<TWrapper>(string key, string text) where TWrapper : class
+    /// <summary>
+    /// Corrupted saved text gives the defaults instead of stopping the game: the key is reset to them,
+    /// so the warning (with the text cut short) comes once, not at every read.
+    /// </summary>
+    private static TWrapper? TryParse<TWrapper>(string key, string text, string defaultJson) where TWrapper : class
     {
         try
         {
@@ -71,7 +79,8 @@ public static class PlayerPrefsX
         }
         catch (JsonException e)
         {
-            Zembla.Engine.Log.Warning($"saved value \"{key}\" is not valid ({e.Message}); using the defaults");
+            Zembla.Engine.Log.Warning($"saved value \"{key}\" = \"{Zembla.Engine.Log.Echo(text)}\" is not valid ({e.Message}); reset to the defaults");
+            PlayerPrefs.SetString(key, defaultJson);
             return null;
         }
     }

@@ -60,7 +60,7 @@ public static class StringTableCheck
         if (!File.Exists(path)) return null;
         try
         {
-            return File.ReadAllText(path).EnumerateRunes().Select(r => r.Value).ToHashSet();
+            return SafeFile.ReadAllText(path, ContentFile.MaxBytes).EnumerateRunes().Select(r => r.Value).ToHashSet();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

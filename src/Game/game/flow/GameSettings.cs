@@ -10,8 +10,9 @@ public sealed class GameSettings : IAutoLoadableScriptable, ISettingsRules
 {
     [Count(0, 1000), Limit(0.01, 100)] public float[] playerSpeedMultiplier = { 1f };
     public float playerBackWallOffset = 12f;
-    public Vector2 defaultGravity = new(0f, -9.81f);
-    public Vector2 finishGravity = new(0f, -9.81f);
+    /// <summary>Metres per second squared; the rule below also wants it pointing down, or no head comes back to the track.</summary>
+    [Limit(-100, 100)] public Vector2 defaultGravity = new(0f, -9.81f);
+    [Limit(-100, 100)] public Vector2 finishGravity = new(0f, -9.81f);
     [Limit(0, 10_000)] public float startLevelOffset = 40f;
     [Limit(1, 1000)] public float infinityGeneratedStartBlockLength = 10f;
     [Limit(0, 1000)] public float startPlayerOffset = 30f;
@@ -34,6 +35,10 @@ public sealed class GameSettings : IAutoLoadableScriptable, ISettingsRules
     /// <summary>The loop starts at a listed level: beyond the list there would be nothing to loop over.</summary>
     public void CheckRules(string file, List<ContentProblem> problems)
     {
+        if (defaultGravity.Y > -1f)
+            problems.Add(new ContentProblem(file, "", nameof(defaultGravity), $"its y {defaultGravity.Y} must be -1 or less: the head has to fall back to the track"));
+        if (finishGravity.Y > -1f)
+            problems.Add(new ContentProblem(file, "", nameof(finishGravity), $"its y {finishGravity.Y} must be -1 or less: the head has to land in a finish zone"));
         if (loopLevelsFromLevel > levels.Length)
             problems.Add(new ContentProblem(file, "", nameof(loopLevelsFromLevel),
                 $"{loopLevelsFromLevel} is beyond the {levels.Length} levels listed"));

@@ -23,6 +23,10 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
     public static ref float levelLength => ref s_levelLengthSlot.Value;
 
     private Routine? _road;
+    private readonly List<GroundShape> _leftShapes = new();
+
+    /// <summary>A ground shape no piece wears any more: its mesh stays until the next level is built, in case that one wears it.</summary>
+    public void KeepUntilNextLevel(GroundShape shape) => _leftShapes.Add(shape);
 
     protected override void Awake()
     {
@@ -58,6 +62,8 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         var go = Instantiate(template.gameObject, new Vector3(-(e + settings!.startLevelOffset), 0f, 0f), Quaternion.Identity);
         go.name = template.gameObject.name;
         spawnedLevel = go.GetComponent<Level>();
+        foreach (var shape in _leftShapes) shape.DropMeshIfUnused();
+        _leftShapes.Clear();
         _road = StartRoutine(RoadRoutine());
     }
 

@@ -9,7 +9,7 @@ public sealed class LevelsManager : Base
     public const string LevelKey = "level";
 
     /// <summary>The highest level number kept: the saved count is clamped below it when read and stops there when raised.</summary>
-    public const int MaxLevel = 1_000_000_000;
+    public const int MaxLevel = 1_000_000;
 
     private static readonly GameLocal<GameSettings?> s_settingsSlot = new();
     public static ref GameSettings? settings => ref s_settingsSlot.Value;

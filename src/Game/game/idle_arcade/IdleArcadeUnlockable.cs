@@ -52,6 +52,12 @@ public sealed class IdleArcadeUnlockable : Base
 
     protected override void Start() => SelectState();
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (ReferenceEquals(currentState, stateJustUnlocked) && stateJustUnlocked is IdleArcadeUnlockableStateJustUnlocked cut) cut.FinishIfCut();
+    }
+
     protected override void OnDestroy() => currentState?.Leave();
 
     protected override void OnTriggerEnter(Collider other) => currentState?.OnTriggerEnter(other);
@@ -79,8 +85,20 @@ public sealed class IdleArcadeUnlockable : Base
     public void SelectState()
     {
         var store = IdleArcadeUnlocksManager.GetInstance();
-        spentCoinsCount = store?.GetSpentCoinsAmount(hash) ?? 0;
-        ChangeState(store?.IsUnlocked(hash) == true ? stateUnlocked : stateLocked);
+        var saved = store?.GetSpentCoinsAmount(hash) ?? 0;
+        // A hand-edited save, or a price lowered in the park file since: what was paid counts up to the
+        // price and never below nothing, and a spot paid in full is bought.
+        spentCoinsCount = Math.Clamp(saved, 0, Math.Max(price, 0));
+        var unlocked = store?.IsUnlocked(hash) == true;
+        if (saved != spentCoinsCount)
+            Log.Warning($"prefs.json: park spot \"{hash}\" had {saved} coins paid in for a price of {price}; counted as {spentCoinsCount}");
+        if (store is not null && !unlocked && spentCoinsCount >= price)
+        {
+            store.SetSpentCoinsAmount(hash, spentCoinsCount);
+            store.AddUnlocked(hash);
+            unlocked = true;
+        }
+        ChangeState(unlocked ? stateUnlocked : stateLocked);
     }
 
     private static IdleArcadeUnlocksManager? Store => IdleArcadeUnlocksManager.GetInstance();
@@ -228,23 +246,45 @@ public sealed class IdleArcadeUnlockable : Base
     {
         public IdleArcadeUnlockableStateJustUnlocked(IdleArcadeUnlockable host) : base(host) { }
 
+        private GameObject? attraction;
+        private bool animationFinished;
+
         public override void OnEnter()
         {
             Store?.SetSpentCoinsAmount(host.hash, host.spentCoinsCount);
             Store?.AddUnlocked(host.hash);
-            var attraction = host.SpawnAttraction();
+            animationFinished = false;
+            attraction = host.SpawnAttraction();
             if (attraction is not null)
             {
                 attraction.transform.localScale = new Vector3(0.01f);
                 host.Sequence(
                     attraction.transform.TweenScale(new Vector3(1.3f), 0.3f).SetEase(Ease.InSine),
                     attraction.transform.TweenScale(Vector3.One, 0.1f).SetEase(Ease.InSine),
-                    host.OnFinish(() => host.onUnlockAnimationFinished?.Invoke()));
+                    host.OnFinish(FinishAnimation));
             }
-            else host.onUnlockAnimationFinished?.Invoke();
+            else FinishAnimation();
             host.SetLayer(GameLayers.Default);
             host.onPreUnlocked?.Invoke();
             host.onPostUnlocked?.Invoke();
+        }
+
+        private void FinishAnimation()
+        {
+            if (animationFinished) return;
+            animationFinished = true;
+            host.onUnlockAnimationFinished?.Invoke();
+        }
+
+        /// <summary>
+        /// The park left before the pop-in ended kills its sequence with the disabled spot: shown again,
+        /// the attraction stands at full size and the road and next spots come as they would have.
+        /// </summary>
+        public void FinishIfCut()
+        {
+            if (animationFinished) return;
+            if (attraction is not null && IsAlive(attraction)) attraction.transform.localScale = Vector3.One;
+            FinishAnimation();
         }
     }
 }

@@ -7,6 +7,9 @@ public static class ParkReader
 {
     public const string FileName = "park.json";
 
+    /// <summary>The park's own templates (attractions, scenery) are named "Park.…".</summary>
+    public const string AttractionPrefix = "Park.";
+
     public static string PathOf() => ContentPaths.Resolve(Path.Combine("park", FileName));
 
     public static (ParkFile? Park, List<ContentProblem> Problems) Read(PrefabRegistry templates) => Read(PathOf(), templates);
@@ -25,6 +28,8 @@ public static class ParkReader
             if (spot is null) continue;
             if (!templates.Contains(spot.attraction))
                 problems.Add(ContentProblem.At(display, $"spots[{i}].attraction", $"unknown template \"{spot.attraction}\""));
+            else if (!spot.attraction.StartsWith(AttractionPrefix, StringComparison.Ordinal))
+                problems.Add(ContentProblem.At(display, $"spots[{i}].attraction", $"\"{spot.attraction}\" is not a park attraction ({AttractionPrefix}…)"));
             if (!hashes.Add(spot.hash))
                 problems.Add(ContentProblem.At(display, $"spots[{i}].hash", $"\"{spot.hash}\" is used by an earlier spot"));
         }

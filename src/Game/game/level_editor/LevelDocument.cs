@@ -109,6 +109,8 @@ public sealed class LevelDocument
         var scratch = new List<ContentProblem>();
         using (var doc = ContentFile.Parse(path, Path.GetFileName(path), scratch))
             if (doc is not null) keys = LevelFileKeys.From(doc.RootElement, level);
+        // One of the game's levels is called what the player's language calls it, and so is the copy saved from it.
+        if (origin is LevelOrigin.Shipped) level.name = LevelNames.Get(fileName, level.name);
         return new LevelDocument(level, keys, origin, fileName, path, problems);
     }
 

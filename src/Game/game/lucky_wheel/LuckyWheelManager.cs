@@ -12,8 +12,11 @@ namespace Zembla;
 /// </summary>
 /// <remarks>
 /// Time comes from the platform clock. A clock set backwards is never trusted blindly: a last free
-/// spin that lies in the future is moved back to now (and saved so), so winding the clock back never
-/// gives a spin and never holds the next one longer than one full day from when it is noticed.
+/// spin that lies in the future counts as taken when that is first noticed (saved under
+/// "lucky.back"), so winding the clock back never gives a spin and never holds the next one longer
+/// than one full day from then; the last spin itself is kept, so setting the clock right again gives
+/// no spin either. A spin's prize is drawn and saved ("lucky.prize") in the frame its payment is
+/// saved, and granted when the wheel has shown it, or at the next start if the game ended first.
 /// </remarks>
 public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
 {
@@ -28,6 +31,13 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
     public const int DefaultSpinCount = 0;
     public const int RewardsCount = 8;
 
+    /// <summary>When the clock was first seen behind the last free spin; empty while it is not.</summary>
+    public const string ClockBackNoticedKey = "lucky.back";
+
+    /// <summary>The prize of a spin drawn and paid for but not yet granted ("skin:12", "coins:150"); empty when none.</summary>
+    public const string DrawnRewardKey = "lucky.prize";
+
+
     /// <summary>How the last free spin's moment is written: month/day/year and a 24-hour time, in UTC.</summary>
     public const string TimeFormat = "MM/dd/yyyy HH:mm:ss";
 
@@ -40,6 +50,7 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
 
     [NonSerializedField] private Routine? freeSpinWait;
     [NonSerializedField] private bool warnedAboutTime;
+    [NonSerializedField] private bool warnedAboutSkins;
 
     private static DateTime Now => PlatformServices.Clock.UtcNow;
 
@@ -49,7 +60,11 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
         settings = ScriptableManager.GetScriptableObject<LuckyWheelSettings>();
     }
 
-    protected override void Start() => StartTrackFreeSpinEvent();
+    protected override void Start()
+    {
+        GrantRewardOfCutSpin();
+        StartTrackFreeSpinEvent();
+    }
 
     // ---------- level and tutorial ----------
 
@@ -65,23 +80,43 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
 
     // ---------- free spin ----------
 
+    /// <summary>The moment the day to the next free spin counts from.</summary>
     public DateTime GetLastFreeSpinDate()
     {
         var now = Now;
-        var text = PlayerPrefs.GetString(LastFreeSpinTimeKey, "");
-        if (text.Length == 0) return now.AddDays(-2);
-        if (!DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture,
-                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last))
+        if (ReadSavedLastFreeSpin() is not { } last) return now.AddDays(-2);
+        if (last <= now)
         {
-            if (!warnedAboutTime) Log.Warning($"prefs.json: \"{LastFreeSpinTimeKey}\" = \"{text}\" is not a time of the form {TimeFormat}; the free spin is due");
-            warnedAboutTime = true;
-            return now.AddDays(-2);
+            if (PlayerPrefs.GetString(ClockBackNoticedKey, "").Length > 0) PlayerPrefs.SetString(ClockBackNoticedKey, "");
+            return last;
         }
-        if (last <= now) return last;
-        // The clock has gone back past the last free spin: that spin counts as taken now.
-        StoreLastFreeSpin(now);
+        // The clock is behind the last free spin: that spin counts as taken when this was first seen,
+        // and again each time the clock goes back further.
+        var noticed = ReadTime(PlayerPrefs.GetString(ClockBackNoticedKey, ""));
+        if (noticed is { } seen && seen <= now) return seen;
+        PlayerPrefs.SetString(ClockBackNoticedKey, Format(now));
         return now;
     }
+
+    /// <summary>The saved last free spin, or null when there is none (or it cannot be read, said once).</summary>
+    private DateTime? ReadSavedLastFreeSpin()
+    {
+        var text = PlayerPrefs.GetString(LastFreeSpinTimeKey, "");
+        if (text.Length == 0) return null;
+        if (ReadTime(text) is { } last) return last;
+        if (!warnedAboutTime) Log.Warning($"prefs.json: \"{LastFreeSpinTimeKey}\" = \"{Log.Echo(text)}\" is not a time of the form {TimeFormat}; the free spin is due");
+        warnedAboutTime = true;
+        return null;
+    }
+
+    private static DateTime? ReadTime(string text) =>
+        text.Length > 0 && DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var moment)
+            ? moment
+            : null;
+
+    private static string Format(DateTime moment) => moment.ToString(TimeFormat, CultureInfo.InvariantCulture);
+
 
     public DateTime GetNextFreeSpinDate() => GetLastFreeSpinDate().AddDays(1);
 
@@ -99,12 +134,25 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
     public void OnUsedFreeSpin()
     {
         PlayerPrefsX.SetBool(IsNeedToUpdateInfoWhenFreeSpinAvailableKey, true);
-        StoreLastFreeSpin(Now);
+        var now = Now;
+        var last = ReadSavedLastFreeSpin();
+        var noticed = ReadTime(PlayerPrefs.GetString(ClockBackNoticedKey, ""));
+        if (last is { } l && l > now && noticed is { } seen && seen <= now)
+        {
+            // Spun on a clock that is behind: the spin is kept as far ahead as the clock was seen behind,
+            // so setting the clock right again gives no second spin.
+            StoreLastFreeSpin(now + (l - seen));
+            PlayerPrefs.SetString(ClockBackNoticedKey, Format(now));
+        }
+        else
+        {
+            StoreLastFreeSpin(now);
+            PlayerPrefs.SetString(ClockBackNoticedKey, "");
+        }
         StartTrackFreeSpinEvent();
     }
 
-    private static void StoreLastFreeSpin(DateTime moment) =>
-        PlayerPrefs.SetString(LastFreeSpinTimeKey, moment.ToString(TimeFormat, CultureInfo.InvariantCulture));
+    private static void StoreLastFreeSpin(DateTime moment) => PlayerPrefs.SetString(LastFreeSpinTimeKey, Format(moment));
 
     /// <summary>
     /// Announces the free spin at once when it is due; otherwise waits, in game time, until a second
@@ -166,7 +214,7 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
             PlayerPrefs.SetInt(DailyRewardIndexKey, days == 0 ? next : next % days);
             UpdateTodayRewardsSkinHashes();
         }
-        var hashes = PlayerPrefsX.GetArray(SkinHashesKey, Array.Empty<int>());
+        var hashes = GetSavedSkinHashes();
         var rewards = new List<IReward>(RewardsCount);
         foreach (var hash in hashes) rewards.Add(settings.GetSkinRewardByHash(hash));
         var day = GetCurrentDay();
@@ -195,7 +243,7 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
             return;
         }
         var n = GetCurrentDay()?.skinsCount ?? 0;
-        var previous = PlayerPrefsX.GetArray(SkinHashesKey, Array.Empty<int>());
+        var previous = GetSavedSkinHashes();
         var taken = new List<int>(n);
         if (previous.Length == 0)
         {
@@ -218,6 +266,36 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
         PlayerPrefsX.SetArray(SkinHashesKey, taken.ToArray());
     }
 
+    /// <summary>
+    /// Today's saved skin sections, without any hash that is no wheel skin (a hand-edited save, or a
+    /// catalogue that has lost skins since): those are dropped and the list saved again, said once.
+    /// </summary>
+    private int[] GetSavedSkinHashes()
+    {
+        int[] saved;
+        try
+        {
+            saved = PlayerPrefsX.GetArray(SkinHashesKey, Array.Empty<int>());
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NotSupportedException)
+        {
+            WarnAboutSkins($"\"{Log.Echo(PlayerPrefs.GetString(SkinHashesKey, ""))}\" is not a list of skin hashes");
+            PlayerPrefsX.SetArray(SkinHashesKey, Array.Empty<int>());
+            return Array.Empty<int>();
+        }
+        var known = saved.Where(h => settings.skinRewards.Any(r => r.skinHash == h)).Distinct().ToArray();
+        if (known.Length == saved.Length) return saved;
+        WarnAboutSkins($"{string.Join(", ", saved.Except(known).Take(8))} {(saved.Length - known.Length == 1 ? "is no wheel skin" : "are no wheel skins")}");
+        PlayerPrefsX.SetArray(SkinHashesKey, known);
+        return known;
+    }
+
+    private void WarnAboutSkins(string what)
+    {
+        if (!warnedAboutSkins) Log.Warning($"prefs.json: \"{SkinHashesKey}\": {what}; left off today's wheel");
+        warnedAboutSkins = true;
+    }
+
     /// <summary>A fixed order from the rewards themselves: the same set always lands on the same sections.</summary>
     public static void ShuffleRewards(List<IReward> rewards)
     {
@@ -236,7 +314,7 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
     /// </summary>
     public IReward CalculateRewardToUnlock()
     {
-        PlayerPrefs.SetInt(SpinCountKey, GetSpinCount() + 1);
+        PlayerPrefs.SetInt(SpinCountKey, PlayerPrefsX.AddSaturated(GetSpinCount(), 1));
         var ordered = GetTodayRewards().OrderBy(r => r.GetPriority()).ThenBy(r => r.probability).ToList();
         if (ordered.Count == 0) throw new InvalidOperationException("The lucky wheel has no rewards today.");
         var r = GetRandomValue();
@@ -248,7 +326,47 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
             break;
         }
         rewardToUnlock = chosen ?? ordered[^1];
+        // Saved in the same frame (so the same write) as the spin's payment: a game ended during the
+        // animation grants it at the next start.
+        PlayerPrefs.SetString(DrawnRewardKey, DescribeForSave(rewardToUnlock));
         return rewardToUnlock;
+    }
+
+    /// <summary>Grants a drawn reward once the wheel has shown it, and forgets the saved prize in the same frame.</summary>
+    public void ApplyDrawnReward(IReward reward)
+    {
+        PlayerPrefs.SetString(DrawnRewardKey, "");
+        if (ReferenceEquals(reward, rewardToUnlock)) rewardToUnlock = null;
+        reward.ApplyReward();
+    }
+
+    private static string DescribeForSave(IReward reward) => reward switch
+    {
+        SkinReward skin => "skin:" + skin.skinHash.ToString(CultureInfo.InvariantCulture),
+        SoftCurrencyReward coins => "coins:" + coins.count.ToString(CultureInfo.InvariantCulture),
+        _ => "",
+    };
+
+    /// <summary>The prize of a spin that was paid for but whose animation the game did not live to end.</summary>
+    private void GrantRewardOfCutSpin()
+    {
+        var saved = PlayerPrefs.GetString(DrawnRewardKey, "");
+        if (saved.Length == 0) return;
+        PlayerPrefs.SetString(DrawnRewardKey, "");
+        var parts = saved.Split(':');
+        IReward? reward = null;
+        if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+        {
+            if (parts[0] == "skin" && settings.skinRewards.Any(r => r.skinHash == n)) reward = new SkinReward { skinHash = n };
+            else if (parts[0] == "coins" && n <= 46340) reward = new SoftCurrencyReward { count = n };
+        }
+        if (reward is null)
+        {
+            Log.Warning($"prefs.json: \"{DrawnRewardKey}\" = \"{Log.Echo(saved)}\" is no prize of this wheel; dropped");
+            return;
+        }
+        Log.Info($"the lucky wheel's last spin ended before its prize was shown: {saved} granted now");
+        reward.ApplyReward();
     }
 
     /// <summary>A uniform number from 0 to 1, both ends included, from the game's seeded random source.</summary>
@@ -258,5 +376,8 @@ public sealed class LuckyWheelManager : BaseSingleton<LuckyWheelManager>
         return RandomSource.Range(0, steps + 1) / (float)steps;
     }
 
-    public void ApplyReward() => rewardToUnlock?.ApplyReward();
+    public void ApplyReward()
+    {
+        if (rewardToUnlock is { } reward) ApplyDrawnReward(reward);
+    }
 }

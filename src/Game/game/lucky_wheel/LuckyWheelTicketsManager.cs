@@ -17,7 +17,7 @@ public sealed class LuckyWheelTicketsManager : BaseSingleton<LuckyWheelTicketsMa
         Events.LuckyWheelTicketsCountChanged.Call();
     }
 
-    public void IncreaseTicketsWithoutNotify(int count) => PlayerPrefs.SetInt(TicketsCountKey, GetTicketsCount() + count);
+    public void IncreaseTicketsWithoutNotify(int count) => PlayerPrefs.SetInt(TicketsCountKey, PlayerPrefsX.AddSaturated(GetTicketsCount(), count));
 
     public void DecreaseTickets(int count) => IncreaseTickets(-count);
 }

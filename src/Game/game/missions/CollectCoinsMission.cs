@@ -18,7 +18,7 @@ public sealed class CollectCoinsMission : IMission
         if (!PlayerLevelPlay.IsRacing()) CountStep(1);
     }
 
-    public override string GetName() => FormatName("收集 {0} 金币", targetValue);
+    public override string GetName() => FormatName("mission.collect_coins", targetValue);
 
     public override string GetPlayerPrefsKey() => key;
 }

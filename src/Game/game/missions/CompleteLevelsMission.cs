@@ -14,7 +14,7 @@ public sealed class CompleteLevelsMission : IMission
 
     private void OnLevelIncrease() => CountStep(1);
 
-    public override string GetName() => FormatName("完成 {0} 关卡", targetValue);
+    public override string GetName() => FormatName("mission.complete_levels", targetValue);
 
     public override string GetPlayerPrefsKey() => key;
 }

@@ -71,5 +71,6 @@ public abstract class IMission : State
     public static string FormatProgress(int value, int target) =>
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, target);
 
-    protected static string FormatName(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
+    /// <summary>The name under a key of the string tables, in the player's language, with the target in it.</summary>
+    protected static string FormatName(string key, int value) => Strings.Format(key, value);
 }

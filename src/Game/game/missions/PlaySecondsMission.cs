@@ -38,7 +38,7 @@ public sealed class PlaySecondsMission : IMission
         elapsedTime = 0f;
     }
 
-    public override string GetName() => FormatName("游戏 {0} 分钟", targetValue / 60);
+    public override string GetName() => FormatName("mission.play_minutes", targetValue / 60);
 
     public override string GetProgressInfo() => FormatProgress(GetCurrentValue() / 60, targetValue / 60);
 

@@ -10,6 +10,7 @@ public sealed class UnlockSkinHashMission : IMission
 {
     private readonly string key;
 
+    /// <summary>The skin's name: a key of the string tables.</summary>
     public string skinName;
 
     public UnlockSkinHashMission(int coinsReward, int skinHash, string skinName, int fromLevel = DefaultFromLevel) : base(coinsReward, skinHash, fromLevel)
@@ -29,7 +30,8 @@ public sealed class UnlockSkinHashMission : IMission
     }
 
     /// <summary>The skin's name in the language shown (a name given by hand, not a table key, as it is).</summary>
-    public override string GetName() => "解锁 " + (Strings.Tables.Has(skinName) ? Strings.Get(skinName) : skinName);
+    public override string GetName() =>
+        Strings.Format("mission.unlock_skin", Strings.Tables.Has(skinName) ? new TextRef(skinName) : skinName);
 
     public override bool IsAvailableForUse()
     {

@@ -14,7 +14,7 @@ public sealed class UnlockSkinsMission : IMission
 
     private void OnSkinUnlocked(int skinHash) => CountStep(1);
 
-    public override string GetName() => FormatName("解锁 {0} 皮肤", targetValue);
+    public override string GetName() => FormatName("mission.unlock_skins", targetValue);
 
     public override string GetPlayerPrefsKey() => key;
 }

@@ -5,7 +5,7 @@ using Zembla.Engine;
 namespace Zembla;
 
 /// <summary>
-/// The marker of one place ("1st", "2nd"…): it glides toward whoever holds that place, so a marker
+/// The marker of one place ("1st", "第1名"…): it glides toward whoever holds that place, so a marker
 /// always shows its own place while the racers under it change.
 /// </summary>
 public sealed class CharacterMultiplayerPlaceFollower : Base
@@ -13,8 +13,10 @@ public sealed class CharacterMultiplayerPlaceFollower : Base
     public int placeIndex;
     public float lerp = 8f;
 
-    /// <summary>What the badge reads and its colour; the overlay draws the text over <see cref="badge"/>.</summary>
+    /// <summary>What the badge reads (a key of the string tables, with the place in it) and its colour; the overlay draws the text over <see cref="badge"/>.</summary>
     public string label = "";
+
+    public int Place => placeIndex + 1;
     public Zembla.Engine.Color badgeColor = Zembla.Engine.Color.white;
     public Transform? badge;
 

@@ -25,9 +25,10 @@ public sealed class CharacterNameTag : Base
             flag = info.CountrySprite;
             return;
         }
-        displayName = FakePlayerNameManager.GetPlayerName();
+        displayName = FakePlayerNameManager.GetShownName();
         OnWhileEnabled(Events.FakePlayerNameChanged, OnNameChanged);
+        OnWhileEnabled(Events.LanguageChanged, OnNameChanged);
     }
 
-    private void OnNameChanged() => displayName = FakePlayerNameManager.GetPlayerName();
+    private void OnNameChanged() => displayName = FakePlayerNameManager.GetShownName();
 }

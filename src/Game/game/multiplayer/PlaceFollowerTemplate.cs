@@ -9,11 +9,11 @@ public static class PlaceFollowerTemplate
 {
     public const string Prefix = "PlaceFollower";
 
-    /// <summary>What each place's badge reads and its colour: gold, silver, bronze, then blues.</summary>
-    public static readonly (string Label, Color Color)[] Places =
+    /// <summary>Each place's badge colour: gold, silver, bronze, then blues.</summary>
+    public static readonly Color[] Places =
     {
-        ("1st", Color.FromHex("#F5B700")), ("2nd", Color.FromHex("#9AA9B8")), ("3rd", Color.FromHex("#CD7F32")),
-        ("4th", Color.FromHex("#4C8BF5")), ("5th", Color.FromHex("#4C8BF5")), ("6th", Color.FromHex("#4C8BF5")),
+        Color.FromHex("#F5B700"), Color.FromHex("#9AA9B8"), Color.FromHex("#CD7F32"),
+        Color.FromHex("#4C8BF5"), Color.FromHex("#4C8BF5"), Color.FromHex("#4C8BF5"),
     };
 
     public static void Register(PrefabRegistry prefabs)
@@ -30,8 +30,8 @@ public static class PlaceFollowerTemplate
         var go = new GameObject(Prefix + (place + 1));
         var marker = go.AddComponent<CharacterMultiplayerPlaceFollower>();
         marker.placeIndex = place;
-        marker.label = Places[place].Label;
-        marker.badgeColor = Places[place].Color;
+        marker.label = Corvid.Strings.PlaceKey(place + 1);
+        marker.badgeColor = Places[place];
         // Quick enough that the badge sits over its racer at full speed, slow enough to glide when places swap.
         marker.lerp = 20f;
         var badge = new GameObject("Badge");

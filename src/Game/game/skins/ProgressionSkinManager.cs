@@ -99,7 +99,7 @@ public sealed class ProgressionSkinManager : BaseSingleton<ProgressionSkinManage
 
     public float GetSkinToUnlockToProgress() => (float)(GetPassedLevelsCount() + 1) / GetNextSkinToUnlockSettings().levelsNeededToUnlock;
 
-    public void OnIncreaseSkinProgressionByLevel() => PlayerPrefs.SetInt(PassedLevelsCountKey, GetPassedLevelsCount() + 1);
+    public void OnIncreaseSkinProgressionByLevel() => PlayerPrefs.SetInt(PassedLevelsCountKey, PlayerPrefsX.AddSaturated(GetPassedLevelsCount(), 1));
 
     private void OnRequestLevelIncrease()
     {

@@ -70,7 +70,7 @@ public sealed class AnalyticsManagerVantor : BaseSingleton<AnalyticsManagerVanto
 
     public static int GetStartLevelCount() => PlayerPrefs.GetInt(StartLevelCountKey, 0);
 
-    public static void IncreaseStartLevelCount() => PlayerPrefs.SetInt(StartLevelCountKey, GetStartLevelCount() + 1);
+    public static void IncreaseStartLevelCount() => PlayerPrefs.SetInt(StartLevelCountKey, PlayerPrefsX.AddSaturated(GetStartLevelCount(), 1));
 
     /// <summary>The parameters every level report begins with, in their fixed order.</summary>
     public static Dictionary<string, object> GetBaseLevelParameters() => new()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zembla.Engine;
 
 namespace Corvid.Notifications;
 
@@ -7,19 +8,22 @@ public sealed class NotificationSettings : IAutoLoadableScriptable
 {
     public sealed class NotificationInfoText
     {
-        public string title = "";
-        public string text = "";
+        /// <summary>Keys of the string tables: the reminder goes out in the player's language at the time of scheduling.</summary>
+        [Zembla.Engine.TextKey] public string title = "";
+        [Zembla.Engine.TextKey] public string text = "";
     }
 
     public sealed class Notification
     {
         public string notificationName = "";
         public int notificationId;
-        public int fireSeconds;
+
+        /// <summary>From a minute to a year ahead: a reminder in the past never fires.</summary>
+        [Limit(60, 366 * 86_400)] public int fireSeconds;
         public List<NotificationInfoText> randomInfo = new();
     }
 
-    public List<Notification> notifications = new();
+    [Count(0, 64)] public List<Notification> notifications = new();
 
     /// <summary>Rewrites each label from its id, as the editor does when the asset is validated.</summary>
     public void OnValidate()

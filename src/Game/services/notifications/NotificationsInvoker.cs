@@ -14,7 +14,7 @@ public sealed class NotificationsInvoker : BaseSingleton<NotificationsInvoker>
         {
             if (notification.randomInfo.Count == 0) continue;
             var info = notification.randomInfo[RandomSource.Range(0, notification.randomInfo.Count)];
-            manager.ReinitNotification(notification.notificationId, info.title, info.text, notification.fireSeconds);
+            manager.ReinitNotification(notification.notificationId, Strings.Get(info.title), Strings.Get(info.text), notification.fireSeconds);
         }
     }
 }

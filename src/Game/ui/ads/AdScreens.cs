@@ -7,14 +7,9 @@ namespace Zembla.UI;
 /// <summary>Lays out the advert start-up screens on the game canvas, above every other screen: loading, consent and no internet.</summary>
 public static class AdScreens
 {
-    public const string ConsentTitle = "你的隐私很重要";
-    public static readonly string[] ConsentLines =
-    {
-        "我们和广告合作伙伴会使用设备信息、",
-        "广告标识符和游戏数据，",
-        "来展示更相关的广告并改进游戏。",
-        "点击「接受并继续」即表示你同意。",
-    };
+    public const string ConsentTitle = "consent.title";
+    /// <summary>The paragraph under the title: it wraps in its box, whatever the language makes of its length.</summary>
+    public const string ConsentBody = "consent.body";
 
     /// <summary>An opaque panel: the start screen's white title must not show through the consent text.</summary>
     public static readonly Color PanelColor = Color.FromHex("#F7F9FC");
@@ -59,7 +54,7 @@ public static class AdScreens
         if (screen is LoadScreen waiting) waiting.progress = bar;
         else ((LoadScreenV2)screen).progress = bar;
         background.Child("Status").Anchor(0.5f, 0.5f).At(0, -210).Size(800, 80)
-            .Label("正在加载", UiStyle.SmallSize, Color.white.WithAlpha(0.85f));
+            .Label("loading.status", UiStyle.SmallSize, Color.white.WithAlpha(0.85f));
     }
 
     /// <summary>A dimmed backdrop that takes every touch, and a white panel in the middle.</summary>
@@ -79,18 +74,17 @@ public static class AdScreens
         window.hideTime = 0.15f;
         var panel = Panel(node, 940, 1180);
         var badge = panel.Child("Badge").Anchor(0.5f, 1f).At(0, -150).Size(170, 170).Image(UiStyle.Secondary, 85, sprite: "circle");
-        badge.Text("Mark", "隐私", UiStyle.BodySize, Color.white);
+        badge.Text("Mark", "consent.badge", UiStyle.BodySize, Color.white);
         panel.Child("Title").Anchor(0.5f, 1f).At(0, -320).Size(880, 110).Label(ConsentTitle, UiStyle.HeadingSize, UiStyle.Ink);
-        for (var i = 0; i < ConsentLines.Length; i++)
-            panel.Child("Line" + i).Anchor(0.5f, 1f).At(0, -440 - i * 66).Size(880, 66)
-                .Label(ConsentLines[i], UiStyle.SmallSize, UiStyle.InkSoft);
+        panel.Child("Body").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -407).Size(840, 264)
+            .Label(ConsentBody, UiStyle.SmallSize, UiStyle.InkSoft).Get<Text>().lineGap = 0.65f;
         var links = panel.Child("Links").Anchor(0.5f, 0f).At(0, 330).Size(0, 0);
-        links.Button<ButtonScale>("Privacy", "隐私政策", UiStyle.Secondary.WithAlpha(0.9f), window.OnOpenPrivacyPolicyLink, 380, 110, UiStyle.SmallSize)
+        links.Button<ButtonScale>("Privacy", "consent.privacy", UiStyle.Secondary.WithAlpha(0.9f), window.OnOpenPrivacyPolicyLink, 380, 110, UiStyle.SmallSize)
             .At(-210, 0);
-        links.Button<ButtonScale>("Terms", "服务条款", UiStyle.Secondary.WithAlpha(0.9f), window.OnOpenTermsOfServiceLink, 380, 110, UiStyle.SmallSize)
+        links.Button<ButtonScale>("Terms", "consent.terms", UiStyle.Secondary.WithAlpha(0.9f), window.OnOpenTermsOfServiceLink, 380, 110, UiStyle.SmallSize)
             .At(210, 0);
         panel.Child("AcceptHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
-            .Button<ButtonPress>("Accept", "接受并继续", UiStyle.Success, window.OnAccept, 640, 170, UiStyle.HeadingSize * 0.8f)
+            .Button<ButtonPress>("Accept", "consent.accept", UiStyle.Success, window.OnAccept, 640, 170, UiStyle.HeadingSize * 0.8f)
             .Add<EnterKeyButton>();
     }
 
@@ -102,10 +96,10 @@ public static class AdScreens
         var panel = Panel(node, 880, 760);
         var badge = panel.Child("Badge").Anchor(0.5f, 1f).At(0, -140).Size(160, 160).Image(UiStyle.Danger, 80, sprite: "circle");
         badge.Text("Mark", "!", UiStyle.TitleSize, Color.white);
-        panel.Child("Title").Anchor(0.5f, 1f).At(0, -300).Size(820, 110).Label("没有网络连接", UiStyle.HeadingSize, UiStyle.Ink);
-        panel.Child("Body").Anchor(0.5f, 1f).At(0, -400).Size(820, 70).Label("请连接网络后再试一次", UiStyle.SmallSize, UiStyle.InkSoft);
+        panel.Child("Title").Anchor(0.5f, 1f).At(0, -300).Size(820, 110).Label("offline.title", UiStyle.HeadingSize, UiStyle.Ink);
+        panel.Child("Body").Anchor(0.5f, 1f).At(0, -400).Size(820, 70).Label("offline.body", UiStyle.SmallSize, UiStyle.InkSoft);
         var retry = panel.Child("RetryHolder").Anchor(0.5f, 0f).At(0, 140).Size(0, 0)
-            .Button<ButtonPress>("Retry", "重试", UiStyle.Primary, popUp.OnRetry, 520, 170, UiStyle.HeadingSize);
+            .Button<ButtonPress>("Retry", "offline.retry", UiStyle.Primary, popUp.OnRetry, 520, 170, UiStyle.HeadingSize);
         popUp.retryButton = retry.Get<ButtonPress>();
         retry.Add<EnterKeyButton>();
     }

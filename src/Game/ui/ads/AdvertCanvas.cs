@@ -60,7 +60,7 @@ public static class AdvertCanvas
         banner.card.cta = cta.Get<Image>();
         banner.card.ctaLabel = cta.Child("Label").Stretch().Label("", 34, Color.white).Get<Text>();
         card.Child("AdBadge").Anchor(0f, 1f).Pivot(0f, 1f).At(0, 0).Size(64, 34).Image(Color.FromHex("#FFC107"), 10)
-            .Text("Label", "广告", 24, UiStyle.Ink);
+            .Text("Label", "advert.badge", 24, UiStyle.Ink);
         return banner;
     }
 
@@ -73,8 +73,9 @@ public static class AdvertCanvas
         // The header: the advert badge and note on the left, the countdown or close on the right.
         var header = node.Child("Header").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f)).Pivot(0.5f, 1f).Size(0, 170);
         header.Child("AdBadge").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(50, 0).Size(110, 60).Image(Color.FromHex("#FFC107"), 14)
-            .Text("Label", "广告", 36, UiStyle.Ink);
-        overlay.note = header.Child("Note").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(190, 0).Size(640, 70)
+            .Text("Label", "advert.badge", 36, UiStyle.Ink);
+        // Clear of the skip button, which stands right of it during a rewarded advert's countdown.
+        overlay.note = header.Child("Note").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(190, 0).Size(500, 70)
             .Label("", 40, Color.white.WithAlpha(0.9f), TextAnchor.MiddleLeft).Get<Text>();
         var countdown = header.Child("Countdown").Anchor(1f, 0.5f).At(-100, 0).Size(116, 116);
         overlay.countdownHolder = countdown.gameObject;
@@ -89,7 +90,7 @@ public static class AdvertCanvas
             .Button<ButtonScale>("Close", "×", Color.white.WithAlpha(0.22f), overlay.OnClose, 116, 116, 72).Get<ButtonScale>();
         overlay.closeButton.gameObject.AddComponent<EnterKeyButton>();
         overlay.skipButton = header.Child("SkipHolder").Anchor(1f, 0.5f).At(-290, 0).Size(0, 0)
-            .Button<ButtonScale>("Skip", "跳过", Color.white.WithAlpha(0.16f), overlay.OnClose, 170, 84, 36).Get<ButtonScale>();
+            .Button<ButtonScale>("Skip", "advert.skip", Color.white.WithAlpha(0.16f), overlay.OnClose, 170, 84, 36).Get<ButtonScale>();
 
         // The card for the made-up product, with its install button as the click target.
         var card = node.Child("Card").Anchor(0.5f, 0.5f).At(0, 0).Size(900, 1180).Image(Color.white, 56);
@@ -108,7 +109,7 @@ public static class AdvertCanvas
         overlay.card.tagline = card.Child("Tagline").Anchor(0.5f, 0.5f).At(0, -140).Size(860, 80)
             .Label("", 48, Color.white.WithAlpha(0.9f)).Get<Text>();
         card.Child("Rating").Anchor(0.5f, 0.5f).At(0, -225).Size(860, 60)
-            .Label("4.8 分  ·  100万+ 次下载  ·  免费", 36, Color.white.WithAlpha(0.75f));
+            .Label("advert.rating", 36, Color.white.WithAlpha(0.75f));
         var cta = card.Child("CtaHolder").Anchor(0.5f, 0f).At(0, 200).Size(0, 0)
             .Button<ButtonScale>("Install", "", Color.white, overlay.OnCallToAction, 660, 170, UiStyle.HeadingSize * 0.8f);
         overlay.card.cta = cta.Get<Image>();
@@ -122,7 +123,7 @@ public static class AdvertCanvas
         overlay.progressFill = fill;
 
         node.Child("FinePrint").Anchor(0.5f, 0f).At(0, 90).Size(1000, 60)
-            .Label("模拟广告 · Zembla 桌面版广告模拟器，不会打开任何链接", 30, Color.white.WithAlpha(0.5f));
+            .Label("advert.fine_print", 30, Color.white.WithAlpha(0.5f));
         return overlay;
     }
 }

@@ -19,10 +19,11 @@ public sealed class AdvertCard
         var accent = Color.FromHex(creative.accent);
         if (background is not null) background.color = Color.FromHex(creative.background);
         if (icon is not null) icon.color = accent;
-        if (iconLetter is not null) iconLetter.text = creative.title.Length > 0 ? creative.title[..1] : "?";
-        if (title is not null) title.text = creative.title;
-        if (tagline is not null) tagline.text = creative.tagline;
+        var name = creative.title.Length > 0 ? Corvid.Strings.Get(creative.title) : "";
+        if (iconLetter is not null) iconLetter.text = name.Length > 0 ? name[..1] : "?";
+        title?.SetKey(creative.title);
+        tagline?.SetKey(creative.tagline);
         if (cta is not null) cta.color = accent;
-        if (ctaLabel is not null) ctaLabel.text = creative.button;
+        ctaLabel?.SetKey(creative.button);
     }
 }

@@ -8,7 +8,7 @@ public static class AdvertCreatives
 {
     private static readonly AdvertCreative s_fallback = new()
     {
-        title = "Sample App", tagline = "模拟广告", button = "免费下载", background = "#37474F", accent = "#FF8A00",
+        title = "advert.sample.title", tagline = "advert.sample.tagline", button = "advert.sample.button", background = "#37474F", accent = "#FF8A00",
     };
 
     public static AdvertCreative Pick(int seed)

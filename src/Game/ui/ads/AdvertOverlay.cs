@@ -14,11 +14,11 @@ namespace Zembla.UI;
 /// </summary>
 public sealed class AdvertOverlay : CanvasElement
 {
-    public const string InterstitialNote = "{0} 秒后可关闭";
-    public const string InterstitialDoneNote = "现在可以关闭了";
-    public const string RewardedNote = "再看 {0} 秒即可获得奖励";
-    public const string RewardedDoneNote = "奖励已到手，可以关闭了";
-    public const string ClickedNote = "模拟广告：不会打开任何链接";
+    public const string InterstitialNote = "advert.closable_in";
+    public const string InterstitialDoneNote = "advert.closable";
+    public const string RewardedNote = "advert.reward_in";
+    public const string RewardedDoneNote = "advert.rewarded";
+    public const string ClickedNote = "advert.clicked";
 
     [NonSerializedField] public readonly AdvertCard card = new();
     public BaseButton? ctaButton;
@@ -93,9 +93,11 @@ public sealed class AdvertOverlay : CanvasElement
         if (progressFill is not null) progressFill.fillAmount = Math.Clamp(elapsed / length, 0f, 1f);
         if (note is null) return;
         var rewarded = advert.Kind == SimulatedAdvertKind.Rewarded;
-        note.text = clicked && !rewarded ? ClickedNote
-            : remaining > 0f ? string.Format(CultureInfo.InvariantCulture, rewarded ? RewardedNote : InterstitialNote, seconds)
+        var key = clicked && !rewarded ? ClickedNote
+            : remaining > 0f ? rewarded ? RewardedNote : InterstitialNote
             : rewarded ? RewardedDoneNote : InterstitialDoneNote;
+        // Looked up again only when the words change, not every frame of the countdown.
+        if (note.key != key || note.args.Count > 0 && !Equals(note.args[0], seconds)) note.SetKey(key, seconds);
     }
 
     public void OnCallToAction()

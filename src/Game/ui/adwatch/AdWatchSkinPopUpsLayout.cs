@@ -12,13 +12,13 @@ namespace Zembla.UI;
 /// </summary>
 public static class AdWatchSkinPopUpsLayout
 {
-    public const string TryTitle = "免费试用";
-    public const string TryText = "看一个广告，这一关就戴上它！";
-    public const string TryButton = "试用";
-    public const string GetTitle = "获得新皮肤";
-    public const string GetText = "再看一个广告，永久拥有它！";
-    public const string GetButton = "获得";
-    public const string NoThanks = "不用了";
+    public const string TryTitle = "adwatch.try_title";
+    public const string TryText = "adwatch.try_text";
+    public const string TryButton = "adwatch.try_button";
+    public const string GetTitle = "adwatch.get_title";
+    public const string GetText = "adwatch.get_text";
+    public const string GetButton = "adwatch.get_button";
+    public const string NoThanks = "adwatch.no_thanks";
 
     /// <summary>How much of the screen's height, from the top, the showcase needs clear.</summary>
     public const float ShowcaseHeight = 1000f;
@@ -31,7 +31,7 @@ public static class AdWatchSkinPopUpsLayout
         tryPopUp.showTime = 0.2f;
         tryPopUp.hideTime = 0.1f;
         Backdrop(tryNode);
-        var tryCard = Card(tryNode, TryTitle, TryText, "HOT");
+        var tryCard = Card(tryNode, TryTitle, TryText, "adwatch.tag_hot");
         OfferButtons(tryCard, TryButton, tryPopUp.OnTry, tryPopUp.OnNoThanks);
         tryCard.Add<ScaleAnimationOnEnable>().duration = 0.3f;
 
@@ -39,7 +39,7 @@ public static class AdWatchSkinPopUpsLayout
         getPopUp.showTime = 0.2f;
         getPopUp.hideTime = 0.1f;
         getPopUp.background = Backdrop(getNode).Add<Base>();
-        var getCard = Card(getNode, GetTitle, GetText, "NEW");
+        var getCard = Card(getNode, GetTitle, GetText, "adwatch.tag_new");
         OfferButtons(getCard, GetButton, getPopUp.OnGet, getPopUp.OnNoThanks);
         getPopUp.holder = getCard.Add<Base>();
     }
@@ -73,7 +73,7 @@ public static class AdWatchSkinPopUpsLayout
             .Button<ButtonPress>("Watch", label, UiStyle.Success, onWatch, 600, 170, UiStyle.HeadingSize);
         var face = watch.transform.Find("Face")!.gameObject;
         new UiNode(face).Child("Tag").Anchor(0f, 0.5f).At(90, 0).Size(96, 56).Image(Color.white, 16)
-            .Text("Label", "AD", UiStyle.SmallSize * 0.8f, UiStyle.SuccessDark);
+            .Text("Label", "adwatch.advert_tag", UiStyle.SmallSize * 0.8f, UiStyle.SuccessDark);
         new UiNode(face).Sweep<Blick>(600, 170).delay = 1.6f;
         watch.Add<EnterKeyButton>();
         card.Child("NoThanksHolder").Anchor(0.5f, 0f).At(0, 80).Size(0, 0)

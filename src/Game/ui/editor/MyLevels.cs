@@ -136,10 +136,11 @@ public sealed class MyLevels : CanvasElement
         }
     }
 
+    /// <summary>One of the game's levels by the name the player's language gives it (the file's own name otherwise).</summary>
     private static string ShippedTitle(string name)
     {
         var (file, _) = LevelLibrary.Read(EngineRuntime.Current.Prefabs, name);
-        return file?.name is { Length: > 0 } title ? title : name;
+        return LevelNames.Get(name, file?.name is { Length: > 0 } title ? title : name);
     }
 
     public void Play(PlayerLevelEntry entry)
@@ -155,7 +156,16 @@ public sealed class MyLevels : CanvasElement
     public void New(LevelEditorSettings.NewLevelTemplate template)
     {
         var path = ContentPaths.Resolve(Path.Combine("editor", template.file + PlayerLevelStore.Extension));
-        var text = File.Exists(path) ? File.ReadAllText(path) : LevelWriter.Write(LevelDocument.Blank(Strings.Get(template.label)));
+        var text = LevelWriter.Write(LevelDocument.Blank(Strings.Get(template.label)));
+        try
+        {
+            if (File.Exists(path)) text = SafeFile.ReadAllText(path, ContentFile.MaxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A starting level that cannot be read gives a blank one, as a missing one does.
+            Log.Warning($"{Path.Combine("editor", template.file + PlayerLevelStore.Extension)}: {e.Message}; starting from a blank level");
+        }
         var document = LevelDocument.FromText(text, PlayerLevelStore.NewFilePrefix, LevelOrigin.New, EngineRuntime.Current.Prefabs);
         var name = Strings.Format(EditorTexts.NewLevelName, entries.Count + 1);
         document.Execute(SetLevelInfo.From(document.Level, name: name));

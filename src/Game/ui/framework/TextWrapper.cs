@@ -17,6 +17,9 @@ public abstract class TextWrapper<T> : Base where T : Text
 
     public void SetText(int value) => TextComponent.text = value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The text under a key of the string tables, in whatever language the player chooses.</summary>
+    public void SetKey(string key, params object?[] args) => TextComponent.SetKey(key, args);
+
     public Tween TweenColor(Color to, float duration)
     {
         var t = TextComponent;

@@ -45,8 +45,9 @@ public static class UiArt
             return holder;
         }
         // Lying on its side: the eyes sit one above the other along the tilt.
-        holder.Child("EyeA").Anchor(0.5f, 0.5f).At(-w * 0.14f, h * 0.16f).Size(w * 0.4f, h * 0.4f).Label("×", size * 0.46f, Pupil);
-        holder.Child("EyeB").Anchor(0.5f, 0.5f).At(w * 0.22f, -h * 0.02f).Size(w * 0.4f, h * 0.4f).Label("×", size * 0.46f, Pupil);
+        // Boxes a little taller than the crosses, which would otherwise shrink to fit them.
+        holder.Child("EyeA").Anchor(0.5f, 0.5f).At(-w * 0.14f, h * 0.16f).Size(w * 0.4f, h * 0.56f).Label("×", size * 0.46f, Pupil);
+        holder.Child("EyeB").Anchor(0.5f, 0.5f).At(w * 0.22f, -h * 0.02f).Size(w * 0.4f, h * 0.56f).Label("×", size * 0.46f, Pupil);
         Blob(holder, "Mouth", -w * 0.04f, -h * 0.27f, w * 0.2f, h * 0.13f, MouthColour);
         Blob(holder, "Tongue", -w * 0.01f, -h * 0.31f, w * 0.1f, h * 0.06f, Tongue);
         Blob(holder, "Bump", -w * 0.3f, h * 0.44f, w * 0.2f, h * 0.16f, Color.Lerp(colour, Color.FromHex("#FF5252"), 0.35f));

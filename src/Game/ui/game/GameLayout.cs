@@ -14,6 +14,6 @@ public static class GameLayout
         var node = canvas.Screen<Game>("Game", out var game);
         // Below the ticket counter, which sits top left on every screen.
         return node.Child("ReplayHolder").Anchor(0f, 1f).At(150, -340).Size(0, 0)
-            .Button<ButtonScale>("Replay", "重来", UiStyle.InkSoft, game.OnReplay, 220, 120, UiStyle.BodySize).rect;
+            .Button<ButtonScale>("Replay", "game.replay", UiStyle.InkSoft, game.OnReplay, 220, 120, UiStyle.BodySize).rect;
     }
 }

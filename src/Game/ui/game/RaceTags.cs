@@ -54,6 +54,9 @@ public sealed class RaceTags : CanvasElement
         public Text name = null!;
         public CharacterNameTag? source;
         public string? measuredName;
+
+        /// <summary>The place the badge was last given (0 for none), so an unchanged place costs nothing a frame.</summary>
+        public int shownPlace;
     }
 
     public override void Subscribe()
@@ -161,7 +164,11 @@ public sealed class RaceTags : CanvasElement
         foreach (var marker in manager.markers)
         {
             if (marker.placeIndex != placeIndex) continue;
-            if (!ReferenceEquals(view.place.text, marker.label)) view.place.text = marker.label;
+            if (view.shownPlace != marker.Place || view.place.key != marker.label)
+            {
+                view.place.SetKey(marker.label, marker.Place);
+                view.shownPlace = marker.Place;
+            }
             view.placeBadge.color = marker.badgeColor;
             return;
         }

@@ -20,12 +20,12 @@ public static class IdleArcadeScreenLayout
         var knob = ring.Child("Knob").Anchor(0.5f, 0.5f).Size(110, 110).Image(Color.white.WithAlpha(0.85f), 55, sprite: "circle");
         var sway = knob.Add<JoystickHintSway>();
         sway.radius = 55f;
-        hint.Child("Drag").Anchor(0.5f, 0.18f).Size(700, 90).Label("拖动", UiStyle.TitleSize, Color.white, outline: UiStyle.TextOutline);
-        hint.Child("Explain").Anchor(0.5f, 0f).Size(700, 70).Label("停下来，用金币解锁游乐园", UiStyle.BodySize, Color.white, outline: UiStyle.TextOutline);
+        hint.Child("Drag").Anchor(0.5f, 0.2f).Size(700, 112).Label("park.drag", UiStyle.TitleSize, Color.white, outline: UiStyle.TextOutline);
+        hint.Child("Explain").Anchor(0.5f, 0f).Size(700, 70).Label("park.explain", UiStyle.BodySize, Color.white, outline: UiStyle.TextOutline);
         screen.joystickShowcase = hint.gameObject;
 
         var next = node.Child("NextHolder").Anchor(0.5f, 0f).At(0, 140).Size(0, 0)
-            .Button<ButtonPress>("Next", "下一关", UiStyle.Primary, screen.Click_Next, 420, 140, UiStyle.HeadingSize);
+            .Button<ButtonPress>("Next", "park.next", UiStyle.Primary, screen.Click_Next, 420, 140, UiStyle.HeadingSize);
         screen.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
         node.gameObject.SetActive(false);

@@ -46,7 +46,7 @@ public sealed class Leaderboard : Base
 
         var manager = Manager;
         var player = Player;
-        if (player.playerNameText is not null) player.playerNameText.text = FakePlayerNameManager.GetPlayerName();
+        if (player.playerNameText is not null) FakePlayerNameManager.ShowName(player.playerNameText);
         if (player.playerValueText is not null) player.playerValueText.text = LeaderBoardManager.DecorateValue(manager.GetPlayerValueFrom());
         player.KillSequences();
         player.SetLeaderboardPlace(manager.GetPlayerFromPlace());

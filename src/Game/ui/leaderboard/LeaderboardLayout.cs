@@ -71,7 +71,7 @@ public static class LeaderboardLayout
         card.leaderboardPlaceText = PlaceText(face, UiStyle.OnColor, PlayerCardEdge);
         UiArt.Head(face, "Head", 78, UiArt.HeadColour).Anchor(0f, 0.5f).At(276, 2);
         card.playerNameText = face.Child("Name").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(334, 0).Size(width - 620, 90)
-            .Label(FakePlayerNameManager.DefaultPlayerName, UiStyle.BodySize * 0.85f, UiStyle.OnColor, TextAnchor.MiddleLeft, outline: 3f).Get<Text>();
+            .Label(FakePlayerNameManager.DefaultNameText, UiStyle.BodySize * 0.85f, UiStyle.OnColor, TextAnchor.MiddleLeft, outline: 3f).Get<Text>();
         card.playerValueText = Score(face, UiStyle.OnColor);
         return card;
     }

@@ -308,7 +308,7 @@ public sealed class LuckyWheel : CanvasElement
         AnalyticsManagerVantor.GetInstance()?.ReportFortuneWheelEvent(manager.GetSpinCount(), reason, reward.GetAnalyticsInfo());
         wheelHolder.RotateToReward(reward, () =>
         {
-            reward.ApplyReward();
+            manager.ApplyDrawnReward(reward);
             wheelHolder.UpdateRewardsInfo();
             if (buttons is not null)
             {

@@ -46,8 +46,9 @@ public static class LuckyWheelLayout
         // Laid out for the portrait screen and shrunk to fit a landscape or short window whole.
         var content = node.Child("Content").Anchor(0.5f, 0.5f).Size(1080, 1920);
         content.Add<FitInParent>();
-        content.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -130).Size(900, 150)
-            .Label("幸运转盘", UiStyle.TitleSize, RimGold, outline: 7f);
+        // Narrow enough to stay clear of the close button on its left, however long the title's words.
+        content.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -130).Size(540, 150)
+            .Label("wheel.title", UiStyle.TitleSize, RimGold, outline: 7f);
 
         var wheel = content.Child("Wheel").Anchor(0.5f, 0.5f).At(0, 70).Size(2 * WheelRadius, 2 * WheelRadius);
         wheel.transform.localScale = new Vector3(0.84f, 0.84f, 1f);
@@ -84,7 +85,7 @@ public static class LuckyWheelLayout
         BuildButtons(content, screen);
 
         content.Child("CloseHolder").Anchor(0f, 1f).At(150, -120).Size(0, 0)
-            .Button<ButtonScale>("Close", "关闭", UiStyle.InkSoft, screen.OnClose, 220, 120, UiStyle.BodySize);
+            .Button<ButtonScale>("Close", "wheel.close", UiStyle.InkSoft, screen.OnClose, 220, 120, UiStyle.BodySize);
         return screen;
     }
 
@@ -157,7 +158,7 @@ public static class LuckyWheelLayout
         var veil = node.Child("NotAvailable").Stretch();
         Wedge(veil, sweep, Color.FromHex("#33333399"));
         veil.transform.localEulerAngles = new Vector3(0f, 0f, sweep / 2f);
-        veil.Child("Owned").Anchor(0.5f, 0.5f).At(0, 128).Size(200, 60).Label("已有", UiStyle.SmallSize, Color.white, outline: 4f);
+        veil.Child("Owned").Anchor(0.5f, 0.5f).At(0, 128).Size(200, 60).Label("wheel.owned", UiStyle.SmallSize, Color.white, outline: 4f);
         section.notAvailableHolder = veil.gameObject;
 
         var flash = node.Child("Highlight").Stretch();
@@ -191,12 +192,12 @@ public static class LuckyWheelLayout
         screen.freeSpinHolder.holder = free.Add<Base>();
         var glow = free.Child("TutorialGlow").Anchor(0.5f, 0.5f).At(0, 6).Size(690, 260).Image(Color.white.WithAlpha(0.16f), 130);
         glow.Add<LuckyWheelTutorialBackground>();
-        free.Button<ButtonPress>("FreeSpin", "免费旋转", UiStyle.Success, screen.OnFreeSpin, 620, 190, UiStyle.HeadingSize).Add<EnterKeyButton>();
+        free.Button<ButtonPress>("FreeSpin", "wheel.free_spin", UiStyle.Success, screen.OnFreeSpin, 620, 190, UiStyle.HeadingSize).Add<EnterKeyButton>();
         Finger(free, new Vector2(200, -200), new Vector2(110, -90));
 
         var paid = node.Child("SpinHolder").Anchor(0.5f, 0f).At(0, 330).Size(0, 0);
         screen.softCurrencySpinHolder.holder = paid.Add<Base>();
-        paid.Child("CountdownLabel").Anchor(0.5f, 0.5f).At(-110, 190).Size(300, 80).Label("下次免费", UiStyle.BodySize, Color.white, TextAnchor.MiddleRight);
+        paid.Child("CountdownLabel").Anchor(0.5f, 0.5f).At(-110, 190).Size(300, 80).Label("wheel.next_free", UiStyle.BodySize, Color.white, TextAnchor.MiddleRight);
         screen.softCurrencySpinHolder.timeToNextFreeSpinText = paid.Child("Countdown").Anchor(0.5f, 0.5f).At(200, 190).Size(300, 80)
             .Label("00:00:00", UiStyle.BodySize, UiStyle.Coin, TextAnchor.MiddleLeft).Get<Text>();
         var buttons = paid.Child("Buttons").Anchor(0.5f, 0.5f).Size(0, 0);
@@ -213,7 +214,7 @@ public static class LuckyWheelLayout
         UiArt.Ticket(face, "Ticket", 120, 78, SuccessLayout.TicketColour, Ticket).Anchor(0.5f, 0.5f).At(-60, 0);
         screen.softCurrencySpinHolder.enoughCoinsColor = Ticket;
 
-        var ads = buttons.Button<ButtonPress>("AdsSpin", "看广告", UiStyle.Primary, screen.OnAdsSpin, 380, 180, UiStyle.BodySize * 1.1f);
+        var ads = buttons.Button<ButtonPress>("AdsSpin", "wheel.advert_spin", UiStyle.Primary, screen.OnAdsSpin, 380, 180, UiStyle.BodySize * 1.1f);
         ads.At(215, 0);
         screen.softCurrencySpinHolder.adsButton = ads.Get<BaseButton>();
     }
@@ -250,14 +251,14 @@ public static class LuckyWheelLayout
         var rays = holder.Child("Rays").Anchor(0.5f, 0.5f).At(0, 90).Size(1200, 1200);
         rays.Add<Turner>().degreesPerSecond = -18f;
         Rays(rays, 10, 14f, UiStyle.Coin.WithAlpha(0.22f));
-        holder.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -20).Size(900, 150).Label("新皮肤", UiStyle.TitleSize, RimGold, outline: 7f);
-        holder.Child("Subtitle").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -170).Size(900, 90).Label("你赢了!", UiStyle.HeadingSize * 0.8f, Color.white);
+        holder.Child("Title").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -20).Size(900, 150).Label("wheel.new_skin", UiStyle.TitleSize, RimGold, outline: 7f);
+        holder.Child("Subtitle").Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -170).Size(900, 90).Label("wheel.you_won", UiStyle.HeadingSize * 0.8f, Color.white);
         holder.Child("Halo").Anchor(0.5f, 0.5f).At(0, 90).Size(560, 560).Image(Color.white.WithAlpha(0.18f), sprite: "circle");
         popUp.icon = holder.Child("Icon").Anchor(0.5f, 0.5f).At(0, 90).Size(520, 520).Image(Color.white).Get<Image>();
         holder.Child("Use").Anchor(0.5f, 0f).At(0, 215).Size(0, 0)
-            .Button<ButtonPress>("UseIt", "使用", UiStyle.Success, popUp.OnUse, 560, 170, UiStyle.HeadingSize).Add<EnterKeyButton>();
+            .Button<ButtonPress>("UseIt", "wheel.use", UiStyle.Success, popUp.OnUse, 560, 170, UiStyle.HeadingSize).Add<EnterKeyButton>();
         holder.Child("Later").Anchor(0.5f, 0f).At(0, 45).Size(0, 0)
-            .Button<ButtonScale>("Later", "稍后", UiStyle.InkSoft, popUp.OnLater, 300, 100, UiStyle.BodySize);
+            .Button<ButtonScale>("Later", "wheel.later", UiStyle.InkSoft, popUp.OnLater, 300, 100, UiStyle.BodySize);
         return popUp;
     }
 
@@ -284,7 +285,7 @@ public static class LuckyWheelLayout
         var dim = button.Child("Unavailable").Stretch();
         entry.unavailableHolder = dim.gameObject;
         MiniWheel(dim, 0.45f);
-        button.Child("Label").Anchor(0.5f, 0f).Pivot(0.5f, 1f).At(0, 10).Size(260, 80).Label("转盘", UiStyle.BodySize, Color.white, outline: UiStyle.TextOutline);
+        button.Child("Label").Anchor(0.5f, 0f).Pivot(0.5f, 1f).At(0, 10).Size(260, 80).Label("wheel.entry", UiStyle.BodySize, Color.white, outline: UiStyle.TextOutline);
 
         var badge = button.Child("Badge").Anchor(1f, 1f).At(-30, -30).Size(80, 80).Image(BadgeRed, sprite: "circle");
         badge.Text("Mark", "!", UiStyle.HeadingSize * 0.75f, Color.white);
@@ -292,8 +293,9 @@ public static class LuckyWheelLayout
 
         var level = ScriptableManager.GetScriptableObject<LuckyWheelSettings>().showOnLevel;
         var note = anchor.Child("NotAvailable").Anchor(0.5f, 0.5f).Size(360, 80)
-            .Label(string.Format(CultureInfo.InvariantCulture, "第{0}关解锁", level), UiStyle.BodySize * 0.8f, Color.white, outline: UiStyle.TextOutline);
+            .Label("", UiStyle.BodySize * 0.8f, Color.white, outline: UiStyle.TextOutline);
         holder.notAvailableText = note.Add<BaseText>();
+        holder.notAvailableText.SetKey("wheel.unlocks_at", level);
 
         var hint = anchor.Child("Hint").Stretch();
         Finger(hint, new Vector2(170, -170), new Vector2(95, -75));

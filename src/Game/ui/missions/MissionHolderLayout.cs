@@ -21,7 +21,7 @@ public static class MissionHolderLayout
         panel.Add<MissionCardPlacement>();
         panel.transform.localScale = new System.Numerics.Vector3(0.7f);
         panel.Child("Caption").Anchor(0f, 1f).Pivot(0f, 1f).At(40, -8).Size(500, 56)
-            .Label("任务", UiStyle.SmallSize, UiStyle.InkSoft, TextAnchor.MiddleLeft);
+            .Label("missions.holder_title", UiStyle.SmallSize, UiStyle.InkSoft, TextAnchor.MiddleLeft);
         var row = MissionInfoLayout.BuildRow(panel, "Mission");
         row.GetComponent<RectTransform>()!.anchoredPosition = new System.Numerics.Vector2(0f, -25f);
         holder.missionInfo = row;

@@ -28,14 +28,18 @@ public sealed class MissionIcon : Base
     {
         var (color, text, sprite, showClock, showCoin) = mission switch
         {
-            CompleteLevelsMission => (levelsColor, "关", "", false, false),
+            CompleteLevelsMission => (levelsColor, "mission.icon_levels", "", false, false),
             CollectCoinsMission => (coinsColor, "", "", false, true),
             PlaySecondsMission => (timeColor, "", "", true, false),
             UnlockSkinHashMission named => (skinsColor, "", SkinSprite(named), false, false),
             _ => (skinsColor, "", skinsSprite, false, false),
         };
         if (disc is not null) disc.color = color;
-        if (glyph is not null) glyph.text = sprite.Length == 0 && !showClock && !showCoin && text.Length == 0 ? "?" : text;
+        if (glyph is not null)
+        {
+            if (text.Length > 0) glyph.SetKey(text);
+            else glyph.text = sprite.Length == 0 && !showClock && !showCoin ? "?" : "";
+        }
         if (picture is not null)
         {
             picture.sprite = sprite.Length > 0 ? sprite : null;

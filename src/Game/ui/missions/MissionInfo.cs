@@ -37,6 +37,13 @@ public sealed class MissionInfo : Base
     /// <summary>A skip whose advert has not answered yet: further taps wait for it.</summary>
     [NonSerializedField] public bool isSkipAdvertPending;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // The mission's name is written in the player's language: a new choice rewrites the row.
+        On(Events.LanguageChanged, UpdateInfo);
+    }
+
     public void SetMissionLocalIndex(int index) => missionLocalIndex = index;
 
     private static MissionManager? Manager => MissionManager.GetInstance() is { } m && m.IsAlive() ? m : null;

@@ -40,7 +40,7 @@ public static class MissionInfoLayout
 
         info.icon = BuildIcon(row.Child("Icon").Anchor(0f, 0.5f).At(100, 8).Size(150, 150));
         var done = row.Child("Finished").Anchor(0f, 0.5f).At(100, -82).Size(150, 50).Image(UiStyle.Success, 25);
-        done.Text("Label", "已完成", UiStyle.SmallSize * 0.8f, UiStyle.OnColor);
+        done.Text("Label", "missions.done", UiStyle.SmallSize * 0.8f, UiStyle.OnColor);
         info.finishedMark = done.gameObject;
 
         info.nameText = row.Child("Name").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(TextLeft, 70).Size(BarWidth + 40, 70)
@@ -64,15 +64,15 @@ public static class MissionInfoLayout
         info.coinsLayoutGroup = group;
 
         var claim = row.Child("ClaimHolder").Anchor(1f, 0.5f).At(RightColumn, -45).Size(0, 0);
-        claim.Button<ButtonPress>("Claim", "领取", UiStyle.Success, info.Click_ClaimReward, 250, 100, UiStyle.BodySize * 0.9f);
+        claim.Button<ButtonPress>("Claim", "missions.claim", UiStyle.Success, info.Click_ClaimReward, 250, 100, UiStyle.BodySize * 0.9f);
         info.claimButtonHolder = claim.gameObject;
 
         var skip = row.Child("SkipHolder").Stretch();
         var inactive = skip.Child("InactiveClaimHolder").Anchor(1f, 0.5f).At(RightColumn, -45).Size(0, 0)
-            .Button<ButtonPress>("ClaimInactive", "领取", InactiveClaimColor, info.Click_ClaimRewardInActive, 250, 100, UiStyle.BodySize * 0.9f);
+            .Button<ButtonPress>("ClaimInactive", "missions.claim", InactiveClaimColor, info.Click_ClaimRewardInActive, 250, 100, UiStyle.BodySize * 0.9f);
         info.claimInactiveButton = inactive.Get<ButtonPress>();
         skip.Child("SkipButtonHolder").Anchor(0f, 0.5f).At(TextLeft + 130, -74).Size(0, 0)
-            .Button<ButtonPress>("Skip", "看广告跳过", UiStyle.Secondary, info.Click_Skip, 260, 76, UiStyle.SmallSize * 0.9f);
+            .Button<ButtonPress>("Skip", "missions.skip", UiStyle.Secondary, info.Click_Skip, 260, 76, UiStyle.SmallSize * 0.9f);
         info.skipButtonHolder = skip.gameObject;
         return info;
     }

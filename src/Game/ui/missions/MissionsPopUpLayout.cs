@@ -24,7 +24,7 @@ public static class MissionsPopUpLayout
         var panel = node.Child("Holder").Anchor(0.5f, 0.5f).At(0, -40).Size(1000, height).Image(UiStyle.Panel, UiStyle.CornerRadius, raycastTarget: true);
         // Whole in a short landscape window too, below the counters' row.
         panel.Add<FitInParent>().verticalMargin = 20f;
-        panel.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(600, 130).Label("任务", UiStyle.TitleSize, UiStyle.Primary);
+        panel.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(600, 130).Label("missions.title", UiStyle.TitleSize, UiStyle.Primary);
         BuildHint(panel.Child("Hint").Anchor(0f, 1f).Pivot(0f, 0.5f).At(40, -100).Size(90, 90));
         var close = panel.Child("CloseHolder").Anchor(1f, 1f).At(-90, -100).Size(0, 0)
             .Button<ButtonScale>("Close", "×", UiStyle.InkSoft, popUp.Click_Close, 110, 110, UiStyle.HeadingSize);
@@ -52,7 +52,7 @@ public static class MissionsPopUpLayout
         closed.Button<ButtonScale>("Button", "?", UiStyle.Secondary, button.Click_Open, 90, 90, UiStyle.BodySize).Stretch();
         button.closedHolder = closed.Add<Base>();
         var opened = node.Child("Opened").Stretch();
-        opened.Button<ButtonScale>("Button", "完成任务领取金币，看广告可跳过", UiStyle.Secondary, button.Click_Close, 640, 90, UiStyle.SmallSize * 0.8f)
+        opened.Button<ButtonScale>("Button", "missions.hint", UiStyle.Secondary, button.Click_Close, 640, 90, UiStyle.SmallSize * 0.8f)
             .Stretch();
         button.openedHolder = opened.Add<Base>();
     }

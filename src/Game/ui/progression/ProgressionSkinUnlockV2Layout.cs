@@ -24,8 +24,8 @@ public static class ProgressionSkinUnlockV2Layout
         fit.Add<ScaleWithScreenHeight>();
         var holder = fit.Child("Holder").Stretch().Pivot(0.5f, 0f).Image(UiStyle.Panel, UiStyle.CornerRadius);
         screen.holder = holder.Add<Base>();
-        holder.Child("Title").Anchor(0.5f, 1f).At(0, -90).Size(860, 120).Label("新皮肤", UiStyle.TitleSize * 0.9f, UiStyle.Primary);
-        holder.Child("Caption").Anchor(0.5f, 1f).At(0, -190).Size(860, 70).Label("每过一关，皮肤进度增加", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);
+        holder.Child("Title").Anchor(0.5f, 1f).At(0, -90).Size(860, 120).Label("progression.title", UiStyle.TitleSize * 0.9f, UiStyle.Primary);
+        holder.Child("Caption").Anchor(0.5f, 1f).At(0, -190).Size(860, 70).Label("progression.caption", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);
 
         var track = holder.Child("Track").Anchor(0.5f, 1f).At(0, -290).Size(BarWidth, BarHeight).Image(UiStyle.BarTrack, BarHeight / 2f);
         var fill = track.Child("Fill").Anchor(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(0f, 1f))
@@ -37,13 +37,13 @@ public static class ProgressionSkinUnlockV2Layout
         screen.progressBar.progressText = track.Child("Percent").Stretch().Label("0%", UiStyle.BodySize * 0.8f, Color.white, outline: UiStyle.TextOutline * 0.6f)
             .Get<Text>();
 
-        screen.withoutAdsProgressionButton.button = Button(holder, "Next", "继续", UiStyle.Success, screen.OnNext, -470);
-        screen.withAdsProgressionButtons.button1 = Button(holder, "AdvertLevel", "看广告 +1关", UiStyle.Secondary, screen.OnIncreaseSkinProgression, -470);
-        screen.withAdsProgressionButtons.button2 = Button(holder, "Next", "不用了", UiStyle.InkSoft, screen.OnNext, -650, small: true);
-        screen.withoutAdsClaimButtons.button1 = Button(holder, "Next", "领取", UiStyle.Success, screen.OnGetSkinWithoutAds, -470);
-        screen.withoutAdsClaimButtons.button2 = Button(holder, "Decline", "放弃", UiStyle.InkSoft, screen.OnLoseSkin, -650, small: true);
-        screen.withAdsClaimButtons.button1 = Button(holder, "Next", "看广告领取", UiStyle.Secondary, screen.OnGetSkinWithAds, -470);
-        screen.withAdsClaimButtons.button2 = Button(holder, "DeclineAdvert", "放弃", UiStyle.InkSoft, screen.OnLoseSkin, -650, small: true);
+        screen.withoutAdsProgressionButton.button = Button(holder, "Next", "progression.continue", UiStyle.Success, screen.OnNext, -470);
+        screen.withAdsProgressionButtons.button1 = Button(holder, "AdvertLevel", "progression.advert_level", UiStyle.Secondary, screen.OnIncreaseSkinProgression, -470);
+        screen.withAdsProgressionButtons.button2 = Button(holder, "Next", "progression.no_thanks", UiStyle.InkSoft, screen.OnNext, -650, small: true);
+        screen.withoutAdsClaimButtons.button1 = Button(holder, "Next", "progression.claim", UiStyle.Success, screen.OnGetSkinWithoutAds, -470);
+        screen.withoutAdsClaimButtons.button2 = Button(holder, "Decline", "progression.give_up", UiStyle.InkSoft, screen.OnLoseSkin, -650, small: true);
+        screen.withAdsClaimButtons.button1 = Button(holder, "Next", "progression.claim_with_advert", UiStyle.Secondary, screen.OnGetSkinWithAds, -470);
+        screen.withAdsClaimButtons.button2 = Button(holder, "DeclineAdvert", "progression.give_up", UiStyle.InkSoft, screen.OnLoseSkin, -650, small: true);
     }
 
     private static BaseButton Button(UiNode holder, string name, string label, Color color, Action onClick, float y, bool small = false)

@@ -14,7 +14,7 @@ public static class ProgressionSkinUnlockedLayout
         node.Child("Background").Stretch().Image(UiStyle.Backdrop, raycastTarget: true);
         var holder = ResultPanelLayout.FittedContent(node, 880, 1180)
             .Child("Holder").Anchor(0.5f, 0.5f).Size(880, 1180).Image(UiStyle.Panel, UiStyle.CornerRadius);
-        holder.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(840, 130).Label("新皮肤解锁！", UiStyle.TitleSize * 0.85f, UiStyle.Primary);
+        holder.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(840, 130).Label("unlocked.title", UiStyle.TitleSize * 0.85f, UiStyle.Primary);
         var stage = holder.Child("Stage").Anchor(0.5f, 1f).At(0, -440).Size(520, 520);
         stage.Child("Glow").Stretch().Image(Color.FromHex("#FFF3C4"), 260, sprite: "circle");
         screen.outlineImage = stage.Child("Outline").Stretch(30, 30, 30, 30).Image(Color.white.WithAlpha(0.5f)).Get<Image>();
@@ -24,14 +24,14 @@ public static class ProgressionSkinUnlockedLayout
         screen.fillImage = fill;
 
         var get = holder.Child("GetHolder").Anchor(0.5f, 0f).At(0, 330).Size(0, 0)
-            .Button<ButtonPress>("Next", "领取", UiStyle.Success, screen.OnGet, 560, 170, UiStyle.HeadingSize);
+            .Button<ButtonPress>("Next", "unlocked.get", UiStyle.Success, screen.OnGet, 560, 170, UiStyle.HeadingSize);
         screen.getButton = get.Get<ButtonPress>();
         get.Add<EnterKeyButton>();
         screen.ads = holder.Child("AdvertMark").Anchor(0.5f, 0f).At(0, 450).Size(420, 60)
-            .Label("看一个广告", UiStyle.BodySize * 0.8f, UiStyle.Secondary).gameObject;
+            .Label("unlocked.one_advert", UiStyle.BodySize * 0.8f, UiStyle.Secondary).gameObject;
         screen.noAds = holder.Child("FreeMark").Anchor(0.5f, 0f).At(0, 450).Size(420, 60)
-            .Label("免费", UiStyle.BodySize * 0.8f, UiStyle.Success).gameObject;
+            .Label("unlocked.free", UiStyle.BodySize * 0.8f, UiStyle.Success).gameObject;
         screen.noThanksButton = holder.Child("NoThanksHolder").Anchor(0.5f, 0f).At(0, 140).Size(0, 0)
-            .Button<ButtonScale>("NoThanks", "不用了", UiStyle.InkSoft, screen.OnLose, 340, 110, UiStyle.BodySize).Get<ButtonScale>();
+            .Button<ButtonScale>("NoThanks", "unlocked.no_thanks", UiStyle.InkSoft, screen.OnLose, 340, 110, UiStyle.BodySize).Get<ButtonScale>();
     }
 }

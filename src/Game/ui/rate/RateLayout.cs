@@ -8,8 +8,8 @@ namespace Zembla.UI;
 /// <summary>The rating pop-up: a question, five stars (a grey one under each lit one), the rate button and a close button.</summary>
 public static class RateLayout
 {
-    public const string Title = "喜欢这个游戏吗？";
-    public const string Question = "给我们打个分吧！";
+    public const string Title = "rate.title";
+    public const string Question = "rate.question";
     public const string Star = "★";
 
     public static void Build(UiNode canvas)
@@ -17,7 +17,8 @@ public static class RateLayout
         var node = canvas.Screen<Rate>("Rate", out var rate);
         rate.showTime = 0.3f;
         rate.hideTime = 0.1f;
-        var (_, panel) = PopUpLayout.Build(node, 900, 860, Title, UiStyle.HeadingSize, titleY: -120f);
+        // The title keeps clear of the close button in the corner.
+        var (_, panel) = PopUpLayout.Build(node, 900, 860, Title, UiStyle.HeadingSize, titleY: -120f, titleWidth: 620f);
         panel.Child("Question").Anchor(0.5f, 1f).At(0, -230).Size(840, 80).Label(Question, UiStyle.BodySize * 0.85f, UiStyle.InkSoft);
         panel.Child("CloseHolder").Anchor(1f, 1f).At(-80, -80).Size(0, 0)
             .Button<ButtonScale>("Close", "×", UiStyle.Danger, rate.OnClose, 100, 100, UiStyle.HeadingSize);
@@ -34,6 +35,6 @@ public static class RateLayout
         }
 
         panel.Child("RateHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
-            .Button<ButtonPress>("RateButton", "评分", UiStyle.Primary, rate.OnRate, 460, 160, UiStyle.HeadingSize);
+            .Button<ButtonPress>("RateButton", "rate.rate", UiStyle.Primary, rate.OnRate, 460, 160, UiStyle.HeadingSize);
     }
 }

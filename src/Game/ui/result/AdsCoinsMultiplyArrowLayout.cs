@@ -128,7 +128,7 @@ public static class AdsCoinsMultiplyArrowLayout
         multiply.coinsText = count.Get<Text>();
         group.FindChildrenElements();
         multiply.coinsTextLayoutGroup = group;
-        button.Child("Caption").Anchor(0.5f, 1f).Pivot(0.5f, 0f).At(0, 4).Size(660, 60).Label("看广告 · 多倍奖励", UiStyle.SmallSize * 0.9f, UiStyle.InkSoft);
+        button.Child("Caption").Anchor(0.5f, 1f).Pivot(0.5f, 0f).At(0, 4).Size(660, 60).Label("arrow.caption", UiStyle.SmallSize * 0.9f, UiStyle.InkSoft);
     }
 
     /// <summary>Shown over the scale once the coins were multiplied.</summary>
@@ -140,13 +140,13 @@ public static class AdsCoinsMultiplyArrowLayout
         UiArt.Coin(panel, "CoinFront", 130).Anchor(0.5f, 0.5f).At(30, 56);
         UiArt.Coin(panel, "CoinSide", 90).Anchor(0.5f, 0.5f).At(110, 80);
         panel.Child("Title").Anchor(0.5f, 0.5f).At(0, -60).Size(680, 100)
-            .Label("太棒了！", UiStyle.HeadingSize, UiStyle.Primary, outline: 0f);
-        panel.Child("Text").Anchor(0.5f, 0.5f).At(0, -130).Size(680, 70).Label("已获得多倍奖励！", UiStyle.BodySize * 0.8f, UiStyle.Ink);
+            .Label("arrow.great", UiStyle.HeadingSize, UiStyle.Primary, outline: 0f);
+        panel.Child("Text").Anchor(0.5f, 0.5f).At(0, -130).Size(680, 70).Label("arrow.multiplied", UiStyle.BodySize * 0.8f, UiStyle.Ink);
         succeed.holder = panel.Add<Base>();
         panel.gameObject.SetActive(false);
     }
 
-    /// <summary>The way on: "领取" with the coins (and tickets) the level gives; the coin burst starts from its coin.</summary>
+    /// <summary>The way on: "claim" with the coins (and tickets) the level gives; the coin burst starts from its coin.</summary>
     private static void Continue(UiNode node, AdsCoinsMultiplyArrow.ContinueButton continueButton, bool animateCoinsPickUp)
     {
         continueButton.animateCoinsPickUp = animateCoinsPickUp;
@@ -157,7 +157,7 @@ public static class AdsCoinsMultiplyArrowLayout
         continueButton.button = press;
         var face = new UiNode(press.target!.gameObject);
         face.Child("Collect").Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(44, 4).Size(150, 110)
-            .Label("领取", UiStyle.HeadingSize * 0.85f, Color.white, TextAnchor.MiddleLeft, outline: 3f);
+            .Label("arrow.claim", UiStyle.HeadingSize * 0.85f, Color.white, TextAnchor.MiddleLeft, outline: 3f);
 
         var texts = new List<Text>();
         var groups = new List<IBaseLayoutGroup>();

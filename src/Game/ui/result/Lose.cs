@@ -17,8 +17,8 @@ public sealed class Lose : CanvasElement
     /// <summary>How far the player got, shown under the message.</summary>
     public LoseProgress? progress;
 
-    /// <summary>The message of a fall; a race lost to its time limit says so instead (the race help's text).</summary>
-    public string fallText = "掉下去了！";
+    /// <summary>The message of a fall (a key of the string tables); a race lost to its time limit says so instead (the race help's text).</summary>
+    public string fallText = "lose.title";
 
     [NonSerializedField] public bool isTimeUp;
 
@@ -34,7 +34,7 @@ public sealed class Lose : CanvasElement
     {
         background?.SetFade(0f);
         if (isTimeUp) loseText?.TextComponent.SetKey(ScriptableManager.GetScriptableObject<RaceHelpSettings>().timeUpLoseKey);
-        else loseText?.SetText(fallText);
+        else loseText?.SetKey(fallText);
         loseText?.SetScale(0f);
         progress?.Refresh();
         nextButton?.AnimateScaleShow(showTime + 0.6f, 0.3f, Ease.OutBack);

@@ -31,7 +31,7 @@ public static class LoseLayout
         pop.delay = lose.showTime + 0.2f;
 
         var next = content.Child("NextHolder").Anchor(0.5f, 0.5f).At(0, -600).Size(0, 0)
-            .Button<ButtonPress>("Next", "再试一次", UiStyle.Primary, lose.OnNextButtonClick, 520, 170, UiStyle.HeadingSize);
+            .Button<ButtonPress>("Next", "lose.retry", UiStyle.Primary, lose.OnNextButtonClick, 520, 170, UiStyle.HeadingSize);
         lose.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
     }
@@ -66,7 +66,7 @@ public static class LoseLayout
         var progress = card.Add<LoseProgress>();
         progress.barWidth = BarWidth;
         progress.percentText = card.Child("Percent").Anchor(0.5f, 1f).At(0, -470).Size(800, 100)
-            .Label("进度 0%", UiStyle.HeadingSize, UiStyle.Ink).Get<Text>();
+            .Label("", UiStyle.HeadingSize, UiStyle.Ink).Get<Text>();
         var bar = card.Child("Bar").Anchor(0.5f, 1f).At(0, -570).Size(BarWidth, 40).Image(UiStyle.BarTrack, 20);
         progress.fill = bar.Child("Fill").Anchor(new Vector2(0f, 0f), new Vector2(0f, 1f)).Pivot(0f, 0.5f).Size(0, 0)
             .Image(UiStyle.Primary, 20).rect;
@@ -77,7 +77,7 @@ public static class LoseLayout
         UiArt.Head(marker, "Head", 76f, UiArt.HeadColour);
         progress.marker = marker.rect;
         progress.distanceText = card.Child("Distance").Anchor(0.5f, 1f).At(0, -660).Size(800, 70)
-            .Label("离终点 0 米", UiStyle.BodySize * 0.85f, UiStyle.InkSoft).Get<Text>();
+            .Label("", UiStyle.BodySize * 0.85f, UiStyle.InkSoft).Get<Text>();
         return progress;
     }
 }

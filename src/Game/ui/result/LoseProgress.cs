@@ -18,8 +18,8 @@ public sealed class LoseProgress : Base
         var progress = Mathf.Clamp01(ProgressManager.GetProgress());
         var length = GenerationManager.GetInstance()?.GetLevelLength() ?? 0f;
         var left = (int)MathF.Ceiling(MathF.Max(0f, (1f - progress) * length));
-        if (percentText is not null) percentText.text = $"进度 {(int)(progress * 100f)}%";
-        if (distanceText is not null) distanceText.text = $"离终点 {left} 米";
+        percentText?.SetKey("lose.progress", (int)(progress * 100f));
+        distanceText?.SetKey("lose.distance", left);
         if (fill is not null) fill.sizeDelta = new Vector2(barWidth * progress, fill.sizeDelta.Y);
         if (marker is not null) marker.anchoredPosition = new Vector2(barWidth * progress, marker.anchoredPosition.Y);
     }

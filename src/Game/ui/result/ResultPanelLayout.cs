@@ -39,7 +39,7 @@ public static class ResultPanelLayout
         var ribbon = panel.Child("Ribbon").Anchor(0.5f, 0.5f).At(0, y).Size(760, 150);
         ribbon.Child("Back").Anchor(0.5f, 0.5f).At(0, -10).Size(760, 130).Image(UiStyle.PrimaryDark, 65);
         ribbon.Child("Front").Anchor(0.5f, 0.5f).Size(740, 130).Image(UiStyle.Primary, 65);
-        ribbon.Child("Text").Anchor(0.5f, 0.5f).Size(600, 130).Label(text, UiStyle.HeadingSize, Color.white, outline: UiStyle.TextOutline);
+        ribbon.Child("Text").Anchor(0.5f, 0.5f).Size(560, 130).Label(text, UiStyle.HeadingSize, Color.white, outline: UiStyle.TextOutline);
         foreach (var side in new[] { -1f, 1f })
         {
             var coin = UiArt.Coin(ribbon, side < 0 ? "CoinLeft" : "CoinRight", 74).Anchor(0.5f, 0.5f).At(side * 330, 6);

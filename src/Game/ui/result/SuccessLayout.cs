@@ -20,12 +20,13 @@ public static class SuccessLayout
         var holder = ResultPanelLayout.FittedContent(node, 860, 1120)
             .Child("Holder").Anchor(0.5f, 0.5f).Size(860, 1120).Image(UiStyle.Panel, UiStyle.CornerRadius);
         success.holder = holder.Add<Base>();
-        holder.Child("Title").Anchor(0.5f, 1f).At(0, -95).Size(800, 140).Label("完成！", UiStyle.TitleSize, UiStyle.Primary);
+        // Clear of the location's pie in the corner, however long the title's words.
+        holder.Child("Title").Anchor(0.5f, 1f).At(0, -95).Size(480, 140).Label("result.complete", UiStyle.TitleSize, UiStyle.Primary);
         (success.skinUnlockHolder, success.skinUnlockOutlineImage, success.skinUnlockFillImage, success.skinUnlockPercentageText) =
             ProgressionFillLayout.Build(holder, -340f);
         holder.Child("MultiplierCaption").Anchor(0.5f, 1f).At(0, -550).Size(800, 70)
-            .Label("终点倍数", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);
-        success.multiplierText = holder.Child("Multiplier").Anchor(0.5f, 1f).At(0, -640).Size(800, 150)
+            .Label("result.multiplier", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);
+        success.multiplierText = holder.Child("Multiplier").Anchor(0.5f, 1f).At(0, -652).Size(800, 150)
             .Label("×1", UiStyle.TitleSize * 1.3f, UiStyle.Ink).Get<Text>();
 
         var coins = holder.Child("CoinsWithoutLucky").Anchor(0.5f, 1f).At(0, -790).Size(600, 110);
@@ -42,7 +43,7 @@ public static class SuccessLayout
         BuildLocationPie(holder.Child("Location").Anchor(1f, 1f).At(-120, -120).Size(140, 140));
 
         var next = holder.Child("NextHolder").Anchor(0.5f, 0f).At(0, 120).Size(0, 0)
-            .Button<ButtonPress>("Next", "继续", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
+            .Button<ButtonPress>("Next", "result.continue", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
         success.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
         return success;

@@ -14,8 +14,8 @@ public static class SuccessV3Layout
         var holder = ResultPanelLayout.FittedContent(node, 860, 820)
             .Child("Holder").Anchor(0.5f, 0.5f).Size(860, 820).Image(UiStyle.Panel, UiStyle.CornerRadius);
         success.holder = holder.Add<Base>();
-        holder.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(800, 140).Label("完成！", UiStyle.TitleSize, UiStyle.Primary);
-        holder.Child("MultiplierCaption").Anchor(0.5f, 1f).At(0, -230).Size(800, 70).Label("终点倍数", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);
+        holder.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(800, 140).Label("result.complete", UiStyle.TitleSize, UiStyle.Primary);
+        holder.Child("MultiplierCaption").Anchor(0.5f, 1f).At(0, -230).Size(800, 70).Label("result.multiplier", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);
         success.multiplierText = holder.Child("Multiplier").Anchor(0.5f, 1f).At(0, -330).Size(800, 150)
             .Label("×1", UiStyle.TitleSize * 1.3f, UiStyle.Ink).Get<Text>();
 
@@ -32,7 +32,7 @@ public static class SuccessV3Layout
         success.infoLayoutGroup = group;
 
         var next = holder.Child("NextHolder").Anchor(0.5f, 0f).At(0, 130).Size(0, 0)
-            .Button<ButtonPress>("Next", "领取", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
+            .Button<ButtonPress>("Next", "result.claim", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
         success.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
     }

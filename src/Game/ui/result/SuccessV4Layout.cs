@@ -9,7 +9,7 @@ public static class SuccessV4Layout
     {
         var node = canvas.Screen<SuccessV4>("SuccessV4", out var success);
         success.showTime = 0.8f;
-        var panel = ResultPanelLayout.Build(node, 1440, "完成！", out var background, out var holder);
+        var panel = ResultPanelLayout.Build(node, 1440, "result.complete", out var background, out var holder);
         success.background = background;
         success.holder = holder;
         (success.skinUnlockHolder, success.skinUnlockOutlineImage, success.skinUnlockFillImage, success.skinUnlockPercentageText) =

@@ -9,7 +9,7 @@ public static class SuccessV5Layout
     {
         var node = canvas.Screen<SuccessV5>("SuccessV5", out var success);
         success.showTime = 0.8f;
-        var panel = ResultPanelLayout.Build(node, 1320, "完成！", out var background, out var holder);
+        var panel = ResultPanelLayout.Build(node, 1320, "result.complete", out var background, out var holder);
         success.background = background;
         success.holder = holder;
         ResultPanelLayout.Winner(panel, 360, 220);

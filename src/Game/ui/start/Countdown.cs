@@ -8,8 +8,9 @@ namespace Zembla.UI;
 /// <summary>The three-two-one over the track, with a "looking for players" line until the count begins.</summary>
 public sealed class Countdown : CanvasElement
 {
-    public const string SearchText = "寻找玩家";
-    public const string GoText = "Go!";
+    /// <summary>"Looking for players" with "{0}" where the dots go.</summary>
+    public const string SearchText = "countdown.search";
+    public const string GoText = "countdown.go";
     private const float SearchStepTime = 0.3f;
 
     public BaseText? searchText;
@@ -32,10 +33,10 @@ public sealed class Countdown : CanvasElement
         Search.KillSequences();
         Search.SetScale(1f);
         Search.Sequence(
-            Search.OnFinish(() => Search.SetText(SearchText + "...")), Search.Delay(SearchStepTime),
-            Search.OnFinish(() => Search.SetText(SearchText + "..")), Search.Delay(SearchStepTime),
-            Search.OnFinish(() => Search.SetText(SearchText + ".")), Search.Delay(SearchStepTime),
-            Search.OnFinish(() => Search.SetText(SearchText)), Search.Delay(SearchStepTime)).SetLoops(-1);
+            Search.OnFinish(() => Search.SetKey(SearchText, "...")), Search.Delay(SearchStepTime),
+            Search.OnFinish(() => Search.SetKey(SearchText, "..")), Search.Delay(SearchStepTime),
+            Search.OnFinish(() => Search.SetKey(SearchText, ".")), Search.Delay(SearchStepTime),
+            Search.OnFinish(() => Search.SetKey(SearchText, "")), Search.Delay(SearchStepTime)).SetLoops(-1);
     }
 
     private void StopSearch()
@@ -59,7 +60,7 @@ public sealed class Countdown : CanvasElement
     private void OnCountdownFinish()
     {
         if (!IsShown()) return;
-        Count.SetText(GoText);
+        Count.SetKey(GoText);
         StopSearch();
         Count.KillSequences();
         Count.Sequence(Count.Delay(0.7f), Count.Scale(0f, 0.3f).SetEase(Ease.InSine), Count.OnFinish(Hide));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corvid;
 using Zembla.Engine;
 
@@ -7,7 +6,8 @@ namespace Zembla.UI;
 /// <summary>The lucky wheel's skins, with the way to the wheel once it is open at this level.</summary>
 public sealed class LuckyStoreTab : IStoreTab
 {
-    public const string NotAvailableFormat = "达到关卡 {0}";
+    /// <summary>"Reach level {0}": the wheel's first level goes in.</summary>
+    public const string NotAvailableFormat = "store.wheel_locked";
 
     public Base? openLuckyWheelButton;
     public Text? luckyWheelNotAvailable;
@@ -20,7 +20,6 @@ public sealed class LuckyStoreTab : IStoreTab
         openLuckyWheelButton?.gameObject.SetActive(available);
         luckyWheelNotAvailable?.gameObject.SetActive(!available);
         if (luckyWheelNotAvailable is not null)
-            luckyWheelNotAvailable.text = string.Format(CultureInfo.InvariantCulture, NotAvailableFormat,
-                ScriptableManager.GetScriptableObject<LuckyWheelSettings>().showOnLevel);
+            luckyWheelNotAvailable.SetKey(NotAvailableFormat, ScriptableManager.GetScriptableObject<LuckyWheelSettings>().showOnLevel);
     }
 }

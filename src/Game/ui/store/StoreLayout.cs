@@ -12,13 +12,13 @@ namespace Zembla.UI;
 /// </summary>
 public static class StoreLayout
 {
-    public const string Title = "商店";
-    public static readonly string[] TabNames = { "普通", "传奇", "幸运", "热门" };
-    public const string RandomUnlockLabel = "随机解锁";
-    public const string CasualHint = "随机获得一个新的普通皮肤";
-    public const string LegendaryHint = "赢得关卡，填满进度，解锁传奇皮肤";
-    public const string AdWatchHint = "观看广告，免费解锁热门皮肤";
-    public const string OpenWheelLabel = "幸运转盘";
+    public const string Title = "store.title";
+    public static readonly string[] TabNames = { "store.tab_casual", "store.tab_legendary", "store.tab_lucky", "store.tab_advert" };
+    public const string RandomUnlockLabel = "store.random_unlock";
+    public const string CasualHint = "store.casual_hint";
+    public const string LegendaryHint = "store.legendary_hint";
+    public const string AdWatchHint = "store.advert_hint";
+    public const string OpenWheelLabel = "store.open_wheel";
 
     public static readonly Color PanelColor = Color.FromHex("#F2F6FB");
     public static readonly Color TileShade = Color.FromHex("#C3D2E3");
@@ -222,7 +222,7 @@ public static class StoreLayout
     {
         var pill = locked.Child("Ads").Anchor(0.5f, 0f).At(0, 22).Size(112, 40).Image(AdColor, 20);
         pill.Child("Tag").Anchor(0f, 0.5f).At(26, 0).Size(40, 28).Image(Color.white, 8)
-            .Text("Label", "AD", UiStyle.SmallSize * 0.5f, AdColor);
+            .Text("Label", "store.advert_tag", UiStyle.SmallSize * 0.5f, AdColor);
         return pill.Child("Count").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-8, 0).Size(60, 40)
             .Label("X5", UiStyle.SmallSize * 0.8f, Color.white).Get<Text>();
     }
@@ -257,7 +257,7 @@ public static class StoreLayout
         var extra = row.Child("Extra100Coins").At(300, 0).Size(320, 156).Image(UiStyle.SuccessDark, 50, raycastTarget: true);
         var extraFace = extra.Child("Face").Stretch(0, 0, 0, 12).Image(UiStyle.Success, 50);
         extraFace.Child("Tag").Anchor(0.5f, 1f).At(0, -34).Size(90, 46).Image(Color.white, 14)
-            .Text("Label", "AD", UiStyle.SmallSize * 0.75f, UiStyle.SuccessDark);
+            .Text("Label", "store.advert_tag", UiStyle.SmallSize * 0.75f, UiStyle.SuccessDark);
         var extraCoin = extraFace.Child("Coin").Anchor(0.5f, 0.5f).At(-78, -26).Size(62, 62).Image(UiStyle.Coin, 31, sprite: "circle");
         extraCoin.Child("Rim").Stretch(10, 10, 10, 10).Image(Color.FromHex("#F4B400"), 21, sprite: "circle");
         extraFace.Child("Amount").Anchor(0.5f, 0.5f).At(30, -26).Size(170, 70)

@@ -16,8 +16,8 @@ public static class TutorialDemonstrationTemplate
     public const string Name = "TutorialDemonstration";
     public const float Width = 760f;
     public const float Height = 560f;
-    public static readonly string[] Captions = { "按住：张嘴跳起", "拖动：空中转向" };
-    public const string HoldHint = "按住！";
+    public static readonly string[] Captions = { "tutorial.hold", "tutorial.drag" };
+    public const string HoldHint = "tutorial.hold_hint";
 
     private const float GroundTop = -150f;
 

@@ -8,7 +8,7 @@ namespace Zembla.UI;
 /// <summary>The tutorial pop-up: a title, the place of the demonstration and the Next button under it.</summary>
 public static class TutorialPopUpLayout
 {
-    public const string Title = "怎么玩";
+    public const string Title = "tutorial.title";
 
     public static void Build(UiNode canvas)
     {
@@ -19,7 +19,7 @@ public static class TutorialPopUpLayout
         popUp.demonstrationHolder = panel.Child("Demonstration").Anchor(0.5f, 0.5f).At(0, 40)
             .Size(TutorialDemonstrationTemplate.Width, TutorialDemonstrationTemplate.Height).transform;
         var next = panel.Child("NextHolder").Anchor(0.5f, 0f).At(0, 150).Size(0, 0)
-            .Button<ButtonPress>("Next", "下一步", UiStyle.Success, popUp.Click_Next, 520, 170, UiStyle.HeadingSize);
+            .Button<ButtonPress>("Next", "tutorial.next", UiStyle.Success, popUp.Click_Next, 520, 170, UiStyle.HeadingSize);
         popUp.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
     }

@@ -7,7 +7,8 @@ namespace Zembla.UI;
 /// <summary>The level number, written each time the text is enabled.</summary>
 public class LevelText : Base
 {
-    public const string LevelFormat = "关卡 {0}";
+    /// <summary>"Level {0}" in the player's language.</summary>
+    public const string LevelFormat = "level.number";
 
     public bool withLevelPrefix = true;
     [NonSerializedField] public Text? text;
@@ -28,8 +29,7 @@ public class LevelText : Base
             return;
         }
         var level = GetShownLevel();
-        text.text = withLevelPrefix
-            ? string.Format(CultureInfo.InvariantCulture, LevelFormat, level)
-            : level.ToString(CultureInfo.InvariantCulture);
+        if (withLevelPrefix) text.SetKey(LevelFormat, level);
+        else text.text = level.ToString(CultureInfo.InvariantCulture);
     }
 }

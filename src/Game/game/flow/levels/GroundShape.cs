@@ -10,7 +10,11 @@ namespace Zembla;
 /// </summary>
 public sealed class GroundShape
 {
-    private readonly Dictionary<LocationLook, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    // One mesh, for the look last asked for: a level's template outlives its races, and a mesh for
+    // every look of every piece ever played added up to tens of megabytes.
+    private LocationLook? _look;
+    private Mesh? _mesh;
+    private int _users;
 
     public GroundShape(string name, Vector2[] points, float thickness, float depth)
     {
@@ -27,12 +31,34 @@ public sealed class GroundShape
 
     public Mesh MeshFor(LocationLook look)
     {
-        if (!_meshes.TryGetValue(look, out var mesh))
+        if (_mesh is null || !ReferenceEquals(look, _look))
         {
-            mesh = TrackMesh.Build(points, thickness, depth, look, name);
-            _meshes[look] = mesh;
+            _mesh = TrackMesh.Build(points, thickness, depth, look, name);
+            _look = look;
         }
-        return mesh;
+        return _mesh;
+    }
+
+    /// <summary>Whether a mesh is kept for the shape now.</summary>
+    public bool HasMesh => _mesh is not null;
+
+    /// <summary>A piece in the scene wears this shape (until <see cref="Release"/>).</summary>
+    public void Use() => _users++;
+
+    /// <summary>A piece that wore this shape is gone; true when no piece wears it any more.</summary>
+    public bool Release()
+    {
+        if (--_users > 0) return false;
+        _users = 0;
+        return true;
+    }
+
+    /// <summary>Lets the mesh go if no piece wears the shape (it is built again if one does later).</summary>
+    public void DropMeshIfUnused()
+    {
+        if (_users > 0) return;
+        _mesh = null;
+        _look = null;
     }
 
     /// <summary>The look of the location being played.</summary>

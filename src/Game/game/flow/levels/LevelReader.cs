@@ -47,6 +47,7 @@ public static class LevelReader
         {
             if (level.objects[i] is { } placed) CheckObject(placed, file, $"objects[{i}]", templates, problems);
         }
+        CheckCost(level, file, templates, problems);
         if (!templates.Contains(level.finish.template))
             problems.Add(ContentProblem.At(file, "finish.template", $"unknown template \"{level.finish.template}\""));
         if (level.finish.multipliers.Length == 0)
@@ -55,6 +56,56 @@ public static class LevelReader
         if (level.location is { } location && location >= locations)
             problems.Add(ContentProblem.At(file, "location", $"there are {locations} locations, numbered 0 to {locations - 1}"));
         return level;
+    }
+
+    /// <summary>
+    /// What a level costs to simulate is its moving bodies (glass shards, dominoes, crates, pushables)
+    /// and how tightly they are packed: the object count alone lets a level take minutes a frame.
+    /// </summary>
+    public const int MaxMovingBodies = 200;
+
+    /// <summary>Two placed objects with moving bodies nearer than this start inside each other.</summary>
+    public const float MinMoverSpacing = 0.5f;
+
+    private static void CheckCost(LevelFile level, string file, PrefabRegistry templates, List<ContentProblem> problems)
+    {
+        var bodiesOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        var movers = new List<(int Index, System.Numerics.Vector2 At)>();
+        var total = 0;
+        for (var i = 0; i < level.objects.Count; i++)
+        {
+            // A placed level is read (and bounded) as a level of its own; building it here could loop.
+            if (level.objects[i] is not { } placed || !templates.Contains(placed.template)
+                || placed.template.StartsWith(LevelLibrary.TemplatePrefix, StringComparison.Ordinal)) continue;
+            if (!bodiesOf.TryGetValue(placed.template, out var bodies))
+                bodiesOf[placed.template] = bodies = MovingBodies(templates.Get(placed.template));
+            if (bodies == 0) continue;
+            total += bodies;
+            foreach (var (j, at) in movers)
+            {
+                var gap = System.Numerics.Vector2.Distance(at, placed.position);
+                if (gap >= MinMoverSpacing) continue;
+                problems.Add(ContentProblem.At(file, $"objects[{i}].position",
+                    string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"starts inside objects[{j}] ({gap:0.##} m apart; objects with moving parts need {MinMoverSpacing} m)")));
+                break;
+            }
+            movers.Add((i, placed.position));
+        }
+        if (total > MaxMovingBodies)
+            problems.Add(ContentProblem.At(file, "objects", $"{total} moving bodies in all, at most {MaxMovingBodies}: more would take the race far below real time"));
+    }
+
+    /// <summary>The bodies of a template that the physics moves (not static, not kinematic), in 2D and 3D.</summary>
+    public static int MovingBodies(GameObject template)
+    {
+        var n = 0;
+        foreach (var c in template.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            if (c is Rigidbody2D body2 && body2.bodyType == RigidbodyType2D.Dynamic) n++;
+            else if (c is Rigidbody body3 && !body3.isKinematic) n++;
+        }
+        return n;
     }
 
     /// <summary>The locations a level may name (those of the location settings).</summary>
