@@ -66,6 +66,7 @@ public static class SaveKeys
         new(PlayerPrefsKeys.SoundKey, "bool", "true (the sound manager's default)", typeof(ISoundManager), "sound effects on"),
         new(SoundManager.MusicKey, "bool", "true", typeof(SoundManager), "music on"),
         new(VibrationManager.VibrationKey, "int, 1 = on", "1", typeof(VibrationManager), "vibration on"),
+        new(GhostRacer.GhostShownKey, "bool", "true", typeof(GhostRacer), "the ghost of the level's best race rolls beside the head"),
         new(PlayerPrefsKeys.LanguageKey, "text: zh or en", "from LC_ALL / LANG", typeof(Strings), "the language chosen"),
         new(MonetizationManagerVantor.HasUserConsentKey, "int, 1 = given", "0", typeof(MonetizationManagerVantor), "privacy consent accepted"),
         new(MonetizationManagerVantor.NoAdsKey, "int, 1 = no adverts", "0", typeof(MonetizationManagerVantor), "adverts switched off"),

@@ -8,6 +8,7 @@ public sealed class ReplaysFeature : IGameFeature
     public void AddManagers(GameScene scene)
     {
         scene.Add<RaceRecorder>();
+        scene.Add<GhostRacer>();
         if (ReplayPlayback.Current is not null) scene.Add<ReplayDirector>();
     }
 

@@ -34,6 +34,7 @@ public static class LoseLayout
             .Button<ButtonPress>("Next", "lose.retry", UiStyle.Primary, lose.OnNextButtonClick, 520, 170, UiStyle.HeadingSize);
         lose.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
+        RaceRecordCornerLayout.Add(content, won: false, new System.Numerics.Vector2(110, 150));
     }
 
     /// <summary>The head lying dizzy on the track short of the finish flag.</summary>

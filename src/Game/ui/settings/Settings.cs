@@ -19,6 +19,9 @@ public class Settings : CanvasElement
     public SwitchImage? hapticImage;
     public SwitchImage? soundImage;
 
+    /// <summary>The ghost of the level's best race beside the head.</summary>
+    public SwitchImage? ghostImage;
+
     /// <summary>The language row's value: the name of the language shown now.</summary>
     public Text? languageText;
     [NonSerializedField] public float backgroundFade;
@@ -88,6 +91,7 @@ public class Settings : CanvasElement
         hapticImage?.SetOn(VibrationManager.IsVibrationEnabled());
         soundImage?.SetOn(ISoundManager.GetInstance()?.IsEnabled() ?? false);
         languageText?.SetKey(LanguageNameKey(Strings.Language));
+        ghostImage?.SetOn(GhostRacer.IsEnabled());
     }
 
     public static string LanguageNameKey(Language language) => "language.name." + Languages.Code(language);
@@ -104,6 +108,13 @@ public class Settings : CanvasElement
     public void OnCloseClicked()
     {
         Hide();
+        Feedback();
+    }
+
+    public void OnGhostClicked()
+    {
+        GhostRacer.SetEnabled(!GhostRacer.IsEnabled());
+        RefreshImages();
         Feedback();
     }
 

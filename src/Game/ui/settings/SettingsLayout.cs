@@ -29,7 +29,7 @@ public static class SettingsLayout
         settings.showTime = 0.3f;
         settings.hideTime = 0.1f;
         // Tall enough for the variant's rows, the links under them and the panel's margins; the screen fades and scales it in itself.
-        var rows = variant == SettingsScreenVariants.SettingsV2 ? 4 : 3;
+        var rows = variant == SettingsScreenVariants.SettingsV2 ? 5 : 4;
         var (holder, panel) = PopUpLayout.Build(node, 880, 290 + rows * RowHeight + 230, Title, scaleIn: false);
         settings.background = node.transform.Find("Background")!.gameObject.AddComponent<Base>();
         settings.holder = holder.Add<Base>();
@@ -50,6 +50,7 @@ public static class SettingsLayout
         var language = RowFrame(panel, "Language", "settings.language", y -= RowHeight, settings.OnLanguageClicked);
         settings.languageText = language.Child("Value").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-30, 0).Size(260, 96).Image(UiStyle.Secondary, 48)
             .Text("Label", Settings.LanguageNameKey(Languages.Reference), UiStyle.SmallSize, Color.white).Get<Text>();
+        settings.ghostImage = Row(panel, "Ghost", "settings.ghost", y -= RowHeight, settings.OnGhostClicked);
 
         var links = panel.Child("Links").Anchor(0.5f, 0f).At(0, 140).Size(0, 0);
         links.Button<ButtonScale>("Privacy", "settings.privacy", UiStyle.Secondary, settings.OnOpenPrivacyPolicyLink, 360, 110, UiStyle.SmallSize).At(-200, 0);
