@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought|stuck|respawn|fall|sign";
+    public const string Names = "jump|rivals|countdown|line|finish|result|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought|stuck|respawn|fall|sign|ghost|replay";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -57,6 +57,10 @@ public static class ScreenshotMoments
         "respawn" => Held(() => PlayerStuckWatcher.GetInstance()?.CurrentState is PlayerStuckWatcher.PlayerStuckWatcherStateRespawning, 20),
         "fall" => Held(IsFallingIntoPit, 25),
         "sign" => Held(IsSignInView, 1),
+        // The level's best race rolling a few metres ahead of the head (a save with a best on the level, a slower driver).
+        "ghost" => Held(IsGhostAhead, 20),
+        // A race played again from its recording (--replay FILE), a few seconds in.
+        "replay" => Held(() => ReplayDirector.GetInstance() is { IsRacing: true } && RaceRecorder.GetInstance() is { IsRaceStarted: true } r && r.StepsSinceReset - r.current.startStep > 150, 30),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 
@@ -70,6 +74,13 @@ public static class ScreenshotMoments
     }
 
     /// <summary>A warning sign just come into view at the right edge, the head rolling toward it.</summary>
+    private static bool IsGhostAhead()
+    {
+        if (GhostRacer.GetInstance() is not { isShown: true, isFinished: false } ghost || PlayerManager.GetPlayer() is not { } player) return false;
+        var ahead = ghost.position.X - player.GetPositionX();
+        return ahead is > 1.5f and < 6f;
+    }
+
     private static bool IsSignInView()
     {
         var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;
