@@ -130,8 +130,10 @@ public sealed class GhostRacer : BaseSingleton<GhostRacer>
         var alpha = settings.ghostAlpha;
         foreach (var renderer in model.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
+            // Paled toward white and see-through: a ghost, never taken for a rival.
             var material = renderer.material;
-            material.color = material.color.WithAlpha(material.color.a * alpha);
+            var c = material.color;
+            material.color = Zembla.Engine.Color.Lerp(c, Zembla.Engine.Color.white, settings.ghostPaleness).WithAlpha(c.a * alpha);
         }
         _model = model;
         _modelSkin = skin;

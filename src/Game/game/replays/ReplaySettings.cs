@@ -16,10 +16,10 @@ public sealed class ReplaySettings : IAutoLoadableScriptable
     [Limit(1, 50)] public int poseInterval = 5;
 
     /// <summary>How opaque the ghost head is drawn (0 unseen, 1 solid).</summary>
-    [Limit(0.05f, 1f)] public float ghostAlpha = 0.35f;
+    [Limit(0.05f, 1f)] public float ghostAlpha = 0.45f;
 
-    /// <summary>Height of the ghost's finish time above its head, in metres.</summary>
-    [Limit(0f, 10f)] public float ghostLabelHeight = 1.6f;
+    /// <summary>How far the ghost's colours are paled toward white (0 its own colours, 1 white).</summary>
+    [Limit(0f, 1f)] public float ghostPaleness = 0.45f;
 
     /// <summary>How long a replay goes on showing the race after its result, in seconds.</summary>
     [Limit(0f, 10f)] public float replayAfterResultSeconds = 2.5f;

@@ -22,7 +22,7 @@ public sealed class GhostTag : CanvasElement
 
     [NonSerializedField] public RaceRecording? shownFor;
 
-    public override void Subscribe() => Show();
+    public override void Subscribe() => On(Events.AfterGenerationReset, Show);
 
     protected override void LateUpdate()
     {
