@@ -126,18 +126,20 @@ public sealed class GhostRacer : BaseSingleton<GhostRacer>
         model.transform.localPosition = Vector3.Zero;
         model.transform.localRotation = Quaternion.Identity;
         foreach (var part in model.GetComponentsInChildren<Component>(includeInactive: true))
-            if (part is not (Transform or MeshFilter or Renderer)) DestroyImmediate(part);
+            if (part is not (Transform or MeshFilter or Renderer) || (part is Renderer && IsInside(part.transform))) DestroyImmediate(part);
         var alpha = settings.ghostAlpha;
         foreach (var renderer in model.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
-            // Paled toward white and see-through: a ghost, never taken for a rival.
+            // Tinted and see-through: a ghost, never taken for a rival.
             var material = renderer.material;
-            var c = material.color;
-            material.color = Zembla.Engine.Color.Lerp(c, Zembla.Engine.Color.white, settings.ghostPaleness).WithAlpha(c.a * alpha);
+            material.color = (material.color * settings.ghostTint).WithAlpha(material.color.a * alpha);
         }
         _model = model;
         _modelSkin = skin;
     }
+
+    /// <summary>The mouth's inside and the tongue: seen through a see-through head they would darken it.</summary>
+    private static bool IsInside(Transform t) => t.name is "MouthInside" or "Tongue";
 
     /// <summary>The ghost's pose now: between the two poses around this moment of its race (the last one once it has finished).</summary>
     public PoseSample PoseAt(float raceSteps)

@@ -18,8 +18,8 @@ public sealed class ReplaySettings : IAutoLoadableScriptable
     /// <summary>How opaque the ghost head is drawn (0 unseen, 1 solid).</summary>
     [Limit(0.05f, 1f)] public float ghostAlpha = 0.45f;
 
-    /// <summary>How far the ghost's colours are paled toward white (0 its own colours, 1 white).</summary>
-    [Limit(0f, 1f)] public float ghostPaleness = 0.45f;
+    /// <summary>The tint the ghost's head is drawn in (over its own colours).</summary>
+    public Color ghostTint = Color.FromHex("#BFE3FF");
 
     /// <summary>How long a replay goes on showing the race after its result, in seconds.</summary>
     [Limit(0f, 10f)] public float replayAfterResultSeconds = 2.5f;
