@@ -20,12 +20,15 @@ public sealed class ReplayScreen : CanvasElement
         isPopUp = true;
         if (ReplayPlayback.Current is null) return;
         if (canvasManager is not null) canvasManager.showFilter = IsShownInReplay;
-        Show();
+        On(Events.AfterGenerationReset, Show);
     }
 
-    /// <summary>The race's own screens: its place tags, bars, hints and count, the counters, and the screens the start-up needs.</summary>
+    /// <summary>
+    /// The race's own screens: its place tags, level bar, hints and count, and the screens the start-up needs
+    /// (not the wallet's counters: the replay's game has a wallet of its own).
+    /// </summary>
     public static bool IsShownInReplay(CanvasElement screen) => screen is ReplayScreen or RaceTags or FinishZoneLabels or Progress or RaceHelpHint
-        or Countdown or MultiplayerSearch or Coins or ICoinsPickUpAnimation or LuckyWheelTickets or Splash or LoadScreen or LoadScreenV2;
+        or Countdown or MultiplayerSearch or Splash or LoadScreen or LoadScreenV2;
 
     protected override void Update()
     {
