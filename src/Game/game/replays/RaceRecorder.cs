@@ -141,7 +141,8 @@ public sealed class RaceRecorder : BaseSingleton<RaceRecorder>
         else steps.Add(new RaceStepRun(1, flags, steer));
     }
 
-    private void OnStepEnded()
+    /// <summary>After each physics step (outside it): the step counted, the pose sampled every few race steps.</summary>
+    internal void OnStepEnded()
     {
         if (!_recording) return;
         _stepsSinceReset++;
