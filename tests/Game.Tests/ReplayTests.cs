@@ -59,4 +59,113 @@ public sealed class ReplayTests : IDisposable
         Assert.False(coins.matches);
         Assert.Equal(recorded.raceSteps, coins.raceStep);
     }
+
+    [Fact]
+    public void The_command_line_check_exits_1_naming_the_step_and_refuses_a_file_it_cannot_read()
+    {
+        var recorded = RecordedRaces.Play(16, 1, alone: true, seed: 23)[0];
+        string Save(string name, RaceRecording r)
+        {
+            var path = Path.Combine(_dir, name);
+            File.WriteAllBytes(path, RaceRecordingFormat.Write(r));
+            return path;
+        }
+        var good = Save("good.zrpl", recorded);
+        var planted = Save("planted.zrpl", RecordedRaces.Planted(recorded, r => RecordedRaces.PressAt(r, 200)));
+        var damaged = Path.Combine(_dir, "damaged.zrpl");
+        var bytes = File.ReadAllBytes(good);
+        bytes[bytes.Length / 3] ^= 0x40;
+        File.WriteAllBytes(damaged, bytes);
+        var older = Save("older.zrpl", RecordedRaces.Planted(recorded, r => r.gameVersion = "0.0.1"));
+
+        var ok = ProgramRun.Run("--headless", "--replay", good, "--verify");
+        Assert.Equal(0, ok.ExitCode);
+        Assert.StartsWith($"replay {good}: matches: level meadow-06, won in ", ok.Output.Trim());
+
+        var differs = ProgramRun.Run("--headless", "--replay", planted, "--verify");
+        Assert.Equal(1, differs.ExitCode);
+        Assert.Matches($"^replay {System.Text.RegularExpressions.Regex.Escape(planted)}: differs from race step 20[0-9] \\(", differs.ErrorLines.Single());
+
+        var refused = ProgramRun.Run("--headless", "--replay", damaged, "--verify");
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Equal($"zembla: replay {damaged}: damaged: the checksum does not match", refused.ErrorLines.Single());
+
+        var foreign = ProgramRun.Run("--headless", "--replay", older, "--verify");
+        Assert.Equal(2, foreign.ExitCode);
+        Assert.Equal($"zembla: replay {older}: recorded by version 0.0.1, this is {Application.version}", foreign.ErrorLines.Single());
+    }
+
+    /// <summary>The same race, from the same seed and the same hand, run once with the level's best rolling beside it as a ghost and once without.</summary>
+    [Fact]
+    public void A_ghost_beside_the_head_changes_nothing_in_the_race()
+    {
+        var best = RecordedRaces.Play(19, 1, alone: false, seed: 31)[0];
+        Assert.Equal(RaceResult.Won, best.result);
+        var withGhost = Path.Combine(_dir, "with");
+        new ReplayStore(withGhost, readOnly: false, keepRecent: 10, keepBest: 10).SaveBest(best, RaceRecordingFormat.Write(best));
+
+        var ghostSeen = false;
+        var raced = RecordedRaces.Play(19, 1, alone: false, seed: 32, dataDirectory: withGhost,
+            afterEach: (_, _) => ghostSeen = GhostRacer.GetInstance()!.best is not null)[0];
+        var without = Path.Combine(_dir, "without");
+        var plain = RecordedRaces.Play(19, 1, alone: false, seed: 32, dataDirectory: without)[0];
+
+        Assert.True(ghostSeen);
+        Assert.Equal(RaceRecordingFormat.Write(plain), RaceRecordingFormat.Write(raced));
+    }
+
+    [Fact]
+    public void A_damaged_best_in_the_data_folder_is_named_once_and_the_race_goes_on_without_a_ghost()
+    {
+        var best = RecordedRaces.Play(16, 1, alone: true, seed: 41)[0];
+        var store = new ReplayStore(_dir, readOnly: false, keepRecent: 10, keepBest: 10);
+        store.SaveBest(best, RaceRecordingFormat.Write(best));
+        var path = Path.Combine(_dir, ReplayStore.FolderName, "best-meadow-06.zrpl");
+        var bytes = File.ReadAllBytes(path);
+        Array.Resize(ref bytes, bytes.Length - 7);
+        File.WriteAllBytes(path, bytes);
+
+        using var log = new GameTestHost.LogCapture();
+        var ghostSeen = false;
+        var raced = RecordedRaces.Play(16, 2, alone: true, seed: 42, dataDirectory: _dir,
+            afterEach: (_, _) => ghostSeen |= GhostRacer.GetInstance()!.best is not null);
+
+        // The first race met the damaged file; the second is on the next level, or on this one again, its file still refused.
+        Assert.Equal(2, raced.Count);
+        Assert.Equal("meadow-06", raced[0].levelName);
+        Assert.False(ghostSeen);
+        Assert.Equal(new[] { $"replay {path}: damaged: cut off or padded (ignored)" }, log.Warnings.Where(w => w.StartsWith("replay ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Recording_a_step_and_its_pose_allocates_nothing_once_its_lists_have_grown()
+    {
+        var host = GameTestHost.Create();
+        try
+        {
+            var recorder = RaceRecorder.GetInstance()!;
+            host.Step(30);
+            Events.RequestForceReset.Call();
+            GameManager.GetInstance()!.StartGame();
+            host.Step(1);
+            void Steps(int count)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    recorder.OnRaceStep(i % 40 == 0, i % 40 < 12, i % 40 < 12 ? i * 0.01f : 0f);
+                    recorder.OnStepEnded();
+                }
+            }
+            Steps(200);
+            var steps = recorder.current.TotalSteps;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Steps(2000);
+            Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(steps + 2000, recorder.current.TotalSteps);
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+    }
 }
