@@ -168,4 +168,57 @@ public sealed class ReplayTests : IDisposable
             host.Shutdown();
         }
     }
+
+    /// <summary>The level's best made slower than any race on it: the same race with three minutes of standing still after its finish.</summary>
+    private static RaceRecording Slowed(RaceRecording won) => RecordedRaces.Planted(won, r =>
+    {
+        const int extra = 9000;
+        r.steps.Add(new RaceStepRun(extra, 0, 0f));
+        r.raceSteps += extra;
+        while (r.poses.Count < r.raceSteps / r.poseInterval + 1) r.poses.Add(r.poses[^1]);
+    });
+
+    [Fact]
+    public void Beating_the_best_says_new_best_and_the_replay_button_plays_the_race_in_a_game_of_its_own()
+    {
+        var won = RecordedRaces.Play(16, 1, alone: true, seed: 51)[0];
+        Assert.Equal(RaceResult.Won, won.result);
+        var store = new ReplayStore(_dir, readOnly: false, keepRecent: 10, keepBest: 10);
+        store.SaveBest(Slowed(won), RaceRecordingFormat.Write(Slowed(won)));
+
+        ReplayPlayback? guestReplay = null;
+        var coinsAfterRace = -1;
+        RecordedRaces.Play(16, 1, alone: true, seed: 52, dataDirectory: _dir, afterEach: (host, raced) =>
+        {
+            Assert.Equal(RaceResult.Won, raced.result);
+            Assert.True(RaceRecorder.GetInstance()!.beatBest);
+            var success = GameTestHost.Screen<Zembla.UI.Success>();
+            GameTestHost.StepUntil(host, () => success.IsShown() && success.showCoroutine is null, "the win screen never came up");
+            host.Step(2);
+            var corner = success.GetComponentInChildren<Zembla.UI.RaceRecordCorner>()!;
+            Assert.True(corner.newBest!.activeInHierarchy);
+            Assert.True(corner.replayButton!.activeInHierarchy);
+            coinsAfterRace = CoinsManager.GetInstance()!.GetCoinsCount();
+
+            corner.OnReplayClicked();
+            var guest = host.Guest!;
+            Assert.NotNull(guest);
+            for (var i = 0; i < 20000 && !guest.IsShutDown; i++) host.Step(1);
+            Assert.True(guest.IsShutDown);
+            guest.Runtime.MakeCurrent();
+            guestReplay = ReplayPlayback.Current;
+            host.Runtime.MakeCurrent();
+            host.Step(2);
+
+            // Back where it was: the same win screen up, the same wallet, the race just run still the last.
+            Assert.Null(host.Guest);
+            Assert.True(success.IsShown());
+            Assert.Equal(coinsAfterRace, CoinsManager.GetInstance()!.GetCoinsCount());
+            Assert.Equal(raced.seed, RaceRecorder.GetInstance()!.last!.seed);
+        });
+
+        Assert.True(guestReplay is { isDone: true, verdict.matches: true }, guestReplay?.verdict?.Describe(0.02f));
+        // The best is now this race: shorter than the slowed one.
+        Assert.True(store.LoadBest("meadow-06", _ => null)!.raceSteps < Slowed(won).raceSteps);
+    }
 }
