@@ -23,7 +23,7 @@ public static class RaceRecordCornerLayout
             ribbon.gameObject.SetActive(false);
         }
         var holder = corner.Child("ReplayHolder").Anchor(0f, 0f).At(replayAt.X, replayAt.Y).Size(0, 0);
-        holder.Button<ButtonPress>("Replay", "result.replay", UiStyle.Secondary, owner.OnReplayClicked, 190, 96, UiStyle.SmallSize);
+        holder.Button<ButtonPress>("Replay", "result.replay", UiStyle.Secondary, owner.OnReplayClicked, 160, 96, UiStyle.SmallSize);
         owner.replayButton = holder.gameObject;
         holder.gameObject.SetActive(false);
     }
