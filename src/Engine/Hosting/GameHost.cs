@@ -106,8 +106,13 @@ public sealed class GameHost
                 {
                     guest.Step(1, frameTime);
                     FramesRun++;
-                    // A guest ends by asking to quit, as a game would: it is shut down and this game goes on.
-                    if (guest.Runtime.application.isQuitRequested) guest.Shutdown();
+                    // A guest ends by asking to quit, as a game would: it is shut down and this game goes on
+                    // (current again at once: a window asking whether the game quits asks this one).
+                    if (guest.Runtime.application.isQuitRequested)
+                    {
+                        guest.Shutdown();
+                        EndGuest();
+                    }
                     continue;
                 }
                 EndGuest();
