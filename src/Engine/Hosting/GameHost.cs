@@ -59,6 +59,8 @@ public sealed class GameHost
 
     public KeyInput Keys => Active.Runtime.Keys;
 
+    public GamepadInput Gamepad => Active.Runtime.Gamepad;
+
     public MouseInput Mouse => Active.Runtime.Mouse;
 
     public int FramesRun { get; private set; }

@@ -72,11 +72,27 @@ public sealed class RaceRecorder : BaseSingleton<RaceRecorder>
         _runtime.fixedStepEnded += OnStepEnded;
     }
 
+    protected override void Start()
+    {
+        _input = RaceInput.GetInstance();
+        if (IsAlive(_input)) _input!.stepped += OnRaceStep;
+    }
+
     protected override void OnDisable()
     {
         if (_runtime is not null) _runtime.fixedStepEnded -= OnStepEnded;
         _runtime = null;
     }
+
+    protected override void OnDestroy()
+    {
+        if (IsAlive(_input)) _input!.stepped -= OnRaceStep;
+        _input = null;
+    }
+
+    private RaceInput? _input;
+
+    private void OnRaceStep(int step, RaceActions actions) => OnRaceStep(actions.press, actions.hold, actions.steer);
 
     public ulong DataHashFor(string levelName) => _data.HashFor(levelName);
 

@@ -12,7 +12,7 @@ namespace Zembla;
 /// The race itself is re-simulated, not drawn from the poses: each pose sampled on the way and the
 /// result are checked against the recording, and the first that differs is the verdict.
 /// </summary>
-public sealed class ReplayDirector : BaseSingleton<ReplayDirector>
+public sealed class ReplayDirector : BaseSingleton<ReplayDirector>, IRaceActionSource
 {
     [NonSerializedField] public ReplaySettings settings = null!;
     [NonSerializedField] public ReplayPlayback playback = null!;
@@ -55,6 +55,14 @@ public sealed class ReplayDirector : BaseSingleton<ReplayDirector>
         _recorder.stepCounted += OnStepCounted;
         _recorder.poseSampled += OnPoseSampled;
         _recorder.decided += OnDecided;
+        RaceInput.GetInstance()?.SetSource(this);
+    }
+
+    /// <summary>The race input's source in a replay: the recorded actions of the step about to run.</summary>
+    public RaceActions GetActions(int step)
+    {
+        ActionsAt(_recorder.StepsSinceReset, out var press, out var hold, out var steer);
+        return new RaceActions(press, hold, steer);
     }
 
     protected override void OnDestroy()

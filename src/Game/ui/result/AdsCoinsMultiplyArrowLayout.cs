@@ -165,12 +165,12 @@ public static class AdsCoinsMultiplyArrowLayout
         continueButton.coinsWithoutLuckyHolder = without.gameObject;
         continueButton.coinHolderWihoutLuckyTickets = CoinCount(without, texts, groups, 160f).transform;
 
-        // Coins and tickets side by side take more room: the row keeps clear of "claim" on the left.
-        var with = face.Child("CoinsWithLucky").Anchor(0.5f, 0.5f).At(96, 4).Size(0, 110);
+        // With the tickets the row is wider: a little further right and closer set, so it clears the word.
+        var with = face.Child("CoinsWithLucky").Anchor(0.5f, 0.5f).At(93, 4).Size(0, 110);
         continueButton.coinsWithLuckyHolder = with.gameObject;
         var row = with.Add<BaseHorizontalLayoutGroup>();
-        row.spacing = 8f;
-        continueButton.coinHolderWithLuckyTickets = CoinCount(with, texts, groups, 96f).transform;
+        row.spacing = 5f;
+        continueButton.coinHolderWithLuckyTickets = CoinCount(with, texts, groups, 110f).transform;
         var ticket = UiArt.Ticket(with, "Ticket", 70, 46, SuccessLayout.TicketColour, UiStyle.Success);
         ticket.Add<Base>();
         var tickets = with.Child("Tickets").Size(60, 110).Label("0", UiStyle.BodySize, Color.white, TextAnchor.MiddleLeft, outline: 3f);
