@@ -78,21 +78,16 @@ public sealed class ReplayTests : IDisposable
         File.WriteAllBytes(damaged, bytes);
         var older = Save("older.zrpl", RecordedRaces.Planted(recorded, r => r.gameVersion = "0.0.1"));
 
-        var ok = ProgramRun.Run("--headless", "--replay", good, "--verify");
-        Assert.Equal(0, ok.ExitCode);
-        Assert.StartsWith($"replay {good}: matches: level meadow-06, won in ", ok.Output.Trim());
-
-        var differs = ProgramRun.Run("--headless", "--replay", planted, "--verify");
-        Assert.Equal(1, differs.ExitCode);
-        Assert.Matches($"^replay {System.Text.RegularExpressions.Regex.Escape(planted)}: differs from race step 20[0-9] \\(", differs.ErrorLines.Single());
-
-        var refused = ProgramRun.Run("--headless", "--replay", damaged, "--verify");
-        Assert.Equal(2, refused.ExitCode);
-        Assert.Equal($"zembla: replay {damaged}: damaged: the checksum does not match", refused.ErrorLines.Single());
-
-        var foreign = ProgramRun.Run("--headless", "--replay", older, "--verify");
-        Assert.Equal(2, foreign.ExitCode);
-        Assert.Equal($"zembla: replay {older}: recorded by version 0.0.1, this is {Application.version}", foreign.ErrorLines.Single());
+        ProgramRun.Result Check(string file, int exitCode)
+        {
+            var run = ProgramRun.Run("--headless", "--replay", file, "--verify");
+            Assert.Equal(exitCode, run.ExitCode);
+            return run;
+        }
+        Assert.StartsWith($"replay {good}: matches: level meadow-06, won in ", Check(good, 0).Output.Trim());
+        Assert.Matches($"^replay {System.Text.RegularExpressions.Regex.Escape(planted)}: differs from race step 20[0-9] \\(", Check(planted, 1).ErrorLines.Single());
+        Assert.Equal($"zembla: replay {damaged}: damaged: the checksum does not match", Check(damaged, 2).ErrorLines.Single());
+        Assert.Equal($"zembla: replay {older}: recorded by version 0.0.1, this is {Application.version}", Check(older, 2).ErrorLines.Single());
     }
 
     /// <summary>The same race, from the same seed and the same hand, run once with the level's best rolling beside it as a ghost and once without.</summary>
