@@ -437,28 +437,24 @@ public class InterpolationTeleportTests
 public class SideBySideWorldsTests
 {
     [Fact]
-    public void A_step_that_wants_the_other_collision_switch_waits_until_the_running_steps_are_done()
+    public void A_world_steps_only_while_no_other_games_world_is_inside_the_physics_library()
     {
-        LibrarySettingsGate.Enter(continuous: true);
-        var entered = new ManualResetEventSlim();
+        // The library's switches and scratch shapes are process-wide: a step must wait for another
+        // game's world to leave it, and its own switch must hold for the whole step.
+        var stepped = new ManualResetEventSlim();
         var other = new Thread(() =>
         {
-            LibrarySettingsGate.Enter(continuous: false);
-            entered.Set();
-            LibrarySettingsGate.Exit();
+            var otherHost = TestHost.Create();
+            new GameObject("Ball").AddComponent<CircleCollider2D>().gameObject.AddComponent<Rigidbody2D>();
+            otherHost.Step(1, 0.02f);
+            stepped.Set();
         });
-        try
+        lock (PhysicsWorld2D.s_libraryLock)
         {
             other.Start();
-            // While this step runs, the other world's wish must not reach the library's switch.
-            Assert.False(entered.Wait(300));
-            Assert.True(nkast.Aether.Physics2D.Settings.ContinuousPhysics);
+            Assert.False(stepped.Wait(300));
         }
-        finally
-        {
-            LibrarySettingsGate.Exit();
-        }
-        Assert.True(entered.Wait(10_000));
+        Assert.True(stepped.Wait(10_000));
         other.Join();
     }
 }

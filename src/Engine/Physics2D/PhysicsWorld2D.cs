@@ -19,7 +19,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
     /// The physics library keeps its switches and some scratch shapes in static fields, so the
     /// worlds of runtimes on different threads (parallel tests) take turns inside it.
     /// </summary>
-    private static readonly Lock s_libraryLock = new();
+    internal static readonly Lock s_libraryLock = new();
 
     private readonly EngineRuntime _runtime;
     private readonly Physics2DState _state;
@@ -331,16 +331,20 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
 
         // Continuous collision (time of impact) runs only while some body asks for it: it costs, and
         // the library allocates in that pass every step.
-        LibrarySettingsGate.Enter(continuous: _continuousBodies > 0);
         _stepping = true;
         try
         {
-            _world.Step(dt);
+            // The step reads the switches and collides chains through the library's static scratch edge.
+            lock (s_libraryLock)
+            {
+                nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousBodies > 0;
+                nkast.Aether.Physics2D.Settings.AllowSleep = true;
+                _world.Step(dt);
+            }
         }
         finally
         {
             _stepping = false;
-            LibrarySettingsGate.Exit();
         }
 
         for (var i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
