@@ -40,6 +40,10 @@ public sealed class CommandLine
     /// <summary>The level the edit command names: one of the game's (meadow-07), one of the player's, or a file; null for a new level.</summary>
     public string? EditLevel { get; private set; }
 
+    /// <summary>A recorded race to play again (--replay FILE), and whether it is only checked (--verify, headless).</summary>
+    public string? ReplayFile { get; private set; }
+    public bool Verify { get; private set; }
+
     /// <summary>A level file to race at once (--level FILE).</summary>
     public string? LevelFile { get; private set; }
 
@@ -84,6 +88,8 @@ public sealed class CommandLine
           (no options)          play in a window
           check-levels          read every listed level and report each problem (exit 1 if any)
           edit [LEVEL]          the level editor on LEVEL (a level of the game such as meadow-07, one of yours, or a file), or on a new level
+          --replay FILE         play a recorded race again (a file of the data folder's replays/); with --headless it is re-simulated and its result printed
+          --verify              with --headless --replay FILE: check the re-simulated race against the recorded poses and result (exit 1 on a difference, naming the first step that differs)
           --level FILE          race the level file at once (a match; with --alone by yourself; with --headless --autoplay the autopilot tries it)
           skins check           check the skin catalogue: hashes 0 to N-1, names, models and decorations (exit 1 on a problem)
           icon [DIR]            draw the application icon from the default head into content/icons (or DIR); needs a display
@@ -210,6 +216,8 @@ public sealed class CommandLine
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("-", StringComparison.Ordinal)) c.EditLevel = args[++i];
                     break;
                 case "--level": c.LevelFile = Next(); break;
+                case "--replay": c.ReplayFile = Next(); break;
+                case "--verify": c.Verify = true; break;
                 case "icon":
                     c.MakeIcon = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) c.IconFolder = args[++i];
@@ -259,6 +267,9 @@ public sealed class CommandLine
         if (c.ScreenshotPath is not null && c.Headless)
             throw new ArgumentException("--screenshot takes a picture of the window: it cannot be used with --headless");
         if (c.ScreenshotPath is not null && c.Frames == 0) c.Frames = c.ScreenshotWhen is not null ? 6000 : 120;
+        if (c.Verify && (c.ReplayFile is null || !c.Headless)) throw new ArgumentException("--verify checks a replay: it goes with --headless --replay FILE");
+        if (c.ReplayFile is not null && (c.Edit || c.LevelFile is not null || c.Autoplay || c.RandomInput))
+            throw new ArgumentException("--replay plays a recorded race: not together with edit, --level, --autoplay or --random-input");
         if (c.Edit && c.LevelFile is not null) throw new ArgumentException("edit and --level do not go together: edit a level or race it");
         if (c.Edit && !c.WindowSizeGiven)
         {

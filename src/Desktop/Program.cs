@@ -39,10 +39,19 @@ if (StartupChecks.ContentFolder(options.ContentRoot) is { } contentProblem) retu
 if (options.StringsCommand is not null) return StringsCommand.Run(options.ContentRoot ?? ContentPaths.Root);
 var window = !options.Headless && !options.CheckLevels && options.SkinsCommand is null && options.ParkCommand is null && options.StoreCommand is null && !options.MakeIcon;
 if (window && StartupChecks.Font(options.ContentRoot ?? ContentPaths.Root) is { } fontProblem) return Refuse(fontProblem);
-if (options.DataDirectory is null && !options.Autoplay && !options.RandomInput && StartupChecks.DefaultDataFolder() is { } homeProblem)
+if (options.DataDirectory is null && !options.Autoplay && !options.RandomInput && options.ReplayFile is null && StartupChecks.DefaultDataFolder() is { } homeProblem)
     return Refuse(homeProblem);
 if (options.ScreenshotPath is not null && StartupChecks.ScreenshotTarget(options.ScreenshotPath) is { } shotProblem) return Refuse(shotProblem);
 if (window && StartupChecks.Display() is { } displayProblem) return Refuse(displayProblem);
+
+// A recorded race is read and checked whole before anything starts.
+Zembla.ReplayPlayback? replay = null;
+if (options.ReplayFile is { } replayFile)
+{
+    var recording = Zembla.ReplayStore.ReadFile(replayFile, out var replayProblem);
+    if (recording is null) return Refuse($"replay {replayFile}: {replayProblem}");
+    replay = new Zembla.ReplayPlayback(recording, replayFile, options.Verify);
+}
 
 // The autopilot and random input play level after level: they keep a save of their own, not the player's.
 var scratchData = options.DataDirectory is null && (options.Autoplay || options.RandomInput) ? ScratchFolder.Create() : null;
@@ -109,6 +118,7 @@ catch (DataFolderException e)
 if (exit is { } exitCode) return exitCode;
 if (host is null) return 2;
 
+if (options.Headless && replay is not null) return ReplayRun.Run(host, replay);
 if (options.Headless && options.Autoplay && options.Bench) return RaceBenchmark.Run(host, options.Levels, options.Alone);
 if (options.Headless && options.Autoplay) return AutoplayRun.Run(host, options.Levels, options.Alone, options.Driver, options.EachLevel);
 if (options.Headless && options.RandomInput) return RandomInputRun.Run(host, options.Levels, options.Seed ?? 1);
@@ -145,7 +155,8 @@ int? BuildGame(out GameHost? built)
 {
     var host = new GameHost(new HostOptions
     {
-        DataDirectory = options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory()!,
+        // A replay keeps nothing: its game saves in memory only.
+        DataDirectory = replay is not null ? null : options.DataDirectory ?? scratchData ?? HostOptions.DefaultDataDirectory()!,
         ContentRoot = options.ContentRoot,
         Seed = options.Seed,
         Verbose = options.Verbose,
@@ -198,7 +209,8 @@ int? BuildGame(out GameHost? built)
             playPath = options.LevelFile is { } levelFile ? Path.GetFullPath(levelFile) : null,
             playAlone = options.Alone,
         };
-        Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero, playerLevels);
+        Zembla.ZemblaGame.Install(host, options.Offline, options.HapticsShake, options.Ads, options.Clock?.ShiftFrom(DateTime.UtcNow) ?? TimeSpan.Zero, playerLevels, replay);
+        if (replay is not null && ReplayRun.Incompatibility(replay) is { } otherGame) return Refuse($"replay {replay.name}: {otherGame}");
         if (options.LevelFile is { } raced && LevelArguments.CheckPlayable(raced, host.Runtime.Prefabs) is { Count: > 0 } levelProblems)
         {
             foreach (var line in levelProblems) Console.Error.WriteLine($"zembla: {line}");

@@ -26,6 +26,7 @@ public static class GameFeatures
         new ServicesFeature(),
         new AudioFeature(),
         new LevelEditorFeature(),
+        new ReplaysFeature(),
         new ScreensFeature(),
     };
 

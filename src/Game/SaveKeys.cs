@@ -66,6 +66,7 @@ public static class SaveKeys
         new(PlayerPrefsKeys.SoundKey, "bool", "true (the sound manager's default)", typeof(ISoundManager), "sound effects on"),
         new(SoundManager.MusicKey, "bool", "true", typeof(SoundManager), "music on"),
         new(VibrationManager.VibrationKey, "int, 1 = on", "1", typeof(VibrationManager), "vibration on"),
+        new(GhostRacer.GhostShownKey, "bool", "true", typeof(GhostRacer), "the ghost of the level's best race rolls beside the head"),
         new(PlayerPrefsKeys.LanguageKey, "text: zh or en", "from LC_ALL / LANG", typeof(Strings), "the language chosen"),
         new(FrameRateChoice.Key, "text: display, 60, 30 or unlimited", "display", typeof(FrameRateChoice), "the frame-rate choice"),
         new(RaceKeyBindings.PressKeysKey, "text: up to two key names, comma-separated", "the settings' keys (Space, Up)", typeof(RaceKeyBindings), "the keys that press and hold in a race"),

@@ -19,8 +19,9 @@ public static class ZemblaGame
 
     /// <param name="clockShift">How far the game's clock runs from the system's (trying another day by hand).</param>
     /// <param name="playerLevels">The player's level folder, the autopilot for trials, and a level to edit or race at once; by default the data folder's levels/.</param>
+    /// <param name="replay">A recorded race this game is made to play again (and keep nothing), instead of being played.</param>
     public static void Install(GameHost host, bool offline = false, bool hapticsShake = false, AdvertSimulatorOptions? ads = null, TimeSpan clockShift = default,
-        PlayerLevelOptions? playerLevels = null)
+        PlayerLevelOptions? playerLevels = null, ReplayPlayback? replay = null)
     {
         PlatformServices.Haptics = new RecordedHaptics { shake = hapticsShake };
         SavedValueLimits.Apply(host.Runtime.Preferences);
@@ -41,6 +42,8 @@ public static class ZemblaGame
         LocationSpriteTemplate.RegisterSprites(host.Runtime, ScriptableManager.GetScriptableObject<LocationSettings>());
         LuckyWheelTemplates.RegisterSprites(host.Runtime);
         GameLayers.Initialize();
+        ReplaysFeature.Install(host, replay);
+        Host = host;
 
         var scenes = host.Runtime.Scenes;
         scenes.Register(StartSceneIndex, "Start", _ => LoadScreenLayout.Build());
@@ -54,6 +57,11 @@ public static class ZemblaGame
         });
         scenes.LoadScene(StartSceneIndex);
     }
+
+    private static readonly GameLocal<GameHost?> s_hostSlot = new();
+
+    /// <summary>The host this game was installed on (a replay runs as its guest).</summary>
+    public static ref GameHost? Host => ref s_hostSlot.Value;
 
     /// <summary>The string tables in the run's language; the text keys the settings hold must be theirs.</summary>
     private static void InstallTexts(GameHost host)

@@ -43,13 +43,17 @@ public sealed class BadCommandLineTests : IDisposable
         { new[] { "--screenshot", "{dir}/a-file/shot.png" }, "a-file is a file" },
         { new[] { "--screenshot", "{dir}/shot.jpg" }, "must end in .png" },
         { new[] { "--screenshot", "" }, "the path is empty" },
+        { new[] { "--headless", "--replay", "{dir}/none.zrpl" }, "replay {dir}/none.zrpl: no such file" },
+        { new[] { "--headless", "--replay", "{dir}/a-file" }, "replay {dir}/a-file: not a replay file" },
+        { new[] { "--headless", "--verify" }, "--verify checks a replay: it goes with --headless --replay FILE" },
+        { new[] { "--replay", "{dir}/a-file", "--autoplay" }, "--replay plays a recorded race: not together with" },
     };
 
     [Theory]
     [MemberData(nameof(RefusedRuns))]
     public void A_bad_folder_file_or_flag_is_one_line_and_exit_code_2(string[] args, string message)
     {
-        AssertRefused(Run(args), message);
+        AssertRefused(Run(args), message.Replace("{dir}", _dir));
         Assert.False(File.Exists(Path.Combine(_dir, "a-file", "shot.png")));
     }
 

@@ -6,7 +6,7 @@ namespace Zembla.Desktop;
 /// <summary>Moments worth a picture, for --screenshot-when: each is a condition checked after every frame.</summary>
 public static class ScreenshotMoments
 {
-    public const string Names = "jump|rivals|countdown|line|finish|result|lose|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|rate-thanks|link|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-preview|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought|stuck|respawn|fall|sign";
+    public const string Names = "jump|rivals|countdown|line|finish|result|lose|consent|advert|closable|rewarded|banner|offline|progression|unlocked|missions|start|wheel|wheel-spin|wheel-reward|wheel-skin|settings|rate|rate-thanks|link|tutorial|dust|store|store-legendary|store-lucky|store-advert|store-preview|store-unlock|skin-try|skin-get|climbing|climbed|arrow|multiplied|park|walking|paying|bought|stuck|respawn|fall|sign|ghost|replay|replayed";
 
     public static Func<bool>? Get(string? name) => name switch
     {
@@ -65,6 +65,12 @@ public static class ScreenshotMoments
         "respawn" => Held(() => PlayerStuckWatcher.GetInstance()?.CurrentState is PlayerStuckWatcher.PlayerStuckWatcherStateRespawning, 20),
         "fall" => Held(IsFallingIntoPit, 25),
         "sign" => Held(IsSignInView, 1),
+        // The level's best race rolling a few metres ahead of the head (a save with a best on the level, a slower driver).
+        "ghost" => Held(IsGhostAhead, 20),
+        // A race played again from its recording (--replay FILE), a few seconds in.
+        "replay" => Held(IsReplayRacing, 30),
+        // The same, from a result screen's replay button (pressed here), in the game that runs as the host's guest.
+        "replayed" => ReplayFromResult(),
         _ => throw new ArgumentException($"--screenshot-when takes {Names}, not \"{name}\""),
     };
 
@@ -78,6 +84,32 @@ public static class ScreenshotMoments
     }
 
     /// <summary>A warning sign just come into view at the right edge, the head rolling toward it.</summary>
+    private static bool IsReplayRacing() =>
+        ReplayDirector.GetInstance() is { IsRacing: true } && RaceRecorder.GetInstance() is { IsRaceStarted: true } r && r.StepsSinceReset - r.current.startStep > 150;
+
+    private static Func<bool> ReplayFromResult()
+    {
+        var pressed = false;
+        var racing = Held(IsReplayRacing, 30);
+        return () =>
+        {
+            if (pressed) return racing();
+            var corner = Corvid.Extensions.FindObjectsOfTypeIncludingDisabled<Zembla.UI.RaceRecordCorner>()
+                .FirstOrDefault(c => c.replayButton is { activeInHierarchy: true });
+            if (corner is null) return false;
+            pressed = true;
+            corner.OnReplayClicked();
+            return false;
+        };
+    }
+
+    private static bool IsGhostAhead()
+    {
+        if (GhostRacer.GetInstance() is not { isShown: true, isFinished: false } ghost || PlayerManager.GetPlayer() is not { } player) return false;
+        var ahead = ghost.position.X - player.GetPositionX();
+        return ahead is > 1.5f and < 6f;
+    }
+
     private static bool IsSignInView()
     {
         var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;

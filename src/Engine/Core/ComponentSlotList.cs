@@ -50,6 +50,29 @@ internal sealed class ComponentSlotList
         _holes = 0;
     }
 
+    /// <summary>Puts the components in the order the key gives (ties keep their order), holes squeezed out.</summary>
+    public void Reorder(Func<Component, long> key)
+    {
+        Compact();
+        var ordered = new Component[Count];
+        Array.Copy(_items, ordered, Count);
+        var keys = new long[Count];
+        var places = new int[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            keys[i] = key(ordered[i]);
+            places[i] = i;
+        }
+        // A stable order: equal keys stay as they were.
+        Array.Sort(places, (a, b) => keys[a] != keys[b] ? keys[a].CompareTo(keys[b]) : a.CompareTo(b));
+        for (var i = 0; i < Count; i++)
+        {
+            var c = ordered[places[i]];
+            _items[i] = c;
+            SetSlot(c, i);
+        }
+    }
+
     private int GetSlot(Component c) => _hook switch
     {
         ComponentHooks.Update => c.updateSlot,

@@ -104,6 +104,12 @@ public sealed class EngineRuntime
     /// <summary>Sound output: the recording audio headless, the device's in the window.</summary>
     public IAudio Audio { get; set; } = new RecordingAudio();
 
+    /// <summary>
+    /// Raised after each physics step, its contacts dispatched, outside the step (what runs here is
+    /// frame code placed between two steps: a replay starts the race here, after the step it started after).
+    /// </summary>
+    public event Action? fixedStepEnded;
+
     /// <summary>Raised at the start of each physics step, before any FixedUpdate (what drives the step's input goes here).</summary>
     public event Action? fixedStepBegun;
 
@@ -127,6 +133,30 @@ public sealed class EngineRuntime
     public event Action<GameObject>? layerChanged;
 
     public int UpdateCount => Lifecycle.updates.Count;
+
+    /// <summary>
+    /// Starts the simulation afresh from what stands now (not inside a physics step): a new 2D physics
+    /// world holding the same bodies, and the physics-step hooks run in the order of the scene's objects
+    /// (top to bottom, children after their parent) rather than the order they were last switched on in.
+    /// What was built, switched and thrown away before then changes nothing in how the next steps go.
+    /// </summary>
+    public void StartSimulationAfresh()
+    {
+        physics2D.WorldOrNull?.StartAfresh();
+        var order = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        void Walk(Transform t)
+        {
+            order[t.gameObject] = order.Count;
+            foreach (var child in t.children) Walk(child);
+        }
+        foreach (var root in Scenes.persistentScene.roots) Walk(root.transform);
+        foreach (var scene in Scenes.loadedScenes)
+            foreach (var root in scene.roots)
+                Walk(root.transform);
+        Lifecycle.fixedUpdates.Reorder(c => order.TryGetValue(c.gameObject, out var place)
+            ? ((long)place << 16) + c.gameObject.components.IndexOf(c)
+            : long.MaxValue);
+    }
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
@@ -211,6 +241,7 @@ public sealed class EngineRuntime
             {
                 time.inFixedTimeStep = false;
             }
+            fixedStepEnded?.Invoke();
         }
         if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
         var alpha = FixedStepAlpha;

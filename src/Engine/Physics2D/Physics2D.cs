@@ -36,6 +36,14 @@ public static class Physics2D
 
     private static PhysicsWorld2D World => State.World;
 
+    /// <summary>
+    /// Every interpolated body shows its pose of the last step, as before a step (until the frame draws
+    /// it blended again): frame code that moves what bodies hang under then moves them from where the
+    /// simulation has them, not from where the last frame drew them.
+    /// </summary>
+    public static void ShowSimulatedPoses() => State.WorldOrNull?.ShowSimulatedPoses();
+
+
     // ---------- layers ----------
 
     public static int GetLayerCollisionMask(int layer) => State.collisionMasks[layer];

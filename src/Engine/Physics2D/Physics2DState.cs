@@ -29,6 +29,6 @@ internal sealed class Physics2DState
 
     public PhysicsWorld2D? WorldOrNull => _world;
 
-    /// <summary>Contact pairs are keyed by these, so each run numbers its colliders from 1.</summary>
+    /// <summary>Contact pairs are keyed by these, so each run numbers its colliders from 1 (bodies take numbers of the same count).</summary>
     public int NextColliderId() => ++_lastColliderId;
 }

@@ -23,7 +23,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
 
     private readonly EngineRuntime _runtime;
     private readonly Physics2DState _state;
-    private readonly AWorld _world;
+    private AWorld _world;
     private readonly List<Rigidbody2D> _activeBodies = new(64);
     private readonly List<Transform> _movedStatics = new(16);
     private readonly List<Collider2D> _dirtyColliders = new(16);
@@ -226,6 +226,79 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
                 if (f.Tag is Collider2D c) ApplyFilter(f, c.gameObject.layer);
     }
 
+    // ---------- a fresh start ----------
+
+    /// <summary>
+    /// Moves every body, collider and joint into a new library world in an order that hangs on the scene
+    /// only (see below), each body's colliders by their making order, every body awake with its sleep
+    /// count at zero. The
+    /// library numbers its broad-phase proxies from the free slots of the shapes it held before, and
+    /// pairs, contacts and the solver's order follow those numbers: a world that has seen other levels
+    /// would otherwise solve the same level in another order, a few bits apart, and a race would drift.
+    /// </summary>
+    public void StartAfresh()
+    {
+        if (_stepping || _world.IsLocked) throw new InvalidOperationException("the physics world cannot start afresh inside a step");
+        lock (s_libraryLock)
+        {
+            var bodies = new List<Body>(_world.BodyList);
+            var joints = new List<Joint>(_world.JointList);
+            foreach (var joint in joints) _world.Remove(joint);
+            // Each body's colliders in their making order (the library takes a collider off only in a world).
+            var fixtures = new List<Fixture>(4);
+            foreach (var body in bodies)
+            {
+                if (body.FixtureList.Count < 2) continue;
+                fixtures.Clear();
+                fixtures.AddRange(body.FixtureList);
+                foreach (var f in fixtures) body.Remove(f);
+                foreach (var f in fixtures.OrderBy(f => f.Tag is Collider2D c ? c.id : int.MaxValue)) body.Add(f);
+            }
+            foreach (var body in bodies) _world.Remove(body);
+            var fresh = new AWorld(_state.gravity.ToAether());
+            // Moving bodies by their making order (the player's and the rivals' first, made with the game; a
+            // level's in the order it is built); still ones (ground, triggers) by where they stand, solid
+            // before triggers: pooled pieces (road blocks, coins) are numbered by when their pool made them,
+            // which hangs on the races before, but they stand where the level puts them.
+            var ordered = bodies.Where(b => b.BodyType != BodyType.Static).OrderBy(SerialOf)
+                .Concat(bodies.Where(b => b.BodyType == BodyType.Static).OrderBy(IsTriggersOnly).ThenBy(b => b.Position.X).ThenBy(b => b.Position.Y).ThenBy(SerialOf))
+                .ToList();
+            foreach (var body in ordered)
+            {
+                var (velocity, spin) = (body.LinearVelocity, body.AngularVelocity);
+                body.Awake = false;
+                fresh.Add(body);
+                body.Awake = true;
+                body.LinearVelocity = velocity;
+                body.AngularVelocity = spin;
+                if (body.Tag is Rigidbody2D rb)
+                {
+                    rb.MarkMassDirty();
+                    rb.ApplyMass();
+                }
+            }
+            foreach (var joint in joints.OrderBy(j => SerialOf(j.BodyA)).ThenBy(j => j.BodyB is null ? int.MaxValue : SerialOf(j.BodyB))) fresh.Add(joint);
+            _world = fresh;
+            InitQueries();
+        }
+    }
+
+    private static bool IsTriggersOnly(Body body)
+    {
+        foreach (var f in body.FixtureList)
+            if (!f.IsSensor) return false;
+        return true;
+    }
+
+    /// <summary>A body's place in the making order: its component's, or for a collider's own static body the collider's.</summary>
+    private static int SerialOf(Body body)
+    {
+        if (body.Tag is Rigidbody2D rb) return rb.serial;
+        foreach (var f in body.FixtureList)
+            if (f.Tag is Collider2D c) return c.id;
+        return int.MaxValue;
+    }
+
     // ---------- the step ----------
 
     public void Step(float dt)
@@ -281,7 +354,10 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
     /// Interpolated bodies stand where the simulation left them before a frame's steps run, so what the
     /// steps read of their transforms does not hang on how far into a step the last frame was drawn.
     /// </summary>
-    public void BeforeFixedSteps()
+    public void BeforeFixedSteps() => ShowSimulatedPoses();
+
+    /// <summary>Interpolated bodies show the simulation's pose (frame code about to move what they hang under).</summary>
+    public void ShowSimulatedPoses()
     {
         for (var i = 0; i < _activeBodies.Count; i++)
         {

@@ -24,6 +24,9 @@ public sealed class Rigidbody2D : Component
 
     internal Body? body;
     internal PhysicsWorld2D? world;
+
+    /// <summary>The order bodies and colliders were made in (one count for both): a fresh world takes them back in it.</summary>
+    internal readonly int serial = EngineRuntime.Current.physics2D.NextColliderId();
     internal readonly List<Collider2D> attachedColliders = new(2);
     internal int syncedTransformVersion = -1;
     internal Vector2 previousPosition;

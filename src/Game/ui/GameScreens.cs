@@ -13,6 +13,7 @@ public static class GameScreens
     {
         canvas.Screen<FinishZoneLabels>("FinishZoneLabels", out _);
         canvas.Screen<RaceTags>("RaceTags", out var tags);
+        GhostTagLayout.Build(canvas);
         StartLayout.Build(canvas);
         // After the start screen: see MissionHolder.
         MissionHolderLayout.Build(canvas);
@@ -38,6 +39,7 @@ public static class GameScreens
         // Over the counters: the player's own levels neither pay into the wallet nor use tickets.
         MyLevelsLayout.Build(canvas);
         PlayerLevelResultLayout.Build(canvas);
+        ReplayScreenLayout.Build(canvas);
         TutorialPopUpLayout.Build(canvas);
         SplashLayout.Build(canvas);
         AdScreens.Build(canvas);

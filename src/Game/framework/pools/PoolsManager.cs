@@ -59,9 +59,16 @@ public sealed class PoolsManager : IAutoLoadable
         public readonly GameObject holder;
         private readonly Type _type;
 
+        /// <summary>
+        /// The pool's own draws: which idle element or template comes out is its business only. A sound or a
+        /// spark taken out inside a physics step then never shifts the draws the race makes there.
+        /// </summary>
+        private readonly Random _random;
+
         public Pool(Type type)
         {
             _type = type;
+            _random = RandomSource.Stream(StableHash(type.FullName ?? type.Name));
             holder = new GameObject("pool." + type.Name);
             EngineObject.DontDestroyOnLoad(holder);
         }
@@ -77,13 +84,13 @@ public sealed class PoolsManager : IAutoLoadable
             PoolableElement element;
             if (inactiveElements.Count > 0)
             {
-                var index = RandomSource.Range(0, inactiveElements.Count);
+                var index = _random.Next(inactiveElements.Count);
                 element = inactiveElements[index];
                 inactiveElements.RemoveAt(index);
             }
             else
             {
-                var template = elementPrefabs[RandomSource.Range(0, elementPrefabs.Count)];
+                var template = elementPrefabs[_random.Next(elementPrefabs.Count)];
                 var go = EngineObject.Instantiate(template);
                 EngineObject.DontDestroyOnLoad(go);
                 go.name = template.name;
@@ -97,6 +104,14 @@ public sealed class PoolsManager : IAutoLoadable
             element.Subscribe();
             element.OnRetrieved();
             return element;
+        }
+
+        /// <summary>A name's hash that is the same in every run (the runtime's own string hash is not).</summary>
+        private static int StableHash(string name)
+        {
+            var h = 17;
+            foreach (var c in name) h = unchecked(h * 31 + c);
+            return h;
         }
 
         public void ReturnElement(PoolableElement element)

@@ -84,6 +84,8 @@ public class Character : Base
     public void OnReset(Vector3 position)
     {
         KillSequences();
+        // Grounded or not is seen afresh after a reset, not carried over from where the last race left the head.
+        isOnePartGroundedPreviousFrame = isAllPartsGroundedPreviousFrame = false;
         ChangeState(stateReset);
         ChangeState(stateStart);
         foreach (var body in resetBodies)
@@ -91,6 +93,8 @@ public class Character : Base
             body.velocity = Vector2.Zero;
             body.angularVelocity = 0f;
             body.transform.SetPositionAndRotation(position, Quaternion.Identity);
+            // The turns counted start again from none: a race must not hang on how far the heads rolled before it.
+            body.rotation = 0f;
         }
     }
 

@@ -14,6 +14,27 @@ public sealed class PhysicsHeadBarFix : Base
     /// <summary>How far the gap may drift, in world units, before the capsule is resized (a resize costs a new fixture).</summary>
     public float resizeTolerance = 0.01f;
 
+    /// <summary>The capsule's size as built (the mouth shut).</summary>
+    [NonSerializedField] public Vector2 restSize;
+
+    protected override void Awake()
+    {
+        restSize = capsuleCollider.size;
+        On(Events.AfterGenerationReset, Rest);
+    }
+
+    /// <summary>
+    /// Back to the capsule it was built as, made anew, at every reset: the last race's size and the
+    /// points its resizes moved would otherwise decide when the next race first resizes it.
+    /// </summary>
+    public void Rest()
+    {
+        capsuleCollider.size = restSize;
+        if (!capsuleCollider.enabled) return;
+        capsuleCollider.enabled = false;
+        capsuleCollider.enabled = true;
+    }
+
     protected override void FixedUpdate()
     {
         var mid = (up.position + bottom.position) / 2f;

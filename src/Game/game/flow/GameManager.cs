@@ -57,6 +57,9 @@ public sealed class GameManager : BaseSingleton<GameManager>
         Events.AfterGenerationPreReset.Call();
         Events.AfterGenerationReset.Call();
         Events.AfterGenerationPostReset.Call();
+        // Everything stands at its start now: the physics starts afresh from here, so the level is raced
+        // as if nothing had come before it, whatever was played, built and thrown away earlier.
+        EngineRuntime.Current.StartSimulationAfresh();
     }
 
     public void RequestLevelIncrease()

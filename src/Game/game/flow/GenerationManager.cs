@@ -94,6 +94,8 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
 
     private void OnGameStarted()
     {
+        // The level's moving parts go along from their simulated poses, not from the blend the last frame drew.
+        Physics2D.ShowSimulatedPoses();
         if (IsAlive(spawnedLevel)) spawnedLevel!.transform.position = new Vector3(infinityGeneratedStartEndPositionX, 0f, 0f);
         StopRoad();
         var player = PlayerManager.GetPlayer();

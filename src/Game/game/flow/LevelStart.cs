@@ -30,6 +30,19 @@ public sealed class LevelStart : PoolableElement
     {
         base.OnEnable();
         stepsLaid = 0;
+        checkDistanceFrame = PhaseAt(GetPositionX());
+    }
+
+    /// <summary>
+    /// A block's phase from its place on the road (the blocks' phases still differ one from the next),
+    /// not from which pooled block was taken, which hangs on the races before: the road then goes away
+    /// under a rival on the same step in every race from the same start.
+    /// </summary>
+    public static int PhaseAt(float x)
+    {
+        var length = GenerationManager.settings?.infinityGeneratedStartBlockLength ?? 10f;
+        var index = (int)MathF.Floor(x / MathF.Max(length, 0.01f) + 0.5f);
+        return ((index % MaxFramesCount) + MaxFramesCount) % MaxFramesCount;
     }
 
     protected override void FixedUpdate()

@@ -48,10 +48,11 @@ public sealed class RaceTimeLimit : BaseSingleton<RaceTimeLimit>
     /// <summary>Seconds left before the race is lost, or infinity when no race is being timed.</summary>
     public float GetRemainingSeconds() => isRunning ? MathF.Max(0f, limitSeconds - elapsedSeconds) : float.PositiveInfinity;
 
-    protected override void Update()
+    // Counted in physics steps: a race lost to the clock ends on the same step at any frame rate, and again in its replay.
+    protected override void FixedUpdate()
     {
         if (!isRunning) return;
-        elapsedSeconds += Time.deltaTime;
+        elapsedSeconds += Time.fixedDeltaTime;
         if (elapsedSeconds < limitSeconds) return;
         isRunning = false;
         Events.RaceTimeUp.Call();

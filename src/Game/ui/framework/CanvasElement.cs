@@ -54,6 +54,7 @@ public class CanvasElement : Base
     private bool BeginShow()
     {
         if (IsShown()) return false;
+        if (canvasManager?.showFilter is { } filter && !filter(this)) return false;
         StopShowCoroutine();
         StopHideCoroutine();
         gameObject.SetActive(true);

@@ -13,6 +13,9 @@ public class CanvasManager : Base
     [NonSerializedField] public RectTransform? rectTransform;
     [NonSerializedField] public CanvasElement[] canvasElements = Array.Empty<CanvasElement>();
 
+    /// <summary>Which screens may show on this canvas (a game made to play a replay shows only the race's); null lets every one.</summary>
+    [NonSerializedField] public Func<CanvasElement, bool>? showFilter;
+
     /// <summary>The pop-ups shown on this canvas, in the order they opened: the last is on top.</summary>
     [NonSerializedField] public readonly List<CanvasElement> openPopUps = new();
 

@@ -34,6 +34,7 @@ public static class LoseLayout
             .Button<ButtonPress>("Next", "lose.retry", UiStyle.Primary, lose.OnNextButtonClick, 520, 170, UiStyle.HeadingSize);
         lose.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
+        RaceRecordCornerLayout.Add(content, won: false, new System.Numerics.Vector2(110, 150));
 
         // Wider than tall, the column would shrink to a strip: the card and the button stand side by side under the message.
         content.Add<WideLayout>()

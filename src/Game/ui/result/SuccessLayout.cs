@@ -46,6 +46,7 @@ public static class SuccessLayout
             .Button<ButtonPress>("Next", "result.continue", UiStyle.Success, success.OnNextClick, 480, 160, UiStyle.HeadingSize);
         success.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
+        RaceRecordCornerLayout.Add(holder, won: true, new System.Numerics.Vector2(95, 60));
         return success;
     }
 

@@ -14,6 +14,7 @@ public static class SuccessV3Layout
         var holder = ResultPanelLayout.FittedContent(node, 860, 820)
             .Child("Holder").Anchor(0.5f, 0.5f).Size(860, 820).Image(UiStyle.Panel, UiStyle.CornerRadius);
         success.holder = holder.Add<Base>();
+        RaceRecordCornerLayout.Add(holder, won: true, new System.Numerics.Vector2(95, 60));
         holder.Child("Title").Anchor(0.5f, 1f).At(0, -100).Size(800, 140).Label("result.complete", UiStyle.TitleSize, UiStyle.Primary);
         holder.Child("MultiplierCaption").Anchor(0.5f, 1f).At(0, -230).Size(800, 70).Label("result.multiplier", UiStyle.BodySize * 0.8f, UiStyle.InkSoft);
         success.multiplierText = holder.Child("Multiplier").Anchor(0.5f, 1f).At(0, -330).Size(800, 150)

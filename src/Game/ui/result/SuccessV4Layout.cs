@@ -11,6 +11,7 @@ public static class SuccessV4Layout
         var node = canvas.Screen<SuccessV4>("SuccessV4", out var success);
         success.showTime = 0.8f;
         var panel = ResultPanelLayout.Build(node, 1440, "result.complete", out var background, out var holder);
+        RaceRecordCornerLayout.Add(panel, won: true, new System.Numerics.Vector2(95, 60), bestAbove: 110f);
         success.background = background;
         success.holder = holder;
         (success.skinUnlockHolder, success.skinUnlockOutlineImage, success.skinUnlockFillImage, success.skinUnlockPercentageText) =

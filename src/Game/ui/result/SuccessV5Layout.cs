@@ -10,6 +10,7 @@ public static class SuccessV5Layout
         var node = canvas.Screen<SuccessV5>("SuccessV5", out var success);
         success.showTime = 0.8f;
         var panel = ResultPanelLayout.Build(node, 1320, "result.complete", out var background, out var holder);
+        RaceRecordCornerLayout.Add(panel, won: true, new System.Numerics.Vector2(95, 60), bestAbove: 110f);
         success.background = background;
         success.holder = holder;
         ResultPanelLayout.Winner(panel, 360, 220);

@@ -19,6 +19,9 @@ public class Settings : CanvasElement
     public SwitchImage? hapticImage;
     public SwitchImage? soundImage;
 
+    /// <summary>The ghost of the level's best race beside the head.</summary>
+    public SwitchImage? ghostImage;
+
     /// <summary>The language row's value: the name of the language shown now.</summary>
     public Text? languageText;
     public Text? frameRateText;
@@ -92,6 +95,7 @@ public class Settings : CanvasElement
         hapticImage?.SetOn(VibrationManager.IsVibrationEnabled());
         soundImage?.SetOn(ISoundManager.GetInstance()?.IsEnabled() ?? false);
         languageText?.SetKey(LanguageNameKey(Strings.Language));
+        ghostImage?.SetOn(GhostRacer.IsEnabled());
         frameRateText?.SetKey(FrameRateChoice.NameKey(FrameRateChoice.Saved()));
     }
 
@@ -123,6 +127,13 @@ public class Settings : CanvasElement
     public void OnCloseClicked()
     {
         Hide();
+        Feedback();
+    }
+
+    public void OnGhostClicked()
+    {
+        GhostRacer.SetEnabled(!GhostRacer.IsEnabled());
+        RefreshImages();
         Feedback();
     }
 

@@ -32,7 +32,7 @@ public static class SettingsLayout
         settings.showTime = 0.3f;
         settings.hideTime = 0.1f;
         // Tall enough for the variant's rows, the links under them and the panel's margins; the screen fades and scales it in itself.
-        var rows = variant == SettingsScreenVariants.SettingsV2 ? 6 : 5;
+        var rows = variant == SettingsScreenVariants.SettingsV2 ? 7 : 6;
         var (holder, panel) = PopUpLayout.Build(node, 880, 290 + rows * RowHeight + 230, Title, scaleIn: false);
         settings.background = node.transform.Find("Background")!.gameObject.AddComponent<Base>();
         settings.holder = holder.Add<Base>();
@@ -56,6 +56,7 @@ public static class SettingsLayout
         settings.frameRateText = ValuePill(frameRate, FrameRateChoice.NameKey(FrameRateChoice.Default));
         var keys = RowFrame(panel, "Keys", "settings.keys", y -= RowHeight, settings.OnKeysClicked);
         ValuePill(keys, "…");
+        settings.ghostImage = Row(panel, "Ghost", "settings.ghost", y -= RowHeight, settings.OnGhostClicked);
 
         var links = panel.Child("Links").Anchor(0.5f, 0f).At(0, 140).Size(0, 0);
         links.Button<ButtonScale>("Privacy", "settings.privacy", UiStyle.Secondary, settings.OnOpenPrivacyPolicyLink, 360, 110, UiStyle.SmallSize).At(-200, 0);
