@@ -47,6 +47,32 @@ public sealed class ResultScreenFitTests : IDisposable
         AssertFitsBetweenTheCountersAndTheBanner(screen + "/Content", width, height);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 1350)]
+    public void The_lose_screens_replay_button_stands_clear_of_the_card_and_the_retry_button(int width, int height)
+    {
+        var host = GameTestHost.Create(_dir, loadScenes: false, screenWidth: width, screenHeight: height);
+        PlayerPrefs.SetInt(MonetizationManagerVantor.HasUserConsentKey, 1);
+        GameTestHost.FinishLoading(host);
+        GameManager.GetInstance()!.StartGame();
+        host.Step(120);
+        GameManager.GetInstance()!.LoseGame();
+        host.Step(240);
+
+        var replay = UiProbe.Find("Lose/Content/RaceRecord/ReplayHolder");
+        Assert.True(replay.gameObject.activeInHierarchy, "the replay button is not shown after a race");
+        var button = UiProbe.ScreenRect(replay.GetChild(0));
+        Assert.True(button.min.X >= 0 && button.max.X <= width && button.min.Y >= 0 && button.max.Y <= height, $"the replay button at {button.min}-{button.max} leaves the screen");
+        foreach (var part in new[] { "Lose/Content/Card", "Lose/Content/NextHolder/Next", "Lose/Content/LoseText" })
+        {
+            var rect = UiProbe.ScreenRect(part);
+            Assert.False(UiProbe.Overlap(button, rect), $"in a {width}x{height} window the replay button at {button.min}-{button.max} covers {part} at {rect.min}-{rect.max}");
+        }
+    }
+
     public static TheoryData<string, int, int> ProgressionCases()
     {
         var data = new TheoryData<string, int, int>();

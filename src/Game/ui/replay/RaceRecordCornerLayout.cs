@@ -11,7 +11,8 @@ public static class RaceRecordCornerLayout
 
     /// <param name="replayAt">Where the replay button stands, from the node's bottom-left corner.</param>
     /// <param name="bestAbove">How far above the node's top edge the new-best ribbon's centre stands (clear of a title ribbon there).</param>
-    public static void Add(UiNode node, bool won, System.Numerics.Vector2 replayAt, float bestAbove = 12f)
+    /// <returns>The replay button's holder, for a layout that moves it.</returns>
+    public static UiNode Add(UiNode node, bool won, System.Numerics.Vector2 replayAt, float bestAbove = 12f)
     {
         var corner = node.Child("RaceRecord").Stretch();
         var owner = corner.Add<RaceRecordCorner>();
@@ -26,5 +27,6 @@ public static class RaceRecordCornerLayout
         holder.Button<ButtonPress>("Replay", "result.replay", UiStyle.Secondary, owner.OnReplayClicked, 160, 96, UiStyle.SmallSize);
         owner.replayButton = holder.gameObject;
         holder.gameObject.SetActive(false);
+        return holder;
     }
 }

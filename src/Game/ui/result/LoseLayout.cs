@@ -34,14 +34,16 @@ public static class LoseLayout
             .Button<ButtonPress>("Next", "lose.retry", UiStyle.Primary, lose.OnNextButtonClick, 520, 170, UiStyle.HeadingSize);
         lose.nextButton = next.Get<ButtonPress>();
         next.Add<EnterKeyButton>();
-        RaceRecordCornerLayout.Add(content, won: false, new System.Numerics.Vector2(110, 150));
+        var replay = RaceRecordCornerLayout.Add(content, won: false, new Vector2(110, 150));
 
         // Wider than tall, the column would shrink to a strip: the card and the button stand side by side under the message.
         content.Add<WideLayout>()
             .Add(content, Vector2.Zero, new Vector2(1900f, 1020f))
             .Add(new UiNode(lose.loseText.gameObject), new Vector2(0f, 400f))
             .Add(card, new Vector2(-380f, -80f))
-            .Add(new UiNode(next.transform.parent!.gameObject), new Vector2(560f, -80f));
+            .Add(new UiNode(next.transform.parent!.gameObject), new Vector2(560f, -80f))
+            // Between the card and the button, as it stands beside the button in the column.
+            .Add(replay, new Vector2(180f, -80f), wideAnchor: new Vector2(0.5f, 0.5f));
     }
 
     /// <summary>The head lying dizzy on the track short of the finish flag.</summary>
