@@ -239,7 +239,7 @@ public static class SettingsBinder
     private static readonly ConcurrentDictionary<FieldInfo, FieldRules> s_fieldRules = new();
 
     private static FieldRules RulesOf(FieldInfo field) => s_fieldRules.GetOrAdd(field, f => new FieldRules(
-        f.IsDefined(typeof(RequiredAttribute)),
+        SerializedFields.IsMarked(f, typeof(RequiredAttribute)),
         f.GetCustomAttribute<CountAttribute>(),
         f.GetCustomAttribute<LimitAttribute>(),
         // A context per question: it caches without locks, and binding may run on test threads side by side.
