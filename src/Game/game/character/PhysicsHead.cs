@@ -121,7 +121,8 @@ public sealed class PhysicsHead : IPhysicsHead
             value = v;
             SetOffset(v);
         }, to, duration).SetEase(s.shoutMouseEase);
-        Sequence(Step(o - d, t), Step(o - d, 2f * t), Step(o, t)).SetLoops(-1);
+        // The pulse moves the joint: it runs in the physics step like the opening does.
+        Sequence(Step(o - d, t), Step(o - d, 2f * t), Step(o, t)).SetLoops(-1).SetUpdate(TweenUpdateType.Fixed);
     }
 
     public abstract class PhysicsHeadState : OwnedState<PhysicsHead>
