@@ -19,7 +19,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
     /// The physics library keeps its switches and some scratch shapes in static fields, so the
     /// worlds of runtimes on different threads (parallel tests) take turns inside it.
     /// </summary>
-    private static readonly Lock s_libraryLock = new();
+    internal static readonly Lock s_libraryLock = new();
 
     private readonly EngineRuntime _runtime;
     private readonly Physics2DState _state;
@@ -30,6 +30,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
     private readonly ContactBook<Collider2D, ContactPair> _contacts;
     private readonly Collision2D _collision = new();
     private readonly List<Component> _receivers = new(8);
+    private readonly SensorContactPass _sensorPass;
     private bool _stepping;
 
     internal PhysicsWorld2D(EngineRuntime runtime, Physics2DState state)
@@ -38,6 +39,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
         _state = state;
         _contacts = new ContactBook<Collider2D, ContactPair>(this, 128);
         _world = new AWorld(state.gravity.ToAether());
+        _sensorPass = new SensorContactPass(_world);
         runtime.AddFixedStepSystem(this);
         runtime.layerChanged += OnLayerChanged;
         InitQueries();
@@ -264,6 +266,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
         try
         {
             _world.Step(dt);
+            _sensorPass.AfterStep();
         }
         finally
         {
