@@ -433,3 +433,75 @@ public class InterpolationTeleportTests
         Assert.InRange(rb.position.X, 100f, 100.2f);
     }
 }
+
+public class CapsuleSwitchTests
+{
+    private static string Describe(nkast.Aether.Physics2D.Collision.Shapes.Shape shape)
+    {
+        static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8");
+        var text = $"{shape.ShapeType} r{Bits(shape.Radius)} d{Bits(shape.Density)} m{Bits(shape.MassData.Mass)} i{Bits(shape.MassData.Inertia)} c{Bits(shape.MassData.Centroid.X)},{Bits(shape.MassData.Centroid.Y)}";
+        if (shape is nkast.Aether.Physics2D.Collision.Shapes.PolygonShape p)
+            for (var i = 0; i < p.Vertices.Count; i++)
+                text += $" v{Bits(p.Vertices[i].X)},{Bits(p.Vertices[i].Y)} n{Bits(p.Normals[i].X)},{Bits(p.Normals[i].Y)}";
+        if (shape is nkast.Aether.Physics2D.Collision.Shapes.CircleShape c) text += $" at{Bits(c.Position.X)},{Bits(c.Position.Y)}";
+        return text;
+    }
+
+    private static (GameHost Host, Rigidbody2D Body, CapsuleCollider2D Capsule) Head()
+    {
+        var host = TestHost.Create();
+        var go = new GameObject("Head");
+        go.transform.position = new Vector3(1.3f, 2.1f, 0f);
+        go.transform.rotation = Rotation.Euler(0f, 0f, 37f);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        go.AddComponent<CircleCollider2D>().radius = 0.5f;
+        var bar = new GameObject("Bar");
+        bar.transform.SetParent(go.transform, false);
+        bar.transform.localPosition = new Vector3(0.05f, 0.2f, 0f);
+        bar.transform.localRotation = Rotation.Euler(0f, 0f, -12f);
+        var capsule = bar.AddComponent<CapsuleCollider2D>();
+        capsule.size = new Vector2(0.4f, 0.4f);
+        capsule.density = 0.5f;
+        host.Step(1, 0.02f);
+        return (host, body, capsule);
+    }
+
+    [Fact]
+    public void A_capsule_switching_to_a_circle_and_back_wears_what_a_new_fixture_would_have()
+    {
+        var (host, body, capsule) = Head();
+        foreach (var length in new[] { 1.1f, 0.4f, 0.9f, 0.3f, 1.4f, 0.2f, 0.45f, 0.4f, 0.7f })
+        {
+            capsule.size = new Vector2(0.4f, length);
+            host.Step(1, 0.02f);
+            var fixture = capsule.fixture!;
+            var t = body.transform;
+            var origin = t.position.ToVector2();
+            var angle = AetherMath.AngleOf(t);
+            var fresh = capsule.BuildShape(p => AetherMath.Rotate(capsule.transform.TransformPoint(new Vector3(p, 0f)).ToVector2() - origin, -angle), 1f).Clone();
+            fresh.Density = fixture.Shape.Density;
+            Assert.True(Describe(fresh) == Describe(fixture.Shape), $"length {length}: {Describe(fresh)} vs {Describe(fixture.Shape)}");
+            Assert.Same(capsule, fixture.Tag);
+            Assert.Equal(nkast.Aether.Physics2D.Dynamics.Category.Cat1, fixture.CollisionCategories);
+            Assert.Same(capsule, Physics2D.OverlapPoint(capsule.transform.TransformPoint(Vector3.Zero).ToVector2()));
+        }
+    }
+
+    [Fact]
+    public void A_capsule_switching_to_a_circle_and_back_allocates_nothing_once_warm()
+    {
+        var (host, _, capsule) = Head();
+        void Cycle()
+        {
+            capsule.size = new Vector2(0.4f, 1.2f);
+            host.Step(1, 0.02f);
+            capsule.size = new Vector2(0.4f, 0.4f);
+            host.Step(1, 0.02f);
+        }
+        for (var i = 0; i < 5; i++) Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
