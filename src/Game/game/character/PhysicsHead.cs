@@ -71,14 +71,20 @@ public sealed class PhysicsHead : IPhysicsHead
     {
         var start = GetOpenMouseSize();
         var duration = MathF.Abs(neededSize - start) / settings.openMouseSize * settings.openMouseTime;
-        var value = start;
-        var tween = Tweens.To(() => value, v =>
+        mouthValue = start;
+        var tween = ReusedTween(getMouthValue ??= () => mouthValue, setMouthValue ??= v =>
         {
-            value = v;
+            mouthValue = v;
             SetOffset(v);
         }, neededSize, duration).SetUpdate(TweenUpdateType.Fixed);
-        Sequence(tween, OnFinish(onFinish)).SetUpdate(TweenUpdateType.Fixed);
+        ReusedSequence(tween, ReusedOnFinish(onFinish)).SetUpdate(TweenUpdateType.Fixed);
     }
+
+    // The mouth's tweens come back every time it opens, closes or shouts: their values live here and
+    // their getters and setters are made once, so the tweens can be reused.
+    private float mouthValue, shoutValue;
+    private Func<float>? getMouthValue, getShoutValue;
+    private Action<float>? setMouthValue, setShoutValue;
 
     /// <summary>A jump leaves along the facing, without the roll's spin (a helped head turned to a facing that jumps first).</summary>
     private void TryResetAngularVelocityOnMouseOpen()
@@ -115,13 +121,15 @@ public sealed class PhysicsHead : IPhysicsHead
         var o = s.openMouseSize;
         var d = s.shoutMouseSize;
         var t = s.shoutMouseTime;
-        var value = o;
-        Tween Step(float to, float duration) => Tweens.To(() => value, v =>
+        shoutValue = o;
+        var get = getShoutValue ??= () => shoutValue;
+        var set = setShoutValue ??= v =>
         {
-            value = v;
+            shoutValue = v;
             SetOffset(v);
-        }, to, duration).SetEase(s.shoutMouseEase);
-        Sequence(Step(o - d, t), Step(o - d, 2f * t), Step(o, t)).SetLoops(-1);
+        };
+        Tween Step(float to, float duration) => ReusedTween(get, set, to, duration).SetEase(s.shoutMouseEase);
+        ReusedSequence(Step(o - d, t), Step(o - d, 2f * t), Step(o, t)).SetLoops(-1);
     }
 
     public abstract class PhysicsHeadState : OwnedState<PhysicsHead>
@@ -164,9 +172,11 @@ public sealed class PhysicsHead : IPhysicsHead
     {
         public PhysicsHeadStateStartOpen(PhysicsHead host) : base(host) { }
 
+        private Action? toOpened;
+
         public override void OnEnter()
         {
-            host.ChangeOpenMouseSize(host.settings.openMouseSize, () => host.ChangeState(host.stateOpened));
+            host.ChangeOpenMouseSize(host.settings.openMouseSize, toOpened ??= () => host.ChangeState(host.stateOpened));
             host.InvokeOnStartOpenMouseEvent();
         }
 
@@ -194,9 +204,11 @@ public sealed class PhysicsHead : IPhysicsHead
     {
         public PhysicsHeadStateStartClose(PhysicsHead host) : base(host) { }
 
+        private Action? toClosed;
+
         public override void OnEnter()
         {
-            host.ChangeOpenMouseSize(0f, () => host.ChangeState(host.stateClosed));
+            host.ChangeOpenMouseSize(0f, toClosed ??= () => host.ChangeState(host.stateClosed));
             host.InvokeOnStartCloseMouseEvent();
         }
 
