@@ -269,6 +269,9 @@ public abstract class Tween
         if (recycled) manager?.TakeBack(this);
     }
 
+    /// <summary>The type of value a tweener drives (null for others), to file it when it is recycled.</summary>
+    internal virtual Type? ValueType => null;
+
     /// <summary>Every setting and every bit of play state back to what a new tween has.</summary>
     internal virtual void ResetForReuse()
     {

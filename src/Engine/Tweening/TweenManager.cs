@@ -66,20 +66,20 @@ public sealed class TweenManager
     }
 
     /// <summary>
-    /// A float tweener to be a step of a <see cref="TimerSequence"/>: it goes back with that sequence
+    /// A tweener to be a step of a <see cref="TimerSequence"/>: it goes back with that sequence
     /// when the sequence is taken back, and serves a later one.
     /// </summary>
-    public Tweener<float> RecycledTo(Func<float> getter, Action<float> setter, float endValue, float duration)
+    public Tweener<T> RecycledTo<T>(Func<T> getter, Action<T> setter, T endValue, float duration)
     {
-        Tweener<float> t;
-        if (_spareFloats.Count > 0)
+        Tweener<T> t;
+        if (_spareTweeners.TryGetValue(typeof(T), out var spares) && spares.Count > 0)
         {
-            t = _spareFloats.Pop();
+            t = (Tweener<T>)spares.Pop();
             t.Reuse(getter, setter, endValue, duration);
         }
         else
         {
-            t = new Tweener<float>(getter, setter, endValue, duration);
+            t = new Tweener<T>(getter, setter, endValue, duration);
         }
         t.recycled = true;
         Register(t);
@@ -87,7 +87,7 @@ public sealed class TweenManager
     }
 
     private readonly Stack<Sequence> _spareTimers = new(16);
-    private readonly Stack<Tweener<float>> _spareFloats = new(16);
+    private readonly Dictionary<Type, Stack<Tween>> _spareTweeners = new();
     private readonly List<Tween> _takenBack = new(16);
 
     /// <summary>A recycled sequence was killed: it is reset once no update is running through it.</summary>
@@ -105,8 +105,15 @@ public sealed class TweenManager
         if (t is Sequence s) s.ReturnRecycledSteps(this);
         t.ResetForReuse();
         t.recycled = false;
-        if (t is Sequence sequence) _spareTimers.Push(sequence);
-        else if (t is Tweener<float> tweener) _spareFloats.Push(tweener);
+        if (t is Sequence sequence)
+        {
+            _spareTimers.Push(sequence);
+            return;
+        }
+        var type = t.ValueType;
+        if (type is null) return;
+        if (!_spareTweeners.TryGetValue(type, out var spares)) _spareTweeners[type] = spares = new Stack<Tween>(8);
+        spares.Push(t);
     }
 
     public ShakeTweener Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,

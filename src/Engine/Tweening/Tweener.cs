@@ -34,6 +34,8 @@ public sealed class Tweener<T> : Tween
         _duration = MathF.Max(0f, duration);
     }
 
+    internal override Type? ValueType => typeof(T);
+
     internal override void ResetForReuse()
     {
         base.ResetForReuse();

@@ -266,9 +266,16 @@ public class Base : Behaviour
         return sequence;
     }
 
-    /// <summary>A float tween for a <see cref="ReusedSequence"/>; its getter and setter should be made once.</summary>
-    public Tweener<float> ReusedTween(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+    /// <summary>A tween for a <see cref="ReusedSequence"/>; its getter and setter should be made once.</summary>
+    public Tweener<T> ReusedTween<T>(Func<T> getter, Action<T> setter, T endValue, float duration) =>
         Tweens.Manager.RecycledTo(getter, setter, endValue, duration);
+
+    private Func<Vector3>? getLocalScale;
+    private Action<Vector3>? setLocalScale;
+
+    /// <summary><see cref="Scale(float, float)"/> for a <see cref="ReusedSequence"/>.</summary>
+    public Tween ReusedScale(float end, float duration) =>
+        ReusedTween(getLocalScale ??= () => transform.localScale, setLocalScale ??= v => transform.localScale = v, new Vector3(end), duration).SetTarget(transform);
 
     /// <summary>A step that only calls back, for a <see cref="ReusedSequence"/>.</summary>
     public Tween ReusedOnFinish(Action callback) => Tweens.Manager.TimerSequence().AppendCallback(callback);
