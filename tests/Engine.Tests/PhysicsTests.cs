@@ -395,21 +395,44 @@ public class PhysicsTests
     [Fact]
     public void Queries_allocate_nothing_once_warm()
     {
-        Ground();
+        // A ground of many segments, met at new places and with casts of new sizes every time.
+        var ground = new GameObject("Ground");
+        ground.AddComponent<EdgeCollider2D>().points = Enumerable.Range(0, 200).Select(i => new Vector2(i * 0.5f - 50f, MathF.Sin(i * 0.3f) * 0.2f)).ToArray();
         var buffer = new RaycastHit2D[4];
         var colliders = new Collider2D?[4];
-        void Run()
+        var hits = 0;
+        void Run(int i)
         {
-            Physics2D.CircleCast(new Vector2(0, 3), 0.5f, -Vector2.UnitY, 5f);
-            Physics2D.CapsuleCast(new Vector2(0, 3), new Vector2(0.5f, 1f), CapsuleDirection2D.Vertical, 0, -Vector2.UnitY, 5f);
-            Physics2D.Raycast(new Vector2(0, 3), -Vector2.UnitY, 5f);
-            Physics2D.LinecastNonAlloc(new Vector2(0, 3), new Vector2(0, -3), buffer);
-            Physics2D.OverlapCircleNonAlloc(new Vector2(0, 0.2f), 0.5f, colliders);
+            var x = i * 0.37f - 20f;
+            if (Physics2D.CircleCast(new Vector2(x, 3), 0.3f + i * 0.001f, -Vector2.UnitY, 5f)) hits++;
+            if (Physics2D.CapsuleCast(new Vector2(x, 3), new Vector2(0.5f, 1f + i * 0.002f), CapsuleDirection2D.Vertical, 0, -Vector2.UnitY, 5f)) hits++;
+            Physics2D.Raycast(new Vector2(x, 3), -Vector2.UnitY, 5f);
+            Physics2D.LinecastNonAlloc(new Vector2(x, 3), new Vector2(x, -3), buffer);
+            Physics2D.OverlapCircleNonAlloc(new Vector2(x, 0.2f), 0.5f + i * 0.001f, colliders);
         }
-        Run();
+        Run(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Run();
+        for (var i = 1; i < 100; i++) Run(i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hits > 150, $"only {hits} casts hit the ground");
+    }
+
+    [Fact]
+    public void A_cast_meets_a_capsule_where_its_reshaped_end_is_now()
+    {
+        var body = Ball(Vector2.Zero);
+        body.gravityScale = 0f;
+        var bar = new GameObject("Bar");
+        bar.transform.SetParent(body.transform, false);
+        var capsule = bar.AddComponent<CapsuleCollider2D>();
+        capsule.size = new Vector2(0.4f, 2f);
+        Steps(1);
+        Assert.True(Physics2D.CircleCast(new Vector2(3f, 0.9f), 0.05f, -Vector2.UnitX, 5f).collider == capsule);
+        // Grown in place (the same fixture): a cast above the old end now meets it.
+        capsule.size = new Vector2(0.4f, 4f);
+        Steps(1);
+        var hit = Physics2D.CircleCast(new Vector2(3f, 1.6f), 0.05f, -Vector2.UnitX, 5f);
+        Assert.True(hit.collider == capsule, $"hit {hit.collider}");
     }
 }
 

@@ -28,8 +28,8 @@ internal sealed class SensorContactPass : Controller
     private readonly ContactManager _manager;
     private readonly List<(Contact Contact, bool TakenOut)> _order = new(128);
     private readonly HashSet<Contact> _kept = new(128, ReferenceEqualityComparer.Instance);
-    private readonly Vector2[][] _cornersA = NewCornerArrays();
-    private readonly Vector2[][] _cornersB = NewCornerArrays();
+    private readonly ShapeCorners _cornersA = new();
+    private readonly ShapeCorners _cornersB = new();
     private int _takenOut;
     private int _filterChecksAhead;
     private int _createdInStep;
@@ -46,13 +46,6 @@ internal sealed class SensorContactPass : Controller
 
     /// <summary>Trigger overlap tests done here instead of in the library (for tests).</summary>
     public long TestsDone { get; private set; }
-
-    private static Vector2[][] NewCornerArrays()
-    {
-        var arrays = new Vector2[nkast.Aether.Physics2D.Settings.MaxPolygonVertices + 1][];
-        for (var i = 0; i < arrays.Length; i++) arrays[i] = new Vector2[i];
-        return arrays;
-    }
 
     private bool OnContactFilter(Fixture a, Fixture b)
     {
@@ -190,54 +183,13 @@ internal sealed class SensorContactPass : Controller
             TransformB = xfB,
             UseRadii = true,
         };
-        Fill(ref input.ProxyA, a, indexA, _cornersA);
-        Fill(ref input.ProxyB, b, indexB, _cornersB);
+        _cornersA.Fill(ref input.ProxyA, a, indexA);
+        _cornersB.Fill(ref input.ProxyB, b, indexB);
         Distance.ComputeDistance(out var output, out _, input);
         return output.Distance < OverlapDistance;
     }
 
-    /// <summary>The library's distance proxy of a shape, on a kept array of the right length.</summary>
-    private static void Fill(ref DistanceProxy proxy, Shape shape, int index, Vector2[][] arrays)
-    {
-        Vector2[] corners;
-        switch (shape)
-        {
-            case CircleShape circle:
-                corners = arrays[1];
-                corners[0] = circle.Position;
-                break;
-            case PolygonShape polygon:
-                var vertices = polygon.Vertices;
-                corners = arrays[vertices.Count];
-                for (var i = 0; i < corners.Length; i++) corners[i] = vertices[i];
-                break;
-            case ChainShape chain:
-                corners = arrays[2];
-                corners[0] = chain.Vertices[index];
-                corners[1] = index + 1 < chain.Vertices.Count ? chain.Vertices[index + 1] : chain.Vertices[0];
-                break;
-            case EdgeShape edge:
-                corners = arrays[2];
-                corners[0] = edge.Vertex1;
-                corners[1] = edge.Vertex2;
-                break;
-            default:
-                corners = arrays[0];
-                ProxyVertices(ref proxy) = corners;
-                ProxyRadius(ref proxy) = 0f;
-                return;
-        }
-        ProxyVertices(ref proxy) = corners;
-        ProxyRadius(ref proxy) = shape.Radius;
-    }
-
     // The library's internals this pass works with, reached without reflection.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
-    private static extern ref Vector2[] ProxyVertices(ref DistanceProxy proxy);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
-    private static extern ref float ProxyRadius(ref DistanceProxy proxy);
-
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
     private static extern ref ATransform Xf(Body body);
 

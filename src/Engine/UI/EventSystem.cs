@@ -129,7 +129,8 @@ public sealed class EventSystem : Behaviour
     public GameObject? RaycastTopmost(Vector2 screenPoint)
     {
         _hits.Clear();
-        foreach (var canvas in ownerRuntime.UI.Canvases) Collect(canvas.gameObject, screenPoint, _hits, clipped: false);
+        var canvases = ownerRuntime.UI.Canvases;
+        for (var i = 0; i < canvases.Count; i++) Collect(canvases[i].gameObject, screenPoint, _hits, clipped: false);
         return _hits.Count > 0 ? _hits[^1].gameObject : null;
     }
 

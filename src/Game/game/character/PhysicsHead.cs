@@ -128,8 +128,10 @@ public sealed class PhysicsHead : IPhysicsHead
             shoutValue = v;
             SetOffset(v);
         };
-        Tween Step(float to, float duration) => ReusedTween(get, set, to, duration).SetEase(s.shoutMouseEase);
-        ReusedSequence(Step(o - d, t), Step(o - d, 2f * t), Step(o, t)).SetLoops(-1);
+        ReusedSequence(
+            ReusedTween(get, set, o - d, t).SetEase(s.shoutMouseEase),
+            ReusedTween(get, set, o - d, 2f * t).SetEase(s.shoutMouseEase),
+            ReusedTween(get, set, o, t).SetEase(s.shoutMouseEase)).SetLoops(-1);
     }
 
     public abstract class PhysicsHeadState : OwnedState<PhysicsHead>
