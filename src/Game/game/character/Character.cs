@@ -274,11 +274,13 @@ public class Character : Base
     {
         public CharacterStateBelowLevel(Character host) : base(host) { }
 
+        private Action? freeze;
+
         public override void OnEnter()
         {
             host.physicsHead.CloseMouse();
             Invoke(host.onBelowLevel);
-            host.DelaySequence(2f, () => host.rollBody.isKinematic = true).stringId = FreezeSequenceID;
+            host.DelaySequence(2f, freeze ??= () => host.rollBody.isKinematic = true).stringId = FreezeSequenceID;
         }
 
         public override void OnFixedUpdate()
