@@ -16,6 +16,9 @@ public sealed class CommandLine
     public int WindowHeight { get; private set; } = 960;
     public bool Offline { get; private set; }
     public bool HapticsShake { get; private set; }
+
+    /// <summary>Show the keyboard's focus ring from the start, on each screen's main button (for screenshots of it).</summary>
+    public bool FocusRing { get; private set; }
     public bool? Antialiasing { get; private set; }
     public bool BenchEngine { get; private set; }
     public bool BenchRender { get; private set; }
@@ -40,7 +43,7 @@ public sealed class CommandLine
     /// <summary>A level file to race at once (--level FILE).</summary>
     public string? LevelFile { get; private set; }
 
-    /// <summary>The window's size was given (--windowed), so the editor's wider default does not apply.</summary>
+    /// <summary>The window's size was given (--windowed): that size, not the editor's wider default nor the one the window had last time.</summary>
     public bool WindowSizeGiven { get; private set; }
 
     /// <summary>The editor's window when none is asked for: landscape, room for the panels beside the level.</summary>
@@ -101,13 +104,14 @@ public sealed class CommandLine
           --screenshot-when M   with --screenshot: take it at a moment: jump (high in the air, mouth open), rivals (in a pack of rivals), countdown (a match counting down), line (just before the finish line), finish (over the zones), result (a result screen),
                                 start (the start screen), wheel, wheel-spin, wheel-reward, wheel-skin (the lucky wheel idle, mid-spin, landed, the new-skin pop-up)
           --screenshot PATH     in the window: save the last of --frames N frames as PNG and exit
-          --windowed WxH        window size in pixels (default 540x960; each side 64 to 7680, and at most the screen)
+          --windowed WxH        window size in pixels (default: as the window was last closed, else 540x960; each side 64 to 7680, and at most the screen)
           --data-dir DIR        where prefs.json and screenshots go (default $XDG_DATA_HOME/zembla; a fresh temporary folder with --autoplay or --random-input)
           --content DIR         the content folder (default: found beside the program or above it)
           --seed N              seed the random source so runs repeat
           --verbose             print info and debug messages (and every bus event raised)
           --offline             behave as if there were no internet connection
           --haptics-shake       show each haptic pattern as a short camera shake of its strength
+          --focus-ring          show the keyboard's focus ring from the start, on each screen's main button
           --ads SETTINGS        the advert simulator: fill=F,fail=P,delay=S (chance a load fills, chance a display fails, load seconds) or off
           --clock SHIFT|TIME    the game's clock: the system's moved by +1d, -3h, +90m, +1d2h, or starting at an ISO time (2027-01-02T09:00:00Z)
           --msaa on|off         4x antialiasing (default: on, off by itself on software GL)
@@ -154,6 +158,7 @@ public sealed class CommandLine
                 case "--verbose": c.Verbose = true; break;
                 case "--offline": c.Offline = true; break;
                 case "--haptics-shake": c.HapticsShake = true; break;
+                case "--focus-ring": c.FocusRing = true; break;
                 case "--ads": c.Ads = Zembla.Platform.AdvertSimulatorOptions.Parse(Next()); break;
                 case "--clock": c.Clock = ClockOption.Parse(Next()); break;
                 case "--msaa":

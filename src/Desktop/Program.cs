@@ -60,6 +60,8 @@ var windowOptions = new WindowOptions
     BenchVsync = options.BenchVsync,
     Antialiasing = options.Antialiasing ?? true,
     AntialiasingAuto = options.Antialiasing is null,
+    // A timed run (a screenshot, a bench) and the editor open as asked every time; play puts the window back where it was.
+    RememberPlacement = !options.WindowSizeGiven && !options.Edit && options.ScreenshotPath is null && options.Frames == 0 && !options.BenchRender,
 };
 var openAhead = window && options.Demo is null && !options.BenchRender;
 GameHost? host = null;
@@ -127,6 +129,15 @@ if (autopilot is not null && options.Autoplay && options.Bench) return new Windo
 if (autopilot is not null) windowOptions.BeforeFrame = new MatchSeries(autopilot).Tick;
 // A trial by autopilot from the editor looks and presses before each frame, as the autoplay does.
 else windowOptions.BeforeFrame = () => Zembla.PlayerLevelPlay.GetInstance()?.TickPilot();
+if (options.FocusRing)
+{
+    var before = windowOptions.BeforeFrame;
+    windowOptions.BeforeFrame = () =>
+    {
+        before?.Invoke();
+        if (Zembla.UI.FocusNavigator.GetInstance() is { } navigator) navigator.alwaysShowRing = true;
+    };
+}
 return new RaylibWindow(host, windowOptions).Run();
 
 // The host and the game (or a command's result: an exit code, with no host to run).

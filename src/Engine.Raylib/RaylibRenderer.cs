@@ -64,6 +64,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         DrawCalls = 0;
         var state = runtime.Rendering;
         RenderPendingSprites(state);
+        InPixels();
         var camera = state.MainCamera;
         if (camera is null)
         {
@@ -81,15 +82,28 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         DrawWorld(camera, state);
         DrawParticles(cam3, state);
         Raylib_cs.Raylib.EndMode3D();
+        InPixels();
         DrawUserInterface(runtime);
+    }
+
+    /// <summary>
+    /// Draws in the window's own pixels from here on. On a high-density display the library scales
+    /// drawing from window units up to pixels; the game already lays out and writes its text in pixels,
+    /// so that scale would draw it twice as large and blurred.
+    /// </summary>
+    private static void InPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     // ---------- background and camera ----------
 
     private static void DrawBackground(Camera camera)
     {
-        var w = Raylib_cs.Raylib.GetScreenWidth();
-        var h = Raylib_cs.Raylib.GetScreenHeight();
+        var w = Raylib_cs.Raylib.GetRenderWidth();
+        var h = Raylib_cs.Raylib.GetRenderHeight();
         var gradient = camera.GetComponent<BackgroundGradient>();
         if (gradient is null || camera.clearFlags != CameraClearFlags.SolidColor)
         {
@@ -295,7 +309,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (mask)
         {
             var r = ToRaylibRect(RectTransformUtility.ScreenRect(rt));
-            Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            // In pixels, as everything here: the library's own scissor would scale them again on a high-density display.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)r.X, Raylib_cs.Raylib.GetRenderHeight() - (int)(r.Y + MathF.Ceiling(r.Height)), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
         // Indexed loops here and below: a foreach over a read-only list boxes its enumerator every frame.
         var t = go.transform;
@@ -325,7 +342,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private static Rectangle ToRaylibRect(Rect r)
     {
-        var h = Raylib_cs.Raylib.GetScreenHeight();
+        var h = Raylib_cs.Raylib.GetRenderHeight();
         return new Rectangle(r.x, h - r.y - r.height, r.width, r.height);
     }
 
@@ -377,6 +394,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
         var radiusPx = image.cornerRadius * scale;
         var shortest = MathF.Min(r.Width, r.Height);
+        if (image.outlineWidth > 0f)
+        {
+            Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(r, shortest <= 1f ? 0f : Math.Clamp(radiusPx * 2f / shortest, 0f, 1f), 16,
+                MathF.Max(1f, image.outlineWidth * scale), color);
+            return;
+        }
         if (radiusPx <= 0.5f || shortest <= 1f) Raylib_cs.Raylib.DrawRectangleRec(r, color);
         else Raylib_cs.Raylib.DrawRectangleRounded(r, Math.Clamp(radiusPx * 2f / shortest, 0f, 1f), 16, color);
     }

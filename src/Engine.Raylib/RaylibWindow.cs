@@ -15,7 +15,7 @@ public sealed class RaylibWindow
     private readonly GameHost _host;
     private readonly WindowOptions _options;
     private readonly FileWriteGuard _shots = new("a screenshot");
-    private Vector2 _lastMouse;
+    private readonly RaylibInputFeed _input;
     private QuickTaps? _taps;
     private bool _shotRequested;
 
@@ -23,6 +23,7 @@ public sealed class RaylibWindow
     {
         _host = host;
         _options = options;
+        _input = new RaylibInputFeed(host);
     }
 
     /// <summary>
@@ -55,8 +56,13 @@ public sealed class RaylibWindow
             Log.Info("software GL detected: antialiasing off");
             SoftwareGl.DisableMultisampling();
         }
-        Raylib_cs.Raylib.SetTargetFPS(_options.Bench && !_options.BenchVsync ? 0 : Application.targetFrameRate);
+        if (_options.Bench && !_options.BenchVsync) Raylib_cs.Raylib.SetTargetFPS(0);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        // A terminal's Ctrl+C or a kill ends the game as closing the window does: the save and the window's place are written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        var placement = new WindowPlacement(_host.Runtime.Preferences);
+        if (_options.RememberPlacement) placement.Restore();
         var renderer = new RaylibRenderer();
         _host.Runtime.Renderer = renderer;
         _host.Runtime.UI.TextMeasurer = renderer.TextMeasurer;
@@ -67,9 +73,12 @@ public sealed class RaylibWindow
         var result = 0;
         try
         {
-            while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.isQuitRequested)
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.isQuitRequested && !_signalled)
             {
-                Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                // The game works in the window's pixels: a high-density display gets as many as it has.
+                Screen.SetSize(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+                if (!_options.Bench || _options.BenchVsync) FollowFrameRate();
+                if (_options.RememberPlacement) placement.Follow();
                 var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
                 if (nowFocused != focused)
                 {
@@ -111,6 +120,7 @@ public sealed class RaylibWindow
         }
         finally
         {
+            if (_options.RememberPlacement) placement.Save();
             _host.Shutdown();
             if (_options.Bench && _options.AfterFrame is null) ReportBench(frameTimes, renderer.DrawCalls, renderer.CulledLastFrame);
             // GPU resources go before the context that owns them.
@@ -122,7 +132,7 @@ public sealed class RaylibWindow
 
     private static bool OpenWindow(WindowOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         if (!options.Bench || options.BenchVsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -134,7 +144,44 @@ public sealed class RaylibWindow
         }
         FitToScreen();
         SetIcon(options.IconPath);
+        var scale = Raylib_cs.Raylib.GetWindowScaleDPI();
+        Log.Debug($"window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window units, {Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()} pixels (pixel density {scale.X:0.##})");
         return true;
+    }
+
+    private volatile bool _signalled;
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _signalled = true;
+    }
+
+    private int _followedTarget = int.MinValue;
+    private int _followedRefresh = -1;
+
+    /// <summary>
+    /// The game's target frame rate on the window: following the display means vertical sync at its
+    /// refresh rate (60, 120, 144 Hz, and again when the window moves to another monitor); a number is
+    /// that cap without sync; unlimited is neither. The simulation's fixed step is the same at each.
+    /// </summary>
+    private void FollowFrameRate()
+    {
+        var target = Application.targetFrameRate;
+        var refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        if (target == _followedTarget && (target != Application.FollowDisplay || refresh == _followedRefresh)) return;
+        _followedTarget = target;
+        _followedRefresh = refresh;
+        if (target == Application.FollowDisplay)
+        {
+            Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            Raylib_cs.Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            Log.Info($"frame rate: the display's, {(refresh > 0 ? refresh : 60)} Hz with vertical sync");
+            return;
+        }
+        Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, target));
+        Log.Info(target > 0 ? $"frame rate: at most {target} a second" : "frame rate: unlimited");
     }
 
     private static void SetIcon(string? path)
@@ -175,38 +222,8 @@ public sealed class RaylibWindow
 
     private void FeedInput()
     {
-        var pointer = _host.Pointer;
         var taps = _taps!;
-        var quickClick = taps.ReadFrame();
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
-        // Engine screen space has its origin bottom-left with y up.
-        var pos = new Vector2(mouse.X, Screen.height - mouse.Y);
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Press(pos);
-        else if (quickClick)
-        {
-            // Down and up between two frames: the pointer takes them one frame after the other.
-            pointer.Press(pos);
-            pointer.Release(pos);
-        }
-        else if (pointer.isFedDown && pos != _lastMouse && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) pointer.MoveTo(pos);
-        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Release(pos);
-        _lastMouse = pos;
-
-        // Space / Up press and hold like a touch in the middle of the screen; Left / Right drag it
-        // (not while the game takes the keys for itself, as the level editor does).
-        if (_host.Keys.pressesPointer) FeedKeyboardTouch(pointer, taps);
-
-        foreach (var (to, from) in s_keys) Map(from, to);
-        // Typed characters for text fields, as the keyboard's layout makes them.
-        for (var c = Raylib_cs.Raylib.GetCharPressed(); c > 0; c = Raylib_cs.Raylib.GetCharPressed())
-            if (c >= 32 && c != 127) _host.Keys.Type(char.ConvertFromUtf32(c));
-
-        // The mouse beyond its left button: hover, wheel, right and middle buttons.
-        var mouseInput = _host.Mouse;
-        mouseInput.MoveTo(pos);
-        var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
-        if (wheel != 0f) mouseInput.Scroll(wheel);
-        mouseInput.SetButtons(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+        _input.Feed(taps);
         if (taps.KeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         // Ours goes into the data folder after this frame is drawn. The library saves its own copy into
         // the working folder when it sees F12 go down while it ends a frame; it never does while it takes
@@ -215,67 +232,12 @@ public sealed class RaylibWindow
         TakeKeyAsHeld(KeyboardKey.F12);
     }
 
-    private static void FeedKeyboardTouch(PointerInput pointer, QuickTaps taps)
-    {
-        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
-        var keyPressed = taps.KeyPressed(KeyboardKey.Space) || taps.KeyPressed(KeyboardKey.Up);
-        if (keyPressed && !pointer.isFedDown) pointer.Press(centre);
-        var keyHeld = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Up);
-        var steer = (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Left) ? 1f : 0f);
-        if (steer != 0f && pointer.isFedDown)
-            pointer.MoveBy(new Vector2(steer * Screen.width * 0.6f * Raylib_cs.Raylib.GetFrameTime(), 0f));
-        var keyReleased = keyPressed || Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Space) || Raylib_cs.Raylib.IsKeyReleased(KeyboardKey.Up);
-        if (keyReleased && !keyHeld && !Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left))
-            pointer.Release();
-    }
-
     /// <summary>
     /// F11: the window covers the screen without a border (and back). Unlike the library's exclusive
     /// fullscreen, which keeps reporting the old window size, this is a resize, so the interface lays
     /// itself out over the whole screen exactly as after dragging the window larger.
     /// </summary>
     private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
-
-    /// <summary>Each engine key and the keyboard keys that press it (Enter and the keypad's Enter, either Ctrl ...).</summary>
-    private static readonly (Key To, KeyboardKey[] From)[] s_keys = BuildKeyMap();
-
-    private static (Key, KeyboardKey[])[] BuildKeyMap()
-    {
-        var map = new List<(Key, KeyboardKey[])>
-        {
-            (Key.Escape, [KeyboardKey.Escape]), (Key.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]),
-            (Key.Left, [KeyboardKey.Left]), (Key.Right, [KeyboardKey.Right]), (Key.Space, [KeyboardKey.Space]),
-            (Key.Up, [KeyboardKey.Up]), (Key.Down, [KeyboardKey.Down]),
-            (Key.Backspace, [KeyboardKey.Backspace]), (Key.Delete, [KeyboardKey.Delete]), (Key.Tab, [KeyboardKey.Tab]),
-            (Key.Home, [KeyboardKey.Home]), (Key.End, [KeyboardKey.End]), (Key.PageUp, [KeyboardKey.PageUp]), (Key.PageDown, [KeyboardKey.PageDown]),
-            (Key.Minus, [KeyboardKey.Minus, KeyboardKey.KpSubtract]), (Key.Equals, [KeyboardKey.Equal, KeyboardKey.KpAdd]),
-            (Key.LeftBracket, [KeyboardKey.LeftBracket]), (Key.RightBracket, [KeyboardKey.RightBracket]),
-            (Key.Comma, [KeyboardKey.Comma]), (Key.Period, [KeyboardKey.Period]), (Key.Slash, [KeyboardKey.Slash]),
-            (Key.F1, [KeyboardKey.F1]), (Key.F2, [KeyboardKey.F2]), (Key.F5, [KeyboardKey.F5]),
-            (Key.Control, [KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper]),
-            (Key.Shift, [KeyboardKey.LeftShift, KeyboardKey.RightShift]),
-            (Key.Alt, [KeyboardKey.LeftAlt, KeyboardKey.RightAlt]),
-        };
-        // Letters and digits by name: the engine's keys are named as Raylib's are.
-        for (var c = 'A'; c <= 'Z'; c++) map.Add((Enum.Parse<Key>(c.ToString()), [Enum.Parse<KeyboardKey>(c.ToString())]));
-        for (var d = 0; d <= 9; d++) map.Add((Key.Digit0 + d, [KeyboardKey.Zero + d, KeyboardKey.Kp0 + d]));
-        return map.ToArray();
-    }
-
-    /// <summary>The engine key is down while any of its keyboard keys is (a tap between two frames counts as a press).</summary>
-    private void Map(KeyboardKey[] from, Key to)
-    {
-        var down = false;
-        var tapped = false;
-        foreach (var k in from)
-        {
-            if (Raylib_cs.Raylib.IsKeyDown(k)) down = true;
-            if (_taps!.KeyPressed(k)) tapped = true;
-            if (Raylib_cs.Raylib.IsKeyPressedRepeat(k)) _host.Keys.Repeat(to);
-        }
-        if (down || tapped) _host.Keys.Press(to);
-        if (!down) _host.Keys.Release(to);
-    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct InputEvent
@@ -313,8 +275,8 @@ public sealed class RaylibWindow
             return;
         }
         var alpha = (float)Math.Clamp((NoteSeconds - age) / NoteFadeSeconds, 0.0, 1.0);
-        var w = Raylib_cs.Raylib.GetScreenWidth();
-        var h = Raylib_cs.Raylib.GetScreenHeight();
+        var w = Raylib_cs.Raylib.GetRenderWidth();
+        var h = Raylib_cs.Raylib.GetRenderHeight();
         var size = Math.Max(14, h / 48);
         var textWidth = Raylib_cs.Raylib.MeasureText(_note, size);
         var pad = size / 2;

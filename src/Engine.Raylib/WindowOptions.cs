@@ -14,6 +14,9 @@ public sealed class WindowOptions
     /// <summary>Save the last frame here and exit after <see cref="Frames"/> frames.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Put the window back where it was last (size, place, fullscreen, monitor) and keep it for next time.</summary>
+    public bool RememberPlacement { get; set; }
+
     /// <summary>4× multisampling for smooth edges.</summary>
     public bool Antialiasing { get; set; } = true;
 

@@ -528,3 +528,32 @@ public class CapsuleSwitchTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class SideBySideWorldsTests
+{
+    [Fact]
+    public void A_step_that_wants_the_other_collision_switch_waits_until_the_running_steps_are_done()
+    {
+        LibrarySettingsGate.Enter(continuous: true);
+        var entered = new ManualResetEventSlim();
+        var other = new Thread(() =>
+        {
+            LibrarySettingsGate.Enter(continuous: false);
+            entered.Set();
+            LibrarySettingsGate.Exit();
+        });
+        try
+        {
+            other.Start();
+            // While this step runs, the other world's wish must not reach the library's switch.
+            Assert.False(entered.Wait(300));
+            Assert.True(nkast.Aether.Physics2D.Settings.ContinuousPhysics);
+        }
+        finally
+        {
+            LibrarySettingsGate.Exit();
+        }
+        Assert.True(entered.Wait(10_000));
+        other.Join();
+    }
+}

@@ -188,15 +188,20 @@ public sealed class CharacterTests : IDisposable
     public void Touches_do_nothing_to_the_mouth_before_the_start_and_after_the_result()
     {
         var manager = PlayerManager.GetInstance()!;
+        var track = new Vector2(270, 480);
         Assert.IsType<PlayerManager.PlayerManagerStateStart>(manager.CurrentState);
         Assert.False(_head.IsMouseOpened());
-        Events.PointerDown.Call(); // starts the race (with the jump on start)...
+        _host.Pointer.Press(track); // starts the race (with the jump on start)...
+        Frames(1);
         Assert.IsType<PlayerManager.PlayerManagerStateGame>(manager.CurrentState);
-        Events.PointerUp.Call();
+        Assert.True(_head.IsMouseOpened());
+        _host.Pointer.Release();
         Frames(30);
+        Assert.False(_head.IsMouseOpened());
         GameManager.GetInstance()!.SuccessGame();
         Frames(2);
-        Events.PointerDown.Call();
+        _host.Pointer.Press(track);
+        Frames(10);
         Assert.False(_head.IsMouseOpened());
     }
 

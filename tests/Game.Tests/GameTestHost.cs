@@ -39,8 +39,9 @@ internal static class GameTestHost
     /// <param name="tutorialSeen">A player who dismissed the first-launch tutorial before, so it does not come up.</param>
     /// <param name="rateOffered">A player who was offered the rating before, so its level builds without the pop-up.</param>
     /// <param name="language">The run's language ("zh", "en"), as --lang gives it; null for the saved one (Chinese on a first start).</param>
+    /// <param name="frameTime">The length of the frames the loading runs in.</param>
     public static GameHost Create(string? dataDirectory = null, bool loadScenes = true, TimeSpan clockShift = default, bool tutorialSeen = true, bool rateOffered = true,
-        int screenWidth = 540, int screenHeight = 960, string? language = null, string? systemLocale = null)
+        int screenWidth = 540, int screenHeight = 960, string? language = null, string? systemLocale = null, float frameTime = GameHost.DefaultFrameTime)
     {
         var host = new GameHost(new HostOptions
         {
@@ -59,7 +60,7 @@ internal static class GameTestHost
         if (!loadScenes) return host;
         // A returning player: consent was given on an earlier start, so no window (nor its click) comes up.
         PlayerPrefs.SetInt(Corvid.Monetization.MonetizationManagerVantor.HasUserConsentKey, 1);
-        FinishLoading(host);
+        FinishLoading(host, frameTime);
         return host;
     }
 
@@ -67,28 +68,46 @@ internal static class GameTestHost
     /// Steps until the load screen has loaded the game scene and stepped aside, then through the advert
     /// start-up: the loading screen fills and, for a first-time player, the consent window is accepted.
     /// </summary>
-    public static void FinishLoading(GameHost host)
+    public static void FinishLoading(GameHost host, float frameTime = GameHost.DefaultFrameTime)
     {
-        StepUntil(host, () => s_loadScreenHidden.Value, "the load screen never stepped aside");
+        StepUntil(host, () => s_loadScreenHidden.Value, "the load screen never stepped aside", frameTime);
         StepUntil(host, () => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.isInitializationFinished == true || IsShown<Zembla.UI.WindowGDPR>(),
-            "the advert start-up neither finished nor asked for consent");
+            "the advert start-up neither finished nor asked for consent", frameTime);
         if (IsShown<Zembla.UI.WindowGDPR>())
         {
             var window = Engine.GameObject.Find("WindowGDPR")!.GetComponent<Zembla.UI.WindowGDPR>()!;
-            StepUntil(host, () => window.showCoroutine is null, "the consent window never finished showing");
+            StepUntil(host, () => window.showCoroutine is null, "the consent window never finished showing", frameTime);
             window.OnAccept();
         }
-        StepUntil(host, () => !IsShown<Zembla.UI.LoadScreen>() && !IsShown<Zembla.UI.WindowGDPR>(), "the advert start-up screens never left");
+        StepUntil(host, () => !IsShown<Zembla.UI.LoadScreen>() && !IsShown<Zembla.UI.WindowGDPR>(), "the advert start-up screens never left", frameTime);
     }
 
     private static bool IsShown<T>() where T : Corvid.UI.CanvasElement => Screen<T>().IsShown();
 
     private static readonly GameLocal<bool> s_loadScreenHidden = new();
 
-    /// <summary>Steps frames (at most a minute of game time) until the condition holds.</summary>
-    public static void StepUntil(GameHost host, Func<bool> condition, string failure)
+    /// <summary>A key pressed for one frame and let go, then <paramref name="framesAfter"/> more frames.</summary>
+    public static void TapKey(GameHost host, Key key, int framesAfter = 1)
     {
-        for (var i = 0; i < 3600 && !condition(); i++) host.Step(1);
+        host.Keys.Press(key);
+        host.Step(1);
+        host.Keys.Release(key);
+        host.Step(framesAfter);
+    }
+
+    /// <summary>A pad's button pressed for one frame and let go, then <paramref name="framesAfter"/> more frames.</summary>
+    public static void TapButton(GameHost host, GamepadButton button, int framesAfter = 0)
+    {
+        host.Gamepad.Press(button);
+        host.Step(1);
+        host.Gamepad.Release(button);
+        host.Step(framesAfter);
+    }
+
+    /// <summary>Steps frames (at most a minute of game time) until the condition holds.</summary>
+    public static void StepUntil(GameHost host, Func<bool> condition, string failure, float frameTime = GameHost.DefaultFrameTime)
+    {
+        for (var i = 0; i < (int)(60f / frameTime) && !condition(); i++) host.Step(1, frameTime);
         if (!condition()) throw new InvalidOperationException(failure);
     }
 

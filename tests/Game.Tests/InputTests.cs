@@ -117,7 +117,7 @@ public class InputTests
     [InlineData(UpdateOrder.SurfaceFirst)]
     [InlineData(UpdateOrder.SurfaceSwitchedOnAgain)]
     [InlineData(UpdateOrder.AnotherSurfaceOnThenOff)]
-    public void A_press_opens_the_mouth_in_the_frame_it_lands_in_whatever_updates_first(UpdateOrder order)
+    public void A_press_opens_the_mouth_in_the_first_physics_step_after_the_frame_it_lands_in_whatever_updates_first(UpdateOrder order)
     {
         var player = PlayerManager.GetPlayer()!;
         GameManager.GetInstance()!.StartGame();
@@ -153,11 +153,13 @@ public class InputTests
         {
             if (e.Kind == PointerEventKind.Down) pressed = Time.frameCount;
         };
-        Events.PlayerStartOpenMouse += () => opened = Time.frameCount;
+        Events.PlayerStartOpenMouse += () => opened = Time.fixedStepCount;
         _host.Pointer.Press(new Vector2(100, 100));
         _host.Step(1);
         Assert.NotEqual(-1, pressed);
-        Assert.Equal(pressed, opened);
+        var stepsBefore = Time.fixedStepCount;
+        _host.StepUntil(() => Time.fixedStepCount > stepsBefore, 3);
+        Assert.Equal(stepsBefore + 1, opened);
         Assert.True(player.physicsHead.IsMouseOpened());
     }
 }

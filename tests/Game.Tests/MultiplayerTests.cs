@@ -47,7 +47,7 @@ public sealed class MultiplayerTests : IDisposable
     {
         foreach (var (checker, value) in new[] { (character.anyPartGroundedChecker, any), (character.allPartsGroundedChecker, all) })
         {
-            checker.cachedFrameCount = Time.frameCount;
+            checker.cachedFrameCount = Time.updateStamp;
             checker.cachedValue = value;
         }
     }

@@ -57,11 +57,11 @@ public sealed class RaceHelpTests : IDisposable
         Assert.Equal(help.respawnHeight, spot.Y - ground.point.Y, 1);
 
         // It waits there for the respawn's cost, mouth shut whatever the finger does, and then rolls on forward.
-        Events.PointerDown.Call();
+        host.Pointer.Press(new Vector2(270, 480)); // a finger on the track
         host.Step((int)(help.respawnHoldSeconds * 60f) - 10);
         Assert.True(Vector2.Distance(spot, player.GetAveragePosition2D()) < 0.05f);
         Assert.False(player.physicsHead.IsMouseOpened());
-        Events.PointerUp.Call();
+        host.Pointer.Release();
         host.Step(30);
         Assert.IsType<PlayerStuckWatcher.PlayerStuckWatcherStateRolling>(watcher.CurrentState);
         Assert.True(player.GetAverageSpeed() > 2f, $"rolls on at {player.GetAverageSpeed()} m/s");
@@ -88,13 +88,13 @@ public sealed class RaceHelpTests : IDisposable
         GameTestHost.StepUntil(host, () => hints.Count > 0, "no hint at the step");
         player.Teleport(player.GetAveragePosition2D() + new Vector2(0f, 0.4f));
         host.Step(1);
-        Events.PointerDown.Call();
+        host.Pointer.Press(new Vector2(270, 480)); // a finger on the track
         GameTestHost.StepUntil(host, () => hints.Contains(StuckHint.Release), "no let-go hint for a mouth held open on the ground");
         Assert.True(player.physicsHead.IsMouseOpened() && player.IsAnyPartGrounded());
         host.Step((int)(help.respawnAfterSeconds * 60f) + 60);
         Assert.Equal(0, respawns);
         Assert.Equal(StuckHint.Release, hints[^1]);
-        Events.PointerUp.Call();
+        host.Pointer.Release();
         Events.PlayerStuck -= OnStuck;
         Events.PlayerRespawned -= OnRespawned;
     }

@@ -161,8 +161,8 @@ internal static class ScreenTour
         }
     }
 
-    /// <summary>What a screen draws over its texts on purpose: a hint's finger, the wheel's pointer, a list's fading ends.</summary>
-    private static readonly string[] PassesOver = { "TutorialFinger", "/Wheel/Pointer", "Shade" };
+    /// <summary>What a screen draws over its texts on purpose: a hint's finger, the wheel's pointer, a list's fading ends, a coin flying into the counter.</summary>
+    private static readonly string[] PassesOver = { "TutorialFinger", "/Wheel/Pointer", "Shade", "/Coins/CoinImage" };
 
     /// <summary>The part of an area its masks let through (a scrolled-away page shows nothing).</summary>
     private static Rect Clip(Rect area, Transform t)

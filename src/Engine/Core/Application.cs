@@ -5,6 +5,13 @@ public static class Application
 {
     private static ApplicationState State => EngineRuntime.Current.application;
 
+    /// <summary>A <see cref="targetFrameRate"/> that follows the display: one frame per refresh, with vertical sync.</summary>
+    public const int FollowDisplay = -1;
+
+    /// <summary>A <see cref="targetFrameRate"/> without a limit: frames as fast as they come, no vertical sync.</summary>
+    public const int Unlimited = 0;
+
+    /// <summary>Frames a second the window aims at: a number, <see cref="FollowDisplay"/> or <see cref="Unlimited"/>. The simulation's fixed step does not change with it.</summary>
     public static int targetFrameRate
     {
         get => State.targetFrameRate;

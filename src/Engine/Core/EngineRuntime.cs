@@ -2,8 +2,8 @@ namespace Zembla.Engine;
 
 /// <summary>
 /// The engine instance: scenes, lifecycle, routines, tweens, preferences, input and the frame loop.
-/// Frame order: scene loads, input, pending Starts, fixed steps (FixedUpdate, fixed tweens, physics,
-/// contact callbacks), Update, routines, tweens, LateUpdate, late tweens, render, end-of-frame work
+/// Frame order: scene loads, input, pending Starts, fixed steps (pending Starts between two steps,
+/// FixedUpdate, fixed tweens, physics, contact callbacks), Update, routines, tweens, LateUpdate, late tweens, render, end-of-frame work
 /// (preference writes), deferred destroys.
 /// It owns the engine's state: time, screen, layers, the random source, 2D and 3D physics, what is drawn and
 /// the user interface. The static front doors (Time, Camera.main, Physics2D, ...) read the current
@@ -38,6 +38,7 @@ public sealed class EngineRuntime
         Pointer = new PointerInput();
         Keys = new KeyInput();
         Mouse = new MouseInput();
+        Gamepad = new GamepadInput();
     }
 
     // The front doors read this on every call: the throw stays out of line so the read inlines.
@@ -91,6 +92,7 @@ public sealed class EngineRuntime
     public PointerInput Pointer { get; }
     public KeyInput Keys { get; }
     public MouseInput Mouse { get; }
+    public GamepadInput Gamepad { get; }
     public IFrameRenderer Renderer { get; set; } = new NullRenderer();
 
     /// <summary>
@@ -101,6 +103,12 @@ public sealed class EngineRuntime
 
     /// <summary>Sound output: the recording audio headless, the device's in the window.</summary>
     public IAudio Audio { get; set; } = new RecordingAudio();
+
+    /// <summary>Raised at the start of each physics step, before any FixedUpdate (what drives the step's input goes here).</summary>
+    public event Action? fixedStepBegun;
+
+    /// <summary>Raised at the input phase of each frame, once the pointer, keys and gamepad took this frame's state.</summary>
+    public event Action? inputApplied;
 
     /// <summary>Raised just before the frame is drawn and just after (view effects that must not stick).</summary>
     public event Action? beforeRender;
@@ -149,6 +157,8 @@ public sealed class EngineRuntime
         Pointer.BeginFrame();
         Keys.BeginFrame();
         Mouse.BeginFrame();
+        Gamepad.BeginFrame();
+        inputApplied?.Invoke();
 
         Lifecycle.RunPendingStarts();
         RunFixedSteps(scaled);
@@ -175,13 +185,24 @@ public sealed class EngineRuntime
         var step = time.fixedDeltaTime;
         _fixedAccumulator += scaledFrameDelta;
         // Float sums drift: accept a step that is short by a hair rather than losing it.
+        var first = true;
         while (_fixedAccumulator >= step - 1e-5f)
         {
+            if (first)
+            {
+                first = false;
+                foreach (var system in _fixedSystems) system.BeforeFixedSteps();
+            }
+            // What a step switched on starts before the next step, not only after the frame's last one:
+            // a frame running two steps must not keep it out of the second.
+            else Lifecycle.RunPendingStarts();
             _fixedAccumulator -= step;
             time.inFixedTimeStep = true;
             time.fixedTime += step;
+            time.fixedStepCount++;
             try
             {
+                fixedStepBegun?.Invoke();
                 Lifecycle.RunFixedUpdates();
                 Tweens.Update(TweenUpdateType.Fixed, step, step);
                 foreach (var system in _fixedSystems) system.Step(step);

@@ -51,6 +51,22 @@ public static class Time
 
     public static int frameCount => State.frameCount;
 
+    /// <summary>Physics steps run so far.</summary>
+    public static int fixedStepCount => State.fixedStepCount;
+
+    /// <summary>
+    /// Changes with every frame and every physics step: a value cached under it is computed once per
+    /// frame and once per step, so a physics step never reads an answer taken before an earlier step.
+    /// </summary>
+    public static long updateStamp
+    {
+        get
+        {
+            var s = State;
+            return ((long)s.frameCount << 32) | (uint)s.fixedStepCount;
+        }
+    }
+
     public static float time
     {
         get

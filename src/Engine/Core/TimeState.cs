@@ -10,6 +10,7 @@ internal sealed class TimeState
     public float unscaledDeltaTime;
     public float unscaledTime;
     public int frameCount;
+    public int fixedStepCount;
     public float fixedDeltaTime = 0.02f;
     public float maximumDeltaTime = 0.1f;
     public float timeScale = 1f;

@@ -58,6 +58,8 @@ public sealed class GameHost
 
     public KeyInput Keys => Runtime.Keys;
 
+    public GamepadInput Gamepad => Runtime.Gamepad;
+
     public MouseInput Mouse => Runtime.Mouse;
 
     public int FramesRun { get; private set; }

@@ -1,6 +1,9 @@
 namespace Zembla.Engine;
 
-/// <summary>The keys the game reads (the window maps its own key codes to these).</summary>
+/// <summary>
+/// The keys the game reads (the window maps its own key codes to these). The names are what saved key
+/// bindings store, so a key keeps its name once it has one.
+/// </summary>
 public enum Key
 {
     Escape,
@@ -46,4 +49,35 @@ public enum Key
 
     /// <summary>Either Alt key.</summary>
     Alt,
+
+    // The rest, so any key can be a race key.
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    Insert,
+    Semicolon,
+    Apostrophe,
+    Backslash,
+    Grave,
+    F3,
+    F4,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    Keypad0,
+    Keypad1,
+    Keypad2,
+    Keypad3,
+    Keypad4,
+    Keypad5,
+    Keypad6,
+    Keypad7,
+    Keypad8,
+    Keypad9,
+    KeypadEnter,
 }

@@ -14,10 +14,10 @@ public sealed class KeyInput
     private readonly System.Text.StringBuilder _typedFed = new();
 
     /// <summary>
-    /// Whether Space and Up press the pointer in the middle of the screen and Left / Right drag it, the
-    /// race's keyboard touch (on by default; off while keys mean something else, as in the level editor).
+    /// Whether the race and the screens' focus read the keys and the pad (on by default; off while the
+    /// keys mean something else, as in the level editor).
     /// </summary>
-    public bool pressesPointer { get; set; } = true;
+    public bool gameControls { get; set; } = true;
 
     public void Press(Key key)
     {

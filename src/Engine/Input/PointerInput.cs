@@ -13,9 +13,16 @@ public sealed class PointerInput
     private readonly List<PointerEvent> _frameEvents = new(16);
     private Vector2 _fedPosition;
     private bool _fedDown;
+    private bool _fedOver;
 
     public bool isDown { get; private set; }
     public Vector2 position { get; private set; }
+
+    /// <summary>
+    /// The pointer is over the screen (a mouse inside the window, a finger down): what it stands over
+    /// takes hover. Any feed puts it there; <see cref="Leave"/> takes it away.
+    /// </summary>
+    public bool isOverScreen { get; private set; }
 
     /// <summary>Pointer movement during this frame, in pixels.</summary>
     public Vector2 frameDelta { get; private set; }
@@ -28,8 +35,12 @@ public sealed class PointerInput
 
     public event Action<PointerEvent>? dispatched;
 
+    /// <summary>Raised once a frame after this frame's events were dispatched (hover follows the pointer here).</summary>
+    public event Action? frameApplied;
+
     public void Press(Vector2 screenPosition)
     {
+        _fedOver = true;
         if (_fedDown) Release(_fedPosition);
         _fedDown = true;
         _queued.Add(new PointerEvent(PointerEventKind.Down, screenPosition, Vector2.Zero));
@@ -38,6 +49,7 @@ public sealed class PointerInput
 
     public void MoveTo(Vector2 screenPosition)
     {
+        _fedOver = true;
         if (screenPosition == _fedPosition) return;
         _queued.Add(new PointerEvent(PointerEventKind.Move, screenPosition, screenPosition - _fedPosition));
         _fedPosition = screenPosition;
@@ -55,6 +67,9 @@ public sealed class PointerInput
     }
 
     public void Release() => Release(_fedPosition);
+
+    /// <summary>The mouse left the window: nothing is hovered until it comes back.</summary>
+    public void Leave() => _fedOver = false;
 
     public bool isFedDown => _fedDown;
 
@@ -95,6 +110,8 @@ public sealed class PointerInput
         }
         _queued.RemoveRange(0, taken);
         frameDelta = delta;
+        isOverScreen = _fedOver || isDown;
         foreach (var e in _frameEvents) dispatched?.Invoke(e);
+        frameApplied?.Invoke();
     }
 }

@@ -300,8 +300,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
 
         // Continuous collision (time of impact) runs only while some body asks for it: it costs, and
         // the library allocates in that pass every step.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousBodies > 0;
-        nkast.Aether.Physics2D.Settings.AllowSleep = true;
+        LibrarySettingsGate.Enter(continuous: _continuousBodies > 0);
         _stepping = true;
         try
         {
@@ -311,9 +310,24 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
         finally
         {
             _stepping = false;
+            LibrarySettingsGate.Exit();
         }
 
         for (var i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
+    }
+
+    /// <summary>
+    /// Interpolated bodies stand where the simulation left them before a frame's steps run, so what the
+    /// steps read of their transforms does not hang on how far into a step the last frame was drawn.
+    /// </summary>
+    public void BeforeFixedSteps()
+    {
+        for (var i = 0; i < _activeBodies.Count; i++)
+        {
+            var rb = _activeBodies[i];
+            if (rb.interpolation == RigidbodyInterpolation2D.Interpolate && rb.bodyType != RigidbodyType2D.Static)
+                rb.ShowSimulatedPose();
+        }
     }
 
     public void AfterFixedSteps(float alpha)

@@ -399,11 +399,36 @@ public sealed class Rigidbody2D : Component
         WriteTransform(pos, angle);
     }
 
+    /// <summary>Puts the transform back on the body's pose of the last step (unless a placement was written since).</summary>
+    internal void ShowSimulatedPose()
+    {
+        if (transform.version != syncedTransformVersion) return;
+        var b = body!;
+        WriteTransform(b.Position.ToNumerics(), b.Rotation);
+    }
+
     private void WriteTransform(Vector2 pos, float radians)
     {
         var t = transform;
+        var below = BodiesBelow();
+        // A body under this one stays where the simulation has it: the parent's move is not a placement of it.
+        for (var i = 0; i < below.Length; i++) below[i].wasInSync = below[i].transform.version == below[i].syncedTransformVersion;
         t.SetPose2D(pos, radians);
         syncedTransformVersion = t.version;
+        for (var i = 0; i < below.Length; i++)
+            if (below[i].wasInSync) below[i].syncedTransformVersion = below[i].transform.version;
+    }
+
+    private Rigidbody2D[]? _bodiesBelow;
+    private bool wasInSync;
+
+    /// <summary>The bodies on objects below this one (found once, when it first moves: templates are whole by then).</summary>
+    private Rigidbody2D[] BodiesBelow()
+    {
+        if (_bodiesBelow is not null) return _bodiesBelow;
+        var all = gameObject.GetComponentsInChildren<Rigidbody2D>(includeInactive: true);
+        _bodiesBelow = all.Length <= 1 ? Array.Empty<Rigidbody2D>() : all.Where(b => !ReferenceEquals(b, this)).ToArray();
+        return _bodiesBelow;
     }
 
     private static BodyType ToAether(RigidbodyType2D type) => type switch

@@ -10,6 +10,7 @@ public abstract class Tween
     internal TweenManager? manager;
     internal int listSlot = -1;
     internal int addedFrame;
+    internal int addedFixedRun;
     internal Sequence? parent;
 
     internal float delay;

@@ -4,13 +4,16 @@ namespace Zembla.Engine;
 
 /// <summary>
 /// Owns and advances every top-level tween. A tween first advances in the update after the frame in
-/// which it was created, so a sequence built during a frame starts on the next one.
+/// which it was created, so a sequence built during a frame starts on the next one. A physics-step
+/// tween first advances in the first physics-step tween update that begins after it was created
+/// (one made in a step's FixedUpdate moves in that step), however many steps a frame runs.
 /// </summary>
 public sealed class TweenManager
 {
     private readonly TweenList _normal = new(256);
     private readonly TweenList _late = new(32);
     private readonly TweenList _fixed = new(32);
+    private int _fixedRuns;
 
     public Ease defaultEase = Ease.Linear;
     public TweenUpdateType defaultUpdateType = TweenUpdateType.Normal;
@@ -131,6 +134,7 @@ public sealed class TweenManager
         t.isIndependentUpdate = defaultTimeScaleIndependent;
         t.autoKill = defaultAutoKill;
         t.addedFrame = Time.frameCount;
+        t.addedFixedRun = _fixedRuns;
         ListFor(t.updateType).Add(t);
     }
 
@@ -166,11 +170,13 @@ public sealed class TweenManager
     {
         var list = ListFor(type);
         var count = list.Count;
+        var fixedStep = type == TweenUpdateType.Fixed;
+        if (fixedStep) _fixedRuns++;
         var frame = Time.frameCount;
         for (var i = 0; i < count; i++)
         {
             var t = list[i];
-            if (t is null || t.addedFrame == frame || !t.isPlaying) continue;
+            if (t is null || !t.isPlaying || (fixedStep ? t.addedFixedRun == _fixedRuns : t.addedFrame == frame)) continue;
             var dt = t.isIndependentUpdate ? unscaledDelta : scaledDelta;
             try
             {

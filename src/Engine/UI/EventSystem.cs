@@ -6,7 +6,9 @@ namespace Zembla.Engine;
 /// Routes the pointer to the user interface: the topmost raycast-target graphic under the pointer
 /// (last drawn wins) gets pointer down; the object that took the press gets the drags and the up, and
 /// a click when the pointer is released over it. Handlers are found on the hit object or its parents.
-/// Graphics that are not raycast targets are clicked through.
+/// Graphics that are not raycast targets are clicked through. Once a frame, the object under the pointer
+/// with an enter handler (found the same way) takes hover: it gets enter, and exit when the pointer
+/// leaves it, something else comes over it, or it goes.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -19,6 +21,11 @@ public sealed class EventSystem : Behaviour
     private GameObject? _dragTarget;
     private GameObject? _clickCandidate;
     private bool _pressed;
+    private GameObject? _hovered;
+    private readonly PointerEventData _hoverData = new();
+
+    /// <summary>The object hovered now (it had an enter handler under the pointer at this frame's input).</summary>
+    public GameObject? hovered => _hovered;
 
     /// <summary>The object the pointer went down on (the topmost raycast target), for tools and tests.</summary>
     public GameObject? lastPressed { get; private set; }
@@ -28,12 +35,15 @@ public sealed class EventSystem : Behaviour
         var runtime = ownerRuntime;
         runtime.UI.EventSystem = this;
         runtime.Pointer.dispatched += OnPointerGuarded;
+        runtime.Pointer.frameApplied += UpdateHover;
     }
 
     protected override void OnDisable()
     {
         var runtime = ownerRuntime;
         runtime.Pointer.dispatched -= OnPointerGuarded;
+        runtime.Pointer.frameApplied -= UpdateHover;
+        SetHovered(null);
         if (ReferenceEquals(runtime.UI.EventSystem, this)) runtime.UI.EventSystem = null;
     }
 
@@ -105,6 +115,31 @@ public sealed class EventSystem : Behaviour
                 _pressTarget = _dragTarget = _clickCandidate = null;
                 break;
         }
+    }
+
+    /// <summary>A pointer standing still looks again this often (in frames), for what came or went under it.</summary>
+    public const int StillHoverLookFrames = 6;
+
+    private int _framesSinceHoverLook;
+
+    private void UpdateHover()
+    {
+        var pointer = ownerRuntime.Pointer;
+        var moved = pointer.frameEvents.Count > 0;
+        if (!moved && ++_framesSinceHoverLook < StillHoverLookFrames && (_hovered is null || _hovered.activeInHierarchy)) return;
+        _framesSinceHoverLook = 0;
+        var target = pointer.isOverScreen ? Find<IPointerEnterHandler>(RaycastTopmost(pointer.position), out _) : null;
+        _hoverData.position = pointer.position;
+        SetHovered(target);
+    }
+
+    private void SetHovered(GameObject? target)
+    {
+        if (ReferenceEquals(target, _hovered) && (target is null || target.activeInHierarchy)) return;
+        var old = _hovered;
+        _hovered = target;
+        if (old is not null && !old.isDestroyed && Find<IPointerExitHandler>(old, out var exit) is not null) exit!.OnPointerExit(_hoverData);
+        if (target is not null && Find<IPointerEnterHandler>(target, out var enter) is not null) enter!.OnPointerEnter(_hoverData);
     }
 
     /// <summary>The first object from <paramref name="start"/> up its parents with an enabled handler of type T.</summary>

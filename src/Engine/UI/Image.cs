@@ -30,6 +30,9 @@ public class Image : Graphic
     /// <summary>Corner radius in reference pixels; a radius of half the smaller side makes a circle or pill.</summary>
     public float cornerRadius;
 
+    /// <summary>Above 0, only the rounded outline is drawn, this thick in reference pixels (a ring around the rectangle).</summary>
+    public float outlineWidth;
+
     /// <summary>
     /// A plain square-cornered rectangle drawn turned with its element about its centre (a line of a
     /// drawing); otherwise rectangles stay upright however their element turns.

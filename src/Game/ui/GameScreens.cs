@@ -33,7 +33,7 @@ public static class GameScreens
         var counter = CoinsLayout.Build(canvas);
         LuckyWheelLayout.BuildTickets(canvas);
         CoinsLayout.BuildBurst(canvas, counter);
-        SettingsLayout.Build(canvas, ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen);
+        SettingsLayout.Build(canvas, ScriptableManager.GetScriptableObject<GameSettings>().settingsScreen).controls = ControlsLayout.Build(canvas);
         RateLayout.Build(canvas);
         // Over the counters: the player's own levels neither pay into the wallet nor use tickets.
         MyLevelsLayout.Build(canvas);

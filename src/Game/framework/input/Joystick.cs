@@ -45,17 +45,30 @@ public abstract class Joystick : PointerSurface
         if (showVisualWhenTouch) ShowVisuals(false);
     }
 
-    /// <summary>The arrow keys and WASD are the same two axes as the stick; held, they win over it.</summary>
+    /// <summary>
+    /// The arrow keys and WASD, a gamepad's d-pad and its left stick are the same two axes as the
+    /// on-screen stick; held, they win over it (the keys first, then the d-pad, then the pad's stick).
+    /// </summary>
     public override void UpdateInputManagerFields()
     {
         base.UpdateInputManagerFields();
-        var keys = EngineRuntime.Current.Keys;
+        var runtime = EngineRuntime.Current;
+        var keys = runtime.Keys;
+        var pad = runtime.Gamepad;
         var h = Axis(keys, Key.Right, Key.D) - Axis(keys, Key.Left, Key.A);
         var v = Axis(keys, Key.Up, Key.W) - Axis(keys, Key.Down, Key.S);
+        if (h == 0f && v == 0f)
+        {
+            h = Held(pad, GamepadButton.DPadRight) - Held(pad, GamepadButton.DPadLeft);
+            v = Held(pad, GamepadButton.DPadUp) - Held(pad, GamepadButton.DPadDown);
+        }
+        if (h == 0f && v == 0f) (h, v) = (pad.leftStick.X, pad.leftStick.Y);
         if (h == 0f && v == 0f) return;
         InputManager.SetHorizontal(h);
         InputManager.SetVertical(v);
     }
+
+    private static float Held(GamepadInput pad, GamepadButton button) => pad.IsHeld(button) ? 1f : 0f;
 
     private static float Axis(KeyInput keys, Key a, Key b) => keys.IsHeld(a) || keys.IsHeld(b) ? 1f : 0f;
 

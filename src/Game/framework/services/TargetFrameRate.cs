@@ -2,10 +2,8 @@ using Zembla.Engine;
 
 namespace Corvid;
 
-/// <summary>Sets the application's target frame rate when it wakes.</summary>
+/// <summary>Sets the application's target frame rate, from the player's saved choice, when it wakes.</summary>
 public sealed class TargetFrameRate : Behaviour
 {
-    public int frameRate = 60;
-
-    protected override void Awake() => Application.targetFrameRate = frameRate;
+    protected override void Awake() => FrameRateChoice.Apply();
 }

@@ -280,7 +280,8 @@ public class Character : Base
         {
             host.physicsHead.CloseMouse();
             Invoke(host.onBelowLevel);
-            host.DelaySequence(2f, freeze ??= () => host.rollBody.isKinematic = true).stringId = FreezeSequenceID;
+            // Counted in physics steps: where the body stops must not hang on the frame rate.
+            host.DelaySequence(2f, freeze ??= () => host.rollBody.isKinematic = true).SetUpdate(TweenUpdateType.Fixed).stringId = FreezeSequenceID;
         }
 
         public override void OnFixedUpdate()

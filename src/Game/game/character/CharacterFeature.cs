@@ -55,6 +55,7 @@ public sealed class CharacterFeature : IGameFeature
     public void AddManagers(GameScene scene)
     {
         scene.Add<InputManager>();
+        scene.Add<RaceInput>();
         // The player control's manager: the player is set before it wakes.
         var playerManagerGo = new GameObject(nameof(PlayerManager));
         playerManagerGo.SetActive(false);

@@ -2,19 +2,20 @@ using Zembla.Engine;
 
 namespace Zembla;
 
-/// <summary>Each body's ground cast of the current frame, so the any-part and all-parts answers share one cast per body.</summary>
+/// <summary>Each body's ground cast of the current frame or physics step, so the any-part and all-parts answers share one cast per body.</summary>
 public sealed class GroundCastCache
 {
-    private int frame = -1;
+    private long frame = -1;
     private bool[] known = Array.Empty<bool>();
     private bool[] grounded = Array.Empty<bool>();
 
     public bool IsGrounded(Character character, int bodyIndex)
     {
         var bodies = character.resetBodies;
-        if (frame != Time.frameCount || known.Length != bodies.Length)
+        var stamp = Time.updateStamp;
+        if (frame != stamp || known.Length != bodies.Length)
         {
-            frame = Time.frameCount;
+            frame = stamp;
             if (known.Length != bodies.Length)
             {
                 known = new bool[bodies.Length];

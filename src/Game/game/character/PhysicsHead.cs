@@ -128,10 +128,11 @@ public sealed class PhysicsHead : IPhysicsHead
             shoutValue = v;
             SetOffset(v);
         };
+        // The pulse moves the joint: it runs in the physics step like the opening does.
         ReusedSequence(
             ReusedTween(get, set, o - d, t).SetEase(s.shoutMouseEase),
             ReusedTween(get, set, o - d, 2f * t).SetEase(s.shoutMouseEase),
-            ReusedTween(get, set, o, t).SetEase(s.shoutMouseEase)).SetLoops(-1);
+            ReusedTween(get, set, o, t).SetEase(s.shoutMouseEase)).SetLoops(-1).SetUpdate(TweenUpdateType.Fixed);
     }
 
     public abstract class PhysicsHeadState : OwnedState<PhysicsHead>

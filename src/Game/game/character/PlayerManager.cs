@@ -7,7 +7,9 @@ namespace Zembla;
 
 /// <summary>
 /// The player's side of the race: placed at the spawn point at each reset, rolling from the start,
-/// touches opening and closing the mouth and the horizontal input steering in the air during the race.
+/// and during the race the race actions of each physics step (<see cref="RaceInput"/>: a touch, a key
+/// or a pad's button) opening and closing the mouth and steering in the air. Read in the step, the
+/// same actions make the same race at any frame rate.
 /// </summary>
 public sealed class PlayerManager : BaseSingleton<PlayerManager>
 {
@@ -71,6 +73,7 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
 
     protected override void Update() => currentState?.OnUpdate();
 
+
     private void OnAfterGenerationReset()
     {
         ChangeState(stateReset);
@@ -126,6 +129,11 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
     {
         public bool isOpenMouseOnEnter;
 
+        /// <summary>Whether the press was held in the last step read (its end closes the mouth).</summary>
+        private bool wasHeld;
+
+        private RaceInput? input;
+
         public PlayerManagerStateGame(PlayerManager host) : base(host) { }
 
         public void SetIsOpenMouseOnEnter(bool isOpen) => isOpenMouseOnEnter = isOpen;
@@ -135,12 +143,28 @@ public sealed class PlayerManager : BaseSingleton<PlayerManager>
             var p = host.player!;
             p.OnStartRoll();
             if (p.settings.jumpOnStart && isOpenMouseOnEnter) p.OpenMouse();
-            On(Events.PointerDown, OnPointerDown);
-            On(Events.PointerUp, OnPointerUp);
+            // A press held into the race (the tap that started it) closes the mouth when it ends.
+            wasHeld = RaceInput.GetActions().hold;
+            input = RaceInput.GetInstance();
+            if (IsAlive(input)) input!.stepped += OnStep;
             On(Events.NoInternetConnectionUIClosed, OnNoInternetClosed);
         }
 
-        public override void OnUpdate() => host.player?.SetHorizontalSlideValue(InputManager.GetHorizontal());
+        public override void OnExit()
+        {
+            base.OnExit();
+            if (IsAlive(input)) input!.stepped -= OnStep;
+            input = null;
+        }
+
+        /// <summary>At the start of each physics step, before the bodies' own step: the step's actions.</summary>
+        private void OnStep(int step, RaceActions actions)
+        {
+            if (actions.press) OnPointerDown();
+            if (actions.ReleasedAfter(wasHeld)) OnPointerUp();
+            wasHeld = actions.hold;
+            host.player?.SetHorizontalSlideValue(actions.steer);
+        }
 
         private void OnPointerDown()
         {

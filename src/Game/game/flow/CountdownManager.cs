@@ -1,8 +1,12 @@
 using Corvid;
+using Zembla.Engine;
 
 namespace Zembla;
 
-/// <summary>The three-two-one count before a multiplayer race: CountdownStart, CountdownTik 3, 2, 1, CountdownFinish.</summary>
+/// <summary>
+/// The three-two-one count before a multiplayer race: CountdownStart, CountdownTik 3, 2, 1, CountdownFinish.
+/// It counts physics steps: the rivals come out and the race starts on a step, the same steps at any frame rate.
+/// </summary>
 public sealed class CountdownManager : Base
 {
     public CountdownSettings settings = null!;
@@ -66,7 +70,7 @@ public sealed class CountdownManager : Base
                 {
                     Events.CountdownFinish.Call();
                     host.ChangeState(host.stateWaitForCountdown);
-                }));
+                })).SetUpdate(TweenUpdateType.Fixed);
         }
     }
 }

@@ -22,11 +22,12 @@ public static class GameSceneBuilder
         canvas.SetActive(false);
         CharacterFeature.BuildInputSurfaces(scene);
         GameScreens.Build(scene.canvas);
-        canvas.AddComponent<Corvid.UI.CanvasManager>();
-        canvas.AddComponent<Corvid.UI.EnterKeyRouter>();
+        var canvasManager = canvas.AddComponent<Corvid.UI.CanvasManager>();
         canvas.AddComponent<Corvid.UI.EscapeKeyRouter>().raceSurface = scene.touchArea;
         canvas.SetActive(true);
 
         foreach (var feature in features) feature.AfterScreens(scene);
+        // Over every canvas, the adverts' too.
+        FocusLayout.Build(canvasManager, scene.touchArea);
     }
 }

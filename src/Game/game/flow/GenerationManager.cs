@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Corvid;
 using Zembla.Engine;
@@ -22,7 +21,7 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
     private static readonly GameLocal<float> s_levelLengthSlot = new();
     public static ref float levelLength => ref s_levelLengthSlot.Value;
 
-    private Routine? _road;
+    private bool _roadRunning;
     private readonly List<GroundShape> _leftShapes = new();
 
     /// <summary>A ground shape no piece wears any more: its mesh stays until the next level is built, in case that one wears it.</summary>
@@ -64,25 +63,33 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         spawnedLevel = go.GetComponent<Level>();
         foreach (var shape in _leftShapes) shape.DropMeshIfUnused();
         _leftShapes.Clear();
-        _road = StartRoutine(RoadRoutine());
+        StartRoad();
     }
 
-    private IEnumerator RoadRoutine()
+    /// <summary>Lays the first block of the run-up road; the physics step lays the rest as the player nears the end.</summary>
+    private void StartRoad()
     {
         var first = PoolsManager.RetrieveElement<LevelStart>(b => b.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity));
         infinityGeneratedStartEndPositionX = first.GetPositionX() + settings!.infinityGeneratedStartBlockLength;
-        while (true)
-        {
-            var player = PlayerManager.GetPlayer();
-            var playerX = IsAlive(player) ? player!.GetPositionX() : 0f;
-            if (infinityGeneratedStartEndPositionX < playerX + settings.GetStartPlayerOffset())
-            {
-                var x = infinityGeneratedStartEndPositionX;
-                PoolsManager.RetrieveElement<LevelStart>(b => b.transform.SetPositionAndRotation(new Vector3(x, 0f, 0f), Quaternion.Identity));
-                infinityGeneratedStartEndPositionX += settings.infinityGeneratedStartBlockLength;
-            }
-            yield return null;
-        }
+        _roadRunning = true;
+    }
+
+    // In the physics step, not the frame: where the road ends when the race starts is where the level goes,
+    // so it must not hang on how many frames the run-up lasted.
+    protected override void FixedUpdate()
+    {
+        if (!_roadRunning) return;
+        var player = PlayerManager.GetPlayer();
+        var playerX = IsAlive(player) ? player!.GetPositionX() : 0f;
+        if (infinityGeneratedStartEndPositionX < playerX + settings!.GetStartPlayerOffset()) LayRoadBlock();
+    }
+
+    // Its own method: the placing closure is then made only when a block is laid, not on every step.
+    private void LayRoadBlock()
+    {
+        var x = infinityGeneratedStartEndPositionX;
+        PoolsManager.RetrieveElement<LevelStart>(b => b.transform.SetPositionAndRotation(new Vector3(x, 0f, 0f), Quaternion.Identity));
+        infinityGeneratedStartEndPositionX += settings!.infinityGeneratedStartBlockLength;
     }
 
     private void OnGameStarted()
@@ -101,10 +108,5 @@ public sealed class GenerationManager : BaseSingleton<GenerationManager>
         spawnedLevel = null;
     }
 
-    private void StopRoad()
-    {
-        if (_road is null) return;
-        StopRoutine(_road);
-        _road = null;
-    }
+    private void StopRoad() => _roadRunning = false;
 }

@@ -10,5 +10,6 @@ public sealed class ButtonBridge : IObstacleButton
     public float openTime = 1f;
     public Ease openEase = Ease.OutBounce;
 
-    protected override void OnPressAction() => bridge.Sequence(bridge.RotateLocalZ(0f, openTime).SetEase(openEase));
+    // Swung in the physics step: the bridge is ground the heads roll on.
+    protected override void OnPressAction() => bridge.Sequence(bridge.RotateLocalZ(0f, openTime).SetEase(openEase)).SetUpdate(TweenUpdateType.Fixed);
 }

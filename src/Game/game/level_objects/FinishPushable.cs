@@ -46,7 +46,8 @@ public sealed class FinishPushable : IPushable
         {
             if (GetComponent<Renderer>() is not null)
                 Sequence(Color(Zembla.Engine.Color.white, 0.1f, SkinColorId).SetEase(Ease.InSine), Color(startColor, 0.1f, SkinColorId).SetEase(Ease.InSine));
-            Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(0f, 0.2f).SetEase(Ease.InSine), OnFinish(Deactivate));
+            // It shrinks away with its collider: in the physics step.
+            Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(0f, 0.2f).SetEase(Ease.InSine), OnFinish(Deactivate)).SetUpdate(TweenUpdateType.Fixed);
         }
         if (!ReferenceEquals(character, PlayerManager.GetPlayer())) return;
         var coin = PoolsManager.RetrieveElement<Coin>(c => c.transform.position = transform.position);

@@ -1,4 +1,5 @@
 using Corvid;
+using Zembla.Engine;
 
 namespace Zembla;
 
@@ -17,5 +18,5 @@ public sealed class GlassCollisionHideable : Base
 
     protected override void OnDestroy() => glass?.onGlassBroken.Remove(OnGlassBroken);
 
-    private void OnGlassBroken() => Sequence(Delay(HideDelay), OnFinish(() => Destroy(gameObject)));
+    private void OnGlassBroken() => Sequence(Delay(HideDelay), OnFinish(() => Destroy(gameObject))).SetUpdate(TweenUpdateType.Fixed);
 }

@@ -18,5 +18,6 @@ public abstract class IPushable : Base
     }
 
     /// <summary>The hit's swell: up to 1.2 and back in 0.1 s each way.</summary>
-    protected void Swell() => Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine));
+    // The swell scales the collider too: in the physics step, like the hits.
+    protected void Swell() => Sequence(Scale(1.2f, 0.1f).SetEase(Ease.InSine), Scale(1f, 0.1f).SetEase(Ease.InSine)).SetUpdate(TweenUpdateType.Fixed);
 }

@@ -48,6 +48,8 @@ public static class LevelObjectParts
     {
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = type;
+        // Drawn between its last two steps, so a mechanism moves as smoothly as the heads at any frame rate.
+        if (type != RigidbodyType2D.Static) body.interpolation = RigidbodyInterpolation2D.Interpolate;
         if (type == RigidbodyType2D.Dynamic) body.mass = mass;
         return body;
     }

@@ -28,7 +28,8 @@ public sealed class Pushable : IPushable
     private void TryAddCoin()
     {
         if (ContainsSequence(AddCoinStringId)) return;
-        Sequence(Delay(CoinCooldown)).stringId = AddCoinStringId;
+        // Counted in physics steps, like the hits it spaces out.
+        Sequence(Delay(CoinCooldown)).SetUpdate(TweenUpdateType.Fixed).stringId = AddCoinStringId;
         var coin = PoolsManager.RetrieveElement<Coin>(c => c.transform.position = transform.position);
         coin.AnimatePickUp();
         Events.RequestContiniousRigidVibration.Call();

@@ -3,7 +3,7 @@ using Zembla.Engine;
 
 namespace Zembla;
 
-/// <summary>A wagon shuttling between two markers for ever, there and back (in frame time).</summary>
+/// <summary>A wagon shuttling between two markers for ever, there and back (in physics-step time: heads ride it).</summary>
 public sealed class WagonMoveable : Base
 {
     public Transform from = null!;
@@ -14,6 +14,6 @@ public sealed class WagonMoveable : Base
     protected override void Awake()
     {
         SetLocalPosition(from.localPosition);
-        Sequence(MoveLocal(to.localPosition, moveTime).SetEase(moveEase)).SetLoops(-1, LoopType.Yoyo);
+        Sequence(MoveLocal(to.localPosition, moveTime).SetEase(moveEase)).SetLoops(-1, LoopType.Yoyo).SetUpdate(TweenUpdateType.Fixed);
     }
 }

@@ -63,7 +63,7 @@ public sealed class Weight : Base
         {
             if (isTimeoutStarted) return;
             isTimeoutStarted = true;
-            host.Sequence(host.Delay(host.landTimeout), host.OnFinish(() => host.ChangeState(host.stateReady)));
+            host.Sequence(host.Delay(host.landTimeout), host.OnFinish(() => host.ChangeState(host.stateReady))).SetUpdate(TweenUpdateType.Fixed);
         }
 
         public override void OnExit() => host.KillSequences();

@@ -170,10 +170,11 @@ public sealed class BotManager : Base
     {
         character.physicsHead.OpenMouse();
         KillSequence(OpenMouseSequenceID);
-        DelaySequence(jump.openMouseTime, closeMouth).stringId = OpenMouseSequenceID;
+        // The jump's timers count physics steps, like the jump itself: a rival jumps alike at any frame rate.
+        DelaySequence(jump.openMouseTime, closeMouth).SetUpdate(TweenUpdateType.Fixed).stringId = OpenMouseSequenceID;
         character.SetHorizontalSlideValue(jump.slideForce);
         KillSequence(SlideForceSequenceID);
-        DelaySequence(jump.slideTime, stopSlide).stringId = SlideForceSequenceID;
+        DelaySequence(jump.slideTime, stopSlide).SetUpdate(TweenUpdateType.Fixed).stringId = SlideForceSequenceID;
     }
 
     public bool TryToJumpOnObstacle(FakeMultiplayerSettings.RadiusSettings zone)
@@ -288,7 +289,7 @@ public sealed class BotManager : Base
         stateGameAfterPlayer1.isRandomJumpAvailable = false;
         var range = settings.afterPlayerRadius1.randomTimeToJump;
         var wait = RandomSource.Range(range.X, range.Y);
-        DelaySequence(wait, allowRandomJump).stringId = AfterPlayer1RandomJumpSequenceID;
+        DelaySequence(wait, allowRandomJump).SetUpdate(TweenUpdateType.Fixed).stringId = AfterPlayer1RandomJumpSequenceID;
     }
 
     public void CloseMouthNow()

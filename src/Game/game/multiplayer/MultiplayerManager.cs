@@ -6,7 +6,7 @@ namespace Zembla;
 
 /// <summary>
 /// The match's standings: the player and every rival, leader first, re-sorted by distance each
-/// frame until the player reaches the finish, when the places freeze.
+/// frame until the player reaches the finish, when the places freeze as they stand at that moment.
 /// </summary>
 public sealed class MultiplayerManager : BaseSingleton<MultiplayerManager>
 {
@@ -42,7 +42,12 @@ public sealed class MultiplayerManager : BaseSingleton<MultiplayerManager>
         if (PlayerManager.GetPlayer() is { } player) AddCharacter(player);
     }
 
-    private void OnPlayerTriggeredFinish() => isNeedToSortCharacters = false;
+    /// <summary>The places freeze as they stand at the step the player crosses the line, not at the last frame drawn before it.</summary>
+    private void OnPlayerTriggeredFinish()
+    {
+        if (isNeedToSortCharacters) SortCharacters();
+        isNeedToSortCharacters = false;
+    }
 
     public void AddCharacter(Character character)
     {

@@ -23,7 +23,6 @@ public static class AdvertCanvas
         presenter.bannerStrip = BuildBanner(canvasNode);
         presenter.overlay = BuildOverlay(canvasNode);
         canvas.AddComponent<CanvasManager>();
-        canvas.AddComponent<EnterKeyRouter>();
         canvas.SetActive(true);
     }
 

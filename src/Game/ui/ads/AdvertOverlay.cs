@@ -58,10 +58,8 @@ public sealed class AdvertOverlay : CanvasElement
     {
         if (advert is null) return;
         // Esc backs out of an advert whose close button is up, as that button would; it reaches nothing under it.
-        var keys = EngineRuntime.Current.Keys;
-        if (keys.WentDown(Key.Escape))
+        if (MenuKeys.TakeBack())
         {
-            keys.Consume(Key.Escape);
             if (closeButton is { } close && close.gameObject.activeSelf && close.IsInteractable())
             {
                 OnClose();

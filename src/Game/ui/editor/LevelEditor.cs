@@ -174,7 +174,7 @@ public sealed class LevelEditor : CanvasElement
             canvas.enabled = false;
             _hiddenCanvases.Add(canvas);
         }
-        EngineRuntime.Current.Keys.pressesPointer = false;
+        EngineRuntime.Current.Keys.gameControls = false;
         Preview.gameObject.SetActive(true);
     }
 
@@ -194,7 +194,7 @@ public sealed class LevelEditor : CanvasElement
         foreach (var canvas in _hiddenCanvases)
             if (IsAlive(canvas)) canvas.enabled = true;
         _hiddenCanvases.Clear();
-        EngineRuntime.Current.Keys.pressesPointer = true;
+        EngineRuntime.Current.Keys.gameControls = true;
         if (_preview is not null) _preview.gameObject.SetActive(false);
     }
 

@@ -4,9 +4,10 @@ namespace Corvid.UI;
 
 /// <summary>
 /// A touchable button: the image on its own object is the touch area; <see cref="target"/> is what
-/// animates. Press and release animate, a click calls every handler in <see cref="onClick"/>.
+/// animates. Press and release animate, a click calls every handler in <see cref="onClick"/>; the
+/// mouse over it lights it up.
 /// </summary>
-public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public Base? target;
     public List<Action> onClick = new();
@@ -36,6 +37,25 @@ public abstract class BaseButton : Base, IPointerClickHandler, IPointerDownHandl
     }
 
     protected override void OnEnable() => ResetButton();
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        HoverHighlight.Set(Target, image, false);
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData) => HoverHighlight.Set(Target, image, true);
+
+    public virtual void OnPointerExit(PointerEventData eventData) => HoverHighlight.Set(Target, image, false);
+
+    /// <summary>What a tap does, for a key or a pad's button: press, release and click, with the button's own animations.</summary>
+    public void PressAsTap()
+    {
+        var data = new PointerEventData { pointerPress = gameObject };
+        OnPointerDown(data);
+        OnPointerUp(data);
+        OnPointerClick(data);
+    }
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {

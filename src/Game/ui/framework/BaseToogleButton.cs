@@ -2,8 +2,8 @@ using Zembla.Engine;
 
 namespace Corvid.UI;
 
-/// <summary>An on/off switch: the image on its own object is the touch area; a click flips the owner's setting.</summary>
-public abstract class BaseToogleButton : Base, IPointerClickHandler
+/// <summary>An on/off switch: the image on its own object is the touch area; a click flips the owner's setting; the mouse over it lights it up.</summary>
+public abstract class BaseToogleButton : Base, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     [NonSerializedField] public Image? cachedImage;
 
@@ -16,6 +16,16 @@ public abstract class BaseToogleButton : Base, IPointerClickHandler
         if (IsToogleOn()) AnimateToogleOnForce();
         else AnimateToogleOffForce();
     }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        HoverHighlight.Set(this, image, false);
+    }
+
+    public void OnPointerEnter(PointerEventData eventData) => HoverHighlight.Set(this, image, true);
+
+    public void OnPointerExit(PointerEventData eventData) => HoverHighlight.Set(this, image, false);
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -3,9 +3,10 @@ using Zembla.Engine;
 namespace Corvid.UI;
 
 /// <summary>
-/// On a canvas: the Escape key closes the pop-up on top, as its close button would, and with none open
-/// asks for the settings pop-up. Nothing happens while something a finger could not get past covers
-/// the way (an advert, the consent window, a result screen): Escape reaches only what a tap could.
+/// On a canvas: the Escape key (or a pad's east button) closes the pop-up on top, as its close button
+/// would, and with none open asks for the settings pop-up. Nothing happens while something a finger
+/// could not get past covers the way (an advert, the consent window, a result screen): Escape reaches
+/// only what a tap could. A pad's start button opens the settings the same way and closes them again.
 /// </summary>
 public sealed class EscapeKeyRouter : Base
 {
@@ -18,14 +19,24 @@ public sealed class EscapeKeyRouter : Base
 
     protected override void Update()
     {
-        if (EngineRuntime.Current.Keys.WentDown(Key.Escape)) OnEscape();
+        if (MenuKeys.BackWentDown()) OnEscape();
+        else if (MenuKeys.StartWentDown()) OnStartButton();
+    }
+
+    /// <summary>The pad's start button: the settings when nothing is open, closed again when they are on top.</summary>
+    public void OnStartButton()
+    {
+        var top = canvasManager?.GetTopPopUp();
+        if (top is null || top is Zembla.UI.Settings) OnEscape();
     }
 
     public void OnEscape()
     {
         if (canvasManager?.GetTopPopUp() is { } top)
         {
-            if (IsUncovered(top)) top.OnBackKey();
+            if (!IsUncovered(top)) return;
+            MenuKeys.ConsumeBack();
+            top.OnBackKey();
             return;
         }
         // A race on a player's level is left with Escape, back to where it was started from.

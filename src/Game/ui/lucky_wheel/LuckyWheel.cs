@@ -160,7 +160,7 @@ public sealed class LuckyWheel : CanvasElement
         }
         TickOnSections();
         // Esc backs out of the wheel as its close button does.
-        if (EngineRuntime.Current.Keys.WentDown(Key.Escape) && !advertShowing && newHeadPopUp?.IsShown() != true && spinAfterAdvert is null) OnClose();
+        if (!advertShowing && newHeadPopUp?.IsShown() != true && spinAfterAdvert is null && MenuKeys.TakeBack()) OnClose();
         if (softCurrencySpinHolder.timeToNextFreeSpinText is not { } text || Manager is not { } manager || manager.HasFreeSpin()) return;
         text.text = manager.GetTimeToNextFreeSpin();
     }

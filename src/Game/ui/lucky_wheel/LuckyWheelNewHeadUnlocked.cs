@@ -51,7 +51,7 @@ public sealed class LuckyWheelNewHeadUnlocked : CanvasElement
     // Esc backs out of the pop-up as "later" does.
     protected override void Update()
     {
-        if (EngineRuntime.Current.Keys.WentDown(Key.Escape)) OnLater();
+        if (MenuKeys.TakeBack()) OnLater();
     }
 
     private bool TryToClickButton() => PressGate.TryPress(ref canClickButton);

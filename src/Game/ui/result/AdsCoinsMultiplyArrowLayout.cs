@@ -165,10 +165,11 @@ public static class AdsCoinsMultiplyArrowLayout
         continueButton.coinsWithoutLuckyHolder = without.gameObject;
         continueButton.coinHolderWihoutLuckyTickets = CoinCount(without, texts, groups, 160f).transform;
 
-        var with = face.Child("CoinsWithLucky").Anchor(0.5f, 0.5f).At(90, 4).Size(0, 110);
+        // With the tickets the row is wider: a little further right and closer set, so it clears the word.
+        var with = face.Child("CoinsWithLucky").Anchor(0.5f, 0.5f).At(93, 4).Size(0, 110);
         continueButton.coinsWithLuckyHolder = with.gameObject;
         var row = with.Add<BaseHorizontalLayoutGroup>();
-        row.spacing = 8f;
+        row.spacing = 5f;
         continueButton.coinHolderWithLuckyTickets = CoinCount(with, texts, groups, 110f).transform;
         var ticket = UiArt.Ticket(with, "Ticket", 70, 46, SuccessLayout.TicketColour, UiStyle.Success);
         ticket.Add<Base>();

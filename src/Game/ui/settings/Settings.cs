@@ -21,6 +21,10 @@ public class Settings : CanvasElement
 
     /// <summary>The language row's value: the name of the language shown now.</summary>
     public Text? languageText;
+    public Text? frameRateText;
+
+    /// <summary>The race keys' pop-up the keys row opens.</summary>
+    public Controls? controls;
     [NonSerializedField] public float backgroundFade;
 
     private static readonly GameLocal<bool> s_isOpenedSlot = new();
@@ -88,6 +92,21 @@ public class Settings : CanvasElement
         hapticImage?.SetOn(VibrationManager.IsVibrationEnabled());
         soundImage?.SetOn(ISoundManager.GetInstance()?.IsEnabled() ?? false);
         languageText?.SetKey(LanguageNameKey(Strings.Language));
+        frameRateText?.SetKey(FrameRateChoice.NameKey(FrameRateChoice.Saved()));
+    }
+
+    /// <summary>The next frame-rate choice, at once and kept for the next start.</summary>
+    public void OnFrameRateClicked()
+    {
+        FrameRateChoice.Next();
+        RefreshImages();
+        Feedback();
+    }
+
+    public void OnKeysClicked()
+    {
+        controls?.Show();
+        Feedback();
     }
 
     public static string LanguageNameKey(Language language) => "language.name." + Languages.Code(language);

@@ -5,14 +5,17 @@ using Color = Zembla.Engine.Color;
 
 namespace Zembla.UI;
 
-/// <summary>The settings pop-up of the configured variant: a dimmed backdrop, a panel of switch rows, the language row, the two links and a close button.</summary>
+/// <summary>
+/// The settings pop-up of the configured variant: a dimmed backdrop, a panel of switch rows, the language,
+/// frame-rate and keys rows, the two links and a close button; the keys row opens the race keys' pop-up.
+/// </summary>
 public static class SettingsLayout
 {
     public const string Title = "settings.title";
 
     private const float RowHeight = 150f;
 
-    public static void Build(UiNode canvas, string variant)
+    public static Settings Build(UiNode canvas, string variant)
     {
         Settings settings;
         UiNode node;
@@ -29,7 +32,7 @@ public static class SettingsLayout
         settings.showTime = 0.3f;
         settings.hideTime = 0.1f;
         // Tall enough for the variant's rows, the links under them and the panel's margins; the screen fades and scales it in itself.
-        var rows = variant == SettingsScreenVariants.SettingsV2 ? 4 : 3;
+        var rows = variant == SettingsScreenVariants.SettingsV2 ? 6 : 5;
         var (holder, panel) = PopUpLayout.Build(node, 880, 290 + rows * RowHeight + 230, Title, scaleIn: false);
         settings.background = node.transform.Find("Background")!.gameObject.AddComponent<Base>();
         settings.holder = holder.Add<Base>();
@@ -48,8 +51,11 @@ public static class SettingsLayout
             settings.soundImage = Row(panel, "Sound", "settings.sound_and_music", y -= RowHeight, settings.OnSoundClicked);
         }
         var language = RowFrame(panel, "Language", "settings.language", y -= RowHeight, settings.OnLanguageClicked);
-        settings.languageText = language.Child("Value").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-30, 0).Size(260, 96).Image(UiStyle.Secondary, 48)
-            .Text("Label", Settings.LanguageNameKey(Languages.Reference), UiStyle.SmallSize, Color.white).Get<Text>();
+        settings.languageText = ValuePill(language, Settings.LanguageNameKey(Languages.Reference));
+        var frameRate = RowFrame(panel, "FrameRate", "settings.fps", y -= RowHeight, settings.OnFrameRateClicked);
+        settings.frameRateText = ValuePill(frameRate, FrameRateChoice.NameKey(FrameRateChoice.Default));
+        var keys = RowFrame(panel, "Keys", "settings.keys", y -= RowHeight, settings.OnKeysClicked);
+        ValuePill(keys, "…");
 
         var links = panel.Child("Links").Anchor(0.5f, 0f).At(0, 140).Size(0, 0);
         links.Button<ButtonScale>("Privacy", "settings.privacy", UiStyle.Secondary, settings.OnOpenPrivacyPolicyLink, 360, 110, UiStyle.SmallSize).At(-200, 0);
@@ -57,6 +63,7 @@ public static class SettingsLayout
         // Which build this is, for a player reporting a problem.
         panel.Child("Version").Anchor(0.5f, 0f).At(0, 45).Size(600, 50)
             .Label("Zembla " + Application.version, UiStyle.SmallSize * 0.7f, UiStyle.InkSoft);
+        return settings;
     }
 
     /// <summary>A row with its name on the left and a switch on the right; the whole row takes the tap.</summary>
@@ -72,6 +79,11 @@ public static class SettingsLayout
         image.label = text.Get<Text>();
         return image;
     }
+
+    /// <summary>What a row is set to, on its right.</summary>
+    private static Text ValuePill(UiNode row, string words) =>
+        row.Child("Value").Anchor(1f, 0.5f).Pivot(1f, 0.5f).At(-30, 0).Size(260, 96).Image(UiStyle.Secondary, 48)
+            .Text("Label", words, UiStyle.SmallSize, Color.white).Get<Text>();
 
     /// <summary>A row that takes the tap, with its name on the left; what it sets stands on its right.</summary>
     private static UiNode RowFrame(UiNode panel, string name, string label, float y, Action onClick)

@@ -73,7 +73,7 @@ public sealed class Store : CanvasElement
     // Esc backs out of the store as the close button does (not while an advert covers it).
     protected override void Update()
     {
-        if (hideCoroutine is null && EngineRuntime.Current.Keys.WentDown(Key.Escape) && !IsAdvertShowing()) OnClose();
+        if (hideCoroutine is null && !IsAdvertShowing() && MenuKeys.TakeBack()) OnClose();
     }
 
     private static bool IsAdvertShowing() => Corvid.Monetization.MonetizationManagerVantor.GetInstance()?.IsAdvertShowing() == true;

@@ -75,6 +75,8 @@ public static class StoreLayout
             var header = headers.Child("Tab" + i).At((i - 1.5f) * 248f, -50).Size(232, 100).Image(TabHidden, 50, raycastTarget: true);
             header.Text("Label", TabNames[i], UiStyle.BodySize * 0.95f, Color.white);
             AddClick<ButtonScale>(header, select[i]);
+            // The keyboard's and the pad's focus starts on the first tab: pressing it only shows its page.
+            if (i == 0) header.Add<EnterKeyButton>();
             tabs[i].tabColor = header.Add<Base>();
             tabs[i].shownColor = UiStyle.Primary;
             tabs[i].hiddenColor = TabHidden;
