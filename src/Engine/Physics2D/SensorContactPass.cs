@@ -64,6 +64,8 @@ internal sealed class SensorContactPass : Controller
         _filterChecksAhead = 0;
         _inStep = true;
         Contact head = _manager.ContactList;
+        // Nothing to take out (no trigger in reach of a moving body): the library's list stays as it is.
+        if (!AnyToUpdate(head)) return;
         var contact = head.Next;
         while (contact != head)
         {
@@ -82,6 +84,19 @@ internal sealed class SensorContactPass : Controller
             }
             contact = next;
         }
+    }
+
+    private static bool AnyToUpdate(Contact head)
+    {
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.FixtureA.IsSensor && !c.FixtureB.IsSensor) continue;
+            var ba = c.FixtureA.Body;
+            var bb = c.FixtureB.Body;
+            if (!ba.Enabled || !bb.Enabled) continue;
+            if ((ba.Awake && ba.BodyType != BodyType.Static) || (bb.Awake && bb.BodyType != BodyType.Static)) return true;
+        }
+        return false;
     }
 
     /// <summary>
