@@ -17,6 +17,7 @@ public sealed class Autopilot : IRaceDriver, Zembla.ILevelPilot
     private readonly Vector2 _touch = new(270f, 480f);
 
     private readonly bool _alone;
+    private readonly LevelObjectSense _sense = new();
 
     /// <summary>The edge of the finish table, found once per race; null before, or on a level without one.</summary>
     private float? _edge;
@@ -157,12 +158,12 @@ public sealed class Autopilot : IRaceDriver, Zembla.ILevelPilot
     }
 
     /// <summary>0: keep rolling; 1: a short jump (a step or a small gap); 2: a long jump.</summary>
-    private static int NeedJump(Vector2 at, float speed, out bool urgent)
+    private int NeedJump(Vector2 at, float speed, out bool urgent)
     {
         urgent = false;
         var ground = 1 << LayerMask.NameToLayer("Ground");
         var lookAhead = Math.Clamp(speed * 0.45f, 1.5f, 4.5f);
-        var sense = LevelObjectSense.Need(at, lookAhead, out urgent);
+        var sense = _sense.Need(at, lookAhead, out urgent);
         if (sense != LevelObjectSense.NoOpinion) return sense;
         // A wall or a step ahead at head height.
         var wall = Physics2D.Raycast(at + new Vector2(0f, 0.1f), Vector2.UnitX, lookAhead, ground);
