@@ -395,21 +395,44 @@ public class PhysicsTests
     [Fact]
     public void Queries_allocate_nothing_once_warm()
     {
-        Ground();
+        // A ground of many segments, met at new places and with casts of new sizes every time.
+        var ground = new GameObject("Ground");
+        ground.AddComponent<EdgeCollider2D>().points = Enumerable.Range(0, 200).Select(i => new Vector2(i * 0.5f - 50f, MathF.Sin(i * 0.3f) * 0.2f)).ToArray();
         var buffer = new RaycastHit2D[4];
         var colliders = new Collider2D?[4];
-        void Run()
+        var hits = 0;
+        void Run(int i)
         {
-            Physics2D.CircleCast(new Vector2(0, 3), 0.5f, -Vector2.UnitY, 5f);
-            Physics2D.CapsuleCast(new Vector2(0, 3), new Vector2(0.5f, 1f), CapsuleDirection2D.Vertical, 0, -Vector2.UnitY, 5f);
-            Physics2D.Raycast(new Vector2(0, 3), -Vector2.UnitY, 5f);
-            Physics2D.LinecastNonAlloc(new Vector2(0, 3), new Vector2(0, -3), buffer);
-            Physics2D.OverlapCircleNonAlloc(new Vector2(0, 0.2f), 0.5f, colliders);
+            var x = i * 0.37f - 20f;
+            if (Physics2D.CircleCast(new Vector2(x, 3), 0.3f + i * 0.001f, -Vector2.UnitY, 5f)) hits++;
+            if (Physics2D.CapsuleCast(new Vector2(x, 3), new Vector2(0.5f, 1f + i * 0.002f), CapsuleDirection2D.Vertical, 0, -Vector2.UnitY, 5f)) hits++;
+            Physics2D.Raycast(new Vector2(x, 3), -Vector2.UnitY, 5f);
+            Physics2D.LinecastNonAlloc(new Vector2(x, 3), new Vector2(x, -3), buffer);
+            Physics2D.OverlapCircleNonAlloc(new Vector2(x, 0.2f), 0.5f + i * 0.001f, colliders);
         }
-        Run();
+        Run(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Run();
+        for (var i = 1; i < 100; i++) Run(i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hits > 150, $"only {hits} casts hit the ground");
+    }
+
+    [Fact]
+    public void A_cast_meets_a_capsule_where_its_reshaped_end_is_now()
+    {
+        var body = Ball(Vector2.Zero);
+        body.gravityScale = 0f;
+        var bar = new GameObject("Bar");
+        bar.transform.SetParent(body.transform, false);
+        var capsule = bar.AddComponent<CapsuleCollider2D>();
+        capsule.size = new Vector2(0.4f, 2f);
+        Steps(1);
+        Assert.True(Physics2D.CircleCast(new Vector2(3f, 0.9f), 0.05f, -Vector2.UnitX, 5f).collider == capsule);
+        // Grown in place (the same fixture): a cast above the old end now meets it.
+        capsule.size = new Vector2(0.4f, 4f);
+        Steps(1);
+        var hit = Physics2D.CircleCast(new Vector2(3f, 1.6f), 0.05f, -Vector2.UnitX, 5f);
+        Assert.True(hit.collider == capsule, $"hit {hit.collider}");
     }
 }
 
@@ -431,6 +454,78 @@ public class InterpolationTeleportTests
         Assert.Equal(100f, go.transform.position.X, 3);
         host.Step(1, 0.02f);
         Assert.InRange(rb.position.X, 100f, 100.2f);
+    }
+}
+
+public class CapsuleSwitchTests
+{
+    private static string Describe(nkast.Aether.Physics2D.Collision.Shapes.Shape shape)
+    {
+        static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8");
+        var text = $"{shape.ShapeType} r{Bits(shape.Radius)} d{Bits(shape.Density)} m{Bits(shape.MassData.Mass)} i{Bits(shape.MassData.Inertia)} c{Bits(shape.MassData.Centroid.X)},{Bits(shape.MassData.Centroid.Y)}";
+        if (shape is nkast.Aether.Physics2D.Collision.Shapes.PolygonShape p)
+            for (var i = 0; i < p.Vertices.Count; i++)
+                text += $" v{Bits(p.Vertices[i].X)},{Bits(p.Vertices[i].Y)} n{Bits(p.Normals[i].X)},{Bits(p.Normals[i].Y)}";
+        if (shape is nkast.Aether.Physics2D.Collision.Shapes.CircleShape c) text += $" at{Bits(c.Position.X)},{Bits(c.Position.Y)}";
+        return text;
+    }
+
+    private static (GameHost Host, Rigidbody2D Body, CapsuleCollider2D Capsule) Head()
+    {
+        var host = TestHost.Create();
+        var go = new GameObject("Head");
+        go.transform.position = new Vector3(1.3f, 2.1f, 0f);
+        go.transform.rotation = Rotation.Euler(0f, 0f, 37f);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        go.AddComponent<CircleCollider2D>().radius = 0.5f;
+        var bar = new GameObject("Bar");
+        bar.transform.SetParent(go.transform, false);
+        bar.transform.localPosition = new Vector3(0.05f, 0.2f, 0f);
+        bar.transform.localRotation = Rotation.Euler(0f, 0f, -12f);
+        var capsule = bar.AddComponent<CapsuleCollider2D>();
+        capsule.size = new Vector2(0.4f, 0.4f);
+        capsule.density = 0.5f;
+        host.Step(1, 0.02f);
+        return (host, body, capsule);
+    }
+
+    [Fact]
+    public void A_capsule_switching_to_a_circle_and_back_wears_what_a_new_fixture_would_have()
+    {
+        var (host, body, capsule) = Head();
+        foreach (var length in new[] { 1.1f, 0.4f, 0.9f, 0.3f, 1.4f, 0.2f, 0.45f, 0.4f, 0.7f })
+        {
+            capsule.size = new Vector2(0.4f, length);
+            host.Step(1, 0.02f);
+            var fixture = capsule.fixture!;
+            var t = body.transform;
+            var origin = t.position.ToVector2();
+            var angle = AetherMath.AngleOf(t);
+            var fresh = capsule.BuildShape(p => AetherMath.Rotate(capsule.transform.TransformPoint(new Vector3(p, 0f)).ToVector2() - origin, -angle), 1f).Clone();
+            fresh.Density = fixture.Shape.Density;
+            Assert.True(Describe(fresh) == Describe(fixture.Shape), $"length {length}: {Describe(fresh)} vs {Describe(fixture.Shape)}");
+            Assert.Same(capsule, fixture.Tag);
+            Assert.Equal(nkast.Aether.Physics2D.Dynamics.Category.Cat1, fixture.CollisionCategories);
+            Assert.Same(capsule, Physics2D.OverlapPoint(capsule.transform.TransformPoint(Vector3.Zero).ToVector2()));
+        }
+    }
+
+    [Fact]
+    public void A_capsule_switching_to_a_circle_and_back_allocates_nothing_once_warm()
+    {
+        var (host, _, capsule) = Head();
+        void Cycle()
+        {
+            capsule.size = new Vector2(0.4f, 1.2f);
+            host.Step(1, 0.02f);
+            capsule.size = new Vector2(0.4f, 0.4f);
+            host.Step(1, 0.02f);
+        }
+        for (var i = 0; i < 5; i++) Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
 

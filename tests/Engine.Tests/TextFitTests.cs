@@ -104,12 +104,34 @@ public sealed class TextFitTests
         Assert.NotSame(first, label.Fit(40f, 300f, 200f));
     }
 
+    [Fact]
+    public void A_text_with_a_number_shows_each_number_and_keeps_the_texts_of_the_last_few_in_each_language()
+    {
+        var host = TestHost.Create();
+        var source = new SwitchableSource();
+        host.Runtime.UI.Texts = source;
+        var label = new GameObject("Label").AddComponent<Text>();
+        foreach (var place in new[] { 1, 2, 3, 2, 1 }) label.SetKey("race.place", place);
+        Assert.Equal("race.place:zh 1", label.text);
+        Assert.Equal(new object?[] { 1 }, label.args);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) label.SetKey("race.place", 1 + i % 3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("race.place:zh 2", label.text);
+        source.language = "en";
+        source.Version++;
+        label.SetKey("race.place", 2);
+        Assert.Equal("race.place:en 2", label.text);
+        label.SetKey("race.other", 2);
+        Assert.Equal("race.other:en 2", label.text);
+    }
+
     private sealed class SwitchableSource : ITextSource
     {
         public string language = "zh";
 
         public int Version { get; set; }
 
-        public string Resolve(string key, object?[]? args) => key + ":" + language;
+        public string Resolve(string key, object?[]? args) => key + ":" + language + (args is { Length: > 0 } ? " " + string.Join(",", args) : "");
     }
 }

@@ -260,3 +260,76 @@ public class TweenTests
         Assert.Equal(new Vector3(1, 1, 0), t.localPosition);
     }
 }
+
+public class RecycledTweenTests
+{
+    private const float Frame = 0.0625f;
+    private readonly GameHost _host = TestHost.Create();
+
+    private TweenManager Manager => _host.Runtime.Tweens;
+
+    /// <summary>A timer with a tween step: waits, moves a value, calls back, as a mouth's open does.</summary>
+    private Sequence Chain(Func<float> get, Action<float> set, float to, Action done)
+    {
+        var s = Manager.TimerSequence();
+        s.Append(Manager.RecycledTo(get, set, to, 0.25f).SetEase(Ease.InQuad));
+        s.Append(Manager.TimerSequence().AppendCallback(done));
+        return s;
+    }
+
+    [Fact]
+    public void A_recycled_chain_plays_as_a_new_one_would_each_time_and_its_old_settings_do_not_stay()
+    {
+        var value = 0f;
+        var done = 0;
+        Func<float> get = () => value;
+        Action<float> set = v => value = v;
+        Action finished = () => done++;
+        var first = Chain(get, set, 4f, finished);
+        first.stringId = "open";
+        first.SetLoops(3);
+        first.onComplete = () => done += 100;
+        _host.Step(20, Frame);
+        Assert.Equal((4f, 103), (value, done));
+
+        // Killed half way (as a state leaving does), then the next chain: the same objects, none of the old settings.
+        var second = Chain(get, set, 0f, finished);
+        Assert.Same(first, second);
+        Assert.Equal(("", 1, false), (second.stringId, second.Loops, second.onComplete is not null));
+        _host.Step(3, Frame);
+        second.Kill();
+        var stopped = value;
+        Assert.InRange(stopped, 0.1f, 3.9f);
+        _host.Step(10, Frame);
+        Assert.Equal(stopped, value);
+        Assert.Equal(103, done);
+
+        var third = Chain(get, set, 8f, finished);
+        _host.Step(6, Frame);
+        Assert.Equal((8f, 104), (value, done));
+        Assert.Same(first, third);
+    }
+
+    [Fact]
+    public void Timers_and_recycled_chains_cost_nothing_once_warm()
+    {
+        var value = 0f;
+        Func<float> get = () => value;
+        Action<float> set = v => value = v;
+        Action nothing = () => { };
+        void Cycle(int i)
+        {
+            // One chain killed half way, one played to its end; a timer that runs out.
+            var killed = Chain(get, set, i % 2, nothing).SetUpdate(TweenUpdateType.Fixed);
+            Chain(get, set, i % 3, nothing);
+            Manager.TimerSequence().AppendInterval(0.1f).AppendCallback(nothing).stringId = "timer";
+            _host.Step(2, Frame);
+            killed.Kill();
+            _host.Step(6, Frame);
+        }
+        for (var i = 0; i < 6; i++) Cycle(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++) Cycle(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

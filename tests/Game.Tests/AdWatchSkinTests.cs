@@ -8,6 +8,7 @@ using static Zembla.Game.Tests.GameTestHost;
 namespace Zembla.Game.Tests;
 
 /// <summary>Advert skins: counts per skin, and the try-then-get offer around a chosen level.</summary>
+[LongRunning]
 public sealed class AdWatchSkinTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("adskins");

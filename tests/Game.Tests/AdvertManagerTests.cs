@@ -6,6 +6,7 @@ using Zembla.Platform;
 namespace Zembla.Game.Tests;
 
 /// <summary>The advert manager's rules against an SDK whose every notification the test raises itself.</summary>
+[LongRunning]
 public sealed class AdvertManagerTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("ads");

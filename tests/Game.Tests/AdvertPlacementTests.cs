@@ -5,6 +5,7 @@ using Zembla.Engine;
 namespace Zembla.Game.Tests;
 
 /// <summary>Every advert placement against the scripted SDK (beside <see cref="AdvertManagerTests"/>'s rules, so the two run side by side).</summary>
+[LongRunning]
 public sealed class AdvertPlacementTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("ad-placements");

@@ -6,6 +6,7 @@ using Zembla.Platform;
 
 namespace Zembla.Game.Tests;
 
+[LongRunning]
 public sealed class AutoplayWithAdvertsTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("autoads");

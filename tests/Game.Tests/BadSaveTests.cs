@@ -6,6 +6,7 @@ using Zembla.Platform;
 namespace Zembla.Game.Tests;
 
 /// <summary>Saved values at and beyond their limits, and a data folder that takes no writes, through the preference store.</summary>
+[LongRunning]
 public sealed class BadSaveTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("save");

@@ -5,6 +5,7 @@ using Zembla.Engine;
 
 namespace Zembla.Game.Tests;
 
+[LongRunning]
 public sealed class CharacterTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("head");
@@ -341,9 +342,11 @@ public sealed class CharacterTests : IDisposable
 }
 
 /// <summary>
-/// The first shipped levels played whole; <see cref="ShippedLaterLevelTests"/> plays the rest, so the
-/// two halves run side by side.
+/// The shipped levels played whole: the autopilot finishes each, a player who never presses loses each.
+/// xunit runs one class's cases one after another and the classes side by side, so the levels are
+/// dealt over this class and the five below it and <see cref="ShippedLaterLevelTests"/>.
 /// </summary>
+[LongRunning]
 public class ShippedLevelTests
 {
     /// <summary>The levels from first (included) to last (excluded).</summary>
@@ -354,17 +357,13 @@ public class ShippedLevelTests
         return data;
     }
 
-    /// <summary>Where the first half ends and the later one begins, and how many levels ship (the ones with mechanisms after the first fifteen).</summary>
-    public const int Half = 8;
+    /// <summary>How many levels ship (the ones after the first fifteen have mechanisms), and the first fifteen, which the autopilot finishes.</summary>
     public const int Shipped = 30;
+    public const int Autopiloted = 15;
 
     [Theory]
-    [MemberData(nameof(LevelIndexes), 0, Half)]
+    [MemberData(nameof(LevelIndexes), 0, 5)]
     public void The_autopilot_finishes_every_shipped_level_in_25_to_60_seconds(int index) => AutopilotFinishes(index);
-
-    [Theory]
-    [MemberData(nameof(LevelIndexes), 0, Half)]
-    public void A_player_who_never_presses_loses_every_level(int index) => NeverPressingLoses(index);
 
     internal static void AutopilotFinishes(int index)
     {
@@ -401,6 +400,46 @@ public class ShippedLevelTests
             Directory.Delete(dir, true);
         }
     }
+}
+
+[LongRunning]
+public class ShippedMiddleLevelTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedLevelTests.LevelIndexes), 5, 10, MemberType = typeof(ShippedLevelTests))]
+    public void The_autopilot_finishes_every_shipped_level_in_25_to_60_seconds(int index) => ShippedLevelTests.AutopilotFinishes(index);
+}
+
+[LongRunning]
+public class ShippedLevelFallTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedLevelTests.LevelIndexes), 0, 8, MemberType = typeof(ShippedLevelTests))]
+    public void A_player_who_never_presses_loses_every_level(int index) => ShippedLevelTests.NeverPressingLoses(index);
+}
+
+[LongRunning]
+public class ShippedMiddleLevelFallTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedLevelTests.LevelIndexes), 8, 20, MemberType = typeof(ShippedLevelTests))]
+    public void A_player_who_never_presses_loses_every_level(int index) => ShippedLevelTests.NeverPressingLoses(index);
+}
+
+[LongRunning]
+public class ShippedLaterLevelFallTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedLevelTests.LevelIndexes), 20, 25, MemberType = typeof(ShippedLevelTests))]
+    public void A_player_who_never_presses_loses_every_level(int index) => ShippedLevelTests.NeverPressingLoses(index);
+}
+
+[LongRunning]
+public class ShippedLastLevelFallTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedLevelTests.LevelIndexes), 25, ShippedLevelTests.Shipped, MemberType = typeof(ShippedLevelTests))]
+    public void A_player_who_never_presses_loses_every_level(int index) => ShippedLevelTests.NeverPressingLoses(index);
 }
 
 public class ScrollingBackgroundTests

@@ -3,6 +3,7 @@ using Zembla.Engine;
 
 namespace Zembla.Game.Tests;
 
+[LongRunning]
 public class DeterminismTests
 {
     /// <summary>Plays one match with the autopilot and returns what a viewer would compare: who raced, in what head, and how it ended.</summary>

@@ -4,6 +4,7 @@ using Zembla.Engine;
 namespace Zembla.Game.Tests;
 
 /// <summary>Through a whole race, the finish flight included, the head stays in view and below the counters at the top.</summary>
+[LongRunning]
 public sealed class HeadFramingTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("framing");

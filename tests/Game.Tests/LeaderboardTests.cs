@@ -8,6 +8,7 @@ using static Zembla.Game.Tests.GameTestHost;
 
 namespace Zembla.Game.Tests;
 
+[LongRunning]
 public sealed class LeaderboardTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("leaderboard");

@@ -4,6 +4,7 @@ using Zembla.Engine;
 namespace Zembla.Game.Tests;
 
 /// <summary>The missions: slots and their refill, progress of every kind, saved progress and bad saved slots.</summary>
+[LongRunning]
 public sealed class MissionTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("missions");

@@ -5,6 +5,7 @@ using Zone = Zembla.BotManager.Zone;
 
 namespace Zembla.Game.Tests;
 
+[LongRunning]
 public sealed class MultiplayerTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("match");

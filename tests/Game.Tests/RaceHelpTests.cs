@@ -6,6 +6,7 @@ using Zembla.Engine;
 namespace Zembla.Game.Tests;
 
 /// <summary>The help for a head that gets nowhere, the race's time limit, and the rivals' names and rescues.</summary>
+[LongRunning]
 public sealed class RaceHelpTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("help");

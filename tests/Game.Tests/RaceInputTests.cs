@@ -101,6 +101,33 @@ public sealed class RaceInputTests : IDisposable
         Assert.Contains(_steps, a => a.press);
     }
 
+    [Fact]
+    public void A_finger_presses_the_race_once_for_each_pointer_down_the_input_manager_raises_and_never_without_one()
+    {
+        StartRace();
+        var downs = 0;
+        Events.PointerDown += () => downs++;
+        var at = new Vector2(270, 300);
+        for (var i = 0; i < 3; i++)
+        {
+            _host.Pointer.Press(at);
+            Steps(3);
+            Assert.True(_steps[^1].hold);
+            _host.Pointer.Release();
+            Steps(3);
+            Assert.False(_steps[^1].hold);
+        }
+        Assert.Equal(3, downs);
+        Assert.Equal(3, _steps.Count(a => a.press));
+        // A held state the manager never took for a touch (written after it read the active surface, as a
+        // second surface left on would) is no press: the race does not look for presses of its own.
+        _steps.Clear();
+        InputManager.SetIsPointerDown(true);
+        Steps(3);
+        Assert.Equal(3, downs);
+        Assert.DoesNotContain(_steps, a => a.press);
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(144)]

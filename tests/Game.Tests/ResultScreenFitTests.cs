@@ -8,6 +8,7 @@ using Zembla.UI;
 namespace Zembla.Game.Tests;
 
 /// <summary>Every result screen stays whole in short and wide windows: under the counters, above the banner, inside the screen.</summary>
+[LongRunning]
 public sealed class ResultScreenFitTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("result-fit");

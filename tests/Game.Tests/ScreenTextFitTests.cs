@@ -10,8 +10,11 @@ namespace Zembla.Game.Tests;
 /// box (shrinking no further than <see cref="MinShare"/> of its size) and whole on the screen, and
 /// shows words, never a bare key. The screen is reached in English, then the language is switched
 /// there, so the Chinese check also sees the screen laid out again after a switch.
+/// xunit runs the cases of one class one after another and the classes side by side, so the tour is
+/// dealt over the classes below: the race's screens (each reached by playing a race) one class per
+/// window shape, the others in two.
 /// </summary>
-public sealed class ScreenTextFitTests : IDisposable
+public abstract class ScreenTextFitTests : IDisposable
 {
     /// <summary>A text may shrink to fit its box, but not below this share of its size.</summary>
     public const float MinShare = 0.7f;
@@ -27,18 +30,20 @@ public sealed class ScreenTextFitTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
-    public static TheoryData<string, int, int> Cases()
+    /// <summary>The race's stops (<paramref name="race"/>) or the others, in one window shape.</summary>
+    public static TheoryData<string, int, int> Cases(bool race, int width, int height) => Cases(race, width, height, width, height);
+
+    /// <summary>The race's stops (<paramref name="race"/>) or the others, in two window shapes.</summary>
+    public static TheoryData<string, int, int> Cases(bool race, int width, int height, int width2, int height2)
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var stop in ScreenTour.Stops)
-        foreach (var (w, h) in new[] { (540, 960), (960, 540), (1600, 720), (1080, 1350) })
-            data.Add(stop.Name, w, h);
+        foreach (var stop in ScreenTour.Stops.Where(s => s.Race == race))
+            foreach (var (w, h) in new[] { (width, height), (width2, height2) }.Distinct())
+                data.Add(stop.Name, w, h);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Every_text_fits_its_box_and_the_screen_in_both_languages(string screen, int width, int height)
+    protected void FitsInBothLanguages(string screen, int width, int height)
     {
         var stop = ScreenTour.Stops.Single(s => s.Name == screen);
         Assert.True(ScreenTour.Reach(stop, _dir, width, height, "en", out var host), $"the {screen} screen never came up");
@@ -70,4 +75,52 @@ public sealed class ScreenTextFitTests : IDisposable
         foreach (var (text, over) in ScreenTour.Covered().Where(c => !OverTheWorld.Concat(new[] { "/Head/" }).Any(p => ScreenTour.PathOf(c.Text.transform).Contains(p, StringComparison.Ordinal))))
             problems.AppendLine($"{language}: {ScreenTour.PathOf(text.transform)} \"{text.text.Replace("\n", "|")}\" is drawn over by {ScreenTour.PathOf(over.transform)}");
     }
+}
+
+[LongRunning]
+public sealed class ScreenTextFitRacePortraitTests : ScreenTextFitTests
+{
+    [Theory]
+    [MemberData(nameof(Cases), true, 540, 960, MemberType = typeof(ScreenTextFitTests))]
+    public void Every_text_fits_its_box_and_the_screen_in_both_languages(string screen, int width, int height) => FitsInBothLanguages(screen, width, height);
+}
+
+[LongRunning]
+public sealed class ScreenTextFitRaceLandscapeTests : ScreenTextFitTests
+{
+    [Theory]
+    [MemberData(nameof(Cases), true, 960, 540, MemberType = typeof(ScreenTextFitTests))]
+    public void Every_text_fits_its_box_and_the_screen_in_both_languages(string screen, int width, int height) => FitsInBothLanguages(screen, width, height);
+}
+
+[LongRunning]
+public sealed class ScreenTextFitRaceWideTests : ScreenTextFitTests
+{
+    [Theory]
+    [MemberData(nameof(Cases), true, 1600, 720, MemberType = typeof(ScreenTextFitTests))]
+    public void Every_text_fits_its_box_and_the_screen_in_both_languages(string screen, int width, int height) => FitsInBothLanguages(screen, width, height);
+}
+
+[LongRunning]
+public sealed class ScreenTextFitRaceSquarishTests : ScreenTextFitTests
+{
+    [Theory]
+    [MemberData(nameof(Cases), true, 1080, 1350, MemberType = typeof(ScreenTextFitTests))]
+    public void Every_text_fits_its_box_and_the_screen_in_both_languages(string screen, int width, int height) => FitsInBothLanguages(screen, width, height);
+}
+
+[LongRunning]
+public sealed class ScreenTextFitMenusTallTests : ScreenTextFitTests
+{
+    [Theory]
+    [MemberData(nameof(Cases), false, 540, 960, 1080, 1350, MemberType = typeof(ScreenTextFitTests))]
+    public void Every_text_fits_its_box_and_the_screen_in_both_languages(string screen, int width, int height) => FitsInBothLanguages(screen, width, height);
+}
+
+[LongRunning]
+public sealed class ScreenTextFitMenusFlatTests : ScreenTextFitTests
+{
+    [Theory]
+    [MemberData(nameof(Cases), false, 960, 540, 1600, 720, MemberType = typeof(ScreenTextFitTests))]
+    public void Every_text_fits_its_box_and_the_screen_in_both_languages(string screen, int width, int height) => FitsInBothLanguages(screen, width, height);
 }

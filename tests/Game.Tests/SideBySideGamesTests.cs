@@ -1,6 +1,7 @@
 namespace Zembla.Game.Tests;
 
 /// <summary>Two games in one process share nothing: each runs on its own runtime, and a seed repeats its match beside another.</summary>
+[LongRunning]
 public class SideBySideGamesTests
 {
     [Fact]

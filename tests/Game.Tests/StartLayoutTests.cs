@@ -4,6 +4,7 @@ using Zembla.Engine;
 
 namespace Zembla.Game.Tests;
 
+[LongRunning]
 public sealed class StartLayoutTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("start");

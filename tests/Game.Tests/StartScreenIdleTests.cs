@@ -5,6 +5,7 @@ using Zembla.Engine;
 
 namespace Zembla.Game.Tests;
 
+[LongRunning]
 public sealed class StartScreenIdleTests : IDisposable
 {
     private readonly string _dir = GameTestHost.NewDataFolder("idle");

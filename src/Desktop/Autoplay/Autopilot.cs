@@ -17,6 +17,17 @@ public sealed class Autopilot : IRaceDriver, Zembla.ILevelPilot
     private readonly Vector2 _touch = new(270f, 480f);
 
     private readonly bool _alone;
+    private readonly LevelObjectSense _sense = new();
+
+    /// <summary>
+    /// A level plays the same from the same presses, so a lost level tried again the same way is lost again:
+    /// on another try of the level just lost the autopilot waits a frame or two more before each press, as a
+    /// player who fell tries it a little differently.
+    /// </summary>
+    private static readonly Corvid.GameLocal<(string? Level, int Tries)> s_lastRace = new();
+    private int _tries;
+    private bool _raceSeen;
+    private int _hesitated;
 
     /// <summary>The edge of the finish table, found once per race; null before, or on a level without one.</summary>
     private float? _edge;
@@ -51,11 +62,13 @@ public sealed class Autopilot : IRaceDriver, Zembla.ILevelPilot
         if (player is null) return;
         if (!GameManager.IsGameStarted())
         {
+            _raceSeen = false;
             if (pointer.isFedDown) pointer.Release();
             else if (!_alone) RaceButton.TryPress(_host);
             else pointer.Press(_touch); // one tap on the track starts a race alone
             return;
         }
+        if (!_raceSeen) OnRaceStarted();
         if (GameManager.IsGameSucceed() || GameManager.IsGameLosed())
         {
             if (pointer.isFedDown) pointer.Release();
@@ -99,11 +112,31 @@ public sealed class Autopilot : IRaceDriver, Zembla.ILevelPilot
         // A head wedged still will never turn to a better facing: press as it lies.
         var wedged = urgent && turn < 0.5f && player.GetAverageSpeed() < 0.3f;
         if (!FacesForwardUpWithin(facing, turn) && !(urgent && facing is < 0f and > -60f) && !wedged) return;
+        if (_hesitated < _tries % 3)
+        {
+            _hesitated++;
+            return;
+        }
+        _hesitated = 0;
         pointer.Press(_touch);
         Presses++;
         _holdFrames = need == 2 ? 26 : 16;
         _cooldown = 10;
     }
+
+    private void OnRaceStarted()
+    {
+        _raceSeen = true;
+        _hesitated = 0;
+        // A won level moves on to the next one, so the same level raced again is another try after a loss
+        // (or a restart). The autopilot of the next race may be a new one: the game remembers the last race.
+        var level = LevelName();
+        var (last, tries) = s_lastRace.Value;
+        _tries = level is not null && last == level ? tries + 1 : 0;
+        s_lastRace.Value = (level, _tries);
+    }
+
+    private static string? LevelName() => GenerationManager.GetInstance()?.TryGetSpawnedLevel()?.name;
 
     private bool IsOnFinishApproach(Vector2 at)
     {
@@ -157,12 +190,12 @@ public sealed class Autopilot : IRaceDriver, Zembla.ILevelPilot
     }
 
     /// <summary>0: keep rolling; 1: a short jump (a step or a small gap); 2: a long jump.</summary>
-    private static int NeedJump(Vector2 at, float speed, out bool urgent)
+    private int NeedJump(Vector2 at, float speed, out bool urgent)
     {
         urgent = false;
         var ground = 1 << LayerMask.NameToLayer("Ground");
         var lookAhead = Math.Clamp(speed * 0.45f, 1.5f, 4.5f);
-        var sense = LevelObjectSense.Need(at, lookAhead, out urgent);
+        var sense = _sense.Need(at, lookAhead, out urgent);
         if (sense != LevelObjectSense.NoOpinion) return sense;
         // A wall or a step ahead at head height.
         var wall = Physics2D.Raycast(at + new Vector2(0f, 0.1f), Vector2.UnitX, lookAhead, ground);

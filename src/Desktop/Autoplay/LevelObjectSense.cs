@@ -10,9 +10,10 @@ namespace Zembla.Desktop;
 /// lift carrying the head, an escalator, or a spring or flipper ahead, wants no jump at all (the wall
 /// beyond it is its job);
 /// and a head that rolls without getting anywhere (pinned under a toppled domino, wedged by a crate)
-/// jumps out.
+/// jumps out. One per autopilot: it remembers the head's progress and its scratch buffers are its own, so
+/// two autopilots in one process (tests side by side) never read each other's.
 /// </summary>
-public static class LevelObjectSense
+public sealed class LevelObjectSense
 {
     public const int NoOpinion = -1;
     public const int Hold = 0;
@@ -21,15 +22,15 @@ public static class LevelObjectSense
     /// <summary>Frames (at 60 a second) without half a metre of progress that count as stuck.</summary>
     private const int StuckFrames = 60;
 
-    private static readonly RaycastHit2D[] Hits = new RaycastHit2D[8];
-    private static readonly Collider2D?[] Near = new Collider2D?[8];
-    private static float s_progressX = float.NegativeInfinity;
-    private static int s_framesWithoutProgress;
+    private readonly RaycastHit2D[] _hits = new RaycastHit2D[8];
+    private readonly Collider2D?[] _near = new Collider2D?[8];
+    private float _progressX = float.NegativeInfinity;
+    private int _framesWithoutProgress;
 
-    private static Level? s_lookedAt;
-    private static bool s_hasObjects;
+    private Level? _lookedAt;
+    private bool _hasObjects;
 
-    public static int Need(Vector2 at, float lookAhead, out bool urgent)
+    public int Need(Vector2 at, float lookAhead, out bool urgent)
     {
         urgent = false;
         // Courses without level objects are driven exactly as before.
@@ -39,7 +40,7 @@ public static class LevelObjectSense
         var swingingAt = -1f;
         if (below && IsRide(below.collider!) || LauncherAhead(at, lookAhead, ground, out swingingAt))
         {
-            s_framesWithoutProgress = 0;
+            _framesWithoutProgress = 0;
             return Hold;
         }
         if (swingingAt >= 0f)
@@ -48,50 +49,50 @@ public static class LevelObjectSense
             return LongJump;
         }
         // Only moving level objects pin a head; on plain track the stall rule stays out of the way.
-        if (at.X > s_progressX + 0.5f || at.X < s_progressX - 20f || !NearMovingObject(at, ground))
+        if (at.X > _progressX + 0.5f || at.X < _progressX - 20f || !NearMovingObject(at, ground))
         {
-            s_progressX = at.X;
-            s_framesWithoutProgress = 0;
+            _progressX = at.X;
+            _framesWithoutProgress = 0;
         }
-        else if (++s_framesWithoutProgress > StuckFrames)
+        else if (++_framesWithoutProgress > StuckFrames)
         {
             // Keep asking until the head gets somewhere: one try a second rarely meets a good facing.
             urgent = true;
             return LongJump;
         }
-        var count = Physics2D.RaycastNonAlloc(at + new Vector2(0f, 0.1f), Vector2.UnitX, Hits, lookAhead + 1.5f, ground);
+        var count = Physics2D.RaycastNonAlloc(at + new Vector2(0f, 0.1f), Vector2.UnitX, _hits, lookAhead + 1.5f, ground);
         for (var i = 0; i < count; i++)
         {
-            var c = Hits[i].collider!;
+            var c = _hits[i].collider!;
             // Dominoes are there to be knocked down: barge into them.
             if (c.GetComponent<Domino>() is not null) return Hold;
             if (c.GetComponent<Pushable>() is null && c.GetComponent<PushableCactus>() is null) continue;
-            urgent = Hits[i].distance < 1.6f;
+            urgent = _hits[i].distance < 1.6f;
             return LongJump;
         }
         return NoOpinion;
     }
 
-    private static bool LevelHasObjects()
+    private bool LevelHasObjects()
     {
         var level = GenerationManager.GetInstance()?.TryGetSpawnedLevel();
-        if (ReferenceEquals(level, s_lookedAt)) return s_hasObjects;
-        s_lookedAt = level;
-        s_hasObjects = level is not null && (level.GetComponentInChildren<Pushable>(true) is not null || level.GetComponentInChildren<PushableCactus>(true) is not null
+        if (ReferenceEquals(level, _lookedAt)) return _hasObjects;
+        _lookedAt = level;
+        _hasObjects = level is not null && (level.GetComponentInChildren<Pushable>(true) is not null || level.GetComponentInChildren<PushableCactus>(true) is not null
             || level.GetComponentInChildren<Spring>(true) is not null || level.GetComponentInChildren<Flipper>(true) is not null
             || level.GetComponentInChildren<Lift>(true) is not null || level.GetComponentInChildren<Escalator>(true) is not null
             || level.GetComponentInChildren<Domino>(true) is not null || level.GetComponentInChildren<Weight>(true) is not null
             || level.GetComponentInChildren<Stairs>(true) is not null || level.GetComponentInChildren<WagonMoveable>(true) is not null
             || level.GetComponentInChildren<IObstacleButton>(true) is not null || level.GetComponentInChildren<Rake>(true) is not null
             || level.GetComponentInChildren<Box>(true) is not null || level.GetComponentInChildren<Glass>(true) is not null);
-        return s_hasObjects;
+        return _hasObjects;
     }
 
-    private static bool NearMovingObject(Vector2 at, int ground)
+    private bool NearMovingObject(Vector2 at, int ground)
     {
-        var count = Physics2D.OverlapCircleNonAlloc(at, 2.5f, Near, ground);
+        var count = Physics2D.OverlapCircleNonAlloc(at, 2.5f, _near, ground);
         for (var i = 0; i < count; i++)
-            if (Near[i]?.attachedRigidbody is not null) return true;
+            if (_near[i]?.attachedRigidbody is not null) return true;
         return false;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -52,7 +53,7 @@ public static class SettingsBinder
         }
         foreach (var field in SerializedFields.Of(type))
         {
-            if (field.IsDefined(typeof(RequiredAttribute)) && !given.Contains(field.Name))
+            if (RulesOf(field).required && !given.Contains(field.Name))
                 problems.Add(ContentProblem.At(file, Join(path, field.Name), "missing"));
         }
     }
@@ -78,7 +79,7 @@ public static class SettingsBinder
             problems.Add(ContentProblem.At(file, path, $"wrong type: expected {Describe(type)}, found null"));
             return current;
         }
-        var count = field?.GetCustomAttribute<CountAttribute>();
+        var count = field is null ? null : RulesOf(field).count;
         if (!CountFits(type, json, count, file, path, problems)) return current;
 
         // Data classes, alone or in lists, bind field by field so problems name the exact member.
@@ -131,7 +132,7 @@ public static class SettingsBinder
             return current;
         }
         var before = problems.Count;
-        Check(value, type, field?.GetCustomAttribute<LimitAttribute>(), file, path, problems);
+        Check(value, type, field is null ? null : RulesOf(field).limit, file, path, problems);
         return problems.Count == before ? value : current;
     }
 
@@ -228,9 +229,23 @@ public static class SettingsBinder
     {
         if (type.IsValueType) return Nullable.GetUnderlyingType(type) is not null;
         if (type == typeof(JsonElement)) return true;
-        // A context per question: it caches without locks, and binding may run on test threads side by side.
-        return field is not null && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.Nullable;
+        return field is not null && RulesOf(field).nullable;
     }
+
+    /// <summary>What a field's attributes and declaration say about its values: read once per field, as attribute lookups cost.</summary>
+    private sealed record FieldRules(bool required, CountAttribute? count, LimitAttribute? limit, bool nullable);
+
+    /// <summary>Metadata only, never a value: one table serves every game and thread in the process.</summary>
+    private static readonly ConcurrentDictionary<FieldInfo, FieldRules> s_fieldRules = new();
+
+    private static FieldRules RulesOf(FieldInfo field) => s_fieldRules.GetOrAdd(field, f => new FieldRules(
+        SerializedFields.IsMarked(f, typeof(RequiredAttribute)),
+        f.GetCustomAttribute<CountAttribute>(),
+        f.GetCustomAttribute<LimitAttribute>(),
+        // A context per question: it caches without locks, and binding may run on test threads side by side.
+        !f.FieldType.IsValueType && new NullabilityInfoContext().Create(f).WriteState == NullabilityState.Nullable));
+
+    private static readonly ConcurrentDictionary<Type, bool> s_bindableClasses = new();
 
     private static Type? ElementType(Type t)
     {
@@ -241,7 +256,9 @@ public static class SettingsBinder
 
     private static bool IsDictionary(Type t) => typeof(IDictionary).IsAssignableFrom(t);
 
-    private static bool IsBindableClass(Type t) =>
+    private static bool IsBindableClass(Type t) => s_bindableClasses.GetOrAdd(t, IsBindableClassUncached);
+
+    private static bool IsBindableClassUncached(Type t) =>
         t.IsClass && t != typeof(string) && !t.IsArray && !typeof(IEnumerable).IsAssignableFrom(t)
         && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
 

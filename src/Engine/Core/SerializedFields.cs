@@ -20,6 +20,11 @@ public static class SerializedFields
         return null;
     }
 
+    private static readonly ConcurrentDictionary<(FieldInfo, Type), bool> s_marks = new();
+
+    /// <summary>Whether the field carries the attribute: looked up once per field, as the data checks ask for every object they walk.</summary>
+    public static bool IsMarked(FieldInfo field, Type attribute) => s_marks.GetOrAdd((field, attribute), k => k.Item1.IsDefined(k.Item2));
+
     private static FieldInfo[] Collect(Type type)
     {
         var result = new List<FieldInfo>();

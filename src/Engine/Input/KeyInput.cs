@@ -46,6 +46,8 @@ public sealed class KeyInput
     /// <summary>This frame's press of the key has been acted on: later readers in the frame see none.</summary>
     public void Consume(Key key) => _down[(int)key] = false;
 
+    private static readonly string[] s_singleLetters = Enumerable.Range(0, 128).Select(c => ((char)c).ToString()).ToArray();
+
     internal void BeginFrame()
     {
         for (var i = 0; i < s_count; i++)
@@ -58,7 +60,13 @@ public sealed class KeyInput
             _repeat[i] = _repeatFed[i];
             _repeatFed[i] = false;
         }
-        typed = _typedFed.Length == 0 ? "" : _typedFed.ToString();
+        // A single typed letter (a press of Space, say) is one of the texts kept below: no new text a press.
+        typed = _typedFed.Length switch
+        {
+            0 => "",
+            1 when _typedFed[0] < s_singleLetters.Length => s_singleLetters[_typedFed[0]],
+            _ => _typedFed.ToString(),
+        };
         _typedFed.Clear();
     }
 }

@@ -50,6 +50,60 @@ public sealed class CapsuleCollider2D : Collider2D
         return new PolygonShape(vertices, 1f) { Radius = r };
     }
 
+    internal override bool KeepsSpareFixture => true;
+
+    /// <summary>
+    /// The shape <see cref="BuildShape"/> makes, written into a kept one: the same corners in the order
+    /// the library's polygon puts them (counter-clockwise from the rightmost, lowest on a tie), the same
+    /// edge normals and mass data.
+    /// </summary>
+    internal override bool TryFillShape(Shape shape, Vector2 bodyPosition, float bodyAngle, float radiusScale)
+    {
+        var radius = (_direction == CapsuleDirection2D.Vertical ? _size.X : _size.Y) / 2f;
+        var length = _direction == CapsuleDirection2D.Vertical ? _size.Y : _size.X;
+        var half = MathF.Max(0f, length / 2f - radius);
+        var r = MathF.Max(0.001f, radius * radiusScale);
+        if (half < 1e-4f)
+        {
+            if (shape is not CircleShape circle) return false;
+            circle.Density = 1f;
+            circle.Radius = r;
+            circle.Position = ToBody(offset, bodyPosition, bodyAngle).ToAether();
+            return true;
+        }
+        if (shape is not PolygonShape polygon || polygon.Vertices.Count != 4) return false;
+        var axis = _direction == CapsuleDirection2D.Vertical ? Vector2.UnitY : Vector2.UnitX;
+        var side = axis == Vector2.UnitY ? Vector2.UnitX : Vector2.UnitY;
+        const float thin = 0.005f;
+        var corners = _corners;
+        corners[0] = ToBody(offset - axis * half - side * thin, bodyPosition, bodyAngle).ToAether();
+        corners[1] = ToBody(offset - axis * half + side * thin, bodyPosition, bodyAngle).ToAether();
+        corners[2] = ToBody(offset + axis * half + side * thin, bodyPosition, bodyAngle).ToAether();
+        corners[3] = ToBody(offset + axis * half - side * thin, bodyPosition, bodyAngle).ToAether();
+        corners.ForceCounterClockWise();
+        var start = 0;
+        for (var i = 1; i < 4; i++)
+            if (corners[i].X > corners[start].X || (corners[i].X == corners[start].X && corners[i].Y < corners[start].Y)) start = i;
+        var vertices = polygon.Vertices;
+        for (var i = 0; i < 4; i++) vertices[i] = corners[(start + i) % 4];
+        var normals = polygon.Normals;
+        for (var i = 0; i < 4; i++)
+        {
+            var edge = vertices[i + 1 < 4 ? i + 1 : 0] - vertices[i];
+            var normal = new nkast.Aether.Physics2D.Common.Vector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+        polygon.Density = 1f;
+        polygon.Radius = r;
+        return true;
+    }
+
+    private readonly Vertices _corners = new(4)
+    {
+        default, default, default, default,
+    };
+
     /// <summary>
     /// A capsule that stays a capsule (a change of length, say) keeps its fixture: each corner of the
     /// thin box moves to the nearest new corner, so the edge normals stay valid, and the mass data is

@@ -18,6 +18,8 @@ public abstract class Collider2D : Component
 
     internal readonly int id = EngineRuntime.Current.physics2D.NextColliderId();
     internal Fixture? fixture;
+    /// <summary>The fixture of the other kind of shape, kept for a collider that switches between two.</summary>
+    internal Fixture? spareFixture;
     internal Rigidbody2D? attachedBody;
     internal Body? ownStaticBody;
     internal Vector3 builtScale;
@@ -123,6 +125,18 @@ public abstract class Collider2D : Component
     /// through this collider's placement relative to the body at (position, angle in radians).
     /// </summary>
     internal virtual bool TryReshapeInPlace(Vector2 bodyPosition, float bodyAngle, float radiusScale) => false;
+
+    /// <summary>
+    /// Whether a rebuilt collider keeps its old fixture to wear again when its shape switches back
+    /// (a capsule that turns into a circle and out of it as a mouth opens and closes).
+    /// </summary>
+    internal virtual bool KeepsSpareFixture => false;
+
+    /// <summary>
+    /// Writes into a kept shape what <see cref="BuildShape"/> would build now, value for value; false
+    /// when the shape now wanted is of another kind.
+    /// </summary>
+    internal virtual bool TryFillShape(Shape shape, Vector2 bodyPosition, float bodyAngle, float radiusScale) => false;
 
     /// <summary>A collider-local point in its body's frame.</summary>
     protected Vector2 ToBody(Vector2 local, Vector2 bodyPosition, float bodyAngle) =>

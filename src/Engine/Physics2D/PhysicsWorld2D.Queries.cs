@@ -34,7 +34,6 @@ internal sealed partial class PhysicsWorld2D
     private int _overlapCount;
     private Vector2 _overlapPoint;
     private bool _overlapIsPoint;
-    private readonly Dictionary<(Shape, int), DistanceProxy> _proxies = new();
 
     private void InitQueries()
     {
@@ -193,11 +192,11 @@ internal sealed partial class PhysicsWorld2D
 
         var input = new DistanceInput
         {
-            ProxyA = CastProxy(),
-            ProxyB = ProxyOf(fixture.Shape, proxy.ChildIndex),
             TransformB = fixture.Body.GetTransform(),
             UseRadii = true,
         };
+        _castCorners.Fill(ref input.ProxyA, _castShape, 0);
+        _candidateCorners.Fill(ref input.ProxyB, fixture.Shape, proxy.ChildIndex);
         var t = 0f;
         for (var k = 0; k < MaxAdvanceIterations; k++)
         {
@@ -228,30 +227,9 @@ internal sealed partial class PhysicsWorld2D
         return true;
     }
 
-    private readonly Dictionary<(bool Capsule, float Radius, float X, float Y), DistanceProxy> _castProxies = new();
-
-    private DistanceProxy CastProxy() => CastProxy(_castShape);
-
-    /// <summary>Proxies of the cast shapes, kept by size: casts repeat with a handful of sizes.</summary>
-    private DistanceProxy CastProxy(Shape shape)
-    {
-        var capsule = ReferenceEquals(shape, _castCapsule);
-        var key = (capsule, shape.Radius, capsule ? _castCapsule.Vertex2.X : 0f, capsule ? _castCapsule.Vertex2.Y : 0f);
-        if (_castProxies.TryGetValue(key, out var proxy)) return proxy;
-        proxy = new DistanceProxy(shape, 0);
-        if (_castProxies.Count > 256) _castProxies.Clear();
-        _castProxies[key] = proxy;
-        return proxy;
-    }
-
-    private DistanceProxy ProxyOf(Shape shape, int child)
-    {
-        if (_proxies.TryGetValue((shape, child), out var proxy)) return proxy;
-        proxy = new DistanceProxy(shape, child);
-        if (_proxies.Count > 4096) _proxies.Clear();
-        _proxies[(shape, child)] = proxy;
-        return proxy;
-    }
+    // The cast shape's corners and the candidate's, written afresh for each test on arrays kept here.
+    private readonly ShapeCorners _castCorners = new();
+    private readonly ShapeCorners _candidateCorners = new();
 
     // ---------- overlaps ----------
 
@@ -315,12 +293,12 @@ internal sealed partial class PhysicsWorld2D
         {
             var input = new DistanceInput
             {
-                ProxyA = CastProxy(_castCircle),
-                ProxyB = ProxyOf(fixture.Shape, proxy.ChildIndex),
                 TransformA = new ATransform(_overlapPoint.ToAether(), 0f),
                 TransformB = fixture.Body.GetTransform(),
                 UseRadii = true,
             };
+            _castCorners.Fill(ref input.ProxyA, _castCircle, 0);
+            _candidateCorners.Fill(ref input.ProxyB, fixture.Shape, proxy.ChildIndex);
             SimplexCache cache = default;
             Distance.ComputeDistance(out var output, out cache, input);
             hit = output.Distance <= CastTolerance;

@@ -30,6 +30,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
     private readonly ContactBook<Collider2D, ContactPair> _contacts;
     private readonly Collision2D _collision = new();
     private readonly List<Component> _receivers = new(8);
+    private SensorContactPass _sensorPass;
     private bool _stepping;
 
     internal PhysicsWorld2D(EngineRuntime runtime, Physics2DState state)
@@ -38,6 +39,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
         _state = state;
         _contacts = new ContactBook<Collider2D, ContactPair>(this, 128);
         _world = new AWorld(state.gravity.ToAether());
+        _sensorPass = new SensorContactPass(_world);
         runtime.AddFixedStepSystem(this);
         runtime.layerChanged += OnLayerChanged;
         InitQueries();
@@ -95,30 +97,39 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
     public void AttachCollider(Collider2D c, Rigidbody2D? rb)
     {
         Body body;
-        Func<Vector2, Vector2> toBody;
         var ct = c.transform;
+        var scale = ct.lossyScale;
+        var radiusScale = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        c.builtScale = scale;
+        Fixture fixture;
         if (rb is not null)
         {
             rb.EnsureBody();
             body = rb.body!;
             var bodyPos = rb.transform.position.ToVector2();
             var bodyAngle = AetherMath.AngleOf(rb.transform);
-            toBody = p => AetherMath.Rotate(ct.TransformPoint(new Vector3(p, 0f)).ToVector2() - bodyPos, -bodyAngle);
+            if (c.spareFixture is { } spare && c.TryFillShape(spare.Shape, bodyPos, bodyAngle, radiusScale))
+            {
+                // The kept fixture of this kind of shape, as a new one would come.
+                c.spareFixture = null;
+                ResetFixture(spare);
+                lock (s_libraryLock) body.Add(spare);
+                fixture = spare;
+            }
+            else
+            {
+                var shape = c.BuildShape(BodyFrame(ct, bodyPos, bodyAngle), radiusScale);
+                lock (s_libraryLock) fixture = body.CreateFixture(shape);
+            }
         }
         else
         {
             body = _world.CreateBody(ct.position.ToVector2().ToAether(), AetherMath.AngleOf(ct), BodyType.Static);
             c.ownStaticBody = body;
-            var angle = AetherMath.AngleOf(ct);
-            var origin = ct.position.ToVector2();
-            toBody = p => AetherMath.Rotate(ct.TransformPoint(new Vector3(p, 0f)).ToVector2() - origin, -angle);
+            var shape = c.BuildShape(BodyFrame(ct, ct.position.ToVector2(), AetherMath.AngleOf(ct)), radiusScale);
+            lock (s_libraryLock) fixture = body.CreateFixture(shape);
             ct.staticColliderCount++;
         }
-        var scale = ct.lossyScale;
-        c.builtScale = scale;
-        var shape = c.BuildShape(toBody, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
-        Fixture fixture;
-        lock (s_libraryLock) fixture = body.CreateFixture(shape);
         fixture.Tag = c;
         fixture.IsSensor = c.isTrigger;
         fixture.Friction = c.friction;
@@ -134,6 +145,34 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
             rb.ApplyMass();
         }
     }
+
+    /// <summary>Maps collider-local points into the frame of a body at (origin, angle in radians).</summary>
+    private static Func<Vector2, Vector2> BodyFrame(Transform ct, Vector2 origin, float angle) =>
+        p => AetherMath.Rotate(ct.TransformPoint(new Vector3(p, 0f)).ToVector2() - origin, -angle);
+
+    /// <summary>A fixture taken off its body back to the settings a new fixture has.</summary>
+    private static void ResetFixture(Fixture f)
+    {
+        FixtureCategories(f) = Category.Cat1;
+        FixtureCollidesWith(f) = Category.All;
+        FixtureGroup(f) = 0;
+        FixtureIsSensor(f) = false;
+        f.Friction = 0.2f;
+        f.Restitution = 0f;
+        f.Tag = null;
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_collisionCategories")]
+    private static extern ref Category FixtureCategories(Fixture f);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_collidesWith")]
+    private static extern ref Category FixtureCollidesWith(Fixture f);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_collisionGroup")]
+    private static extern ref short FixtureGroup(Fixture f);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_isSensor")]
+    private static extern ref bool FixtureIsSensor(Fixture f);
 
     public void DetachCollider(Collider2D c)
     {
@@ -200,10 +239,13 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
         {
             c.fixture.Body?.Remove(c.fixture);
         }
-        c.fixture.Tag = null;
+        var old = c.fixture;
+        old.Tag = null;
         c.fixture = null;
         rb?.attachedColliders.Remove(c);
         AttachCollider(c, rb);
+        // The shape switched kind: the old fixture is the one to wear when it switches back.
+        if (c.KeepsSpareFixture && rb is not null) c.spareFixture = old;
     }
 
     public void ApplyFilter(Fixture fixture, int layer)
@@ -279,6 +321,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
             }
             foreach (var joint in joints.OrderBy(j => SerialOf(j.BodyA)).ThenBy(j => j.BodyB is null ? int.MaxValue : SerialOf(j.BodyB))) fresh.Add(joint);
             _world = fresh;
+            _sensorPass = new SensorContactPass(fresh);
             InitQueries();
         }
     }
@@ -334,13 +377,11 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IContactWorld<C
         _stepping = true;
         try
         {
-            // The step reads the switches and collides chains through the library's static scratch edge.
-            lock (s_libraryLock)
-            {
-                nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousBodies > 0;
-                nkast.Aether.Physics2D.Settings.AllowSleep = true;
-                _world.Step(dt);
-            }
+            // The step reads the library's static switches (the caller holds the library's lock).
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = _continuousBodies > 0;
+            nkast.Aether.Physics2D.Settings.AllowSleep = true;
+            _world.Step(dt);
+            _sensorPass.AfterStep();
         }
         finally
         {

@@ -84,6 +84,33 @@ public static class MeshBuilder
     public static Mesh Sphere(float radius, int segments = 32, int rings = 16, Color? color = null,
         float fromLatitude = -90f, float toLatitude = 90f, bool capCut = false)
     {
+        var shape = s_spheres.GetOrAdd(new SphereKey(radius, segments, rings, fromLatitude, toLatitude, capCut), BuildSphere);
+        var colors = new Color[shape.vertices.Length];
+        Array.Fill(colors, color ?? Color.white);
+        var mesh = new Mesh
+        {
+            name = shape.name,
+            vertices = (Vector3[])shape.vertices.Clone(),
+            normals = (Vector3[])shape.normals.Clone(),
+            uv = (Vector2[])shape.uv.Clone(),
+            colors = colors,
+            triangles = (int[])shape.triangles.Clone(),
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    private readonly record struct SphereKey(float radius, int segments, int rings, float fromLatitude, float toLatitude, bool capCut);
+
+    /// <summary>
+    /// Every game builds the same few spheres (scenery, the park, the heads), and a sphere's trigonometry
+    /// costs: each shape is built once per process and every caller gets its own copy of the arrays.
+    /// </summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<SphereKey, Mesh> s_spheres = new();
+
+    private static Mesh BuildSphere(SphereKey key)
+    {
+        var (radius, segments, rings, fromLatitude, toLatitude, capCut) = key;
         var b = new Builder();
         segments = Math.Max(3, segments);
         rings = Math.Max(2, rings);
@@ -111,7 +138,7 @@ public static class MeshBuilder
             if (fromLatitude > -90f) Disc(b, radius * MathF.Cos(lat0), radius * MathF.Sin(lat0), segments, down: true);
             if (toLatitude < 90f) Disc(b, radius * MathF.Cos(lat1), radius * MathF.Sin(lat1), segments, down: false);
         }
-        return b.Build("Sphere", color ?? Color.white);
+        return b.Build("Sphere", Color.white);
     }
 
     private static void Disc(Builder b, float radius, float y, int segments, bool down)

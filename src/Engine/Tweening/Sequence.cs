@@ -142,6 +142,22 @@ public sealed class Sequence : Tween
 
     protected override void OnKilled() => KillChildren();
 
+    /// <summary>Steps that were made to be recycled go back with their sequence.</summary>
+    internal void ReturnRecycledSteps(TweenManager manager)
+    {
+        foreach (var item in _items)
+            if (item.tween is { recycled: true } child) manager.Reuse(child);
+    }
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _items.Clear();
+        _duration = 0f;
+        _lastStart = 0f;
+        _sorted = false;
+    }
+
     internal void KillChildren()
     {
         foreach (var item in _items)

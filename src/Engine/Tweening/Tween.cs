@@ -32,6 +32,9 @@ public abstract class Tween
     internal float lastLocal = -1f;
     internal bool hasStarted;
 
+    /// <summary>Taken back by its manager once killed, to serve a later timer (nobody keeps a timer).</summary>
+    internal bool recycled;
+
     public object? id;
     public object? target;
 
@@ -264,6 +267,40 @@ public abstract class Tween
         manager?.Remove(this);
         OnKilled();
         onKill?.Invoke();
+        if (recycled) manager?.TakeBack(this);
+    }
+
+    /// <summary>The type of value a tweener drives (null for others), to file it when it is recycled.</summary>
+    internal virtual Type? ValueType => null;
+
+    /// <summary>Every setting and every bit of play state back to what a new tween has.</summary>
+    internal virtual void ResetForReuse()
+    {
+        manager = null;
+        listSlot = -1;
+        addedFrame = 0;
+        parent = null;
+        delay = 0f;
+        elapsedDelay = 0f;
+        loops = 1;
+        loopType = LoopType.Restart;
+        ease = Ease.Unset;
+        overshoot = float.NaN;
+        period = 0f;
+        updateType = default;
+        isIndependentUpdate = false;
+        autoKill = true;
+        position = 0f;
+        completedLoops = 0;
+        lastLocal = -1f;
+        hasStarted = false;
+        id = null;
+        target = null;
+        stringId = "";
+        onStart = onPlay = onUpdate = onStepComplete = onComplete = onKill = onPause = null;
+        isActive = true;
+        isPlaying = true;
+        isComplete = false;
     }
 
     protected virtual void OnKilled() { }

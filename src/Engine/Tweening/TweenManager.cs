@@ -55,6 +55,70 @@ public sealed class TweenManager
         return s;
     }
 
+    /// <summary>
+    /// A sequence for a timer (waits, calls back) that nobody keeps a reference to once it is built:
+    /// killed or done, it is taken back and serves a later timer, so timers started every few frames
+    /// cost no garbage.
+    /// </summary>
+    public Sequence TimerSequence()
+    {
+        var s = _spareTimers.Count > 0 ? _spareTimers.Pop() : new Sequence();
+        s.recycled = true;
+        Register(s);
+        return s;
+    }
+
+    /// <summary>
+    /// A tweener to be a step of a <see cref="TimerSequence"/>: it goes back with that sequence
+    /// when the sequence is taken back, and serves a later one.
+    /// </summary>
+    public Tweener<T> RecycledTo<T>(Func<T> getter, Action<T> setter, T endValue, float duration)
+    {
+        Tweener<T> t;
+        if (_spareTweeners.TryGetValue(typeof(T), out var spares) && spares.Count > 0)
+        {
+            t = (Tweener<T>)spares.Pop();
+            t.Reuse(getter, setter, endValue, duration);
+        }
+        else
+        {
+            t = new Tweener<T>(getter, setter, endValue, duration);
+        }
+        t.recycled = true;
+        Register(t);
+        return t;
+    }
+
+    private readonly Stack<Sequence> _spareTimers = new(16);
+    private readonly Dictionary<Type, Stack<Tween>> _spareTweeners = new();
+    private readonly List<Tween> _takenBack = new(16);
+
+    /// <summary>A recycled sequence was killed: it is reset once no update is running through it.</summary>
+    internal void TakeBack(Tween t) => _takenBack.Add(t);
+
+    private void ReuseTakenBack()
+    {
+        for (var i = 0; i < _takenBack.Count; i++) Reuse(_takenBack[i]);
+        _takenBack.Clear();
+    }
+
+    internal void Reuse(Tween t)
+    {
+        if (!t.recycled) return;
+        if (t is Sequence s) s.ReturnRecycledSteps(this);
+        t.ResetForReuse();
+        t.recycled = false;
+        if (t is Sequence sequence)
+        {
+            _spareTimers.Push(sequence);
+            return;
+        }
+        var type = t.ValueType;
+        if (type is null) return;
+        if (!_spareTweeners.TryGetValue(type, out var spares)) _spareTweeners[type] = spares = new Stack<Tween>(8);
+        spares.Push(t);
+    }
+
     public ShakeTweener Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
@@ -126,6 +190,7 @@ public sealed class TweenManager
             }
         }
         list.Compact();
+        if (_takenBack.Count > 0) ReuseTakenBack();
     }
 
     /// <summary>Applies an action to every live top-level tween; returns how many matched.</summary>

@@ -3,9 +3,9 @@ namespace Zembla.Engine;
 /// <summary>Tweens one value of type T through a getter and a setter.</summary>
 public sealed class Tweener<T> : Tween
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
-    private readonly float _duration;
+    private Func<T> _getter;
+    private Action<T> _setter;
+    private float _duration;
     private readonly Func<T, T, float, T> _lerp;
     private T _endGiven;
     private T _start = default!;
@@ -24,6 +24,27 @@ public sealed class Tweener<T> : Tween
     }
 
     public override float Duration => _duration;
+
+    /// <summary>A recycled tweener set up as a new one would be.</summary>
+    internal void Reuse(Func<T> getter, Action<T> setter, T endValue, float duration)
+    {
+        _getter = getter ?? throw new ArgumentNullException(nameof(getter));
+        _setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        _endGiven = endValue;
+        _duration = MathF.Max(0f, duration);
+    }
+
+    internal override Type? ValueType => typeof(T);
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _start = default!;
+        _end = default!;
+        _relative = false;
+        _isFrom = false;
+        _fromValue = default!;
+    }
 
     public T StartValue => _start;
     public T EndValue => _end;

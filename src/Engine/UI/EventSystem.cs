@@ -165,21 +165,48 @@ public sealed class EventSystem : Behaviour
     {
         _hits.Clear();
         var canvases = ownerRuntime.UI.Canvases;
-        for (var i = 0; i < canvases.Count; i++) Collect(canvases[i].gameObject, screenPoint, _hits, clipped: false);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var go = canvases[i].gameObject;
+            if (go.GetComponent<RectTransform>() is not { } rt) continue;
+            var parent = rt.parentRect;
+            var parentRect = parent is null ? new Rect(Vector2.Zero, ownerRuntime.application.ScreenSize) : RectTransformUtility.ScreenRect(parent);
+            Collect(go, parent, parentRect, RectTransformUtility.ScaleOf(rt), screenPoint, _hits);
+        }
         return _hits.Count > 0 ? _hits[^1].gameObject : null;
     }
 
-    private static void Collect(GameObject go, Vector2 point, List<Graphic> hits, bool clipped)
+    /// <summary>
+    /// Walks down from an element, each rectangle worked out from its parent's (the same sums a lone
+    /// <see cref="RectTransformUtility.ScreenRect"/> does, without climbing to the canvas again for each).
+    /// </summary>
+    private static void Collect(GameObject go, RectTransform? parent, in Rect parentRect, float parentScale, Vector2 point, List<Graphic> hits)
     {
         if (!go.activeInHierarchy) return;
-        var rt = go.GetComponent<RectTransform>();
-        if (rt is null) return;
-        var inside = RectTransformUtility.RectangleContainsScreenPoint(rt, point);
-        // A mask hides (and so shields) everything below it outside its rectangle.
-        if (go.GetComponent<RectMask2D>() is not null && !inside) return;
+        RectTransform? rt = null;
+        var masked = false;
+        var scale = parentScale;
+        var hasScale = false;
         foreach (var c in go.components)
-            if (c is Graphic { raycastTarget: true } g && g.isActiveAndEnabled && inside && !clipped) hits.Add(g);
+        {
+            if (c.isDestroyed) continue;
+            if (rt is null && c is RectTransform r) rt = r;
+            else if (c is RectMask2D) masked = true;
+            if (!hasScale && c is ICanvasScale canvas)
+            {
+                hasScale = true;
+                scale = canvas.scaleFactor;
+            }
+        }
+        if (rt is null) return;
+        var rect = RectTransformUtility.ScreenRectIn(rt, parent, parentRect, scale);
+        var inside = rect.Contains(point);
+        // A mask hides (and so shields) everything below it outside its rectangle.
+        if (masked && !inside) return;
+        if (inside)
+            foreach (var c in go.components)
+                if (c is Graphic { raycastTarget: true } g && g.isActiveAndEnabled) hits.Add(g);
         var children = go.transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].gameObject, point, hits, clipped);
+        for (var i = 0; i < children.Count; i++) Collect(children[i].gameObject, rt, rect, scale, point, hits);
     }
 }

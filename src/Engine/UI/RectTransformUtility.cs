@@ -16,7 +16,16 @@ public static class RectTransformUtility
     {
         var parent = rt.parentRect;
         var parentRect = parent is null ? new Rect(Vector2.Zero, rt.ownerRuntime.application.ScreenSize) : ScreenRect(parent);
-        var unit = ScaleOf(rt) * InheritedScale(rt);
+        return ScreenRectIn(rt, parent, parentRect, ScaleOf(rt));
+    }
+
+    /// <summary>
+    /// <see cref="ScreenRect(RectTransform)"/> given what a walk down the tree already knows: the parent's
+    /// rectangle on screen (the screen's own without a parent) and the element's canvas scale.
+    /// </summary>
+    internal static Rect ScreenRectIn(RectTransform rt, RectTransform? parent, in Rect parentRect, float canvasScale)
+    {
+        var unit = canvasScale * InheritedScale(rt);
         var own = OwnScale(rt);
         var anchorMin = parentRect.Position + rt.anchorMin * parentRect.Size;
         var anchorMax = parentRect.Position + rt.anchorMax * parentRect.Size;

@@ -70,6 +70,45 @@ public class Text : Graphic
         if (_key.Length > 0) Resolve();
     }
 
+    /// <summary>
+    /// <see cref="SetKey(string, object?[])"/> with one number (a place, a count): the texts made for
+    /// the last few numbers are kept, so a number going back and forth costs no new text.
+    /// </summary>
+    public void SetKey(string key, int number)
+    {
+        var source = ownerRuntime.UI.Texts;
+        _numberTexts ??= new NumberText[4];
+        for (var i = 0; i < _numberTexts.Length; i++)
+        {
+            ref var kept = ref _numberTexts[i];
+            if (kept.args is null || kept.number != number || !ReferenceEquals(kept.key, key) || source is null
+                || !ReferenceEquals(kept.source, source) || kept.version != source.Version) continue;
+            _key = key;
+            _args = kept.args;
+            _text = kept.text;
+            _resolvedFrom = source;
+            _resolvedVersion = source.Version;
+            return;
+        }
+        SetKey(key, new object?[] { number });
+        if (source is null) return;
+        _numberTexts[_nextNumberText] = new NumberText { key = key, number = number, args = _args, text = _text, source = source, version = source.Version };
+        _nextNumberText = (_nextNumberText + 1) % _numberTexts.Length;
+    }
+
+    private struct NumberText
+    {
+        public string key;
+        public int number;
+        public object?[]? args;
+        public string text;
+        public ITextSource source;
+        public int version;
+    }
+
+    private NumberText[]? _numberTexts;
+    private int _nextNumberText;
+
     private void Resolve()
     {
         var source = ownerRuntime.UI.Texts;

@@ -253,6 +253,33 @@ public class Base : Behaviour
 
     public virtual bool IsAnySequenceRunning() => sequences.Count > 0;
 
+    /// <summary>
+    /// Like <see cref="Sequence(Tween[])"/>, for a chain started again and again (a mouth opening and
+    /// closing): once killed, the sequence and the steps made for it by <see cref="ReusedTween"/> and
+    /// <see cref="ReusedOnFinish"/> serve later chains, so nobody may keep it after building it.
+    /// </summary>
+    public Sequence ReusedSequence(Tween first, Tween? second = null, Tween? third = null)
+    {
+        var sequence = RegisterSequence(Tweens.Manager.TimerSequence()).Append(first);
+        if (second is not null) sequence.Append(second);
+        if (third is not null) sequence.Append(third);
+        return sequence;
+    }
+
+    /// <summary>A tween for a <see cref="ReusedSequence"/>; its getter and setter should be made once.</summary>
+    public Tweener<T> ReusedTween<T>(Func<T> getter, Action<T> setter, T endValue, float duration) =>
+        Tweens.Manager.RecycledTo(getter, setter, endValue, duration);
+
+    private Func<Vector3>? getLocalScale;
+    private Action<Vector3>? setLocalScale;
+
+    /// <summary><see cref="Scale(float, float)"/> for a <see cref="ReusedSequence"/>.</summary>
+    public Tween ReusedScale(float end, float duration) =>
+        ReusedTween(getLocalScale ??= () => transform.localScale, setLocalScale ??= v => transform.localScale = v, new Vector3(end), duration).SetTarget(transform);
+
+    /// <summary>A step that only calls back, for a <see cref="ReusedSequence"/>.</summary>
+    public Tween ReusedOnFinish(Action callback) => Tweens.Manager.TimerSequence().AppendCallback(callback);
+
     /// <summary>A stand-alone step that only waits; not registered.</summary>
     public virtual Tween Delay(float delay) => Tweens.Sequence().AppendInterval(delay);
 
@@ -353,7 +380,7 @@ public class Base : Behaviour
     /// <summary>A registered sequence that waits, then calls back: one sequence, no nested steps.</summary>
     public virtual Sequence DelaySequence(float delay, Action? onFinish = null)
     {
-        var sequence = RegisterSequence(Tweens.Sequence()).AppendInterval(delay);
+        var sequence = RegisterSequence(Tweens.Manager.TimerSequence()).AppendInterval(delay);
         return onFinish is null ? sequence : sequence.AppendCallback(onFinish);
     }
 

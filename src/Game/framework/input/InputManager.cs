@@ -14,6 +14,8 @@ public sealed class InputManager : BaseSingleton<InputManager>
     private static ref float s_horizontal => ref s_horizontalSlot.Value;
     private static readonly GameLocal<float> s_verticalSlot = new();
     private static ref float s_vertical => ref s_verticalSlot.Value;
+    private static readonly GameLocal<int> s_pointerDownCountSlot = new();
+    private static ref int s_pointerDownCount => ref s_pointerDownCountSlot.Value;
 
     private InputManagerState? currentState;
     private InputManagerState statePointerUp = null!;
@@ -23,6 +25,12 @@ public sealed class InputManager : BaseSingleton<InputManager>
     public static bool IsDraging() => s_isDraging;
     public static float GetHorizontal() => s_horizontal;
     public static float GetVertical() => s_vertical;
+
+    /// <summary>
+    /// How many pointer-downs this game's manager has raised. The manager is the one place a touch's
+    /// press is found (from the surface's held state, once a frame); the race counts its presses here.
+    /// </summary>
+    public static int GetPointerDownCount() => s_pointerDownCount;
     public static void SetIsPointerDown(bool value) => s_isPointerDown = value;
     public static void SetIsDraging(bool value) => s_isDraging = value;
     public static void SetHorizontal(float value) => s_horizontal = value;
@@ -64,6 +72,7 @@ public sealed class InputManager : BaseSingleton<InputManager>
         public override void OnUpdate()
         {
             if (!s_isPointerDown) return;
+            s_pointerDownCount++;
             Events.PointerDown.Call();
             host.ChangeState(host.statePointerStay);
         }

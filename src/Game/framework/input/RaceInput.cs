@@ -30,6 +30,7 @@ public sealed class RaceInput : BaseSingleton<RaceInput>
     private RaceActions current;
     private int sampledStep = -1;
     private bool pressLatched;
+    private int touchPressesSeen;
     private bool touchHeld;
     private float touchSteer;
     private bool deviceHeld;
@@ -51,6 +52,8 @@ public sealed class RaceInput : BaseSingleton<RaceInput>
     protected override void OnEnable()
     {
         _runtime = EngineRuntime.Current;
+        // A touch pressed before the race reads the surface is not a press of the race.
+        touchPressesSeen = InputManager.GetPointerDownCount();
         _runtime.inputApplied += Gather;
         _runtime.fixedStepBegun += OnFixedStepBegun;
     }
@@ -86,11 +89,13 @@ public sealed class RaceInput : BaseSingleton<RaceInput>
     private void Gather()
     {
         var runtime = _runtime!;
-        // The touch surface copied its state into the input manager in the last frame's update: a touch
-        // acts in the steps after the frame it landed in, as it always did.
-        var touch = InputManager.IsPointerDown();
-        if (touch && !touchHeld) pressLatched = true;
-        touchHeld = touch;
+        // The touch surface copied its state into the input manager in the last frame's update, where the
+        // manager found the press (its pointer-down): a touch acts in the steps after the frame it landed
+        // in, as it always did. The race takes the manager's press rather than finding its own.
+        var touchPresses = InputManager.GetPointerDownCount();
+        if (touchPresses != touchPressesSeen) pressLatched = true;
+        touchPressesSeen = touchPresses;
+        touchHeld = InputManager.IsPointerDown();
         touchSteer = InputManager.GetHorizontal() / MathF.Max(previousFrameTime * settings.dragFrameRate, 1e-3f);
         if (Time.unscaledDeltaTime > 0f) previousFrameTime = Time.unscaledDeltaTime;
 

@@ -15,7 +15,7 @@ public static class TextKeyFields
             var value = field.GetValue(data);
             var at = path.Length == 0 ? field.Name : path + "." + field.Name;
             if (value is null) continue;
-            if (field.IsDefined(typeof(TextKeyAttribute)))
+            if (SerializedFields.IsMarked(field, typeof(TextKeyAttribute)))
             {
                 if (value is string key) yield return (at, key);
                 else if (value is IEnumerable<string> keys)

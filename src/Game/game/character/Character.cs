@@ -278,12 +278,14 @@ public class Character : Base
     {
         public CharacterStateBelowLevel(Character host) : base(host) { }
 
+        private Action? freeze;
+
         public override void OnEnter()
         {
             host.physicsHead.CloseMouse();
             Invoke(host.onBelowLevel);
             // Counted in physics steps: where the body stops must not hang on the frame rate.
-            host.DelaySequence(2f, () => host.rollBody.isKinematic = true).SetUpdate(TweenUpdateType.Fixed).stringId = FreezeSequenceID;
+            host.DelaySequence(2f, freeze ??= () => host.rollBody.isKinematic = true).SetUpdate(TweenUpdateType.Fixed).stringId = FreezeSequenceID;
         }
 
         public override void OnFixedUpdate()

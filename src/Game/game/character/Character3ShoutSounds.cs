@@ -12,13 +12,15 @@ public sealed class Character3ShoutSounds : ICharacterShoutSounds
     public float crossFadeTimeLoopRelease;
 
     public override void Play() =>
-        PlayAttack(attackSource, crossFadeTimeAttackLoop, () => CrossFade(attackSource, loopSource, crossFadeTimeAttackLoop));
+        PlayAttack(attackSource, crossFadeTimeAttackLoop, toLoop ??= () => CrossFade(attackSource, loopSource, crossFadeTimeAttackLoop));
+
+    private Action? toLoop, stopAll;
 
     public override void Stop()
     {
         KillSequences();
         FadeToRelease(releaseSource, crossFadeTimeLoopRelease, attackSource, loopSource);
-        DelaySequence(PlayLength(releaseSource), StopAllSounds);
+        DelaySequence(PlayLength(releaseSource), stopAll ??= StopAllSounds);
     }
 
     public override void StopAllSounds()

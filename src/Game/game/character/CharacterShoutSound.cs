@@ -13,6 +13,8 @@ public sealed class CharacterShoutSound : IAudioSource
 
     private readonly ShoutHeadBinding binding = new();
     private Action? stopSource;
+    private Func<float>? getVolume;
+    private Action<float>? setVolume;
 
     protected override void SetUp()
     {
@@ -40,7 +42,7 @@ public sealed class CharacterShoutSound : IAudioSource
     {
         KillSequences();
         if (audioSource is not { } source) return;
-        Sequence(Tweens.To(() => source.volume, v => source.volume = v, 0f, shoutFadeTime).SetEase(shoutFadeEase))
+        ReusedSequence(ReusedTween(getVolume ??= () => audioSource?.volume ?? 0f, setVolume ??= v => { if (audioSource is { } a) a.volume = v; }, 0f, shoutFadeTime).SetEase(shoutFadeEase))
             .AppendCallback(stopSource ??= () => source.Stop());
     }
 

@@ -69,28 +69,104 @@ public abstract class ICharacterShoutSounds : IAudioSource
     {
         SetVolume(to, 0f);
         to?.Play();
-        var x = 0f;
-        Sequence(Tweens.To(() => x, v =>
-            {
-                x = v;
-                SetVolume(from, maxVolume - v);
-                SetVolume(to, v);
-            }, maxVolume, time))
-            .AppendCallback(() => Stop(from));
+        var run = FreeCrossFade();
+        run.Start(from, to);
+        ReusedSequence(ReusedTween(run.get, run.set, maxVolume, time)).AppendCallback(run.end);
     }
 
     /// <summary>Plays the release from silence and, over <paramref name="time"/>, brings it up and every other layer down from where it is.</summary>
-    protected void FadeToRelease(AudioSource? release, float time, params AudioSource?[] others)
+    protected void FadeToRelease(AudioSource? release, float time, AudioSource? a, AudioSource? b, AudioSource? c = null)
     {
         SetVolume(release, 0f);
         release?.Play();
         Fade(release, maxVolume, time);
-        foreach (var source in others) Fade(source, 0f, time);
+        Fade(a, 0f, time);
+        Fade(b, 0f, time);
+        Fade(c, 0f, time);
     }
 
     private void Fade(AudioSource? source, float end, float time)
     {
         if (source is null) return;
-        Sequence(Tweens.To(() => GetVolume(source), v => SetVolume(source, v), end, time));
+        var volume = VolumeOf(source);
+        ReusedSequence(ReusedTween(volume.get, volume.set, end, time));
+    }
+
+    // A shout starts and ends on every jump: its fades and cross-fades reuse their tweens, and the
+    // getters and setters of each layer's volume and each cross-fade are made once.
+    private readonly List<LayerVolume> volumes = new(4);
+    private readonly List<CrossFadeRun> crossFades = new(2);
+
+    private LayerVolume VolumeOf(AudioSource source)
+    {
+        foreach (var v in volumes)
+            if (ReferenceEquals(v.source, source)) return v;
+        var made = new LayerVolume(source);
+        volumes.Add(made);
+        return made;
+    }
+
+    private CrossFadeRun FreeCrossFade()
+    {
+        foreach (var run in crossFades)
+            if (!run.running) return run;
+        var made = new CrossFadeRun(this);
+        crossFades.Add(made);
+        return made;
+    }
+
+    /// <summary>Killing the sequences ends the cross-fades running in them.</summary>
+    public override void KillSequences(bool complete = false)
+    {
+        base.KillSequences(complete);
+        foreach (var run in crossFades) run.running = false;
+    }
+
+    private sealed class LayerVolume
+    {
+        public readonly AudioSource source;
+        public readonly Func<float> get;
+        public readonly Action<float> set;
+
+        public LayerVolume(AudioSource source)
+        {
+            this.source = source;
+            get = () => GetVolume(source);
+            set = v => SetVolume(source, v);
+        }
+    }
+
+    private sealed class CrossFadeRun
+    {
+        public readonly Func<float> get;
+        public readonly Action<float> set;
+        public readonly Action end;
+        public bool running;
+        private float x;
+        private AudioSource? from, to;
+
+        public CrossFadeRun(ICharacterShoutSounds owner)
+        {
+            get = () => x;
+            set = v =>
+            {
+                x = v;
+                SetVolume(from, owner.maxVolume - v);
+                SetVolume(to, v);
+            };
+            end = () =>
+            {
+                running = false;
+                Stop(from);
+            };
+        }
+
+        public void Start(AudioSource? fading, AudioSource? coming)
+        {
+            running = true;
+            x = 0f;
+            from = fading;
+            to = coming;
+        }
     }
 }

@@ -71,14 +71,20 @@ public sealed class PhysicsHead : IPhysicsHead
     {
         var start = GetOpenMouseSize();
         var duration = MathF.Abs(neededSize - start) / settings.openMouseSize * settings.openMouseTime;
-        var value = start;
-        var tween = Tweens.To(() => value, v =>
+        mouthValue = start;
+        var tween = ReusedTween(getMouthValue ??= () => mouthValue, setMouthValue ??= v =>
         {
-            value = v;
+            mouthValue = v;
             SetOffset(v);
         }, neededSize, duration).SetUpdate(TweenUpdateType.Fixed);
-        Sequence(tween, OnFinish(onFinish)).SetUpdate(TweenUpdateType.Fixed);
+        ReusedSequence(tween, ReusedOnFinish(onFinish)).SetUpdate(TweenUpdateType.Fixed);
     }
+
+    // The mouth's tweens come back every time it opens, closes or shouts: their values live here and
+    // their getters and setters are made once, so the tweens can be reused.
+    private float mouthValue, shoutValue;
+    private Func<float>? getMouthValue, getShoutValue;
+    private Action<float>? setMouthValue, setShoutValue;
 
     /// <summary>A jump leaves along the facing, without the roll's spin (a helped head turned to a facing that jumps first).</summary>
     private void TryResetAngularVelocityOnMouseOpen()
@@ -115,14 +121,18 @@ public sealed class PhysicsHead : IPhysicsHead
         var o = s.openMouseSize;
         var d = s.shoutMouseSize;
         var t = s.shoutMouseTime;
-        var value = o;
-        Tween Step(float to, float duration) => Tweens.To(() => value, v =>
+        shoutValue = o;
+        var get = getShoutValue ??= () => shoutValue;
+        var set = setShoutValue ??= v =>
         {
-            value = v;
+            shoutValue = v;
             SetOffset(v);
-        }, to, duration).SetEase(s.shoutMouseEase);
+        };
         // The pulse moves the joint: it runs in the physics step like the opening does.
-        Sequence(Step(o - d, t), Step(o - d, 2f * t), Step(o, t)).SetLoops(-1).SetUpdate(TweenUpdateType.Fixed);
+        ReusedSequence(
+            ReusedTween(get, set, o - d, t).SetEase(s.shoutMouseEase),
+            ReusedTween(get, set, o - d, 2f * t).SetEase(s.shoutMouseEase),
+            ReusedTween(get, set, o, t).SetEase(s.shoutMouseEase)).SetLoops(-1).SetUpdate(TweenUpdateType.Fixed);
     }
 
     public abstract class PhysicsHeadState : OwnedState<PhysicsHead>
@@ -165,9 +175,11 @@ public sealed class PhysicsHead : IPhysicsHead
     {
         public PhysicsHeadStateStartOpen(PhysicsHead host) : base(host) { }
 
+        private Action? toOpened;
+
         public override void OnEnter()
         {
-            host.ChangeOpenMouseSize(host.settings.openMouseSize, () => host.ChangeState(host.stateOpened));
+            host.ChangeOpenMouseSize(host.settings.openMouseSize, toOpened ??= () => host.ChangeState(host.stateOpened));
             host.InvokeOnStartOpenMouseEvent();
         }
 
@@ -195,9 +207,11 @@ public sealed class PhysicsHead : IPhysicsHead
     {
         public PhysicsHeadStateStartClose(PhysicsHead host) : base(host) { }
 
+        private Action? toClosed;
+
         public override void OnEnter()
         {
-            host.ChangeOpenMouseSize(0f, () => host.ChangeState(host.stateClosed));
+            host.ChangeOpenMouseSize(0f, toClosed ??= () => host.ChangeState(host.stateClosed));
             host.InvokeOnStartCloseMouseEvent();
         }
 

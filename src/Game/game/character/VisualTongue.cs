@@ -28,10 +28,14 @@ public sealed class VisualTongue : Base
     private void OnMouseOpened()
     {
         if (!isActiveAndEnabled) return;
-        Sequence(Scale(scale1, 0.15f).SetEase(Ease.InSine), OnFinish(() =>
-        {
-            if (isActiveAndEnabled) Sequence(Scale(scale2, time), Scale(scale1, time)).SetLoops(-1);
-        }));
+        ReusedSequence(ReusedScale(scale1, 0.15f).SetEase(Ease.InSine), ReusedOnFinish(wag ??= Wag));
+    }
+
+    private Action? wag;
+
+    private void Wag()
+    {
+        if (isActiveAndEnabled) ReusedSequence(ReusedScale(scale2, time), ReusedScale(scale1, time)).SetLoops(-1);
     }
 
     private void Stop()

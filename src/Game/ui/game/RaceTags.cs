@@ -192,10 +192,12 @@ public sealed class RaceTags : CanvasElement
     /// Keeps a label inside the screen (below the top band) and clear of those placed earlier this frame: where it wants
     /// to be if that spot is free, else the free spot nearest to it just above or below one of them.
     /// </summary>
+    private RectTransform? ownRect;
+
     private void Place(RectTransform rect)
     {
         var size = rect.sizeDelta;
-        var bounds = GetComponent<RectTransform>()!.rect;
+        var bounds = (ownRect ??= GetComponent<RectTransform>()!).rect;
         var maxX = MathF.Max(0f, bounds.width / 2f - size.X / 2f - screenMargin);
         var minY = -MathF.Max(0f, bounds.height / 2f - size.Y / 2f - screenMargin);
         var maxY = MathF.Max(minY, bounds.height / 2f - size.Y / 2f - screenMargin - topBand);

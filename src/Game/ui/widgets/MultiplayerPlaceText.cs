@@ -13,6 +13,9 @@ public sealed class MultiplayerPlaceText : Base
     public Text? text;
     private int shownPlace = -1, shownCount = -1;
 
+    // Each place and count is written once per match size, then kept: places swap back and forth.
+    private readonly Dictionary<(int Place, int Count), string> shownTexts = new();
+
     protected override void Update()
     {
         var inRace = MultiplayerManager.IsMultiplayer();
@@ -24,6 +27,8 @@ public sealed class MultiplayerPlaceText : Base
         if (place == shownPlace && count == shownCount) return;
         shownPlace = place;
         shownCount = count;
-        text.text = string.Format(CultureInfo.InvariantCulture, PlaceFormat, place, count);
+        if (!shownTexts.TryGetValue((place, count), out var shown))
+            shownTexts[(place, count)] = shown = string.Format(CultureInfo.InvariantCulture, PlaceFormat, place, count);
+        text.text = shown;
     }
 }
