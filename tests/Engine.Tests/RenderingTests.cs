@@ -56,6 +56,21 @@ public class RenderingTests
     };
 
     [Fact]
+    public void A_meshs_bounds_follow_a_new_vertex_array_and_a_change_it_is_told_of()
+    {
+        var mesh = new Mesh { vertices = [new(0, 0, 0), new(1, 2, 3)] };
+        Assert.Equal((new Vector3(0, 0, 0), new Vector3(1, 2, 3)), mesh.bounds);
+        mesh.vertices = [new(-1, 0, 0), new(0, 5, 0)];
+        Assert.Equal((new Vector3(-1, 0, 0), new Vector3(0, 5, 0)), mesh.bounds);
+        // Moved in place (as a blend shape's deformation does), then announced.
+        mesh.vertices[1] = new Vector3(4, 4, 4);
+        mesh.MarkChanged();
+        Assert.Equal((new Vector3(-1, 0, 0), new Vector3(4, 4, 4)), mesh.bounds);
+        mesh.vertices = [];
+        Assert.Equal((Vector3.Zero, Vector3.Zero), mesh.bounds);
+    }
+
+    [Fact]
     public void Combined_meshes_keep_each_part_in_place_with_its_own_colours()
     {
         var red = MeshBuilder.Box(Vector3.One, Color.red);

@@ -36,21 +36,36 @@ public sealed class Mesh
         MarkChanged();
     }
 
+    /// <summary>
+    /// The box round the vertices, worked out again only when the vertex array is replaced or the mesh is
+    /// marked changed (it is read every frame: by culling, and by the park's sight line for every drawn thing).
+    /// </summary>
     public (Vector3 Min, Vector3 Max) bounds
     {
         get
         {
-            if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
-            var min = vertices[0];
-            var max = vertices[0];
-            foreach (var v in vertices)
+            if (ReferenceEquals(_boundsOf, vertices) && _boundsVersion == version) return _bounds;
+            _bounds = (Vector3.Zero, Vector3.Zero);
+            if (vertices.Length > 0)
             {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
+                var min = vertices[0];
+                var max = vertices[0];
+                foreach (var v in vertices)
+                {
+                    min = Vector3.Min(min, v);
+                    max = Vector3.Max(max, v);
+                }
+                _bounds = (min, max);
             }
-            return (min, max);
+            _boundsOf = vertices;
+            _boundsVersion = version;
+            return _bounds;
         }
     }
+
+    private Vector3[]? _boundsOf;
+    private int _boundsVersion;
+    private (Vector3 Min, Vector3 Max) _bounds;
 
     /// <summary>Recomputes smooth normals from the triangles.</summary>
     public void RecalculateNormals()

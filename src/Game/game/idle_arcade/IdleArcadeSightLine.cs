@@ -46,17 +46,29 @@ public sealed class IdleArcadeSightLine : Base
         var centre = visitor.position + new Vector3(0f, headHeight, 0f);
         var top = centre + new Vector3(0f, headRadius, 0f);
         var renderers = Renderer.active;
+        var ui = LayerMask.NameToLayer("UI");
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r is not MeshRenderer || !r.visible || r.gameObject.layer == LayerMask.NameToLayer("UI")) continue;
+            if (r is not MeshRenderer || !r.visible || r.gameObject.layer == ui) continue;
             var mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
             if (mesh is null || mesh.vertexCount == 0 || r.transform.IsChildOf(visitor)) continue;
-            var (min, max) = mesh.bounds;
-            if (Vector3.Distance(min, max) * MaxAxis(r.transform.lossyScale) > maxOccluderSize) continue;
-            if (Crosses(r.transform, mesh.bounds, eye, Short(eye, centre)) || Crosses(r.transform, mesh.bounds, eye, Short(eye, top)))
+            var box = mesh.bounds;
+            var across = Vector3.Distance(box.Min, box.Max) * MaxAxis(r.transform.lossyScale);
+            if (across > maxOccluderSize) continue;
+            // Most things stand well away from the line: a ball round the box rules them out before the box test.
+            var middle = r.transform.TransformPoint((box.Min + box.Max) * 0.5f);
+            if (DistanceToSegment(middle, eye, top) > across * 0.5f + headRadius) continue;
+            if (Crosses(r.transform, box, eye, Short(eye, centre)) || Crosses(r.transform, box, eye, Short(eye, top)))
                 _blocking.Add(r);
         }
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-9f), 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
     }
 
     private static float MaxAxis(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
