@@ -205,6 +205,11 @@ public sealed class CharacterFeedbackTests : IDisposable
             Assert.Equal(rivals.OrderBy(r => VoiceOf(r).distance).Take(Feedback.maxRivalVoices).ToHashSet(), heard);
             Assert.Equal(1f, VoiceOf(Player).gain);
         }
+        // Working out who is heard, every frame of a race, makes no garbage.
+        var ears = Camera.main!.GetComponent<ShoutVoices>()!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) ears.Hear(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

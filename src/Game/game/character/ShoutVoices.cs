@@ -40,9 +40,6 @@ public sealed class ShoutVoices : Base
 
     private readonly List<Voice> _sounding = new();
 
-    // Made once: a comparison handed to Sort would be wrapped anew every frame.
-    private static readonly Comparer<Voice> ByDistance = Comparer<Voice>.Create(static (a, b) => a.distance.CompareTo(b.distance));
-
     public static Voice Register(IPhysicsHead head, Component shout, bool isPlayer)
     {
         var voice = new Voice { head = head, sources = shout.GetComponentsInChildren<AudioSource>(includeInactive: true), isPlayer = isPlayer };
@@ -71,7 +68,7 @@ public sealed class ShoutVoices : Base
         }
         // Only the nearest rivals are heard. One pushed out by a nearer one fades out, and a voice coming in
         // waits for its place, so no more are ever heard at once than allowed.
-        _sounding.Sort(ByDistance);
+        SortByDistance(_sounding);
         for (var i = s.maxRivalVoices; i < _sounding.Count; i++) _sounding[i].target = 0f;
         var step = s.shoutGainFadeSpeed * dt;
         var heard = 0;
@@ -105,6 +102,21 @@ public sealed class ShoutVoices : Base
             voice.wasSounding = sounding;
             foreach (var source in voice.sources)
                 if (source.IsAlive()) source.gain = voice.gain;
+        }
+    }
+
+    /// <summary>
+    /// Nearest first, equal distances in the order they came (a handful of voices: the list's own sort
+    /// wraps its comparer in a new delegate on every call, garbage every frame).
+    /// </summary>
+    private static void SortByDistance(List<Voice> voices)
+    {
+        for (var i = 1; i < voices.Count; i++)
+        {
+            var voice = voices[i];
+            var j = i - 1;
+            for (; j >= 0 && voices[j].distance > voice.distance; j--) voices[j + 1] = voices[j];
+            voices[j + 1] = voice;
         }
     }
 
