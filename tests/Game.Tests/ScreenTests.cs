@@ -198,6 +198,15 @@ public sealed class ScreenTests : IDisposable
         Assert.Empty(PoolsManager.GetActiveElements(typeof(CoinImage)));
         Assert.Equal("1.2K", counter.text.text);
         Assert.Equal(1234, counter.coinsCountInText);
+
+        // A race picks up coins every second: once the pool and the flight's chain are warm, a pickup makes no garbage.
+        Events.CoinPickUp.Call(coin, 1234);
+        _host.Step(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Events.CoinPickUp.Call(coin, 1234);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        _host.Step(30);
+        Assert.Empty(PoolsManager.GetActiveElements(typeof(CoinImage)));
     }
 
     [Fact]

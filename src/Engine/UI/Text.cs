@@ -71,13 +71,13 @@ public class Text : Graphic
     }
 
     /// <summary>
-    /// <see cref="SetKey(string, object?[])"/> with one number (a place, a count): the texts made for
-    /// the last few numbers are kept, so a number going back and forth costs no new text.
+    /// <see cref="SetKey(string, object?[])"/> with one number (a place, a count): the texts made for the
+    /// last eight numbers are kept (a match has five places), so a number going back and forth costs no new text.
     /// </summary>
     public void SetKey(string key, int number)
     {
         var source = ownerRuntime.UI.Texts;
-        _numberTexts ??= new NumberText[4];
+        _numberTexts ??= new NumberText[8];
         for (var i = 0; i < _numberTexts.Length; i++)
         {
             ref var kept = ref _numberTexts[i];

@@ -29,7 +29,10 @@ public sealed class PoolsManager : IAutoLoadable
     }
 
     public static T RetrieveElement<T>(Action<T>? preCreate = null) where T : PoolableElement =>
-        (T)RetrieveElement(typeof(T), preCreate is null ? null : e => preCreate((T)e));
+        (T)RetrieveElement(typeof(T), preCreate is null ? null : Untyped(preCreate));
+
+    // Apart, so that a call without a pre-create step makes no closure (one is made on entry to a method that captures).
+    private static Action<PoolableElement> Untyped<T>(Action<T> preCreate) where T : PoolableElement => e => preCreate((T)e);
 
     public static PoolableElement RetrieveElement(Type type, Action<PoolableElement>? preCreate = null) =>
         PoolOf(type).RetrieveElement(preCreate);

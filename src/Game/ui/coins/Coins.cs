@@ -72,7 +72,7 @@ public sealed class Coins : CanvasElement
     public void AnimateHolder()
     {
         if (Holder.IsAnySequenceRunning()) return;
-        Holder.Sequence(Holder.Scale(1.2f, 0.125f).SetEase(Ease.InSine), Holder.Scale(1f, 0.125f).SetEase(Ease.OutSine));
+        Holder.ReusedSequence(Holder.ReusedScale(1.2f, 0.125f).SetEase(Ease.InSine), Holder.ReusedScale(1f, 0.125f).SetEase(Ease.OutSine));
     }
 
     private void OnCoinsCountChanged()
@@ -95,12 +95,15 @@ public sealed class Coins : CanvasElement
         var rect = image.GetComponent<RectTransform>()!;
         PinChildAt(rect, ScreenPointOfWorld(coin.GetPosition()));
         var target = coinImage is null ? Vector2.Zero : LocalPointOf(ScreenPointOf(coinImage.rectTransform));
-        image.Sequence(image.MoveAnchored(target, PickUpFlightTime).SetEase(Ease.OutSine), image.OnFinish(() =>
-        {
-            UpdateCoinsText(count);
-            AnimateHolder();
-            PoolsManager.ReturnElement(image);
-        }));
+        image.Fly(target, PickUpFlightTime, count, coinLanded ??= OnCoinLanded);
+    }
+
+    private Action<int>? coinLanded;
+
+    private void OnCoinLanded(int count)
+    {
+        UpdateCoinsText(count);
+        AnimateHolder();
     }
 
     public void UpdateToActual(float delay, float animationTime)
