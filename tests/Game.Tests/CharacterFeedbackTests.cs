@@ -213,6 +213,27 @@ public sealed class CharacterFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void A_simple_shout_started_and_faded_out_again_and_again_makes_no_garbage()
+    {
+        var go = ShoutBuilder.Build(new GameObject("Head").transform, new HeadShout { kind = ShoutKind.Simple, voice = "hey" });
+        go.SetActive(true);
+        var shout = go.GetComponent<CharacterShoutSound>()!;
+        void Cycle()
+        {
+            shout.Play();
+            _host.Step(3);
+            shout.Stop();
+            _host.Step(20);
+        }
+        for (var i = 0; i < 3; i++) Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        shout.Play();
+        var mid = GC.GetAllocatedBytesForCurrentThread();
+        shout.Stop();
+        Assert.Equal((0L, 0L), (mid - before, GC.GetAllocatedBytesForCurrentThread() - mid));
+    }
+
+    [Fact]
     public void The_dust_trail_runs_only_on_the_ground_with_the_mouth_shut()
     {
         var dust = Player.GetComponentInChildren<CharacterParticle>()!;

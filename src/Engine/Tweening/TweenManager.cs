@@ -93,8 +93,17 @@ public sealed class TweenManager
     private readonly Dictionary<Type, Stack<Tween>> _spareTweeners = new();
     private readonly List<Tween> _takenBack = new(16);
 
-    /// <summary>A recycled sequence was killed: it is reset once no update is running through it.</summary>
-    internal void TakeBack(Tween t) => _takenBack.Add(t);
+    /// <summary>
+    /// A recycled sequence was killed: it is reset at once when no update is running (a shout faded out and
+    /// started again in one frame reuses its own chain), else once the update running through it is over.
+    /// </summary>
+    internal void TakeBack(Tween t)
+    {
+        if (_updating == 0) Reuse(t);
+        else _takenBack.Add(t);
+    }
+
+    private int _updating;
 
     private void ReuseTakenBack()
     {
@@ -173,24 +182,32 @@ public sealed class TweenManager
         var fixedStep = type == TweenUpdateType.Fixed;
         if (fixedStep) _fixedRuns++;
         var frame = Time.frameCount;
-        for (var i = 0; i < count; i++)
+        _updating++;
+        try
         {
-            var t = list[i];
-            if (t is null || !t.isPlaying || (fixedStep ? t.addedFixedRun == _fixedRuns : t.addedFrame == frame)) continue;
-            var dt = t.isIndependentUpdate ? unscaledDelta : scaledDelta;
-            try
+            for (var i = 0; i < count; i++)
             {
-                t.Advance(dt);
-                if (t.isComplete && t.autoKill) t.Kill();
-            }
-            catch (Exception e) when (exceptionHandler is not null)
-            {
-                exceptionHandler(e);
-                t.Kill();
+                var t = list[i];
+                if (t is null || !t.isPlaying || (fixedStep ? t.addedFixedRun == _fixedRuns : t.addedFrame == frame)) continue;
+                var dt = t.isIndependentUpdate ? unscaledDelta : scaledDelta;
+                try
+                {
+                    t.Advance(dt);
+                    if (t.isComplete && t.autoKill) t.Kill();
+                }
+                catch (Exception e) when (exceptionHandler is not null)
+                {
+                    exceptionHandler(e);
+                    t.Kill();
+                }
             }
         }
+        finally
+        {
+            _updating--;
+        }
         list.Compact();
-        if (_takenBack.Count > 0) ReuseTakenBack();
+        if (_takenBack.Count > 0 && _updating == 0) ReuseTakenBack();
     }
 
     /// <summary>Applies an action to every live top-level tween; returns how many matched.</summary>

@@ -41,9 +41,10 @@ public sealed class CharacterShoutSound : IAudioSource
     public override void Stop()
     {
         KillSequences();
-        if (audioSource is not { } source) return;
+        if (audioSource is null) return;
+        // The callbacks capture the shout only (a captured local would make a closure on every call).
         ReusedSequence(ReusedTween(getVolume ??= () => audioSource?.volume ?? 0f, setVolume ??= v => { if (audioSource is { } a) a.volume = v; }, 0f, shoutFadeTime).SetEase(shoutFadeEase))
-            .AppendCallback(stopSource ??= () => source.Stop());
+            .AppendCallback(stopSource ??= () => audioSource?.Stop());
     }
 
     public override void Pause() { }
