@@ -25,6 +25,8 @@ public static class TutorialDemonstrationTemplate
     private const float GapCentre = 385f, GapWidth = 170f;
     private const float HeadSize = 130f;
 
+    private static readonly Color CaptionColour = Color.FromHex("#24452A");
+
     public static void Register(PrefabRegistry prefabs) => prefabs.Register(Name, Build, searchable: false);
 
     private static GameObject Build()
@@ -68,7 +70,8 @@ public static class TutorialDemonstrationTemplate
         switcher.switchObjects = new SwitchObject[Captions.Length];
         for (var i = 0; i < Captions.Length; i++)
         {
-            var caption = captions.Child("Caption" + i).Stretch().Image(UiStyle.Backdrop, 24);
+            // Solid: the gap's dark pit runs under the strip, and through a see-through strip it read as a smudge on the words.
+            var caption = captions.Child("Caption" + i).Stretch().Image(CaptionColour, 24);
             caption.Text("Text", Captions[i], UiStyle.SmallSize, Color.white);
             switcher.switchObjects[i] = new SwitchObject { time = 1.9f, holder = caption.gameObject };
         }
