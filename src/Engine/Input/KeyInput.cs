@@ -19,16 +19,28 @@ public sealed class KeyInput
     /// </summary>
     public bool gameControls { get; set; } = true;
 
+    /// <summary>No key held, none fed and no edge showing: the frame's walk over every key can be left out.</summary>
+    private bool _settled;
+
     public void Press(Key key)
     {
         if (!_fed[(int)key]) _pressedSinceFrame[(int)key] = true;
         _fed[(int)key] = true;
+        _settled = false;
     }
 
-    public void Release(Key key) => _fed[(int)key] = false;
+    public void Release(Key key)
+    {
+        _fed[(int)key] = false;
+        _settled = false;
+    }
 
     /// <summary>The key, held, repeats as the keyboard does (a held Backspace deletes on and on).</summary>
-    public void Repeat(Key key) => _repeatFed[(int)key] = true;
+    public void Repeat(Key key)
+    {
+        _repeatFed[(int)key] = true;
+        _settled = false;
+    }
 
     /// <summary>Characters typed (the keyboard's layout and shift already applied), for text fields.</summary>
     public void Type(string text) => _typedFed.Append(text);
@@ -50,15 +62,22 @@ public sealed class KeyInput
 
     internal void BeginFrame()
     {
-        for (var i = 0; i < s_count; i++)
+        if (!_settled)
         {
-            var now = _fed[i] || _pressedSinceFrame[i];
-            _down[i] = _pressedSinceFrame[i] || (now && !_held[i]);
-            _up[i] = _held[i] && !_fed[i];
-            _held[i] = _fed[i];
-            _pressedSinceFrame[i] = false;
-            _repeat[i] = _repeatFed[i];
-            _repeatFed[i] = false;
+            var any = false;
+            for (var i = 0; i < s_count; i++)
+            {
+                var now = _fed[i] || _pressedSinceFrame[i];
+                _down[i] = _pressedSinceFrame[i] || (now && !_held[i]);
+                _up[i] = _held[i] && !_fed[i];
+                _held[i] = _fed[i];
+                _pressedSinceFrame[i] = false;
+                _repeat[i] = _repeatFed[i];
+                _repeatFed[i] = false;
+                any |= _down[i] | _up[i] | _held[i] | _repeat[i];
+            }
+            // Every key at rest: the next frames are the same until something is fed.
+            _settled = !any;
         }
         // A single typed letter (a press of Space, say) is one of the texts kept below: no new text a press.
         typed = _typedFed.Length switch
