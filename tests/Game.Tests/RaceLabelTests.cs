@@ -71,16 +71,24 @@ public sealed class RaceLabelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(960, 540)]
-    public void Labels_keep_clear_of_the_replay_button(int width, int height)
+    [InlineData(540, 960, "Game/ReplayHolder/Replay")]
+    [InlineData(960, 540, "Game/ReplayHolder/Replay")]
+    [InlineData(540, 960, "RaceHelpHint/Hint")]
+    [InlineData(1280, 720, "RaceHelpHint/Hint")]
+    public void Labels_keep_clear_of_the_replay_button_and_the_stuck_hint(int width, int height, string part)
     {
         var host = GameTestHost.Create(_dir, screenWidth: width, screenHeight: height);
         var player = PlayerManager.GetPlayer()!;
         Events.RequestCountdown.Call();
         GameTestHost.StepUntil(host, GameManager.IsGameStarted, "the countdown never started the race");
         var tags = GameObject.Find("Canvas")!.GetComponent<Corvid.UI.CanvasManager>()!.canvasElements.OfType<Zembla.UI.RaceTags>().Single();
-        var replay = UiProbe.ScreenRect("Game/ReplayHolder/Replay");
+        if (part.StartsWith("RaceHelpHint", StringComparison.Ordinal))
+        {
+            Events.PlayerStuck.Call(StuckHint.JumpAndDrag);
+            host.Step(30);
+            Assert.True(UiProbe.Find(part).gameObject.activeInHierarchy, "the hint did not show");
+        }
+        var replay = UiProbe.ScreenRect(part);
         var camera = Corvid.Core.StateMachineCamera.Camera!;
         var depth = camera.transform.InverseTransformPoint(player.GetAveragePosition()).Z;
         // Every head just under the button, so each label would sit on it.
@@ -92,7 +100,7 @@ public sealed class RaceLabelTests : IDisposable
         foreach (var label in shown)
         {
             var box = RectTransformUtility.ScreenRect(label.rect);
-            Assert.False(UiProbe.Overlap(box, replay), $"the label of {label.name.text} ({box.min}-{box.max}) covers the replay button ({replay.min}-{replay.max})");
+            Assert.False(UiProbe.Overlap(box, replay), $"the label of {label.name.text} ({box.min}-{box.max}) covers {part} ({replay.min}-{replay.max})");
         }
     }
 }

@@ -19,9 +19,9 @@ public static class GameScreens
         MissionHolderLayout.Build(canvas);
         CountdownLayout.Build(canvas);
         var seats = MultiplayerSearchLayout.Build(canvas);
-        tags.keepClearOf = new[] { GameLayout.Build(canvas), seats };
+        var replay = GameLayout.Build(canvas);
         ProgressLayout.Build(canvas);
-        RaceHelpHintLayout.Build(canvas);
+        tags.keepClearOf = new[] { replay, seats, RaceHelpHintLayout.Build(canvas) };
         ResultScreensLayout.Build(canvas);
         ProgressionSkinUnlockV2Layout.Build(canvas);
         ProgressionSkinUnlockedLayout.Build(canvas);

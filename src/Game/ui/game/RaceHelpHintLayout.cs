@@ -12,7 +12,8 @@ namespace Zembla.UI;
 /// </summary>
 public static class RaceHelpHintLayout
 {
-    public static void Build(UiNode canvas)
+    /// <returns>The hint's pill, which the rivals' tags keep clear of while it shows.</returns>
+    public static RectTransform Build(UiNode canvas)
     {
         var node = canvas.Screen<RaceHelpHint>("RaceHelpHint", out var hint);
         // Below the replay button, which stands under the ticket counter at the top left.
@@ -39,5 +40,6 @@ public static class RaceHelpHintLayout
         hint.timeText = time.Child("Text").Stretch().Label("", UiStyle.BodySize * 0.85f, Color.white, outline: UiStyle.TextOutline * 0.5f).Get<Text>();
         hint.timePanel = time.gameObject;
         time.gameObject.SetActive(false);
+        return panel.rect;
     }
 }
