@@ -15,6 +15,25 @@ public class ButtonAndPointerTests
     private void Frames(int n) => _host.Step(n, 0.0625f);
 
     [Fact]
+    public void A_hit_test_through_scaled_groups_finds_a_button_exactly_where_it_is_drawn()
+    {
+        var canvas = UiNode.Canvas("C");
+        var outer = canvas.Child("Outer").Anchor(0.5f, 0.5f).At(60, -40).Size(400, 400);
+        outer.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        var inner = outer.Child("Inner").Anchor(0.5f, 0.5f).At(-80, 120).Size(300, 300);
+        inner.transform.localScale = new Vector3(0.8f, 1.2f, 1f);
+        var node = inner.Button<ButtonScale>("B", "OK", UiStyle.Primary).At(50, 30);
+        Frames(1);
+        var drawn = RectTransformUtility.ScreenRect(node.rect);
+        var button = node.Get<Image>().gameObject;
+        var events = EventSystem.current!;
+        foreach (var (x, y) in new[] { (0.02f, 0.02f), (0.98f, 0.02f), (0.02f, 0.98f), (0.98f, 0.98f), (0.5f, 0.5f) })
+            Assert.Same(button, events.RaycastTopmost(drawn.min + (drawn.max - drawn.min) * new Vector2(x, y)));
+        foreach (var (x, y) in new[] { (-0.05f, 0.5f), (1.05f, 0.5f), (0.5f, -0.05f), (0.5f, 1.05f) })
+            Assert.NotSame(button, events.RaycastTopmost(drawn.min + (drawn.max - drawn.min) * new Vector2(x, y)));
+    }
+
+    [Fact]
     public void Two_quick_shakes_end_where_the_button_started()
     {
         var canvas = UiNode.Canvas("C");

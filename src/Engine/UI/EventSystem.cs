@@ -171,7 +171,7 @@ public sealed class EventSystem : Behaviour
             if (go.GetComponent<RectTransform>() is not { } rt) continue;
             var parent = rt.parentRect;
             var parentRect = parent is null ? new Rect(Vector2.Zero, ownerRuntime.application.ScreenSize) : RectTransformUtility.ScreenRect(parent);
-            Collect(go, parent, parentRect, RectTransformUtility.ScaleOf(rt), screenPoint, _hits);
+            Collect(go, parent, parentRect, RectTransformUtility.ScaleOf(rt), RectTransformUtility.InheritedScale(rt), screenPoint, _hits);
         }
         return _hits.Count > 0 ? _hits[^1].gameObject : null;
     }
@@ -180,7 +180,7 @@ public sealed class EventSystem : Behaviour
     /// Walks down from an element, each rectangle worked out from its parent's (the same sums a lone
     /// <see cref="RectTransformUtility.ScreenRect"/> does, without climbing to the canvas again for each).
     /// </summary>
-    private static void Collect(GameObject go, RectTransform? parent, in Rect parentRect, float parentScale, Vector2 point, List<Graphic> hits)
+    private static void Collect(GameObject go, RectTransform? parent, in Rect parentRect, float parentScale, float inheritedScale, Vector2 point, List<Graphic> hits)
     {
         if (!go.activeInHierarchy) return;
         RectTransform? rt = null;
@@ -199,7 +199,7 @@ public sealed class EventSystem : Behaviour
             }
         }
         if (rt is null) return;
-        var rect = RectTransformUtility.ScreenRectIn(rt, parent, parentRect, scale);
+        var rect = RectTransformUtility.ScreenRectIn(rt, parent, parentRect, scale, inheritedScale);
         var inside = rect.Contains(point);
         // A mask hides (and so shields) everything below it outside its rectangle.
         if (masked && !inside) return;
@@ -207,6 +207,7 @@ public sealed class EventSystem : Behaviour
             foreach (var c in go.components)
                 if (c is Graphic { raycastTarget: true } g && g.isActiveAndEnabled) hits.Add(g);
         var children = go.transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].gameObject, rt, rect, scale, point, hits);
+        var childrens = RectTransformUtility.ChildrensInheritedScale(rt, inheritedScale, hasScale);
+        for (var i = 0; i < children.Count; i++) Collect(children[i].gameObject, rt, rect, scale, childrens, point, hits);
     }
 }

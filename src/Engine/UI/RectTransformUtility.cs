@@ -23,9 +23,13 @@ public static class RectTransformUtility
     /// <see cref="ScreenRect(RectTransform)"/> given what a walk down the tree already knows: the parent's
     /// rectangle on screen (the screen's own without a parent) and the element's canvas scale.
     /// </summary>
-    internal static Rect ScreenRectIn(RectTransform rt, RectTransform? parent, in Rect parentRect, float canvasScale)
+    internal static Rect ScreenRectIn(RectTransform rt, RectTransform? parent, in Rect parentRect, float canvasScale) =>
+        ScreenRectIn(rt, parent, parentRect, canvasScale, InheritedScale(rt));
+
+    /// <summary>The same, with the product of the ancestors' scales below the canvas known too (<see cref="ChildrensInheritedScale"/>).</summary>
+    internal static Rect ScreenRectIn(RectTransform rt, RectTransform? parent, in Rect parentRect, float canvasScale, float inheritedScale)
     {
-        var unit = canvasScale * InheritedScale(rt);
+        var unit = canvasScale * inheritedScale;
         var own = OwnScale(rt);
         var anchorMin = parentRect.Position + rt.anchorMin * parentRect.Size;
         var anchorMax = parentRect.Position + rt.anchorMax * parentRect.Size;
@@ -79,8 +83,12 @@ public static class RectTransformUtility
 
     private static Vector2 OwnScale(RectTransform rt) => new(rt.transform.localScale.X, rt.transform.localScale.Y);
 
+    /// <summary>What the children of an element inherit: nothing past a canvas, else its own scale on top of what it inherits.</summary>
+    internal static float ChildrensInheritedScale(RectTransform rt, float inheritedScale, bool isCanvas) =>
+        isCanvas ? 1f : inheritedScale * MathF.Min(rt.transform.localScale.X, rt.transform.localScale.Y);
+
     /// <summary>The product of the ancestors' scales below the canvas (uniform: the smaller axis).</summary>
-    private static float InheritedScale(RectTransform rt)
+    internal static float InheritedScale(RectTransform rt)
     {
         var scale = 1f;
         for (var t = rt.transform.parent; t is not null; t = t.parent)
