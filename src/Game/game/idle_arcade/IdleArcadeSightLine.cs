@@ -30,13 +30,23 @@ public sealed class IdleArcadeSightLine : Base
     private readonly List<Renderer> _blocking = new();
     private readonly List<Renderer> _done = new();
 
+    /// <summary>Seconds between two looks along the line: a walking visitor passes behind a thing in far more than that.</summary>
+    public float lookInterval = 0.05f;
+
+    private float _lastLook = float.NegativeInfinity;
+
     protected override void LateUpdate()
     {
         var visitor = IdleArcadePlayerManager.GetInstance()?.character;
         var camera = Corvid.Core.StateMachineCamera.Camera ?? Camera.main;
-        _blocking.Clear();
-        if (IdleArcadeManager.IsEntered() && visitor is not null && visitor.IsAlive() && camera is not null)
-            FindBlocking(camera.transform.position, visitor.transform);
+        var inPark = IdleArcadeManager.IsEntered() && visitor is not null && visitor.IsAlive() && camera is not null;
+        if (!inPark) _blocking.Clear();
+        else if (Time.unscaledTime - _lastLook >= lookInterval)
+        {
+            _lastLook = Time.unscaledTime;
+            _blocking.Clear();
+            FindBlocking(camera!.transform.position, visitor!.transform);
+        }
         Fade(Time.unscaledDeltaTime);
     }
 
@@ -46,22 +56,54 @@ public sealed class IdleArcadeSightLine : Base
         var centre = visitor.position + new Vector3(0f, headHeight, 0f);
         var top = centre + new Vector3(0f, headRadius, 0f);
         var renderers = Renderer.active;
+        // Renderers of levels long gone would pile up: start the kept shapes afresh now and then.
+        if (_seen.Count > 2 * renderers.Count + 64) _seen.Clear();
         var ui = LayerMask.NameToLayer("UI");
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r is not MeshRenderer || !r.visible || r.gameObject.layer == ui) continue;
-            var mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
-            if (mesh is null || mesh.vertexCount == 0 || r.transform.IsChildOf(visitor)) continue;
-            var box = mesh.bounds;
-            var across = Vector3.Distance(box.Min, box.Max) * MaxAxis(r.transform.lossyScale);
-            if (across > maxOccluderSize) continue;
+            var seen = Shape(r);
+            if (seen.mesh is null || seen.across > maxOccluderSize) continue;
             // Most things stand well away from the line: a ball round the box rules them out before the box test.
-            var middle = r.transform.TransformPoint((box.Min + box.Max) * 0.5f);
-            if (DistanceToSegment(middle, eye, top) > across * 0.5f + headRadius) continue;
+            if (DistanceToSegment(seen.middle, eye, top) > seen.across * 0.5f + headRadius) continue;
+            if (r.transform.IsChildOf(visitor)) continue;
+            var box = seen.mesh.bounds;
             if (Crosses(r.transform, box, eye, Short(eye, centre)) || Crosses(r.transform, box, eye, Short(eye, top)))
                 _blocking.Add(r);
         }
+    }
+
+    /// <summary>A drawn thing's mesh, its size across and its middle in the world, worked out again only when it or its mesh moves.</summary>
+    private sealed class SeenShape
+    {
+        public MeshFilter? filter;
+        public Mesh? mesh;
+        public int meshVersion = -1, transformVersion = -1;
+        public float across;
+        public Vector3 middle;
+    }
+
+    private readonly Dictionary<Renderer, SeenShape> _seen = new(ReferenceEqualityComparer.Instance);
+
+    private SeenShape Shape(Renderer r)
+    {
+        if (!_seen.TryGetValue(r, out var seen)) _seen[r] = seen = new SeenShape { filter = r.GetComponent<MeshFilter>() };
+        var mesh = seen.filter is { } filter && filter.IsAlive() ? filter.sharedMesh : null;
+        if (mesh is null || mesh.vertexCount == 0)
+        {
+            seen.mesh = null;
+            return seen;
+        }
+        var t = r.transform;
+        if (ReferenceEquals(mesh, seen.mesh) && mesh.version == seen.meshVersion && t.version == seen.transformVersion) return seen;
+        var box = mesh.bounds;
+        seen.mesh = mesh;
+        seen.meshVersion = mesh.version;
+        seen.transformVersion = t.version;
+        seen.across = Vector3.Distance(box.Min, box.Max) * MaxAxis(t.lossyScale);
+        seen.middle = t.TransformPoint((box.Min + box.Max) * 0.5f);
+        return seen;
     }
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
@@ -115,7 +157,8 @@ public sealed class IdleArcadeSightLine : Base
         var step = fadeSpeed * dt;
         foreach (var r in _blocking)
         {
-            if (!faded.ContainsKey(r)) faded[r] = r.material.color.a;
+            // Found a look or two ago: it may have gone since.
+            if (r.IsAlive() && !faded.ContainsKey(r)) faded[r] = r.material.color.a;
         }
         _done.Clear();
         foreach (var (r, own) in faded)
@@ -141,5 +184,8 @@ public sealed class IdleArcadeSightLine : Base
         foreach (var (r, own) in faded)
             if (r.IsAlive()) r.material.color = r.material.color.WithAlpha(own);
         faded.Clear();
+        _seen.Clear();
+        _blocking.Clear();
+        _lastLook = float.NegativeInfinity;
     }
 }
