@@ -311,6 +311,25 @@ public class RecycledTweenTests
     }
 
     [Fact]
+    public void A_chain_that_kills_itself_while_completed_by_hand_leaves_the_next_chain_whole()
+    {
+        var calls = 0;
+        Sequence? first = null;
+        first = Manager.TimerSequence().AppendInterval(0.1f).AppendCallback(() =>
+        {
+            calls++;
+            first!.Kill();
+        }).AppendInterval(1f).AppendCallback(() => calls += 10);
+        first.Complete();
+        Assert.Equal(1, calls);
+
+        var done = 0;
+        Manager.TimerSequence().AppendInterval(0.1f).AppendCallback(() => done++);
+        _host.Step(10, Frame);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
     public void Timers_and_recycled_chains_cost_nothing_once_warm()
     {
         var value = 0f;

@@ -236,18 +236,28 @@ public abstract class Tween
     public void Complete()
     {
         if (!isActive || isNested || isComplete) return;
-        elapsedDelay = delay;
-        if (loops < 0)
+        // Callbacks run on the way may kill chains: none is reused until this walk is over.
+        var holder = manager;
+        holder?.HoldReuse();
+        try
         {
-            var d = Duration;
-            GotoPosition((completedLoops + 1) * d);
-            Finish();
+            elapsedDelay = delay;
+            if (loops < 0)
+            {
+                var d = Duration;
+                GotoPosition((completedLoops + 1) * d);
+                Finish();
+            }
+            else
+            {
+                GotoPosition(FullDuration);
+            }
+            if (isComplete && autoKill) Kill();
         }
-        else
+        finally
         {
-            GotoPosition(FullDuration);
+            holder?.ReleaseReuse();
         }
-        if (isComplete && autoKill) Kill();
     }
 
     /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to the end.</summary>
@@ -309,10 +319,19 @@ public abstract class Tween
     public void Goto(float seconds, bool andPlay = false)
     {
         if (!isActive || isNested) return;
-        elapsedDelay = delay;
-        GotoPosition(seconds);
-        if (isComplete && autoKill) Kill();
-        else if (andPlay) Play();
+        var holder = manager;
+        holder?.HoldReuse();
+        try
+        {
+            elapsedDelay = delay;
+            GotoPosition(seconds);
+            if (isComplete && autoKill) Kill();
+            else if (andPlay) Play();
+        }
+        finally
+        {
+            holder?.ReleaseReuse();
+        }
     }
 
     internal void MarkKilledByParent()

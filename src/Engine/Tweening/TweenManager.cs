@@ -105,6 +105,14 @@ public sealed class TweenManager
 
     private int _updating;
 
+    /// <summary>A walk through tweens outside the update (a completion, a jump in time): killed chains wait for its end.</summary>
+    internal void HoldReuse() => _updating++;
+
+    internal void ReleaseReuse()
+    {
+        if (--_updating == 0 && _takenBack.Count > 0) ReuseTakenBack();
+    }
+
     private void ReuseTakenBack()
     {
         for (var i = 0; i < _takenBack.Count; i++) Reuse(_takenBack[i]);
@@ -207,7 +215,7 @@ public sealed class TweenManager
             _updating--;
         }
         list.Compact();
-        if (_takenBack.Count > 0 && _updating == 0) ReuseTakenBack();
+        if (_updating == 0 && _takenBack.Count > 0) ReuseTakenBack();
     }
 
     /// <summary>Applies an action to every live top-level tween; returns how many matched.</summary>
