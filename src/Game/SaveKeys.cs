@@ -13,8 +13,12 @@ namespace Zembla;
 /// </summary>
 public static class SaveKeys
 {
-    /// <summary>One saved key; <see cref="Key"/> ending in "_{target}" stands for one key per mission target.</summary>
-    public sealed record Entry(string Key, string Encoding, string WhenAbsent, Type Owner, string Meaning)
+    /// <summary>
+    /// One saved key; <see cref="Key"/> ending in "_{target}" stands for one key per mission target. A count
+    /// that play never takes out of <see cref="Min"/>..<see cref="Max"/> is brought back into it at start
+    /// (<see cref="SavedValueLimits"/>).
+    /// </summary>
+    public sealed record Entry(string Key, string Encoding, string WhenAbsent, Type Owner, string Meaning, int? Min = null, int? Max = null)
     {
         public bool IsPattern => Key.EndsWith(TargetSuffix, StringComparison.Ordinal);
 
@@ -27,15 +31,15 @@ public static class SaveKeys
 
     public static readonly IReadOnlyList<Entry> All = new Entry[]
     {
-        new(LevelsManager.LevelKey, "int", "0", typeof(LevelsManager), "levels completed; the level played is this plus 1"),
+        new(LevelsManager.LevelKey, "int", "0", typeof(LevelsManager), "levels completed; the level played is this plus 1", Min: 0, Max: LevelsManager.MaxLevel - 1),
         new(GameManager.RequestLevelIncreaseKey, "bool", "false", typeof(GameManager), "a won race waits to advance the level at the next reset"),
-        new(CoinsManager.CoinsCountKey, "int", "0", typeof(CoinsManager), "wallet balance"),
+        new(CoinsManager.CoinsCountKey, "int", "0", typeof(CoinsManager), "wallet balance", Min: 0, Max: int.MaxValue),
         new(SkinManager.CurrentSkinHashKey, "int", "0 (the default skin)", typeof(SkinManager), "the worn skin's hash"),
         new(SkinManager.UnlockedSkinsHashesKey, "array of int", "[0]", typeof(SkinManager), "owned skins' hashes"),
         new(SkinManager.SkinsKeysUpgradeV1Key, "bool", "false", typeof(SkinManager), "the first migration of the skin keys has run"),
         new(ProgressionSkinManager.UnlockedSkinsHashesKey, "array of int", "[]", typeof(ProgressionSkinManager), "skins unlocked by progression"),
         new(ProgressionSkinManager.NextSkinToUnlockHashKey, "int", "0", typeof(ProgressionSkinManager), "the next progression skin's hash, -1 when none is left"),
-        new(ProgressionSkinManager.PassedLevelsCountKey, "int", "0", typeof(ProgressionSkinManager), "levels passed toward the next progression skin"),
+        new(ProgressionSkinManager.PassedLevelsCountKey, "int", "0", typeof(ProgressionSkinManager), "levels passed toward the next progression skin", Min: 0, Max: int.MaxValue),
         new(ProgressionSkinManager.SkinsKeysUpgradeV1Key, "int, 1 = done", "0", typeof(ProgressionSkinManager), "the first migration of the progression keys has run"),
         new(ProgressionSkinManager.SkinsKeysUpgradeV2Key, "int, 1 = done", "0", typeof(ProgressionSkinManager), "the second migration of the progression keys has run"),
         new(AdWatchSkinManager.AdWatchSkinInfosKey, "array of {skinHash, adWatchCount}", "[]", typeof(AdWatchSkinManager), "adverts watched toward each advert skin"),
@@ -44,12 +48,12 @@ public static class SaveKeys
         new(LuckyWheelManager.LastFreeSpinTimeKey, "text: UTC date and time", "empty", typeof(LuckyWheelManager), "when the last free spin was taken"),
         new(LuckyWheelManager.IsNeedToUpdateInfoWhenFreeSpinAvailableKey, "int", "1", typeof(LuckyWheelManager), "today's prizes must be drawn again"),
         new(LuckyWheelManager.SkinHashesKey, "array of int", "[]", typeof(LuckyWheelManager), "skins among today's prizes"),
-        new(LuckyWheelManager.SpinCountKey, "int", "0", typeof(LuckyWheelManager), "spins taken"),
+        new(LuckyWheelManager.SpinCountKey, "int", "0", typeof(LuckyWheelManager), "spins taken", Min: 0, Max: int.MaxValue),
         new(LuckyWheelManager.DailyRewardIndexKey, "int", "-1", typeof(LuckyWheelManager), "the day of the prizes' weekly rotation"),
         new(LuckyWheelManager.TutorialShownKey, "int, 1 = shown", "0", typeof(LuckyWheelManager), "the wheel's tutorial was shown"),
         new(LuckyWheelManager.ClockBackNoticedKey, "text: UTC date and time", "empty", typeof(LuckyWheelManager), "when the clock was first seen behind the last free spin"),
         new(LuckyWheelManager.DrawnRewardKey, "text: \"skin:HASH\" or \"coins:N\"", "empty", typeof(LuckyWheelManager), "a spin paid for whose prize is not yet granted"),
-        new(LuckyWheelTicketsManager.TicketsCountKey, "int", "0", typeof(LuckyWheelTicketsManager), "wheel tickets owned"),
+        new(LuckyWheelTicketsManager.TicketsCountKey, "int", "0", typeof(LuckyWheelTicketsManager), "wheel tickets owned", Min: 0, Max: int.MaxValue),
         new(PlayerPrefsKeys.MissionsIndexesKey, "list of int", "the first missions", typeof(MissionManager), "the missions in the slots"),
         new(PlayerPrefsKeys.LastMissionIndexKey, "int", "missions count - 1", typeof(MissionManager), "the last mission handed out"),
         new(PlayerPrefsKeys.MissionCompleteLevelsKey + TargetSuffix, "int", "0", typeof(CompleteLevelsMission), "progress of a win-N-levels mission"),
@@ -74,7 +78,7 @@ public static class SaveKeys
         new(RaceKeyBindings.SteerRightKeysKey, "text: up to two key names, comma-separated", "the settings' key (Right)", typeof(RaceKeyBindings), "the keys that steer right"),
         new(MonetizationManagerVantor.HasUserConsentKey, "int, 1 = given", "0", typeof(MonetizationManagerVantor), "privacy consent accepted"),
         new(MonetizationManagerVantor.NoAdsKey, "int, 1 = no adverts", "0", typeof(MonetizationManagerVantor), "adverts switched off"),
-        new(AnalyticsManagerVantor.StartLevelCountKey, "int", "0", typeof(AnalyticsManagerVantor), "level starts reported"),
+        new(AnalyticsManagerVantor.StartLevelCountKey, "int", "0", typeof(AnalyticsManagerVantor), "level starts reported", Min: 0, Max: int.MaxValue),
         new(AnalyticsManagerVantor.LeaveProgressKey, "JSON object", "a new record", typeof(AnalyticsManagerVantor), "progress of a level left unfinished"),
         new(FirebaseManager.PreviousApplicationVersionKey, "text", "empty", typeof(FirebaseManager), "the game's version at the previous start"),
     };

@@ -11,15 +11,11 @@ namespace Zembla;
 /// </summary>
 public static class SavedValueLimits
 {
-    public static readonly IReadOnlyList<(string Key, int Min, int Max)> Limits = new[]
-    {
-        (CoinsManager.CoinsCountKey, 0, int.MaxValue),
-        (LuckyWheelTicketsManager.TicketsCountKey, 0, int.MaxValue),
-        (LevelsManager.LevelKey, 0, LevelsManager.MaxLevel - 1),
-        (ProgressionSkinManager.PassedLevelsCountKey, 0, int.MaxValue),
-        (AnalyticsManagerVantor.StartLevelCountKey, 0, int.MaxValue),
-        (LuckyWheelManager.SpinCountKey, 0, int.MaxValue),
-    };
+    /// <summary>The saved keys with a range (<see cref="SaveKeys"/>), in the save list's order.</summary>
+    public static readonly IReadOnlyList<(string Key, int Min, int Max)> Limits = SaveKeys.All
+        .Where(e => e.Min is not null && e.Max is not null)
+        .Select(e => (e.Key, e.Min!.Value, e.Max!.Value))
+        .ToArray();
 
     /// <summary>Clamps every limited key the save holds; the keys it changed.</summary>
     public static List<string> Apply(PreferenceStore store)
