@@ -1,19 +1,10 @@
 namespace Zembla;
 
-public sealed class RemoveGroundPiece : EditCommand
+public sealed class RemoveGroundPiece : RemoveFromList<LevelFile.GroundPiece>
 {
-    private readonly int _index;
-    private LevelFile.GroundPiece? _removed;
-
-    public RemoveGroundPiece(int index) => _index = index;
+    public RemoveGroundPiece(int index) : base(index) { }
 
     public override string Name => EditorTexts.EditRemoveGround;
 
-    public override void Do(LevelDocument document)
-    {
-        _removed = document.Level.ground[_index];
-        document.Level.ground.RemoveAt(_index);
-    }
-
-    public override void Undo(LevelDocument document) => document.Level.ground.Insert(_index, _removed!);
+    protected override List<LevelFile.GroundPiece> ListOf(LevelFile level) => level.ground;
 }

@@ -1,19 +1,10 @@
 namespace Zembla;
 
-public sealed class RemoveObject : EditCommand
+public sealed class RemoveObject : RemoveFromList<LevelFile.PlacedObject>
 {
-    private readonly int _index;
-    private LevelFile.PlacedObject? _removed;
-
-    public RemoveObject(int index) => _index = index;
+    public RemoveObject(int index) : base(index) { }
 
     public override string Name => EditorTexts.EditRemove;
 
-    public override void Do(LevelDocument document)
-    {
-        _removed = document.Level.objects[_index];
-        document.Level.objects.RemoveAt(_index);
-    }
-
-    public override void Undo(LevelDocument document) => document.Level.objects.Insert(_index, _removed!);
+    protected override List<LevelFile.PlacedObject> ListOf(LevelFile level) => level.objects;
 }
