@@ -105,7 +105,7 @@ public sealed class TweenManager
 
     private int _updating;
 
-    /// <summary>A walk through tweens outside the update (a completion, a jump in time): killed chains wait for its end.</summary>
+    /// <summary>A walk through tweens (the update, a completion, a jump in time): chains killed meanwhile wait for its end.</summary>
     internal void HoldReuse() => _updating++;
 
     internal void ReleaseReuse()
@@ -190,7 +190,7 @@ public sealed class TweenManager
         var fixedStep = type == TweenUpdateType.Fixed;
         if (fixedStep) _fixedRuns++;
         var frame = Time.frameCount;
-        _updating++;
+        HoldReuse();
         try
         {
             for (var i = 0; i < count; i++)
@@ -212,10 +212,9 @@ public sealed class TweenManager
         }
         finally
         {
-            _updating--;
+            ReleaseReuse();
         }
         list.Compact();
-        if (_updating == 0 && _takenBack.Count > 0) ReuseTakenBack();
     }
 
     /// <summary>Applies an action to every live top-level tween; returns how many matched.</summary>
